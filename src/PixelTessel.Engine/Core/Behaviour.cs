@@ -1,0 +1,141 @@
+using PixelTessel.Engine.Timing;
+
+namespace PixelTessel.Engine.Core;
+
+/// <summary>
+/// A component with a lifecycle: Awake at creation, OnEnable/OnDisable, Start before its first
+/// frame, Update and LateUpdate every frame, and the application's pause, focus and quit calls.
+/// Routines started by a behaviour belong to it and stop when it is disabled or destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabledSelf = true;
+    private readonly List<Routine> routines = new();
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool EnabledCalled { get; set; }
+
+    internal long CreationOrder { get; set; }
+
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value)
+            {
+                return;
+            }
+
+            enabledSelf = value;
+            gameObject.Scene?.RefreshEnabledState(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => enabledSelf && !IsDestroyed && gameObject.activeInHierarchy;
+
+    protected virtual void Awake() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void Start() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    protected virtual void OnApplicationFocus(bool focused) { }
+
+    protected virtual void OnApplicationQuit() { }
+
+    public Routine StartCoroutine(System.Collections.IEnumerator steps)
+    {
+        var routine = new Routine(this, steps);
+        if (!isActiveAndEnabled)
+        {
+            // Matches what a player would expect from a hidden object: nothing runs.
+            routine.Stop();
+            return routine;
+        }
+
+        routines.Add(routine);
+        routine.Advance(Time.Clock);
+        return routine;
+    }
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is null)
+        {
+            return;
+        }
+
+        routine.Stop();
+        routines.Remove(routine);
+    }
+
+    public void StopAllCoroutines()
+    {
+        foreach (var routine in routines)
+        {
+            routine.Stop();
+        }
+
+        routines.Clear();
+    }
+
+    public int RunningRoutineCount => routines.Count(r => !r.IsDone);
+
+    internal void StepRoutines(GameClock clock)
+    {
+        if (routines.Count == 0)
+        {
+            return;
+        }
+
+        // Routines started during this pass wait for the next frame.
+        var snapshot = routines.ToArray();
+        foreach (var routine in snapshot)
+        {
+            if (!routine.IsDone && isActiveAndEnabled)
+            {
+                routine.Advance(clock);
+            }
+        }
+
+        routines.RemoveAll(r => r.IsDone);
+    }
+
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeOnDisable()
+    {
+        StopAllCoroutines();
+        OnDisable();
+    }
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokePause(bool paused) => OnApplicationPause(paused);
+
+    internal void InvokeFocus(bool focused) => OnApplicationFocus(focused);
+
+    internal void InvokeQuit() => OnApplicationQuit();
+}

@@ -1,0 +1,307 @@
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Timing;
+
+namespace PixelTessel.Engine.Core;
+
+/// <summary>
+/// A set of root objects and the behaviours on them. The scene drives the lifecycle calls
+/// in creation order, so what a builder creates first also updates first.
+/// </summary>
+public sealed class Scene
+{
+    private static long creationCounter;
+    private readonly List<GameObject> roots = new();
+    private readonly HashSet<GameObject> objects = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private bool behavioursDirty;
+
+    public Scene(string name)
+    {
+        this.name = name;
+    }
+
+    public string name { get; }
+
+    public bool isLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    public int ObjectCount => objects.Count;
+
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    public IEnumerable<GameObject> AllObjects => objects;
+
+    /// <summary>Finds an object anywhere in the scene by name (first in hierarchy order).</summary>
+    public GameObject? Find(string objectName)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, objectName);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static GameObject? FindIn(GameObject go, string objectName)
+    {
+        if (go.name == objectName)
+        {
+            return go;
+        }
+
+        foreach (var child in go.transform.Children)
+        {
+            var found = FindIn(child.gameObject, objectName);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(GameObject go) => objects.Add(go);
+
+    internal void Unregister(GameObject go) => objects.Remove(go);
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!roots.Contains(go))
+        {
+            roots.Add(go);
+        }
+    }
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void MoveRoot(GameObject go, int index)
+    {
+        if (roots.Remove(go))
+        {
+            roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        }
+    }
+
+    internal void RegisterBehaviour(Behaviour behaviour)
+    {
+        behaviour.CreationOrder = Interlocked.Increment(ref creationCounter);
+        behaviours.Add(behaviour);
+        RefreshEnabledState(behaviour);
+    }
+
+    internal void AdoptBehaviour(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        behavioursDirty = true;
+    }
+
+    internal void ForgetBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
+
+    internal void RetireBehaviour(Behaviour behaviour)
+    {
+        if (behaviour.EnabledCalled)
+        {
+            behaviour.EnabledCalled = false;
+            SafeCall(behaviour, "OnDisable", behaviour.InvokeOnDisable);
+        }
+
+        if (behaviour.Awoken)
+        {
+            SafeCall(behaviour, "OnDestroy", behaviour.InvokeOnDestroy);
+        }
+
+        behaviour.StopAllCoroutines();
+        behaviours.Remove(behaviour);
+    }
+
+    /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable calls in line with its state.</summary>
+    internal void RefreshEnabledState(Behaviour behaviour)
+    {
+        if (behaviour.IsDestroyed)
+        {
+            return;
+        }
+
+        var go = behaviour.gameObject;
+        if (go.activeInHierarchy && !behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            SafeCall(behaviour, "Awake", behaviour.InvokeAwake);
+            if (behaviour.IsDestroyed || go.IsDestroyed)
+            {
+                return;
+            }
+        }
+
+        var shouldBeEnabled = behaviour.isActiveAndEnabled && behaviour.Awoken;
+        if (shouldBeEnabled && !behaviour.EnabledCalled)
+        {
+            behaviour.EnabledCalled = true;
+            SafeCall(behaviour, "OnEnable", behaviour.InvokeOnEnable);
+        }
+        else if (!shouldBeEnabled && behaviour.EnabledCalled)
+        {
+            behaviour.EnabledCalled = false;
+            SafeCall(behaviour, "OnDisable", behaviour.InvokeOnDisable);
+        }
+    }
+
+    internal void PropagateActivation(GameObject go)
+    {
+        foreach (var behaviour in go.Components.OfType<Behaviour>().ToArray())
+        {
+            RefreshEnabledState(behaviour);
+        }
+
+        foreach (var child in go.transform.Children.ToArray())
+        {
+            PropagateActivation(child.gameObject);
+        }
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (!destroyQueue.Contains(go))
+        {
+            destroyQueue.Add(go);
+        }
+    }
+
+    private Behaviour[] Snapshot()
+    {
+        if (behavioursDirty)
+        {
+            behaviours.Sort((a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+            behavioursDirty = false;
+        }
+
+        return behaviours.ToArray();
+    }
+
+    internal void RunStarts()
+    {
+        // Objects created by a Start get their own Start in the same pass.
+        bool any;
+        do
+        {
+            any = false;
+            foreach (var behaviour in Snapshot())
+            {
+                if (!behaviour.Started && behaviour.isActiveAndEnabled)
+                {
+                    behaviour.Started = true;
+                    any = true;
+                    SafeCall(behaviour, "Start", behaviour.InvokeStart);
+                }
+            }
+        }
+        while (any);
+    }
+
+    internal void RunUpdates()
+    {
+        foreach (var behaviour in Snapshot())
+        {
+            if (behaviour.Started && behaviour.isActiveAndEnabled)
+            {
+                SafeCall(behaviour, "Update", behaviour.InvokeUpdate);
+            }
+        }
+    }
+
+    internal void RunRoutines(GameClock clock)
+    {
+        foreach (var behaviour in Snapshot())
+        {
+            if (behaviour.isActiveAndEnabled)
+            {
+                behaviour.StepRoutines(clock);
+            }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        foreach (var behaviour in Snapshot())
+        {
+            if (behaviour.Started && behaviour.isActiveAndEnabled)
+            {
+                SafeCall(behaviour, "LateUpdate", behaviour.InvokeLateUpdate);
+            }
+        }
+    }
+
+    internal void Broadcast(Action<Behaviour> call, string what)
+    {
+        foreach (var behaviour in Snapshot())
+        {
+            if (behaviour.Awoken && !behaviour.IsDestroyed)
+            {
+                SafeCall(behaviour, what, () => call(behaviour));
+            }
+        }
+    }
+
+    internal void FlushDestroyQueue()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var go in batch)
+            {
+                go.DestroyNow();
+            }
+        }
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            root.DestroyNow();
+        }
+
+        destroyQueue.Clear();
+        isLoaded = false;
+    }
+
+    /// <summary>
+    /// A failing component must not take the game down: the error is logged with the
+    /// component and callback names, and the frame goes on.
+    /// </summary>
+    private static void SafeCall(Behaviour behaviour, string what, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex) when (!EngineFailFast.Enabled)
+        {
+            Log.Error($"{behaviour.GetType().Name}.{what} on '{behaviour.gameObject.name}' failed: {ex}");
+        }
+    }
+}

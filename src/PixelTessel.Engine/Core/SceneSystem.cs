@@ -1,0 +1,153 @@
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Timing;
+
+namespace PixelTessel.Engine.Core;
+
+/// <summary>
+/// The loaded scenes of one running game: the active scene, the persistent scene for
+/// objects that survive loads, and the builders that know how to make each named scene.
+/// </summary>
+public sealed class SceneSystem
+{
+    private readonly Dictionary<string, Action<Scene>> builders = new();
+    private readonly List<SceneLoadOperation> pendingLoads = new();
+
+    public SceneSystem()
+    {
+        Persistent = new Scene("DontDestroyOnLoad");
+    }
+
+    public Scene? Active { get; private set; }
+
+    public Scene Persistent { get; }
+
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            if (Active is not null)
+            {
+                yield return Active;
+            }
+
+            yield return Persistent;
+        }
+    }
+
+    public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
+
+    public bool HasScene(string sceneName) => builders.ContainsKey(sceneName);
+
+    /// <summary>Replaces the active scene at once.</summary>
+    public Scene Load(string sceneName)
+    {
+        if (!builders.TryGetValue(sceneName, out var builder))
+        {
+            throw new ArgumentException($"No scene named \"{sceneName}\" is registered.", nameof(sceneName));
+        }
+
+        Active?.Unload();
+        var scene = new Scene(sceneName);
+        Active = scene;
+        builder(scene);
+        Log.Info($"Scene \"{sceneName}\" loaded");
+        return scene;
+    }
+
+    public SceneLoadOperation LoadAsync(string sceneName)
+    {
+        if (!builders.ContainsKey(sceneName))
+        {
+            throw new ArgumentException($"No scene named \"{sceneName}\" is registered.", nameof(sceneName));
+        }
+
+        var op = new SceneLoadOperation(sceneName);
+        pendingLoads.Add(op);
+        return op;
+    }
+
+    /// <summary>Runs one frame of every loaded scene.</summary>
+    public void RunFrame(GameClock clock, Action? afterRoutines)
+    {
+        AdvancePendingLoads();
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            scene.RunStarts();
+        }
+
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            scene.RunUpdates();
+        }
+
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            scene.RunRoutines(clock);
+        }
+
+        afterRoutines?.Invoke();
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            scene.RunLateUpdates();
+        }
+
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            scene.FlushDestroyQueue();
+        }
+    }
+
+    private void AdvancePendingLoads()
+    {
+        foreach (var op in pendingLoads.ToArray())
+        {
+            // Building is instant here; the only wait is the loader's own permission.
+            op.progress = 0.9f;
+            if (op.allowSceneActivation)
+            {
+                pendingLoads.Remove(op);
+                Load(op.SceneName);
+                op.Complete();
+            }
+        }
+    }
+
+    public void MoveToPersistent(GameObject go)
+    {
+        if (go.transform.parent is not null)
+        {
+            Log.Warning("Only root objects can survive scene loads.");
+            return;
+        }
+
+        if (ReferenceEquals(go.Scene, Persistent))
+        {
+            return;
+        }
+
+        go.Scene?.RemoveRoot(go);
+        go.MoveToScene(Persistent);
+        Persistent.AddRoot(go);
+    }
+
+    public void Broadcast(Action<Behaviour> call, string what)
+    {
+        foreach (var scene in LoadedScenes.ToArray())
+        {
+            scene.Broadcast(call, what);
+        }
+    }
+
+    public void UnloadAll()
+    {
+        Active?.Unload();
+        Active = null;
+        Persistent.Unload();
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class =>
+        LoadedScenes.Select(s => s.FindComponent<T>(includeInactive)).FirstOrDefault(c => c is not null);
+
+    public GameObject? Find(string objectName) =>
+        LoadedScenes.Select(s => s.Find(objectName)).FirstOrDefault(g => g is not null);
+}

@@ -1,0 +1,8 @@
+namespace PixelTessel.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

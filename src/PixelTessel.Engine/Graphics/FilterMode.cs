@@ -1,0 +1,7 @@
+namespace PixelTessel.Engine.Graphics;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+
+namespace PixelTessel.Engine.Graphics;
+
+/// <summary>
+/// An orthographic camera looking down −z. <see cref="orthographicSize"/> is half the view's
+/// height in world units. Screen positions are pixels with y up from the bottom.
+/// </summary>
+public sealed class OrthoCamera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    public float orthographicSize { get; set; } = 5f;
+
+    public Color backgroundColor { get; set; } = new(0.95f, 0.95f, 0.97f, 1f);
+
+    public float aspect => (float)Screen.width / Screen.height;
+
+    /// <summary>The enabled camera tagged "MainCamera" in the loaded scenes.</summary>
+    public static OrthoCamera? main
+    {
+        get
+        {
+            var system = SceneManager.Current;
+            if (system is null)
+            {
+                return null;
+            }
+
+            foreach (var scene in system.LoadedScenes)
+            {
+                foreach (var go in scene.AllObjects)
+                {
+                    if (go.tag == MainCameraTag && go.activeInHierarchy)
+                    {
+                        var cam = go.GetComponent<OrthoCamera>();
+                        if (cam is not null && cam.enabled)
+                        {
+                            return cam;
+                        }
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var p = transform.position;
+        var nx = screen.X / Screen.width * 2f - 1f;
+        var ny = screen.Y / Screen.height * 2f - 1f;
+        return new Vector3(p.X + nx * orthographicSize * aspect, p.Y + ny * orthographicSize, p.Z + screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var p = transform.position;
+        var nx = (world.X - p.X) / (orthographicSize * aspect);
+        var ny = (world.Y - p.Y) / orthographicSize;
+        return new Vector3((nx + 1f) / 2f * Screen.width, (ny + 1f) / 2f * Screen.height, world.Z - p.Z);
+    }
+}

@@ -1,0 +1,15 @@
+namespace PixelTessel.Engine.Graphics;
+
+/// <summary>Size of the game's view in pixels (the letterboxed area inside the window).</summary>
+public static class Screen
+{
+    public static int width { get; internal set; } = 1080;
+
+    public static int height { get; internal set; } = 1920;
+
+    internal static void Set(int w, int h)
+    {
+        width = Math.Max(1, w);
+        height = Math.Max(1, h);
+    }
+}

@@ -1,0 +1,128 @@
+namespace PixelTessel.Engine.Graphics;
+
+/// <summary>
+/// A CPU-side texture. Pixels are stored bottom row first, each row left to right, so
+/// (x, y) is at x + y × width. <see cref="Apply"/> bumps <see cref="Version"/>, which is how
+/// the window backend knows to upload it again.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly Color32[]? rgba;
+    private readonly byte[]? single;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
+    {
+        if (width < 0 || height < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "Texture size cannot be negative.");
+        }
+
+        this.width = width;
+        this.height = height;
+        this.format = format;
+        this.mipChain = mipChain;
+        if (format == TextureFormat.RGBA32)
+        {
+            rgba = new Color32[width * height];
+        }
+        else
+        {
+            single = new byte[width * height];
+        }
+    }
+
+    public string name { get; set; } = string.Empty;
+
+    public int width { get; }
+
+    public int height { get; }
+
+    public TextureFormat format { get; }
+
+    public bool mipChain { get; }
+
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Repeat;
+
+    /// <summary>Grows on every <see cref="Apply"/>; the backend uploads when it changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Raw RGBA pixels (null for single-channel textures). Writes need <see cref="Apply"/>.</summary>
+    public Color32[] Pixels32 => rgba ?? throw new InvalidOperationException("Not an RGBA texture.");
+
+    /// <summary>Raw single-channel bytes (null for RGBA textures). Writes need <see cref="Apply"/>.</summary>
+    public byte[] Bytes => single ?? throw new InvalidOperationException("Not a single-channel texture.");
+
+    public Color32[] GetPixels32()
+    {
+        if (rgba is not null)
+        {
+            return (Color32[])rgba.Clone();
+        }
+
+        var result = new Color32[single!.Length];
+        for (var i = 0; i < single.Length; i++)
+        {
+            result[i] = new Color32(single[i], 0, 0, 255);
+        }
+
+        return result;
+    }
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        if (pixels.Length != width * height)
+        {
+            throw new ArgumentException($"Expected {width * height} pixels, got {pixels.Length}.", nameof(pixels));
+        }
+
+        if (rgba is not null)
+        {
+            Array.Copy(pixels, rgba, pixels.Length);
+        }
+        else
+        {
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                single![i] = pixels[i].r;
+            }
+        }
+    }
+
+    public Color32 GetPixel32(int x, int y)
+    {
+        var i = Index(x, y);
+        return rgba is not null ? rgba[i] : new Color32(single![i], 0, 0, 255);
+    }
+
+    public void SetPixel32(int x, int y, Color32 c)
+    {
+        var i = Index(x, y);
+        if (rgba is not null)
+        {
+            rgba[i] = c;
+        }
+        else
+        {
+            single![i] = c.r;
+        }
+    }
+
+    public Color GetPixel(int x, int y) => GetPixel32(x, y);
+
+    public void SetPixel(int x, int y, Color c) => SetPixel32(x, y, c);
+
+    /// <summary>Alpha of a pixel as 0..1 without a colour conversion; the painting hot path.</summary>
+    public float GetAlpha(int x, int y) => rgba is not null ? rgba[x + y * width].a / 255f : 1f;
+
+    public void Apply() => Version++;
+
+    private int Index(int x, int y)
+    {
+        // Clamped reads mirror what a shader sees at the edges; writes outside are a caller bug.
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        return x + y * width;
+    }
+}

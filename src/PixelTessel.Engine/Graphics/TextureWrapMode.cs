@@ -1,0 +1,7 @@
+namespace PixelTessel.Engine.Graphics;
+
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+}

@@ -1,0 +1,176 @@
+using PixelTessel.Engine.Audio;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Input;
+using PixelTessel.Engine.Storage;
+using PixelTessel.Engine.Timing;
+using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine.UI;
+
+namespace PixelTessel.Engine.Hosting;
+
+/// <summary>
+/// Runs a game: its scenes, clock, tweens, UI events, preferences and sound requests.
+/// The window backend and the headless host both drive a game through this class; only one
+/// runs at a time in a process, because components reach the engine through static facades.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? running;
+    private readonly InputSimulator simulator = new();
+    private bool quitSent;
+
+    public EngineHost(HostOptions options)
+    {
+        if (running is not null)
+        {
+            throw new InvalidOperationException("Another game is already running in this process; dispose it first.");
+        }
+
+        Options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        Scenes = new SceneSystem();
+        Clock = new GameClock();
+        Tweens = new TweenRunner();
+        UI = new UIEventSystem(Scenes);
+        Prefs = new PreferenceStore(options.DataFolder);
+        Audio = new AudioBus { KeepHistory = options.Headless };
+        running = this;
+        Install();
+    }
+
+    public HostOptions Options { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public GameClock Clock { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public UIEventSystem UI { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public AudioBus Audio { get; }
+
+    /// <summary>Input for headless frames: fill it between steps.</summary>
+    public InputSimulator Input => simulator;
+
+    public InputFrame LastInput { get; private set; } = new();
+
+    private void Install()
+    {
+        Time.Clock = Clock;
+        SceneManager.Current = Scenes;
+        TweenRunner.Current = Tweens;
+        UIEventSystem.Current = UI;
+        Preferences.Store = Prefs;
+        AudioBus.Current = Audio;
+        InputDevices.Frame = new InputFrame();
+        Application.persistentDataPath = Options.DataFolder;
+        Application.assetsPath = Options.AssetsFolder;
+        Application.isHeadless = Options.Headless;
+        Application.isFocused = true;
+        Application.targetFrameRate = 60;
+        Application.ResetQuit();
+        Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        if (Options.Seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+        }
+        else
+        {
+            GameRandom.Unseeded();
+        }
+    }
+
+    public void RegisterScene(string name, Action<Scene> builder) => Scenes.Register(name, builder);
+
+    public Scene LoadScene(string name) => Scenes.Load(name);
+
+    public void SetScreenSize(int width, int height) => Screen.Set(width, height);
+
+    /// <summary>Runs one frame with the given elapsed time and device state.</summary>
+    public void RunFrame(float deltaSeconds, InputFrame input)
+    {
+        LastInput = input;
+        Clock.Advance(deltaSeconds);
+        InputDevices.Frame = input;
+        UI.Process(input);
+        Scenes.RunFrame(Clock, () => Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime));
+    }
+
+    /// <summary>Runs frames of the fixed frame time, feeding the simulated input.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame(Options.FixedFrameTime, simulator.NextFrame());
+        }
+    }
+
+    /// <summary>Runs fixed frames until a condition holds; false when it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Options.FixedFrameTime));
+
+    public void Pause(bool paused) => Scenes.Broadcast(b => b.InvokePause(paused), "OnApplicationPause");
+
+    public void Focus(bool focused)
+    {
+        Application.isFocused = focused;
+        Scenes.Broadcast(b => b.InvokeFocus(focused), "OnApplicationFocus");
+    }
+
+    /// <summary>Tells every component the application is quitting and saves the preferences.</summary>
+    public void Quit()
+    {
+        if (quitSent)
+        {
+            return;
+        }
+
+        quitSent = true;
+        Scenes.Broadcast(b => b.InvokeQuit(), "OnApplicationQuit");
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(running, this))
+        {
+            return;
+        }
+
+        try
+        {
+            Tweens.KillAll();
+            Scenes.UnloadAll();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Shutting the game down failed: {ex.Message}");
+        }
+        finally
+        {
+            SceneManager.Current = null;
+            TweenRunner.Current = null;
+            UIEventSystem.Current = null;
+            running = null;
+        }
+    }
+}

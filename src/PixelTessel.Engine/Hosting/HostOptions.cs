@@ -1,0 +1,24 @@
+namespace PixelTessel.Engine.Hosting;
+
+/// <summary>How a host runs: where files live, how time advances, and how random is seeded.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The player's data folder; created when missing.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>Folder of the shipped assets; defaults to "assets" beside the program.</summary>
+    public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>Fixed seconds per frame for <see cref="EngineHost.Step"/>.</summary>
+    public float FixedFrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public int ScreenWidth { get; init; } = 1080;
+
+    public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>True when no window exists (tests, benchmarks).</summary>
+    public bool Headless { get; init; } = true;
+}

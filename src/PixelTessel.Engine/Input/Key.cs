@@ -1,0 +1,10 @@
+namespace PixelTessel.Engine.Input;
+
+/// <summary>The few keys the game reads.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    F12,
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using PixelTessel.Engine.Core;
+
+namespace PixelTessel.Engine.Timing;
+
+/// <summary>
+/// A stepwise routine owned by a behaviour. It runs to its first yield when started and
+/// then advances once per frame. It may yield null (next frame), an <see cref="IWait"/>,
+/// another routine or a nested enumerator, which runs to its end before this one goes on.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private IWait? wait;
+    private Routine? awaited;
+
+    internal Routine(Behaviour owner, IEnumerator steps)
+    {
+        Owner = owner;
+        stack.Push(steps);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    public void Stop()
+    {
+        IsDone = true;
+        stack.Clear();
+    }
+
+    internal void Advance(GameClock clock)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        if (wait is not null)
+        {
+            if (!wait.Tick(clock))
+            {
+                return;
+            }
+
+            wait = null;
+        }
+
+        if (awaited is not null)
+        {
+            if (!awaited.IsDone)
+            {
+                return;
+            }
+
+            awaited = null;
+        }
+
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case IWait w:
+                    if (w.Tick(clock))
+                    {
+                        continue;
+                    }
+
+                    wait = w;
+                    return;
+                case Routine r:
+                    if (r.IsDone)
+                    {
+                        continue;
+                    }
+
+                    awaited = r;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                default:
+                    return;
+            }
+        }
+
+        IsDone = true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace PixelTessel.Engine.Timing;
+
+/// <summary>Waits until a condition holds, tested once per frame.</summary>
+public sealed class WaitUntil(Func<bool> condition) : IWait
+{
+    public bool Tick(GameClock clock) => condition();
+}

@@ -1,0 +1,65 @@
+namespace PixelTessel.Engine.Tweening;
+
+/// <summary>Advances the running game's tweens once per frame.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> active = new();
+    private readonly List<Tween> added = new();
+
+    public static TweenRunner? Current { get; internal set; }
+
+    public int ActiveCount => active.Count(t => t.IsActive) + added.Count;
+
+    public IEnumerable<Tween> ActiveTweens => active.Concat(added).Where(t => t.IsActive);
+
+    internal void Add(Tween tween) => added.Add(tween);
+
+    internal void Detach(Tween tween)
+    {
+        added.Remove(tween);
+        active.Remove(tween);
+    }
+
+    public void Update(float scaledDelta, float unscaledDelta)
+    {
+        // Tweens made during this frame start on the next one.
+        foreach (var tween in active.ToArray())
+        {
+            if (!tween.IsNested && !tween.Step(scaledDelta, unscaledDelta))
+            {
+                active.Remove(tween);
+            }
+        }
+
+        active.RemoveAll(t => !t.IsActive || t.IsNested);
+        active.AddRange(added);
+        added.Clear();
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        foreach (var tween in active.Concat(added).ToArray())
+        {
+            if (tween.IsActive && ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        return killed;
+    }
+
+    public void KillAll()
+    {
+        foreach (var tween in active.Concat(added).ToArray())
+        {
+            tween.Kill();
+        }
+
+        active.Clear();
+        added.Clear();
+    }
+}

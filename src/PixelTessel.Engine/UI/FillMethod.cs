@@ -1,0 +1,10 @@
+namespace PixelTessel.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+
+    /// <summary>A full turn about the centre, starting at <see cref="Image.fillOrigin"/>.</summary>
+    Radial360,
+}

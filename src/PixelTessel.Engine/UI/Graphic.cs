@@ -1,0 +1,35 @@
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+
+namespace PixelTessel.Engine.UI;
+
+/// <summary>A visible UI element: it has a colour and may catch pointer raycasts.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color color { get; set; } = Color.white;
+
+    public bool raycastTarget { get; set; } = true;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Alpha after every enclosing canvas group.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            var alpha = color.a;
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                var group = t.gameObject.GetComponent<CanvasGroup>();
+                if (group is not null)
+                {
+                    alpha *= group.alpha;
+                }
+            }
+
+            return alpha;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace PixelTessel.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace PixelTessel.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

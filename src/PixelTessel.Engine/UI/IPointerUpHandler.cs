@@ -1,0 +1,6 @@
+namespace PixelTessel.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,12 @@
+namespace PixelTessel.Engine.UI;
+
+/// <summary>How an image without a sprite is drawn.</summary>
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+
+    /// <summary>A circle outline of <see cref="Image.ringThickness"/> (used for progress rings).</summary>
+    Ring,
+}

@@ -1,0 +1,9 @@
+namespace PixelTessel.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+
+    /// <summary>Shows only part of the image, by <see cref="Image.fillAmount"/>.</summary>
+    Filled,
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Timing;
+
+namespace PixelTessel.Engine.UI;
+
+/// <summary>
+/// Lets the player drag a content rectangle inside a viewport, with inertia, kept within
+/// bounds so the content never leaves a gap at either end.
+/// </summary>
+public sealed class ScrollRect : Behaviour, IDragHandler
+{
+    private Vector2 velocity;
+    private bool dragging;
+
+    public RectTransform? content { get; set; }
+
+    public RectTransform? viewport { get; set; }
+
+    public bool horizontal { get; set; } = true;
+
+    public bool vertical { get; set; }
+
+    /// <summary>Fraction of the speed kept per second after release.</summary>
+    public float decelerationRate { get; set; } = 0.135f;
+
+    public bool IsDragging => dragging;
+
+    private RectTransform View => viewport ?? (RectTransform)transform;
+
+    /// <summary>0 shows the left end of the content, 1 the right end.</summary>
+    public float horizontalNormalizedPosition
+    {
+        get
+        {
+            var range = HorizontalRange();
+            return range <= 0f || content is null ? 0f : Math.Clamp(-LeftEdgeOffset() / range, 0f, 1f);
+        }
+        set
+        {
+            if (content is null)
+            {
+                return;
+            }
+
+            var range = HorizontalRange();
+            var target = -Math.Clamp(value, 0f, 1f) * Math.Max(0f, range);
+            content.anchoredPosition += new Vector2(target - LeftEdgeOffset(), 0f);
+        }
+    }
+
+    public void StopMovement() => velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        dragging = true;
+        velocity = Vector2.Zero;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (content is null)
+        {
+            return;
+        }
+
+        var scale = content.lossyScale.X == 0 ? 1f : content.lossyScale.X;
+        var delta = eventData.delta / scale;
+        delta = new Vector2(horizontal ? delta.X : 0f, vertical ? delta.Y : 0f);
+        content.anchoredPosition += delta;
+        Clamp();
+        var dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
+        velocity = delta / dt;
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => dragging = false;
+
+    protected override void LateUpdate()
+    {
+        if (dragging || content is null || velocity == Vector2.Zero)
+        {
+            return;
+        }
+
+        var dt = Time.unscaledDeltaTime;
+        velocity *= MathF.Pow(decelerationRate, dt);
+        if (velocity.Length() < 1f)
+        {
+            velocity = Vector2.Zero;
+        }
+
+        content.anchoredPosition += velocity * dt;
+        Clamp();
+    }
+
+    /// <summary>Keeps the content's edges outside the viewport's edges.</summary>
+    public void Clamp()
+    {
+        if (content is null || !horizontal)
+        {
+            return;
+        }
+
+        var offset = LeftEdgeOffset();
+        var range = HorizontalRange();
+        var clamped = Math.Clamp(offset, -Math.Max(0f, range), 0f);
+        if (clamped != offset)
+        {
+            content.anchoredPosition += new Vector2(clamped - offset, 0f);
+            velocity = new Vector2(0f, velocity.Y);
+        }
+    }
+
+    /// <summary>How far the content's left edge sits right of the viewport's left edge (negative when scrolled).</summary>
+    private float LeftEdgeOffset()
+    {
+        var viewRect = View.GetScreenRect();
+        var contentRect = content!.GetScreenRect();
+        var scale = content.lossyScale.X == 0 ? 1f : content.lossyScale.X;
+        return (contentRect.xMin - viewRect.xMin) / scale;
+    }
+
+    private float HorizontalRange()
+    {
+        if (content is null)
+        {
+            return 0f;
+        }
+
+        var scale = content.lossyScale.X == 0 ? 1f : content.lossyScale.X;
+        return (content.GetScreenRect().width - View.GetScreenRect().width) / scale;
+    }
+}

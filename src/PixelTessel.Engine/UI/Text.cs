@@ -1,0 +1,24 @@
+using PixelTessel.Engine.Graphics;
+
+namespace PixelTessel.Engine.UI;
+
+/// <summary>A line (or lines) of text in the game's pixel font.</summary>
+public sealed class Text : Graphic
+{
+    public Text()
+    {
+        raycastTarget = false;
+    }
+
+    public string text { get; set; } = string.Empty;
+
+    /// <summary>Height of a capital letter in canvas units.</summary>
+    public float fontSize { get; set; } = 36f;
+
+    public bool bold { get; set; }
+
+    public TextAlignment alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>An outline drawn around the glyphs; transparent for none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Input;
+
+namespace PixelTessel.Engine.UI;
+
+/// <summary>
+/// Finds the UI elements under a screen point and turns presses, drags and releases into
+/// the handler calls of the elements hit. Runs once per frame before the components update.
+/// </summary>
+public sealed class UIEventSystem
+{
+    private const int MousePointerId = -1;
+    private readonly Dictionary<int, PointerEventData> pointers = new();
+    private readonly SceneSystem scenes;
+
+    /// <summary>The running game's UI event system.</summary>
+    public static UIEventSystem? Current { get; internal set; }
+
+    public UIEventSystem(SceneSystem scenes)
+    {
+        this.scenes = scenes;
+    }
+
+    /// <summary>Movement in pixels after which a press becomes a drag and no longer clicks.</summary>
+    public float dragThreshold { get; set; } = 10f;
+
+    /// <summary>All raycast targets under the point, topmost first.</summary>
+    public List<RaycastResult> RaycastAll(Vector2 screen)
+    {
+        var hits = new List<RaycastResult>();
+        var order = 0;
+        foreach (var canvas in Canvases())
+        {
+            Collect(canvas.transform, screen, hits, ref order, true);
+        }
+
+        hits.Reverse();
+        return hits;
+    }
+
+    /// <summary>True when any element under the point is on the "UI" layer.</summary>
+    public bool IsOverLayer(Vector2 screen, int layer) => RaycastAll(screen).Any(h => h.gameObject.layer == layer);
+
+    /// <summary>Canvases in drawing order: lower sorting order first, then scene order.</summary>
+    public IEnumerable<Canvas> Canvases()
+    {
+        var canvases = new List<Canvas>();
+        foreach (var scene in scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                foreach (var canvas in root.GetComponentsInChildren<Canvas>())
+                {
+                    // Nested canvases draw as part of their parent.
+                    if (canvas.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null && canvas.isActiveAndEnabled)
+                    {
+                        canvases.Add(canvas);
+                    }
+                }
+            }
+        }
+
+        return canvases.OrderBy(c => c.sortingOrder);
+    }
+
+    private static void Collect(Transform node, Vector2 screen, List<RaycastResult> hits, ref int order, bool blocks)
+    {
+        var go = node.gameObject;
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.enabled && !group.blocksRaycasts)
+        {
+            blocks = false;
+        }
+
+        var mask = go.GetComponent<RectMask>();
+        if (mask is not null && mask.enabled && node is RectTransform maskRect && !maskRect.ContainsScreenPoint(screen))
+        {
+            return;
+        }
+
+        var graphic = go.GetComponent<Graphic>();
+        if (blocks && graphic is not null && graphic.isActiveAndEnabled && graphic.raycastTarget &&
+            node is RectTransform rt && rt.ContainsScreenPoint(screen))
+        {
+            hits.Add(new RaycastResult(go, graphic, order++));
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            Collect(child, screen, hits, ref order, blocks);
+        }
+    }
+
+    public void Process(InputFrame frame)
+    {
+        foreach (var touch in frame.Touches)
+        {
+            switch (touch.phase)
+            {
+                case TouchPhase.Began:
+                    Press(touch.fingerId, touch.position, MouseButton.Left);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    Move(touch.fingerId, touch.position);
+                    break;
+                case TouchPhase.Ended:
+                    Release(touch.fingerId, touch.position, true);
+                    break;
+                case TouchPhase.Canceled:
+                    Release(touch.fingerId, touch.position, false);
+                    break;
+            }
+        }
+
+        if (!frame.MousePresent)
+        {
+            return;
+        }
+
+        if (frame.WasPressed(MouseButton.Left))
+        {
+            Press(MousePointerId, frame.MousePosition, MouseButton.Left);
+        }
+        else if (frame.IsHeld(MouseButton.Left))
+        {
+            Move(MousePointerId, frame.MousePosition);
+        }
+
+        if (frame.WasReleased(MouseButton.Left))
+        {
+            Release(MousePointerId, frame.MousePosition, true);
+        }
+    }
+
+    private void Press(int id, Vector2 position, MouseButton button)
+    {
+        var data = new PointerEventData { pointerId = id, position = position, pressPosition = position, button = button };
+        pointers[id] = data;
+        var hit = RaycastAll(position).FirstOrDefault();
+        if (hit.gameObject is null)
+        {
+            return;
+        }
+
+        var down = FindHandler<IPointerDownHandler>(hit.gameObject, out _);
+        down?.OnPointerDown(data);
+        FindHandler<IPointerClickHandler>(hit.gameObject, out var clickObject);
+        data.PressTarget = clickObject;
+        FindHandler<IDragHandler>(hit.gameObject, out var dragObject);
+        data.DragTarget = dragObject;
+    }
+
+    private void Move(int id, Vector2 position)
+    {
+        if (!pointers.TryGetValue(id, out var data))
+        {
+            return;
+        }
+
+        data.delta = position - data.position;
+        data.position = position;
+        if (!data.dragging && Vector2.Distance(position, data.pressPosition) > dragThreshold)
+        {
+            data.dragging = true;
+            Handler<IDragHandler>(data.DragTarget)?.OnBeginDrag(data);
+        }
+
+        if (data.dragging && data.delta != Vector2.Zero)
+        {
+            Handler<IDragHandler>(data.DragTarget)?.OnDrag(data);
+        }
+    }
+
+    private void Release(int id, Vector2 position, bool mayClick)
+    {
+        if (!pointers.Remove(id, out var data))
+        {
+            return;
+        }
+
+        data.delta = position - data.position;
+        data.position = position;
+        Handler<IPointerUpHandler>(data.PressTarget)?.OnPointerUp(data);
+        if (data.dragging)
+        {
+            Handler<IDragHandler>(data.DragTarget)?.OnEndDrag(data);
+            return;
+        }
+
+        if (!mayClick || data.PressTarget is null || data.PressTarget.IsDestroyed)
+        {
+            return;
+        }
+
+        var stillOver = RaycastAll(position).Any(h => h.gameObject.transform.IsChildOf(data.PressTarget.transform));
+        if (stillOver)
+        {
+            Handler<IPointerClickHandler>(data.PressTarget)?.OnPointerClick(data);
+        }
+    }
+
+    /// <summary>Simulates a click on an object, as if the player tapped it.</summary>
+    public static void Click(GameObject target)
+    {
+        var handler = FindHandler<IPointerClickHandler>(target, out _);
+        handler?.OnPointerClick(new PointerEventData { pointerId = MousePointerId });
+    }
+
+    private static T? Handler<T>(GameObject? go) where T : class =>
+        go is null || go.IsDestroyed || !go.activeInHierarchy ? null : go.GetComponents<T>().FirstOrDefault(IsLive);
+
+    private static T? FindHandler<T>(GameObject start, out GameObject? owner) where T : class
+    {
+        for (var t = start.transform; t is not null; t = t.parent)
+        {
+            var handler = t.gameObject.GetComponents<T>().FirstOrDefault(IsLive);
+            if (handler is not null)
+            {
+                owner = t.gameObject;
+                return handler;
+            }
+        }
+
+        owner = null;
+        return null;
+    }
+
+    private static bool IsLive<T>(T handler) =>
+        handler is not Behaviour b || b.isActiveAndEnabled;
+
+    public void Reset() => pointers.Clear();
+}
