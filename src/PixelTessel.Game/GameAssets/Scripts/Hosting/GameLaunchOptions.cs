@@ -1,0 +1,16 @@
+namespace GameAssets.Scripts.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameLaunchOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>The artwork to open at start, by name; null opens the first one.</summary>
+    public string? ArtworkName { get; init; }
+
+    /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>
+    public string? Error { get; init; }
+
+    /// <summary>Arguments left for the window backend (screenshots and the like).</summary>
+    public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using GameAssets.Scripts.Manager;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Hosting;
+
+namespace GameAssets.Scripts.Hosting;
+
+/// <summary>
+/// The game with no window and no GPU, for tests and benchmarks: the same scenes the window
+/// shows, a data folder of the caller's choosing, a fixed frame time, a seeded random source
+/// and simulated touch and mouse. Dispose it to shut the game down.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private readonly bool ownsFolder;
+
+    private HeadlessGame(EngineHost host, bool ownsFolder)
+    {
+        Host = host;
+        this.ownsFolder = ownsFolder;
+    }
+
+    public EngineHost Host { get; }
+
+    public InputSimulator Input => Host.Input;
+
+    public string DataFolder => Host.Options.DataFolder;
+
+    /// <summary>
+    /// Boots the main scene. With <paramref name="startPainting"/> false no artwork is opened, so
+    /// a test can call <c>CoreGameManager.Instance.StartGame</c> with its own.
+    /// </summary>
+    public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
+        float frameTime = 1f / 60f, bool forMobile = false)
+    {
+        var owns = dataFolder is null;
+        var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
+        var host = new EngineHost(new HostOptions
+        {
+            DataFolder = folder,
+            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            FixedFrameTime = frameTime,
+            Seed = seed,
+            Headless = true,
+        });
+        var game = new HeadlessGame(host, owns);
+        GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork }, startPainting);
+        if (InputHandler.Instance is not null)
+        {
+            InputHandler.Instance.forMobile = forMobile;
+        }
+
+        host.Step();
+        return game;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
+
+    /// <summary>Screen position (pixels, y up) of an artwork cell's centre under the main camera.</summary>
+    public Vector2 CellToScreen(int x, int y)
+    {
+        var core = CoreGameManager.Instance ?? throw new InvalidOperationException("No painting is running.");
+        var world = core.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
+        var cam = InputHandler.Instance?.mainCam ?? OrthoCamera.main ?? throw new InvalidOperationException("No camera.");
+        var screen = cam.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (ownsFolder)
+        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,545 @@
+using System.Numerics;
+using GameAssets.Scripts.Manager;
+using Helper;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Input;
+using PixelTessel.Engine.Timing;
+using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.Input;
+
+/// <summary>
+/// The painting screen's input. One finger (or the left button) paints or pans, two fingers
+/// (or the wheel) zoom; a press that paints nothing pans, and holding it still for half a
+/// second switches it to painting. The camera is kept over the artwork.
+/// </summary>
+public sealed class CoreInput : BaseInput
+{
+    public const float holdThresholdTime = 0.5f;
+    public const float holdMoveTolerance = 10f;
+
+    public static float defaultZoomInSize { get; private set; } = 0.5f;
+
+    public Image? paintCursorImage { get; set; }
+
+    private float cursorSmoothingValue = 0.5f;
+
+    /// <summary>Fraction of the remaining distance the cursor moves per frame (0.1 to 1).</summary>
+    public float cursorSmoothing
+    {
+        get => cursorSmoothingValue;
+        set => cursorSmoothingValue = Math.Clamp(value, 0.1f, 1f);
+    }
+
+    public SpriteRenderer? spriteRenderer { get; set; }
+
+    public bool isTouchOnUILayer { get; private set; }
+
+    public bool isMouseOnUI { get; private set; }
+
+    public Vector3 lastMousePosScreen { get; private set; }
+
+    public bool hasLastPaintPos { get; private set; }
+
+    public Vector3 lastPaintWorldPos { get; private set; }
+
+    public bool waitingForHoldPaint { get; private set; }
+
+    public float holdStartTime { get; private set; }
+
+    public Vector2 holdStartScreenPos { get; private set; }
+
+    private static PlayerManager? Player => PlayerManager.Instance;
+
+    private InputState State
+    {
+        get => Player?.InputState ?? InputState.None;
+        set
+        {
+            if (Player is not null)
+            {
+                Player.InputState = value;
+            }
+        }
+    }
+
+    protected override void Start()
+    {
+        defaultZoomInSize = zoomInSize;
+        cam ??= InputHandler.Instance?.mainCam;
+        spriteRenderer ??= CoreGameManager.Instance?.spriteRenderer;
+        paintCursorImage?.gameObject.SetActive(false);
+    }
+
+    protected override void OnEnable() => CoreGameManager.OnColorSelected += UpdateCursorColor;
+
+    protected override void OnDisable() => CoreGameManager.OnColorSelected -= UpdateCursorColor;
+
+    public void SwitchZoomInSize(int px) => zoomInSize = defaultZoomInSize * 64f / Math.Max(1, px);
+
+    public void UpdateCursorColor(Color color)
+    {
+        if (paintCursorImage is not null)
+        {
+            paintCursorImage.color = color;
+        }
+    }
+
+    public bool IsState(InputState state) => State == state || State == InputState.None;
+
+    private static bool ArtworkAcceptsInput()
+    {
+        var art = CoreGameManager.Instance?.currentArtSO;
+        return art is not null && !art.isDone;
+    }
+
+    // ---- touch ----
+
+    public override void HandleMobileInput()
+    {
+        if (!ArtworkAcceptsInput())
+        {
+            return;
+        }
+
+        var count = InputDevices.touchCount;
+        if (count == 0)
+        {
+            if (State != InputState.None)
+            {
+                State = InputState.None;
+            }
+
+            return;
+        }
+
+        if (count == 2)
+        {
+            HandleZoom_Touch();
+            CoreGameManager.Instance?.UpdateBorderByScale();
+            return;
+        }
+
+        if (count != 1)
+        {
+            return;
+        }
+
+        if (IsState(InputState.Painting))
+        {
+            HandlePaint_Touch();
+            if (State == InputState.Painting)
+            {
+                return;
+            }
+        }
+
+        if (IsState(InputState.Drag) || IsState(InputState.Zoom))
+        {
+            HandleDrag_Touch();
+        }
+    }
+
+    public void HandlePaint_Touch()
+    {
+        var touch = InputDevices.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                if (IsPointerOverUI(touch.position))
+                {
+                    isTouchOnUILayer = true;
+                    return;
+                }
+
+                if (isTouchOnUILayer)
+                {
+                    return;
+                }
+
+                var world = ScreenToWorld(touch.position);
+                if (CoreGameManager.Instance?.PaintAtPosition(world) == true)
+                {
+                    StartPainting(world, touch.position);
+                }
+
+                break;
+            case TouchPhase.Moved:
+                if (isTouchOnUILayer)
+                {
+                    return;
+                }
+
+                MoveCursorToward(touch.position);
+                if (State == InputState.Painting)
+                {
+                    var to = ScreenToWorld(touch.position);
+                    var from = hasLastPaintPos ? lastPaintWorldPos : to;
+                    hasLastPaintPos = true;
+                    PaintAlongSegment(from, to);
+                    lastPaintWorldPos = to;
+                }
+
+                break;
+            case TouchPhase.Ended:
+                State = InputState.None;
+                isTouchOnUILayer = false;
+                hasLastPaintPos = false;
+                HideCursor();
+                break;
+        }
+    }
+
+    private void StartPainting(Vector3 world, Vector2 screen)
+    {
+        State = InputState.Painting;
+        lastPaintWorldPos = world;
+        hasLastPaintPos = true;
+        AudioManager.Instance?.PaintPixelSfx();
+        ShowCursor(screen);
+    }
+
+    public override void HandleDrag_Touch()
+    {
+        var touch = InputDevices.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                if (IsPointerOverUI(touch.position))
+                {
+                    isTouchOnUILayer = true;
+                    return;
+                }
+
+                if (isTouchOnUILayer)
+                {
+                    return;
+                }
+
+                State = InputState.Drag;
+                waitingForHoldPaint = true;
+                holdStartTime = Time.time;
+                holdStartScreenPos = touch.position;
+                break;
+            case TouchPhase.Moved:
+                if (isTouchOnUILayer)
+                {
+                    return;
+                }
+
+                if (waitingForHoldPaint && Vector2.Distance(touch.position, holdStartScreenPos) > holdMoveTolerance)
+                {
+                    waitingForHoldPaint = false;
+                }
+
+                ApplyScreenDeltaPan(touch.deltaPosition);
+                break;
+            case TouchPhase.Stationary:
+                if (isTouchOnUILayer || !waitingForHoldPaint)
+                {
+                    return;
+                }
+
+                if (Time.time - holdStartTime >= holdThresholdTime)
+                {
+                    waitingForHoldPaint = false;
+                    State = InputState.Painting;
+                    AudioManager.Instance?.PaintPixelSfx();
+                    ShowCursor(touch.position);
+                }
+
+                break;
+            case TouchPhase.Ended:
+                isTouchOnUILayer = false;
+                State = InputState.None;
+                break;
+        }
+    }
+
+    public override void HandleZoom_Touch()
+    {
+        var t0 = InputDevices.GetTouch(0);
+        var t1 = InputDevices.GetTouch(1);
+        if (t0.phase == TouchPhase.Began || t1.phase == TouchPhase.Began)
+        {
+            if (IsPointerOverUI(t0.position))
+            {
+                isTouchOnUILayer = true;
+                return;
+            }
+
+            isTouchOnUILayer = IsPointerOverUI(t1.position);
+            if (isTouchOnUILayer)
+            {
+                return;
+            }
+
+            State = InputState.Zoom;
+        }
+        else if (isTouchOnUILayer)
+        {
+            return;
+        }
+
+        HideCursor();
+        if (cam is null)
+        {
+            return;
+        }
+
+        var previous = ((t0.position - t0.deltaPosition) - (t1.position - t1.deltaPosition)).Length();
+        var current = (t0.position - t1.position).Length();
+        cam.orthographicSize = Math.Clamp(cam.orthographicSize - (current - previous) * zoomSpeed, zoomInSize, zoomOutSize);
+    }
+
+    // ---- mouse ----
+
+    public override void HandleEditorDesktopInput()
+    {
+        if (!ArtworkAcceptsInput())
+        {
+            return;
+        }
+
+        var anyHeld = InputDevices.GetMouseButton(0) || InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2);
+        if (!anyHeld && State != InputState.None)
+        {
+            State = InputState.None;
+        }
+
+        HandleZoom_Mouse();
+        if (IsState(InputState.Painting))
+        {
+            HandlePaint_Mouse();
+            if (State == InputState.Painting)
+            {
+                return;
+            }
+        }
+
+        if (IsState(InputState.Drag))
+        {
+            HandleDrag_Mouse();
+        }
+    }
+
+    public void HandlePaint_Mouse()
+    {
+        var pointer = InputDevices.mousePosition;
+        if (InputDevices.GetMouseButtonDown(0))
+        {
+            isMouseOnUI = IsPointerOverUI(pointer);
+            if (isMouseOnUI)
+            {
+                return;
+            }
+
+            if (CoreGameManager.Instance?.PaintAtPosition(ScreenToWorld(pointer)) == true)
+            {
+                State = InputState.Painting;
+                AudioManager.Instance?.PaintPixelSfx();
+                ShowCursor(pointer);
+            }
+        }
+        else if (InputDevices.GetMouseButton(0) && State == InputState.Painting && !isMouseOnUI)
+        {
+            MoveCursorToward(pointer);
+            CoreGameManager.Instance?.PaintAtPosition(ScreenToWorld(pointer));
+        }
+
+        if (InputDevices.GetMouseButtonUp(0))
+        {
+            State = InputState.None;
+            isMouseOnUI = false;
+            HideCursor();
+        }
+    }
+
+    public override void HandleDrag_Mouse()
+    {
+        var pointer = InputDevices.mousePosition;
+        var pressed = InputDevices.GetMouseButtonDown(1) || InputDevices.GetMouseButtonDown(2);
+        var held = InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2);
+        var released = InputDevices.GetMouseButtonUp(1) || InputDevices.GetMouseButtonUp(2);
+        if (pressed)
+        {
+            isMouseOnUI = IsPointerOverUI(pointer);
+            if (isMouseOnUI)
+            {
+                return;
+            }
+
+            lastMousePosScreen = new Vector3(pointer, 0f);
+            State = InputState.Drag;
+        }
+        else if (held && !isMouseOnUI)
+        {
+            var delta = pointer - new Vector2(lastMousePosScreen.X, lastMousePosScreen.Y);
+            lastMousePosScreen = new Vector3(pointer, 0f);
+            ApplyScreenDeltaPan(delta);
+        }
+
+        if (released)
+        {
+            isMouseOnUI = false;
+            State = InputState.None;
+        }
+    }
+
+    public override void HandleZoom_Mouse()
+    {
+        var s = InputDevices.mouseScrollDelta.Y;
+        if (MathF.Abs(s) <= float.Epsilon || cam is null)
+        {
+            return;
+        }
+
+        cam.orthographicSize = Math.Clamp(cam.orthographicSize + s * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
+        CoreGameManager.Instance?.UpdateBorderByScale();
+    }
+
+    // ---- camera ----
+
+    public void ApplyScreenDeltaPan(Vector2 delta)
+    {
+        if (cam is null)
+        {
+            return;
+        }
+
+        var size = cam.orthographicSize;
+        var t = zoomInSize == zoomOutSize ? 0f : Math.Clamp((size - zoomOutSize) / (zoomInSize - zoomOutSize), 0f, 1f);
+        var speed = dragSpeedMin + t * (dragSpeedMax - dragSpeedMin);
+        var p = cam.transform.position;
+        p.X -= delta.X * (2f * size * cam.aspect / Screen.width) * speed;
+        p.Y -= delta.Y * (2f * size / Screen.height) * speed;
+        cam.transform.position = p;
+        ClampCamera();
+    }
+
+    public void ClampCamera()
+    {
+        if (cam is null || spriteRenderer is null)
+        {
+            return;
+        }
+
+        var (c, e) = spriteRenderer.bounds;
+        if (c.X - e.X > c.X + e.X || c.Y - e.Y > c.Y + e.Y)
+        {
+            return;
+        }
+
+        var p = cam.transform.position;
+        p.X = Math.Clamp(p.X, c.X - e.X, c.X + e.X);
+        p.Y = Math.Clamp(p.Y, c.Y - e.Y, c.Y + e.Y);
+        cam.transform.position = p;
+    }
+
+    public override void SetUpCamera(bool isAnim)
+    {
+        var main = InputHandler.Instance?.mainCam ?? OrthoCamera.main;
+        if (main is null)
+        {
+            PixelTessel.Engine.Diagnostics.Log.Error("Main Camera not found in the current scene!");
+            return;
+        }
+
+        cam = main;
+        if (isAnim)
+        {
+            cam.transform.TweenMove(initialCameraPosition, 0.5f).SetEase(Ease.InOutSine);
+            cam.TweenOrthoSize(zoomOutSize, 0.5f).SetEase(Ease.InOutSine);
+        }
+        else
+        {
+            cam.transform.KillTweens();
+            cam.KillTweens();
+            cam.transform.position = initialCameraPosition;
+            cam.orthographicSize = zoomOutSize;
+        }
+    }
+
+    // ---- painting along a drag ----
+
+    public void PaintAlongSegment(Vector3 from, Vector3 to)
+    {
+        var core = CoreGameManager.Instance;
+        var sprite = core?.currentArtSO?.sprite;
+        if (core is null || sprite is null)
+        {
+            return;
+        }
+
+        var rendererScale = (spriteRenderer ?? core.spriteRenderer)?.transform.lossyScale.X ?? 1f;
+        var step = 1f / sprite.pixelsPerUnit * rendererScale * 0.75f;
+        var distance = (to - from).Length();
+        if (distance <= 0f || step <= 0f)
+        {
+            core.PaintAtPosition(from);
+            return;
+        }
+
+        var n = (int)MathF.Ceiling(distance / step);
+        for (var i = 0; i <= n; i++)
+        {
+            var t = n == 0 ? 1f : Math.Clamp((float)i / n, 0f, 1f);
+            core.PaintAtPosition(from + (to - from) * t);
+        }
+    }
+
+    // ---- helpers ----
+
+    public bool IsPointerOverUI(Vector2 screen) =>
+        UIEventSystem.Current?.IsOverLayer(screen, Layers.NameToLayer("UI")) ?? false;
+
+    private Vector3 ScreenToWorld(Vector2 screen) =>
+        cam?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
+
+    private void ShowCursor(Vector2 screen)
+    {
+        if (paintCursorImage is null)
+        {
+            return;
+        }
+
+        var selected = CoreGameManager.Instance?.currentColorBox?.colorImage;
+        if (selected is not null)
+        {
+            paintCursorImage.color = selected.color;
+        }
+
+        var t = paintCursorImage.transform;
+        t.KillTweens();
+        paintCursorImage.gameObject.SetActive(true);
+        t.position = new Vector3(screen, 0f);
+        t.localScale = Vector3.Zero;
+        t.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetLink(gameObject);
+    }
+
+    private void MoveCursorToward(Vector2 screen)
+    {
+        if (paintCursorImage is null || !paintCursorImage.gameObject.activeSelf)
+        {
+            return;
+        }
+
+        var t = paintCursorImage.transform;
+        var p = t.position;
+        var target = new Vector3(screen, 0f);
+        t.position = p + (target - p) * Math.Clamp(cursorSmoothing, 0f, 1f);
+    }
+
+    private void HideCursor()
+    {
+        if (paintCursorImage is null)
+        {
+            return;
+        }
+
+        paintCursorImage.transform.KillTweens();
+        paintCursorImage.gameObject.SetActive(false);
+    }
+}

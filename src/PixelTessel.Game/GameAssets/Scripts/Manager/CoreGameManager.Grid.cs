@@ -1,0 +1,190 @@
+using System.Numerics;
+using GameAssets.Scripts.ColorBox;
+using PixelTessel.Engine.Graphics;
+
+namespace GameAssets.Scripts.Manager;
+
+/// <summary>The palette, the grid of numbered cells, the grey overlay and the shader textures.</summary>
+public sealed partial class CoreGameManager
+{
+    public List<Color32> GetUniqueColorsSorted()
+    {
+        var texture = currentArtSO?.sprite?.texture;
+        return texture is null ? new List<Color32>() : ArtworkPalette.GetUniqueColorsSorted(texture.Pixels32);
+    }
+
+    public void InitArray()
+    {
+        var palette = GetUniqueColorsSorted();
+        colorArray = palette.ToArray();
+        var numbers = new Dictionary<int, int>(palette.Count);
+        for (var i = 0; i < palette.Count; i++)
+        {
+            numbers[palette[i].RgbKey] = i + 1;
+        }
+
+        var texture = currentArtSO?.sprite?.texture;
+        var width = texture?.width ?? 0;
+        var height = texture?.height ?? 0;
+        var pixels = texture?.Pixels32 ?? Array.Empty<Color32>();
+        var cells = new int[width, height];
+        var shape = new bool[width, height];
+
+        // Each column is its own work item; the map and pixels are only read meanwhile.
+        Parallel.For(0, width, x =>
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var p = pixels[x + y * width];
+                if (p.a == 0)
+                {
+                    continue;
+                }
+
+                shape[x, y] = true;
+                cells[x, y] = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
+            }
+        });
+
+        artArray = cells;
+        showedPixelArea = shape;
+    }
+
+    /// <summary>A grey copy of the artwork: dark colours to mid grey, light ones near white; background transparent.</summary>
+    public Sprite CreateGrayScaleSprite(Sprite sprite)
+    {
+        var w = (int)sprite.rect.width;
+        var h = (int)sprite.rect.height;
+        var texture = new Texture2D(w, h) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp, name = sprite.name + "_overlay" };
+        var source = sprite.texture;
+        var x0 = (int)sprite.rect.x;
+        var y0 = (int)sprite.rect.y;
+        var pixels = texture.Pixels32;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                pixels[x + y * w] = ToOverlayPixel(source.GetPixel(x0 + x, y0 + y));
+            }
+        }
+
+        texture.Apply();
+        var overlay = Sprite.Create(texture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), sprite.pixelsPerUnit);
+        overlay.name = sprite.name;
+        return overlay;
+    }
+
+    private static Color32 ToOverlayPixel(Color c)
+    {
+        const float nearWhite = 240f / 255f;
+        if ((c.r < nearWhite || c.g < nearWhite || c.b < nearWhite) && c.a > 0.5f)
+        {
+            var luminance = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+            var grey = Math.Clamp(luminance, 0f, 1f) * 0.43f + 0.55f;
+            return new Color(grey, grey, grey, c.a);
+        }
+
+        return new Color(c.r, c.g, c.b, 0f);
+    }
+
+    public void InitColorBoxes()
+    {
+        var pool = ColorBoxPool.Instance;
+        if (pool is null)
+        {
+            return;
+        }
+
+        pool.ReturnAllColorBoxes();
+        for (var i = 0; i < colorArray.Length; i++)
+        {
+            pool.GetColorBox().SetData(i + 1, colorArray[i]);
+        }
+
+        var target = new int[colorArray.Length + 1];
+        var painted = new int[colorArray.Length + 1];
+        var width = artArray.GetLength(0);
+        var height = artArray.GetLength(1);
+        var overlay = bwTexture?.Pixels32;
+        var overlayWidth = bwTexture?.width ?? 0;
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var k = artArray[x, y];
+                if (k == 0)
+                {
+                    continue;
+                }
+
+                target[k]++;
+                if (overlay is not null && x < overlayWidth && overlay[x + y * overlayWidth].a == 0)
+                {
+                    painted[k]++;
+                }
+            }
+        }
+
+        foreach (var box in pool.activeColorBoxs)
+        {
+            box.SetTargetPixel(target[box.number]);
+            box.SetCurrentPaintedPixel(painted[box.number]);
+            if (!box.CanInteract())
+            {
+                box.SetCompletedState();
+            }
+        }
+    }
+
+    /// <summary>One byte per cell: the low 8 bits of its number (the shader reads number / 255).</summary>
+    public static Texture2D ArtArrayToIndexTexture(int[,] cells)
+    {
+        var w = cells.GetLength(0);
+        var h = cells.GetLength(1);
+        var texture = new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp, name = "index" };
+        var bytes = texture.Bytes;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                bytes[x + y * w] = (byte)(cells[x, y] & 0xFF);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    public static Texture2D CreateArtworkMaskTexture(bool[,] shape)
+    {
+        var w = shape.GetLength(0);
+        var h = shape.GetLength(1);
+        var texture = new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Repeat, name = "mask" };
+        var bytes = texture.Bytes;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                bytes[x + y * w] = shape[x, y] ? (byte)255 : (byte)0;
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Pushes the zoom to the shader; negated so the values grow as the camera zooms in.</summary>
+    public void UpdateBorderByScale()
+    {
+        if (grayScaleMaterial is null)
+        {
+            return;
+        }
+
+        var zoomIn = InputHandler.Instance?.GetZoomInSize() ?? 1f;
+        var size = (InputHandler.Instance?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
+        grayScaleMaterial.SetFloat("_CurScale", -size);
+        grayScaleMaterial.SetFloat("_MinScale", -(zoomIn + 2f));
+        grayScaleMaterial.SetFloat("_MaxScale", -zoomIn);
+    }
+}

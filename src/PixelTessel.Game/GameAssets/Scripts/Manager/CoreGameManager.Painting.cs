@@ -1,0 +1,395 @@
+using System.Numerics;
+using GameAssets.Scripts.ColorBox;
+using GameAssets.Scripts.Tool;
+using GameAssets.Scripts.Tool.SaveSystem;
+using GameAssets.Scripts.Tutorial;
+using GameAssets.Scripts.UI;
+using GameAssets.Scripts.UITools;
+using Helper;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Tweening;
+using TallwindSDK;
+
+namespace GameAssets.Scripts.Manager;
+
+using ColorBox = GameAssets.Scripts.ColorBox.ColorBox;
+
+/// <summary>Painting cells, selecting colours, the win and collecting it.</summary>
+public sealed partial class CoreGameManager
+{
+    /// <summary>Paints the 3 × 3 square of the selected colour around a world point, or starts an armed booster.</summary>
+    public bool PaintAtPosition(Vector3 world)
+    {
+        // Without a selected colour of this game (an artwork with no cells) a touch means nothing.
+        var selected = currentColorBox;
+        if (selected is null || bwTexture is null || !selected.gameObject.activeSelf)
+        {
+            return false;
+        }
+
+        var p = WorldToPixel(world);
+        var x = (int)p.X;
+        var y = (int)p.Y;
+        var booster = PlayerManager.Instance?.PaintBooster ?? PaintBooster.None;
+        if (booster == PaintBooster.None)
+        {
+            ReplaySystem.Instance?.RecordAction(ReplayActionType.Paint, x, y, selected.number);
+        }
+
+        var width = bwTexture.width;
+        var height = bwTexture.height;
+        var inside = x >= 0 && x < width && y >= 0 && y < height;
+        if (inside && booster == PaintBooster.Boom)
+        {
+            TryStartBoom(x, y);
+            return false;
+        }
+
+        if (inside && booster == PaintBooster.Fill)
+        {
+            if (artArray[x, y] != 0)
+            {
+                FillManager.Instance?.FillAtPixel(x, y);
+            }
+
+            return false;
+        }
+
+        return PaintSquare(x, y, selected);
+    }
+
+    private void TryStartBoom(int x, int y)
+    {
+        var radius = BoomManager.Instance?.explosionRadius ?? 12;
+        var limit = (radius - 0.5f) * (radius - 0.5f);
+        var pixels = bwTexture!.Pixels32;
+        var width = bwTexture.width;
+        var height = bwTexture.height;
+        for (var i = -radius; i <= radius; i++)
+        {
+            for (var j = -radius; j <= radius; j++)
+            {
+                if (i * i + j * j > limit)
+                {
+                    continue;
+                }
+
+                var cx = x + i;
+                var cy = y + j;
+                if (cx >= 0 && cx < width && cy >= 0 && cy < height && pixels[cx + cy * width].a / 255f > minAlpha)
+                {
+                    BoomManager.Instance?.BoomAtPixel(x, y);
+                    return;
+                }
+            }
+        }
+    }
+
+    private bool PaintSquare(int x, int y, ColorBox selected)
+    {
+        var pixels = bwTexture!.Pixels32;
+        var width = bwTexture.width;
+        var height = bwTexture.height;
+        var number = selected.number;
+        var painted = false;
+        var r = paintRadiusPixel;
+        for (var i = -r; i <= r; i++)
+        {
+            for (var j = -r; j <= r; j++)
+            {
+                var cx = x + i;
+                var cy = y + j;
+                if (cx < 0 || cx >= width || cy < 0 || cy >= height)
+                {
+                    continue;
+                }
+
+                var index = cx + cy * width;
+                if (pixels[index].a / 255f <= minAlpha || artArray[cx, cy] != number)
+                {
+                    continue;
+                }
+
+                pixels[index].a = 0;
+                painted = true;
+                PaintingFX.Instance?.PlayFillEffect(new Vector2(cx, cy));
+                selected.UpdateCurrentPixel(cx, cy);
+                var quests = QuestManager.Instance;
+                quests?.UpdateQuestProgress(QuestType.Daily_100_Blocks);
+                quests?.UpdateQuestProgress(QuestType.Achievement_Pixel);
+            }
+        }
+
+        if (painted)
+        {
+            bwTexture.Apply();
+        }
+
+        return painted;
+    }
+
+    public bool IsWin()
+    {
+        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        if (boxes is null || boxes.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var box in boxes)
+        {
+            if (box.CanInteract())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public void CheckWinCondition()
+    {
+        if (isGameWon || !IsWin())
+        {
+            return;
+        }
+
+        isGameWon = true;
+        if (ReplaySystem.isReplaying)
+        {
+            return;
+        }
+
+        Log.Info("Win");
+        SaveLoadImage.SaveSpriteProgress(spriteRendererGrayScale?.sprite);
+        ReplaySystem.Instance?.StopAndSaveRecording();
+        AnimateCameraAndShowWinPopup();
+    }
+
+    public void AnimateCameraAndShowWinPopup()
+    {
+        UIManager.Instance?.SetInteractBackButton(false);
+        var fx = PaintingFX.Instance;
+        var delay = fx is not null && fx.IsFireworkPlaying ? fx.GetFireworkDuration() : 0f;
+        var handler = InputHandler.Instance;
+        var cam = handler?.mainCam ?? OrthoCamera.main;
+        if (cam is null)
+        {
+            FinishWinSequence();
+            return;
+        }
+
+        var winPos = handler?.winCameraPos ?? new Vector3(0f, -1.5f, -10f);
+        var size = handler?.GetInitialCameraSize() ?? 5f;
+        var sequence = Tweens.Sequence();
+        sequence.SetLink(gameObject);
+        sequence.AppendInterval(delay);
+        sequence.Append(cam.transform.TweenMove(winPos, 1.2f).SetEase(Ease.InOutCubic));
+        sequence.Join(cam.TweenOrthoSize(size, 1.2f).SetEase(Ease.InOutCubic).OnUpdate(UpdateBorderByScale));
+        sequence.OnComplete(FinishWinSequence);
+    }
+
+    private static void FinishWinSequence()
+    {
+        MediationManager.Instance.ShowInterstitials(false, null);
+        UIManager.Instance?.ShowWinpopup();
+    }
+
+    /// <summary>Collects a won game: the artwork is marked done and its time-lapse starts.</summary>
+    public void GetWin()
+    {
+        var ui = UIManager.Instance;
+        ui?.winUI?.SetActive(false);
+        ui?.ShowPreviewUI();
+        ui?.SetInteractBackButton(true);
+        OnReplayButtonClicked();
+        var art = currentArtSO;
+        if (art is not null)
+        {
+            art.isDone = true;
+            DatabaseManager.Instance?.AddToMyWork(art);
+            var quests = QuestManager.Instance;
+            if (quests is not null)
+            {
+                quests.CheckImportAndPaintPictureQuest(art);
+                quests.CheckAllColorPictureAchievements();
+                quests.UpdateQuestProgress(QuestType.Daily_1_Picture);
+                quests.UpdateQuestProgress(QuestType.Daily_3_Picture);
+                quests.UpdateQuestProgress(QuestType.Achievement_Picture);
+                quests.UpdateQuestProgress(QuestType.Achievement_Pictures_Same_Day);
+            }
+        }
+
+        TutorialManager.Instance?.HideRealtimeTutorialIfActive();
+    }
+
+    public void OnReplayButtonClicked()
+    {
+        var name = currentArtSO?.sprite?.name;
+        if (!ReplaySystem.isReplaying && name is not null)
+        {
+            ReplaySystem.Instance?.PlayReplay(name);
+        }
+    }
+
+    public void SelectedFirstColorBox() => SelectSmallestAvailableBox();
+
+    public void SelectSmallestAvailableBox()
+    {
+        ColorBox? best = null;
+        foreach (var box in ColorBoxPool.Instance?.activeColorBoxs ?? new List<ColorBox>())
+        {
+            if (box.CanInteract() && (best is null || box.number < best.number))
+            {
+                best = box;
+            }
+        }
+
+        if (best is not null)
+        {
+            SelectColorBox(best);
+        }
+    }
+
+    public void SelectColorBox(ColorBox selectedBox)
+    {
+        if (currentColorBox is not null && !ReferenceEquals(currentColorBox, selectedBox))
+        {
+            currentColorBox.Deselect();
+        }
+
+        currentColorBox = selectedBox;
+        selectedBox.Select();
+        SetHighlightIndex(selectedBox.number, true);
+        if (selectedBox.colorImage is not null)
+        {
+            RaiseColorSelected(selectedBox.colorImage.color);
+        }
+
+        selectedBox.transform.parent?.gameObject.GetComponentInParent<ScrollToSelected>()?.CenterOnItem(selectedBox.rectTransform);
+    }
+
+    /// <summary>Hands the selection on: right neighbour, then left neighbour, then the smallest number left.</summary>
+    public void SelectNextColorBox(ColorBox completedBox)
+    {
+        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        if (boxes is null || boxes.Count == 0)
+        {
+            return;
+        }
+
+        var k = boxes.IndexOf(completedBox);
+        if (k >= 0)
+        {
+            if (k + 1 < boxes.Count && boxes[k + 1].CanInteract())
+            {
+                SelectColorBox(boxes[k + 1]);
+                return;
+            }
+
+            if (k - 1 >= 0 && boxes[k - 1].CanInteract())
+            {
+                SelectColorBox(boxes[k - 1]);
+                return;
+            }
+        }
+
+        SelectSmallestAvailableBox();
+    }
+
+    public void SetHighlightIndex(int colorIndex, bool enable)
+    {
+        if (grayScaleMaterial is null)
+        {
+            return;
+        }
+
+        grayScaleMaterial.SetFloat("_SelectedIndex", enable ? colorIndex : -1f);
+        grayScaleMaterial.SetFloat("_BlinkOn", enable ? 1f : 0f);
+        grayScaleMaterial.SetFloat("_BlinkSpeed", 4f);
+        grayScaleMaterial.SetFloat("_BlinkMin", 0.2f);
+        grayScaleMaterial.SetFloat("_BlinkMax", 1.5f);
+    }
+
+    public void UpdateSparkleEffect()
+    {
+        if (currentArtSO is null || grayScaleMaterial is null)
+        {
+            return;
+        }
+
+        ApplySparkle(currentArtSO.isBlink);
+    }
+
+    public bool ToggleSparkleEffect()
+    {
+        if (currentArtSO is null)
+        {
+            return false;
+        }
+
+        currentArtSO.isBlink = !currentArtSO.isBlink;
+        if (grayScaleMaterial is not null)
+        {
+            ApplySparkle(currentArtSO.isBlink);
+        }
+
+        return currentArtSO.isBlink;
+    }
+
+    private void ApplySparkle(bool on)
+    {
+        grayScaleMaterial!.SetFloat("_SparkleOn", on ? 1f : 0f);
+        if (sparkleTexture is not null)
+        {
+            grayScaleMaterial.SetTexture("_SparkleTex", sparkleTexture);
+        }
+    }
+
+    /// <summary>Debug: paints every remaining cell at once and runs the regular win.</summary>
+    public void CheatWin()
+    {
+        if (isGameWon || currentArtSO is null)
+        {
+            Log.Warning("CheatWin can only be called during an active game.");
+            return;
+        }
+
+        Log.Info("--- CHEAT: AUTO-COMPLETING ARTWORK ---");
+        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        if (boxes is null || boxes.Count == 0 || bwTexture is null)
+        {
+            return;
+        }
+
+        var pixels = bwTexture.Pixels32;
+        var width = artArray.GetLength(0);
+        var height = artArray.GetLength(1);
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var index = x + y * bwTexture.width;
+                if (pixels[index].a / 255f > minAlpha && artArray[x, y] != 0)
+                {
+                    ReplaySystem.Instance?.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
+                    pixels[index].a = 0;
+                }
+            }
+        }
+
+        bwTexture.Apply();
+        foreach (var box in boxes)
+        {
+            if (box.CanInteract())
+            {
+                box.SetCurrentPaintedPixel(box.targetPixel);
+                box.SetCompletedState();
+            }
+        }
+
+        isGameWon = false;
+        CheckWinCondition();
+    }
+}

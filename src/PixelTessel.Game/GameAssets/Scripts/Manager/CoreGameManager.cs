@@ -1,0 +1,214 @@
+using System.Numerics;
+using GameAssets.Scripts.Tessel;
+using GameAssets.Scripts.Tool;
+using GameAssets.Scripts.Tool.SaveSystem;
+using GameAssets.Scripts.Tutorial;
+using GameAssets.Scripts.UI;
+using Helper;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Storage;
+using TallwindSDK;
+
+namespace GameAssets.Scripts.Manager;
+
+using ColorBox = GameAssets.Scripts.ColorBox.ColorBox;
+
+/// <summary>
+/// Runs the painting of one artwork: builds the palette, grid and overlay at game start,
+/// paints cells, keeps a colour selected and detects the win. Split by concern across
+/// partial files (grid, painting and selection).
+/// </summary>
+public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
+{
+    public const string ArtworkShader = "PixelTessel/Artwork";
+
+    /// <summary>Overlay alpha above which painting and the boom test take a cell as unpainted.</summary>
+    public static readonly float minAlpha = 0.01f;
+
+    /// <summary>Raised with the swatch colour whenever a colour is selected.</summary>
+    public static event Action<Color>? OnColorSelected;
+
+    public Vector3 initialScale { get; private set; } = Vector3.One;
+
+    public int paintRadiusPixel { get; } = 1;
+
+    public TesselSO? currentArtSO { get; private set; }
+
+    /// <summary>Shows the coloured artwork; set in the scene.</summary>
+    public SpriteRenderer? spriteRenderer { get; set; }
+
+    public SpriteRenderer? spriteRendererGrayScale { get; private set; }
+
+    public Texture2D? bwTexture { get; private set; }
+
+    public Material? grayScaleMaterial { get; private set; }
+
+    public int[,] artArray { get; private set; } = new int[0, 0];
+
+    public bool[,] showedPixelArea { get; private set; } = new bool[0, 0];
+
+    public bool isGameWon { get; private set; }
+
+    public Color32[] colorArray { get; private set; } = Array.Empty<Color32>();
+
+    public ColorBox? currentColorBox { get; private set; }
+
+    /// <summary>Sparkle pattern handed to the shader; set in the scene.</summary>
+    public Texture2D? sparkleTexture { get; set; }
+
+    protected override void OnInstanceAwake()
+    {
+        if (spriteRenderer is not null)
+        {
+            spriteRendererGrayScale = spriteRenderer.transform.childCount > 0
+                ? spriteRenderer.transform.GetChild(0).gameObject.GetComponent<SpriteRenderer>()
+                : null;
+            initialScale = spriteRenderer.transform.localScale;
+        }
+
+        Application.targetFrameRate = 60;
+    }
+
+    public void StartGame(TesselSO tesselSO)
+    {
+        ReplaySystem.Instance?.StopCurrentReplay();
+        MediationManager.Instance.SetUserInteracted();
+        var handler = InputHandler.Instance;
+        if (handler is not null)
+        {
+            handler.SwitchToCoreInput();
+            handler.SetUpCamera(false);
+        }
+
+        isGameWon = false;
+        var sprite = tesselSO.sprite ?? throw new ArgumentException($"Artwork \"{tesselSO.name}\" has no image.", nameof(tesselSO));
+        ReplaySystem.Instance?.StartRecording(sprite.name);
+        currentArtSO = tesselSO;
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.sprite = sprite;
+        }
+
+        var spriteSize = Math.Max(1, MathUtil.RoundToInt(sprite.rect.height));
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.transform.localScale = initialScale * (64f / spriteSize);
+        }
+
+        handler?.SwitchZoomInSize(spriteSize);
+        SetUpOverlay(sprite);
+        InitArray();
+        UpdateBorderByScale();
+        InitColorBoxes();
+        BindMaterial();
+        PlayerManager.Instance?.DeselectAllBoosters();
+        SelectedFirstColorBox();
+        UpdateSparkleEffect();
+        UIManager.Instance?.UpdateTesselSparkle();
+        ShowFirstTimeTutorials();
+        if (tesselSO.isDone)
+        {
+            return;
+        }
+
+        if (!IsWin())
+        {
+            var startEvent = TrackingHelper.GetFormattedEventName("start", sprite.name);
+            SDKManager.AddTrackingEvent(startEvent);
+            Log.Warning(startEvent);
+        }
+
+        CheckWinCondition();
+    }
+
+    private void SetUpOverlay(Sprite sprite)
+    {
+        var overlay = SaveLoadImage.LoadSpriteProgress(sprite) ?? CreateGrayScaleSprite(sprite);
+        if (spriteRendererGrayScale is not null)
+        {
+            spriteRendererGrayScale.sprite = overlay;
+        }
+
+        bwTexture = overlay.texture;
+        grayScaleMaterial = spriteRendererGrayScale?.material;
+        if (grayScaleMaterial is not null)
+        {
+            grayScaleMaterial.mainTexture = bwTexture;
+            grayScaleMaterial.SetVector("_TextureSize", new Vector4(bwTexture.width, bwTexture.height, 0, 0));
+        }
+    }
+
+    private void BindMaterial()
+    {
+        if (grayScaleMaterial is null)
+        {
+            return;
+        }
+
+        grayScaleMaterial.SetTexture("_IndexTex", ArtArrayToIndexTexture(artArray));
+        grayScaleMaterial.SetTexture("_NumberAtlas", Tool.GameAssets.i.NumberAtlas());
+        grayScaleMaterial.SetVector("_AtlasSize", new Vector4(10, 10, 0, 0));
+        grayScaleMaterial.SetFloat("_SelectedIndex", -1f);
+        grayScaleMaterial.SetFloat("_BlinkOn", 0f);
+        grayScaleMaterial.SetTexture("_ArtworkMask", CreateArtworkMaskTexture(showedPixelArea));
+    }
+
+    private static void ShowFirstTimeTutorials()
+    {
+        if (Preferences.GetInt("HasSeenTutorial") == 0)
+        {
+            UIManager.Instance?.ShowTutorialPopup();
+            Preferences.SetInt("HasSeenTutorial", 1);
+            Preferences.Save();
+        }
+
+        if (Preferences.GetInt("HasSeenRealTimeTutorial") == 0)
+        {
+            TutorialManager.Instance?.SetInteractableBoosterButtons(false);
+        }
+    }
+
+    public Vector2 WorldToPixel(Vector3 world)
+    {
+        var sprite = currentArtSO?.sprite;
+        if (spriteRenderer is null || sprite is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var p = spriteRenderer.transform.InverseTransformPoint(world);
+        return new Vector2(p.X * sprite.pixelsPerUnit + sprite.pivot.X, p.Y * sprite.pixelsPerUnit + sprite.pivot.Y);
+    }
+
+    public Vector3 PixelToWorld(Vector2 pixel)
+    {
+        var sprite = currentArtSO?.sprite;
+        if (spriteRenderer is null || sprite is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var local = new Vector3((pixel.X - sprite.pivot.X) / sprite.pixelsPerUnit, (pixel.Y - sprite.pivot.Y) / sprite.pixelsPerUnit, 0f);
+        return spriteRenderer.transform.TransformPoint(local);
+    }
+
+    public Color GetPixel(int x, int y) => bwTexture?.GetPixel(x, y) ?? Color.clear;
+
+    public static int XYToIndex(int x, int y, int width) => x + y * width;
+
+    public static Vector2 IndexToXY(int index, int width) => new(index % width, index / width);
+
+    public int[,] GetArtArray() => artArray;
+
+    public Texture2D? GetBWTexture() => bwTexture;
+
+    public SpriteRenderer? GetSpriteRendererGrayScale() => spriteRendererGrayScale;
+
+    public TesselSO? GetCurrentTesselSO() => currentArtSO;
+
+    public void ClearCurrentTesselSO() => currentArtSO = null;
+
+    private static void RaiseColorSelected(Color color) => OnColorSelected?.Invoke(color);
+}

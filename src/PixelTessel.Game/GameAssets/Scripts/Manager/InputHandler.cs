@@ -1,0 +1,78 @@
+using System.Numerics;
+using GameAssets.Scripts.Input;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+
+namespace GameAssets.Scripts.Manager;
+
+/// <summary>Calls the current gameplay input every frame and owns the main camera reference.</summary>
+public sealed class InputHandler : SingleInstance<InputHandler>
+{
+    public BaseInput? currentInput { get; set; }
+
+    public OrthoCamera? mainCam { get; set; }
+
+    public CoreInput? coreInput { get; set; }
+
+    public BaseInput? eventInput { get; set; }
+
+    /// <summary>Touch handling when true, mouse handling when false.</summary>
+    public bool forMobile { get; set; }
+
+    public Vector3 winCameraPos { get; } = new(0f, -1.5f, -10f);
+
+    protected override void Update()
+    {
+        if (currentInput is null)
+        {
+            return;
+        }
+
+        if (forMobile)
+        {
+            currentInput.HandleMobileInput();
+        }
+        else
+        {
+            currentInput.HandleEditorDesktopInput();
+        }
+    }
+
+    public void SwitchToCoreInput() => currentInput = coreInput;
+
+    public void SwitchToEventInput() => currentInput = eventInput;
+
+    public void TurnOffGameplayInput() => currentInput = null;
+
+    public void SetUpCamera(bool isAnim) => currentInput?.SetUpCamera(isAnim);
+
+    public void SwitchZoomInSize(int spriteSize)
+    {
+        if (currentInput is not null && coreInput is not null)
+        {
+            coreInput.SwitchZoomInSize(spriteSize);
+        }
+    }
+
+    public float GetZoomInSize() => currentInput?.zoomInSize ?? 1f;
+
+    public float GetZoomOutSize() => currentInput?.zoomOutSize ?? 5f;
+
+    public float GetInitialCameraSize() => currentInput?.initialCameraSize ?? 5f;
+
+    public Vector3 GetInitialCameraPosition() => currentInput?.initialCameraPosition ?? new Vector3(0f, 0f, -10f);
+
+    public Vector3 GetWinCameraPosition() => winCameraPos;
+
+    public void HandleMobileInput() => currentInput?.HandleMobileInput();
+
+    public void HandleEditorDesktopInput() => currentInput?.HandleEditorDesktopInput();
+
+    public void HandleZoom_Touch() => currentInput?.HandleZoom_Touch();
+
+    public void HandleDrag_Touch() => currentInput?.HandleDrag_Touch();
+
+    public void HandleZoom_Mouse() => currentInput?.HandleZoom_Mouse();
+
+    public void HandleDrag_Mouse() => currentInput?.HandleDrag_Mouse();
+}

@@ -1,0 +1,28 @@
+using GameAssets.Scripts.Tessel;
+using Helper;
+using PixelTessel.Engine.Core;
+
+namespace GameAssets.Scripts.Manager;
+
+/// <summary>Receives the game events that advance quests and achievements.</summary>
+public sealed class QuestManager : SingleInstance<QuestManager>
+{
+    private readonly Dictionary<QuestType, int> reported = new();
+
+    /// <summary>How often each quest type has been reported this session.</summary>
+    public IReadOnlyDictionary<QuestType, int> Reported => reported;
+
+    public void UpdateQuestProgress(QuestType type) => reported[type] = reported.GetValueOrDefault(type) + 1;
+
+    public void CheckImportAndPaintPictureQuest(TesselSO tesselSO)
+    {
+        if (tesselSO.sprite?.name.Contains("tessel_", StringComparison.Ordinal) == true)
+        {
+            UpdateQuestProgress(QuestType.Achievement_Import_n_Paint);
+        }
+    }
+
+    public void CheckAllColorPictureAchievements()
+    {
+    }
+}

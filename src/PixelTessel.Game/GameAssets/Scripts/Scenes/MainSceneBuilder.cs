@@ -1,0 +1,210 @@
+using System.Numerics;
+using GameAssets.Scripts.ColorBox;
+using GameAssets.Scripts.Input;
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tool;
+using GameAssets.Scripts.Tutorial;
+using GameAssets.Scripts.UI;
+using GameAssets.Scripts.UITools;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.Scenes;
+
+/// <summary>
+/// "MainScene": the camera, the managers, the artwork renderers and the painting screen's UI,
+/// with every setting at its default and every reference wired.
+/// </summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "MainScene";
+
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true)
+    {
+        var b = new SceneBuilder(scene);
+
+        var camera = b.Root("Main Camera");
+        camera.tag = OrthoCamera.MainCameraTag;
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        var cam = camera.AddComponent<OrthoCamera>();
+        cam.orthographicSize = 6f;
+        cam.backgroundColor = new Color(0.96f, 0.95f, 0.99f, 1f);
+
+        var artwork = b.Root("Artwork");
+        var colored = artwork.AddComponent<SpriteRenderer>();
+        colored.sortingOrder = 0;
+        var overlayObject = new GameObject("GrayScale", artwork.transform);
+        var overlay = overlayObject.AddComponent<SpriteRenderer>();
+        overlay.sortingOrder = 1;
+        overlay.material = new Material(CoreGameManager.ArtworkShader) { name = "ArtworkMaterial" };
+
+        var burst = b.Root("FireworkBurst");
+        var burstRenderer = burst.AddComponent<SpriteRenderer>();
+        burstRenderer.sprite = PaintingFX.CreateBurstSprite();
+        burstRenderer.sortingOrder = 10;
+
+        var ui = BuildCanvas(b, out var paletteContent, out var cursor, out var winUI, out var previewUI, out var sparkleButton, out var sparkleImage);
+
+        var managers = b.Root("Managers");
+        Manager<PlayerManager>(managers);
+        Manager<QuestManager>(managers);
+        Manager<AudioManager>(managers);
+        Manager<DatabaseManager>(managers);
+        Manager<FillManager>(managers);
+        Manager<BoomManager>(managers);
+        Manager<ReplaySystem>(managers);
+        Manager<TutorialManager>(managers);
+        var fx = Manager<PaintingFX>(managers);
+        fx.fireworkRenderer = burstRenderer;
+
+        var pool = Manager<ColorBoxPool>(managers);
+        pool.colorBoxContainer = paletteContent;
+        pool.colorBoxPrefab = CreateColorBox;
+
+        var core = Manager<CoreGameManager>(managers);
+        core.spriteRenderer = colored;
+        core.sparkleTexture = Tool.GameAssets.i.SparkleTexture;
+
+        var uiManager = Manager<UIManager>(managers);
+        uiManager.winUI = winUI;
+        uiManager.previewUI = previewUI;
+        uiManager.sparkleToggleImage = sparkleImage;
+        sparkleButton.onClick.AddListener(() =>
+        {
+            CoreGameManager.Instance?.ToggleSparkleEffect();
+            UIManager.Instance?.UpdateTesselSparkle();
+        });
+
+        var handlerObject = new GameObject("InputHandler", managers.transform);
+        var handler = handlerObject.AddComponent<InputHandler>();
+        handler.mainCam = cam;
+        handler.forMobile = false;
+        var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
+        coreInput.cam = cam;
+        coreInput.spriteRenderer = colored;
+        coreInput.paintCursorImage = cursor;
+        handler.coreInput = coreInput;
+
+        var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
+        starter.artworkName = artworkName;
+        starter.startOnLoad = startOnLoad;
+
+        winUI.SetActive(false);
+        previewUI.SetActive(false);
+        burst.SetActive(false);
+        b.Activate(burst);
+        _ = ui;
+    }
+
+    private static T Manager<T>(GameObject parent) where T : Component, new() =>
+        new GameObject(typeof(T).Name, parent.transform).AddComponent<T>();
+
+    private static Canvas BuildCanvas(SceneBuilder b, out Transform paletteContent, out Image cursor, out GameObject winUI,
+        out GameObject previewUI, out Button sparkleButton, out Image sparkleImage)
+    {
+        var root = b.Root("Canvas", isUi: true);
+        var canvas = root.AddComponent<Canvas>();
+        var rt = root.rectTransform!;
+
+        // Top bar: title pill and the sparkle toggle.
+        var title = UiFactory.Rect("TitleBar", rt, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 110f));
+        UiFactory.Panelled(title, UiFactory.Panel, 55f);
+        title.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        UiFactory.Label("Title", title, "PIXEL TESSEL", 40f, UiFactory.Ink, bold: true);
+
+        sparkleButton = UiFactory.TextButton("SparkleButton", rt, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(130f, 110f), "*", UiFactory.Accent, Color.white);
+        sparkleImage = sparkleButton.GetComponent<Image>()!;
+
+        // The palette bar: a rounded panel holding a horizontally scrolling row of buttons.
+        var bar = UiFactory.Rect("PaletteBar", rt, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 170f), new Vector2(-60f, 250f));
+        UiFactory.Panelled(bar, UiFactory.Panel, 48f);
+        var viewport = UiFactory.Rect("Viewport", bar, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f));
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = UiFactory.Rect("Content", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 0f), new Vector2(0f, 0.5f));
+        var layout = content.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 28f;
+        layout.paddingLeft = 34f;
+        layout.paddingRight = 34f;
+        var scroll = bar.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = viewport;
+        var scrollTo = bar.gameObject.AddComponent<ScrollToSelected>();
+        scrollTo.scrollRect = scroll;
+        paletteContent = content;
+
+        // The paint cursor follows the finger; it never catches touches itself.
+        var cursorRect = UiFactory.Rect("PaintCursor", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        cursor = cursorRect.gameObject.AddComponent<Image>();
+        cursor.shape = ImageShape.Circle;
+        cursor.raycastTarget = false;
+        cursorRect.gameObject.AddComponent<Shadow>();
+        cursorRect.gameObject.SetActive(false);
+
+        winUI = BuildWinPopup(rt);
+        previewUI = BuildPreview(rt);
+        return canvas;
+    }
+
+    private static GameObject BuildWinPopup(RectTransform canvas)
+    {
+        var dim = UiFactory.Rect("WinUI", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var shade = dim.gameObject.AddComponent<Image>();
+        shade.color = new Color(0.1f, 0.1f, 0.18f, 0.45f);
+        var card = UiFactory.Rect("Card", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 520f));
+        UiFactory.Panelled(card, UiFactory.Panel, 56f);
+        var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiFactory.Ink, bold: true);
+        heading.rectTransform.anchoredPosition = new Vector2(0f, 120f);
+        var body = UiFactory.Label("Body", card, "The picture is complete", 34f, new Color(0.45f, 0.47f, 0.55f, 1f));
+        body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
+        var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiFactory.Accent, Color.white);
+        collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
+        return dim.gameObject;
+    }
+
+    private static GameObject BuildPreview(RectTransform canvas)
+    {
+        var banner = UiFactory.Rect("PreviewUI", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(640f, 110f));
+        UiFactory.Panelled(banner, UiFactory.Panel, 55f);
+        UiFactory.Label("Label", banner, "TIME-LAPSE", 40f, UiFactory.Ink, bold: true);
+        return banner.gameObject;
+    }
+
+    /// <summary>The palette button template: a round swatch, its progress ring, its number and a tick.</summary>
+    public static ColorBox.ColorBox CreateColorBox(Transform parent)
+    {
+        var rt = UiFactory.Rect("ColorBox", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        var go = rt.gameObject;
+        go.SetActive(false);
+        var swatch = go.AddComponent<Image>();
+        swatch.shape = ImageShape.Circle;
+        go.AddComponent<Shadow>();
+
+        var ringRect = UiFactory.Rect("Ring", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 176f));
+        var ring = ringRect.gameObject.AddComponent<Image>();
+        ring.shape = ImageShape.Ring;
+        ring.ringThickness = 10f;
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = Image.OriginTop;
+        ring.color = new Color(0.36f, 0.55f, 0.98f, 1f);
+        ring.raycastTarget = false;
+
+        var number = UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
+        var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var check = checkRect.gameObject.AddComponent<Image>();
+        check.sprite = CheckmarkSprite;
+        check.raycastTarget = false;
+        checkRect.gameObject.SetActive(false);
+        _ = number;
+
+        var box = go.AddComponent<ColorBox.ColorBox>();
+        box.radialProgress = ring;
+        box.checkmarkImage = check;
+        return box;
+    }
+
+    private static Sprite? checkmark;
+
+    private static Sprite CheckmarkSprite => checkmark ??= UiFactory.CheckmarkSprite();
+}

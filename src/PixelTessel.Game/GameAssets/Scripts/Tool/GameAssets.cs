@@ -1,0 +1,21 @@
+using PixelTessel.Engine.Graphics;
+
+namespace GameAssets.Scripts.Tool;
+
+/// <summary>The shared sprites and textures, made on first use.</summary>
+public sealed class GameAssets
+{
+    private static GameAssets? instance;
+    private Sprite? numberSprites;
+    private Texture2D? sparkleTexture;
+
+    public static GameAssets i => instance ??= new GameAssets();
+
+    public Sprite NumberSprites => numberSprites ??= Sprite.FromTexture(Tool.NumberAtlas.Create(), "numberSprites");
+
+    /// <summary>The number atlas handed to the artwork shader.</summary>
+    public Texture2D NumberAtlas() => NumberSprites.texture;
+
+    /// <summary>A soft star pattern for the artwork sparkle layer.</summary>
+    public Texture2D SparkleTexture => sparkleTexture ??= SparklePattern.Create();
+}

@@ -1,0 +1,8 @@
+namespace GameAssets.Scripts.Tool;
+
+/// <summary>The recorded steps of one artwork, in the order they were made.</summary>
+[Serializable]
+public sealed class ReplayData
+{
+    public List<ReplayStep> steps = new();
+}

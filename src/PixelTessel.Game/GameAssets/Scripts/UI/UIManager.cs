@@ -1,0 +1,49 @@
+using GameAssets.Scripts.Manager;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.UI;
+
+/// <summary>Shows the screens and popups of the painting session.</summary>
+public sealed class UIManager : SingleInstance<UIManager>
+{
+    /// <summary>The win popup's object.</summary>
+    public GameObject? winUI { get; set; }
+
+    public GameObject? previewUI { get; set; }
+
+    public Button? backButton { get; set; }
+
+    /// <summary>The sparkle toggle of the painting screen, lit when the artwork sparkles.</summary>
+    public Image? sparkleToggleImage { get; set; }
+
+    public bool IsPreviewShown => previewUI?.activeSelf == true;
+
+    public void SetInteractBackButton(bool interactable)
+    {
+        if (backButton is not null)
+        {
+            backButton.interactable = interactable;
+        }
+    }
+
+    public void ShowWinpopup()
+    {
+        winUI?.SetActive(true);
+        AudioManager.Instance?.WinSfx();
+    }
+
+    public void ShowPreviewUI() => previewUI?.SetActive(true);
+
+    public void UpdateTesselSparkle()
+    {
+        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
+        if (sparkleToggleImage is not null && art is not null)
+        {
+            sparkleToggleImage.color = art.isBlink ? PixelTessel.Engine.Graphics.Color.white : new PixelTessel.Engine.Graphics.Color(1f, 1f, 1f, 0.45f);
+        }
+    }
+
+    public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
+}

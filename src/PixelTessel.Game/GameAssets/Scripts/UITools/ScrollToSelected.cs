@@ -1,0 +1,40 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.UITools;
+
+/// <summary>Scrolls a horizontal bar so that a chosen item sits in the middle of its viewport.</summary>
+public sealed class ScrollToSelected : Behaviour
+{
+    public ScrollRect? scrollRect { get; set; }
+
+    public float duration { get; set; } = 0.25f;
+
+    public void CenterOnItem(RectTransform item)
+    {
+        var scroll = scrollRect ?? GetComponent<ScrollRect>();
+        if (scroll?.content is null || scroll.IsDragging)
+        {
+            return;
+        }
+
+        var view = (scroll.viewport ?? (RectTransform)scroll.transform).GetScreenRect();
+        var itemRect = item.GetScreenRect();
+        var scale = scroll.content.lossyScale.X == 0 ? 1f : scroll.content.lossyScale.X;
+        var shift = (view.center.X - itemRect.center.X) / scale;
+        var content = scroll.content;
+        var start = content.anchoredPosition;
+        scroll.StopMovement();
+        content.KillTweens();
+        var target = start + new Vector2(shift, 0f);
+
+        // Clamp the goal the same way a drag is clamped, so the bar never shows a gap.
+        content.anchoredPosition = target;
+        scroll.Clamp();
+        target = content.anchoredPosition;
+        content.anchoredPosition = start;
+        content.TweenAnchorPos(target, duration).SetEase(Ease.OutCubic);
+    }
+}
