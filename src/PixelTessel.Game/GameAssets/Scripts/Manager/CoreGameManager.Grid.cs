@@ -107,6 +107,7 @@ public sealed partial class CoreGameManager
         var height = artArray.GetLength(1);
         var overlay = bwTexture?.Pixels32;
         var overlayWidth = bwTexture?.width ?? 0;
+        var overlayHeight = bwTexture?.height ?? 0;
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -118,7 +119,8 @@ public sealed partial class CoreGameManager
                 }
 
                 target[k]++;
-                if (overlay is not null && x < overlayWidth && overlay[x + y * overlayWidth].a == 0)
+                // A sprite smaller than its texture has no overlay for the cells outside it.
+                if (overlay is not null && x < overlayWidth && y < overlayHeight && overlay[x + y * overlayWidth].a == 0)
                 {
                     painted[k]++;
                 }

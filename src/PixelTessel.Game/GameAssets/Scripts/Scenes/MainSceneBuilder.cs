@@ -32,6 +32,8 @@ public static class MainSceneBuilder
         cam.backgroundColor = new Color(0.96f, 0.95f, 0.99f, 1f);
 
         var artwork = b.Root("Artwork");
+        // Every artwork is drawn 6.4 world units tall, a little narrower than the view at full zoom-out.
+        artwork.transform.localScale = new Vector3(10f, 10f, 1f);
         var colored = artwork.AddComponent<SpriteRenderer>();
         colored.sortingOrder = 0;
         var overlayObject = new GameObject("GrayScale", artwork.transform);

@@ -1,0 +1,131 @@
+using System.Numerics;
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tool;
+using Helper;
+using PixelTessel.Engine.Diagnostics;
+
+namespace PixelTessel.Tests.Game.Manager;
+
+public class CoreGameManagerPaintingTests : GameTest
+{
+    private static Vector3 CellCentre(int x, int y) => Core.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
+
+    [Fact]
+    public void A_touch_paints_only_matching_cells_of_the_three_by_three_square()
+    {
+        Start(TestArt.Art("mix", TestArt.Rgb,
+            "rrrrr",
+            "rgrgr",
+            "rrrrr",
+            "rrrrr"));
+        // Red is number 1 and selected; touching the green cell paints the red cells around it.
+        Assert.True(Core.PaintAtPosition(CellCentre(1, 2)));
+        Assert.True(Painted(0, 1) && Painted(2, 3) && Painted(2, 2));
+        Assert.False(Painted(1, 2)); // green
+        Assert.False(Painted(3, 2)); // outside the square
+        Assert.Equal(8, Boxes[0].currentPaintedPixel);
+        var steps = ReplaySystem.Instance!.currentRecording.steps;
+        Assert.Equal((ReplayActionType.Paint, 1, 2, 1), (steps[^1].actionType, steps[^1].pixelX, steps[^1].pixelY, steps[^1].num));
+        Assert.Equal(8, QuestManager.Instance!.Reported[QuestType.Daily_100_Blocks]);
+    }
+
+    [Fact]
+    public void Touches_beside_the_artwork_are_recorded_and_paint_the_edge_they_reach()
+    {
+        Start(TestArt.Solid("solid", 8, TestArt.Red));
+        var left = Core.PixelToWorld(new Vector2(-0.5f, 3.5f));
+        Assert.True(Core.PaintAtPosition(left)); // truncates to column 0
+        Assert.True(Painted(0, 3) && Painted(1, 3) && !Painted(2, 3));
+        var far = Core.PixelToWorld(new Vector2(-3.5f, 3.5f));
+        Assert.False(Core.PaintAtPosition(far));
+        Assert.Equal(-3, ReplaySystem.Instance!.currentRecording.steps[^1].pixelX);
+    }
+
+    [Fact]
+    public void The_win_happens_exactly_once()
+    {
+        Start(TestArt.Art("two", TestArt.Rgb, "rr", "rr"));
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Core.PaintAtPosition(CellCentre(1, 1));
+        Core.PaintAtPosition(CellCentre(1, 1));
+        Game.Step(5);
+        Assert.True(Core.isGameWon);
+        Assert.Equal(1, Logs.Count("Win"));
+        Assert.True(File.Exists(Path.Combine(Game.DataFolder, "two_progress.png")));
+    }
+
+    [Fact]
+    public void Win_camera_moves_then_opens_the_win_popup_and_collecting_marks_done()
+    {
+        var art = Start(TestArt.Art("two", TestArt.Rgb, "rr", "rr"));
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Core.PaintAtPosition(CellCentre(1, 1));
+        var cam = InputHandler.Instance!.mainCam!;
+        Assert.True(Game.StepUntil(() => GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf, 300));
+        Assert.Equal(new Vector3(0f, -1.5f, -10f), cam.transform.position);
+        Assert.Equal(6f, cam.orthographicSize, 3);
+        Core.GetWin();
+        Assert.True(art.isDone);
+        Assert.Contains(QuestType.Achievement_Picture, QuestManager.Instance!.Reported.Keys);
+        Assert.False(GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf);
+    }
+
+    [Fact]
+    public void Finishing_a_colour_hands_the_selection_right_then_left_then_smallest()
+    {
+        // Palette order red (1), green (2), blue (3).
+        Start(TestArt.Art("rgbcols", TestArt.Rgb,
+            "r...g...b",
+            "r...g...b"));
+        Core.SelectColorBox(Boxes[1]);
+        Core.PaintAtPosition(CellCentre(4, 0));
+        Game.StepSeconds(2f);
+        Assert.Same(Boxes[2], Core.currentColorBox);
+        Core.PaintAtPosition(CellCentre(8, 0));
+        Game.StepSeconds(2f);
+        Assert.Same(Boxes[0], Core.currentColorBox);
+        Assert.Equal(1f, Core.grayScaleMaterial!.GetFloat("_SelectedIndex"));
+    }
+
+    [Fact]
+    public void Selecting_the_same_button_twice_keeps_it_selected()
+    {
+        Start(TestArt.Art("rg", TestArt.Rgb, "rg"));
+        Core.SelectColorBox(Boxes[1]);
+        Core.SelectColorBox(Boxes[1]);
+        Game.StepSeconds(0.5f);
+        Assert.Same(Boxes[1], Core.currentColorBox);
+        Assert.Equal(1.2f, Boxes[1].transform.localScale.X, 3);
+        Assert.Equal(1f, Boxes[0].transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void Cheat_win_outside_a_game_only_warns_and_inside_runs_the_regular_win()
+    {
+        Core.CheatWin();
+        Assert.Contains("CheatWin can only be called during an active game.", Logs.Lines(LogLevel.Warning));
+        Start(TestArt.Art("cheat", TestArt.Rgb, "rgb", "bgr"));
+        Core.CheatWin();
+        Assert.True(Core.isGameWon);
+        Assert.Equal(1, Logs.Count("Win"));
+        Assert.Equal(6, ReplaySystem.Instance!.currentRecording.steps.Count);
+    }
+
+    [Fact]
+    public void During_a_replay_the_win_is_marked_but_nothing_is_saved()
+    {
+        Start(TestArt.Art("replaying", TestArt.Rgb, "rr"));
+        ReplaySystem.isReplaying = true;
+        try
+        {
+            Core.PaintAtPosition(CellCentre(0, 0));
+            Assert.True(Core.isGameWon);
+            Assert.Equal(0, Logs.Count("Win"));
+            Assert.False(File.Exists(Path.Combine(Game.DataFolder, "replaying_progress.png")));
+        }
+        finally
+        {
+            ReplaySystem.isReplaying = false;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using GameAssets.Scripts.ColorBox;
+using GameAssets.Scripts.Hosting;
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tessel;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+
+namespace PixelTessel.Tests;
+
+/// <summary>A headless game booted with no artwork open; each test starts its own.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        EngineFailFast.Enabled = true;
+        Log.EchoToConsole = false;
+        Logs = new LogCapture();
+        Game = HeadlessGame.Boot(startPainting: false);
+    }
+
+    protected HeadlessGame Game { get; }
+
+    protected LogCapture Logs { get; }
+
+    protected static CoreGameManager Core => CoreGameManager.Instance!;
+
+    protected static List<ColorBox> Boxes => ColorBoxPool.Instance!.activeColorBoxs;
+
+    protected TesselSO Start(TesselSO art)
+    {
+        Core.StartGame(art);
+        Game.Step();
+        return art;
+    }
+
+    /// <summary>True when the overlay cell is painted (alpha 0).</summary>
+    protected static bool Painted(int x, int y) => Core.GetBWTexture()!.GetPixel32(x, y).a == 0;
+
+    public virtual void Dispose()
+    {
+        Game.Dispose();
+        Logs.Dispose();
+        EngineFailFast.Enabled = false;
+    }
+}
