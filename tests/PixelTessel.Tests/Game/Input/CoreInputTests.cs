@@ -1,0 +1,155 @@
+using System.Numerics;
+using GameAssets.Scripts.Manager;
+using Helper;
+using PixelTessel.Engine.Input;
+
+namespace PixelTessel.Tests.Game.Input;
+
+public class CoreInputTouchTests : GameTest
+{
+    public CoreInputTouchTests()
+    {
+        InputHandler.Instance!.forMobile = true;
+    }
+
+    private Vector2 Cell(int x, int y) => Game.CellToScreen(x, y);
+
+    private static InputState State => PlayerManager.Instance!.InputState;
+
+    [Fact]
+    public void Tap_on_a_matching_cell_paints_and_a_fast_drag_leaves_no_gaps()
+    {
+        Start(TestArt.Solid("line", 32, TestArt.Red));
+        Game.Input.TouchBegin(0, Cell(2, 10));
+        Game.Step();
+        Assert.Equal(InputState.Painting, State);
+        Assert.True(Painted(2, 10));
+        // Twenty cells in a single frame.
+        Game.Input.TouchMove(0, Cell(22, 10));
+        Game.Step();
+        Assert.All(Enumerable.Range(2, 21), x => Assert.True(Painted(x, 10), $"cell {x} should be painted"));
+        Game.Input.TouchEnd(0);
+        Game.Step();
+        Assert.Equal(InputState.None, State);
+    }
+
+    [Theory]
+    [InlineData(9f, true)]
+    [InlineData(11f, false)]
+    public void Holding_still_for_half_a_second_switches_a_pan_to_painting(float wobble, bool paints)
+    {
+        // Left half red (1), right half blue (2); red is selected, so a touch on blue pans.
+        Start(TestArt.Solid("halves", 32, TestArt.Red, TestArt.Blue));
+        var start = Cell(24, 10);
+        Game.Input.TouchBegin(0, start);
+        Game.Step();
+        Assert.Equal(InputState.Drag, State);
+        Game.Input.TouchMove(0, start + new Vector2(wobble, 0f));
+        Game.Step();
+        Game.StepSeconds(0.6f); // stationary frames
+        Assert.Equal(paints ? InputState.Painting : InputState.Drag, State);
+        var target = Cell(4, 4);
+        Game.Input.TouchMove(0, target);
+        Game.Step();
+        Assert.Equal(paints, Painted(4, 4));
+    }
+
+    [Fact]
+    public void A_touch_that_begins_on_the_palette_bar_neither_paints_nor_pans()
+    {
+        Start(TestArt.Solid("ui", 32, TestArt.Red));
+        var cam = InputHandler.Instance!.mainCam!;
+        var before = cam.transform.position;
+        var onBar = Game.Host.UI.RaycastAll(new Vector2(540f, 170f)).Count > 0 ? new Vector2(540f, 170f) : throw new InvalidOperationException("bar not hit");
+        Game.Input.TouchBegin(0, onBar);
+        Game.Step();
+        Game.Input.TouchMove(0, Cell(5, 5));
+        Game.Step();
+        Assert.False(Painted(5, 5));
+        Assert.Equal(before, cam.transform.position);
+    }
+
+    [Fact]
+    public void Pinch_stops_at_the_zoom_limits()
+    {
+        Start(TestArt.Solid("pinch", 64, TestArt.Red));
+        var cam = InputHandler.Instance!.mainCam!;
+        Game.Input.TouchBegin(0, new Vector2(500f, 900f));
+        Game.Input.TouchBegin(1, new Vector2(580f, 900f));
+        Game.Step();
+        Game.Input.TouchMove(0, new Vector2(0f, 900f));
+        Game.Input.TouchMove(1, new Vector2(1080f, 900f));
+        Game.Step();
+        Assert.Equal(0.5f, cam.orthographicSize, 4);
+        Assert.Equal(InputState.Zoom, State);
+        Game.Input.TouchMove(0, new Vector2(530f, 900f));
+        Game.Input.TouchMove(1, new Vector2(550f, 900f));
+        Game.Step();
+        Assert.Equal(6f, cam.orthographicSize, 4);
+    }
+
+    [Fact]
+    public void Panning_at_full_zoom_out_moves_at_a_fifth_and_stops_at_the_edges()
+    {
+        Start(TestArt.Solid("pan", 32, TestArt.Red, TestArt.Blue));
+        var cam = InputHandler.Instance!.mainCam!;
+        var start = Cell(24, 16);
+        Game.Input.TouchBegin(0, start);
+        Game.Step();
+        Game.Input.TouchMove(0, start + new Vector2(0f, -100f));
+        Game.Step();
+        // 100 px of 1920 at size 6 is 0.625 world units; a fifth of it is 0.125.
+        Assert.Equal(0.125f, cam.transform.position.Y, 3);
+        Game.Input.TouchMove(0, start + new Vector2(0f, -100000f));
+        Game.Step();
+        var (c, e) = Core.spriteRenderer!.bounds;
+        Assert.Equal(c.Y + e.Y, cam.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void Gestures_on_a_finished_artwork_do_nothing()
+    {
+        var art = Start(TestArt.Solid("done", 16, TestArt.Red));
+        art.isDone = true;
+        Game.Input.TouchBegin(0, Cell(3, 3));
+        Game.Step();
+        Assert.False(Painted(3, 3));
+        Assert.Equal(InputState.None, State);
+    }
+}
+
+public class CoreInputMouseTests : GameTest
+{
+    [Theory]
+    [InlineData(2f, 5f)]
+    [InlineData(-2f, 6f)]
+    public void The_wheel_zooms_half_a_size_per_step(float steps, float expected)
+    {
+        Start(TestArt.Solid("wheel", 32, TestArt.Red));
+        Game.Input.Scroll(steps);
+        Game.Step();
+        Assert.Equal(expected, InputHandler.Instance!.mainCam!.orthographicSize, 4);
+        Assert.Equal(-expected, Core.grayScaleMaterial!.GetFloat("_CurScale"), 4);
+    }
+
+    [Fact]
+    public void Left_button_paints_and_right_button_pans()
+    {
+        Start(TestArt.Solid("mouse", 32, TestArt.Red, TestArt.Blue));
+        Game.Input.MouseMove(Game.CellToScreen(3, 3));
+        Game.Input.MouseDown(MouseButton.Left);
+        Game.Step();
+        Assert.True(Painted(3, 3));
+        Game.Input.MouseMove(Game.CellToScreen(8, 3));
+        Game.Step();
+        Assert.True(Painted(8, 3));
+        Game.Input.MouseUp(MouseButton.Left);
+        Game.Step();
+        var cam = InputHandler.Instance!.mainCam!;
+        Game.Input.MouseDown(MouseButton.Right);
+        Game.Step();
+        Game.Input.MouseMove(Game.CellToScreen(8, 3) + new Vector2(0f, -100f));
+        Game.Step();
+        Assert.Equal(0.125f, cam.transform.position.Y, 3);
+    }
+}
