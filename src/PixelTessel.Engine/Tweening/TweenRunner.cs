@@ -39,9 +39,17 @@ public sealed class TweenRunner
     /// <summary>Kills every tween whose target is <paramref name="target"/>.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // Killing only flags a tween (the lists are pruned on the next update), so the lists
+        // can be walked in place without a copy; this runs on every selection and cursor move.
+        return KillIn(active, target, complete) + KillIn(added, target, complete);
+    }
+
+    private static int KillIn(List<Tween> tweens, object target, bool complete)
+    {
         var killed = 0;
-        foreach (var tween in active.Concat(added).ToArray())
+        for (var i = 0; i < tweens.Count; i++)
         {
+            var tween = tweens[i];
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);

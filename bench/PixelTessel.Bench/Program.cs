@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(PixelTessel.Bench.PaintingBenchmarks).Assembly).Run(args);

@@ -1,0 +1,75 @@
+using System.Collections;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Timing;
+
+namespace PixelTessel.Tests.Engine;
+
+public class RoutineTests : EngineTest
+{
+    private sealed class Runner : Behaviour
+    {
+    }
+
+    private static IEnumerator Record(List<string> log, IWait wait, string label)
+    {
+        log.Add("start");
+        yield return wait;
+        log.Add(label);
+    }
+
+    [Fact]
+    public void Waits_count_scaled_time_from_the_frame_after_the_yield()
+    {
+        var runner = new GameObject("r").AddComponent<Runner>();
+        var log = new List<string>();
+        runner.StartCoroutine(Record(log, new WaitForSeconds(0.5f), "done"));
+        Assert.Equal(new[] { "start" }, log);
+        Host.Step(29);
+        Assert.Single(log);
+        Host.Step(1);
+        Assert.Equal("done", log[^1]);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_scaled_waits_but_not_realtime_ones()
+    {
+        var runner = new GameObject("r").AddComponent<Runner>();
+        var log = new List<string>();
+        runner.StartCoroutine(Record(log, new WaitForSeconds(0.1f), "scaled"));
+        runner.StartCoroutine(Record(log, new WaitForSecondsRealtime(0.1f), "real"));
+        Time.timeScale = 0f;
+        Host.Step(20);
+        Assert.Contains("real", log);
+        Assert.DoesNotContain("scaled", log);
+        Time.timeScale = 1f;
+        Host.Step(10);
+        Assert.Contains("scaled", log);
+    }
+
+    [Fact]
+    public void Routines_stop_when_their_object_is_hidden_and_nested_routines_run_in_order()
+    {
+        var runner = new GameObject("r").AddComponent<Runner>();
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return new WaitForFrames(2);
+            log.Add("inner done");
+        }
+
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            log.Add("outer done");
+            yield return new WaitUntil(() => false);
+        }
+
+        var r = runner.StartCoroutine(Outer());
+        Host.Step(3);
+        Assert.Equal(new[] { "inner", "inner done", "outer done" }, log);
+        runner.gameObject.SetActive(false);
+        Assert.True(r.IsDone);
+        Assert.Equal(0, runner.RunningRoutineCount);
+    }
+}
