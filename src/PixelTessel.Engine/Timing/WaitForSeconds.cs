@@ -1,12 +1,15 @@
 namespace PixelTessel.Engine.Timing;
 
-/// <summary>Waits a number of seconds of scaled game time.</summary>
-public sealed class WaitForSeconds(float seconds) : IWait
+/// <summary>Waits a number of seconds of scaled game time (held while the time scale is 0).</summary>
+public class WaitForSeconds(float seconds) : IWait
 {
     private float elapsed;
     private bool first = true;
 
     public float Seconds { get; } = seconds;
+
+    /// <summary>The clock's step this wait counts.</summary>
+    protected virtual float StepOf(GameClock clock) => clock.deltaTime;
 
     public bool Tick(GameClock clock)
     {
@@ -17,7 +20,7 @@ public sealed class WaitForSeconds(float seconds) : IWait
             return false;
         }
 
-        elapsed += clock.deltaTime;
+        elapsed += StepOf(clock);
         return elapsed >= Seconds;
     }
 }

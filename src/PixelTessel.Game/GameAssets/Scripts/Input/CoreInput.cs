@@ -148,13 +148,7 @@ public sealed class CoreInput : BaseInput
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                if (IsPointerOverUI(touch.position))
-                {
-                    isTouchOnUILayer = true;
-                    return;
-                }
-
-                if (isTouchOnUILayer)
+                if (BeganOnUI(touch))
                 {
                     return;
                 }
@@ -207,13 +201,7 @@ public sealed class CoreInput : BaseInput
         switch (touch.phase)
         {
             case TouchPhase.Began:
-                if (IsPointerOverUI(touch.position))
-                {
-                    isTouchOnUILayer = true;
-                    return;
-                }
-
-                if (isTouchOnUILayer)
+                if (BeganOnUI(touch))
                 {
                     return;
                 }
@@ -491,6 +479,17 @@ public sealed class CoreInput : BaseInput
     }
 
     // ---- helpers ----
+
+    /// <summary>A touch that starts on the UI is the UI's until it ends; so is any touch while one is.</summary>
+    private bool BeganOnUI(Touch touch)
+    {
+        if (IsPointerOverUI(touch.position))
+        {
+            isTouchOnUILayer = true;
+        }
+
+        return isTouchOnUILayer;
+    }
 
     public bool IsPointerOverUI(Vector2 screen) =>
         UIEventSystem.Current?.IsOverLayer(screen, Layers.NameToLayer("UI")) ?? false;

@@ -139,35 +139,22 @@ public sealed partial class CoreGameManager
     }
 
     /// <summary>One byte per cell: the low 8 bits of its number (the shader reads number / 255).</summary>
-    public static Texture2D ArtArrayToIndexTexture(int[,] cells)
+    public static Texture2D ArtArrayToIndexTexture(int[,] cells) =>
+        ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", (x, y) => (byte)(cells[x, y] & 0xFF));
+
+    /// <summary>255 inside the artwork's shape, 0 outside.</summary>
+    public static Texture2D CreateArtworkMaskTexture(bool[,] shape) =>
+        ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", (x, y) => shape[x, y] ? (byte)255 : (byte)0);
+
+    private static Texture2D ByteTexture(int w, int h, TextureWrapMode wrap, string name, Func<int, int, byte> value)
     {
-        var w = cells.GetLength(0);
-        var h = cells.GetLength(1);
-        var texture = new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp, name = "index" };
+        var texture = new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = wrap, name = name };
         var bytes = texture.Bytes;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
-                bytes[x + y * w] = (byte)(cells[x, y] & 0xFF);
-            }
-        }
-
-        texture.Apply();
-        return texture;
-    }
-
-    public static Texture2D CreateArtworkMaskTexture(bool[,] shape)
-    {
-        var w = shape.GetLength(0);
-        var h = shape.GetLength(1);
-        var texture = new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Repeat, name = "mask" };
-        var bytes = texture.Bytes;
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-            {
-                bytes[x + y * w] = shape[x, y] ? (byte)255 : (byte)0;
+                bytes[x + y * w] = value(x, y);
             }
         }
 
