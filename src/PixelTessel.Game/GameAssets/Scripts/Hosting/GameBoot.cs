@@ -42,17 +42,29 @@ public static class GameBoot
         if (error is null && artwork is not null)
         {
             var assets = assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets");
-            var known = ArtworkLibrary.List(assets);
-            if (known.All(a => a.name != artwork))
-            {
-                var sample = string.Join(", ", known.Take(8).Select(a => a.name));
-                error = known.Count == 0
-                    ? $"No artwork named \"{artwork}\": no artworks are installed."
-                    : $"No artwork named \"{artwork}\". Try one of: {sample}{(known.Count > 8 ? ", ..." : string.Empty)}";
-            }
+            error = CheckArtwork(assets, artwork);
         }
 
         return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Error = error, Rest = rest };
+    }
+
+    /// <summary>Null when the artwork exists and its image reads; otherwise what is wrong.</summary>
+    private static string? CheckArtwork(string assets, string artwork)
+    {
+        var known = ArtworkLibrary.List(assets);
+        var match = known.FirstOrDefault(a => a.name == artwork);
+        if (match.name is null)
+        {
+            var sample = string.Join(", ", known.Take(8).Select(a => a.name));
+            return known.Count == 0
+                ? $"No artwork named \"{artwork}\": no artworks are installed."
+                : $"No artwork named \"{artwork}\". Try one of: {sample}{(known.Count > 8 ? ", ..." : string.Empty)}";
+        }
+
+        var path = Path.Combine(ArtworkLibrary.ArtworksFolder(assets), match.file);
+        return ArtworkLibrary.Load(match.name, path) is null
+            ? $"Artwork \"{artwork}\" cannot be opened: \"{path}\" is missing or is not a readable image."
+            : null;
     }
 
     /// <summary>Registers the scenes and opens the first one.</summary>

@@ -1,0 +1,58 @@
+using GameAssets.Scripts.Hosting;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Imaging;
+
+namespace PixelTessel.Tests.Game.Hosting;
+
+public class GameBootTests : IDisposable
+{
+    private readonly string assets = Directory.CreateTempSubdirectory("pt-assets-").FullName;
+    private readonly LogCapture logs = new();
+
+    public GameBootTests()
+    {
+        Log.EchoToConsole = false;
+        var folder = Path.Combine(assets, "artworks", "cute");
+        Directory.CreateDirectory(folder);
+        var t = new Texture2D(4, 4);
+        t.SetPixels32(Enumerable.Repeat(new Color32(200, 30, 30, 255), 16).ToArray());
+        File.WriteAllBytes(Path.Combine(folder, "good.png"), ImageCodec.EncodePng(t));
+        File.WriteAllBytes(Path.Combine(folder, "empty.png"), Array.Empty<byte>());
+        File.WriteAllText(Path.Combine(folder, "text.png"), "this is not an image");
+    }
+
+    [Theory]
+    [InlineData("good", null)]
+    [InlineData("nope", "No artwork named \"nope\"")]
+    [InlineData("empty", "cannot be opened")]
+    [InlineData("text", "cannot be opened")]
+    public void The_artwork_option_is_checked_before_the_window_opens(string name, string? error)
+    {
+        var options = GameBoot.ParseArgs(new[] { "--artwork", name, "--data-dir", assets }, assets);
+        if (error is null)
+        {
+            Assert.Null(options.Error);
+            Assert.Equal(name, options.ArtworkName);
+        }
+        else
+        {
+            Assert.Contains(error, options.Error);
+        }
+
+        Assert.Equal(Path.GetFullPath(assets), options.DataFolder);
+    }
+
+    [Fact]
+    public void A_missing_option_value_is_an_error_and_unknown_arguments_are_passed_on()
+    {
+        Assert.NotNull(GameBoot.ParseArgs(new[] { "--artwork" }, assets).Error);
+        Assert.Equal(new[] { "--screenshot", "a.png" }, GameBoot.ParseArgs(new[] { "--screenshot", "a.png" }, assets).Rest);
+    }
+
+    public void Dispose()
+    {
+        logs.Dispose();
+        Directory.Delete(assets, true);
+    }
+}
