@@ -1,6 +1,10 @@
 using PixelTessel.Engine.Core;
+using PixelTessel.Services.Ads;
+using PixelTessel.Services.Ads.House;
 using PixelTessel.Services.Analytics;
 using PixelTessel.Services.Attribution;
+using PixelTessel.Services.Connectivity;
+using PixelTessel.Services.Consent;
 using PixelTessel.Services.RemoteConfig;
 using PixelTessel.Services.Runtime;
 
@@ -29,6 +33,16 @@ public sealed class LocalServices
 
     public required IGameAnalyticsClient GameAnalytics { get; set; }
 
+    public required AdsSettings AdsSettings { get; set; }
+
+    public required IMediationService Mediation { get; set; }
+
+    public required IAppOpenAdService AppOpenAds { get; set; }
+
+    public required IConsentService Consent { get; set; }
+
+    public required IConnectivityProbe Probe { get; set; }
+
     /// <summary>The default local services, driven by a runner on the given object.</summary>
     public static LocalServices Create(GameObject host, string dataFolder, IServiceClock? clock = null)
     {
@@ -36,6 +50,8 @@ public sealed class LocalServices
         var settings = ServiceSettings.Load(dataFolder);
         clock ??= new SystemServiceClock();
         var logs = Path.Combine(dataFolder, LogFolderName);
+        var ads = AdsSettings.Load(dataFolder);
+        var houseAds = new HouseAdContext(runner, ads);
         return new LocalServices
         {
             Runner = runner,
@@ -45,6 +61,11 @@ public sealed class LocalServices
             RemoteConfig = new LocalRemoteConfigClient(dataFolder, settings, clock),
             Attribution = new LocalAttributionClient(logs, settings, clock),
             GameAnalytics = new LocalGameAnalyticsClient(logs, settings, clock),
+            AdsSettings = ads,
+            Mediation = new HouseMediationService(houseAds),
+            AppOpenAds = new HouseAppOpenAdService(houseAds),
+            Consent = new LocalConsentService(runner, dataFolder, settings, clock),
+            Probe = new HttpConnectivityProbe(settings.probeUrl),
         };
     }
 }

@@ -18,6 +18,8 @@ public sealed class KitRig : IDisposable
                 services.RemoteConfig = Remote;
                 services.Attribution = Attribution;
                 services.Clock = Clock;
+                services.Consent = Consent;
+                services.Probe = Probe;
                 Services = services;
                 configure?.Invoke(services);
             });
@@ -37,6 +39,10 @@ public sealed class KitRig : IDisposable
     public RecordingAttribution Attribution { get; } = new();
 
     public ManualClock Clock { get; } = new();
+
+    public ScriptedConsent Consent { get; } = new();
+
+    public ScriptedProbe Probe { get; } = new();
 
     public LocalServices Services { get; private set; } = null!;
 

@@ -11,6 +11,11 @@ namespace PixelTessel.Services.Runtime;
 /// </summary>
 public sealed class ServiceRunner : Behaviour
 {
+    /// <summary>The window was minimised (true) or restored (false); stands in for the phone's background and foreground.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    protected override void OnApplicationPause(bool paused) => ApplicationPaused?.Invoke(paused);
+
     /// <summary>Runs the action on a later frame (never synchronously inside the caller).</summary>
     public void Post(Action action) => StartCoroutine(PostNextFrame(action));
 

@@ -14,7 +14,8 @@ public static class ServicesSceneBuilder
 
     /// <summary>
     /// Builds the kit on one root object. The object stays inactive until every component has
-    /// its services, because the components talk to them as soon as they wake.
+    /// its services and settings, because the components talk to them as soon as they wake.
+    /// The consent manager wakes last, since its flow may start the ads at once.
     /// </summary>
     public static GameObject Build(Scene scene, Action<LocalServices>? configure = null)
     {
@@ -26,8 +27,31 @@ public static class ServicesSceneBuilder
         root.AddComponent<CheckQC>();
         root.AddComponent<FirebaseManager>().Services = services;
         root.AddComponent<SDKManager>().Services = services;
+        root.AddComponent<Interstitials>();
+        root.AddComponent<Rewarded>();
+        root.AddComponent<Banner>();
+        root.AddComponent<Mrec>();
+        var aoa = root.AddComponent<AppOpenAdManager>();
+        aoa.Services = services;
+        aoa.AndroidUnitID = services.AdsSettings.appOpenUnitId;
+        aoa.IOSUnitID = services.AdsSettings.appOpenUnitId;
+        ConfigureMediation(root.AddComponent<MediationManager>(), services, aoa);
+        root.AddComponent<CheckInternet>().Services = services;
+        root.AddComponent<UMPManager>().Services = services;
 
         root.SetActive(true);
         return root;
+    }
+
+    private static void ConfigureMediation(MediationManager mediation, LocalServices services, AppOpenAdManager aoa)
+    {
+        var ads = services.AdsSettings;
+        mediation.Services = services;
+        mediation.aoa = aoa;
+        mediation.SDK_KEY = ads.sdkKey;
+        mediation.INTERSTITIAL_ANDROID_ID = mediation.INTERSTITIAL_IOS_ID = ads.interstitialUnitId;
+        mediation.REWARDED_ANDROID_ID = mediation.REWARDED_IOS_ID = ads.rewardedUnitId;
+        mediation.BANNER_ANDROID_ID = mediation.BANNER_IOS_ID = ads.bannerUnitId;
+        mediation.MREC_ANDROID_ID = mediation.MREC_IOS_ID = ads.mrecUnitId;
     }
 }
