@@ -7,12 +7,13 @@ namespace PixelTessel.Tests.Support;
 /// <summary>The services kit built in a test scene with scripted outside services.</summary>
 public sealed class KitRig : IDisposable
 {
-    public KitRig(Action<string>? prepareDataFolder = null, Action<LocalServices>? configure = null, bool readyAnalytics = false)
+    public KitRig(Action<string>? prepareDataFolder = null, Action<LocalServices>? configure = null, bool readyAnalytics = false, bool withLoadingScreen = false)
     {
         Game = new ServicesTestGame(prepareDataFolder);
-        Game.Load("Test", scene =>
+        Game.Host.RegisterScene("MainScene", scene => GameObject.CreateIn(scene, "MainMarker"));
+        Game.Load(withLoadingScreen ? "LoadingScene" : "Test", scene =>
         {
-            Root = ServicesSceneBuilder.Build(scene, services =>
+            Action<LocalServices> script = services =>
             {
                 services.Analytics = Analytics;
                 services.RemoteConfig = Remote;
@@ -22,7 +23,16 @@ public sealed class KitRig : IDisposable
                 services.Probe = Probe;
                 Services = services;
                 configure?.Invoke(services);
-            });
+            };
+            if (withLoadingScreen)
+            {
+                Loading = LoadingSceneBuilder.Build(scene, script);
+                Root = SceneManager.Find(ServicesSceneBuilder.RootName)!;
+            }
+            else
+            {
+                Root = ServicesSceneBuilder.Build(scene, script);
+            }
         });
         if (readyAnalytics)
         {
@@ -47,6 +57,16 @@ public sealed class KitRig : IDisposable
     public LocalServices Services { get; private set; } = null!;
 
     public GameObject Root { get; private set; } = null!;
+
+    public PixelTessel.GameAssets.Scripts.Manager.LoadingManager? Loading { get; private set; }
+
+    public PixelTessel.Services.Ads.House.HouseMediationService HouseAds => (PixelTessel.Services.Ads.House.HouseMediationService)Services.Mediation;
+
+    public PixelTessel.Services.Ads.House.HouseAppOpenAdService HouseAppOpen => (PixelTessel.Services.Ads.House.HouseAppOpenAdService)Services.AppOpenAds;
+
+    /// <summary>Writes an "ads_settings.json" for the house ads before the game starts.</summary>
+    public static Action<string> AdsSettings(string json) =>
+        folder => File.WriteAllText(Path.Combine(folder, PixelTessel.Services.Ads.House.AdsSettings.FileName), json);
 
     public void Step(int frames = 1) => Game.Host.Step(frames);
 
