@@ -1,5 +1,5 @@
 using PixelTessel.Engine.Core;
-using PixelTessel.GameAssets.Scripts.Scenes;
+using GameAssets.Scripts.Scenes;
 using PixelTessel.Services;
 
 namespace PixelTessel.Tests.Support;
@@ -58,7 +58,7 @@ public sealed class KitRig : IDisposable
 
     public GameObject Root { get; private set; } = null!;
 
-    public PixelTessel.GameAssets.Scripts.Manager.LoadingManager? Loading { get; private set; }
+    public GameAssets.Scripts.Manager.LoadingManager? Loading { get; private set; }
 
     public PixelTessel.Services.Ads.House.HouseMediationService HouseAds => (PixelTessel.Services.Ads.House.HouseMediationService)Services.Mediation;
 

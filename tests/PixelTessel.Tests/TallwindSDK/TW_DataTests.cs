@@ -82,7 +82,7 @@ public class TW_DataTests
             var folder = rig.Game.DataFolder;
             rig.Game.Host.Dispose();
             using var second = new PixelTessel.Engine.Hosting.EngineHost(new PixelTessel.Engine.Hosting.HostOptions { DataFolder = folder });
-            second.RegisterScene("Test", scene => PixelTessel.GameAssets.Scripts.Scenes.ServicesSceneBuilder.Build(scene, s => s.Analytics = new ScriptedAnalytics()));
+            second.RegisterScene("Test", scene => GameAssets.Scripts.Scenes.ServicesSceneBuilder.Build(scene, s => s.Analytics = new ScriptedAnalytics()));
             second.LoadScene("Test");
             Assert.Equal(0, Preferences.GetInt("hien_qc", -1));
             second.Dispose();

@@ -10,7 +10,10 @@ namespace TallwindSDK;
 public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new()
 {
     private static T? instance;
-    private static bool _isQuit;
+    private static int quitRun = -1;
+
+    /// <summary>Set once the instance was destroyed in this run; a later run starts afresh.</summary>
+    private static bool _isQuit => quitRun == Application.runId;
 
     public static T? Instance
     {
@@ -60,7 +63,7 @@ public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new
 
         // A component built for a new run brings the kit back after an earlier run's teardown.
         instance = (T)this;
-        _isQuit = false;
+        quitRun = -1;
         if (gameObject.transform.parent is null && SceneManager.ActiveScene is not null)
         {
             GameObject.DontDestroyOnLoad(gameObject);
@@ -76,7 +79,7 @@ public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new
         if (ReferenceEquals(instance, this))
         {
             instance = null;
-            _isQuit = true;
+            quitRun = Application.runId;
         }
     }
 }

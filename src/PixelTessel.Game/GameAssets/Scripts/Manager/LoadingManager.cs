@@ -7,7 +7,7 @@ using PixelTessel.Engine.Tweening;
 using PixelTessel.Engine.UI;
 using TallwindSDK;
 
-namespace PixelTessel.GameAssets.Scripts.Manager;
+namespace GameAssets.Scripts.Manager;
 
 /// <summary>
 /// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open

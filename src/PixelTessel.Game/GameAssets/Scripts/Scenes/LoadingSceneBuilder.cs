@@ -2,10 +2,10 @@ using System.Numerics;
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Graphics;
 using PixelTessel.Engine.UI;
-using PixelTessel.GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Manager;
 using PixelTessel.Services;
 
-namespace PixelTessel.GameAssets.Scripts.Scenes;
+namespace GameAssets.Scripts.Scenes;
 
 /// <summary>Builds "LoadingScene": the services kit and the loading screen with its paced bar.</summary>
 public static class LoadingSceneBuilder

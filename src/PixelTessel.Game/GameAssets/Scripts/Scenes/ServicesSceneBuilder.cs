@@ -2,7 +2,7 @@ using PixelTessel.Engine.Core;
 using PixelTessel.Services;
 using TallwindSDK;
 
-namespace PixelTessel.GameAssets.Scripts.Scenes;
+namespace GameAssets.Scripts.Scenes;
 
 /// <summary>
 /// Creates the services kit's objects in a scene. They mark themselves to survive scene

@@ -3,7 +3,7 @@ using System.Globalization;
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Storage;
 using PixelTessel.Engine.Timing;
-using PixelTessel.GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Manager;
 using PixelTessel.Services;
 using PixelTessel.Services.Ads;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using PixelTessel.Engine.Storage;
-using PixelTessel.GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Manager;
 using PixelTessel.Services;
 using PixelTessel.Services.Ads;
 

@@ -1,10 +1,10 @@
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Diagnostics;
-using PixelTessel.GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Manager;
 using PixelTessel.Tests.Support;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.GameAssets.Scripts.Manager;
+namespace PixelTessel.Tests.Game.Manager;
 
 public class LoadingManagerTests
 {
