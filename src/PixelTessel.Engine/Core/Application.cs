@@ -16,6 +16,9 @@ public static class Application
 
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>Counts the games started in this process, so per-run state can tell one run from the next.</summary>
+    public static int runId { get; internal set; }
+
     public static void Quit() => QuitRequested = true;
 
     internal static void ResetQuit() => QuitRequested = false;

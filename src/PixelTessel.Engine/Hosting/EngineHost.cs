@@ -74,6 +74,7 @@ public sealed class EngineHost : IDisposable
         Application.isFocused = true;
         Application.targetFrameRate = 60;
         Application.ResetQuit();
+        Application.runId++;
         Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
         if (Options.Seed is { } seed)
         {

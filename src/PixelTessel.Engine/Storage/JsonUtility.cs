@@ -290,7 +290,7 @@ public static class JsonUtility
         {
             if (element.ValueKind == JsonValueKind.Number)
             {
-                value = type == typeof(float) ? (float)element.GetDouble() : element.GetDouble();
+                value = type == typeof(float) ? (object)(float)element.GetDouble() : element.GetDouble();
                 return true;
             }
 

@@ -1,13 +1,40 @@
 namespace TallwindSDK;
 
-/// <summary>Logging of the services kit; every line carries the kit's prefix.</summary>
+/// <summary>Logging and small conversions of the services kit; every line carries the kit's prefix.</summary>
 public static class TW_Utils
 {
     public const string Prefix = "====> Tallwind SDK: ";
 
-    public static void Log(string message) => PixelTessel.Engine.Diagnostics.Log.Info(Prefix + message);
+    public const int LogTypeWarning = 2;
+    public const int LogTypeInfo = 3;
 
-    public static void LogWarning(string message) => PixelTessel.Engine.Diagnostics.Log.Warning(Prefix + message);
+    /// <summary>Writes a prefixed line: type 2 warning, 3 information, anything else error.</summary>
+    public static void Log(string message, int type)
+    {
+        var line = Prefix + message;
+        switch (type)
+        {
+            case LogTypeWarning:
+                PixelTessel.Engine.Diagnostics.Log.Warning(line);
+                break;
+            case LogTypeInfo:
+                PixelTessel.Engine.Diagnostics.Log.Info(line);
+                break;
+            default:
+                PixelTessel.Engine.Diagnostics.Log.Error(line);
+                break;
+        }
+    }
 
-    public static void LogError(string message) => PixelTessel.Engine.Diagnostics.Log.Error(Prefix + message);
+    public static void Log(string message) => Log(message, LogTypeInfo);
+
+    public static void LogWarning(string message) => Log(message, LogTypeWarning);
+
+    public static void LogError(string message) => Log(message, 0);
+
+    public static bool IntToBool(int input) => input == 1;
+
+    public static int BoolToInt(bool input) => input ? 1 : 0;
+
+    public static bool StringToBool(string? input) => string.Equals(input?.ToLowerInvariant(), "true", StringComparison.Ordinal);
 }

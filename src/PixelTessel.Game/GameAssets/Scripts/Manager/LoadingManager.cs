@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Globalization;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Timing;
+using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine.UI;
+using TallwindSDK;
+
+namespace GameAssets.Scripts.Manager;
+
+/// <summary>
+/// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open
+/// ad, then 100 %, the main scene and a fade. The bar follows scaled time, so it stands still
+/// while the consent form holds the game clock.
+/// </summary>
+public sealed class LoadingManager : Behaviour
+{
+    public const string LoadingSceneName = "LoadingScene";
+
+    private CanvasGroup? canvasGroup;
+    private float progress;
+
+    public static bool IsLoadingComplete { get; private set; }
+
+    public RectTransform? loadingContainer;
+    public Image? progressBar;
+    public Text? progressText;
+    public string sceneToLoad = "MainScene";
+    public float fadeDuration = 1f;
+    public float fakeLoadSpeed = 0.3f;
+    public float aoaMaxWaitSeconds = 8f;
+    public bool isInitialAoaReady;
+
+    /// <summary>The bar's shown value, 0 to 1.</summary>
+    public float Progress => progress;
+
+    protected override void Awake()
+    {
+        // A new run starts loading again; the flag only stays true within one run.
+        IsLoadingComplete = false;
+        // The engine replaces the active scene when the main scene activates, but the screen
+        // must stay up for its fade; it leaves with the fade instead.
+        if (gameObject.transform.parent is null)
+        {
+            GameObject.DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    protected override void Start()
+    {
+        canvasGroup = loadingContainer?.gameObject.GetComponent<CanvasGroup>();
+        AppOpenAdManager.OnInitialAoaLoadAttemptFinished += OnAoaFinished;
+        StartCoroutine(LoadRoutine());
+    }
+
+    protected override void OnDestroy() => AppOpenAdManager.OnInitialAoaLoadAttemptFinished -= OnAoaFinished;
+
+    public void OnAoaFinished() => isInitialAoaReady = true;
+
+    private IEnumerator LoadRoutine()
+    {
+        var operation = SceneManager.LoadSceneAsync(sceneToLoad);
+        operation.allowSceneActivation = false;
+        SetProgress(0f);
+
+        while (progress < 0.9f)
+        {
+            SetProgress(Math.Min(progress + Time.deltaTime * fakeLoadSpeed, 0.9f));
+            yield return null;
+        }
+
+        yield return WaitForAoa();
+
+        while (progress < 1f)
+        {
+            SetProgress(Math.Min(progress + 2f * Time.deltaTime * fakeLoadSpeed, 1f));
+            yield return null;
+        }
+
+        yield return new WaitForSeconds(0.3f);
+        operation.allowSceneActivation = true;
+        yield return new WaitForSeconds(0.2f);
+        FadeOut();
+    }
+
+    private IEnumerator WaitForAoa()
+    {
+        Log.Info("[LOADING TRACE] Reached 90%, now waiting for AOA signal...");
+        var waited = 0f;
+        while (true)
+        {
+            if (isInitialAoaReady)
+            {
+                Log.Info("[LOADING TRACE] AOA signal received. Finishing loading bar.");
+                yield break;
+            }
+
+            if (waited >= aoaMaxWaitSeconds)
+            {
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "[LOADING TRACE] AOA signal timeout after {0}s. Proceeding without AOA.", aoaMaxWaitSeconds));
+                yield break;
+            }
+
+            yield return null;
+            // Scaled time, so the wait stops with the game clock.
+            waited += Time.deltaTime;
+        }
+    }
+
+    private void FadeOut()
+    {
+        if (canvasGroup is null)
+        {
+            Complete();
+            return;
+        }
+
+        canvasGroup.TweenFade(0f, fadeDuration).SetEase(Ease.InOutQuad).SetLink(gameObject).OnComplete(Complete);
+    }
+
+    private void Complete()
+    {
+        GameObject.Destroy(gameObject);
+        IsLoadingComplete = true;
+        MediationManager.Instance?.ShowBanner(true);
+    }
+
+    private void SetProgress(float value)
+    {
+        progress = value;
+        if (progressBar is not null)
+        {
+            progressBar.fillAmount = value;
+        }
+
+        if (progressText is not null)
+        {
+            progressText.text = (value * 100f).ToString("F0", CultureInfo.InvariantCulture) + "%";
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+using GameAssets.Scripts.Manager;
+using PixelTessel.Services;
+
+namespace GameAssets.Scripts.Scenes;
+
+/// <summary>Builds "LoadingScene": the services kit and the loading screen with its paced bar.</summary>
+public static class LoadingSceneBuilder
+{
+    public const string SceneName = LoadingManager.LoadingSceneName;
+
+    private static readonly Color Background = new(0.98f, 0.95f, 0.9f);
+    private static readonly Color Ink = new(0.2f, 0.17f, 0.3f);
+    private static readonly Color BarTrack = new(0.88f, 0.84f, 0.8f);
+    private static readonly Color BarFill = new(0.98f, 0.5f, 0.38f);
+
+    public static LoadingManager Build(Scene scene) => Build(scene, null);
+
+    /// <summary>Tests pass <paramref name="configureServices"/> to script the outside services.</summary>
+    public static LoadingManager Build(Scene scene, Action<LocalServices>? configureServices)
+    {
+        ServicesSceneBuilder.Build(scene, configureServices);
+        return BuildScreen(scene);
+    }
+
+    private static LoadingManager BuildScreen(Scene scene)
+    {
+        var root = GameObject.CreateIn(scene, "LoadingCanvas", isUi: true);
+        root.AddComponent<Canvas>().sortingOrder = 1000;
+
+        var container = GameObject.CreateUI("LoadingContainer", root.transform);
+        container.rectTransform!.Stretch();
+        container.AddComponent<CanvasGroup>();
+        Panel(container.transform, "Background", Vector2.Zero, Background).rectTransform.Stretch();
+        AddMosaic(container.transform);
+
+        var title = Label(container.transform, "Title", "Pixel Tessel", new Vector2(0f, 260f), 120f);
+        title.bold = true;
+        title.outlineColor = new Color(1f, 1f, 1f, 0.9f);
+        Label(container.transform, "Tagline", "Colour by number, pixel by pixel", new Vector2(0f, 140f), 44f).color = Ink.WithAlpha(0.7f);
+
+        var track = Panel(container.transform, "BarTrack", new Vector2(760f, 56f), BarTrack);
+        track.shape = ImageShape.RoundedRectangle;
+        track.cornerRadius = 28f;
+        track.rectTransform.anchoredPosition = new Vector2(0f, -520f);
+        track.gameObject.AddComponent<Shadow>().softness = 18f;
+
+        var fill = Panel(track.transform, "BarFill", new Vector2(760f, 56f), BarFill);
+        fill.shape = ImageShape.RoundedRectangle;
+        fill.cornerRadius = 28f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 0f;
+
+        var percent = Label(container.transform, "ProgressText", "0%", new Vector2(0f, -610f), 44f);
+        percent.bold = true;
+
+        var manager = root.AddComponent<LoadingManager>();
+        manager.loadingContainer = container.rectTransform;
+        manager.progressBar = fill;
+        manager.progressText = percent;
+        return manager;
+    }
+
+    /// <summary>A few soft tiles behind the title, a nod to the painted cells.</summary>
+    private static void AddMosaic(Transform parent)
+    {
+        Color[] tiles = [new(0.98f, 0.6f, 0.5f), new(0.55f, 0.78f, 0.95f), new(0.98f, 0.82f, 0.4f), new(0.6f, 0.85f, 0.6f)];
+        for (var i = 0; i < 12; i++)
+        {
+            var tile = Panel(parent, "Tile" + i, new Vector2(96f, 96f), tiles[i % tiles.Length].WithAlpha(0.55f));
+            tile.shape = ImageShape.RoundedRectangle;
+            tile.cornerRadius = 18f;
+            tile.rectTransform.anchoredPosition = new Vector2(-330f + (i % 6) * 132f, 480f + (i / 6) * 132f);
+        }
+    }
+
+    private static Image Panel(Transform parent, string name, Vector2 size, Color color)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        go.rectTransform!.sizeDelta = size;
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(Transform parent, string name, string text, Vector2 position, float size)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        go.rectTransform!.sizeDelta = new Vector2(1000f, size * 1.5f);
+        go.rectTransform.anchoredPosition = position;
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = Ink;
+        label.raycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,7 @@
+namespace PixelTessel.Services.Ads;
+
+public enum AppState
+{
+    Foreground,
+    Background,
+}

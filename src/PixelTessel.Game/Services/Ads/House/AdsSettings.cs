@@ -1,0 +1,54 @@
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Storage;
+
+namespace PixelTessel.Services.Ads.House;
+
+/// <summary>
+/// The house ads' behaviour and the ad unit settings, read from "ads_settings.json" in the
+/// data folder; defaults when it is missing. The SDK key lives here rather than in code.
+/// </summary>
+[Serializable]
+public sealed class AdsSettings
+{
+    public const string FileName = "ads_settings.json";
+
+    public string sdkKey = "house-sdk-key";
+    public string interstitialUnitId = "house-interstitial";
+    public string rewardedUnitId = "house-rewarded";
+    public string bannerUnitId = "house-banner";
+    public string mrecUnitId = "house-mrec";
+    public string appOpenUnitId = "house-app-open";
+
+    /// <summary>Seed of the fill and failure draws; 0 draws differently every run.</summary>
+    public int seed;
+
+    /// <summary>Seconds a rewarded ad must stay open before the reward is earned.</summary>
+    public float rewardedCountdownSeconds = 5f;
+
+    public AdFormatSettings interstitial = new();
+    public AdFormatSettings rewarded = new();
+    public AdFormatSettings banner = new() { loadLatencySeconds = 0.5f, revenueUsd = 0.0002 };
+    public AdFormatSettings mrec = new() { loadLatencySeconds = 0.5f, revenueUsd = 0.0005 };
+    public AdFormatSettings appOpen = new() { revenueUsd = 0.003 };
+
+    public static AdsSettings Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
+        {
+            return new AdsSettings();
+        }
+
+        try
+        {
+            return JsonUtility.FromJson<AdsSettings>(File.ReadAllText(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            Log.Warning($"\"{FileName}\" could not be read ({ex.Message}); using the default ad settings.");
+            return new AdsSettings();
+        }
+    }
+
+    public Random CreateRandom() => seed != 0 ? new Random(seed) : new Random();
+}

@@ -1,0 +1,8 @@
+namespace PixelTessel.Services.Ads.House;
+
+public enum HouseAdKind
+{
+    Interstitial,
+    Rewarded,
+    AppOpen,
+}

@@ -1,0 +1,7 @@
+namespace PixelTessel.Services.Analytics;
+
+/// <summary>The game-analytics client; the kit only starts it.</summary>
+public interface IGameAnalyticsClient
+{
+    void Initialize();
+}

@@ -1,0 +1,7 @@
+namespace PixelTessel.Services.Connectivity;
+
+/// <summary>A HEAD request with a time-out; runs off the main thread.</summary>
+public interface IConnectivityProbe
+{
+    Task<ProbeResult> HeadAsync(TimeSpan timeout);
+}

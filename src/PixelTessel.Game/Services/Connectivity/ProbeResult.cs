@@ -1,0 +1,8 @@
+namespace PixelTessel.Services.Connectivity;
+
+public enum ProbeResult
+{
+    Success,
+    ConnectionError,
+    ProtocolError,
+}

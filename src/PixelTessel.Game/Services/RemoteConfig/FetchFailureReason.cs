@@ -1,0 +1,8 @@
+namespace PixelTessel.Services.RemoteConfig;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace PixelTessel.Services.Runtime;
+
+/// <summary>The wall clock the services read (ad expiry, fetch times), replaceable in tests.</summary>
+public interface IServiceClock
+{
+    DateTime Now { get; }
+}

@@ -1,0 +1,37 @@
+using System.Text.Json;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Storage;
+
+namespace TallwindSDK;
+
+/// <summary>The shipped list of remote variables with their defaults, in the order they are stored.</summary>
+[Serializable]
+public sealed class TW_RemoteConfig
+{
+    public const string ResourcePath = "RemoteConfig/RemoteConfigData";
+
+    public RemoteConfigData[] _data = [];
+
+    public IReadOnlyList<RemoteConfigData> Data => _data;
+
+    /// <summary>Loads the asset at a resource path (a JSON file under the assets' "Resources" folder); none when missing or unreadable.</summary>
+    public static TW_RemoteConfig? Load(string resourcePath)
+    {
+        var path = Path.Combine(Application.assetsPath, "Resources", resourcePath + ".json");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonUtility.FromJson<TW_RemoteConfig>(File.ReadAllText(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"\"{resourcePath}\" could not be read: {ex.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using PixelTessel.Services.RemoteConfig;
+using PixelTessel.Services.Runtime;
+using PixelTessel.Tests.Support;
+
+namespace PixelTessel.Tests.Services.RemoteConfig;
+
+public sealed class LocalRemoteConfigClientTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "pixeltessel-tests", Guid.NewGuid().ToString("N"));
+    private readonly ManualClock clock = new();
+
+    public LocalRemoteConfigClientTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task File_values_are_read_after_activation_and_kept_for_the_next_launch()
+    {
+        File.WriteAllText(Path.Combine(folder, "remote_config.json"), """{ "ads_interval": 2.9, "hien_qc": true, "name": "x" }""");
+        var client = new LocalRemoteConfigClient(folder, new ServiceSettings(), clock);
+
+        await client.FetchAsync(TimeSpan.Zero);
+        Assert.False(client.GetValue("hien_qc").Exists);
+        Assert.True(await client.ActivateAsync());
+        Assert.Equal(LastFetchStatus.Success, client.Info.LastFetchStatus);
+        Assert.Equal(clock.Now, client.Info.FetchTime);
+        Assert.Equal(2.9, client.GetValue("ads_interval").DoubleValue);
+        Assert.True(client.GetValue("hien_qc").BooleanValue);
+
+        File.Delete(Path.Combine(folder, "remote_config.json"));
+        var offline = new LocalRemoteConfigClient(folder, new ServiceSettings(), clock);
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => offline.FetchAsync(TimeSpan.Zero));
+        Assert.Equal(FetchFailureReason.Error, offline.Info.LastFetchFailureReason);
+        Assert.Equal("x", offline.GetValue("name").StringValue);
+    }
+
+    [Fact]
+    public async Task A_fetch_inside_the_throttle_window_fails_as_throttled_until_its_end()
+    {
+        File.WriteAllText(Path.Combine(folder, "remote_config.json"), "{}");
+        var client = new LocalRemoteConfigClient(folder, new ServiceSettings { remoteConfigThrottleSeconds = 60 }, clock);
+        await client.FetchAsync(TimeSpan.Zero);
+        var first = clock.Now;
+
+        clock.Advance(TimeSpan.FromSeconds(10));
+        await client.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(FetchFailureReason.Throttled, client.Info.LastFetchFailureReason);
+        Assert.Equal(first.AddSeconds(60), client.Info.ThrottledEndTime);
+
+        clock.Advance(TimeSpan.FromSeconds(60));
+        await client.FetchAsync(TimeSpan.Zero);
+        Assert.Equal(LastFetchStatus.Success, client.Info.LastFetchStatus);
+    }
+
+    [Theory]
+    [InlineData("../outside.json", "")]
+    [InlineData("remote_config.json", "file:///etc/passwd")]
+    [InlineData("remote_config.json", "ftp://127.0.0.1/x")]
+    public async Task Sources_outside_the_data_folder_or_the_web_are_refused(string file, string url)
+    {
+        File.WriteAllText(Path.Combine(folder, "remote_config.json"), "{}");
+        var client = new LocalRemoteConfigClient(folder, new ServiceSettings { remoteConfigFile = file, remoteConfigUrl = url }, clock);
+        await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+    }
+
+    [Fact]
+    public async Task Values_are_fetched_from_a_web_address()
+    {
+        using var server = new LocalHttpServer(_ => (200, """{ "resume_ads": false, "ads_interval": 30 }"""));
+        var client = new LocalRemoteConfigClient(folder, new ServiceSettings { remoteConfigUrl = server.Address }, clock);
+
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        Assert.Equal(30, client.GetValue("ads_interval").DoubleValue);
+        Assert.False(client.GetValue("resume_ads").BooleanValue);
+    }
+}
