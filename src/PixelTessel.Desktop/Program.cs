@@ -1,3 +1,4 @@
+using GameAssets.Scripts.Hosting;
 using PixelTessel.Desktop;
 using PixelTessel.Desktop.Demo;
 using PixelTessel.Desktop.Platform;
@@ -9,11 +10,23 @@ if (options.Error is not null)
     return 64;
 }
 
+// Game options are checked before the display so a typo gets its own message anywhere.
+var game = GameBoot.ParseArgs(options.GameArgs);
+if (game.Error is not null)
+{
+    Console.Error.WriteLine(game.Error);
+    return 64;
+}
+
 if (!DisplayCheck.HasDisplay())
 {
     Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
     return DesktopApp.ExitNoDisplay;
 }
 
-var dataFolder = Path.Combine(Path.GetTempPath(), "pixel-tessel-demo");
-return DesktopApp.Run(options, dataFolder, DemoScene.Start);
+if (options.Demo)
+{
+    return DesktopApp.Run(options, Path.Combine(game.DataFolder, "window-demo"), DemoScene.Start);
+}
+
+return DesktopApp.Run(options, game.DataFolder, host => GameBoot.Start(host, game));

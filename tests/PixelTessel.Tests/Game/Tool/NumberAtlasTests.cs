@@ -2,7 +2,7 @@ using GameAssets.Scripts.Tool;
 using PixelTessel.Engine.Graphics;
 using PixelTessel.Engine.Text;
 
-namespace PixelTessel.Tests.GameAssets.Tool;
+namespace PixelTessel.Tests.Game.Tool;
 
 public class NumberAtlasTests
 {
