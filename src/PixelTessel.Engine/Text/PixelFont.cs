@@ -258,19 +258,19 @@ public sealed class PixelFont
         glyphs[c] = new PixelGlyph(c, width, glyphHeight, ink);
     }
 
-    private static char ParseCharacter(string spec, string fontName, int lineNumber)
+    private static char ParseCharacter(string token, string fontName, int lineNumber)
     {
-        if (spec.Length == 1)
+        if (token.Length == 1)
         {
-            return spec[0];
+            return token[0];
         }
 
-        if (spec.StartsWith("U+", StringComparison.OrdinalIgnoreCase) &&
-            int.TryParse(spec.AsSpan(2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var code) && code is >= 0 and <= 0xFFFF)
+        if (token.StartsWith("U+", StringComparison.OrdinalIgnoreCase) &&
+            int.TryParse(token.AsSpan(2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var code) && code is >= 0 and <= 0xFFFF)
         {
             return (char)code;
         }
 
-        throw new FormatException($"{fontName}:{lineNumber}: \"{spec}\" is neither one character nor U+XXXX.");
+        throw new FormatException($"{fontName}:{lineNumber}: \"{token}\" is neither one character nor U+XXXX.");
     }
 }
