@@ -1,1 +1,32 @@
-class P{static void Main(){}}
+using GameAssets.Scripts.Hosting;
+using PixelTessel.Desktop;
+using PixelTessel.Desktop.Demo;
+using PixelTessel.Desktop.Platform;
+
+var options = DesktopOptions.Parse(args);
+if (options.Error is not null)
+{
+    Console.Error.WriteLine(options.Error);
+    return 64;
+}
+
+// Game options are checked before the display so a typo gets its own message anywhere.
+var game = GameBoot.ParseArgs(options.GameArgs);
+if (game.Error is not null)
+{
+    Console.Error.WriteLine(game.Error);
+    return 64;
+}
+
+if (!DisplayCheck.HasDisplay())
+{
+    Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+    return DesktopApp.ExitNoDisplay;
+}
+
+if (options.Demo)
+{
+    return DesktopApp.Run(options, Path.Combine(game.DataFolder, "window-demo"), DemoScene.Start);
+}
+
+return DesktopApp.Run(options, game.DataFolder, host => GameBoot.Start(host, game));

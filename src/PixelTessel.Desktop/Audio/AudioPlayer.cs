@@ -1,0 +1,159 @@
+using PixelTessel.Engine.Audio;
+using PixelTessel.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace PixelTessel.Desktop.Audio;
+
+/// <summary>
+/// Carries out the game's sound requests. One-shots come from a small ring of aliases per clip
+/// so a quick run of taps overlaps instead of restarting; a source's played clip streams as
+/// music. Without a sound device every call is a no-op.
+/// </summary>
+public sealed class AudioPlayer : IDisposable
+{
+    public const int VoicesPerClip = 4;
+
+    private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<AudioSource, (string path, Music music)> streams = new(ReferenceEqualityComparer.Instance);
+
+    public AudioPlayer(bool openDevice = true)
+    {
+        if (openDevice)
+        {
+            Raylib.InitAudioDevice();
+            Ready = Raylib.IsAudioDeviceReady();
+            if (!Ready)
+            {
+                Log.Warning("No sound device; the game runs silently.");
+            }
+        }
+    }
+
+    public bool Ready { get; }
+
+    public void Execute(IEnumerable<AudioCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (!Ready)
+            {
+                continue;
+            }
+
+            try
+            {
+                Run(command);
+            }
+            catch (Exception ex)
+            {
+                Log.Warning($"Sound \"{command.Clip?.name}\" failed: {ex.Message}");
+            }
+        }
+    }
+
+    public void Update()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        foreach (var (_, music) in streams.Values)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
+    }
+
+    private void Run(AudioCommand command)
+    {
+        switch (command.Kind)
+        {
+            case AudioCommandKind.PlayOneShot when command.Clip is not null:
+                PlayOneShot(command.Clip, command.Volume);
+                break;
+            case AudioCommandKind.Play when command.Clip is not null:
+                PlayStream(command.Source, command.Clip, command.Volume, command.Loop);
+                break;
+            case AudioCommandKind.Stop:
+                if (streams.Remove(command.Source, out var stopped))
+                {
+                    Raylib.StopMusicStream(stopped.music);
+                    Raylib.UnloadMusicStream(stopped.music);
+                }
+
+                break;
+            case AudioCommandKind.SetVolume:
+                if (streams.TryGetValue(command.Source, out var playing))
+                {
+                    Raylib.SetMusicVolume(playing.music, command.Volume);
+                }
+
+                break;
+        }
+    }
+
+    private void PlayOneShot(AudioClip clip, float volume)
+    {
+        if (volume <= 0f)
+        {
+            return;
+        }
+
+        if (!sounds.TryGetValue(clip.path, out var voices))
+        {
+            voices = SoundVoices.Load(clip.path, VoicesPerClip);
+            sounds[clip.path] = voices;
+        }
+
+        voices?.Play(volume);
+    }
+
+    private void PlayStream(AudioSource source, AudioClip clip, float volume, bool loop)
+    {
+        if (streams.Remove(source, out var old))
+        {
+            Raylib.StopMusicStream(old.music);
+            Raylib.UnloadMusicStream(old.music);
+        }
+
+        if (!File.Exists(clip.path))
+        {
+            Log.Warning($"Sound file \"{clip.path}\" is missing.");
+            return;
+        }
+
+        var music = Raylib.LoadMusicStream(clip.path);
+        if (!Raylib.IsMusicValid(music))
+        {
+            Log.Warning($"Sound file \"{clip.path}\" could not be read.");
+            return;
+        }
+
+        music.Looping = loop;
+        Raylib.SetMusicVolume(music, volume);
+        Raylib.PlayMusicStream(music);
+        streams[source] = (clip.path, music);
+    }
+
+    public void Dispose()
+    {
+        if (!Ready)
+        {
+            return;
+        }
+
+        foreach (var (_, music) in streams.Values)
+        {
+            Raylib.UnloadMusicStream(music);
+        }
+
+        foreach (var voices in sounds.Values)
+        {
+            voices?.Dispose();
+        }
+
+        streams.Clear();
+        sounds.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

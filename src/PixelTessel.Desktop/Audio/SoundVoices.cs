@@ -1,0 +1,56 @@
+using PixelTessel.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace PixelTessel.Desktop.Audio;
+
+/// <summary>A loaded sound and its aliases, played round-robin.</summary>
+public sealed class SoundVoices : IDisposable
+{
+    private readonly Sound source;
+    private readonly Sound[] aliases;
+    private int next;
+
+    private SoundVoices(Sound source, Sound[] aliases)
+    {
+        this.source = source;
+        this.aliases = aliases;
+    }
+
+    /// <summary>The clip's voices, or null (remembered by the caller) when the file cannot be played.</summary>
+    public static SoundVoices? Load(string path, int voices)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Sound file \"{path}\" is missing.");
+            return null;
+        }
+
+        var sound = Raylib.LoadSound(path);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Log.Warning($"Sound file \"{path}\" could not be read.");
+            return null;
+        }
+
+        var aliases = Enumerable.Range(0, Math.Max(1, voices)).Select(_ => Raylib.LoadSoundAlias(sound)).ToArray();
+        return new SoundVoices(sound, aliases);
+    }
+
+    public void Play(float volume)
+    {
+        var voice = aliases[next];
+        next = (next + 1) % aliases.Length;
+        Raylib.SetSoundVolume(voice, volume);
+        Raylib.PlaySound(voice);
+    }
+
+    public void Dispose()
+    {
+        foreach (var alias in aliases)
+        {
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        Raylib.UnloadSound(source);
+    }
+}

@@ -1,0 +1,152 @@
+using PixelTessel.Desktop.Audio;
+using PixelTessel.Desktop.Platform;
+using PixelTessel.Desktop.Rendering;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Hosting;
+using PixelTessel.Engine.Text;
+using PixelTessel.Engine.Timing;
+using Raylib_cs;
+
+namespace PixelTessel.Desktop;
+
+/// <summary>
+/// The window: opens it, feeds the engine real time and input, draws the scene and UI into a
+/// letterboxed portrait view, plays sounds, and closes it all down again.
+/// </summary>
+public static class DesktopApp
+{
+    public const string Title = "Pixel Tessel";
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 2;
+    public const int ExitScreenshotFailed = 3;
+
+    /// <summary>Longest frame fed to the game, so a stall (a drag of the window, a debugger) is not a leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
+
+    /// <summary>Runs the game until the window closes or it quits; returns the process exit code.</summary>
+    public static int Run(DesktopOptions options, string dataFolder, Action<EngineHost> start, Action<FrameStats>? onFrame = null)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
+        var capturing = options.ScreenshotPath is not null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetTargetFPS(60);
+            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            using var host = new EngineHost(new HostOptions
+            {
+                DataFolder = dataFolder,
+                Headless = false,
+                ScreenWidth = view.Width,
+                ScreenHeight = view.Height,
+            });
+            using var audio = new AudioPlayer(openDevice: !capturing);
+            using var textures = new GpuTextureCache();
+            using var uiShader = new UiShader();
+            using var artworkShader = new ArtworkShader();
+            using var target = new FrameTarget();
+            if (!uiShader.IsValid || !artworkShader.IsValid)
+            {
+                Log.Error("A shader failed to compile; drawing will be incomplete.");
+            }
+
+            var text = new TextRenderer(uiShader, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
+            var world = new WorldRenderer(uiShader, artworkShader, textures);
+            var ui = new UiRenderer(uiShader, textures, text);
+            var input = new InputReader();
+            start(host);
+
+            var focused = true;
+            var minimised = false;
+            var frames = 0;
+            while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+            {
+                view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (view.Width != Screen.width || view.Height != Screen.height)
+                {
+                    host.SetScreenSize(view.Width, view.Height);
+                }
+
+                target.EnsureSize(view.Width, view.Height);
+                TrackWindowState(host, ref focused, ref minimised);
+
+                // Captures run on a fixed step so the same frame count always gives the same picture.
+                var dt = capturing ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                host.RunFrame(dt, input.Read(view));
+                audio.Execute(host.Audio.Drain());
+                audio.Update();
+
+                textures.BeginFrame();
+                Raylib.BeginTextureMode(target.Texture);
+                Rlgl.DisableBackfaceCulling();
+
+                // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
+                Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                world.Draw(host.Scenes, OrthoCamera.main, view.Width, view.Height, Time.unscaledTime);
+                ui.Draw(host.UI, view.Width, view.Height);
+                Raylib.EndBlendMode();
+                Rlgl.EnableBackfaceCulling();
+                Raylib.EndTextureMode();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BarColour);
+                var source = new Rectangle(0, 0, target.Width, -target.Height);
+                var dest = new Rectangle(view.X, view.Y, view.Width, view.Height);
+                Raylib.DrawTexturePro(target.Texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Raylib.EndDrawing();
+
+                frames++;
+                onFrame?.Invoke(new FrameStats(frames, world.LastSpriteCount, ui.LastGraphicCount, textures.Count, textures.Uploads));
+                if (capturing && frames >= options.Frames)
+                {
+                    if (!target.SavePng(options.ScreenshotPath!))
+                    {
+                        Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
+                        host.Quit();
+                        return ExitScreenshotFailed;
+                    }
+
+                    break;
+                }
+            }
+
+            host.Quit();
+            return ExitOk;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void TrackWindowState(EngineHost host, ref bool focused, ref bool minimised)
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            host.Focus(focused);
+        }
+
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            host.Pause(minimised);
+        }
+    }
+}

@@ -1,0 +1,259 @@
+namespace PixelTessel.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources; attribute and uniform names are the ones rlgl binds by default.</summary>
+public static class ShaderSources
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Sprites, glyphs and shapes in one program so a UI pass needs no shader switches.
+    /// uMode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
+    /// distance field (with a wide falloff for soft shadows).
+    /// </summary>
+    public const string Ui = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int uMode;
+        uniform vec2 uTexSize;
+        uniform vec2 uQuadSize;
+        uniform vec2 uHalf;
+        uniform int uShape;
+        uniform float uRadius;
+        uniform float uRing;
+        uniform float uSoft;
+        uniform int uFillMethod;
+        uniform float uFill;
+        uniform int uFillOrigin;
+        uniform int uClockwise;
+        out vec4 finalColor;
+
+        const float TAU = 6.28318530718;
+
+        float roundBox(vec2 p, vec2 halfSize, float r)
+        {
+            vec2 q = abs(p) - halfSize + r;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        float shapeDistance(vec2 p)
+        {
+            float radius = min(uHalf.x, uHalf.y);
+            if (uShape == 1) return roundBox(p, uHalf, min(uRadius, radius));
+            if (uShape == 2) return length(p) - radius;
+            if (uShape == 3) return abs(length(p) - (radius - uRing * 0.5)) - uRing * 0.5;
+            return roundBox(p, uHalf, 0.0);
+        }
+
+        float fillCoverage(vec2 p)
+        {
+            if (uFill >= 1.0) return 1.0;
+            if (uFill <= 0.0) return 0.0;
+            if (uFillMethod == 0)
+            {
+                float x = (p.x + uHalf.x) / (2.0 * uHalf.x);
+                if (uFillOrigin == 1) x = 1.0 - x;
+                return clamp((uFill - x) * 2.0 * uHalf.x + 0.5, 0.0, 1.0);
+            }
+            if (uFillMethod == 1)
+            {
+                float y = (p.y + uHalf.y) / (2.0 * uHalf.y);
+                if (uFillOrigin == 1) y = 1.0 - y;
+                return clamp((uFill - y) * 2.0 * uHalf.y + 0.5, 0.0, 1.0);
+            }
+            // Angles run clockwise from the top; origins are bottom, right, top, left.
+            float start = uFillOrigin == 0 ? 0.5 : uFillOrigin == 1 ? 0.25 : uFillOrigin == 3 ? 0.75 : 0.0;
+            float a = atan(p.x, p.y) / TAU;
+            float t = uClockwise == 1 ? fract(a - start) : fract(start - a);
+            float arc = TAU * length(p);
+            return clamp(min(t, uFill - t) * arc + 0.5, 0.0, 1.0);
+        }
+
+        vec4 sharpSample(vec2 uv)
+        {
+            vec2 px = uv * uTexSize;
+            vec2 seam = floor(px + 0.5);
+            vec2 w = max(fwidth(px), vec2(1e-4));
+            px = seam + clamp((px - seam) / w, -0.5, 0.5);
+            return texture(texture0, px / uTexSize);
+        }
+
+        void main()
+        {
+            vec2 p = (fragTexCoord - 0.5) * uQuadSize;
+            vec4 c;
+            if (uMode == 2)
+            {
+                float d = shapeDistance(p);
+                float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
+                c = vec4(1.0, 1.0, 1.0, cover);
+            }
+            else
+            {
+                c = uMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
+            }
+            c.a *= fillCoverage(p);
+            finalColor = c * fragColor * colDiffuse;
+        }
+        """;
+
+    /// <summary>
+    /// The colour-by-number overlay. Tile k of the number sheet is column k % 10, row k / 10
+    /// counted from the top; numbers above 99 are three narrow digits from tiles 0..9.
+    /// </summary>
+    public const string Artwork = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform sampler2D _IndexTex;
+        uniform sampler2D _NumberAtlas;
+        uniform sampler2D _ArtworkMask;
+        uniform sampler2D _SparkleTex;
+        uniform vec4 _TextureSize;
+        uniform vec4 _AtlasSize;
+        uniform float _CurScale;
+        uniform float _MinScale;
+        uniform float _MaxScale;
+        uniform float _SelectedIndex;
+        uniform float _BlinkOn;
+        uniform float _BlinkSpeed;
+        uniform float _BlinkMin;
+        uniform float _BlinkMax;
+        uniform float _SparkleOn;
+        uniform float uHasSparkleTex;
+        uniform float uHasMask;
+        uniform float uTime;
+        uniform vec2 uAtlasPixels;
+        out vec4 finalColor;
+
+        const vec3 HIGHLIGHT = vec3(0.33, 0.40, 0.62);
+
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+
+        // Point-sharp inside a texel, blended across texel edges by the screen footprint.
+        float atlasInk(vec2 tileUv, vec2 tile, vec2 footprint)
+        {
+            vec2 tiles = max(_AtlasSize.xy, vec2(1.0));
+            vec2 uv = (tile + clamp(tileUv, 0.0, 1.0)) / tiles;
+            vec2 px = uv * uAtlasPixels;
+            vec2 seam = floor(px + 0.5);
+            vec2 w = max(footprint, vec2(1e-4));
+            px = seam + clamp((px - seam) / w, -0.5, 0.5);
+            return texture(_NumberAtlas, px / uAtlasPixels).a;
+        }
+
+        vec2 tileOf(float k)
+        {
+            float cols = max(_AtlasSize.x, 1.0);
+            float col = mod(k, cols);
+            float rowFromTop = floor(k / cols);
+            return vec2(col, max(_AtlasSize.y, 1.0) - 1.0 - rowFromTop);
+        }
+
+        float numberInk(float n, vec2 f, vec2 cellFootprint)
+        {
+            vec2 tilePx = uAtlasPixels / max(_AtlasSize.xy, vec2(1.0));
+            if (n < 100.0)
+            {
+                return atlasInk(f, tileOf(n), cellFootprint * tilePx);
+            }
+            // Three digits side by side, each the middle of a single-digit tile squeezed into a third of the cell.
+            float slot = min(floor(f.x * 3.0), 2.0);
+            float digit = slot == 0.0 ? floor(n / 100.0) : slot == 1.0 ? mod(floor(n / 10.0), 10.0) : mod(n, 10.0);
+            const vec2 window = vec2(0.68, 1.3);
+            vec2 local = vec2(fract(f.x * 3.0), f.y);
+            if (f.x >= 1.0) local.x = 1.0;
+            vec2 tileUv = 0.5 + (local - 0.5) * window;
+            vec2 footprint = cellFootprint * vec2(3.0, 1.0) * window * tilePx;
+            return atlasInk(tileUv, tileOf(digit), footprint);
+        }
+
+        void main()
+        {
+            vec2 size = max(_TextureSize.xy, vec2(1.0));
+            vec2 grid = fragTexCoord * size;
+            vec2 cell = clamp(floor(grid), vec2(0.0), size - 1.0);
+            vec2 f = grid - cell;
+            ivec2 texel = ivec2(cell);
+            vec2 cellFootprint = max(fwidth(grid), vec2(1e-5));
+            float pxPerCell = 1.0 / max(cellFootprint.x, cellFootprint.y);
+
+            vec4 over = texelFetch(texture0, texel, 0);
+            float n = floor(texelFetch(_IndexTex, texel, 0).r * 255.0 + 0.5);
+            bool inside = uHasMask < 0.5 || texelFetch(_ArtworkMask, texel, 0).r > 0.5;
+            bool unpainted = over.a > 0.5;
+
+            // 0 when zoomed out to the minimum, 1 at full zoom: the grid and numbers come in together.
+            float span = _MaxScale - _MinScale;
+            float zoom = abs(span) < 1e-4 ? 1.0 : clamp((_CurScale - _MinScale) / span, 0.0, 1.0);
+            zoom = zoom * zoom * (3.0 - 2.0 * zoom);
+
+            vec3 col = over.rgb;
+            float alpha = over.a;
+            if (inside && unpainted)
+            {
+                bool selected = _SelectedIndex >= 0.0 && abs(n - _SelectedIndex) < 0.5;
+                if (selected && _BlinkOn > 0.5)
+                {
+                    float wave = 0.5 + 0.5 * sin(uTime * _BlinkSpeed);
+                    float pulse = mix(_BlinkMin, _BlinkMax, wave);
+                    col = mix(col, HIGHLIGHT, clamp(0.3 * pulse, 0.0, 1.0));
+                }
+
+                float edge = min(min(f.x, 1.0 - f.x) / cellFootprint.x, min(f.y, 1.0 - f.y) / cellFootprint.y);
+                float border = clamp(1.0 - edge, 0.0, 1.0) * zoom * smoothstep(3.0, 8.0, pxPerCell);
+                col = mix(col, col * 0.78, border);
+
+                float legible = smoothstep(9.0, 16.0, pxPerCell);
+                float ink = numberInk(n, f, cellFootprint) * zoom * legible;
+                vec3 inkColour = selected ? vec3(0.10, 0.11, 0.18) : vec3(0.27, 0.28, 0.34);
+                col = mix(col, inkColour, ink * 0.9);
+            }
+
+            if (_SparkleOn > 0.5 && inside)
+            {
+                float s;
+                if (uHasSparkleTex > 0.5)
+                {
+                    vec2 uv = fragTexCoord * 3.0 + vec2(uTime * 0.03, -uTime * 0.05);
+                    s = texture(_SparkleTex, uv).a * (0.55 + 0.45 * sin(uTime * 2.7 + hash(cell) * 6.2832));
+                }
+                else
+                {
+                    // A few cells twinkle at a time, each a soft four-pointed star.
+                    float h = hash(cell);
+                    float phase = fract(uTime * 0.35 + h * 7.0);
+                    float on = h > 0.9 ? smoothstep(0.0, 0.2, phase) * (1.0 - smoothstep(0.2, 0.5, phase)) : 0.0;
+                    vec2 d = abs(f - 0.5);
+                    float star = max(1.0 - (d.x * 8.0 + d.y * 1.6), 1.0 - (d.y * 8.0 + d.x * 1.6));
+                    s = on * clamp(star, 0.0, 1.0);
+                }
+                col = mix(col, vec3(1.0), s);
+                alpha = max(alpha, s);
+            }
+
+            finalColor = vec4(col, alpha) * fragColor * colDiffuse;
+        }
+        """;
+}

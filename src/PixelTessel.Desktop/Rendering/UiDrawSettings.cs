@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace PixelTessel.Desktop.Rendering;
+
+/// <summary>Uniform values for one UI quad; sizes in screen pixels.</summary>
+public record struct UiDrawSettings
+{
+    public int Mode;
+    public Vector2 TextureSize;
+    public Vector2 QuadSize;
+    public Vector2 HalfSize;
+    public int Shape;
+    public float CornerRadius;
+    public float RingThickness;
+    public float Softness;
+    public int FillMethod;
+    public float Fill;
+    public int FillOrigin;
+    public bool Clockwise;
+
+    public static UiDrawSettings Plain(Vector2 textureSize, Vector2 quadSize, int mode = UiShader.ModePlain) => new()
+    {
+        Mode = mode,
+        TextureSize = textureSize,
+        QuadSize = quadSize,
+        HalfSize = quadSize / 2f,
+        Fill = 1f,
+        Clockwise = true,
+    };
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+using Raylib_cs;
+using Transform = PixelTessel.Engine.Core.Transform;
+using Color = PixelTessel.Engine.Graphics.Color;
+using Image = PixelTessel.Engine.UI.Image;
+
+namespace PixelTessel.Desktop.Rendering;
+
+/// <summary>
+/// Draws screen-space canvases: each canvas's subtree depth-first in child order, shadows
+/// beneath their graphic, canvas-group alpha multiplied down, masks clipping their children.
+/// </summary>
+public sealed class UiRenderer
+{
+    /// <summary>How much a held button darkens, so a press reads even without animation.</summary>
+    public const float PressedShade = 0.82f;
+
+    private readonly UiShader shader;
+    private readonly GpuTextureCache textures;
+    private readonly TextRenderer text;
+    private readonly Stack<Rect> clips = new();
+    private uint white;
+
+    public UiRenderer(UiShader shader, GpuTextureCache textures, TextRenderer text)
+    {
+        this.shader = shader;
+        this.textures = textures;
+        this.text = text;
+    }
+
+    public int LastGraphicCount { get; private set; }
+
+    public void Draw(UIEventSystem ui, int width, int height)
+    {
+        white = Rlgl.GetTextureIdDefault();
+        LastGraphicCount = 0;
+        Quad.Project(0, width, 0, height);
+        Raylib.BeginShaderMode(shader.Shader);
+        foreach (var canvas in ui.Canvases())
+        {
+            DrawNode(canvas.transform, 1f);
+        }
+
+        Raylib.EndShaderMode();
+        clips.Clear();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawNode(Transform node, float groupAlpha)
+    {
+        var go = node.gameObject;
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.enabled)
+        {
+            groupAlpha *= Math.Clamp(group.alpha, 0f, 1f);
+        }
+
+        if (groupAlpha <= 0.001f)
+        {
+            return;
+        }
+
+        if (node is RectTransform rt)
+        {
+            var graphic = go.GetComponent<Graphic>();
+            if (graphic is not null && graphic.isActiveAndEnabled)
+            {
+                DrawGraphic(graphic, rt, groupAlpha);
+            }
+        }
+
+        var mask = go.GetComponent<RectMask>();
+        var clipping = mask is not null && mask.enabled && node is RectTransform;
+        if (clipping)
+        {
+            PushClip(((RectTransform)node).GetScreenRect());
+        }
+
+        foreach (var child in node.Children)
+        {
+            DrawNode(child, groupAlpha);
+        }
+
+        if (clipping)
+        {
+            PopClip();
+        }
+    }
+
+    private void DrawGraphic(Graphic graphic, RectTransform rt, float groupAlpha)
+    {
+        LastGraphicCount++;
+        var color = graphic.color;
+        var button = graphic.gameObject.GetComponent<Button>();
+        if (button is not null && button.IsPressed)
+        {
+            color = new Color(color.r * PressedShade, color.g * PressedShade, color.b * PressedShade, color.a);
+        }
+
+        var m = rt.localToWorldMatrix;
+        var scale = MathF.Max(1e-4f, MathF.Abs(rt.lossyScale.Y));
+        var shadow = graphic.gameObject.GetComponent<Shadow>();
+        switch (graphic)
+        {
+            case Image image:
+                if (shadow is not null && shadow.color.a > 0f && image.sprite is null)
+                {
+                    var sc = shadow.color;
+                    DrawShape(image, rt, m, scale, new Color(sc.r, sc.g, sc.b, sc.a * groupAlpha * color.a),
+                        shadow.offset * scale, MathF.Max(1f, shadow.softness * scale));
+                }
+
+                if (image.sprite is not null)
+                {
+                    if (shadow is not null && shadow.color.a > 0f)
+                    {
+                        var sc = shadow.color;
+                        DrawSprite(image, rt, m, new Color(sc.r, sc.g, sc.b, sc.a * groupAlpha * color.a), shadow.offset * scale);
+                    }
+
+                    DrawSprite(image, rt, m, color.WithAlpha(color.a * groupAlpha), Vector2.Zero);
+                }
+                else
+                {
+                    DrawShape(image, rt, m, scale, color.WithAlpha(color.a * groupAlpha), Vector2.Zero, 0f);
+                }
+
+                break;
+            case Text t:
+                if (shadow is not null && shadow.color.a > 0f)
+                {
+                    var offset = Matrix4x4.CreateTranslation(new Vector3(shadow.offset * scale, 0f));
+                    var sc = shadow.color;
+                    text.Draw(t, m * offset, groupAlpha, new Color(sc.r, sc.g, sc.b, sc.a * color.a), withOutline: false);
+                }
+
+                text.Draw(t, m, groupAlpha, color);
+                break;
+        }
+    }
+
+    private void DrawShape(Image image, RectTransform rt, Matrix4x4 m, float scale, Color color, Vector2 screenOffset, float softness)
+    {
+        var r = rt.rect;
+
+        // Grow the quad so anti-aliased edges and shadow falloff are not cut off.
+        var margin = (softness + 2f) / scale;
+        var grown = new Rect(r.x - margin, r.y - margin, r.width + 2 * margin, r.height + 2 * margin);
+        var settings = new UiDrawSettings
+        {
+            Mode = UiShader.ModeShape,
+            TextureSize = Vector2.One,
+            QuadSize = grown.size * scale,
+            HalfSize = r.size * scale / 2f,
+            Shape = image.shape switch
+            {
+                ImageShape.RoundedRectangle => 1,
+                ImageShape.Circle => 2,
+                ImageShape.Ring => 3,
+                _ => 0,
+            },
+            CornerRadius = image.cornerRadius * scale,
+            RingThickness = image.ringThickness * scale,
+            Softness = softness,
+            FillMethod = (int)image.fillMethod,
+            Fill = image.type == ImageType.Filled ? Math.Clamp(image.fillAmount, 0f, 1f) : 1f,
+            FillOrigin = image.fillOrigin,
+            Clockwise = image.fillClockwise,
+        };
+        if (settings.Fill <= 0f)
+        {
+            return;
+        }
+
+        shader.Set(settings);
+        EmitRect(grown, m, screenOffset, white, new Vector4(0, 0, 1, 1), color);
+    }
+
+    private void DrawSprite(Image image, RectTransform rt, Matrix4x4 m, Color color, Vector2 screenOffset)
+    {
+        var sprite = image.sprite!;
+        var r = rt.rect;
+        if (image.preserveAspect && sprite.rect.width > 0 && sprite.rect.height > 0)
+        {
+            var aspect = sprite.rect.width / sprite.rect.height;
+            var w = Math.Min(r.width, r.height * aspect);
+            var h = w / aspect;
+            r = new Rect(r.center.X - w / 2f, r.center.Y - h / 2f, w, h);
+        }
+
+        var gpu = textures.Get(sprite.texture);
+        var tw = (float)Math.Max(1, sprite.texture.width);
+        var th = (float)Math.Max(1, sprite.texture.height);
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        var settings = UiDrawSettings.Plain(new Vector2(tw, th), r.size * scale);
+        settings.FillMethod = (int)image.fillMethod;
+        settings.Fill = image.type == ImageType.Filled ? Math.Clamp(image.fillAmount, 0f, 1f) : 1f;
+        settings.FillOrigin = image.fillOrigin;
+        settings.Clockwise = image.fillClockwise;
+        if (settings.Fill <= 0f)
+        {
+            return;
+        }
+
+        shader.Set(settings);
+        var uv = new Vector4(sprite.rect.x / tw, sprite.rect.y / th, sprite.rect.xMax / tw, sprite.rect.yMax / th);
+        EmitRect(r, m, screenOffset, gpu.Id, uv, color);
+    }
+
+    private static void EmitRect(Rect r, Matrix4x4 m, Vector2 screenOffset, uint textureId, Vector4 uv, Color color)
+    {
+        Vector2 S(float x, float y)
+        {
+            var v = Vector3.Transform(new Vector3(x, y, 0), m);
+            return new Vector2(v.X, v.Y) + screenOffset;
+        }
+
+        Quad.Draw(textureId, S(r.xMin, r.yMin), S(r.xMin, r.yMax), S(r.xMax, r.yMax), S(r.xMax, r.yMin), uv, color);
+    }
+
+    private void PushClip(Rect screen)
+    {
+        if (clips.Count > 0)
+        {
+            var outer = clips.Peek();
+            screen = Rect.MinMax(
+                MathF.Max(screen.xMin, outer.xMin), MathF.Max(screen.yMin, outer.yMin),
+                MathF.Max(MathF.Max(screen.xMin, outer.xMin), MathF.Min(screen.xMax, outer.xMax)),
+                MathF.Max(MathF.Max(screen.yMin, outer.yMin), MathF.Min(screen.yMax, outer.yMax)));
+        }
+
+        clips.Push(screen);
+        ApplyClip();
+    }
+
+    private void PopClip()
+    {
+        clips.Pop();
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clips.Count == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        // The target's rows run bottom-up like our y, so the screen rectangle is the scissor box.
+        var c = clips.Peek();
+        var x = (int)MathF.Floor(c.xMin);
+        var y = (int)MathF.Floor(c.yMin);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y));
+    }
+}

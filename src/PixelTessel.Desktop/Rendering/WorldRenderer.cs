@@ -1,0 +1,147 @@
+using System.Numerics;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using Raylib_cs;
+using Transform = PixelTessel.Engine.Core.Transform;
+using Material = PixelTessel.Engine.Graphics.Material;
+using Color = PixelTessel.Engine.Graphics.Color;
+
+namespace PixelTessel.Desktop.Rendering;
+
+/// <summary>Draws the scenes' sprites through the main camera.</summary>
+public sealed class WorldRenderer
+{
+    private readonly UiShader plain;
+    private readonly ArtworkShader artwork;
+    private readonly GpuTextureCache textures;
+    private readonly List<SpriteRenderer> queue = new();
+
+    public WorldRenderer(UiShader plain, ArtworkShader artwork, GpuTextureCache textures)
+    {
+        this.plain = plain;
+        this.artwork = artwork;
+        this.textures = textures;
+    }
+
+    public int LastSpriteCount { get; private set; }
+
+    /// <summary>Sprites in drawing order: sorting order, then hierarchy order (a stable sort keeps it).</summary>
+    public static List<SpriteRenderer> Collect(SceneSystem scenes)
+    {
+        var found = new List<SpriteRenderer>();
+        foreach (var scene in scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                Walk(root.transform, found);
+            }
+        }
+
+        return found.Select((r, i) => (r, i)).OrderBy(p => p.r.sortingOrder).ThenBy(p => p.i).Select(p => p.r).ToList();
+    }
+
+    private static void Walk(Transform node, List<SpriteRenderer> found)
+    {
+        if (!node.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var r in node.gameObject.GetComponents<SpriteRenderer>())
+        {
+            if (r.isActiveAndEnabled && r.sprite is not null)
+            {
+                found.Add(r);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Walk(child, found);
+        }
+    }
+
+    public void Draw(SceneSystem scenes, OrthoCamera? camera, int width, int height, float time)
+    {
+        var background = camera?.backgroundColor ?? new Color(0.95f, 0.95f, 0.97f, 1f);
+        Raylib.ClearBackground(ToRaylib(background));
+        if (camera is null)
+        {
+            LastSpriteCount = 0;
+            return;
+        }
+
+        var p = camera.transform.position;
+        var halfH = camera.orthographicSize;
+        var halfW = halfH * width / Math.Max(1, height);
+        Quad.Project(p.X - halfW, p.X + halfW, p.Y - halfH, p.Y + halfH);
+
+        queue.Clear();
+        queue.AddRange(Collect(scenes));
+        LastSpriteCount = queue.Count;
+        Raylib.BeginShaderMode(plain.Shader);
+        foreach (var r in queue)
+        {
+            var sprite = r.sprite!;
+            var material = r.material;
+            if (material is not null && material.shaderName == ArtworkShader.ShaderName && artwork.IsValid)
+            {
+                DrawArtwork(r, sprite, material, time);
+            }
+            else
+            {
+                var tex = textures.Get(material?.mainTexture ?? sprite.texture);
+                plain.Set(UiDrawSettings.Plain(new Vector2(tex.Width, tex.Height), Vector2.One));
+                Emit(r, sprite, tex.Id, r.color);
+            }
+        }
+
+        Raylib.EndShaderMode();
+    }
+
+    private void DrawArtwork(SpriteRenderer r, Sprite sprite, Material material, float time)
+    {
+        // Upload everything before the program switch: binding happens after it.
+        var overlay = textures.Get(material.mainTexture ?? sprite.texture);
+        foreach (var t in material.Textures.Values)
+        {
+            if (t is not null)
+            {
+                textures.Get(t);
+            }
+        }
+
+        Raylib.EndShaderMode();
+        Raylib.BeginShaderMode(artwork.Shader);
+        artwork.Bind(material, textures, time);
+        Emit(r, sprite, overlay.Id, r.color);
+        Raylib.EndShaderMode();
+        Raylib.BeginShaderMode(plain.Shader);
+    }
+
+    private static void Emit(SpriteRenderer r, Sprite sprite, uint textureId, Color color)
+    {
+        var ppu = sprite.pixelsPerUnit;
+        var left = -sprite.pivot.X / ppu;
+        var bottom = -sprite.pivot.Y / ppu;
+        var right = left + sprite.rect.width / ppu;
+        var top = bottom + sprite.rect.height / ppu;
+        var m = r.transform.localToWorldMatrix;
+        Vector2 W(float x, float y)
+        {
+            var v = Vector3.Transform(new Vector3(x, y, 0), m);
+            return new Vector2(v.X, v.Y);
+        }
+
+        var tw = (float)Math.Max(1, sprite.texture.width);
+        var th = (float)Math.Max(1, sprite.texture.height);
+        var uv = new Vector4(sprite.rect.x / tw, sprite.rect.y / th, sprite.rect.xMax / tw, sprite.rect.yMax / th);
+        Quad.Draw(textureId, W(left, bottom), W(left, top), W(right, top), W(right, bottom), uv, color);
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c)
+    {
+        var c32 = (Color32)c;
+        return new Raylib_cs.Color(c32.r, c32.g, c32.b, c32.a);
+    }
+}
