@@ -1,0 +1,6 @@
+namespace PixelTessel.ContentTool.Audio;
+
+public sealed class AudioWriter(string dir)
+{
+    public void WriteAll() { }
+}
