@@ -8,18 +8,14 @@ namespace PixelTessel.ContentTool;
 /// <summary>Writes every shipped artwork, the catalogue, the review sheets and the audio.</summary>
 public sealed class ContentWriter(string root)
 {
+    /// <summary>The output root: "--out dir", or with no arguments the folder holding PixelTessel.slnx.</summary>
     public static string? ParseOutDir(string[] args)
     {
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (args[i] == "--out" && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
-            return null;
-        }
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        for (var d = new DirectoryInfo(Directory.GetCurrentDirectory()); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "PixelTessel.slnx"))) return d.FullName;
-        for (; dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "PixelTessel.slnx"))) return dir.FullName;
+        if (args.Length > 0)
+            return args.Length == 2 && args[0] == "--out" ? Path.GetFullPath(args[1]) : null;
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+            for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "PixelTessel.slnx"))) return d.FullName;
         return null;
     }
 

@@ -31,7 +31,7 @@ public static class AnimeArt
         {
             p.Fill(p.Poly((16.5, 34), (31.5, 34), (35, 40), (13, 40)), Tones.Of("#f78ab8"), Shade.Bottom);
             p.Fill(p.Poly((20, 28), (24, 31), (28, 28), (28, 31.5), (24, 30.5), (20, 31.5)), Tones.Of("#e8434f"), Shade.Flat);
-            p.Fill(p.Heart(24, 7.2, 2.4), Tones.Of("#e8434f"), Shade.Flat);
+            p.Fill(p.Heart(24, 7.2, 3.4), Tones.Of("#e8434f"), Shade.Flat);
         },
     };
 

@@ -18,7 +18,7 @@ public static class CuteArt
         new("cute_panda", () => Face(40, "panda", "#e6e6ee", "#3a3a48")),
         new("cute_fox", () => Face(48, "fox", "#ee7b30", "#fbe8d2")),
         new("cute_frog", () => Face(32, "frog", "#7cc655", "#d9f0a0")),
-        new("cute_chick", () => Face(24, "chick", "#ffd23f", "#ff9f1c")),
+        new("cute_chick", () => Face(32, "chick", "#ffd23f", "#ff9f1c")),
         new("cute_penguin", () => Face(40, "penguin", "#3d4a66", "#f6efe4")),
         new("cute_piglet", () => Face(32, "pig", "#f6a6b8", "#f07e9a")),
         new("cute_owl", () => Face(48, "owl", "#9a6a4a", "#f1d7a8")),

@@ -88,7 +88,7 @@ public static class HeroArt
 
     private static ChibiLook Caped() => new()
     {
-        Hair = "#2a2a3a", HairStyle = "short", Top = "#3a6ad0", Bottom = "#3a6ad0", Shoes = "#e8434f", Eyes = "#3a6ad0",
+        Hair = "#2a2a3a", HairStyle = "short", Top = "#3a6ad0", Bottom = "#3a6ad0", Shoes = "#e8434f", Eyes = "#f2c14e",
         Behind = p => p.Fill(p.Poly((16, 28), (32, 28), (39, 46), (9, 46)), Tones.Of("#e8434f")),
         Over = p =>
         {

@@ -79,7 +79,7 @@ public static class IdolArt
         p.Fill(p.RoundRect(13.5, 17, 5, 14, 2), Tones.Of("#3a3a58"));
         p.Fill(p.Rect(12.5, 16, 7, 3), Tones.Of("#eef0f6"), Shade.Flat);
         p.Fill(p.Circle(16, 9, 8), Tones.Of("#b8a8f8"), Shade.Sphere);
-        p.Fill(p.Heart(16, 9.5, 4.2), Tones.Of("#f78ab8"), Shade.Soft, Edge.Own);
+        p.Fill(p.Heart(16, 9.5, 6), Tones.Of("#f78ab8"), Shade.Soft, Edge.Own);
         p.Fill(p.Star(27, 3, 2.5, 1, 4).Union(p.Star(4, 6, 2, 0.8, 4)), Tones.Flat("#ffd84a"), Shade.Flat, Edge.None);
         return p.Canvas;
     }
@@ -88,9 +88,9 @@ public static class IdolArt
     {
         var p = new Painter(size, 40, Ink);
         p.Fill(p.Rect(18.5, 24, 3, 15), Tones.Of("#c8905a"), Shade.Flat);
-        p.Fill(p.Heart(20, 15, 12.5), Tones.Of("#f25a8a"), Shade.Sphere);
-        p.Fill(p.Heart(20, 15.5, 7.5), Tones.Of("#ffd0e0"), Shade.Flat, Edge.Own);
-        p.Fill(p.Star(20, 14.5, 4.5, 2), Tones.Of("#ffd84a"), Shade.Flat, Edge.Own);
+        p.Fill(p.Heart(20, 15, 17), Tones.Of("#f25a8a"), Shade.Sphere);
+        p.Fill(p.Heart(20, 15.5, 11), Tones.Of("#ffd0e0"), Shade.Flat, Edge.Own);
+        p.Fill(p.Star(20, 14.5, 5.5, 2.4), Tones.Of("#ffd84a"), Shade.Flat, Edge.Own);
         return p.Canvas;
     }
 
@@ -100,7 +100,9 @@ public static class IdolArt
         p.Fill(p.Shape((x, y) => Math.Abs(Math.Sqrt((x - 16) * (x - 16) + (y - 17) * (y - 17)) - 12) < 1.8 && y < 18), Tones.Of("#f78ab8"));
         p.Fill(p.RoundRect(2.5, 15, 7, 12, 3).Union(p.RoundRect(22.5, 15, 7, 12, 3)), Tones.Of("#f78ab8"));
         p.Fill(p.RoundRect(5.5, 17, 3, 8, 1.5).Union(p.RoundRect(23.5, 17, 3, 8, 1.5)), Tones.Of("#5a4a7a"), Shade.Flat, Edge.None);
-        p.Fill(p.Heart(16, 22, 3), Tones.Of("#e8434f"), Shade.Flat, Edge.None);
+        // A music note between the ear cups says "listening".
+        var note = p.Ellipse(14.5, 26, 2.4, 1.8).Union(p.Rect(16, 15, 1.3, 11)).Union(p.Poly((16, 15), (20.5, 17.5), (20.5, 20), (17.3, 18)));
+        p.Fill(note, Tones.Of("#4ad8f0"), Shade.Flat, Edge.Ink);
         return p.Canvas;
     }
 

@@ -140,7 +140,7 @@ public static class TrendArt
         foreach (var (x, y) in new[] { (8.0, 10.0), (12.0, 11.0), (16.0, 10.0), (10.0, 14.0), (14.0, 14.5), (12.0, 18.0), (7.5, 13.5), (16.5, 13.5) })
             p.Dot(x, y, Rgb.Hex("#ffe07a"));
         p.Fill(p.Poly((5, 6), (9, 3), (12, 5), (15, 3), (19, 6), (12, 8)), Tones.Of("#4fae4a"), Shade.Flat);
-        p.Fill(p.Rect(11.2, 0.5, 1.8, 4), Tones.Of("#3f7d2c"), Shade.Flat, Edge.None);
+        p.Fill(p.Rect(11.2, 1.5, 1.8, 3), Tones.Of("#3f7d2c"), Shade.Flat, Edge.None);
         return p.Canvas;
     }
 
@@ -203,7 +203,7 @@ public static class TrendArt
         p.Fill(p.Ring(39, 24, 6, 3), Tones.Of("#f1e4d6"));
         p.Fill(p.Ellipse(22, 26, 16, 12).Intersect(p.Rect(0, 18, 48, 30)).Union(p.Ellipse(22, 18, 16, 5)), Tones.Of("#f1e4d6"));
         p.Fill(p.Ellipse(22, 18, 13.5, 3.8), Tones.Of("#a0643a"), Shade.Flat, Edge.Own);
-        p.Flat(p.Heart(22, 18, 3.4).Intersect(p.Ellipse(22, 18, 13, 3.4)), "#f6e6cc");
+        p.Flat(p.Heart(22, 18, 4.6).Intersect(p.Ellipse(22, 18, 13, 3.4)), "#f6e6cc");
         foreach (var (x0, y0) in new[] { (18.0, 4.0), (25.0, 2.0) })
             p.Flat(p.Shape((x, y) => y > y0 && y < y0 + 9 && Math.Abs(x - (x0 + Math.Sin((y - y0) * 0.8) * 1.3)) < 0.6), "#c7b8c8");
         return p.Canvas;
@@ -212,22 +212,29 @@ public static class TrendArt
     private static Canvas Succulent(int size)
     {
         var p = new Painter(size, 56, Ink);
-        p.Fill(p.Poly((15, 40), (41, 40), (38, 54), (18, 54)), Tones.Of("#e3a07a"));
-        p.Fill(p.Rect(13, 38, 30, 4), Tones.Of("#c97a55"), Shade.Flat);
-        // A rosette: rings of plump leaves, the outer ones larger and darker, each ring turned half a leaf.
-        var rings = new[] { (22.0, 8, "#5f9e84", 0.0), (16.0, 8, "#7fbf96", 0.39), (10.0, 6, "#a4d9a8", 0.1), (4.5, 4, "#c8ecb0", 0.7) };
-        const double cx = 28, cy = 27;
-        foreach (var (len, count, colour, turn) in rings)
+        // Rows of plump pointed leaves fanning up out of the pot, back row darkest, like an echeveria.
+        var rows = new[] { (7, 26.0, 5.0, 80.0, "#4f8f7a"), (5, 20.5, 4.6, 58.0, "#6fb08a"), (3, 14.5, 4.2, 30.0, "#9ad49c") };
+        const double bx = 28, by = 39;
+        foreach (var (count, len, width, spread, colour) in rows)
         {
             for (var i = 0; i < count; i++)
             {
-                var a = turn + i * Math.PI * 2 / count;
-                double tx = cx + Math.Cos(a) * len, ty = cy + Math.Sin(a) * len * 0.6;
-                double mx = cx + Math.Cos(a) * len * 0.3, my = cy + Math.Sin(a) * len * 0.3 * 0.6;
-                p.Fill(p.Stroke(mx, my, tx, ty, Math.Max(2.2, len * 0.24)), Tones.Of(colour), Shade.Soft, Edge.Own);
-                p.Fill(p.Circle(tx, ty, 1.0), Tones.Flat("#e0708a"), Shade.Flat, Edge.None);
+                var deg = count == 1 ? 0 : -spread + 2 * spread * i / (count - 1);
+                var a = (deg - 90) * Math.PI / 180;
+                var leaf = p.Shape((x, y) =>
+                {
+                    double dx = x - bx, dy = y - by;
+                    var along = dx * Math.Cos(a) + dy * Math.Sin(a);
+                    var across = -dx * Math.Sin(a) + dy * Math.Cos(a);
+                    return along > 0 && along < len && Math.Abs(across) < width * Math.Pow(Math.Sin(Math.PI * along / len), 0.6);
+                });
+                p.Fill(leaf, Tones.Of(colour), Shade.Soft, Edge.Own);
+                if (count == 7)
+                    p.Fill(leaf.Intersect(p.Circle(bx + Math.Cos(a) * (len - 1), by + Math.Sin(a) * (len - 1), 1.8)), Tones.Flat("#d9708a"), Shade.Flat, Edge.None);
             }
         }
+        p.Fill(p.Poly((15, 40), (41, 40), (38, 54), (18, 54)), Tones.Of("#e3a07a"));
+        p.Fill(p.Rect(13, 38, 30, 4), Tones.Of("#c97a55"), Shade.Flat);
         return p.Canvas;
     }
 

@@ -66,9 +66,10 @@ public sealed class Painter
     public Mask Heart(double cx, double cy, double size) =>
         Mask.Where(W, H, (px, py) =>
         {
-            var x = (px / S - cx) / size;
-            var y = -(py / S - cy) / size + 0.15;
-            var a = x * x + y * y - 0.5;
+            // The classic heart curve, scaled so that size is about its half-width.
+            var x = (px / S - cx) / (size * 0.62);
+            var y = -(py / S - cy) / (size * 0.62) + 0.15;
+            var a = x * x + y * y - 1;
             return a * a * a - x * x * y * y * y <= 0;
         });
 

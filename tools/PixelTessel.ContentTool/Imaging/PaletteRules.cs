@@ -12,7 +12,7 @@ public static class PaletteRules
     public const int MinCells = 3;
 
     /// <summary>Colours closer than this (weighted RGB distance) look the same on a small button.</summary>
-    private const double MinDistance = 24;
+    private const double MinDistance = 40;
 
     public static void Apply(Canvas canvas, string name)
     {
