@@ -20,6 +20,12 @@ public sealed record Tones(Rgb Light, Rgb Base, Rgb Dark)
             // A highlight that turns near-white would stop being a cell; pull it back down.
             light = new Rgb((byte)Math.Min(light.R, (byte)236), light.G, light.B);
         }
+        if (light.DistanceTo(b) < 45)
+        {
+            // Pale colours have no room above them: a highlight barely lighter than the base would
+            // only be merged away by the palette rules. They get the colour itself and a clear shadow.
+            return new Tones(b, b, b.Mix(CoolShadow, 0.26));
+        }
         var dark = b.Mix(CoolShadow, 0.34);
         return new Tones(light, b, dark);
     }
