@@ -17,18 +17,40 @@ public static class AnimeArt
         new("anime_gamer_headset", () => Chibi.Solo(48, Gamer())),
         new("anime_twin_tails", () => Chibi.Solo(64, TwinTails())),
         new("anime_swordswoman", () => Chibi.Solo(64, Swordswoman())),
+        new("anime_blossom_friends", () => BlossomFriends(80)),
     ];
+
+    /// <summary>Two friends under a cherry tree; a larger piece for patient painters.</summary>
+    private static Canvas BlossomFriends(int size)
+    {
+        var p = new Painter(size, 80, "#2e1f33");
+        p.Flat(p.Rect(0, 0, 80, 20), "#9ad3f4");
+        p.Flat(p.Rect(0, 20, 80, 22), "#b8e2f8");
+        p.Fill(p.Rect(0, 58, 80, 22), Tones.Of("#7cc35a"), Shade.Flat, Edge.None);
+        p.Fill(p.Ellipse(40, 60, 46, 6), Tones.Of("#8fd070"), Shade.Flat, Edge.None);
+        p.Fill(p.Poly((58, 60), (62, 24), (66, 24), (70, 60)).Union(p.Stroke(64, 30, 52, 18, 1.6)).Union(p.Stroke(64, 28, 74, 16, 1.6)), Tones.Of("#8a5a3a"));
+        var crown = p.Circle(50, 14, 11).Union(p.Circle(64, 10, 12)).Union(p.Circle(76, 16, 10)).Union(p.Circle(60, 22, 9));
+        p.Fill(crown, Tones.Of("#f7a8c8"), Shade.Soft, Edge.Own);
+        var rng = new Rng(44);
+        for (var i = 0; i < 16; i++)
+            p.Fill(p.Ellipse(rng.Range(2, 78), rng.Range(28, 70), 1.1, 0.7), Tones.Flat("#f78ab8"), Shade.Flat, Edge.None);
+        for (var i = 0; i < 10; i++)
+            p.Fill(p.Circle(rng.Range(44, 80), rng.Range(4, 26), 1.2).Intersect(crown), Tones.Flat("#e86a9a"), Shade.Flat, Edge.None);
+        p.Place(-7, 22, 1.2);
+        Chibi.Draw(p, CatEars());
+        p.Place(28, 22, 1.2);
+        Chibi.Draw(p, Spiky());
+        p.ResetPlacement();
+        return p.Canvas;
+    }
 
     private static ChibiLook MagicalGirl() => new()
     {
         Hair = "#f78ab8", HairStyle = "twintails", Top = "#f6f0f8", Bottom = "#f78ab8", Shoes = "#e8434f", Eyes = "#d84a9a",
-        Behind = p =>
-        {
-            p.Fill(p.Stroke(37, 20, 36, 38, 0.9), Tones.Of("#f2c14e"), Shade.Flat);
-            p.Fill(p.Star(37.5, 17, 4.5, 2, 5), Tones.Of("#ffd84a"), Shade.Flat);
-        },
         Over = p =>
         {
+            p.Fill(p.Stroke(37.5, 22, 35.2, 36, 0.9), Tones.Of("#f2c14e"), Shade.Flat);
+            p.Fill(p.Star(38, 19, 4.5, 2, 5), Tones.Of("#ffd84a"), Shade.Flat);
             p.Fill(p.Poly((16.5, 34), (31.5, 34), (35, 40), (13, 40)), Tones.Of("#f78ab8"), Shade.Bottom);
             p.Fill(p.Poly((20, 28), (24, 31), (28, 28), (28, 31.5), (24, 30.5), (20, 31.5)), Tones.Of("#e8434f"), Shade.Flat);
             p.Fill(p.Heart(24, 7.2, 3.4), Tones.Of("#e8434f"), Shade.Flat);
@@ -125,12 +147,11 @@ public static class AnimeArt
 
     private static ChibiLook TwinTails() => new()
     {
-        Hair = "#4ac8e0", HairStyle = "twintails", Top = "#3a3a58", Bottom = "#2a2a3a", Shoes = "#2a2a3a", Eyes = "#2f8ab0",
+        Hair = "#f28a3a", HairStyle = "twintails", Top = "#f6d84a", Bottom = "#8a5ad8", Shoes = "#8a5ad8", Eyes = "#c86a2a",
         Over = p =>
         {
-            p.Fill(p.Poly((19, 28), (24, 32), (29, 28)), Tones.Of("#eef0f6"), Shade.Flat);
-            p.Fill(p.Rect(23, 30, 2, 6), Tones.Of("#e85a9a"), Shade.Flat, Edge.None);
-            p.Fill(p.Poly((16.5, 34.5), (31.5, 34.5), (34, 40), (14, 40)), Tones.Of("#5a5a7a"), Shade.Bottom);
+            p.Fill(p.Poly((16.5, 34.5), (31.5, 34.5), (34, 40), (14, 40)), Tones.Of("#8a5ad8"), Shade.Bottom);
+            p.Fill(p.Heart(24, 31, 2.6), Tones.Of("#e8434f"), Shade.Flat, Edge.None);
         },
     };
 

@@ -23,11 +23,19 @@ public static class CuteArt
         new("cute_piglet", () => Face(32, "pig", "#f6a6b8", "#f07e9a")),
         new("cute_owl", () => Face(48, "owl", "#9a6a4a", "#f1d7a8")),
         new("cute_hamster", () => Face(40, "hamster", "#e8a860", "#fff1da")),
+        new("cute_picnic_friends", () => Picnic(80)),
     ];
 
     private static Canvas Face(int size, string kind, string fur, string second)
     {
         var p = new Painter(size, 32, Ink);
+        DrawFace(p, kind, fur, second);
+        return p.Canvas;
+    }
+
+    /// <summary>One animal face on a 32-unit grid; use <see cref="Painter.Place"/> to put it in a scene.</summary>
+    private static void DrawFace(Painter p, string kind, string fur, string second)
+    {
         var furT = Tones.Of(fur);
         var secT = Tones.Of(second);
         double headY = kind == "bunny" ? 20 : 18, headRx = 12.5, headRy = 10.5;
@@ -136,6 +144,39 @@ public static class CuteArt
             p.Flat(p.Ellipse(7.5, 22.5, 2.2, 1.4).Mirrored().Intersect(head), "#f58a9e");
         if (kind is "cat" or "fox")
             p.Flat(p.Shape((x, y) => Math.Abs(y - (21 + (x < 16 ? x - 4 : 28 - x) * 0.12)) < 0.45 && (x is > 1.5 and < 5.2 || x is > 26.8 and < 30.5)), Ink);
+    }
+
+    private static Canvas Picnic(int size)
+    {
+        var p = new Painter(size, 80, Ink);
+        p.Flat(p.Rect(0, 0, 80, 16), "#8fd0f4");
+        p.Flat(p.Rect(0, 16, 80, 14), "#a8dcf6");
+        p.Fill(p.Ellipse(20, 34, 34, 10).Union(p.Ellipse(66, 36, 26, 9)), Tones.Of("#8fd070"), Shade.Flat, Edge.Own);
+        p.Flat(p.Rect(0, 36, 80, 44), "#7cc35a");
+        p.Fill(p.Circle(68, 9, 5.5), Tones.Of("#ffd34a"), Shade.Flat, Edge.None);
+        foreach (var (x, y) in new[] { (10.0, 8.0), (40.0, 12.0) })
+            p.Fill(p.Circle(x, y, 3).Union(p.Circle(x + 3.5, y - 1.5, 3.5)).Union(p.Circle(x + 7, y, 3)).Union(p.Rect(x, y, 7, 3)), Tones.Of("#e8f1fb"), Shade.Bottom, Edge.None);
+        // A checked blanket in perspective: rows get taller towards the viewer.
+        var blanket = p.Poly((12, 56), (68, 56), (78, 78), (2, 78));
+        p.Fill(blanket, Tones.Of("#e8434f"), Shade.Flat);
+        p.Flat(p.Shape((x, y) =>
+        {
+            var v = (y - 56) / 22;
+            var u = (x - 40) / (28 + v * 10);
+            return ((int)Math.Floor(u * 4 + 8) + (int)Math.Floor(v * 4)) % 2 == 0;
+        }).Intersect(blanket.Minus(blanket.Edge())), "#f6dcc8");
+        foreach (var (x, y) in new[] { (6.0, 48.0), (74.0, 46.0), (30.0, 44.0), (58.0, 50.0), (4.0, 70.0) })
+        {
+            p.Fill(p.Circle(x, y, 1.6).Union(p.Circle(x - 1.6, y + 1, 1.2)).Union(p.Circle(x + 1.6, y + 1, 1.2)), Tones.Flat("#ff9fc0"), Shade.Flat, Edge.None);
+            p.Dot(x, y + 0.5, Rgb.Hex("#ffd34a"));
+        }
+        p.Place(-1, 24, 1.15);
+        DrawFace(p, "bunny", "#e9d8ef", "#f7c6d9");
+        p.Place(23, 36, 1.15);
+        DrawFace(p, "bear", "#a0683f", "#e8c49a");
+        p.Place(46, 28, 1.1);
+        DrawFace(p, "chick", "#ffd23f", "#ff9f1c");
+        p.ResetPlacement();
         return p.Canvas;
     }
 

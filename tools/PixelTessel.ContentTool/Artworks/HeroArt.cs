@@ -20,7 +20,31 @@ public static class HeroArt
         new("hero_space_ranger", () => Chibi.Solo(48, Ranger())),
         new("hero_valkyrie", () => Chibi.Solo(64, Valkyrie())),
         new("hero_samurai", () => Chibi.Solo(64, Samurai())),
+        new("hero_party", () => Party(96)),
     ];
+
+    /// <summary>Three adventurers setting out together: the category's expert piece.</summary>
+    private static Canvas Party(int size)
+    {
+        var p = new Painter(size, 96, "#2e1f33");
+        p.Flat(p.Rect(0, 0, 96, 22), "#7cc4f0");
+        p.Flat(p.Rect(0, 22, 96, 22), "#9ad3f4");
+        p.Flat(p.Rect(0, 44, 96, 20), "#b4e0f7");
+        p.Fill(p.Circle(80, 14, 7), Tones.Of("#ffd34a"), Shade.Flat, Edge.None);
+        p.Fill(p.Ellipse(20, 66, 40, 16).Union(p.Ellipse(80, 68, 34, 14)), Tones.Of("#8fcf6a"), Shade.Flat, Edge.Own);
+        p.Fill(p.Rect(0, 74, 96, 22), Tones.Of("#6cb85a"), Shade.Flat, Edge.None);
+        p.Fill(p.Poly((40, 96), (56, 96), (50, 74), (46, 74)), Tones.Of("#e8c98a"), Shade.Flat, Edge.None);
+        foreach (var (x, y) in new[] { (8.0, 12.0), (44.0, 8.0) })
+            p.Fill(p.Circle(x, y, 3.5).Union(p.Circle(x + 4, y - 2, 4)).Union(p.Circle(x + 8, y, 3.5)).Union(p.Rect(x, y, 8, 3.5)), Tones.Of("#e8f1fb"), Shade.Bottom, Edge.None);
+        p.Place(0, 44, 1.0);
+        Chibi.Draw(p, Wizard());
+        p.Place(48, 44, 1.0);
+        Chibi.Draw(p, Archer());
+        p.Place(24, 47, 1.0);
+        Chibi.Draw(p, Knight());
+        p.ResetPlacement();
+        return p.Canvas;
+    }
 
     private static ChibiLook Knight() => new()
     {

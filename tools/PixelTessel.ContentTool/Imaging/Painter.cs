@@ -21,32 +21,47 @@ public sealed class Painter
     public int W => Canvas.Width;
     public int H => Canvas.Height;
 
+    // ---- placement ----------------------------------------------------------------------
+
+    private double originX, originY, zoom = 1;
+
+    /// <summary>
+    /// Draws the following shapes moved by (x, y) and scaled by <paramref name="scale"/>, so a
+    /// drawing made for a whole canvas can be placed as one figure in a larger scene.
+    /// </summary>
+    public void Place(double x, double y, double scale)
+    {
+        originX = x;
+        originY = y;
+        zoom = scale;
+    }
+
+    public void ResetPlacement() => Place(0, 0, 1);
+
     // ---- shapes -------------------------------------------------------------------------
 
     public Mask Ellipse(double cx, double cy, double rx, double ry) =>
-        Mask.Where(W, H, (x, y) => Sq((x - cx * S) / (rx * S)) + Sq((y - cy * S) / (ry * S)) <= 1.0);
+        Shape((x, y) => Sq((x - cx) / rx) + Sq((y - cy) / ry) <= 1.0);
 
     public Mask Circle(double cx, double cy, double r) => Ellipse(cx, cy, r, r);
 
     public Mask Rect(double x, double y, double w, double h) =>
-        Mask.Where(W, H, (px, py) => px >= x * S && px < (x + w) * S && py >= y * S && py < (y + h) * S);
+        Shape((ux, uy) => ux >= x && ux < x + w && uy >= y && uy < y + h);
 
     public Mask RoundRect(double x, double y, double w, double h, double r) =>
-        Mask.Where(W, H, (px, py) =>
+        Shape((ux, uy) =>
         {
-            double ux = px / S, uy = py / S;
             if (ux < x || ux >= x + w || uy < y || uy >= y + h) return false;
             var qx = Math.Max(Math.Max(x + r - ux, ux - (x + w - r)), 0);
             var qy = Math.Max(Math.Max(y + r - uy, uy - (y + h - r)), 0);
             return qx * qx + qy * qy <= r * r;
         });
 
-    public Mask Poly(params (double X, double Y)[] pts) =>
-        Mask.Where(W, H, (px, py) => Inside(pts, px / S, py / S));
+    public Mask Poly(params (double X, double Y)[] pts) => Shape((x, y) => Inside(pts, x, y));
 
     /// <summary>A thick line with round ends.</summary>
     public Mask Stroke(double x0, double y0, double x1, double y1, double r) =>
-        Mask.Where(W, H, (px, py) => SegmentDistance(px / S, py / S, x0, y0, x1, y1) <= r);
+        Shape((x, y) => SegmentDistance(x, y, x0, y0, x1, y1) <= r);
 
     public Mask Ring(double cx, double cy, double rOuter, double rInner) =>
         Circle(cx, cy, rOuter).Minus(Circle(cx, cy, rInner));
@@ -64,18 +79,18 @@ public sealed class Painter
     }
 
     public Mask Heart(double cx, double cy, double size) =>
-        Mask.Where(W, H, (px, py) =>
+        Shape((ux, uy) =>
         {
             // The classic heart curve, scaled so that size is about its half-width.
-            var x = (px / S - cx) / (size * 0.62);
-            var y = -(py / S - cy) / (size * 0.62) + 0.15;
+            var x = (ux - cx) / (size * 0.62);
+            var y = -(uy - cy) / (size * 0.62) + 0.15;
             var a = x * x + y * y - 1;
             return a * a * a - x * x * y * y * y <= 0;
         });
 
     /// <summary>Arbitrary shape given by a predicate in design units.</summary>
     public Mask Shape(Func<double, double, bool> inside) =>
-        Mask.Where(W, H, (px, py) => inside(px / S, py / S));
+        Mask.Where(W, H, (px, py) => inside((px / S - originX) / zoom, (py / S - originY) / zoom));
 
     public Mask All() => Mask.Where(W, H, (_, _) => true);
 
@@ -129,7 +144,8 @@ public sealed class Painter
     public void Flat(Mask m, string hex) => Flat(m, Rgb.Hex(hex));
 
     /// <summary>Single pixels at design coordinates.</summary>
-    public void Dot(double x, double y, Rgb c) => Canvas[(int)(x * S), (int)(y * S)] = c;
+    public void Dot(double x, double y, Rgb c) =>
+        Canvas[(int)((x * zoom + originX) * S), (int)((y * zoom + originY) * S)] = c;
 
     /// <summary>Colours the transparent pixels that touch the picture, giving loose shapes one bold silhouette.</summary>
     public void OutlineSilhouette()
