@@ -33,7 +33,6 @@ public static class PaletteRules
             var others = counts.Keys.Where(k => k != v).ToList();
             if (others.Count == 0) break;
             var target = others.OrderBy(o => o.DistanceTo(v)).ThenBy(o => o.Key).First();
-            if (Environment.GetEnvironmentVariable("PT_DEBUG") == "1") Console.WriteLine($"{name}: {v} ({counts[v]}) -> {target} d={v.DistanceTo(target):0}");
             canvas.Replace(v, target);
         }
         var final = canvas.CellColours().Count;
