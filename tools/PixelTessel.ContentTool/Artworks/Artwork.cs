@@ -1,0 +1,6 @@
+using PixelTessel.ContentTool.Imaging;
+
+namespace PixelTessel.ContentTool.Artworks;
+
+/// <summary>One built-in picture: its file name (without extension) and how to draw it.</summary>
+public sealed record Artwork(string Name, Func<Canvas> Draw);

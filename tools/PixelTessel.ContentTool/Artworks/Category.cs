@@ -1,0 +1,7 @@
+namespace PixelTessel.ContentTool.Artworks;
+
+/// <summary>A gallery page. <paramref name="Concept"/> is the number the game stores for it.</summary>
+public sealed record Category(string Name, int Concept, IReadOnlyList<Artwork> Artworks)
+{
+    public string Folder => Name.ToLowerInvariant();
+}
