@@ -37,6 +37,20 @@ public class ArtworkPaletteTests
         Assert.InRange(cells.Count, 6, 30);
         var thin = cells.Where(kv => kv.Value < 3).Select(kv => $"#{kv.Key:x6} ({kv.Value})").ToList();
         Assert.True(thin.Count == 0, $"{file}: colours with fewer than 3 cells: {string.Join(", ", thin)}");
+
+        // Two buttons whose colours a player cannot tell apart make a picture frustrating.
+        var keys = cells.Keys.ToArray();
+        for (var i = 0; i < keys.Length; i++)
+            for (var j = i + 1; j < keys.Length; j++)
+                Assert.True(Distance(keys[i], keys[j]) >= 40, $"{file}: #{keys[i]:x6} and #{keys[j]:x6} look alike");
+    }
+
+    /// <summary>Weighted RGB distance ("redmean"), close enough to perceived difference for flat colours.</summary>
+    private static double Distance(int a, int b)
+    {
+        int r1 = a >> 16, g1 = (a >> 8) & 255, b1 = a & 255, r2 = b >> 16, g2 = (b >> 8) & 255, b2 = b & 255;
+        double rm = (r1 + r2) / 2.0, dr = r1 - r2, dg = g1 - g2, db = b1 - b2;
+        return Math.Sqrt((2 + rm / 256) * dr * dr + 4 * dg * dg + (2 + (255 - rm) / 256) * db * db);
     }
 
     [Theory]

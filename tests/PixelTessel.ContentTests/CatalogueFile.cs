@@ -2,8 +2,6 @@ using System.Text.Json;
 
 namespace PixelTessel.ContentTests;
 
-internal sealed record CatalogueEntry(string Category, int Concept, string Name, string File, bool Ads);
-
 /// <summary>Reads assets/artworks/catalogue.json as the game will.</summary>
 internal static class CatalogueFile
 {

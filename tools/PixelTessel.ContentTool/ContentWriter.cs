@@ -35,7 +35,9 @@ public sealed class ContentWriter(string root)
         readme.AppendLine("The output is byte-for-byte reproducible. The contact sheets next to this file show every");
         readme.AppendLine("picture enlarged. \"Colours\" counts cell colours only: transparent and near-white pixels");
         readme.AppendLine("(red, green and blue all 240 or more) are not cells. Every colour has at least three cells.");
-        readme.AppendLine("Every fourth picture of a page is unlocked with a rewarded ad.");
+        readme.AppendLine("Tiny white details (eye catchlights, shines, sprinkles) are white on purpose: they show from");
+        readme.AppendLine("the start instead of being one-pixel cells. Every fourth picture of a page is unlocked with a");
+        readme.AppendLine("rewarded ad.");
         var artDir = Path.Combine(root, "assets", "artworks");
         for (var ci = 0; ci < categories.Count; ci++)
         {

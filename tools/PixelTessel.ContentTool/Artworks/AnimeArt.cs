@@ -46,7 +46,7 @@ public static class AnimeArt
 
     private static ChibiLook MagicalGirl() => new()
     {
-        Hair = "#f78ab8", HairStyle = "twintails", Top = "#f6f0f8", Bottom = "#f78ab8", Shoes = "#e8434f", Eyes = "#d84a9a",
+        Hair = "#f78ab8", HairStyle = "twintails", Top = "#f2e4f2", Bottom = "#f78ab8", Shoes = "#e8434f", Eyes = "#d84a9a",
         Over = p =>
         {
             p.Fill(p.Stroke(37.5, 22, 35.2, 36, 0.9), Tones.Of("#f2c14e"), Shade.Flat);
