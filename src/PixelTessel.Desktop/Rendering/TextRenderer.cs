@@ -27,11 +27,13 @@ public sealed class TextRenderer
     }
 
     /// <summary>Glyph boxes in the rectangle's local units: (char, x, baseline) per visible glyph.</summary>
-    public static List<(char c, float x, float baseline)> Layout(PixelFont font, string text, float size, Rect rect, TextAlignment alignment)
+    public static List<(char c, float x, float baseline)> Layout(PixelFont font, string text, float size, Rect rect, TextAlignment alignment) =>
+        Layout(font, PixelFont.SplitLines(text), size, rect, alignment);
+
+    public static List<(char c, float x, float baseline)> Layout(PixelFont font, string[] lines, float size, Rect rect, TextAlignment alignment)
     {
         var placed = new List<(char, float, float)>();
         var fp = font.PixelScale(size);
-        var lines = PixelFont.SplitLines(text);
         var blockHeight = (font.capHeight + (lines.Length - 1) * font.lineHeight) * fp;
         var firstBaseline = alignment switch
         {
@@ -80,8 +82,11 @@ public sealed class TextRenderer
         var font = atlas.font;
         var gpu = textures.Get(atlas.texture);
         var rect = text.rectTransform.rect;
-        var fp = font.PixelScale(text.fontSize);
-        var glyphs = Layout(font, text.text, text.fontSize, rect, text.alignment);
+        var (lines, size) = text.shrinkToFit || text.wrap
+            ? font.Fit(text.text, text.fontSize, rect.width, text.shrinkToFit ? rect.height : 0f, text.wrap)
+            : (PixelFont.SplitLines(text.text), text.fontSize);
+        var fp = font.PixelScale(size);
+        var glyphs = Layout(font, lines, size, rect, text.alignment);
         shader.Set(UiDrawSettings.Plain(new Vector2(gpu.Width, gpu.Height), Vector2.One, UiShader.ModeSharp));
         var outline = text.outlineColor;
         if (withOutline && outline.a > 0f)

@@ -141,6 +141,61 @@ public sealed class PixelFont
     public static string[] SplitLines(string text) => text.Replace("\r\n", "\n").Split('\n');
 
     /// <summary>
+    /// Breaks text into lines no wider than <paramref name="maxWidth"/> at a cap height, at spaces;
+    /// a single word wider than the line stays whole (the caller may shrink the size for it).
+    /// </summary>
+    public string[] WrapLines(string text, float size, float maxWidth)
+    {
+        var limit = maxWidth / PixelScale(size);
+        var result = new List<string>();
+        foreach (var paragraph in SplitLines(text))
+        {
+            var line = string.Empty;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && LineWidth(candidate) > limit)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+
+            result.Add(line);
+        }
+
+        return result.ToArray();
+    }
+
+    /// <summary>
+    /// The lines and cap height that fit a box: wrapped at spaces when asked, and shrunk until the
+    /// widest line and the block's height fit, but never below a third of the asked size.
+    /// </summary>
+    public (string[] lines, float size) Fit(string text, float size, float width, float height, bool wrap)
+    {
+        var fitted = size;
+        var floor = size / 3f;
+        while (true)
+        {
+            var lines = wrap && width > 0 ? WrapLines(text, fitted, width) : SplitLines(text);
+            var scale = PixelScale(fitted);
+            var widest = lines.Max(LineWidth) * scale;
+            var tall = (capHeight + (lines.Length - 1) * lineHeight) * scale;
+            var fits = (width <= 0 || widest <= width + 0.5f) && (height <= 0 || tall <= height + 0.5f);
+            if (fits || fitted <= floor)
+            {
+                return (lines, fitted);
+            }
+
+            fitted = Math.Max(floor, fitted * 0.92f);
+        }
+    }
+
+    /// <summary>
     /// Size of a text block at a cap height: the widest line, and from the first line's cap top
     /// to the last line's baseline (descenders hang below, as they do in the layout).
     /// </summary>

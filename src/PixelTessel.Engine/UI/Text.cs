@@ -19,6 +19,12 @@ public sealed class Text : Graphic
 
     public TextAlignment alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>Breaks long lines at spaces to fit the rectangle's width.</summary>
+    public bool wrap { get; set; } = true;
+
+    /// <summary>Shrinks the text (to a third at most) when it would not fit its rectangle.</summary>
+    public bool shrinkToFit { get; set; } = true;
+
     /// <summary>An outline drawn around the glyphs; transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.clear;
 }

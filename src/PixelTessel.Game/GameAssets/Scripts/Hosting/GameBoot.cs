@@ -67,10 +67,15 @@ public static class GameBoot
             : null;
     }
 
-    /// <summary>Registers the scenes and opens the first one.</summary>
-    public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true)
+    /// <summary>
+    /// Registers the scenes and opens the first one: "LoadingScene" (services and the paced
+    /// bar, which then opens "MainScene"), or "MainScene" at once when <paramref name="throughLoading"/>
+    /// is false, as most headless tests want.
+    /// </summary>
+    public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
         host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting));
-        host.LoadScene(MainSceneBuilder.SceneName);
+        host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
+        host.LoadScene(throughLoading ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }
 }

@@ -28,11 +28,12 @@ public sealed class HeadlessGame : IDisposable
     public string DataFolder => Host.Options.DataFolder;
 
     /// <summary>
-    /// Boots the main scene. With <paramref name="startPainting"/> false no artwork is opened, so
-    /// a test can call <c>CoreGameManager.Instance.StartGame</c> with its own.
+    /// Boots the main scene (or, with <paramref name="throughLoading"/>, the loading scene first, as
+    /// the window does). With <paramref name="startPainting"/> false no artwork is opened, so a test
+    /// can call <c>CoreGameManager.Instance.StartGame</c> with its own.
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
-        float frameTime = 1f / 60f, bool forMobile = false)
+        float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -45,7 +46,7 @@ public sealed class HeadlessGame : IDisposable
             Headless = true,
         });
         var game = new HeadlessGame(host, owns);
-        GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork }, startPainting);
+        GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork }, startPainting, throughLoading);
         if (InputHandler.Instance is not null)
         {
             InputHandler.Instance.forMobile = forMobile;

@@ -192,7 +192,7 @@ public sealed partial class CoreGameManager
 
     private static void FinishWinSequence()
     {
-        MediationManager.Instance.ShowInterstitials(false, null);
+        MediationManager.Instance?.ShowInterstitials(false, null);
         UIManager.Instance?.ShowWinpopup();
     }
 

@@ -74,7 +74,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     public void StartGame(TesselSO tesselSO)
     {
         ReplaySystem.Instance?.StopCurrentReplay();
-        MediationManager.Instance.SetUserInteracted();
+        MediationManager.Instance?.SetUserInteracted();
         var handler = InputHandler.Instance;
         if (handler is not null)
         {

@@ -2,6 +2,8 @@ using GameAssets.Scripts.Manager;
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Diagnostics;
 using PixelTessel.Engine.UI;
+using Helper;
+using TallwindSDK;
 
 namespace GameAssets.Scripts.UI;
 
@@ -19,6 +21,20 @@ public sealed class UIManager : SingleInstance<UIManager>
     public Image? sparkleToggleImage { get; set; }
 
     public bool IsPreviewShown => previewUI?.activeSelf == true;
+
+    protected override void Start()
+    {
+        // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
+        var mediation = MediationManager.Instance;
+        if (mediation is not null)
+        {
+            mediation.noAdsPopup = ShowNoAdsAvailablePopup;
+            mediation.rewardWatched = () => QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+        }
+    }
+
+    /// <summary>Tells the player that no advertisement can be shown right now.</summary>
+    public void ShowNoAdsAvailablePopup() => AndroidNativeToast.Show("No video is available right now. Please try again later.", false);
 
     public void SetInteractBackButton(bool interactable)
     {
