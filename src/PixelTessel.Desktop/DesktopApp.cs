@@ -27,8 +27,12 @@ public static class DesktopApp
 
     private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
 
-    /// <summary>Runs the game until the window closes or it quits; returns the process exit code.</summary>
-    public static int Run(DesktopOptions options, string dataFolder, Action<EngineHost> start, Action<FrameStats>? onFrame = null)
+    /// <summary>
+    /// Runs the game until the window closes or it quits; returns the process exit code. With
+    /// <paramref name="simulatedInput"/> the frames read the host's input simulator instead of the
+    /// devices, so an end-to-end test can paint through the real input path in a real window.
+    /// </summary>
+    public static int Run(DesktopOptions options, string dataFolder, Action<EngineHost> start, Action<FrameStats>? onFrame = null, bool simulatedInput = false)
     {
         if (!DisplayCheck.HasDisplay())
         {
@@ -85,7 +89,7 @@ public static class DesktopApp
 
                 // Captures run on a fixed step so the same frame count always gives the same picture.
                 var dt = capturing ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-                host.RunFrame(dt, input.Read(view));
+                host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
                 audio.Execute(host.Audio.Drain());
                 audio.Update();
 

@@ -1,0 +1,90 @@
+using System.Numerics;
+using GameAssets.Scripts.Hosting;
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tessel;
+using PixelTessel.Desktop;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Hosting;
+using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine.Input;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>The real painting screen in a real window, painted with the mouse through the game's input path.</summary>
+public class PaintingWindowTests
+{
+    private static readonly Color32 Red = new(210, 40, 50, 255);
+    private static readonly Color32 Teal = new(30, 150, 140, 255);
+
+    private static TesselSO TwoColourArtwork()
+    {
+        var texture = new Texture2D(16, 16);
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                texture.SetPixel32(x, y, x < 8 ? Red : Teal);
+            }
+        }
+
+        texture.Apply();
+        return ArtworkLibrary.FromTexture("window_test", texture);
+    }
+
+    private static Vector2 CellToScreen(int x, int y)
+    {
+        var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
+        var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+
+    [WindowFact]
+    public void Mouse_painting_colours_cells_and_leaves_the_rest_grey()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pt-paint-{Guid.NewGuid():N}.png");
+        var data = Directory.CreateTempSubdirectory("pt-paint-data-").FullName;
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "40", "--window", "540x960" });
+        EngineHost? running = null;
+        Vector2 painted = default, untouched = default;
+        var code = DesktopApp.Run(options, data, host =>
+        {
+            running = host;
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: false, throughLoading: false);
+            host.Step();
+            CoreGameManager.Instance!.StartGame(TwoColourArtwork());
+        }, onFrame: stats =>
+        {
+            var input = running!.Input;
+            switch (stats.Frame)
+            {
+                case 2:
+                    input.MouseMove(CellToScreen(9, 8));
+                    input.MouseDown(MouseButton.Left);
+                    break;
+                case 3:
+                    input.MouseMove(CellToScreen(13, 8));
+                    break;
+                case 4:
+                    input.MouseUp(MouseButton.Left);
+                    break;
+                case 39:
+                    // The mouse paints one point per frame, so the cells under the two positions are painted.
+                    painted = CellToScreen(13, 8);
+                    untouched = CellToScreen(11, 2);
+                    break;
+            }
+        }, simulatedInput: true);
+
+        Assert.Equal(DesktopApp.ExitOk, code);
+        var shot = ImageCodec.Load(path);
+        File.Delete(path);
+        Directory.Delete(data, true);
+        var paintedPixel = shot.GetPixel32((int)painted.X, (int)painted.Y);
+        var greyPixel = shot.GetPixel32((int)untouched.X, (int)untouched.Y);
+        Assert.True(Distance(paintedPixel, Teal) < 16, $"the painted cell shows {paintedPixel}");
+        Assert.True(Math.Abs(greyPixel.r - greyPixel.g) < 20 && Math.Abs(greyPixel.g - greyPixel.b) < 30 && greyPixel.r > 100,
+            $"the unpainted cell shows {greyPixel}, not grey");
+    }
+}
