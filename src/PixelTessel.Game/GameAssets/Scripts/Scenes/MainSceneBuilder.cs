@@ -115,7 +115,7 @@ public static class MainSceneBuilder
         title.gameObject.GetComponent<Image>()!.raycastTarget = true;
         UiFactory.Label("Title", title, "PIXEL TESSEL", 40f, UiFactory.Ink, bold: true);
 
-        sparkleButton = UiFactory.TextButton("SparkleButton", rt, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(130f, 110f), "*", UiFactory.Accent, Color.white);
+        sparkleButton = UiFactory.TextButton("SparkleButton", rt, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "SPARKLE", UiFactory.Accent, Color.white);
         sparkleImage = sparkleButton.GetComponent<Image>()!;
 
         // The palette bar: a rounded panel holding a horizontally scrolling row of buttons.
@@ -181,6 +181,14 @@ public static class MainSceneBuilder
         var swatch = go.AddComponent<Image>();
         swatch.shape = ImageShape.Circle;
         go.AddComponent<Shadow>();
+
+        // A faint full ring under the progress ring shows how far there is to go.
+        var trackRect = UiFactory.Rect("RingTrack", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 176f));
+        var track = trackRect.gameObject.AddComponent<Image>();
+        track.shape = ImageShape.Ring;
+        track.ringThickness = 10f;
+        track.color = new Color(0.86f, 0.88f, 0.93f, 1f);
+        track.raycastTarget = false;
 
         var ringRect = UiFactory.Rect("Ring", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 176f));
         var ring = ringRect.gameObject.AddComponent<Image>();

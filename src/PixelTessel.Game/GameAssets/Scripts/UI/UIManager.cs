@@ -57,7 +57,8 @@ public sealed class UIManager : SingleInstance<UIManager>
         var art = CoreGameManager.Instance?.GetCurrentTesselSO();
         if (sparkleToggleImage is not null && art is not null)
         {
-            sparkleToggleImage.color = art.isBlink ? PixelTessel.Engine.Graphics.Color.white : new PixelTessel.Engine.Graphics.Color(1f, 1f, 1f, 0.45f);
+            // Lit while the artwork sparkles, dimmed while it does not.
+            sparkleToggleImage.color = sparkleToggleImage.color.WithAlpha(art.isBlink ? 1f : 0.45f);
         }
     }
 

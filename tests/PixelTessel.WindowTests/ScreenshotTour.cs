@@ -1,0 +1,85 @@
+using System.Numerics;
+using GameAssets.Scripts.Hosting;
+using GameAssets.Scripts.Manager;
+using PixelTessel.Desktop;
+using PixelTessel.Engine.Hosting;
+using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine.Input;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>
+/// Captures the painting screen of a shipped artwork, zoomed in and half painted, the way a
+/// player sees it. Set PIXELTESSEL_SHOTS_DIR to keep the pictures (docs/screenshots are made so).
+/// </summary>
+public class ScreenshotTour
+{
+    private static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
+
+    private static Vector2 CellToScreen(int x, int y)
+    {
+        var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
+        var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static PixelTessel.Engine.Graphics.Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script)
+    {
+        var path = Path.Combine(ShotsFolder ?? Path.GetTempPath(), $"{name}.png");
+        var data = Directory.CreateTempSubdirectory("pt-tour-").FullName;
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", "540x960" });
+        EngineHost? running = null;
+        var code = DesktopApp.Run(options, data, host =>
+        {
+            running = host;
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false);
+        }, onFrame: stats => script(running!, stats.Frame), simulatedInput: true);
+        Assert.Equal(DesktopApp.ExitOk, code);
+        var shot = ImageCodec.Load(path);
+        if (ShotsFolder is null)
+        {
+            File.Delete(path);
+        }
+
+        Directory.Delete(data, true);
+        return shot;
+    }
+
+    [WindowFact]
+    public void Zoomed_in_half_painted_artwork()
+    {
+        var shot = Shoot("painting-zoomed", "cute_fox", 60, (host, frame) =>
+        {
+            var input = host.Input;
+            if (frame == 2)
+            {
+                input.MouseMove(new Vector2(270f, 560f));
+                input.Scroll(8f);
+            }
+            else if (frame >= 4 && frame < 40 && CoreGameManager.Instance!.currentColorBox is { } box)
+            {
+                // Sweep the view row by row, painting whatever the selected colour reaches.
+                var x = 120f + (frame - 4) % 6 * 60f;
+                var y = 360f + (frame - 4) / 6 * 60f;
+                input.MouseMove(new Vector2(x, y));
+                if (frame == 4)
+                {
+                    input.MouseDown(MouseButton.Left);
+                }
+            }
+            else if (frame == 40)
+            {
+                input.MouseUp(MouseButton.Left);
+            }
+        });
+        Assert.Equal((540, 960), (shot.width, shot.height));
+    }
+
+    [WindowFact]
+    public void Whole_artwork_with_the_palette_bar()
+    {
+        var shot = Shoot("painting-start", "hero_knight", 30, (_, _) => { });
+        // The palette bar is a white card across the bottom.
+        Assert.Equal(255, shot.GetPixel32(520, 85).r);
+    }
+}
