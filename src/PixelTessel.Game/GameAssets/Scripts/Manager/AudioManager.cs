@@ -1,6 +1,7 @@
 using GameAssets.Scripts.Tool;
 using PixelTessel.Engine.Audio;
 using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Tweening;
 
 namespace GameAssets.Scripts.Manager;
 
@@ -11,9 +12,13 @@ public sealed class AudioManager : SingleInstance<AudioManager>
 
     public AudioSource? musicSource { get; set; }
 
+    /// <summary>Carries the fill sound, which is cut short by a fade when the wave ends.</summary>
+    public AudioSource? shortSoundSource { get; set; }
+
     protected override void OnInstanceAwake()
     {
         sfxSource ??= gameObject.AddComponent<AudioSource>();
+        shortSoundSource ??= gameObject.AddComponent<AudioSource>();
     }
 
     private void Play(AudioClip clip) => sfxSource?.PlayOneShot(clip);
@@ -28,7 +33,37 @@ public sealed class AudioManager : SingleInstance<AudioManager>
 
     public void CompleteColorSfx() => Play(SfxSource.i.completeColorSfx);
 
-    public void FillBoosterSfx() => Play(SfxSource.i.fillBoosterSfx);
+    public void FillBoosterSfx()
+    {
+        var source = shortSoundSource;
+        if (source is null)
+        {
+            return;
+        }
+
+        source.KillTweens();
+        source.volume = 1f;
+        source.clip = SfxSource.i.fillBoosterSfx;
+        source.loop = false;
+        source.Play();
+    }
+
+    public void StopFillBoosterSfx()
+    {
+        var source = shortSoundSource;
+        if (source is null || !source.isPlaying)
+        {
+            return;
+        }
+
+        source.KillTweens();
+        Tweens.To(() => source.volume, v => source.volume = v, 0f, 0.5f).SetTarget(source).SetLink(gameObject)
+            .OnComplete(() =>
+            {
+                source.Stop();
+                source.volume = 1f;
+            });
+    }
 
     public void BoomBoosterSfx() => Play(SfxSource.i.boomBoosterSfx);
 

@@ -1,12 +1,166 @@
+using System.Collections;
+using System.Numerics;
+using GameAssets.Scripts.ColorBox;
+using GameAssets.Scripts.Tool;
+using Helper;
 using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Timing;
 
 namespace GameAssets.Scripts.Manager;
 
-/// <summary>The fill booster: paints every cell of one colour in a spreading wave.</summary>
+using ColorBox = GameAssets.Scripts.ColorBox.ColorBox;
+
+/// <summary>
+/// The fill booster: paints every unpainted cell of the tapped cell's colour in a diamond
+/// wave that spreads from the tapped cell, one ring of Manhattan distance per frame.
+/// </summary>
 public sealed class FillManager : SingleInstance<FillManager>
 {
-    public void FillAtPixel(int x, int y)
+    /// <summary>Rings of the wave painted per frame; values below 1 count as 1.</summary>
+    public int ringsPerFrame { get; set; } = 1;
+
+    /// <summary>Uses the armed fill at a cell and starts its wave; a finished colour refuses and keeps the booster.</summary>
+    public void StartFill(int startX, int startY)
     {
-        PixelTessel.Engine.Diagnostics.Log.Info($"Fill at ({x}, {y})");
+        var gm = CoreGameManager.Instance;
+        if (gm is null || !IsInsideGrid(gm, startX, startY))
+        {
+            return;
+        }
+
+        var number = gm.artArray[startX, startY];
+        var colorBox = ColorBoxPool.Instance?.GetColorBoxByNumber(number);
+        if (colorBox is null || !colorBox.CanInteract())
+        {
+            return;
+        }
+
+        ReplaySystem.Instance?.RecordAction(ReplayActionType.Fill, startX, startY, 0);
+        UseBooster();
+        var quests = QuestManager.Instance;
+        quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
+        quests?.UpdateQuestProgress(QuestType.Achievement_Fill);
+        AudioManager.Instance?.FillBoosterSfx();
+
+        // A wave still under way stops where it is; its cells stay paintable by hand.
+        StopAllCoroutines();
+        StartCoroutine(AnimatedGlobalWaveFill(gm, startX, startY, number, colorBox));
+    }
+
+    /// <summary>The wave alone, for the time-lapse; none when the cell has no colour of the palette.</summary>
+    public Routine? StartFillForReplay(int startX, int startY)
+    {
+        var gm = CoreGameManager.Instance;
+        if (gm is null || !IsInsideGrid(gm, startX, startY))
+        {
+            return null;
+        }
+
+        var number = gm.artArray[startX, startY];
+        var colorBox = ColorBoxPool.Instance?.GetColorBoxByNumber(number);
+        return colorBox is null ? null : StartCoroutine(AnimatedGlobalWaveFill(gm, startX, startY, number, colorBox));
+    }
+
+    private static bool IsInsideGrid(CoreGameManager gm, int x, int y)
+    {
+        var overlay = gm.bwTexture;
+        return overlay is not null && x >= 0 && y >= 0 && x < overlay.width && y < overlay.height
+               && x < gm.artArray.GetLength(0) && y < gm.artArray.GetLength(1);
+    }
+
+    private static void UseBooster()
+    {
+        var player = PlayerManager.Instance;
+        if (player is null)
+        {
+            return;
+        }
+
+        player.PaintBooster = PaintBooster.None;
+        player.fillBoosterNumber = Math.Max(0, player.fillBoosterNumber - 1);
+        player.UpdateBoosterUI();
+        player.DeselectAllBoosters();
+    }
+
+    public IEnumerator AnimatedGlobalWaveFill(CoreGameManager gm, int startX, int startY, int colorNumber, ColorBox colorBox)
+    {
+        var overlay = gm.bwTexture;
+        if (overlay is null)
+        {
+            yield break;
+        }
+
+        var rings = CollectRings(gm.artArray, overlay, startX, startY, colorNumber);
+        if (rings.count == 0)
+        {
+            yield break;
+        }
+
+        var perFrame = Math.Max(ringsPerFrame, 1);
+        for (var d = 0; d <= rings.maxRing; d += perFrame)
+        {
+            // A new artwork reuses the palette buttons; this wave's cells are not theirs to count.
+            if (!ReferenceEquals(gm.bwTexture, overlay))
+            {
+                yield break;
+            }
+
+            for (var i = 0; i < perFrame && d + i <= rings.maxRing; i++)
+            {
+                PaintRing(rings.Ring(d + i), overlay, colorBox);
+            }
+
+            overlay.Apply();
+            yield return null;
+        }
+
+        AudioManager.Instance?.StopFillBoosterSfx();
+    }
+
+    /// <summary>The colour's unpainted cells, column by column, sorted into rings of Manhattan distance.</summary>
+    public static CellRings CollectRings(int[,] cells, Texture2D overlay, int startX, int startY, int colorNumber)
+    {
+        var width = Math.Min(cells.GetLength(0), overlay.width);
+        var height = Math.Min(cells.GetLength(1), overlay.height);
+        var overlayWidth = overlay.width;
+        var pixels = overlay.Pixels32;
+        var rings = new CellRings(256);
+        for (var x = 0; x < width; x++)
+        {
+            var dx = Math.Abs(x - startX);
+            for (var y = 0; y < height; y++)
+            {
+                var index = x + y * overlayWidth;
+                if (cells[x, y] == colorNumber && pixels[index].a / 255f > CoreGameManager.boosterMinAlpha)
+                {
+                    rings.Add(index, dx + Math.Abs(y - startY));
+                }
+            }
+        }
+
+        rings.Seal();
+        return rings;
+    }
+
+    private static void PaintRing(ReadOnlySpan<int> ring, Texture2D overlay, ColorBox colorBox)
+    {
+        var pixels = overlay.Pixels32;
+        var width = overlay.width;
+        var fx = PaintingFX.Instance;
+        foreach (var index in ring)
+        {
+            // Cells painted by hand since the scan are skipped.
+            if (pixels[index].a / 255f <= CoreGameManager.boosterMinAlpha)
+            {
+                continue;
+            }
+
+            pixels[index].a = 0;
+            var x = index % width;
+            var y = index / width;
+            fx?.PlayFillEffect(new Vector2(x, y));
+            colorBox.UpdateCurrentPixel(x, y);
+        }
     }
 }

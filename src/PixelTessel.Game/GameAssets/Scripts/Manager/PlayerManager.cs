@@ -1,29 +1,147 @@
+using System.Globalization;
+using GameAssets.Scripts.UI;
 using Helper;
 using PixelTessel.Engine.Core;
+using PixelTessel.Engine.UI;
 
 namespace GameAssets.Scripts.Manager;
 
 /// <summary>
 /// The player's wallet and the painting state shared by the inputs and the boosters: the
-/// current gesture, the armed booster, and whether a booster animation is playing.
+/// booster stocks and their buttons, the current gesture, the armed booster, and whether the
+/// firework is playing (the booster buttons ignore presses meanwhile).
 /// </summary>
 public sealed class PlayerManager : SingleInstance<PlayerManager>
 {
+    public int fillBoosterNumber { get; set; } = 3;
+
+    public int boomBoosterNumber { get; set; } = 3;
+
+    public int findBoosterNumber { get; set; } = 5;
+
     public InputState InputState { get; set; } = InputState.None;
 
     public PaintBooster PaintBooster { get; set; } = PaintBooster.None;
 
-    /// <summary>A booster animation (fill wave, explosion, firework) is running.</summary>
+    /// <summary>The firework sequence is playing.</summary>
     public bool IsPlayingAnim { get; set; }
 
-    /// <summary>Raised when the armed booster or a stock changes, so the buttons can refresh.</summary>
-    public event Action? BoostersChanged;
+    public Text? fillNumberText { get; set; }
+
+    public Text? boomNumberText { get; set; }
+
+    public Text? findNumberText { get; set; }
+
+    /// <summary>Shown while the fill is armed.</summary>
+    public GameObject? fillSelectedUI { get; set; }
+
+    /// <summary>Shown while the bomb is armed.</summary>
+    public GameObject? boomSelectedUI { get; set; }
+
+    /// <summary>The badges inviting to get more, shown on a button whose stock is empty.</summary>
+    public GameObject? fillAddUI { get; set; }
+
+    public GameObject? boomAddUI { get; set; }
+
+    public GameObject? findAddUI { get; set; }
+
+    protected override void Start()
+    {
+        UpdateBoosterUI();
+        DeselectAllBoosters();
+    }
+
+    public void UpdateBoosterUI()
+    {
+        ShowStock(fillNumberText, fillAddUI, fillBoosterNumber);
+        ShowStock(boomNumberText, boomAddUI, boomBoosterNumber);
+        ShowStock(findNumberText, findAddUI, findBoosterNumber);
+    }
+
+    private static void ShowStock(Text? label, GameObject? addBadge, int stock)
+    {
+        if (label is not null)
+        {
+            label.text = stock.ToString(CultureInfo.InvariantCulture);
+        }
+
+        addBadge?.SetActive(stock <= 0);
+    }
+
+    public void AddFillBooster(int amount)
+    {
+        fillBoosterNumber += amount;
+        UpdateBoosterUI();
+    }
+
+    public void AddBoomBooster(int amount)
+    {
+        boomBoosterNumber += amount;
+        UpdateBoosterUI();
+    }
+
+    public void AddFindBooster(int amount)
+    {
+        findBoosterNumber += amount;
+        UpdateBoosterUI();
+    }
 
     public void DeselectAllBoosters()
     {
         PaintBooster = PaintBooster.None;
-        UpdateBoosterUI();
+        fillSelectedUI?.SetActive(false);
+        boomSelectedUI?.SetActive(false);
     }
 
-    public void UpdateBoosterUI() => BoostersChanged?.Invoke();
+    public void OnFillBooster() => ToggleArmed(PaintBooster.Fill, fillBoosterNumber);
+
+    public void OnBoomBooster() => ToggleArmed(PaintBooster.Boom, boomBoosterNumber);
+
+    private void ToggleArmed(PaintBooster booster, int stock)
+    {
+        if (IsPlayingAnim)
+        {
+            return;
+        }
+
+        AudioManager.Instance?.PressButtonSfx();
+        if (stock <= 0)
+        {
+            UIManager.Instance?.ShowGetMoreBoosterPopup(booster);
+            return;
+        }
+
+        if (PaintBooster == booster)
+        {
+            DeselectAllBoosters();
+            return;
+        }
+
+        // Arming costs nothing: the stock is used when the booster is applied to the artwork.
+        PaintBooster = booster;
+        fillSelectedUI?.SetActive(booster == PaintBooster.Fill);
+        boomSelectedUI?.SetActive(booster == PaintBooster.Boom);
+    }
+
+    public void OnFindBooster()
+    {
+        if (IsPlayingAnim)
+        {
+            return;
+        }
+
+        AudioManager.Instance?.PressButtonSfx();
+        if (findBoosterNumber <= 0)
+        {
+            UIManager.Instance?.ShowGetMoreBoosterPopup(PaintBooster.Find);
+            return;
+        }
+
+        findBoosterNumber--;
+        CoreGameManager.Instance?.ZoomAtValidPixel();
+        UpdateBoosterUI();
+        var quests = QuestManager.Instance;
+        quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
+        quests?.UpdateQuestProgress(QuestType.Achievement_Find);
+    }
 }

@@ -1,4 +1,5 @@
 using GameAssets.Scripts.Manager;
+using Helper;
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Diagnostics;
 using PixelTessel.Engine.UI;
@@ -63,4 +64,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     }
 
     public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
+
+    /// <summary>Offers more of an empty booster; until the shop exists it only notes the request.</summary>
+    public void ShowGetMoreBoosterPopup(PaintBooster booster) => Log.Info($"Get more booster popup: {booster}");
 }

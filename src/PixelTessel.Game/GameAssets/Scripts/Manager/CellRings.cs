@@ -1,0 +1,64 @@
+namespace GameAssets.Scripts.Manager;
+
+/// <summary>
+/// Cells sorted into numbered rings by a counting sort, keeping the order in which they were
+/// added within each ring. The wave and the explosion paint one ring after another from it.
+/// </summary>
+public sealed class CellRings
+{
+    private int[] cells;
+    private int[] ringOfCell;
+    private int[] sorted = Array.Empty<int>();
+    private int[] starts = Array.Empty<int>();
+
+    public CellRings(int capacity = 64)
+    {
+        cells = new int[Math.Max(capacity, 1)];
+        ringOfCell = new int[cells.Length];
+    }
+
+    public int count { get; private set; }
+
+    /// <summary>The largest ring holding a cell; −1 while empty.</summary>
+    public int maxRing { get; private set; } = -1;
+
+    public void Add(int cell, int ring)
+    {
+        if (count == cells.Length)
+        {
+            Array.Resize(ref cells, cells.Length * 2);
+            Array.Resize(ref ringOfCell, cells.Length);
+        }
+
+        cells[count] = cell;
+        ringOfCell[count] = ring;
+        count++;
+        maxRing = Math.Max(maxRing, ring);
+    }
+
+    /// <summary>Sorts the added cells into their rings; call once after the last <see cref="Add"/>.</summary>
+    public void Seal()
+    {
+        starts = new int[maxRing + 2];
+        for (var i = 0; i < count; i++)
+        {
+            starts[ringOfCell[i] + 1]++;
+        }
+
+        for (var d = 1; d < starts.Length; d++)
+        {
+            starts[d] += starts[d - 1];
+        }
+
+        sorted = new int[count];
+        var next = (int[])starts.Clone();
+        for (var i = 0; i < count; i++)
+        {
+            sorted[next[ringOfCell[i]]++] = cells[i];
+        }
+    }
+
+    /// <summary>The cells of ring <paramref name="ring"/> in the order they were added.</summary>
+    public ReadOnlySpan<int> Ring(int ring) =>
+        ring < 0 || ring > maxRing ? ReadOnlySpan<int>.Empty : sorted.AsSpan(starts[ring], starts[ring + 1] - starts[ring]);
+}
