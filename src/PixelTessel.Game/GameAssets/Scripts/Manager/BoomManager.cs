@@ -1,15 +1,161 @@
+using System.Collections;
+using System.Numerics;
+using GameAssets.Scripts.ColorBox;
+using GameAssets.Scripts.Tool;
+using Helper;
 using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Timing;
 
 namespace GameAssets.Scripts.Manager;
 
-/// <summary>The boom booster: paints every unpainted cell within a radius.</summary>
+/// <summary>
+/// The boom booster: a circular explosion that paints every unpainted cell of any colour
+/// within its radius, ring by ring of rounded distance from the tapped cell.
+/// </summary>
 public sealed class BoomManager : SingleInstance<BoomManager>
 {
     /// <summary>Radius R of the explosion in cells; the disc is i² + j² ≤ (R − 0.5)².</summary>
     public int explosionRadius { get; set; } = 12;
 
-    public void BoomAtPixel(int x, int y)
+    /// <summary>Rings of the explosion painted per frame; values below 1 count as 1.</summary>
+    public int ringsPerFrame { get; set; } = 1;
+
+    public int GetExplosionRadius() => explosionRadius;
+
+    /// <summary>Uses the armed bomb and starts its explosion; the caller has checked that the disc reaches an unpainted cell.</summary>
+    public void StartBoom(int startX, int startY)
     {
-        PixelTessel.Engine.Diagnostics.Log.Info($"Boom at ({x}, {y})");
+        var gm = CoreGameManager.Instance;
+        var overlay = gm?.bwTexture;
+        if (gm is null || overlay is null || startX < 0 || startY < 0 || startX >= overlay.width || startY >= overlay.height)
+        {
+            return;
+        }
+
+        ReplaySystem.Instance?.RecordAction(ReplayActionType.Boom, startX, startY, 0);
+        UseBooster();
+        var quests = QuestManager.Instance;
+        quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
+        quests?.UpdateQuestProgress(QuestType.Achievement_Boom);
+        AudioManager.Instance?.BoomBoosterSfx();
+        StopAllCoroutines();
+        StartCoroutine(AnimatedBoom(gm, startX, startY));
+    }
+
+    /// <summary>The explosion alone, for the time-lapse.</summary>
+    public Routine? StartBoomForReplay(int startX, int startY)
+    {
+        var gm = CoreGameManager.Instance;
+        return gm is null ? null : StartCoroutine(AnimatedBoom(gm, startX, startY));
+    }
+
+    private static void UseBooster()
+    {
+        var player = PlayerManager.Instance;
+        if (player is null)
+        {
+            return;
+        }
+
+        player.PaintBooster = PaintBooster.None;
+        player.boomBoosterNumber = Math.Max(0, player.boomBoosterNumber - 1);
+        player.UpdateBoosterUI();
+        player.DeselectAllBoosters();
+    }
+
+    public IEnumerator AnimatedBoom(CoreGameManager gm, int startX, int startY)
+    {
+        var overlay = gm.bwTexture;
+        if (overlay is null)
+        {
+            yield break;
+        }
+
+        var rings = CollectRings(overlay, startX, startY, explosionRadius);
+        if (rings.count == 0)
+        {
+            yield break;
+        }
+
+        var perFrame = Math.Max(ringsPerFrame, 1);
+        for (var d = 0; d <= rings.maxRing; d += perFrame)
+        {
+            // A new artwork reuses the palette buttons; this explosion's cells are not theirs to count.
+            if (!ReferenceEquals(gm.bwTexture, overlay))
+            {
+                yield break;
+            }
+
+            for (var i = 0; i < perFrame && d + i <= rings.maxRing; i++)
+            {
+                PaintRing(rings.Ring(d + i), overlay, gm.artArray);
+            }
+
+            overlay.Apply();
+            yield return null;
+        }
+    }
+
+    /// <summary>The disc's unpainted cells inside the overlay, sorted into rings of rounded distance from the centre.</summary>
+    public static CellRings CollectRings(Texture2D overlay, int centreX, int centreY, int radius)
+    {
+        var limit = (radius - 0.5f) * (radius - 0.5f);
+        var width = overlay.width;
+        var height = overlay.height;
+        var pixels = overlay.Pixels32;
+        var rings = new CellRings((2 * radius + 1) * (2 * radius + 1));
+        for (var i = -radius; i <= radius; i++)
+        {
+            for (var j = -radius; j <= radius; j++)
+            {
+                var x = centreX + i;
+                var y = centreY + j;
+                var squared = i * i + j * j;
+                if (squared > limit || x < 0 || y < 0 || x >= width || y >= height)
+                {
+                    continue;
+                }
+
+                var index = x + y * width;
+                if (pixels[index].a / 255f > CoreGameManager.boosterMinAlpha)
+                {
+                    rings.Add(index, (int)MathF.Round(MathF.Sqrt(squared)));
+                }
+            }
+        }
+
+        rings.Seal();
+        return rings;
+    }
+
+    private static void PaintRing(ReadOnlySpan<int> ring, Texture2D overlay, int[,] cells)
+    {
+        var pixels = overlay.Pixels32;
+        var width = overlay.width;
+        var pool = ColorBoxPool.Instance;
+        var fx = PaintingFX.Instance;
+        var gridWidth = cells.GetLength(0);
+        var gridHeight = cells.GetLength(1);
+        foreach (var index in ring)
+        {
+            var x = index % width;
+            var y = index / width;
+            if (pixels[index].a / 255f <= CoreGameManager.boosterMinAlpha || x >= gridWidth || y >= gridHeight)
+            {
+                continue;
+            }
+
+            var number = cells[x, y];
+            var colorBox = number > 0 ? pool?.GetColorBoxByNumber(number) : null;
+            if (colorBox is null)
+            {
+                continue;
+            }
+
+            pixels[index].a = 0;
+            fx?.PlayFillEffect(new Vector2(x, y));
+            colorBox.UpdateCurrentPixel(x, y);
+        }
     }
 }

@@ -42,7 +42,11 @@ public sealed partial class CoreGameManager
         var inside = x >= 0 && x < width && y >= 0 && y < height;
         if (inside && booster == PaintBooster.Boom)
         {
-            TryStartBoom(x, y);
+            if (DiscHasUnpaintedCell(x, y))
+            {
+                BoomAtPixel(x, y);
+            }
+
             return false;
         }
 
@@ -50,40 +54,13 @@ public sealed partial class CoreGameManager
         {
             if (artArray[x, y] != 0)
             {
-                FillManager.Instance?.FillAtPixel(x, y);
+                FillAtPixel(x, y);
             }
 
             return false;
         }
 
         return PaintSquare(x, y, selected);
-    }
-
-    private void TryStartBoom(int x, int y)
-    {
-        var radius = BoomManager.Instance?.explosionRadius ?? 12;
-        var limit = (radius - 0.5f) * (radius - 0.5f);
-        var pixels = bwTexture!.Pixels32;
-        var width = bwTexture.width;
-        var height = bwTexture.height;
-        for (var i = -radius; i <= radius; i++)
-        {
-            for (var j = -radius; j <= radius; j++)
-            {
-                if (i * i + j * j > limit)
-                {
-                    continue;
-                }
-
-                var cx = x + i;
-                var cy = y + j;
-                if (cx >= 0 && cx < width && cy >= 0 && cy < height && pixels[cx + cy * width].a / 255f > minAlpha)
-                {
-                    BoomManager.Instance?.BoomAtPixel(x, y);
-                    return;
-                }
-            }
-        }
     }
 
     private bool PaintSquare(int x, int y, ColorBox selected)
@@ -171,7 +148,7 @@ public sealed partial class CoreGameManager
     {
         UIManager.Instance?.SetInteractBackButton(false);
         var fx = PaintingFX.Instance;
-        var delay = fx is not null && fx.IsFireworkPlaying ? fx.GetFireworkDuration() : 0f;
+        var delay = fx?.fireworkParticle is { isPlaying: true } ? fx.GetFireworkDuration() : 0f;
         var handler = InputHandler.Instance;
         var cam = handler?.mainCam ?? OrthoCamera.main;
         if (cam is null)

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Helper;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.Tweening;
+
+namespace GameAssets.Scripts.Manager;
+
+/// <summary>The entry points of the fill and the bomb, the tutorial's booster test and the finder.</summary>
+public sealed partial class CoreGameManager
+{
+    /// <summary>Overlay alpha above which the boosters take a cell as unpainted.</summary>
+    public const float boosterMinAlpha = 0.1f;
+
+    private static readonly Vector2 NoCell = new(-1f, -1f);
+
+    public void FillAtPixel(int x, int y) => FillManager.Instance?.StartFill(x, y);
+
+    public void BoomAtPixel(int x, int y) => BoomManager.Instance?.StartBoom(x, y);
+
+    /// <summary>Starts the armed fill or bomb at a world point when it can act there, and tells whether it did.</summary>
+    public bool CanUseBoosterAtPosition(Vector2 world)
+    {
+        if (bwTexture is null)
+        {
+            return false;
+        }
+
+        var p = WorldToPixel(new Vector3(world, 0f));
+        var x = (int)p.X;
+        var y = (int)p.Y;
+        if (!IsInsideOverlay(x, y))
+        {
+            return false;
+        }
+
+        switch (PlayerManager.Instance?.PaintBooster ?? PaintBooster.None)
+        {
+            case PaintBooster.Boom when DiscHasUnpaintedCell(x, y):
+                BoomAtPixel(x, y);
+                return true;
+            case PaintBooster.Fill when artArray[x, y] != 0:
+                FillAtPixel(x, y);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private bool IsInsideOverlay(int x, int y) =>
+        bwTexture is not null && x >= 0 && x < bwTexture.width && y >= 0 && y < bwTexture.height;
+
+    /// <summary>True when the bomb's disc around the cell reaches at least one cell that painting would still take.</summary>
+    private bool DiscHasUnpaintedCell(int x, int y)
+    {
+        var radius = BoomManager.Instance?.explosionRadius ?? 12;
+        var limit = (radius - 0.5f) * (radius - 0.5f);
+        var pixels = bwTexture!.Pixels32;
+        var width = bwTexture.width;
+        var height = bwTexture.height;
+        for (var i = -radius; i <= radius; i++)
+        {
+            for (var j = -radius; j <= radius; j++)
+            {
+                var cx = x + i;
+                var cy = y + j;
+                if (i * i + j * j <= limit && cx >= 0 && cx < width && cy >= 0 && cy < height
+                    && pixels[cx + cy * width].a / 255f > minAlpha)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A random unpainted cell of the selected colour, or (−1, −1). Columns are drawn first so
+    /// that every column holding such a cell is equally likely, however many it holds.
+    /// </summary>
+    public Vector2 FindRandomPixelPosition()
+    {
+        var selected = currentColorBox;
+        if (selected is null || !selected.CanInteract() || bwTexture is null)
+        {
+            return NoCell;
+        }
+
+        var width = Math.Min(artArray.GetLength(0), bwTexture.width);
+        var height = Math.Min(artArray.GetLength(1), bwTexture.height);
+        var columns = Enumerable.Range(0, width).ToList();
+        var rows = new List<int>();
+        while (columns.Count > 0)
+        {
+            var pick = GameRandom.Range(0, columns.Count);
+            var column = columns[pick];
+            columns.RemoveAt(pick);
+            CollectUnpaintedRows(column, height, selected.number, rows);
+            if (rows.Count > 0)
+            {
+                return new Vector2(column, rows[GameRandom.Range(0, rows.Count)]);
+            }
+        }
+
+        return NoCell;
+    }
+
+    private void CollectUnpaintedRows(int column, int height, int number, List<int> rows)
+    {
+        rows.Clear();
+        var pixels = bwTexture!.Pixels32;
+        var width = bwTexture.width;
+        for (var y = 0; y < height; y++)
+        {
+            if (artArray[column, y] == number && pixels[column + y * width].a / 255f > boosterMinAlpha)
+            {
+                rows.Add(y);
+            }
+        }
+    }
+
+    /// <summary>Glides the camera onto a random unpainted cell of the selected colour and zooms in.</summary>
+    public void ZoomAtValidPixel()
+    {
+        var p = FindRandomPixelPosition();
+        var cam = InputHandler.Instance?.mainCam ?? OrthoCamera.main;
+        if (p == NoCell || cam is null)
+        {
+            return;
+        }
+
+        var world = PixelToWorld(p);
+        var zoomIn = InputHandler.Instance?.GetZoomInSize() ?? 1f;
+        cam.TweenOrthoSize(zoomIn, 0.8f).SetEase(Ease.InOutSine).SetLink(gameObject).OnComplete(UpdateBorderByScale);
+        var target = new Vector3(world.X, world.Y, cam.transform.position.Z);
+        cam.transform.TweenMove(target, 0.5f).SetEase(Ease.InOutSine).SetLink(gameObject);
+    }
+}
