@@ -10,6 +10,9 @@ public abstract class Graphic : Behaviour
 
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>A shader to draw through instead of the plain shape; none draws it plainly.</summary>
+    public Material? material { get; set; }
+
     public RectTransform rectTransform => (RectTransform)transform;
 
     public Canvas? canvas => GetComponentInParent<Canvas>();

@@ -41,15 +41,10 @@ public static class MainSceneBuilder
         overlay.sortingOrder = 1;
         overlay.material = new Material(CoreGameManager.ArtworkShader) { name = "ArtworkMaterial" };
 
-        var burst = b.Root("FireworkBurst");
-        var burstRenderer = burst.AddComponent<SpriteRenderer>();
-        burstRenderer.sprite = PaintingFX.CreateBurstSprite();
-        burstRenderer.sortingOrder = 10;
-
         var ui = BuildCanvas(b, out var paletteContent, out var cursor, out var winUI, out var previewUI, out var sparkleButton, out var sparkleImage);
 
         var managers = b.Root("Managers");
-        Manager<PlayerManager>(managers);
+        var player = Manager<PlayerManager>(managers);
         Manager<QuestManager>(managers);
         Manager<AudioManager>(managers);
         Manager<DatabaseManager>(managers);
@@ -58,7 +53,8 @@ public static class MainSceneBuilder
         Manager<ReplaySystem>(managers);
         Manager<TutorialManager>(managers);
         var fx = Manager<PaintingFX>(managers);
-        fx.fireworkRenderer = burstRenderer;
+        PaintingEffectsBuilder.Build(b, camera, fx);
+        BoosterBarBuilder.Build(ui.rectTransform, player);
 
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = paletteContent;
@@ -94,8 +90,7 @@ public static class MainSceneBuilder
 
         winUI.SetActive(false);
         previewUI.SetActive(false);
-        burst.SetActive(false);
-        b.Activate(burst);
+        b.Activate();
         _ = ui;
     }
 

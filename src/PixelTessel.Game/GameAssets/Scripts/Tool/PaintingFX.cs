@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using GameAssets.Scripts.Manager;
 using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
 using PixelTessel.Engine.Graphics;
 using PixelTessel.Engine.Timing;
 using PixelTessel.Engine.Tweening;
@@ -8,79 +10,196 @@ using PixelTessel.Engine.Tweening;
 namespace GameAssets.Scripts.Tool;
 
 /// <summary>
-/// The painting screen's effects. Until the particle effects arrive, the firework is a soft
-/// burst ring in the colour's lighter shade.
+/// The painting screen's particle effects: a spark at every painted cell, a burst where a
+/// colour is completed, and a firework in the colour's shade while the background dims.
 /// </summary>
 public sealed class PaintingFX : SingleInstance<PaintingFX>
 {
-    private float fireworkEndsAt = float.NegativeInfinity;
-    private Routine? fireworkCoroutine;
+    public ParticleSystem? fillEffectParticle { get; set; }
 
-    /// <summary>Length of one firework in seconds.</summary>
-    public float fireworkDuration { get; set; } = 1.5f;
+    public ParticleSystem? fireworkParticle { get; set; }
 
-    /// <summary>Renderer of the firework stand-in, set in the scene.</summary>
-    public SpriteRenderer? fireworkRenderer { get; set; }
+    public ParticleSystem? colorFinishParticle { get; set; }
 
-    public int FillEffectsPlayed { get; private set; }
+    /// <summary>The firework's secondary system, found among its descendants at creation.</summary>
+    public ParticleSystem? subParticle { get; private set; }
 
-    public bool IsFireworkPlaying => Time.time < fireworkEndsAt;
+    /// <summary>Dims while a firework plays.</summary>
+    public SpriteRenderer? background { get; set; }
 
-    public float GetFireworkDuration() => fireworkDuration;
+    public Color fadeToColor { get; set; } = new(0.2f, 0.2f, 0.2f, 1f);
 
-    public void PlayFillEffect(Vector2 cell) => FillEffectsPlayed++;
+    public Color originalBackgroundColor { get; private set; }
+
+    public Routine? fireworkCoroutine { get; private set; }
+
+    private bool backgroundColorTaken;
+
+    protected override void OnInstanceAwake()
+    {
+        if (fireworkParticle is null)
+        {
+            return;
+        }
+
+        subParticle = fireworkParticle.gameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true)
+            .FirstOrDefault(p => !ReferenceEquals(p, fireworkParticle));
+        if (subParticle is null)
+        {
+            Log.Warning("can not find sub-particle for firework!");
+        }
+    }
+
+    protected override void Start()
+    {
+        if (background is not null)
+        {
+            originalBackgroundColor = background.color;
+            backgroundColorTaken = true;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // The sequence and its fades die with this component; without this the background
+        // could stay dim and the booster buttons blocked.
+        ResetBackground();
+        if (fireworkCoroutine is not null)
+        {
+            fireworkCoroutine = null;
+            var player = PlayerManager.Instance;
+            if (player is not null)
+            {
+                player.IsPlayingAnim = false;
+            }
+        }
+    }
+
+    public void PlayFillEffect(Vector2 cell)
+    {
+        var spark = fillEffectParticle;
+        if (spark is null)
+        {
+            return;
+        }
+
+        spark.transform.position = CellToWorld(cell);
+        spark.Emit(1);
+    }
 
     public void PlayColorFinishEffect(Vector2 cell)
     {
+        var burst = colorFinishParticle;
+        if (burst is null)
+        {
+            return;
+        }
+
+        burst.transform.position = CellToWorld(cell);
+        SetColorFinishEffectScale(ZoomShare() * 0.35f + 0.05f);
+        burst.Play();
+        AudioManager.Instance?.CompleteColorSfx();
+    }
+
+    /// <summary>Where the camera sits between full zoom-in (0) and full zoom-out (1).</summary>
+    private static float ZoomShare()
+    {
+        var handler = InputHandler.Instance;
+        var zoomIn = handler?.GetZoomInSize() ?? 1f;
+        var zoomOut = handler?.GetZoomOutSize() ?? 5f;
+        var size = (handler?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? zoomOut;
+        return zoomOut == zoomIn ? 0f : Math.Clamp((size - zoomIn) / (zoomOut - zoomIn), 0f, 1f);
+    }
+
+    public void SetColorFinishEffectScale(float scale)
+    {
+        if (colorFinishParticle is null)
+        {
+            return;
+        }
+
+        foreach (var child in colorFinishParticle.transform.Children)
+        {
+            child.localScale = new Vector3(scale, scale, scale);
+        }
     }
 
     public void PlayFirework(Color color)
     {
-        fireworkEndsAt = Time.time + fireworkDuration;
+        if (background is null)
+        {
+            PlayActualParticles(color);
+            return;
+        }
+
         if (fireworkCoroutine is not null)
         {
             StopCoroutine(fireworkCoroutine);
+            ResetBackground();
         }
 
-        fireworkCoroutine = StartCoroutine(FireworkStandIn(color));
+        fireworkCoroutine = StartCoroutine(FireworkSequence(color));
     }
 
-    private IEnumerator FireworkStandIn(Color color)
+    private IEnumerator FireworkSequence(Color color)
     {
-        // The burst waits a moment, as a launched rocket would, before it opens.
+        var player = PlayerManager.Instance;
+        if (player is not null)
+        {
+            player.IsPlayingAnim = true;
+        }
+
+        background!.TweenColor(fadeToColor, 0.5f).SetLink(gameObject);
         yield return new WaitForSeconds(0.25f);
-        var burst = fireworkRenderer;
-        if (burst is null)
+        PlayActualParticles(color);
+        yield return new WaitForSeconds(GetFireworkDuration());
+        fireworkParticle?.Stop(withChildren: true, clear: true);
+        background.KillTweens();
+        background.TweenColor(originalBackgroundColor, 0.5f).SetLink(gameObject);
+        if (player is not null)
         {
-            yield break;
+            player.IsPlayingAnim = false;
         }
 
-        burst.gameObject.SetActive(true);
-        burst.color = color;
-        burst.transform.localScale = new Vector3(0.2f, 0.2f, 1f);
-        burst.transform.KillTweens();
-        burst.KillTweens();
-        burst.transform.TweenScale(new Vector3(4f, 4f, 1f), fireworkDuration - 0.25f).SetEase(Ease.OutCubic).SetLink(gameObject);
-        burst.TweenColor(color.WithAlpha(0f), fireworkDuration - 0.25f).SetEase(Ease.InQuad).SetLink(gameObject)
-            .OnComplete(() => burst.gameObject.SetActive(false));
+        fireworkCoroutine = null;
     }
 
-    /// <summary>A soft ring used as the burst's picture.</summary>
-    public static Sprite CreateBurstSprite(int size = 64)
+    private void ResetBackground()
     {
-        var texture = new Texture2D(size, size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = "burst" };
-        var c = (size - 1) / 2f;
-        for (var y = 0; y < size; y++)
+        if (background is null || !backgroundColorTaken)
         {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-                var ring = MathF.Max(0f, 1f - MathF.Abs(d - 0.8f) / 0.2f);
-                texture.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(ring * 255)));
-            }
+            return;
         }
 
-        texture.Apply();
-        return Sprite.FromTexture(texture, "burst");
+        background.KillTweens();
+        background.color = originalBackgroundColor;
     }
+
+    public void PlayActualParticles(Color color)
+    {
+        if (fireworkParticle is null)
+        {
+            return;
+        }
+
+        fireworkParticle.startColor = color;
+        if (subParticle is not null)
+        {
+            subParticle.startColor = color;
+        }
+
+        fireworkParticle.Play();
+    }
+
+    public float GetFireworkDuration()
+    {
+        if (fireworkParticle is null)
+        {
+            return 0f;
+        }
+
+        return fireworkParticle.duration + fireworkParticle.maxStartLifetime + (subParticle?.maxStartLifetime ?? 0f);
+    }
+
+    private static Vector3 CellToWorld(Vector2 cell) => CoreGameManager.Instance?.PixelToWorld(cell) ?? Vector3.Zero;
 }

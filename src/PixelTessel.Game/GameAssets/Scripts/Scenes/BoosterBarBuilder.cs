@@ -1,0 +1,88 @@
+using System.Numerics;
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tool;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.Scenes;
+
+/// <summary>The three booster buttons above the palette bar, wired into <see cref="PlayerManager"/>.</summary>
+public static class BoosterBarBuilder
+{
+    private const float ButtonSize = 150f;
+    private static readonly Color FillTint = new(0.30f, 0.52f, 0.98f, 1f);
+    private static readonly Color BoomTint = new(0.96f, 0.42f, 0.26f, 1f);
+    private static readonly Color FindTint = new(0.22f, 0.70f, 0.45f, 1f);
+    private static readonly Color AddTint = new(0.22f, 0.75f, 0.40f, 1f);
+
+    public static void Build(RectTransform canvas, PlayerManager player)
+    {
+        var bar = UiFactory.Rect("BoosterBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(3 * ButtonSize + 2 * 60f, ButtonSize));
+
+        var fill = BuildButton(bar, "FillBooster", -(ButtonSize + 60f), "FILL", FillTint, player.OnFillBooster, withMarker: true);
+        player.fillNumberText = fill.count;
+        player.fillAddUI = fill.add;
+        player.fillSelectedUI = fill.marker;
+
+        var boom = BuildButton(bar, "BoomBooster", 0f, "BOMB", BoomTint, player.OnBoomBooster, withMarker: true);
+        player.boomNumberText = boom.count;
+        player.boomAddUI = boom.add;
+        player.boomSelectedUI = boom.marker;
+
+        var find = BuildButton(bar, "FindBooster", ButtonSize + 60f, "FIND", FindTint, player.OnFindBooster, withMarker: false);
+        player.findNumberText = find.count;
+        player.findAddUI = find.add;
+
+        // The finder is the booster a stuck player needs, so it is the one that wobbles when idle.
+        bar.Find("FindBooster")!.gameObject.AddComponent<HintIdleEffect>();
+    }
+
+    /// <summary>A rounded button with its label, a stock badge, an add badge over it and, for armable boosters, a glow marker.</summary>
+    private static (Text count, GameObject add, GameObject? marker) BuildButton(RectTransform bar, string name, float x, string label,
+        Color tint, Action onPress, bool withMarker)
+    {
+        var slot = UiFactory.Rect(name, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(ButtonSize, ButtonSize));
+
+        GameObject? marker = null;
+        if (withMarker)
+        {
+            // Drawn before the face, so it shows as a thick coloured rim while the booster is armed.
+            var glow = UiFactory.Rect("Selected", slot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize + 26f, ButtonSize + 26f));
+            var glowImage = UiFactory.Panelled(glow, tint, 50f, shadow: false);
+            glowImage.raycastTarget = false;
+            marker = glow.gameObject;
+            marker.SetActive(false);
+        }
+
+        var face = UiFactory.Rect("Face", slot, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        UiFactory.Panelled(face, UiFactory.Panel, 40f);
+        face.gameObject.AddComponent<Button>().onClick.AddListener(onPress);
+
+        var icon = UiFactory.Rect("Icon", face, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(72f, 72f));
+        var iconImage = icon.gameObject.AddComponent<Image>();
+        iconImage.shape = ImageShape.Circle;
+        iconImage.color = tint;
+        iconImage.raycastTarget = false;
+        var text = UiFactory.Label("Label", face, label, 30f, UiFactory.Ink, bold: true);
+        text.rectTransform.anchoredPosition = new Vector2(0f, -48f);
+        text.raycastTarget = false;
+
+        var count = Badge(face, "Count", tint, "0");
+        var add = Badge(face, "Add", AddTint, "+");
+        return (count.label, add.go, marker);
+    }
+
+    private static (Text label, GameObject go) Badge(RectTransform face, string name, Color fill, string text)
+    {
+        var badge = UiFactory.Rect(name, face, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(58f, 58f));
+        var image = badge.gameObject.AddComponent<Image>();
+        image.shape = ImageShape.Circle;
+        image.color = fill;
+        image.raycastTarget = false;
+        badge.gameObject.AddComponent<Shadow>();
+        var label = UiFactory.Label("Text", badge, text, 30f, Color.white, bold: true);
+        label.raycastTarget = false;
+        return (label, badge.gameObject);
+    }
+}

@@ -1,0 +1,31 @@
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.Tool;
+
+/// <summary>
+/// Gives a gallery card's sparkle image its own material with a random phase, so the sparkles
+/// of neighbouring cards do not pulse in step.
+/// </summary>
+public sealed class SparkleRandom : Behaviour
+{
+    public const string SparkleShader = "PixelTessel/CardSparkle";
+
+    public void ActivateSparkle()
+    {
+        var image = GetComponent<Image>();
+        if (image is null)
+        {
+            Log.Error($"SparkleRandom on \"{name}\" needs an Image component.");
+            return;
+        }
+
+        var material = image.material is null ? new Material(SparkleShader) : new Material(image.material);
+        material.SetFloat("_RandomOffset", GameRandom.Range(0f, 100f));
+        material.SetFloat("_SparkleOn", 1f);
+        image.material = material;
+        Log.Info("Activated Sparkle for: " + (transform.parent?.gameObject.name ?? string.Empty));
+    }
+}

@@ -1,0 +1,90 @@
+using GameAssets.Scripts.Manager;
+using Helper;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.UI;
+
+namespace PixelTessel.Tests.Game.Manager;
+
+public class PlayerManagerTests : GameTest
+{
+    private static PlayerManager Player => PlayerManager.Instance!;
+
+    private static Button BoosterButton(string name) =>
+        SceneManager.ActiveScene!.Find("Canvas")!.transform.FindPath($"BoosterBar/{name}/Face")!.gameObject.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_buttons_show_the_stocks_and_arm_disarm_and_switch_boosters()
+    {
+        Start(TestArt.Solid("p", 8, TestArt.Red));
+        Assert.Equal(Player.fillBoosterNumber.ToString(), Player.fillNumberText!.text);
+        Assert.Equal(Player.findBoosterNumber.ToString(), Player.findNumberText!.text);
+        Assert.False(Player.fillAddUI!.activeSelf);
+
+        BoosterButton("FillBooster").onClick.Invoke();
+        Assert.Equal(PaintBooster.Fill, Player.PaintBooster);
+        Assert.True(Player.fillSelectedUI!.activeSelf);
+        Assert.Equal(3, Player.fillBoosterNumber); // arming spends nothing
+
+        BoosterButton("BoomBooster").onClick.Invoke();
+        Assert.Equal(PaintBooster.Boom, Player.PaintBooster);
+        Assert.False(Player.fillSelectedUI.activeSelf);
+        Assert.True(Player.boomSelectedUI!.activeSelf);
+
+        BoosterButton("BoomBooster").onClick.Invoke();
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+        Assert.False(Player.boomSelectedUI.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(PaintBooster.Fill)]
+    [InlineData(PaintBooster.Boom)]
+    [InlineData(PaintBooster.Find)]
+    public void An_empty_stock_shows_the_add_badge_and_asks_for_more_instead_of_arming(PaintBooster booster)
+    {
+        Start(TestArt.Solid("empty", 8, TestArt.Red));
+        Player.fillBoosterNumber = 0;
+        Player.boomBoosterNumber = 0;
+        Player.findBoosterNumber = 0;
+        Player.UpdateBoosterUI();
+        Assert.True(Player.fillAddUI!.activeSelf && Player.boomAddUI!.activeSelf && Player.findAddUI!.activeSelf);
+        var press = booster switch
+        {
+            PaintBooster.Fill => (Action)Player.OnFillBooster,
+            PaintBooster.Boom => Player.OnBoomBooster,
+            _ => Player.OnFindBooster,
+        };
+        press();
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+        Assert.Equal(0, Player.findBoosterNumber);
+        Assert.Equal(1, Logs.Count($"Get more booster popup: {booster}"));
+    }
+
+    [Fact]
+    public void The_last_find_booster_empties_the_stock_and_shows_the_add_badge()
+    {
+        Start(TestArt.Solid("find", 8, TestArt.Red));
+        Player.findBoosterNumber = 1;
+        Player.UpdateBoosterUI();
+        BoosterButton("FindBooster").onClick.Invoke();
+        Assert.Equal(0, Player.findBoosterNumber);
+        Assert.Equal("0", Player.findNumberText!.text);
+        Assert.True(Player.findAddUI!.activeSelf);
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+    }
+
+    [Fact]
+    public void Using_a_booster_redraws_its_stock_and_starting_an_artwork_disarms()
+    {
+        Start(TestArt.Solid("use", 8, TestArt.Red));
+        Player.AddBoomBooster(2);
+        Assert.Equal("5", Player.boomNumberText!.text);
+        Player.OnBoomBooster();
+        Core.PaintAtPosition(Core.PixelToWorld(new System.Numerics.Vector2(4.5f, 4.5f)));
+        Assert.Equal("4", Player.boomNumberText.text);
+        Assert.False(Player.boomSelectedUI!.activeSelf);
+        Player.OnFillBooster();
+        Start(TestArt.Solid("next", 8, TestArt.Red));
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+        Assert.False(Player.fillSelectedUI!.activeSelf);
+    }
+}
