@@ -1,0 +1,103 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using GameAssets.Scripts.ColorBox;
+using GameAssets.Scripts.Hosting;
+using GameAssets.Scripts.Manager;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+
+namespace PixelTessel.Bench;
+
+/// <summary>
+/// The boosters' per-frame costs on a 256 × 256 artwork: the fill's scan, one wave frame, one
+/// explosion frame, and one particle update with 2,000 live particles.
+/// </summary>
+[MemoryDiagnoser]
+public class BoosterBenchmarks
+{
+    private const int Size = 256;
+    private HeadlessGame? game;
+    private CoreGameManager? core;
+    private Color32[] fresh = Array.Empty<Color32>();
+    private IEnumerator? wave;
+    private IEnumerator? boom;
+    private ParticleSystem? particles;
+    private int number;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.EchoToConsole = false;
+        game = HeadlessGame.Boot(startPainting: false);
+        core = CoreGameManager.Instance!;
+        core.StartGame(BenchArt.Stripes(Size));
+        game.Step();
+        fresh = (Color32[])core.bwTexture!.Pixels32.Clone();
+        number = core.artArray[Size / 2, Size / 2];
+
+        particles = new GameObject("BenchParticles").AddComponent<ParticleSystem>();
+        particles.maxParticles = 2000;
+        particles.startLifetime = 1e6f;
+        particles.startSpeed = new FloatRange(0.5f, 2f);
+        particles.gravity = new System.Numerics.Vector3(0f, -2f, 0f);
+        particles.drag = 0.5f;
+        particles.Emit(2000);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game?.Dispose();
+
+    /// <summary>The fill's first step: the whole grid scanned and its colour sorted into rings.</summary>
+    [Benchmark]
+    public int FillScan() => FillManager.CollectRings(core!.artArray, core.bwTexture!, Size / 2, Size / 2, number).count;
+
+    /// <summary>
+    /// One frame of a wave from the centre. Every few hundred calls the wave has ended and the
+    /// overlay is restored and the next wave scanned; that share is a small part of the mean.
+    /// </summary>
+    [Benchmark]
+    public bool WaveFrame()
+    {
+        if (wave is null || !wave.MoveNext())
+        {
+            wave = Restart(() => FillManager.Instance!.AnimatedGlobalWaveFill(core!, Size / 2, Size / 2, number, Box()));
+        }
+
+        return true;
+    }
+
+    /// <summary>One frame of an explosion of radius 12; restored every thirteen calls, as above.</summary>
+    [Benchmark]
+    public bool ExplosionFrame()
+    {
+        if (boom is null || !boom.MoveNext())
+        {
+            boom = Restart(() => BoomManager.Instance!.AnimatedBoom(core!, Size / 2, Size / 2));
+        }
+
+        return true;
+    }
+
+    [Benchmark]
+    public int ParticleUpdate2000()
+    {
+        particles!.Simulate(1f / 60f);
+        return particles.particleCount;
+    }
+
+    private IEnumerator Restart(Func<IEnumerator> make)
+    {
+        Array.Copy(fresh, core!.bwTexture!.Pixels32, fresh.Length);
+        foreach (var box in ColorBoxPool.Instance!.activeColorBoxs)
+        {
+            box.SetCurrentPaintedPixel(0);
+        }
+
+        var steps = make();
+        steps.MoveNext();
+        return steps;
+    }
+
+    private GameAssets.Scripts.ColorBox.ColorBox Box() => ColorBoxPool.Instance!.GetColorBoxByNumber(number)!;
+}
