@@ -15,6 +15,8 @@ public sealed class WorldRenderer
     private readonly ArtworkShader artwork;
     private readonly GpuTextureCache textures;
     private readonly List<SpriteRenderer> queue = new();
+    private readonly List<ParticleSystem> particleQueue = new();
+    private PixelTessel.Engine.Graphics.Texture2D? softDot;
 
     public WorldRenderer(UiShader plain, ArtworkShader artwork, GpuTextureCache textures)
     {
@@ -97,6 +99,106 @@ public sealed class WorldRenderer
         }
 
         Raylib.EndShaderMode();
+        DrawParticles(scenes);
+    }
+
+    /// <summary>Live particles after the sprites, one quad each, in the system's blend mode.</summary>
+    private void DrawParticles(SceneSystem scenes)
+    {
+        particleQueue.Clear();
+        foreach (var scene in scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects)
+            {
+                WalkParticles(root.transform, particleQueue);
+            }
+        }
+
+        if (particleQueue.Count == 0)
+        {
+            return;
+        }
+
+        particleQueue.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        Raylib.BeginShaderMode(plain.Shader);
+        foreach (var system in particleQueue)
+        {
+            var tex = textures.Get(system.texture ?? SoftDot());
+            plain.Set(UiDrawSettings.Plain(new Vector2(tex.Width, tex.Height), Vector2.One));
+            Rlgl.DrawRenderBatchActive();
+            SetBlend(system.blendMode == ParticleBlendMode.Additive);
+            foreach (ref readonly var p in system.Particles)
+            {
+                var half = system.EvaluateSize(p) / 2f;
+                var x = p.position.X;
+                var y = p.position.Y;
+                Quad.Draw(tex.Id, new Vector2(x - half, y - half), new Vector2(x - half, y + half), new Vector2(x + half, y + half),
+                    new Vector2(x + half, y - half), new Vector4(0f, 0f, 1f, 1f), system.EvaluateColor(p));
+            }
+
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        SetBlend(additive: false);
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// The frame's blend keeps destination alpha accumulating so the view stays opaque; additive
+    /// particles change only how colour is added.
+    /// </summary>
+    private static void SetBlend(bool additive)
+    {
+        const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, additive ? one : oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static void WalkParticles(Transform node, List<ParticleSystem> found)
+    {
+        if (!node.gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var system in node.gameObject.GetComponents<ParticleSystem>())
+        {
+            if (system.isActiveAndEnabled && system.particleCount > 0)
+            {
+                found.Add(system);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            WalkParticles(child, found);
+        }
+    }
+
+    /// <summary>A round dot that fades to its rim, the picture of particles without a texture of their own.</summary>
+    private PixelTessel.Engine.Graphics.Texture2D SoftDot()
+    {
+        if (softDot is not null)
+        {
+            return softDot;
+        }
+
+        const int size = 32;
+        var dot = new PixelTessel.Engine.Graphics.Texture2D(size, size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = "particle" };
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                dot.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(a * a * 255)));
+            }
+        }
+
+        dot.Apply();
+        softDot = dot;
+        return dot;
     }
 
     private void DrawArtwork(SpriteRenderer r, Sprite sprite, Material material, float time)
