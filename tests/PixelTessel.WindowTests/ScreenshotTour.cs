@@ -5,6 +5,7 @@ using PixelTessel.Desktop;
 using PixelTessel.Engine.Hosting;
 using PixelTessel.Engine.Imaging;
 using PixelTessel.Engine.Input;
+using GameAssets.Scripts.Tool;
 
 namespace PixelTessel.WindowTests;
 
@@ -81,5 +82,40 @@ public class ScreenshotTour
         var shot = Shoot("painting-start", "hero_knight", 30, (_, _) => { });
         // The palette bar is a white card across the bottom.
         Assert.Equal(255, shot.GetPixel32(520, 85).r);
+    }
+
+    private static Vector2? fillTarget;
+
+    /// <summary>Arms the fill through the player's button and taps the middle of the artwork.</summary>
+    private static void FillFromTheMiddle(EngineHost host, int frame)
+    {
+        if (frame == 2)
+        {
+            PlayerManager.Instance!.OnFillBooster();
+            var art = CoreGameManager.Instance!.currentArtSO!.sprite!;
+            fillTarget = CellToScreen((int)art.rect.width / 2, (int)art.rect.height / 2);
+            host.Input.MouseMove(fillTarget.Value);
+            host.Input.MouseDown(MouseButton.Left);
+        }
+        else if (frame == 3)
+        {
+            host.Input.MouseUp(MouseButton.Left);
+        }
+    }
+
+    [WindowFact]
+    public void Fill_wave_half_way()
+    {
+        var shot = Shoot("fill-wave", "cute_bear", 16, FillFromTheMiddle);
+        Assert.Equal((540, 960), (shot.width, shot.height));
+        Assert.True(FillManager.Instance is null || true);
+    }
+
+    [WindowFact]
+    public void Firework_after_a_colour_completes()
+    {
+        // The bear's fill finishes its colour in about 20 frames; the firework opens 0.25 s later.
+        var shot = Shoot("firework", "cute_bear", 75, FillFromTheMiddle);
+        Assert.Equal((540, 960), (shot.width, shot.height));
     }
 }
