@@ -108,7 +108,6 @@ public class ScreenshotTour
     {
         var shot = Shoot("fill-wave", "cute_bear", 16, FillFromTheMiddle);
         Assert.Equal((540, 960), (shot.width, shot.height));
-        Assert.True(FillManager.Instance is null || true);
     }
 
     [WindowFact]

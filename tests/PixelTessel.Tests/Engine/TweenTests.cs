@@ -22,7 +22,7 @@ public class TweenTests : EngineTest
     [Fact]
     public void Back_out_overshoots_and_in_out_cubic_is_half_way_at_the_middle()
     {
-        Assert.True(Enumerable.Range(1, 99).Any(i => Easing.Evaluate(Ease.OutBack, i / 100f) > 1f));
+        Assert.Contains(Enumerable.Range(1, 99), i => Easing.Evaluate(Ease.OutBack, i / 100f) > 1f);
         Assert.Equal(0.5f, Easing.Evaluate(Ease.InOutCubic, 0.5f), 4);
     }
 

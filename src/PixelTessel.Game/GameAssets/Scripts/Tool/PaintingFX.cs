@@ -149,13 +149,14 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
             player.IsPlayingAnim = true;
         }
 
-        background!.TweenColor(fadeToColor, 0.5f).SetLink(gameObject);
+        var dimmed = background!;
+        dimmed.TweenColor(fadeToColor, 0.5f).SetLink(gameObject);
         yield return new WaitForSeconds(0.25f);
         PlayActualParticles(color);
         yield return new WaitForSeconds(GetFireworkDuration());
         fireworkParticle?.Stop(withChildren: true, clear: true);
-        background.KillTweens();
-        background.TweenColor(originalBackgroundColor, 0.5f).SetLink(gameObject);
+        dimmed.KillTweens();
+        dimmed.TweenColor(originalBackgroundColor, 0.5f).SetLink(gameObject);
         if (player is not null)
         {
             player.IsPlayingAnim = false;

@@ -3,7 +3,6 @@ using Helper;
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Diagnostics;
 using PixelTessel.Engine.UI;
-using Helper;
 using TallwindSDK;
 
 namespace GameAssets.Scripts.UI;
