@@ -107,7 +107,9 @@ public class ScreenshotTour
     public void Fill_wave_half_way()
     {
         var shot = Shoot("fill-wave", "cute_bear", 16, FillFromTheMiddle);
-        Assert.Equal((540, 960), (shot.width, shot.height));
+        // The tapped cell is coloured (warm brown), not grey, once the wave has passed it.
+        var tapped = shot.GetPixel32((int)fillTarget!.Value.X, (int)fillTarget.Value.Y);
+        Assert.True(tapped.r - tapped.b > 30, $"the tapped cell shows {tapped}");
     }
 
     [WindowFact]
@@ -115,6 +117,8 @@ public class ScreenshotTour
     {
         // The bear's fill finishes its colour in about 20 frames; the firework opens 0.25 s later.
         var shot = Shoot("firework", "cute_bear", 75, FillFromTheMiddle);
-        Assert.Equal((540, 960), (shot.width, shot.height));
+        // The background dims while the firework plays.
+        var backdrop = shot.GetPixel32(20, 600);
+        Assert.True(backdrop.r < 90 && backdrop.g < 90, $"the backdrop shows {backdrop}");
     }
 }
