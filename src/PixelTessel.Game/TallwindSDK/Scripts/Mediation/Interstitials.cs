@@ -1,51 +1,19 @@
-using System.Collections;
 using System.Globalization;
-using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Timing;
 using PixelTessel.Services.Ads;
 
 namespace TallwindSDK;
 
 /// <summary>Interstitials: spaced by the remote interval of playing time, retried with back-off.</summary>
-public sealed class Interstitials : Behaviour
+public sealed class Interstitials : FullScreenAdFormat
 {
-    private string _adUnitId = string.Empty;
-    private int _retryAttempt;
     private float _timeInter;
-    private Action<bool>? _callBack;
-    private bool _isInit;
-    private IFullScreenAd? ad;
-    private MediationManager? manager;
-
-    public bool IsInit => _isInit;
-
-    public int RetryAttempt => _retryAttempt;
 
     public float TimeSinceLastInterstitial => _timeInter;
 
-    public void Init(MediationManager owner)
-    {
-        manager = owner;
-        _adUnitId = owner.INTERSTITIAL_ID;
-        if (string.IsNullOrEmpty(_adUnitId))
-        {
-            TW_Utils.Log("InterstitialAds key empty, Aborting", TW_Utils.LogTypeWarning);
-            _isInit = false;
-            return;
-        }
+    protected override string LogName => "InterstitialAds";
 
-        ad = owner.Services.Mediation.CreateInterstitial(_adUnitId);
-        ad.Loaded += OnLoaded;
-        ad.LoadFailed += OnLoadFailed;
-        ad.Displayed += OnDisplayed;
-        ad.DisplayFailed += OnDisplayFailed;
-        ad.Hidden += OnHidden;
-        ad.RevenuePaid -= owner.OnAdRevenuePaid;
-        ad.RevenuePaid += owner.OnAdRevenuePaid;
-        TW_Utils.Log("Initialize InterstitialAds");
-        _isInit = true;
-        ad.Load();
-    }
+    protected override string LoadedEvent => TW_Config.AF_INTER_API_CALLED;
 
     public void ShowInterstitial(bool isResume, Action<bool>? callBack)
     {
@@ -55,7 +23,7 @@ public sealed class Interstitials : Behaviour
             return;
         }
 
-        if (!_isInit || ad is null)
+        if (!CanShow)
         {
             return;
         }
@@ -68,46 +36,29 @@ public sealed class Interstitials : Behaviour
         }
 
         SDKManager.PushAFEvent(TW_Config.AF_INTER_ELIGIBLE);
-        _callBack = callBack;
-        if (ad.IsReady)
-        {
-            MediationManager.ToggleIsShowingAds(true);
-            ad.Show();
-        }
-        else
+        KeepCallBack(callBack);
+        if (!TryShow())
         {
             InvokeCallBack(false);
             TW_Utils.Log("Interstitial Ad not ready");
         }
     }
 
+    protected override string UnitIdOf(MediationManager owner) => owner.INTERSTITIAL_ID;
+
+    protected override IFullScreenAd Create(IMediationService mediation, string adUnitId) =>
+        mediation.CreateInterstitial(adUnitId);
+
     protected override void Update()
     {
-        if (_isInit)
+        // Only playing time counts toward the interval, so it runs from the frame clock.
+        if (IsInit)
         {
             _timeInter += Time.deltaTime;
         }
     }
 
-    private void OnLoaded()
-    {
-        _retryAttempt = 0;
-        SDKManager.PushAFEvent(TW_Config.AF_INTER_API_CALLED);
-    }
-
-    private void OnLoadFailed(string error)
-    {
-        _retryAttempt++;
-        StartCoroutine(LoadAfter(RetryBackoff.DelaySeconds(_retryAttempt)));
-    }
-
-    private IEnumerator LoadAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        ad?.Load();
-    }
-
-    private void OnDisplayed()
+    protected override void OnDisplayed()
     {
         SDKManager.PushAFEvent(TW_Config.AF_INTER_DISPLAYED);
         var count = TW_Data.AFInterDisplayedTime + 1;
@@ -119,25 +70,11 @@ public sealed class Interstitials : Behaviour
         }
     }
 
-    private void OnDisplayFailed(string error)
+    protected override void OnHidden()
     {
-        ad?.Load();
-        InvokeCallBack(false);
-        MediationManager.ToggleIsShowingAds(false);
-    }
-
-    private void OnHidden()
-    {
-        ad?.Load();
+        base.OnHidden();
         InvokeCallBack(true);
         _timeInter = 0f;
         MediationManager.ToggleIsShowingAds(false);
-    }
-
-    private void InvokeCallBack(bool success)
-    {
-        var pending = _callBack;
-        _callBack = null;
-        pending?.Invoke(success);
     }
 }

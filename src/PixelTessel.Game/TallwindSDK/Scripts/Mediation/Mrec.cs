@@ -1,50 +1,20 @@
-using PixelTessel.Engine.Core;
 using PixelTessel.Services.Ads;
 
 namespace TallwindSDK;
 
-/// <summary>The medium rectangle; nothing in the game shows it yet.</summary>
-public sealed class Mrec : Behaviour
+/// <summary>The medium rectangle; nothing in the game shows it yet. Unlike the banner it ignores "hien_qc".</summary>
+public sealed class Mrec : AdViewFormat
 {
     private string _mrecAdUnitId = string.Empty;
-    private bool _isInit;
-    private IAdView? view;
 
-    public bool IsInit => _isInit;
+    protected override string KeyLogName => "MrecAd";
 
-    public IAdView? View => view;
+    protected override string InitLogName => "MRecAds";
 
-    public void Init(MediationManager owner)
-    {
-        _mrecAdUnitId = owner.MREC_ID;
-        if (string.IsNullOrEmpty(_mrecAdUnitId))
-        {
-            TW_Utils.Log("MrecAd key empty, Aborting", TW_Utils.LogTypeWarning);
-            _isInit = false;
-            return;
-        }
+    public void ShowMrec(bool isEnable) => Toggle(isEnable);
 
-        view = owner.Services.Mediation.CreateMrec(_mrecAdUnitId, owner.MrectPosition);
-        view.Clicked += () => MediationManager.IsSkipResumeAds = true;
-        view.RevenuePaid += owner.OnAdRevenuePaid;
-        TW_Utils.Log("Initialize MRecAds");
-        _isInit = true;
-    }
+    protected override string UnitIdOf(MediationManager owner) => _mrecAdUnitId = owner.MREC_ID;
 
-    public void ShowMrec(bool isEnable)
-    {
-        if (!_isInit || view is null)
-        {
-            return;
-        }
-
-        if (isEnable)
-        {
-            view.Show();
-        }
-        else
-        {
-            view.Hide();
-        }
-    }
+    protected override IAdView Create(MediationManager owner, string adUnitId) =>
+        owner.Services.Mediation.CreateMrec(adUnitId, owner.MrectPosition);
 }

@@ -1,48 +1,13 @@
-using System.Collections;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
 using PixelTessel.Services.Ads;
 
 namespace TallwindSDK;
 
 /// <summary>Rewarded ads: the callback gets true once when the reward is earned, false when none could show.</summary>
-public sealed class Rewarded : Behaviour
+public sealed class Rewarded : FullScreenAdFormat
 {
-    private string _adUnitId = string.Empty;
-    private int _retryAttempt;
-    private Action<bool>? _callBack;
-    private bool _isInit;
-    private IFullScreenAd? ad;
-    private MediationManager? manager;
+    protected override string LogName => "RewardedAds";
 
-    public bool IsInit => _isInit;
-
-    public int RetryAttempt => _retryAttempt;
-
-    public void Init(MediationManager owner)
-    {
-        manager = owner;
-        _adUnitId = owner.REWARDED_ID;
-        if (string.IsNullOrEmpty(_adUnitId))
-        {
-            TW_Utils.Log("RewardedAds key empty, Aborting", TW_Utils.LogTypeWarning);
-            _isInit = false;
-            return;
-        }
-
-        ad = owner.Services.Mediation.CreateRewarded(_adUnitId);
-        ad.Loaded += OnLoaded;
-        ad.LoadFailed += OnLoadFailed;
-        ad.Displayed += () => SDKManager.PushAFEvent(TW_Config.AF_REWARD_DISPLAYED);
-        ad.DisplayFailed += OnDisplayFailed;
-        ad.RewardReceived += OnRewardReceived;
-        ad.Hidden += OnHidden;
-        ad.RevenuePaid -= owner.OnAdRevenuePaid;
-        ad.RevenuePaid += owner.OnAdRevenuePaid;
-        TW_Utils.Log("Initialize RewardedAds");
-        _isInit = true;
-        ad.Load();
-    }
+    protected override string LoadedEvent => TW_Config.AF_REWARD_API_CALLED;
 
     public void ShowRewarded(Action<bool> callBack)
     {
@@ -52,48 +17,34 @@ public sealed class Rewarded : Behaviour
             return;
         }
 
-        if (!_isInit || ad is null)
+        if (!CanShow)
         {
             return;
         }
 
-        _callBack = callBack;
+        KeepCallBack(callBack);
         SDKManager.PushAFEvent(TW_Config.AF_REWARD_ELIGIBLE);
-        if (ad.IsReady)
-        {
-            MediationManager.ToggleIsShowingAds(true);
-            ad.Show();
-        }
-        else
+        if (!TryShow())
         {
             TW_Utils.Log("Rewarded Ad not ready");
-            manager?.RaiseNoAdsPopup();
+            Manager?.RaiseNoAdsPopup();
             InvokeCallBack(false);
         }
     }
 
-    private void OnLoaded()
-    {
-        _retryAttempt = 0;
-        SDKManager.PushAFEvent(TW_Config.AF_REWARD_API_CALLED);
-    }
+    protected override string UnitIdOf(MediationManager owner) => owner.REWARDED_ID;
 
-    private void OnLoadFailed(string error)
-    {
-        _retryAttempt++;
-        StartCoroutine(LoadAfter(RetryBackoff.DelaySeconds(_retryAttempt)));
-    }
+    protected override IFullScreenAd Create(IMediationService mediation, string adUnitId) =>
+        mediation.CreateRewarded(adUnitId);
 
-    private IEnumerator LoadAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        ad?.Load();
-    }
+    protected override void Subscribe(IFullScreenAd fullScreenAd) => fullScreenAd.RewardReceived += OnRewardReceived;
 
-    private void OnDisplayFailed(string error)
+    protected override void OnDisplayed() => SDKManager.PushAFEvent(TW_Config.AF_REWARD_DISPLAYED);
+
+    protected override void OnHidden()
     {
-        ad?.Load();
-        InvokeCallBack(false);
+        // Closing before the reward answers nothing; the next show request replaces the callback.
+        base.OnHidden();
         MediationManager.ToggleIsShowingAds(false);
     }
 
@@ -101,20 +52,6 @@ public sealed class Rewarded : Behaviour
     {
         TW_Utils.Log("On Reward Received");
         InvokeCallBack(true);
-        manager?.RaiseRewardWatched();
-    }
-
-    private void OnHidden()
-    {
-        // Closing before the reward answers nothing; the next show request replaces the callback.
-        ad?.Load();
-        MediationManager.ToggleIsShowingAds(false);
-    }
-
-    private void InvokeCallBack(bool success)
-    {
-        var pending = _callBack;
-        _callBack = null;
-        pending?.Invoke(success);
+        Manager?.RaiseRewardWatched();
     }
 }
