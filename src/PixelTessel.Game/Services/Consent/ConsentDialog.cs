@@ -27,18 +27,16 @@ public sealed class ConsentDialog : Behaviour
 
     private void Compose(Transform root)
     {
-        HouseAdUi.Panel(root, "Dim", Vector2.Zero, new Color(0f, 0f, 0f, 0.7f)).rectTransform.Stretch();
-        var card = HouseAdUi.Panel(root, "Card", new Vector2(920f, 900f), Color.white);
-        card.shape = ImageShape.RoundedRectangle;
-        card.cornerRadius = 44f;
-        card.gameObject.AddComponent<Shadow>().softness = 28f;
-        HouseAdUi.Label(card.transform, "Title", "Your privacy", new Vector2(0f, 330f), 60f, bold: true);
+        HouseAdUi.Panel(root, "Dim", Vector2.Zero, HouseAdUi.Veil).rectTransform.Stretch();
+        var card = HouseAdUi.Card(root, "Card", new Vector2(920f, 1000f), 56f);
+        HouseAdUi.Label(card.transform, "Title", "Your privacy", new Vector2(0f, 380f), 60f, bold: true, width: 800f);
         var body = HouseAdUi.Label(card.transform, "Body",
             "Pixel Tessel shows ads to stay free. May we show you ads and measure how they perform?",
-            new Vector2(0f, 120f), 40f);
-        body.rectTransform.sizeDelta = new Vector2(800f, 300f);
-        AllowButton = HouseAdUi.Button(card.transform, "Allow", "Allow", new Vector2(0f, -180f), new Vector2(640f, 130f), new Color(0.3f, 0.6f, 0.95f));
-        RefuseButton = HouseAdUi.Button(card.transform, "Refuse", "Do not allow", new Vector2(0f, -340f), new Vector2(640f, 120f), new Color(0.55f, 0.55f, 0.6f));
+            new Vector2(0f, 130f), 40f, width: 780f, lines: 4f);
+        body.color = HouseAdUi.MutedInk;
+        AllowButton = HouseAdUi.Button(card.transform, "Allow", "Allow", new Vector2(0f, -170f), new Vector2(680f, 130f), HouseAdUi.Accent);
+        // The refusal is a real choice, not a trap: a full button, only quieter than the other.
+        RefuseButton = HouseAdUi.Button(card.transform, "Refuse", "Do not allow", new Vector2(0f, -340f), new Vector2(680f, 130f), HouseAdUi.Soft, HouseAdUi.Ink);
         AllowButton.onClick.AddListener(() => Answer(true));
         RefuseButton.onClick.AddListener(() => Answer(false));
     }

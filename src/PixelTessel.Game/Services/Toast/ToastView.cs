@@ -13,6 +13,9 @@ public sealed class ToastView : Behaviour
     public const float ShortSeconds = 2f;
     public const float LongSeconds = 3.5f;
 
+    /// <summary>The pill's height above the centre of the 1920-unit canvas (negative: below it).</summary>
+    public const float ScreenY = -520f;
+
     private float remaining;
 
     public string Message { get; private set; } = string.Empty;
@@ -24,12 +27,14 @@ public sealed class ToastView : Behaviour
         var view = root.AddComponent<ToastView>();
         view.Message = message;
         view.remaining = isLong ? LongSeconds : ShortSeconds;
-        var pill = HouseAdUi.Panel(root.transform, "Pill", new Vector2(820f, 110f), new Color(0.15f, 0.15f, 0.18f, 0.9f));
+        var pill = HouseAdUi.Panel(root.transform, "Pill", new Vector2(780f, 110f), new Color(HouseAdUi.Ink.r, HouseAdUi.Ink.g, HouseAdUi.Ink.b, 0.95f));
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;
-        pill.rectTransform.anchoredPosition = new Vector2(0f, -700f);
-        HouseAdUi.Label(pill.transform, "Text", message, Vector2.Zero, 38f).color = Color.white;
+        pill.gameObject.AddComponent<Shadow>().softness = 24f;
+        // Above the palette bar and the banner, where it covers neither colours nor the ad.
+        pill.rectTransform.anchoredPosition = new Vector2(0f, ScreenY);
+        HouseAdUi.Label(pill.transform, "Text", message, Vector2.Zero, 38f, width: 720f).color = Color.white;
         return view;
     }
 

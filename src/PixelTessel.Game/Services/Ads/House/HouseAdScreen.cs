@@ -16,7 +16,9 @@ public sealed class HouseAdScreen : Behaviour
     public const int SortingOrder = 32000;
 
     private Text? countdownText;
+    private Image? countdownBar;
     private float remaining;
+    private float total;
     private bool closed;
 
     public event Action? Closed;
@@ -41,6 +43,7 @@ public sealed class HouseAdScreen : Behaviour
         var screen = root.AddComponent<HouseAdScreen>();
         screen.Kind = kind;
         screen.remaining = kind == HouseAdKind.Rewarded ? Math.Max(0f, rewardSeconds) : 0f;
+        screen.total = screen.remaining;
         screen.Compose(root.transform, artwork);
         return screen;
     }
@@ -66,6 +69,11 @@ public sealed class HouseAdScreen : Behaviour
 
         // Real time: the reward must not wait on a game clock held at zero.
         remaining -= Time.unscaledDeltaTime;
+        if (countdownBar is not null && total > 0f)
+        {
+            countdownBar.fillAmount = Math.Clamp(1f - remaining / total, 0f, 1f);
+        }
+
         if (remaining > 0f)
         {
             countdownText!.text = $"Reward in {MathF.Ceiling(remaining):F0} s";
@@ -79,29 +87,44 @@ public sealed class HouseAdScreen : Behaviour
 
     private void Compose(Transform root, Sprite? artwork)
     {
-        var dim = HouseAdUi.Panel(root, "Dim", Vector2.Zero, new Color(0.04f, 0.04f, 0.08f, 0.94f));
+        var dim = HouseAdUi.Panel(root, "Dim", Vector2.Zero, HouseAdUi.Veil);
         dim.rectTransform.Stretch();
 
-        var card = HouseAdUi.Panel(root, "Card", new Vector2(900f, 1340f), new Color(0.99f, 0.97f, 0.93f));
-        card.shape = ImageShape.RoundedRectangle;
-        card.cornerRadius = 48f;
-        card.gameObject.AddComponent<Shadow>().softness = 32f;
+        var card = HouseAdUi.Card(root, "Card", new Vector2(900f, 1340f), 56f);
+        HouseAdUi.Badge(card.transform, "Ad", new Vector2(-355f, 612f));
+        HouseAdUi.Artwork(card.transform, artwork, new Vector2(0f, 215f), 680f);
+        HouseAdUi.Label(card.transform, "Headline", HeadlineFor(Kind), new Vector2(0f, -250f), 52f, bold: true, width: 780f, lines: 1.8f);
+        var subline = HouseAdUi.Label(card.transform, "Subline", "Relax and colour pixel art by numbers", new Vector2(0f, -385f), 36f, width: 760f);
+        subline.color = HouseAdUi.MutedInk;
 
-        HouseAdUi.Artwork(card.transform, artwork, new Vector2(0f, 170f), 780f);
-        HouseAdUi.Label(card.transform, "Headline", HeadlineFor(Kind), new Vector2(0f, -330f), 54f, bold: true);
-        HouseAdUi.Label(card.transform, "Tag", "Ad", new Vector2(-390f, 620f), 30f, bold: true);
-
-        CallToAction = HouseAdUi.Button(card.transform, "CallToAction", "Paint now", new Vector2(0f, -520f), new Vector2(560f, 130f), new Color(0.98f, 0.45f, 0.35f));
+        CallToAction = HouseAdUi.Button(card.transform, "CallToAction", "Paint now", new Vector2(0f, -530f), new Vector2(560f, 130f), HouseAdUi.Accent);
         CallToAction.onClick.AddListener(() => Clicked?.Invoke());
 
-        CloseButton = HouseAdUi.Button(root, "Close", "X", new Vector2(440f, 860f), new Vector2(110f, 110f), new Color(0.2f, 0.2f, 0.25f));
+        // Light on the dark veil, so the way out is always easy to see.
+        CloseButton = HouseAdUi.Button(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.92f), HouseAdUi.Ink);
         CloseButton.GetComponent<Image>()!.shape = ImageShape.Circle;
         CloseButton.onClick.AddListener(Close);
 
         if (Kind == HouseAdKind.Rewarded)
         {
-            countdownText = HouseAdUi.Label(root, "Countdown", $"Reward in {MathF.Ceiling(remaining):F0} s", new Vector2(0f, 860f), 44f, bold: true);
-            countdownText.color = Color.white;
+            var pill = HouseAdUi.Panel(root, "CountdownPill", new Vector2(540f, 112f), new Color(1f, 1f, 1f, 0.92f));
+            pill.shape = ImageShape.RoundedRectangle;
+            pill.cornerRadius = 56f;
+            pill.raycastTarget = false;
+            pill.rectTransform.anchoredPosition = new Vector2(-50f, 860f);
+            countdownText = HouseAdUi.Label(pill.transform, "Countdown", $"Reward in {MathF.Ceiling(remaining):F0} s", Vector2.Zero, 36f, bold: true, width: 460f);
+            countdownText.color = HouseAdUi.Ink;
+            countdownText.rectTransform.anchoredPosition = new Vector2(0f, 10f);
+
+            var track = HouseAdUi.Panel(pill.transform, "Track", new Vector2(420f, 10f), HouseAdUi.Soft);
+            track.raycastTarget = false;
+            track.rectTransform.anchoredPosition = new Vector2(0f, -32f);
+            countdownBar = HouseAdUi.Panel(track.transform, "Progress", new Vector2(420f, 10f), HouseAdUi.Accent);
+            countdownBar.raycastTarget = false;
+            countdownBar.type = ImageType.Filled;
+            countdownBar.fillMethod = FillMethod.Horizontal;
+            countdownBar.fillOrigin = 0;
+            countdownBar.fillAmount = 0f;
         }
     }
 

@@ -34,25 +34,55 @@ public sealed class HouseAdView(HouseAdContext context, string adUnitId, AdViewP
 
         root = GameObject.CreateIn(context.Scene, isBanner ? "HouseBanner" : "HouseMrec", isUi: true);
         root.AddComponent<Canvas>().sortingOrder = HouseAdScreen.SortingOrder - 1;
-        var size = isBanner ? new Vector2(1080f, 170f) : new Vector2(750f, 625f);
-        var panel = HouseAdUi.Panel(root.transform, "Body", size, background);
+        var panel = isBanner ? ComposeBanner(root.transform) : ComposeMrec(root.transform);
         if (position == AdViewPosition.BottomCenter)
         {
+            var size = panel.rectTransform.sizeDelta;
             panel.rectTransform.anchorMin = new Vector2(0.5f, 0f);
             panel.rectTransform.anchorMax = new Vector2(0.5f, 0f);
             panel.rectTransform.anchoredPosition = new Vector2(0f, size.Y / 2f);
         }
 
-        HouseAdUi.Label(panel.transform, "Caption", isBanner ? "Pixel Tessel · new artworks every week" : "Paint today's event!", Vector2.Zero, isBanner ? 40f : 52f, bold: true)
-            .color = Color.white;
-        if (!isBanner)
-        {
-            HouseAdUi.Artwork(panel.transform, context.Catalog.PickArtwork(), new Vector2(0f, 80f), 380f);
-        }
-
         Body = panel.gameObject.AddComponent<Button>();
         Body.onClick.AddListener(() => Clicked?.Invoke());
         RevenuePaid?.Invoke(new AdImpression("House", adUnitId, isBanner ? "BANNER" : "MREC", "default", format.revenueUsd, "HouseNetwork"));
+    }
+
+    /// <summary>A strip across the bottom in the background colour the mediation layer gave it.</summary>
+    private Image ComposeBanner(Transform parent)
+    {
+        var panel = HouseAdUi.Panel(parent, "Body", new Vector2(1080f, 170f), background);
+        HouseAdUi.Artwork(panel.transform, context.Catalog.PickArtwork(), new Vector2(-440f, 0f), 130f);
+        var title = HouseAdUi.Label(panel.transform, "Caption", "Pixel Tessel", new Vector2(-95f, 24f), 40f, bold: true, width: 500f);
+        title.alignment = TextAlignment.MiddleLeft;
+        title.color = Color.white;
+        var line = HouseAdUi.Label(panel.transform, "Subline", "New artworks every week", new Vector2(-95f, -30f), 30f, width: 500f);
+        line.alignment = TextAlignment.MiddleLeft;
+        line.color = new Color(0.78f, 0.8f, 0.86f);
+        HouseAdUi.Badge(panel.transform, "Ad", new Vector2(236f, 0f), 40f);
+        var cta = HouseAdUi.Panel(panel.transform, "CallToAction", new Vector2(220f, 88f), HouseAdUi.Accent);
+        cta.shape = ImageShape.RoundedRectangle;
+        cta.cornerRadius = 44f;
+        cta.raycastTarget = false;
+        cta.rectTransform.anchoredPosition = new Vector2(400f, 0f);
+        HouseAdUi.Label(cta.transform, "Text", "Play", Vector2.Zero, 36f, bold: true, width: 200f).color = Color.white;
+        return panel;
+    }
+
+    /// <summary>A white card in the middle of the screen: artwork, line and a call to action.</summary>
+    private Image ComposeMrec(Transform parent)
+    {
+        var card = HouseAdUi.Card(parent, "Body", new Vector2(750f, 625f), 44f);
+        HouseAdUi.Badge(card.transform, "Ad", new Vector2(-305f, 255f), 44f);
+        HouseAdUi.Artwork(card.transform, context.Catalog.PickArtwork(), new Vector2(0f, 95f), 340f);
+        HouseAdUi.Label(card.transform, "Caption", "Paint today's event!", new Vector2(0f, -130f), 46f, bold: true, width: 660f);
+        var cta = HouseAdUi.Panel(card.transform, "CallToAction", new Vector2(380f, 96f), HouseAdUi.Accent);
+        cta.shape = ImageShape.RoundedRectangle;
+        cta.cornerRadius = 48f;
+        cta.raycastTarget = false;
+        cta.rectTransform.anchoredPosition = new Vector2(0f, -235f);
+        HouseAdUi.Label(cta.transform, "Text", "Paint now", Vector2.Zero, 38f, bold: true, width: 340f).color = Color.white;
+        return card;
     }
 
     public void Hide()
