@@ -1,0 +1,79 @@
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Timing;
+using PixelTessel.Engine.UI;
+using PixelTessel.Services.Toast;
+using PixelTessel.Tests.Support;
+using TallwindSDK;
+
+namespace PixelTessel.Tests.Services.Toast;
+
+/// <summary>The toast the preview screen shows after saving, drawn in the game window.</summary>
+public class ToastViewTests
+{
+    private static ServicesTestGame Game()
+    {
+        var game = new ServicesTestGame();
+        game.Load("Test", scene => GameObject.CreateIn(scene, "Marker"));
+        return game;
+    }
+
+    private static List<ToastView> Toasts() =>
+        SceneManager.ActiveScene!.AllObjects
+            .Where(o => !o.IsDestroyed)
+            .Select(o => o.GetComponent<ToastView>())
+            .OfType<ToastView>()
+            .ToList();
+
+    [Theory]
+    [InlineData("Image saved to gallery!", false, 2f)]
+    [InlineData("Failed to save image!", true, 3.5f)]
+    [InlineData("Please grant permission to save the image!", false, 2f)]
+    public void A_toast_shows_its_message_and_goes_after_its_time(string message, bool isLong, float seconds)
+    {
+        using var game = Game();
+        AndroidNativeToast.Show(message, isLong);
+        game.Host.Step();
+
+        var toast = Assert.Single(Toasts());
+        Assert.Equal(message, toast.Message);
+        Assert.Contains(toast.gameObject.GetComponentsInChildren<Text>(), t => t.text == message);
+
+        game.Host.StepSeconds(seconds - 0.25f);
+        Assert.Single(Toasts());
+        game.Host.StepSeconds(0.5f);
+        Assert.Empty(Toasts());
+    }
+
+    [Fact]
+    public void A_toast_goes_on_time_while_the_game_clock_is_held()
+    {
+        using var game = Game();
+        try
+        {
+            Time.timeScale = 0f;
+            AndroidNativeToast.Show("Image saved to gallery!", false);
+            game.Host.StepSeconds(2.5f);
+            Assert.Empty(Toasts());
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void A_new_message_replaces_the_one_on_screen_and_keeps_its_own_time()
+    {
+        using var game = Game();
+        AndroidNativeToast.Show("Failed to save image!", true);
+        game.Host.StepSeconds(3f);
+        AndroidNativeToast.Show("Image saved to gallery!", false);
+        game.Host.Step();
+
+        Assert.Equal(["Image saved to gallery!"], Toasts().Select(t => t.Message));
+        game.Host.StepSeconds(1.5f);
+        Assert.Single(Toasts());
+        game.Host.StepSeconds(0.75f);
+        Assert.Empty(Toasts());
+    }
+}
