@@ -1,9 +1,7 @@
 using System.Numerics;
 using GameAssets.Scripts.Hosting;
 using GameAssets.Scripts.Manager;
-using PixelTessel.Desktop;
 using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Imaging;
 using PixelTessel.Engine.Input;
 using GameAssets.Scripts.Tool;
 
@@ -15,8 +13,6 @@ namespace PixelTessel.WindowTests;
 /// </summary>
 public class ScreenshotTour
 {
-    private static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
-
     private static Vector2 CellToScreen(int x, int y)
     {
         var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
@@ -26,24 +22,10 @@ public class ScreenshotTour
 
     private static PixelTessel.Engine.Graphics.Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script)
     {
-        var path = Path.Combine(ShotsFolder ?? Path.GetTempPath(), $"{name}.png");
         var data = Directory.CreateTempSubdirectory("pt-tour-").FullName;
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", "540x960" });
-        EngineHost? running = null;
-        var code = DesktopApp.Run(options, data, host =>
-        {
-            running = host;
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false);
-        }, onFrame: stats => script(running!, stats.Frame), simulatedInput: true);
-        Assert.Equal(DesktopApp.ExitOk, code);
-        var shot = ImageCodec.Load(path);
-        if (ShotsFolder is null)
-        {
-            File.Delete(path);
-        }
-
-        Directory.Delete(data, true);
-        return shot;
+        return WindowCapture.Shoot(name, frames, data,
+            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false),
+            script);
     }
 
     [WindowFact]

@@ -1,10 +1,7 @@
 using GameAssets.Scripts.Hosting;
 using GameAssets.Scripts.Manager;
-using PixelTessel.Desktop;
 using PixelTessel.Engine.Core;
 using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Imaging;
 using PixelTessel.Services.Ads.House;
 using PixelTessel.Services.Consent;
 using PixelTessel.Services.Toast;
@@ -14,13 +11,12 @@ namespace PixelTessel.WindowTests;
 
 /// <summary>
 /// Captures the house ads, the consent dialog and a toast in the real window, started the way a
-/// player starts the game: through the loading screen. Set PIXELTESSEL_SHOTS_DIR to keep the
-/// pictures (docs/screenshots are made so).
+/// player starts the game: through the loading screen.
 /// </summary>
 public class ServicesScreenshotTour
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private const int Width = WindowCapture.Width;
+    private const int Height = WindowCapture.Height;
 
     /// <summary>Frames by which the loading screen has long gone and the ads have loaded.</summary>
     private const int AfterLoading = 420;
@@ -32,32 +28,18 @@ public class ServicesScreenshotTour
           "appOpen": { "loadLatencySeconds": 0.1 } }
         """;
 
-    private static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
-
     private static HouseMediationService HouseAds => (HouseMediationService)MediationManager.Instance!.Services.Mediation;
 
     private static Texture2D Shoot(string name, int frames, Action<string> prepare, Action<int> script)
     {
-        var folder = ShotsFolder ?? Path.GetTempPath();
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, $"{name}.png");
         var data = Directory.CreateTempSubdirectory("pt-services-tour-").FullName;
         File.WriteAllText(Path.Combine(data, AdsSettings.FileName), FastAds);
+        // A closed local port: the connectivity probe fails at once instead of waiting on a network.
         File.WriteAllText(Path.Combine(data, "services_settings.json"), """{ "probeUrl": "http://127.0.0.1:9/" }""");
         prepare(data);
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{Width}x{Height}" });
-        var code = DesktopApp.Run(options, data, host =>
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = "cute_fox" }, startPainting: true, throughLoading: true),
-            onFrame: stats => script(stats.Frame), simulatedInput: true);
-        Assert.Equal(DesktopApp.ExitOk, code);
-        var shot = ImageCodec.Load(path);
-        if (ShotsFolder is null)
-        {
-            File.Delete(path);
-        }
-
-        Directory.Delete(data, true);
-        return shot;
+        return WindowCapture.Shoot(name, frames, data,
+            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = "cute_fox" }, startPainting: true, throughLoading: true),
+            (_, frame) => script(frame));
     }
 
     /// <summary>Ads switched on, no interval, the consent already given, and no app-open ad at launch unless asked for.</summary>
