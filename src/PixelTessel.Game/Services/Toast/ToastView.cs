@@ -14,7 +14,7 @@ public sealed class ToastView : Behaviour
     public const float LongSeconds = 3.5f;
 
     /// <summary>The pill's height above the centre of the 1920-unit canvas (negative: below it).</summary>
-    public const float ScreenY = -520f;
+    public const float ScreenY = -400f;
 
     private float remaining;
 
@@ -32,7 +32,7 @@ public sealed class ToastView : Behaviour
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;
         pill.gameObject.AddComponent<Shadow>().softness = 24f;
-        // Above the palette bar and the banner, where it covers neither colours nor the ad.
+        // Above the booster and palette bars and the banner, where it covers neither controls nor the ad.
         pill.rectTransform.anchoredPosition = new Vector2(0f, ScreenY);
         HouseAdUi.Label(pill.transform, "Text", message, Vector2.Zero, 38f, width: 720f).color = Color.white;
         return view;
