@@ -55,6 +55,10 @@ public static class MainSceneBuilder
         var fx = Manager<PaintingFX>(managers);
         PaintingEffectsBuilder.Build(b, camera, fx);
         BoosterBarBuilder.Build(ui.rectTransform, player);
+        var inset = ui.gameObject.AddComponent<BannerInset>();
+        inset.canvas = ui;
+        inset.Add(ui.rectTransform.Find("PaletteBar") as PixelTessel.Engine.UI.RectTransform);
+        inset.Add(ui.rectTransform.Find("BoosterBar") as PixelTessel.Engine.UI.RectTransform);
 
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = paletteContent;
