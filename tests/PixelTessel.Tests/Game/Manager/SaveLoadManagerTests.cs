@@ -169,7 +169,7 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Boot();
         UIManagerOpen("anime_a");
         PaintAll();
-        Game!.StepUntil(() => GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf, 600);
+        Assert.True(Game!.StepUntil(() => GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf, 600));
         Core.GetWin();
         Assert.True(Art("anime_a").isDone);
 
