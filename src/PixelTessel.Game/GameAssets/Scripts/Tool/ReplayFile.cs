@@ -34,11 +34,47 @@ public static class ReplayFile
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>Reads a replay file through a pooled buffer, so a long recording costs no large one-off array.</summary>
+    public static ReplayData Read(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        var length = checked((int)stream.Length);
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
+        try
+        {
+            var read = 0;
+            while (read < length)
+            {
+                var n = stream.Read(buffer, read, length - read);
+                if (n == 0)
+                {
+                    break;
+                }
+
+                read += n;
+            }
+
+            return Decode(buffer.AsSpan(0, read));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     /// <summary>Reads a recording; a missing key reads as 0 and others are skipped. Malformed text throws <see cref="JsonException"/>.</summary>
     public static ReplayData Decode(ReadOnlySpan<byte> utf8)
     {
+        return ReplayFastReader.TryRead(utf8, out var written) ? written : DecodeAny(utf8);
+    }
+
+    /// <summary>Any valid JSON form: other key orders, white space, extra keys, missing keys.</summary>
+    public static ReplayData DecodeAny(ReadOnlySpan<byte> utf8)
+    {
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         var data = new ReplayData();
+        // A step takes 45 to 60 bytes; sizing the list once spares its regrowth on long recordings.
+        data.steps.Capacity = utf8.Length / 40;
         Expect(ref reader, JsonTokenType.StartObject);
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
@@ -50,6 +86,11 @@ public static class ReplayFile
             {
                 SkipValue(ref reader);
             }
+        }
+
+        if (reader.Read())
+        {
+            throw new JsonException("There is text after the recording.");
         }
 
         return data;
@@ -74,14 +115,49 @@ public static class ReplayFile
         var step = new ReplayStep();
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
-            if (reader.ValueTextEquals("actionType"u8)) step.actionType = (ReplayActionType)ReadInt(ref reader);
-            else if (reader.ValueTextEquals("pixelX"u8)) step.pixelX = ReadInt(ref reader);
-            else if (reader.ValueTextEquals("pixelY"u8)) step.pixelY = ReadInt(ref reader);
-            else if (reader.ValueTextEquals("num"u8)) step.num = ReadInt(ref reader);
-            else SkipValue(ref reader);
+            switch (KeyOf(ref reader))
+            {
+                case Key.ActionType: step.actionType = (ReplayActionType)ReadInt(ref reader); break;
+                case Key.PixelX: step.pixelX = ReadInt(ref reader); break;
+                case Key.PixelY: step.pixelY = ReadInt(ref reader); break;
+                case Key.Num: step.num = ReadInt(ref reader); break;
+                default: SkipValue(ref reader); break;
+            }
         }
 
         return step;
+    }
+
+    private enum Key
+    {
+        Other,
+        ActionType,
+        PixelX,
+        PixelY,
+        Num,
+    }
+
+    /// <summary>Tells the four keys apart by length and last letter before comparing them whole.</summary>
+    private static Key KeyOf(ref Utf8JsonReader reader)
+    {
+        if (reader.ValueIsEscaped || reader.HasValueSequence)
+        {
+            return reader.ValueTextEquals("actionType"u8) ? Key.ActionType
+                : reader.ValueTextEquals("pixelX"u8) ? Key.PixelX
+                : reader.ValueTextEquals("pixelY"u8) ? Key.PixelY
+                : reader.ValueTextEquals("num"u8) ? Key.Num
+                : Key.Other;
+        }
+
+        var key = reader.ValueSpan;
+        return key.Length switch
+        {
+            10 when key.SequenceEqual("actionType"u8) => Key.ActionType,
+            6 when key[5] == (byte)'X' && key.SequenceEqual("pixelX"u8) => Key.PixelX,
+            6 when key[5] == (byte)'Y' && key.SequenceEqual("pixelY"u8) => Key.PixelY,
+            3 when key.SequenceEqual("num"u8) => Key.Num,
+            _ => Key.Other,
+        };
     }
 
     private static int ReadInt(ref Utf8JsonReader reader)

@@ -69,7 +69,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     {
         try
         {
-            return ReplayFile.Decode(File.ReadAllBytes(path));
+            return ReplayFile.Read(path);
         }
         catch (JsonException ex)
         {
