@@ -63,13 +63,23 @@ public class TesselTests : CatalogueGameTest
     }
 
     [Fact]
-    public void A_locked_card_asks_for_an_ad_and_opens_unlocked_for_good()
+    public void A_locked_card_stays_locked_until_an_ad_grants_it_and_then_opens_unlocked_for_good()
     {
         Boot();
+        // No ad is ready in a bare game: the facade never answers, and nothing opens.
         Tap(CardOf("hero_b"));
-        Assert.Contains("====> Tallwind SDK: Rewarded requested", Logs.Lines(LogLevel.Info));
+        Assert.True(Art("hero_b").ads);
+        Assert.Null(Core.GetCurrentTesselSO());
+
+        Tessel.OnRewarded(Art("hero_b"), false);
+        Assert.Contains("Tessel reward fail", Logs.Lines(LogLevel.Info));
+        Assert.True(Art("hero_b").ads);
+        Assert.Null(Core.GetCurrentTesselSO());
+
+        Tessel.OnRewarded(Art("hero_b"), true);
         Assert.False(Art("hero_b").ads);
         Assert.Same(Art("hero_b"), Core.GetCurrentTesselSO());
+        Assert.False(Ui.IsGalleryShown);
         Assert.False(new TesselSaveSystem().Load()!.tessels.Single(t => t.soName == "hero_b").isAds);
     }
 

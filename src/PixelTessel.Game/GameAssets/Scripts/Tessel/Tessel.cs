@@ -117,7 +117,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         }
     }
 
-    private static void OnRewarded(TesselSO r, bool granted)
+    internal static void OnRewarded(TesselSO r, bool granted)
     {
         if (!granted)
         {
