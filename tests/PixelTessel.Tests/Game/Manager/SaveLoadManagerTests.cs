@@ -187,4 +187,29 @@ public class SaveLoadManagerTests : CatalogueGameTest
         GameAssets.Scripts.UI.UIManager.Instance!.ShowGamePlayUI(false);
         Core.StartGame(Art(name));
     }
+
+    [Fact]
+    public void Booster_stocks_come_from_the_wallet_and_the_rest_of_the_player_record_is_kept()
+    {
+        Boot();
+        Game!.Host.Quit();
+        var fresh = new PlayerSaveSystem();
+        Application(() => Assert.Equal((3, 3, 5), Stocks(fresh.Load()!)));
+        Game.Dispose();
+
+        Application(() => new PlayerSaveSystem().Save(new PlayerData { coin = 40, fillBoosterNumber = 7, boomBoosterNumber = 1, findBoosterNumber = 0, vibration = false }));
+        Boot();
+        var wallet = PlayerManager.Instance!;
+        Assert.Equal((7, 1, 0), (wallet.fillBoosterNumber, wallet.boomBoosterNumber, wallet.findBoosterNumber));
+        wallet.AddFindBooster(2);
+        Restart();
+        Application(() =>
+        {
+            var saved = new PlayerSaveSystem().Load()!;
+            Assert.Equal((7, 1, 2, 40, false), (saved.fillBoosterNumber, saved.boomBoosterNumber, saved.findBoosterNumber, saved.coin, saved.vibration));
+        });
+        Assert.Equal(2, PlayerManager.Instance!.findBoosterNumber);
+    }
+
+    private static (int, int, int) Stocks(PlayerData data) => (data.fillBoosterNumber, data.boomBoosterNumber, data.findBoosterNumber);
 }

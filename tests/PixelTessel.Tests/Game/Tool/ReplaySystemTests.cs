@@ -233,4 +233,46 @@ public class ReplaySystemTests : GameTest
         Assert.DoesNotContain("Resumed recording on application focus.", Logs.Lines(LogLevel.Info));
         Assert.True(ReplaySystem.isReplaying);
     }
+
+    [Fact]
+    public void Fill_and_boom_steps_replay_their_whole_waves_one_after_the_other()
+    {
+        Start(TestArt.Solid("waves", 16, TestArt.Red, TestArt.Blue));
+        Replay.StopAndSaveRecording();
+        File.WriteAllText(PathOf("waves"),
+            "{\"steps\":[{\"actionType\":1,\"pixelX\":0,\"pixelY\":0,\"num\":0},{\"actionType\":1,\"pixelX\":15,\"pixelY\":15,\"num\":0}]}");
+        var texture = () => Core.GetBWTexture()!;
+        int Painted(int fromX, int toX)
+        {
+            var count = 0;
+            for (var x = fromX; x < toX; x++)
+            {
+                for (var y = 0; y < 16; y++)
+                {
+                    count += texture().GetPixel32(x, y).a == 0 ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+
+        Core.OnReplayButtonClicked();
+        Assert.True(Game.StepUntil(() => Painted(0, 8) > 0, 120));
+        Assert.True(Painted(0, 8) < 128);
+        Assert.Equal(0, Painted(8, 16));
+        Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 600));
+        Assert.Equal(256, Painted(0, 16));
+
+        Start(TestArt.Solid("bomb", 32, TestArt.Red, TestArt.Blue));
+        Replay.StopAndSaveRecording();
+        File.WriteAllText(PathOf("bomb"), "{\"steps\":[{\"actionType\":2,\"pixelX\":16,\"pixelY\":16,\"num\":0},{\"actionType\":0,\"pixelX\":0,\"pixelY\":0,\"num\":1}]}");
+        Core.OnReplayButtonClicked();
+        Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 600));
+        var bw = texture();
+        Assert.Equal(0, bw.GetPixel32(16, 16).a);
+        Assert.Equal(0, bw.GetPixel32(10, 16).a);
+        Assert.Equal(0, bw.GetPixel32(22, 16).a);
+        Assert.Equal(255, bw.GetPixel32(31, 31).a);
+        Assert.Equal(0, bw.GetPixel32(0, 0).a);
+    }
 }

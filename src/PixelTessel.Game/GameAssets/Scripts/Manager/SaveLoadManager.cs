@@ -12,8 +12,9 @@ namespace GameAssets.Scripts.Manager;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 {
-    // The wallet, quests, events and decorations have no live owner in this build yet. What was
-    // read for them is written back unchanged, so their files never lose what a player had.
+    // Coins, spins, settings, quests, events and decorations have no live owner in this build
+    // yet. What was read for them is written back unchanged, so their files never lose what a
+    // player had.
     private QuestDataList? carriedQuests;
     private PlayerData? carriedPlayer;
     private EventGameList? carriedEvents;
@@ -229,12 +230,31 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
+        var player = PlayerManager.Instance;
+        if (player is not null)
+        {
+            player.fillBoosterNumber = carriedPlayer.fillBoosterNumber;
+            player.boomBoosterNumber = carriedPlayer.boomBoosterNumber;
+            player.findBoosterNumber = carriedPlayer.findBoosterNumber;
+            player.UpdateBoosterUI();
+        }
+
         Log.Info("Player data loaded.");
     }
 
+    /// <summary>The booster stocks come from the wallet; coins, spins, the free-gold bar and the settings as they were read.</summary>
     public void SavePlayerData()
     {
-        new PlayerSaveSystem().Save(carriedPlayer ?? new PlayerData());
+        var data = carriedPlayer ?? new PlayerData();
+        var player = PlayerManager.Instance;
+        if (player is not null)
+        {
+            data.fillBoosterNumber = player.fillBoosterNumber;
+            data.boomBoosterNumber = player.boomBoosterNumber;
+            data.findBoosterNumber = player.findBoosterNumber;
+        }
+
+        new PlayerSaveSystem().Save(data);
         Log.Info("Player data saved.");
     }
 

@@ -205,6 +205,14 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
                 case ReplayActionType.Paint:
                     index = ReplayPaintSteps(core, steps, index);
                     break;
+                case ReplayActionType.Boom:
+                    yield return WaitFor(BoomManager.Instance?.StartBoomForReplay(step.pixelX, step.pixelY));
+                    index++;
+                    break;
+                case ReplayActionType.Fill:
+                    yield return WaitFor(FillManager.Instance?.StartFillForReplay(step.pixelX, step.pixelY));
+                    index++;
+                    break;
                 default:
                     // Steps this build cannot replay (a hand-edited file) are passed over, never waited on.
                     index++;
@@ -214,6 +222,10 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
             yield return null;
         }
     }
+
+    /// <summary>A booster wave plays to its end, even when the game as played cut it short; with none, one frame.</summary>
+    private static IWait WaitFor(Routine? wave) =>
+        wave is null ? new WaitForFrames(1) : new WaitUntil(() => wave.IsDone);
 
     /// <summary>Re-applies up to <see cref="paintStepsPerFrame"/> consecutive paint steps; returns the next index.</summary>
     private int ReplayPaintSteps(CoreGameManager core, List<ReplayStep> steps, int index)
