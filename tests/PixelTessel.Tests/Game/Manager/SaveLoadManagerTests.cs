@@ -212,4 +212,22 @@ public class SaveLoadManagerTests : CatalogueGameTest
     }
 
     private static (int, int, int) Stocks(PlayerData data) => (data.fillBoosterNumber, data.boomBoosterNumber, data.findBoosterNumber);
+
+    [Fact]
+    public void Losing_the_window_focus_saves_like_a_pause_and_a_second_resume_keeps_new_steps()
+    {
+        Boot();
+        UIManagerOpen("hero_c");
+        Core.PaintAtPosition(Core.PixelToWorld(new System.Numerics.Vector2(0.5f, 0.5f)));
+        Game!.Host.Focus(false);
+        Assert.Contains("Auto-saved on focus loss!", Logs.Lines(LogLevel.Info));
+        Assert.True(File.Exists(DataFile("hero_c_progress.png")));
+        Assert.True(File.Exists(DataFile("tessel_save.json")));
+        Assert.Single(ReplaySystem.Read(DataFile("hero_c_replay.json"))!.steps);
+
+        Game.Host.Pause(false);
+        Core.PaintAtPosition(Core.PixelToWorld(new System.Numerics.Vector2(3.5f, 3.5f)));
+        Game.Host.Focus(true);
+        Assert.Equal(2, ReplaySystem.Instance!.currentRecording.steps.Count);
+    }
 }

@@ -67,10 +67,30 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
-        if (!ReplaySystem.isReplaying && art?.sprite is not null && ReplaySystem.Instance is not null)
+        ResumeRecording();
+    }
+
+    /// <summary>A desktop window that loses focus may be closed or the machine put to sleep; save as for a pause.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
         {
-            ReplaySystem.Instance.StartRecording(art.sprite.name);
+            SaveAll();
+            Log.Info("Auto-saved on focus loss!");
+            return;
+        }
+
+        ResumeRecording();
+    }
+
+    private static void ResumeRecording()
+    {
+        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
+        var replay = ReplaySystem.Instance;
+        // Restarting a recording that is still running would reread the file and drop the steps since.
+        if (!ReplaySystem.isReplaying && art?.sprite is not null && replay is not null && !replay.isRecording)
+        {
+            replay.StartRecording(art.sprite.name);
             Log.Info("Resumed recording on application focus.");
         }
     }
