@@ -105,7 +105,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         AudioManager.Instance?.PressButtonSfx();
         if (r.ads)
         {
-            MediationManager.Instance.ShowRewarded(granted => OnRewarded(r, granted));
+            MediationManager.Instance?.ShowRewarded(granted => OnRewarded(r, granted));
             return;
         }
 

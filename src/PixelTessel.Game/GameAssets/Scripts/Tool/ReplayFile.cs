@@ -115,49 +115,14 @@ public static class ReplayFile
         var step = new ReplayStep();
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
-            switch (KeyOf(ref reader))
-            {
-                case Key.ActionType: step.actionType = (ReplayActionType)ReadInt(ref reader); break;
-                case Key.PixelX: step.pixelX = ReadInt(ref reader); break;
-                case Key.PixelY: step.pixelY = ReadInt(ref reader); break;
-                case Key.Num: step.num = ReadInt(ref reader); break;
-                default: SkipValue(ref reader); break;
-            }
+            if (reader.ValueTextEquals("actionType"u8)) step.actionType = (ReplayActionType)ReadInt(ref reader);
+            else if (reader.ValueTextEquals("pixelX"u8)) step.pixelX = ReadInt(ref reader);
+            else if (reader.ValueTextEquals("pixelY"u8)) step.pixelY = ReadInt(ref reader);
+            else if (reader.ValueTextEquals("num"u8)) step.num = ReadInt(ref reader);
+            else SkipValue(ref reader);
         }
 
         return step;
-    }
-
-    private enum Key
-    {
-        Other,
-        ActionType,
-        PixelX,
-        PixelY,
-        Num,
-    }
-
-    /// <summary>Tells the four keys apart by length and last letter before comparing them whole.</summary>
-    private static Key KeyOf(ref Utf8JsonReader reader)
-    {
-        if (reader.ValueIsEscaped || reader.HasValueSequence)
-        {
-            return reader.ValueTextEquals("actionType"u8) ? Key.ActionType
-                : reader.ValueTextEquals("pixelX"u8) ? Key.PixelX
-                : reader.ValueTextEquals("pixelY"u8) ? Key.PixelY
-                : reader.ValueTextEquals("num"u8) ? Key.Num
-                : Key.Other;
-        }
-
-        var key = reader.ValueSpan;
-        return key.Length switch
-        {
-            10 when key.SequenceEqual("actionType"u8) => Key.ActionType,
-            6 when key[5] == (byte)'X' && key.SequenceEqual("pixelX"u8) => Key.PixelX,
-            6 when key[5] == (byte)'Y' && key.SequenceEqual("pixelY"u8) => Key.PixelY,
-            3 when key.SequenceEqual("num"u8) => Key.Num,
-            _ => Key.Other,
-        };
     }
 
     private static int ReadInt(ref Utf8JsonReader reader)

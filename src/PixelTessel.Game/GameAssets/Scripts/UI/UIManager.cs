@@ -71,7 +71,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         ReturnToMainMenu(shouldSave: true);
         CoreGameManager.Instance?.ClearCurrentTesselSO();
         AudioManager.Instance?.PressButtonSfx();
-        TallwindSDK.MediationManager.Instance.ShowInterstitials(false, null);
+        TallwindSDK.MediationManager.Instance?.ShowInterstitials(false, null);
     }
 
     public void ReturnToMainMenu(bool shouldSave)
