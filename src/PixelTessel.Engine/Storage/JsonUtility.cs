@@ -231,6 +231,16 @@ public static class JsonUtility
         }
     }
 
+    /// <summary>An out-of-range number is clamped: a hand-edited file must not stop the load.</summary>
+    private static object ToInteger(long n, Type type)
+    {
+        var (min, max) = type == typeof(int) ? (int.MinValue, int.MaxValue)
+            : type == typeof(short) ? (short.MinValue, short.MaxValue)
+            : type == typeof(byte) ? (byte.MinValue, byte.MaxValue)
+            : (long.MinValue, long.MaxValue);
+        return Convert.ChangeType(Math.Clamp(n, min, max), type, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Reads a value of a type; a member of the wrong kind is skipped (the default stays).</summary>
     private static bool TryRead(JsonElement element, Type type, object? current, out object? value)
     {
@@ -272,14 +282,14 @@ public static class JsonUtility
         {
             if (element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var n))
             {
-                value = Convert.ChangeType(n, type, CultureInfo.InvariantCulture);
+                value = ToInteger(n, type);
                 return true;
             }
 
             if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var d))
             {
                 // A float where an integer belongs: truncate, as a hand edit most likely meant.
-                value = Convert.ChangeType(Math.Truncate(Math.Clamp(d, int.MinValue, int.MaxValue)), type, CultureInfo.InvariantCulture);
+                value = ToInteger((long)Math.Truncate(Math.Clamp(d, long.MinValue, long.MaxValue)), type);
                 return true;
             }
 

@@ -30,17 +30,18 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>
     /// Boots the main scene (or, with <paramref name="throughLoading"/>, the loading scene first, as
     /// the window does). With <paramref name="startPainting"/> false no artwork is opened, so a test
-    /// can call <c>CoreGameManager.Instance.StartGame</c> with its own.
+    /// can call <c>CoreGameManager.Instance.StartGame</c> with its own. An
+    /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue).
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
-        float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false)
+        float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
         var host = new EngineHost(new HostOptions
         {
             DataFolder = folder,
-            AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets"),
+            AssetsFolder = assetsFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"),
             FixedFrameTime = frameTime,
             Seed = seed,
             Headless = true,

@@ -3,21 +3,151 @@ using PixelTessel.Engine.Core;
 
 namespace GameAssets.Scripts.Manager;
 
-/// <summary>The artwork catalogue and the player's works.</summary>
+/// <summary>
+/// The artwork catalogue, the player's works and the gallery pages. The records are shared:
+/// a card, a category list and the painting session all hold the same object.
+/// </summary>
 public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 {
-    /// <summary>Every artwork record; its order defines the indexes of <see cref="myWork"/>.</summary>
-    public List<TesselSO> allTessels { get; } = new();
+    /// <summary>The category whose page is centred; unbounded, wrapped wherever it is used.</summary>
+    public int currentConceptIndex { get; set; }
 
-    /// <summary>The player's works as indexes into <see cref="allTessels"/>, in the order they were added.</summary>
+    public ConceptDatabaseSO[] concepts { get; set; } = Array.Empty<ConceptDatabaseSO>();
+
+    /// <summary>Every artwork record; its order defines the indexes of <see cref="myWork"/> and of the save file.</summary>
+    public ConceptDatabaseSO tesselSODatabase { get; set; } = new();
+
+    /// <summary>The player's works as indexes into the list of all artworks, in the order they were added.</summary>
     public List<int> myWork { get; } = new();
+
+    /// <summary>Set in the scene; false leaves the catalogue to the caller (tests, benchmarks).</summary>
+    public bool loadShippedCatalogue { get; set; } = true;
+
+    /// <summary>The list of every artwork record.</summary>
+    public List<TesselSO> allTessels => tesselSODatabase.tesselSOList;
+
+    protected override void OnInstanceAwake()
+    {
+        if (!loadShippedCatalogue)
+        {
+            return;
+        }
+
+        var catalogue = ArtworkCatalogue.Load(Application.assetsPath);
+        concepts = catalogue.concepts.ToArray();
+        tesselSODatabase = catalogue.all;
+    }
+
+    protected override void Start() => UpdateHomeScreenTessel();
+
+    /// <summary>Never negative, so -1 is the last element.</summary>
+    public static int Wrap(int index, int count) => count <= 0 ? 0 : ((index % count) + count) % count;
+
+    public ConceptDatabaseSO? GetConceptDatabaseSOByIndex(int index) =>
+        concepts.Length == 0 ? null : concepts[Wrap(index, concepts.Length)];
+
+    public void UpdateTesselContainerByIndex(int index)
+    {
+        var pool = TesselPool.Instance;
+        var concept = GetConceptDatabaseSOByIndex(index);
+        if (pool is null || concept is null || pool.tesselContainer.Length == 0)
+        {
+            return;
+        }
+
+        var container = Wrap(index, pool.tesselContainer.Length);
+        pool.ReturnAllTesselsFromContainer(container);
+        foreach (var art in concept.tesselSOList)
+        {
+            pool.GetTesselFromContainer(container).SetTessel(art);
+        }
+    }
+
+    public void UpdateHomeScreenTessel()
+    {
+        TesselPool.Instance?.ReturnAllTessels();
+        var c = currentConceptIndex;
+        UpdateTesselContainerByIndex(c);
+        UpdateTesselContainerByIndex(c + 1);
+        UpdateTesselContainerByIndex(c - 1);
+    }
+
+    public void UpdateBothSideTesselContainer()
+    {
+        UpdateTesselContainerByIndex(currentConceptIndex - 1);
+        UpdateTesselContainerByIndex(currentConceptIndex + 1);
+    }
+
+    /// <summary>Position of that very record in the list of all artworks; -1 when absent.</summary>
+    public int GetTesselSoIndex(TesselSO tesselSO)
+    {
+        var list = tesselSODatabase.tesselSOList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], tesselSO))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     public void AddToMyWork(TesselSO tesselSO)
     {
-        var index = allTessels.IndexOf(tesselSO);
+        var index = GetTesselSoIndex(tesselSO);
         if (index >= 0 && !myWork.Contains(index))
         {
             myWork.Add(index);
+        }
+    }
+
+    public void UpdateMyWorkTessels()
+    {
+        var pool = TesselPool.Instance;
+        if (pool?.myWorkContainer is null)
+        {
+            return;
+        }
+
+        pool.ReturnAllTesselsFromContainer(pool.myWorkContainer);
+        var list = tesselSODatabase.tesselSOList;
+        foreach (var index in myWork)
+        {
+            // A saved index beyond the catalogue (content removed in an update) shows nothing.
+            if (index >= 0 && index < list.Count)
+            {
+                pool.GetTesselFromContainer(pool.myWorkContainer).SetTessel(list[index]);
+            }
+        }
+    }
+
+    /// <summary>Every unfinished, non-event artwork after a finished one; spread over two frames at most.</summary>
+    public void UpdateSuggestContainer()
+    {
+        var pool = TesselPool.Instance;
+        if (CoreGameManager.Instance?.GetCurrentTesselSO() is null || pool?.suggestContainer is null)
+        {
+            return;
+        }
+
+        pool.ReturnAllTessels();
+        StartCoroutine(FillSuggestions(pool, pool.suggestContainer));
+    }
+
+    private System.Collections.IEnumerator FillSuggestions(TesselPool pool, Transform container)
+    {
+        foreach (var art in tesselSODatabase.tesselSOList.ToArray())
+        {
+            if (!art.isDone && !art.name.Contains("EventArt_", StringComparison.Ordinal))
+            {
+                pool.GetTesselFromContainer(container).SetTessel(art);
+            }
+
+            if (PixelTessel.Engine.Timing.Time.frameCount % 2 == 0)
+            {
+                yield return null;
+            }
         }
     }
 }

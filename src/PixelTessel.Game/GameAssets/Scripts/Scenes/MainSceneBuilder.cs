@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         Manager<QuestManager>(managers);
         Manager<AudioManager>(managers);
+        Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
         Manager<FillManager>(managers);
         Manager<BoomManager>(managers);
@@ -88,6 +89,7 @@ public static class MainSceneBuilder
         coreInput.paintCursorImage = cursor;
         handler.coreInput = coreInput;
 
+        GalleryBuilder.Build(ui, managers, uiManager);
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;
         starter.startOnLoad = startOnLoad;
@@ -95,7 +97,6 @@ public static class MainSceneBuilder
         winUI.SetActive(false);
         previewUI.SetActive(false);
         b.Activate();
-        _ = ui;
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Helper;
 using PixelTessel.Engine.Diagnostics;
 using PixelTessel.Engine.Graphics;
 using PixelTessel.Engine.Imaging;
@@ -16,11 +17,18 @@ public static class ArtworkLibrary
     public static string ArtworksFolder(string assetsPath) => Path.Combine(assetsPath, "artworks");
 
     /// <summary>Name and relative file of every shipped artwork, in catalogue order.</summary>
-    public static List<(string name, string file, bool ads)> List(string assetsPath)
+    public static List<(string name, string file, bool ads)> List(string assetsPath) =>
+        ListByCategory(assetsPath).Select(a => (a.name, a.file, a.ads)).ToList();
+
+    /// <summary>
+    /// Every shipped artwork with its category, in catalogue order. Without a catalogue file an
+    /// image's folder names its category ("hero/x.png" is a Hero artwork), else it is a Hero one.
+    /// </summary>
+    public static List<(ConceptType concept, string name, string file, bool ads)> ListByCategory(string assetsPath)
     {
         var folder = ArtworksFolder(assetsPath);
         var catalogue = Path.Combine(folder, "catalogue.json");
-        var result = new List<(string, string, bool)>();
+        var result = new List<(ConceptType, string, string, bool)>();
         if (File.Exists(catalogue))
         {
             try
@@ -28,12 +36,13 @@ public static class ArtworkLibrary
                 using var doc = JsonDocument.Parse(File.ReadAllText(catalogue));
                 foreach (var category in doc.RootElement.GetProperty("categories").EnumerateArray())
                 {
+                    var concept = ConceptOf(category);
                     foreach (var art in category.GetProperty("artworks").EnumerateArray())
                     {
                         var name = art.GetProperty("name").GetString() ?? string.Empty;
                         var file = art.GetProperty("file").GetString() ?? string.Empty;
                         var ads = art.TryGetProperty("ads", out var a) && a.ValueKind == JsonValueKind.True;
-                        result.Add((name, file, ads));
+                        result.Add((concept, name, file, ads));
                     }
                 }
 
@@ -50,11 +59,43 @@ public static class ArtworkLibrary
         {
             foreach (var png in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories).OrderBy(p => p, StringComparer.Ordinal))
             {
-                result.Add((Path.GetFileNameWithoutExtension(png), Path.GetRelativePath(folder, png), false));
+                var relative = Path.GetRelativePath(folder, png);
+                result.Add((ConceptOfFolder(relative), Path.GetFileNameWithoutExtension(png), relative, false));
             }
         }
 
         return result;
+    }
+
+    private static ConceptType ConceptOf(JsonElement category)
+    {
+        if (category.TryGetProperty("concept", out var c) && c.ValueKind == JsonValueKind.Number && c.TryGetInt32(out var n))
+        {
+            return (ConceptType)n;
+        }
+
+        var name = category.TryGetProperty("name", out var nm) && nm.ValueKind == JsonValueKind.String ? nm.GetString() : null;
+        return ConceptNamed(name);
+    }
+
+    private static ConceptType ConceptOfFolder(string relative)
+    {
+        var dir = Path.GetDirectoryName(relative);
+        return string.IsNullOrEmpty(dir) ? ConceptType.Hero : ConceptNamed(dir.Split(Path.DirectorySeparatorChar)[0]);
+    }
+
+    private static ConceptType ConceptNamed(string? name)
+    {
+        foreach (var type in Enum.GetValues<ConceptType>())
+        {
+            var shown = new ConceptDatabaseSO { type = type }.GetName();
+            if (string.Equals(shown, name, StringComparison.OrdinalIgnoreCase) || string.Equals(type.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                return type;
+            }
+        }
+
+        return ConceptType.Hero;
     }
 
     /// <summary>Makes the record of an artwork image; null (with an error line) when it cannot be read.</summary>

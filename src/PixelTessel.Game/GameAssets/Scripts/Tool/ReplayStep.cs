@@ -2,9 +2,9 @@ using Helper;
 
 namespace GameAssets.Scripts.Tool;
 
-/// <summary>One recorded painting step.</summary>
+/// <summary>One recorded painting step; a value, since recordings run to a hundred thousand of them.</summary>
 [Serializable]
-public sealed class ReplayStep
+public struct ReplayStep
 {
     public ReplayActionType actionType;
     public int pixelX;

@@ -31,10 +31,89 @@ public sealed class UIManager : SingleInstance<UIManager>
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
             mediation.rewardWatched = () => QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
+
+        if (IsGalleryShown)
+        {
+            InputHandler.Instance?.TurnOffGameplayInput();
+        }
     }
 
     /// <summary>Tells the player that no advertisement can be shown right now.</summary>
     public void ShowNoAdsAvailablePopup() => AndroidNativeToast.Show("No video is available right now. Please try again later.", false);
+
+    /// <summary>The gallery screen; it covers the painting screen while shown.</summary>
+    public GameObject? galleryUI { get; set; }
+
+    /// <summary>The painting was opened from an event; leaving it returns there.</summary>
+    public bool isEvent { get; private set; }
+
+    public bool IsGalleryShown => galleryUI?.activeSelf == true;
+
+    public void ShowGamePlayUI(bool isEvent)
+    {
+        this.isEvent = isEvent;
+        galleryUI?.SetActive(false);
+        previewUI?.SetActive(false);
+        sparkleToggleImage?.gameObject.SetActive(true);
+    }
+
+    public void ShowGallary()
+    {
+        AudioManager.Instance?.PressButtonSfx();
+        previewUI?.SetActive(false);
+        winUI?.SetActive(false);
+        galleryUI?.SetActive(true);
+    }
+
+    /// <summary>The painting screen's back button.</summary>
+    public void BackMainMenuFromGame()
+    {
+        ReturnToMainMenu(shouldSave: true);
+        CoreGameManager.Instance?.ClearCurrentTesselSO();
+        AudioManager.Instance?.PressButtonSfx();
+        TallwindSDK.MediationManager.Instance?.ShowInterstitials(false, null);
+    }
+
+    public void ReturnToMainMenu(bool shouldSave)
+    {
+        var core = CoreGameManager.Instance;
+        var overlay = core?.GetSpriteRendererGrayScale();
+        if (overlay is not null)
+        {
+            if (shouldSave && overlay.sprite is not null && !Tool.ReplaySystem.isReplaying)
+            {
+                Tool.SaveSystem.SaveLoadImage.SaveSpriteProgress(overlay.sprite);
+            }
+
+            if (shouldSave)
+            {
+                Tool.ReplaySystem.Instance?.StopAndSaveRecording();
+            }
+
+            // Without its sprite the overlay tells a running time-lapse to end.
+            overlay.sprite = null;
+        }
+
+        if (shouldSave)
+        {
+            // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
+            SaveLoadManager.Instance?.SaveTesselData();
+            SaveLoadManager.Instance?.SaveMyWorkData();
+        }
+
+        RefreshCardsOf(core?.GetCurrentTesselSO());
+        DatabaseManager.Instance?.UpdateHomeScreenTessel();
+        ShowGallary();
+        InputHandler.Instance?.TurnOffGameplayInput();
+    }
+
+    private static void RefreshCardsOf(Tessel.TesselSO? art)
+    {
+        foreach (var card in Tessel.TesselPool.Instance?.GetTesselByTesselSO(art) ?? new List<Tessel.Tessel>())
+        {
+            card.UpdateTessel();
+        }
+    }
 
     public void SetInteractBackButton(bool interactable)
     {
@@ -50,7 +129,11 @@ public sealed class UIManager : SingleInstance<UIManager>
         AudioManager.Instance?.WinSfx();
     }
 
-    public void ShowPreviewUI() => previewUI?.SetActive(true);
+    public void ShowPreviewUI()
+    {
+        galleryUI?.SetActive(false);
+        previewUI?.SetActive(true);
+    }
 
     public void UpdateTesselSparkle()
     {

@@ -6,64 +6,130 @@ using PixelTessel.Engine.Storage;
 
 namespace GameAssets.Scripts.Tool.SaveSystem;
 
-/// <summary>The PNG images of the data folder: painting progress, sticker layers and imported photos.</summary>
+/// <summary>
+/// The PNG images of the data folder: painting progress, sticker layers and imported photos,
+/// each named after the artwork sprite it belongs to.
+/// </summary>
 public static class SaveLoadImage
 {
     public const string ProgressSuffix = "_progress.png";
+    public const string StickersSuffix = "_stickers.png";
+    public const string PixelProcessedPrefix = "pixel_processed_";
 
     public static string FolderPath => Application.persistentDataPath;
 
-    public static string ProgressPath(string spriteName) => Path.Combine(FolderPath, spriteName + ProgressSuffix);
+    public static string ImagePath(string name, string tailPath) => Path.Combine(FolderPath, name + tailPath);
 
-    /// <summary>Stores an overlay as the progress image of the artwork it is named after.</summary>
-    public static bool SaveSpriteProgress(Sprite? sprite)
+    public static string ProgressPath(string spriteName) => ImagePath(spriteName, ProgressSuffix);
+
+    /// <summary>The pixelated photo behind an imported artwork, from the time stamp in its name.</summary>
+    public static string PixelProcessedPath(string stamp) => Path.Combine(FolderPath, PixelProcessedPrefix + stamp + ".png");
+
+    public static bool SaveSpriteProgress(Sprite? sprite) => SaveSprite(sprite, ProgressSuffix);
+
+    public static Sprite? LoadSpriteProgress(Sprite? sprite)
+    {
+        var loaded = LoadSprite(sprite, ProgressSuffix);
+        if (loaded is null || sprite is null)
+        {
+            return loaded;
+        }
+
+        if (loaded.texture.width != (int)sprite.rect.width || loaded.texture.height != (int)sprite.rect.height)
+        {
+            // A progress image of another size cannot lie on this artwork; start it afresh.
+            AtomicFile.KeepAside(ProgressPath(sprite.name), $"its size {loaded.texture.width} x {loaded.texture.height} does not match the artwork");
+            return null;
+        }
+
+        return loaded;
+    }
+
+    public static void DeleteSpriteProgress(Sprite? sprite) => DeleteImage(sprite, ProgressSuffix);
+
+    public static Sprite? LoadSpriteStickers(Sprite? sprite) => LoadSprite(sprite, StickersSuffix);
+
+    public static void DeleteSpriteStickers(Sprite? sprite) => DeleteImage(sprite, StickersSuffix);
+
+    /// <summary>Stores the sprite's whole texture; false (with an error line) when it could not be written.</summary>
+    public static bool SaveSprite(Sprite? sprite, string tailPath)
     {
         if (sprite is null || string.IsNullOrEmpty(sprite.name))
         {
             return false;
         }
 
-        return SaveTexture(sprite.texture, ProgressPath(sprite.name));
+        return SaveTexture(sprite.texture, sprite.name, tailPath);
     }
 
-    /// <summary>The stored overlay of an artwork, named like the artwork, or null when there is none.</summary>
-    public static Sprite? LoadSpriteProgress(Sprite? artwork)
+    public static bool SaveTexture(Texture2D texture, string name, string tailPath)
     {
-        if (artwork is null)
+        var path = ImagePath(name, tailPath);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(texture));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Could not save \"{path}\": {ex.Message}. The previous image is unchanged.");
+            return false;
+        }
+
+        Log.Info("Saved to: " + path);
+        return true;
+    }
+
+    /// <summary>
+    /// The stored image as a sharp, centred sprite named like the one passed in, so it lies
+    /// exactly on the artwork and is stored again under the same name; null when there is none.
+    /// </summary>
+    public static Sprite? LoadSprite(Sprite? sprite, string tailPath)
+    {
+        if (sprite is null)
         {
             return null;
         }
 
-        var path = ProgressPath(artwork.name);
+        var path = ImagePath(sprite.name, tailPath);
+        if (!File.Exists(path))
+        {
+            Log.Warning("File not found: " + path);
+            return null;
+        }
+
         var texture = LoadTexture(path);
         if (texture is null)
         {
             return null;
         }
 
-        if (texture.width != (int)artwork.rect.width || texture.height != (int)artwork.rect.height)
-        {
-            // A progress image of another size cannot lie on this artwork; start it afresh.
-            AtomicFile.KeepAside(path, $"its size {texture.width} x {texture.height} does not match the artwork");
-            return null;
-        }
-
         texture.filterMode = FilterMode.Point;
         texture.wrapMode = TextureWrapMode.Clamp;
-        return Sprite.FromTexture(texture, artwork.name, artwork.pixelsPerUnit);
+        texture.name = sprite.name;
+        return Sprite.FromTexture(texture, sprite.name, 100f);
     }
 
-    public static bool SaveTexture(Texture2D texture, string path)
+    public static void DeleteImage(Sprite? sprite, string tailPath)
     {
+        if (sprite is null)
+        {
+            return;
+        }
+
+        var path = ImagePath(sprite.name, tailPath);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
         try
         {
-            AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(texture));
-            return true;
+            File.Delete(path);
+            Log.Info(sprite.name + tailPath + " save file deleted.");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save \"{Path.GetFileName(path)}\": {ex.Message}");
-            return false;
+            Log.Error($"Could not delete \"{path}\": {ex.Message}");
         }
     }
 
@@ -86,7 +152,7 @@ public static class SaveLoadImage
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not read \"{Path.GetFileName(path)}\": {ex.Message}");
+            Log.Error($"Could not read \"{path}\": {ex.Message}");
             return null;
         }
     }

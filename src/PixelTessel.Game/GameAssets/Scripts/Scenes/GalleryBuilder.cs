@@ -1,0 +1,147 @@
+using System.Numerics;
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tessel;
+using GameAssets.Scripts.UI;
+using GameAssets.Scripts.UITools;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+
+namespace GameAssets.Scripts.Scenes;
+
+using Tessel = GameAssets.Scripts.Tessel.Tessel;
+
+/// <summary>
+/// The gallery screen (category tabs over a scrolling page of cards), the card pool and its
+/// template, and the painting screen's back and replay controls.
+/// </summary>
+public static class GalleryBuilder
+{
+    public const int PageCount = 3;
+
+    public static readonly Color Done = new(0.30f, 0.75f, 0.45f, 1f);
+    public static readonly Color AdBadge = new(1f, 0.62f, 0.20f, 1f);
+
+    public static void Build(Canvas canvas, GameObject managers, UIManager uiManager)
+    {
+        var rt = canvas.gameObject.rectTransform!;
+        AddPaintingControls(rt, uiManager);
+        var pages = BuildGalleryScreen(rt, out var gallery);
+        uiManager.galleryUI = gallery;
+
+        var pool = new GameObject(nameof(TesselPool), managers.transform).AddComponent<TesselPool>();
+        pool.tesselContainer = pages;
+        pool.tesselPrefab = CreateCard;
+    }
+
+    private static void AddPaintingControls(RectTransform canvas, UIManager uiManager)
+    {
+        var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiFactory.Accent, Color.white);
+        back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
+        uiManager.backButton = back;
+
+        if (uiManager.previewUI?.rectTransform is { } preview)
+        {
+            var replay = UiFactory.TextButton("ReplayButton", preview, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(160f, 80f), "REPLAY", UiFactory.Accent, Color.white);
+            replay.onClick.AddListener(() => CoreGameManager.Instance?.OnReplayButtonClicked());
+        }
+    }
+
+    private static Transform[] BuildGalleryScreen(RectTransform canvas, out GameObject gallery)
+    {
+        var screen = UiFactory.Rect("GalleryUI", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var backdrop = screen.gameObject.AddComponent<Image>();
+        backdrop.color = UiFactory.Soft;
+        gallery = screen.gameObject;
+
+        var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 56f, UiFactory.Ink, bold: true);
+        title.rectTransform.anchorMin = new Vector2(0f, 1f);
+        title.rectTransform.anchorMax = new Vector2(1f, 1f);
+        title.rectTransform.sizeDelta = new Vector2(0f, 120f);
+        title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+
+        var pages = BuildPages(screen);
+        var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-40f, 110f));
+        var layout = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 10f;
+        layout.paddingLeft = 10f;
+        layout.paddingRight = 10f;
+        layout.fitContentWidth = false;
+        tabRow.gameObject.AddComponent<CategoryTabs>().pages = pages;
+        return pages;
+    }
+
+    private static Transform[] BuildPages(RectTransform screen)
+    {
+        var scrollRect = UiFactory.Rect("Scroll Gallery", screen, Vector2.Zero, Vector2.One, new Vector2(0f, -170f), new Vector2(0f, -340f));
+        var viewport = UiFactory.Rect("Viewport", scrollRect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        viewport.gameObject.AddComponent<RectMask>();
+        var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.viewport = viewport;
+
+        var pages = new Transform[PageCount];
+        for (var i = 0; i < PageCount; i++)
+        {
+            var page = UiFactory.Rect("Page" + i, viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+            page.gameObject.AddComponent<CardGridLayout>().viewport = viewport;
+            pages[i] = page;
+        }
+
+        scroll.content = (RectTransform)pages[0];
+        return pages;
+    }
+
+    /// <summary>The card template: the plain card, the artwork, its progress, decorations, a tick and an ad badge.</summary>
+    public static Tessel CreateCard(Transform parent)
+    {
+        var rt = UiFactory.Rect("Tessel", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 300f));
+        var go = rt.gameObject;
+        go.SetActive(false);
+        UiFactory.Panelled(rt, UiFactory.Panel, 36f);
+
+        var full = Layer("FullColorArt", rt, 24f);
+        var gray = Layer("GrayColorArt", rt, 24f);
+        var frame = Layer("Frame", rt, 0f);
+        var sticker = Layer("Sticker", rt, 24f);
+
+        var tick = UiFactory.Rect("Tick", rt, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(64f, 64f));
+        var tickBack = tick.gameObject.AddComponent<Image>();
+        tickBack.shape = ImageShape.Circle;
+        tickBack.color = Done;
+        tickBack.raycastTarget = false;
+        var mark = UiFactory.Rect("Mark", tick, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
+        var markImage = mark.gameObject.AddComponent<Image>();
+        markImage.sprite = CheckmarkSprite;
+        markImage.raycastTarget = false;
+
+        var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -36f), new Vector2(76f, 48f));
+        var badge = UiFactory.Panelled(ads, AdBadge, 24f, shadow: false);
+        badge.raycastTarget = false;
+        UiFactory.Label("Label", ads, "AD", 28f, Color.white, bold: true);
+
+        var card = go.AddComponent<Tessel>();
+        card.bg = go.GetComponent<Image>();
+        card.fullColorArt = full;
+        card.grayColorArt = gray;
+        card.frame = frame;
+        card.sticker = sticker;
+        card.tick = tick.gameObject;
+        card.ads = ads.gameObject;
+        return card;
+    }
+
+    private static Image Layer(string name, RectTransform card, float inset)
+    {
+        var rt = UiFactory.Rect(name, card, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-2f * inset, -2f * inset));
+        var image = rt.gameObject.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Sprite? checkmark;
+
+    private static Sprite CheckmarkSprite => checkmark ??= UiFactory.CheckmarkSprite();
+}

@@ -1,0 +1,160 @@
+using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tool.SaveSystem;
+using GameAssets.Scripts.UI;
+using PixelTessel.Engine.Core;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine.UI;
+using TallwindSDK;
+
+namespace GameAssets.Scripts.Tessel;
+
+/// <summary>
+/// A gallery card: the artwork in colour under its painting progress, a tick when finished
+/// and a badge while it is locked behind an ad. Tapping it opens the painting.
+/// </summary>
+public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
+{
+    public TesselSO? tesselSO { get; private set; }
+
+    public Image? fullColorArt { get; set; }
+
+    public Image? grayColorArt { get; set; }
+
+    public Image? frame { get; set; }
+
+    public Image? sticker { get; set; }
+
+    public GameObject? tick { get; set; }
+
+    public GameObject? ads { get; set; }
+
+    /// <summary>The card's own image: the background decoration or the plain card.</summary>
+    public Image? bg { get; set; }
+
+    protected override void Awake()
+    {
+        bg ??= gameObject.GetComponent<Image>();
+        if (bg is null)
+        {
+            Log.Error("Tessel BG NULL!");
+        }
+    }
+
+    public void SetTessel(TesselSO record)
+    {
+        tesselSO = record;
+        if (fullColorArt is not null)
+        {
+            fullColorArt.sprite = record.sprite;
+        }
+
+        bg ??= gameObject.GetComponent<Image>();
+        UpdateTessel();
+    }
+
+    public void UpdateTessel()
+    {
+        var r = tesselSO;
+        if (r is null)
+        {
+            return;
+        }
+
+        ShowProgress(r);
+        ShowDecorations(r);
+        tick?.SetActive(r.isDone);
+        ads?.SetActive(r.ads);
+    }
+
+    private void ShowProgress(TesselSO r)
+    {
+        if (grayColorArt is null || r.sprite is null)
+        {
+            return;
+        }
+
+        grayColorArt.sprite = SaveLoadImage.LoadSpriteProgress(r.sprite) ?? CoreGameManager.Instance?.CreateGrayScaleSprite(r.sprite);
+    }
+
+    private void ShowDecorations(TesselSO r)
+    {
+        // Backgrounds and frames come with the decoration catalogue; until then the plain card shows.
+        if (bg is not null)
+        {
+            bg.sprite = null;
+        }
+
+        frame?.gameObject.SetActive(false);
+        if (sticker is not null)
+        {
+            var layer = SaveLoadImage.LoadSpriteStickers(r.sprite);
+            sticker.sprite = layer;
+            sticker.gameObject.SetActive(layer is not null);
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        var r = tesselSO;
+        if (r is null || ScrollView()?.IsDragging == true)
+        {
+            return;
+        }
+
+        AudioManager.Instance?.PressButtonSfx();
+        if (r.ads)
+        {
+            MediationManager.Instance?.ShowRewarded(granted => OnRewarded(r, granted));
+            return;
+        }
+
+        OpenForPainting(r);
+        if (r.isDone)
+        {
+            Log.Info("show preview");
+            ShowPreview();
+        }
+    }
+
+    internal static void OnRewarded(TesselSO r, bool granted)
+    {
+        if (!granted)
+        {
+            Log.Info("Tessel reward fail");
+            return;
+        }
+
+        r.ads = false;
+        // The unlock was paid for with an ad; a crash before the next pause must not take it back.
+        SaveLoadManager.Instance?.SaveTesselData();
+        OpenForPainting(r);
+    }
+
+    private static void OpenForPainting(TesselSO r)
+    {
+        UIManager.Instance?.ShowGamePlayUI(false);
+        CoreGameManager.Instance?.StartGame(r);
+    }
+
+    private static void ShowPreview()
+    {
+        UIManager.Instance?.ShowPreviewUI();
+        var handler = InputHandler.Instance;
+        var cam = handler?.mainCam ?? OrthoCamera.main;
+        if (handler is not null && cam is not null)
+        {
+            cam.orthographicSize = handler.GetInitialCameraSize();
+            cam.transform.position = handler.GetWinCameraPosition();
+        }
+    }
+
+    /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>
+    private ScrollRect? ScrollView() => transform.parent?.parent?.parent?.gameObject.GetComponent<ScrollRect>();
+
+    public void OnBeginDrag(PointerEventData eventData) => ScrollView()?.OnBeginDrag(eventData);
+
+    public void OnDrag(PointerEventData eventData) => ScrollView()?.OnDrag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => ScrollView()?.OnEndDrag(eventData);
+}

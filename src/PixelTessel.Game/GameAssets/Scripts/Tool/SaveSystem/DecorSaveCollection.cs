@@ -1,0 +1,8 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>The lock state of every decoration item.</summary>
+[Serializable]
+public sealed class DecorSaveCollection
+{
+    public List<DecorSaveData> decorItems = new();
+}

@@ -1,0 +1,7 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>The lock state of the decoration items.</summary>
+public sealed class DecorSaveSystem : BaseSaveSystem<DecorSaveCollection>
+{
+    public override string FileName => "decor_save.json";
+}

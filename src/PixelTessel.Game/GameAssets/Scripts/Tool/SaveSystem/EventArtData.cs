@@ -1,0 +1,9 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>How far one event artwork has been unlocked.</summary>
+[Serializable]
+public sealed class EventArtData
+{
+    public bool isPurchased;
+    public int adsWatched;
+}

@@ -1,0 +1,8 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>One event template: entry j is its artwork j.</summary>
+[Serializable]
+public sealed class EventGameData
+{
+    public List<EventArtData> list = new();
+}

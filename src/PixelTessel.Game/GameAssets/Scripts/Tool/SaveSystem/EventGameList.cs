@@ -1,0 +1,8 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>Event artwork state by position: entry i is event template i.</summary>
+[Serializable]
+public sealed class EventGameList
+{
+    public List<EventGameData> list = new();
+}

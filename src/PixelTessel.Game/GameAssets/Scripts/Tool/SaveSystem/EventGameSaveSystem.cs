@@ -1,0 +1,7 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>The unlock state of the event artworks.</summary>
+public sealed class EventGameSaveSystem : BaseSaveSystem<EventGameList>
+{
+    public override string FileName => "event_game.json";
+}

@@ -1,0 +1,7 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>The player's finished works.</summary>
+public sealed class MyWorksSaveSystem : BaseSaveSystem<MyWorkList>
+{
+    public override string FileName => "my_work.json";
+}

@@ -1,0 +1,7 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>The wallet and the settings.</summary>
+public sealed class PlayerSaveSystem : BaseSaveSystem<PlayerData>
+{
+    public override string FileName => "player_data.json";
+}

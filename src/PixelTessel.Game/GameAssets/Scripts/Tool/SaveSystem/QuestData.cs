@@ -1,0 +1,13 @@
+using Helper;
+
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>Progress of one quest.</summary>
+[Serializable]
+public sealed class QuestData
+{
+    public QuestType questType;
+    public int currentProgress;
+    public int currentMilestone;
+    public bool canShowNoti;
+}

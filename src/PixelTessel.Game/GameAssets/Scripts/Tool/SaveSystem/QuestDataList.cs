@@ -1,0 +1,11 @@
+using Helper;
+
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>Progress of every quest and the types of today's daily quests, in display order.</summary>
+[Serializable]
+public sealed class QuestDataList
+{
+    public List<QuestData> list = new();
+    public List<QuestType> dailyQuest = new();
+}

@@ -1,0 +1,8 @@
+namespace GameAssets.Scripts.Tool.SaveSystem;
+
+/// <summary>Every artwork record's saved state, in catalogue order.</summary>
+[Serializable]
+public sealed class TesselSaveCollection
+{
+    public List<TesselSaveData> tessels = new();
+}

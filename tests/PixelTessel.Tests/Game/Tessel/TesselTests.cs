@@ -1,0 +1,133 @@
+using System.Numerics;
+using GameAssets.Scripts.Tool;
+using GameAssets.Scripts.Tool.SaveSystem;
+using GameAssets.Scripts.UI;
+using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine.UI;
+
+namespace PixelTessel.Tests.Game.Tessel;
+
+using Tessel = GameAssets.Scripts.Tessel.Tessel;
+
+public class TesselTests : CatalogueGameTest
+{
+    private static UIManager Ui => UIManager.Instance!;
+
+    private static Tessel CardOf(string name) => Pool.GetTesselByTesselSO(Art(name))!.Single();
+
+    private static void Tap(Tessel card) => UIEventSystem.Click(card.gameObject);
+
+    private static void PaintCell(int x, int y) => Core.PaintAtPosition(Core.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f)));
+
+    [Fact]
+    public void The_gallery_is_the_first_screen_and_cards_show_grey_progress_and_badges()
+    {
+        Boot();
+        Assert.True(Ui.IsGalleryShown);
+        Assert.Null(Core.GetCurrentTesselSO());
+        var plain = CardOf("hero_a");
+        Assert.Same(Art("hero_a").sprite, plain.fullColorArt!.sprite);
+        Assert.All(plain.grayColorArt!.sprite!.texture.Pixels32, p => Assert.Equal(255, p.a));
+        Assert.False(plain.tick!.activeSelf);
+        Assert.False(plain.ads!.activeSelf);
+        Assert.False(plain.sticker!.gameObject.activeSelf);
+        Assert.True(CardOf("hero_b").ads!.activeSelf);
+    }
+
+    [Fact]
+    public void Launching_with_an_artwork_opens_it_and_skips_the_gallery()
+    {
+        Boot("anime_b");
+        Assert.False(Ui.IsGalleryShown);
+        Assert.Same(Art("anime_b"), Core.GetCurrentTesselSO());
+    }
+
+    [Fact]
+    public void Tapping_a_card_opens_it_and_back_returns_with_its_progress_saved_and_shown()
+    {
+        Boot();
+        Tap(CardOf("hero_a"));
+        Assert.False(Ui.IsGalleryShown);
+        Assert.Same(Art("hero_a"), Core.GetCurrentTesselSO());
+        PaintCell(0, 0);
+
+        UIEventSystem.Click(Ui.backButton!.gameObject);
+
+        Assert.True(Ui.IsGalleryShown);
+        Assert.Null(Core.GetCurrentTesselSO());
+        Assert.True(File.Exists(DataFile("hero_a_progress.png")));
+        Assert.Single(ReplaySystem.Read(DataFile("hero_a_replay.json"))!.steps);
+        var overlay = CardOf("hero_a").grayColorArt!.sprite!.texture;
+        Assert.Equal(0, overlay.GetPixel32(0, 0).a);
+        Assert.Equal(255, overlay.GetPixel32(3, 3).a);
+    }
+
+    [Fact]
+    public void A_locked_card_stays_locked_until_an_ad_grants_it_and_then_opens_unlocked_for_good()
+    {
+        Boot();
+        // No ad is ready in a bare game: the facade never answers, and nothing opens.
+        Tap(CardOf("hero_b"));
+        Assert.True(Art("hero_b").ads);
+        Assert.Null(Core.GetCurrentTesselSO());
+
+        Tessel.OnRewarded(Art("hero_b"), false);
+        Assert.Contains("Tessel reward fail", Logs.Lines(LogLevel.Info));
+        Assert.True(Art("hero_b").ads);
+        Assert.Null(Core.GetCurrentTesselSO());
+
+        Tessel.OnRewarded(Art("hero_b"), true);
+        Assert.False(Art("hero_b").ads);
+        Assert.Same(Art("hero_b"), Core.GetCurrentTesselSO());
+        Assert.False(Ui.IsGalleryShown);
+        Assert.False(new TesselSaveSystem().Load()!.tessels.Single(t => t.soName == "hero_b").isAds);
+    }
+
+    [Fact]
+    public void Collecting_a_win_marks_the_artwork_done_and_its_card_ticks_and_opens_in_the_preview()
+    {
+        Boot();
+        var tabs = Ui.galleryUI!.GetComponentInChildren<CategoryTabs>()!;
+        tabs.Select(1);
+        Tap(CardOf("anime_a"));
+        PaintAll();
+        Assert.True(Game!.StepUntil(() => Ui.winUI!.activeSelf));
+        UIEventSystem.Click(Ui.winUI!.transform.FindPath("Card/CollectButton")!.gameObject);
+        Assert.True(Art("anime_a").isDone);
+        Assert.Equal(new[] { 3 }, Database.myWork);
+
+        UIEventSystem.Click(Ui.backButton!.gameObject);
+        Assert.True(CardOf("anime_a").tick!.activeSelf);
+
+        Tap(CardOf("anime_a"));
+        Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
+        Assert.True(Ui.IsPreviewShown);
+    }
+
+    [Fact]
+    public void A_tap_that_ends_a_drag_of_the_gallery_does_nothing()
+    {
+        Boot();
+        var card = CardOf("hero_a");
+        var scroll = card.transform.parent!.parent!.parent!.gameObject.GetComponent<ScrollRect>()!;
+        card.OnBeginDrag(new PointerEventData());
+        Assert.True(scroll.IsDragging);
+        Tap(card);
+        Assert.Null(Core.GetCurrentTesselSO());
+        card.OnEndDrag(new PointerEventData());
+        Tap(card);
+        Assert.Same(Art("hero_a"), Core.GetCurrentTesselSO());
+    }
+
+    [Fact]
+    public void Switching_category_shows_that_page()
+    {
+        Boot();
+        var tabs = Ui.galleryUI!.GetComponentInChildren<CategoryTabs>()!;
+        tabs.Select(2);
+        Assert.Equal(2, Database.currentConceptIndex);
+        Assert.Equal(new[] { "idol_a" }, Pool.GetActiveTesselsFronContainer(2).Select(c => c.tesselSO!.name));
+        Assert.True(Pool.tesselContainer[2].gameObject.activeSelf);
+        Assert.False(Pool.tesselContainer[0].gameObject.activeSelf);
+    }
+}
