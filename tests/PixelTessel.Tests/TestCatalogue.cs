@@ -16,6 +16,14 @@ public sealed class TestCatalogue : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "pixel-tessel-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Folder, "artworks"));
+
+        // The fonts ship beside the artworks and the number atlas is drawn from them.
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        Directory.CreateDirectory(Path.Combine(Folder, "fonts"));
+        foreach (var font in Directory.GetFiles(fonts))
+        {
+            File.Copy(font, Path.Combine(Folder, "fonts", Path.GetFileName(font)));
+        }
     }
 
     public string Folder { get; }

@@ -47,14 +47,23 @@ public sealed class HeadlessGame : IDisposable
             Headless = true,
         });
         var game = new HeadlessGame(host, owns);
-        GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork }, startPainting, throughLoading);
-        if (InputHandler.Instance is not null)
+        try
         {
-            InputHandler.Instance.forMobile = forMobile;
-        }
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork }, startPainting, throughLoading);
+            if (InputHandler.Instance is not null)
+            {
+                InputHandler.Instance.forMobile = forMobile;
+            }
 
-        host.Step();
-        return game;
+            host.Step();
+            return game;
+        }
+        catch
+        {
+            // A game that failed to boot must not stay "running", or every later boot is refused.
+            game.Dispose();
+            throw;
+        }
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
