@@ -28,33 +28,60 @@ public class ScreenshotTour
             script);
     }
 
+    private static readonly List<(int x, int y)> strokeCells = new();
+
+    /// <summary>Selects the colour at the artwork's centre and lists its cells on the middle rows, left to right.</summary>
+    private static void PlanStroke()
+    {
+        var core = CoreGameManager.Instance!;
+        var cells = core.GetArtArray();
+        var number = cells[cells.GetLength(0) / 2, cells.GetLength(1) / 2];
+        core.SelectColorBox(GameAssets.Scripts.ColorBox.ColorBoxPool.Instance!.GetColorBoxByNumber(number)!);
+        strokeCells.Clear();
+        var middle = cells.GetLength(1) / 2;
+        for (var y = middle - 3; y <= middle + 3; y += 3)
+        {
+            for (var x = 0; x < cells.GetLength(0); x++)
+            {
+                if (cells[x, y] == number)
+                {
+                    strokeCells.Add((x, y));
+                }
+            }
+        }
+    }
+
     [WindowFact]
     public void Zoomed_in_half_painted_artwork()
     {
-        var shot = Shoot("painting-zoomed", "cute_fox", 60, (host, frame) =>
+        (int x, int y) target = default;
+        var shot = Shoot("painting-zoomed", "cute_fox", 70, (host, frame) =>
         {
             var input = host.Input;
             if (frame == 2)
             {
-                input.MouseMove(new Vector2(270f, 560f));
-                input.Scroll(8f);
+                input.MouseMove(new Vector2(270f, 500f));
+                input.Scroll(6f);
             }
-            else if (frame >= 4 && frame < 40 && CoreGameManager.Instance!.currentColorBox is { } box)
+            else if (frame == 4)
             {
-                // Sweep the view row by row, painting whatever the selected colour reaches.
-                var x = 120f + (frame - 4) % 6 * 60f;
-                var y = 360f + (frame - 4) / 6 * 60f;
-                input.MouseMove(new Vector2(x, y));
-                if (frame == 4)
-                {
-                    input.MouseDown(MouseButton.Left);
-                }
+                PlanStroke();
+                input.MouseDown(MouseButton.Left);
             }
-            else if (frame == 40)
+
+            // One selected-colour cell a frame: the mouse paints the 3 x 3 square under it.
+            var step = frame - 4;
+            if (step >= 0 && step < strokeCells.Count && step < 50)
+            {
+                target = strokeCells[step];
+                input.MouseMove(CellToScreen(target.x, target.y));
+            }
+            else if (step == Math.Min(strokeCells.Count, 50))
             {
                 input.MouseUp(MouseButton.Left);
             }
         });
+        Assert.NotEmpty(strokeCells);
         Assert.Equal((540, 960), (shot.width, shot.height));
     }
 
