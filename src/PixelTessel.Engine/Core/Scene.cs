@@ -16,6 +16,10 @@ public sealed class Scene
     private readonly List<GameObject> destroyQueue = new();
     private bool behavioursDirty;
 
+    // The frame phases walk a copy, so components may add or remove others meanwhile; the copy
+    // is only remade when the list changed, which keeps an idle frame free of allocations.
+    private Behaviour[]? snapshot;
+
     public Scene(string name)
     {
         this.name = name;
@@ -109,6 +113,7 @@ public sealed class Scene
     {
         behaviour.CreationOrder = Interlocked.Increment(ref creationCounter);
         behaviours.Add(behaviour);
+        snapshot = null;
         RefreshEnabledState(behaviour);
     }
 
@@ -116,9 +121,14 @@ public sealed class Scene
     {
         behaviours.Add(behaviour);
         behavioursDirty = true;
+        snapshot = null;
     }
 
-    internal void ForgetBehaviour(Behaviour behaviour) => behaviours.Remove(behaviour);
+    internal void ForgetBehaviour(Behaviour behaviour)
+    {
+        behaviours.Remove(behaviour);
+        snapshot = null;
+    }
 
     internal void RetireBehaviour(Behaviour behaviour)
     {
@@ -135,6 +145,7 @@ public sealed class Scene
 
         behaviour.StopAllCoroutines();
         behaviours.Remove(behaviour);
+        snapshot = null;
     }
 
     /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable calls in line with its state.</summary>
@@ -196,9 +207,10 @@ public sealed class Scene
         {
             behaviours.Sort((a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
             behavioursDirty = false;
+            snapshot = null;
         }
 
-        return behaviours.ToArray();
+        return snapshot ??= behaviours.ToArray();
     }
 
     internal void RunStarts()

@@ -21,17 +21,22 @@ public sealed class SceneSystem
 
     public Scene Persistent { get; }
 
-    public IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            if (Active is not null)
-            {
-                yield return Active;
-            }
+    private Scene[] loaded = Array.Empty<Scene>();
 
-            yield return Persistent;
+    /// <summary>The active scene (when there is one) and the persistent scene, in that order.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => CurrentScenes();
+
+    // A new array whenever the set changes (never edited in place), so a frame phase can walk
+    // the one it took while a component loads another scene.
+    private Scene[] CurrentScenes()
+    {
+        var count = Active is null ? 1 : 2;
+        if (loaded.Length != count || (count == 2 && !ReferenceEquals(loaded[0], Active)))
+        {
+            loaded = Active is null ? new[] { Persistent } : new[] { Active, Persistent };
         }
+
+        return loaded;
     }
 
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
@@ -70,28 +75,28 @@ public sealed class SceneSystem
     public void RunFrame(GameClock clock, Action? afterRoutines)
     {
         AdvancePendingLoads();
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in CurrentScenes())
         {
             scene.RunStarts();
         }
 
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in CurrentScenes())
         {
             scene.RunUpdates();
         }
 
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in CurrentScenes())
         {
             scene.RunRoutines(clock);
         }
 
         afterRoutines?.Invoke();
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in CurrentScenes())
         {
             scene.RunLateUpdates();
         }
 
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in CurrentScenes())
         {
             scene.FlushDestroyQueue();
         }
@@ -132,7 +137,7 @@ public sealed class SceneSystem
 
     public void Broadcast(Action<Behaviour> call, string what)
     {
-        foreach (var scene in LoadedScenes.ToArray())
+        foreach (var scene in LoadedScenes)
         {
             scene.Broadcast(call, what);
         }
