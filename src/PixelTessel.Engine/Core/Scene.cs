@@ -135,12 +135,12 @@ public sealed class Scene
         if (behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = false;
-            SafeCall(behaviour, "OnDisable", behaviour.InvokeOnDisable);
+            SafeCall(behaviour, "OnDisable", static b => b.InvokeOnDisable());
         }
 
         if (behaviour.Awoken)
         {
-            SafeCall(behaviour, "OnDestroy", behaviour.InvokeOnDestroy);
+            SafeCall(behaviour, "OnDestroy", static b => b.InvokeOnDestroy());
         }
 
         behaviour.StopAllCoroutines();
@@ -160,7 +160,7 @@ public sealed class Scene
         if (go.activeInHierarchy && !behaviour.Awoken)
         {
             behaviour.Awoken = true;
-            SafeCall(behaviour, "Awake", behaviour.InvokeAwake);
+            SafeCall(behaviour, "Awake", static b => b.InvokeAwake());
             if (behaviour.IsDestroyed || go.IsDestroyed)
             {
                 return;
@@ -171,12 +171,12 @@ public sealed class Scene
         if (shouldBeEnabled && !behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = true;
-            SafeCall(behaviour, "OnEnable", behaviour.InvokeOnEnable);
+            SafeCall(behaviour, "OnEnable", static b => b.InvokeOnEnable());
         }
         else if (!shouldBeEnabled && behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = false;
-            SafeCall(behaviour, "OnDisable", behaviour.InvokeOnDisable);
+            SafeCall(behaviour, "OnDisable", static b => b.InvokeOnDisable());
         }
     }
 
@@ -226,7 +226,7 @@ public sealed class Scene
                 {
                     behaviour.Started = true;
                     any = true;
-                    SafeCall(behaviour, "Start", behaviour.InvokeStart);
+                    SafeCall(behaviour, "Start", static b => b.InvokeStart());
                 }
             }
         }
@@ -239,7 +239,7 @@ public sealed class Scene
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
             {
-                SafeCall(behaviour, "Update", behaviour.InvokeUpdate);
+                SafeCall(behaviour, "Update", static b => b.InvokeUpdate());
             }
         }
     }
@@ -261,7 +261,7 @@ public sealed class Scene
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
             {
-                SafeCall(behaviour, "LateUpdate", behaviour.InvokeLateUpdate);
+                SafeCall(behaviour, "LateUpdate", static b => b.InvokeLateUpdate());
             }
         }
     }
@@ -272,7 +272,7 @@ public sealed class Scene
         {
             if (behaviour.Awoken && !behaviour.IsDestroyed)
             {
-                SafeCall(behaviour, what, () => call(behaviour));
+                SafeCall(behaviour, what, call);
             }
         }
     }
@@ -305,11 +305,12 @@ public sealed class Scene
     /// A failing component must not take the game down: the error is logged with the
     /// component and callback names, and the frame goes on.
     /// </summary>
-    private static void SafeCall(Behaviour behaviour, string what, Action call)
+    private static void SafeCall(Behaviour behaviour, string what, Action<Behaviour> call)
     {
+        // Static lambdas keep the per-frame calls free of delegate allocations.
         try
         {
-            call();
+            call(behaviour);
         }
         catch (Exception ex) when (!EngineFailFast.Enabled)
         {
