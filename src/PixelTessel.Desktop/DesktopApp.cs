@@ -101,7 +101,7 @@ public static class DesktopApp
                 Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
                 Raylib.BeginBlendMode(BlendMode.CustomSeparate);
                 world.Draw(host.Scenes, OrthoCamera.main, view.Width, view.Height, Time.unscaledTime);
-                ui.Draw(host.UI, view.Width, view.Height);
+                ui.Draw(host.UI, view.Width, view.Height, Time.unscaledTime);
                 Raylib.EndBlendMode();
                 Rlgl.EnableBackfaceCulling();
                 Raylib.EndTextureMode();

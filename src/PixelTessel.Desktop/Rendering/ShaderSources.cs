@@ -22,7 +22,8 @@ public static class ShaderSources
     /// <summary>
     /// Sprites, glyphs and shapes in one program so a UI pass needs no shader switches.
     /// uMode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
-    /// distance field (with a wide falloff for soft shadows).
+    /// distance field (with a wide falloff for soft shadows), 3 draws a card's twinkling glints
+    /// as light over what is beneath, kept to the opaque part of texture0.
     /// </summary>
     public const string Ui = """
         #version 330
@@ -42,9 +43,99 @@ public static class ShaderSources
         uniform float uFill;
         uniform int uFillOrigin;
         uniform int uClockwise;
+        uniform float uTime;
+        uniform float _RandomOffset;
+        uniform float uHasSparkleTex;
+        uniform sampler2D _SparkleTex;
+        uniform vec4 uUvRect;
         out vec4 finalColor;
 
         const float TAU = 6.28318530718;
+
+        // Glint sizes are in screen pixels so they stay fine on any card size.
+        const float PATTERN_TILE = 80.0;
+        const float GLINT_CELL = 38.0;
+        const float REST = 0.4;
+        const vec3 GLINT = vec3(1.0);
+
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+
+        float valueNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
+        }
+
+        // A quick flare and a slower fade once a cycle, resting faintly in between.
+        float twinkle(float phase)
+        {
+            float p = fract(phase);
+            float flare = smoothstep(0.0, 0.12, p) * (1.0 - smoothstep(0.14, 0.5, p));
+            return mix(REST, 1.0, flare * flare * (3.0 - 2.0 * flare));
+        }
+
+        // A four-pointed star: thin tapering rays and a soft core, d in pixels from its centre.
+        float star(vec2 d, float r)
+        {
+            vec2 a = abs(d);
+            float w = max(0.8, r * 0.1);
+            float rx = pow(max(0.0, 1.0 - a.x / r), 2.0) * (1.0 - smoothstep(0.0, w, a.y));
+            float ry = pow(max(0.0, 1.0 - a.y / r), 2.0) * (1.0 - smoothstep(0.0, w, a.x));
+            float core = exp(-dot(d, d) / (r * r * 0.04));
+            float halo = 0.35 * exp(-dot(d, d) / (r * r * 0.2));
+            return clamp(max(max(rx, ry), core) + halo, 0.0, 1.0);
+        }
+
+        float proceduralGlints(vec2 q)
+        {
+            vec2 home = floor(q / GLINT_CELL);
+            float s = 0.0;
+            for (int j = -1; j <= 1; j++)
+            {
+                for (int i = -1; i <= 1; i++)
+                {
+                    vec2 cell = home + vec2(i, j);
+                    float h = hash(cell);
+                    if (h > 0.6) continue;
+                    vec2 centre = (cell + 0.2 + 0.6 * vec2(hash(cell + 17.1), hash(cell + 31.7))) * GLINT_CELL;
+                    float r = mix(7.0, 13.0, hash(cell + 5.3));
+                    float rate = 1.0 / mix(2.4, 3.8, hash(cell + 9.9));
+                    float on = twinkle(uTime * rate + hash(cell + 2.2) + _RandomOffset * 0.173);
+                    s = max(s, on * star(q - centre, r));
+                }
+            }
+            return s;
+        }
+
+        float patternLayer(vec2 q, float tile, vec2 shift, float seed)
+        {
+            vec2 uv = q / tile + shift;
+            // A few soft taps around the point give the glints a faint glow.
+            vec2 g = vec2(3.5 / tile, 0.0);
+            float shape = texture(_SparkleTex, fract(uv)).a;
+            float glow = texture(_SparkleTex, fract(uv + g)).a + texture(_SparkleTex, fract(uv - g)).a
+                + texture(_SparkleTex, fract(uv + g.yx)).a + texture(_SparkleTex, fract(uv - g.yx)).a;
+            shape = clamp(pow(shape, 0.5) + 0.22 * glow, 0.0, 1.0);
+            // A smooth phase field gives each glint of a tile its own moment without splitting one.
+            float phase = valueNoise(uv * 2.3 + seed) * 3.0;
+            float rate = 0.3 + 0.1 * valueNoise(uv * 1.7 + seed * 1.9);
+            return shape * twinkle(uTime * rate + phase + _RandomOffset * 0.173);
+        }
+
+        float patternGlints(vec2 q)
+        {
+            float a = patternLayer(q, PATTERN_TILE, vec2(0.0), 7.0);
+            // A second, turned and smaller layer breaks up the tiling.
+            float b = patternLayer(vec2(-q.y, q.x), PATTERN_TILE * 0.77, vec2(0.43, 0.71), 19.0);
+            return max(a, 0.85 * b);
+        }
 
         float roundBox(vec2 p, vec2 halfSize, float r)
         {
@@ -96,6 +187,17 @@ public static class ShaderSources
 
         void main()
         {
+            if (uMode == 3)
+            {
+                vec2 local = (fragTexCoord - uUvRect.xy) / max(uUvRect.zw - uUvRect.xy, vec2(1e-6));
+                // Each card starts its glints at its own place and moment.
+                vec2 q = local * uQuadSize + vec2(fract(_RandomOffset * 0.37), fract(_RandomOffset * 0.61)) * 997.0;
+                float s = uHasSparkleTex > 0.5 ? patternGlints(q) : proceduralGlints(q);
+                float inside = texture(texture0, fragTexCoord).a;
+                finalColor = vec4(GLINT, s * inside) * fragColor * colDiffuse;
+                return;
+            }
+
             vec2 p = (fragTexCoord - 0.5) * uQuadSize;
             vec4 c;
             if (uMode == 2)

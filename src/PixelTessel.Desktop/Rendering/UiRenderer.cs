@@ -6,12 +6,14 @@ using Raylib_cs;
 using Transform = PixelTessel.Engine.Core.Transform;
 using Color = PixelTessel.Engine.Graphics.Color;
 using Image = PixelTessel.Engine.UI.Image;
+using Material = PixelTessel.Engine.Graphics.Material;
 
 namespace PixelTessel.Desktop.Rendering;
 
 /// <summary>
 /// Draws screen-space canvases: each canvas's subtree depth-first in child order, shadows
 /// beneath their graphic, canvas-group alpha multiplied down, masks clipping their children.
+/// Images with the card sparkle material are drawn as twinkling glints instead of their sprite.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -23,6 +25,7 @@ public sealed class UiRenderer
     private readonly TextRenderer text;
     private readonly Stack<Rect> clips = new();
     private uint white;
+    private float time;
 
     public UiRenderer(UiShader shader, GpuTextureCache textures, TextRenderer text)
     {
@@ -33,8 +36,10 @@ public sealed class UiRenderer
 
     public int LastGraphicCount { get; private set; }
 
-    public void Draw(UIEventSystem ui, int width, int height)
+    /// <summary><paramref name="seconds"/> drives the animated materials.</summary>
+    public void Draw(UIEventSystem ui, int width, int height, float seconds)
     {
+        time = seconds;
         white = Rlgl.GetTextureIdDefault();
         LastGraphicCount = 0;
         Quad.Project(0, width, 0, height);
@@ -110,6 +115,13 @@ public sealed class UiRenderer
         var shadow = graphic.gameObject.GetComponent<Shadow>();
         switch (graphic)
         {
+            case Image { material: { shaderName: UiShader.CardSparkleShaderName } sparkle } image:
+                if (sparkle.GetFloat("_SparkleOn") > 0.5f)
+                {
+                    DrawSparkle(image, sparkle, rt, m, color.WithAlpha(color.a * groupAlpha));
+                }
+
+                break;
             case Image image:
                 if (shadow is not null && shadow.color.a > 0f && image.sprite is null)
                 {
@@ -213,6 +225,44 @@ public sealed class UiRenderer
         shader.Set(settings);
         var uv = new Vector4(sprite.rect.x / tw, sprite.rect.y / th, sprite.rect.xMax / tw, sprite.rect.yMax / th);
         EmitRect(r, m, screenOffset, gpu.Id, uv, color);
+    }
+
+    private void DrawSparkle(Image image, Material material, RectTransform rt, Matrix4x4 m, Color color)
+    {
+        var r = rt.rect;
+        var textureId = white;
+        var uv = new Vector4(0, 0, 1, 1);
+        if (image.sprite is { } sprite)
+        {
+            // The sprite only masks the glints, so they follow the artwork's fitted rectangle.
+            r = FittedRect(image, r);
+            var tw = (float)Math.Max(1, sprite.texture.width);
+            var th = (float)Math.Max(1, sprite.texture.height);
+            uv = new Vector4(sprite.rect.x / tw, sprite.rect.y / th, sprite.rect.xMax / tw, sprite.rect.yMax / th);
+            textureId = textures.Get(sprite.texture).Id;
+        }
+
+        var pattern = material.GetTexture("_SparkleTex");
+        Raylib_cs.Texture2D? patternGpu = pattern is null ? null : textures.Get(pattern);
+        var scale = MathF.Abs(rt.lossyScale.Y);
+        var settings = UiDrawSettings.Plain(Vector2.One, r.size * scale, UiShader.ModeSparkle);
+        shader.Set(settings);
+        shader.SetSparkle(time, material.GetFloat("_RandomOffset"), uv, patternGpu);
+        EmitRect(r, m, Vector2.Zero, textureId, uv, color);
+    }
+
+    private static Rect FittedRect(Image image, Rect r)
+    {
+        var sprite = image.sprite!;
+        if (!image.preserveAspect || sprite.rect.width <= 0 || sprite.rect.height <= 0)
+        {
+            return r;
+        }
+
+        var aspect = sprite.rect.width / sprite.rect.height;
+        var w = Math.Min(r.width, r.height * aspect);
+        var h = w / aspect;
+        return new Rect(r.center.X - w / 2f, r.center.Y - h / 2f, w, h);
     }
 
     private static void EmitRect(Rect r, Matrix4x4 m, Vector2 screenOffset, uint textureId, Vector4 uv, Color color)

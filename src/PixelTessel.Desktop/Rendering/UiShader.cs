@@ -9,8 +9,13 @@ public sealed class UiShader : IDisposable
     public const int ModePlain = 0;
     public const int ModeSharp = 1;
     public const int ModeShape = 2;
+    public const int ModeSparkle = 3;
+
+    /// <summary>Images drawn through this material name get the card glints instead of their sprite.</summary>
+    public const string CardSparkleShaderName = "PixelTessel/CardSparkle";
 
     private readonly int mode, texSize, quadSize, half, shape, radius, ring, soft, fillMethod, fill, fillOrigin, clockwise;
+    private readonly int time, randomOffset, hasPattern, pattern, uvRect;
 
     public UiShader()
     {
@@ -27,6 +32,11 @@ public sealed class UiShader : IDisposable
         fill = Loc("uFill");
         fillOrigin = Loc("uFillOrigin");
         clockwise = Loc("uClockwise");
+        time = Loc("uTime");
+        randomOffset = Loc("_RandomOffset");
+        hasPattern = Loc("uHasSparkleTex");
+        pattern = Loc("_SparkleTex");
+        uvRect = Loc("uUvRect");
     }
 
     public Shader Shader { get; }
@@ -51,6 +61,22 @@ public sealed class UiShader : IDisposable
         Raylib.SetShaderValue(Shader, fill, s.Fill, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, fillOrigin, s.FillOrigin, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, clockwise, s.Clockwise ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// The glint values for the quads after <see cref="Set"/>; the pattern sampler is bound
+    /// again each time because rlgl forgets extra samplers after every batch.
+    /// </summary>
+    public void SetSparkle(float seconds, float offset, Vector4 spriteUv, Texture2D? patternTexture)
+    {
+        Raylib.SetShaderValue(Shader, time, seconds, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, randomOffset, offset, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, uvRect, spriteUv, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, hasPattern, patternTexture is null ? 0f : 1f, ShaderUniformDataType.Float);
+        if (patternTexture is { } t && pattern >= 0)
+        {
+            Raylib.SetShaderValueTexture(Shader, pattern, t);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

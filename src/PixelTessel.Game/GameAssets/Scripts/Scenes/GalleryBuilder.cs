@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameAssets.Scripts.Manager;
 using GameAssets.Scripts.Tessel;
+using GameAssets.Scripts.Tool;
 using GameAssets.Scripts.UI;
 using GameAssets.Scripts.UITools;
 using PixelTessel.Engine.Core;
@@ -93,7 +94,7 @@ public static class GalleryBuilder
         return pages;
     }
 
-    /// <summary>The card template: the plain card, the artwork, its progress, decorations, a tick and an ad badge.</summary>
+    /// <summary>The card template: the plain card, the artwork, its progress and sparkle, decorations, a tick and an ad badge.</summary>
     public static Tessel CreateCard(Transform parent)
     {
         var rt = UiFactory.Rect("Tessel", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 300f));
@@ -103,6 +104,7 @@ public static class GalleryBuilder
 
         var full = Layer("FullColorArt", rt, 24f);
         var gray = Layer("GrayColorArt", rt, 24f);
+        var sparkle = SparkleLayer(gray);
         var frame = Layer("Frame", rt, 0f);
         var sticker = Layer("Sticker", rt, 24f);
 
@@ -129,7 +131,27 @@ public static class GalleryBuilder
         card.sticker = sticker;
         card.tick = tick.gameObject;
         card.ads = ads.gameObject;
+        card.sparkleRandom = sparkle;
         return card;
+    }
+
+    /// <summary>
+    /// Glints over the artwork as the player sees it: a child of the progress layer, which
+    /// covers the full-colour one, so unpainted artworks sparkle too.
+    /// </summary>
+    private static SparkleRandom SparkleLayer(Image art)
+    {
+        var rt = UiFactory.Rect("Sparkle", art.rectTransform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var go = rt.gameObject;
+        var image = go.AddComponent<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        var material = new Material(SparkleRandom.SparkleShader) { name = "CardSparkle" };
+        material.SetTexture("_SparkleTex", Tool.GameAssets.i.SparkleTexture);
+        material.SetFloat("_SparkleOn", 0f);
+        image.material = material;
+        go.SetActive(false);
+        return go.AddComponent<SparkleRandom>();
     }
 
     private static Image Layer(string name, RectTransform card, float inset)

@@ -1,4 +1,5 @@
 using GameAssets.Scripts.Manager;
+using GameAssets.Scripts.Tool;
 using GameAssets.Scripts.Tool.SaveSystem;
 using GameAssets.Scripts.UI;
 using PixelTessel.Engine.Core;
@@ -10,8 +11,9 @@ using TallwindSDK;
 namespace GameAssets.Scripts.Tessel;
 
 /// <summary>
-/// A gallery card: the artwork in colour under its painting progress, a tick when finished
-/// and a badge while it is locked behind an ad. Tapping it opens the painting.
+/// A gallery card: the artwork in colour under its painting progress, a sparkle while the
+/// artwork has it switched on, a tick when finished and a badge while it is locked behind an
+/// ad. Tapping it opens the painting.
 /// </summary>
 public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 {
@@ -28,6 +30,8 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     public GameObject? tick { get; set; }
 
     public GameObject? ads { get; set; }
+
+    public SparkleRandom? sparkleRandom { get; set; }
 
     /// <summary>The card's own image: the background decoration or the plain card.</summary>
     public Image? bg { get; set; }
@@ -63,6 +67,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 
         ShowProgress(r);
         ShowDecorations(r);
+        ShowSparkle(r);
         tick?.SetActive(r.isDone);
         ads?.SetActive(r.ads);
     }
@@ -92,6 +97,29 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             sticker.sprite = layer;
             sticker.gameObject.SetActive(layer is not null);
         }
+    }
+
+    private void ShowSparkle(TesselSO r)
+    {
+        if (sparkleRandom is null)
+        {
+            return;
+        }
+
+        // Pooled cards change artwork, so the sparkle is decided afresh every time.
+        sparkleRandom.gameObject.SetActive(r.isBlink);
+        if (!r.isBlink)
+        {
+            return;
+        }
+
+        if (sparkleRandom.GetComponent<Image>() is { } glints)
+        {
+            // The artwork's own alpha keeps glints off its transparent background.
+            glints.sprite = r.sprite;
+        }
+
+        sparkleRandom.ActivateSparkle();
     }
 
     public void OnPointerClick(PointerEventData eventData)
