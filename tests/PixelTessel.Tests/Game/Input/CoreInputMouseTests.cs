@@ -33,10 +33,11 @@ public class CoreInputMouseTests : GameTest
         Game.Input.MouseUp(MouseButton.Left);
         Game.Step();
         var cam = InputHandler.Instance!.mainCam!;
+        var startY = cam.transform.position.Y;
         Game.Input.MouseDown(MouseButton.Right);
         Game.Step();
         Game.Input.MouseMove(Game.CellToScreen(8, 3) + new Vector2(0f, -100f));
         Game.Step();
-        Assert.Equal(0.125f, cam.transform.position.Y, 3);
+        Assert.Equal(0.125f, cam.transform.position.Y - startY, 3);
     }
 }

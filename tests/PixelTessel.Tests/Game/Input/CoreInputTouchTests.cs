@@ -93,13 +93,14 @@ public class CoreInputTouchTests : GameTest
     {
         Start(TestArt.Solid("pan", 32, TestArt.Red, TestArt.Blue));
         var cam = InputHandler.Instance!.mainCam!;
+        var startY = cam.transform.position.Y;
         var start = Cell(24, 16);
         Game.Input.TouchBegin(0, start);
         Game.Step();
         Game.Input.TouchMove(0, start + new Vector2(0f, -100f));
         Game.Step();
         // 100 px of 1920 at size 6 is 0.625 world units; a fifth of it is 0.125.
-        Assert.Equal(0.125f, cam.transform.position.Y, 3);
+        Assert.Equal(0.125f, cam.transform.position.Y - startY, 3);
         Game.Input.TouchMove(0, start + new Vector2(0f, -100000f));
         Game.Step();
         var (c, e) = Core.spriteRenderer!.bounds;

@@ -73,6 +73,7 @@ public static class MainSceneBuilder
         uiManager.winUI = winUI;
         uiManager.previewUI = previewUI;
         uiManager.sparkleToggleImage = sparkleImage;
+        uiManager.paintingTitle = ui.rectTransform.FindPath("TitleBar/Title")?.gameObject.GetComponent<PixelTessel.Engine.UI.Text>();
         sparkleButton.onClick.AddListener(() =>
         {
             CoreGameManager.Instance?.ToggleSparkleEffect();
@@ -85,6 +86,10 @@ public static class MainSceneBuilder
         handler.forMobile = false;
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
+
+        // The view starts a little below the artwork's centre, so the picture sits clear of the
+        // booster and palette bars at the bottom of the screen.
+        coreInput.initialCameraPosition = new Vector3(0f, -0.7f, -10f);
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = cursor;
         handler.coreInput = coreInput;

@@ -22,6 +22,13 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public bool IsPreviewShown => previewUI?.activeSelf == true;
 
+    /// <summary>The painting screen's title; it names the artwork being painted.</summary>
+    public Text? paintingTitle { get; set; }
+
+    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX".</summary>
+    public static string TitleFor(string artworkName) =>
+        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL" : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
+
     protected override void Start()
     {
         // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
@@ -138,6 +145,12 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void UpdateTesselSparkle()
     {
         var art = CoreGameManager.Instance?.GetCurrentTesselSO();
+        if (paintingTitle is not null && art is not null)
+        {
+            // The game start refreshes the painting screen through here, so the title follows it.
+            paintingTitle.text = TitleFor(art.name);
+        }
+
         if (sparkleToggleImage is not null && art is not null)
         {
             // Lit while the artwork sparkles, dimmed while it does not.

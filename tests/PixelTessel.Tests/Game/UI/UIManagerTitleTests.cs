@@ -1,0 +1,21 @@
+using GameAssets.Scripts.UI;
+
+namespace PixelTessel.Tests.Game.UI;
+
+public class UIManagerTitleTests : GameTest
+{
+    [Theory]
+    [InlineData("cute_fox", "CUTE FOX")]
+    [InlineData("hero_space_ranger", "HERO SPACE RANGER")]
+    [InlineData("", "PIXEL TESSEL")]
+    public void Artwork_names_read_as_titles(string name, string title) => Assert.Equal(title, UIManager.TitleFor(name));
+
+    [Fact]
+    public void Starting_a_painting_names_it_in_the_title_bar()
+    {
+        Start(TestArt.Solid("trend_lemon_tart", 8, TestArt.Red));
+        Assert.Equal("TREND LEMON TART", UIManager.Instance!.paintingTitle!.text);
+        Start(TestArt.Solid("cute_owl", 8, TestArt.Blue));
+        Assert.Equal("CUTE OWL", UIManager.Instance!.paintingTitle!.text);
+    }
+}
