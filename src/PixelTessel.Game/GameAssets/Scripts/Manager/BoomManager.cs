@@ -78,21 +78,10 @@ public sealed class BoomManager : SingleInstance<BoomManager>
             yield break;
         }
 
-        var perFrame = Math.Max(ringsPerFrame, 1);
-        for (var d = 0; d <= rings.maxRing; d += perFrame)
+        // Stepped here rather than yielded as a nested routine, so each step of this routine is one frame.
+        var frames = rings.PaintOverFrames(gm, overlay, ringsPerFrame, d => PaintRing(rings.Ring(d), overlay, gm.artArray));
+        while (frames.MoveNext())
         {
-            // A new artwork reuses the palette buttons; this explosion's cells are not theirs to count.
-            if (!ReferenceEquals(gm.bwTexture, overlay))
-            {
-                yield break;
-            }
-
-            for (var i = 0; i < perFrame && d + i <= rings.maxRing; i++)
-            {
-                PaintRing(rings.Ring(d + i), overlay, gm.artArray);
-            }
-
-            overlay.Apply();
             yield return null;
         }
     }

@@ -1,3 +1,6 @@
+using System.Collections;
+using PixelTessel.Engine.Graphics;
+
 namespace GameAssets.Scripts.Manager;
 
 /// <summary>
@@ -61,4 +64,29 @@ public sealed class CellRings
     /// <summary>The cells of ring <paramref name="ring"/> in the order they were added.</summary>
     public ReadOnlySpan<int> Ring(int ring) =>
         ring < 0 || ring > maxRing ? ReadOnlySpan<int>.Empty : sorted.AsSpan(starts[ring], starts[ring + 1] - starts[ring]);
+
+    /// <summary>
+    /// Paints the rings from the innermost, <paramref name="ringsPerFrame"/> a frame (at least one),
+    /// uploading the overlay after each frame. It stops when another artwork takes over, because the
+    /// new artwork reuses the palette buttons and these cells are not theirs to count.
+    /// </summary>
+    public IEnumerator PaintOverFrames(CoreGameManager gm, Texture2D overlay, int ringsPerFrame, Action<int> paintRing)
+    {
+        var perFrame = Math.Max(ringsPerFrame, 1);
+        for (var d = 0; d <= maxRing; d += perFrame)
+        {
+            if (!ReferenceEquals(gm.bwTexture, overlay))
+            {
+                yield break;
+            }
+
+            for (var i = 0; i < perFrame && d + i <= maxRing; i++)
+            {
+                paintRing(d + i);
+            }
+
+            overlay.Apply();
+            yield return null;
+        }
+    }
 }

@@ -97,25 +97,18 @@ public sealed class FillManager : SingleInstance<FillManager>
             yield break;
         }
 
-        var perFrame = Math.Max(ringsPerFrame, 1);
-        for (var d = 0; d <= rings.maxRing; d += perFrame)
+        // Stepped here rather than yielded as a nested routine, so each step of this routine is one frame.
+        var frames = rings.PaintOverFrames(gm, overlay, ringsPerFrame, d => PaintRing(rings.Ring(d), overlay, colorBox));
+        while (frames.MoveNext())
         {
-            // A new artwork reuses the palette buttons; this wave's cells are not theirs to count.
-            if (!ReferenceEquals(gm.bwTexture, overlay))
-            {
-                yield break;
-            }
-
-            for (var i = 0; i < perFrame && d + i <= rings.maxRing; i++)
-            {
-                PaintRing(rings.Ring(d + i), overlay, colorBox);
-            }
-
-            overlay.Apply();
             yield return null;
         }
 
-        AudioManager.Instance?.StopFillBoosterSfx();
+        // A wave cut short by another artwork leaves the sound to that artwork.
+        if (ReferenceEquals(gm.bwTexture, overlay))
+        {
+            AudioManager.Instance?.StopFillBoosterSfx();
+        }
     }
 
     /// <summary>The colour's unpainted cells, column by column, sorted into rings of Manhattan distance.</summary>
