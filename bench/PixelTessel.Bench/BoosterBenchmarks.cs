@@ -1,11 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using GameAssets.Scripts.ColorBox;
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Bench;
 
@@ -99,5 +95,5 @@ public class BoosterBenchmarks
         return steps;
     }
 
-    private GameAssets.Scripts.ColorBox.ColorBox Box() => ColorBoxPool.Instance!.GetColorBoxByNumber(number)!;
+    private ColorBox Box() => ColorBoxPool.Instance!.GetColorBoxByNumber(number)!;
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Bench;
 

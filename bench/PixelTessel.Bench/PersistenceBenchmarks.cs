@@ -1,12 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Bench;
 

@@ -1,12 +1,4 @@
-using PixelTessel.Desktop.Audio;
-using PixelTessel.Desktop.Platform;
-using PixelTessel.Desktop.Rendering;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Text;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;

@@ -1,7 +1,5 @@
-using GameAssets.Scripts.Hosting;
+using PixelTessel.Game;
 using PixelTessel.Desktop;
-using PixelTessel.Desktop.Demo;
-using PixelTessel.Desktop.Platform;
 
 var options = DesktopOptions.Parse(args);
 if (options.Error is not null)

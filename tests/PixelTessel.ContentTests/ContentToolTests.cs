@@ -1,4 +1,4 @@
-using PixelTessel.ContentTool.Imaging;
+using PixelTessel.ContentTool;
 
 namespace PixelTessel.ContentTests;
 

@@ -1,8 +1,5 @@
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
@@ -62,7 +59,7 @@ public abstract class CatalogueGameTest : IDisposable
     protected static void PaintAll()
     {
         var cells = Core.GetArtArray();
-        foreach (var box in GameAssets.Scripts.ColorBox.ColorBoxPool.Instance!.activeColorBoxs.ToArray())
+        foreach (var box in ColorBoxPool.Instance!.activeColorBoxs.ToArray())
         {
             Core.SelectColorBox(box);
             for (var x = 0; x < cells.GetLength(0); x++)

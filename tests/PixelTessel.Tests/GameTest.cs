@@ -1,9 +1,5 @@
-using GameAssets.Scripts.ColorBox;
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 

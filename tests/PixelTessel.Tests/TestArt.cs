@@ -1,5 +1,5 @@
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,5 @@
 using System.Text;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 

@@ -1,8 +1,5 @@
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,12 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using PixelTessel.Desktop;
-using PixelTessel.Desktop.Platform;
-using PixelTessel.Desktop.Rendering;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Input;
-using PixelTessel.Engine.Text;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 
@@ -124,14 +119,14 @@ public class HeadlessBackendTests
     [Fact]
     public void Sprites_draw_by_sorting_order_then_hierarchy()
     {
-        using var host = new PixelTessel.Engine.Hosting.EngineHost(new PixelTessel.Engine.Hosting.HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
         var names = new List<string>();
         host.RegisterScene("s", _ =>
         {
             var tex = new Texture2D(1, 1);
-            SpriteRenderer Make(string name, int order, PixelTessel.Engine.Core.Transform? parent = null)
+            SpriteRenderer Make(string name, int order, Transform? parent = null)
             {
-                var go = new PixelTessel.Engine.Core.GameObject(name, parent);
+                var go = new GameObject(name, parent);
                 var r = go.AddComponent<SpriteRenderer>();
                 r.sprite = Sprite.FromTexture(tex, name);
                 r.sortingOrder = order;

@@ -1,12 +1,7 @@
 using System.Numerics;
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
+using PixelTessel.Game;
 using PixelTessel.Desktop;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Imaging;
-using PixelTessel.Engine.Input;
+using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Input;
-using GameAssets.Scripts.Tool;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 
@@ -20,7 +17,7 @@ public class ScreenshotTour
         return new Vector2(s.X, s.Y);
     }
 
-    private static PixelTessel.Engine.Graphics.Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script)
+    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script)
     {
         var data = Directory.CreateTempSubdirectory("pt-tour-").FullName;
         return WindowCapture.Shoot(name, frames, data,
@@ -36,7 +33,7 @@ public class ScreenshotTour
         var core = CoreGameManager.Instance!;
         var cells = core.GetArtArray();
         var number = cells[cells.GetLength(0) / 2, cells.GetLength(1) / 2];
-        core.SelectColorBox(GameAssets.Scripts.ColorBox.ColorBoxPool.Instance!.GetColorBoxByNumber(number)!);
+        core.SelectColorBox(ColorBoxPool.Instance!.GetColorBoxByNumber(number)!);
         strokeCells.Clear();
         var middle = cells.GetLength(1) / 2;
         for (var y = middle - 3; y <= middle + 3; y += 3)

@@ -1,10 +1,6 @@
-using GameAssets.Scripts.Hosting;
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Services.Ads.House;
-using PixelTessel.Services.Consent;
-using PixelTessel.Services.Toast;
+using PixelTessel.Game;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 using TallwindSDK;
 
 namespace PixelTessel.WindowTests;
@@ -201,7 +197,7 @@ public class ServicesScreenshotTour
 
         Assert.NotNull(dialog);
         // Time stands still while the form is open, so the loading screen cannot finish behind it.
-        Assert.Equal(0f, PixelTessel.Engine.Timing.Time.timeScale);
+        Assert.Equal(0f, Time.timeScale);
         Assert.True(IsLight(At(shot, -420f, 0f)), "the card is not there");
         Assert.True(Marked(shot, -300f, 350f, 300f, 410f) > 40, "the title is blank");
     }

@@ -1,7 +1,5 @@
 using PixelTessel.Desktop;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,10 +1,6 @@
 using System.Numerics;
 using PixelTessel.Desktop;
-using PixelTessel.Desktop.Demo;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 

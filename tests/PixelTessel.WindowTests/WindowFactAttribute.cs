@@ -1,4 +1,4 @@
-using PixelTessel.Desktop.Platform;
+using PixelTessel.Desktop;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,7 +1,4 @@
 using System.Text;
-using PixelTessel.ContentTool.Artworks;
-using PixelTessel.ContentTool.Audio;
-using PixelTessel.ContentTool.Imaging;
 
 namespace PixelTessel.ContentTool;
 

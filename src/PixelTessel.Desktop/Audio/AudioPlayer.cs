@@ -1,8 +1,7 @@
-using PixelTessel.Engine.Audio;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 using Raylib_cs;
 
-namespace PixelTessel.Desktop.Audio;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// Carries out the game's sound requests. One-shots come from a small ring of aliases per clip

@@ -1,7 +1,7 @@
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 using Raylib_cs;
 
-namespace PixelTessel.Desktop.Audio;
+namespace PixelTessel.Desktop;
 
 /// <summary>A loaded sound and its aliases, played round-robin.</summary>
 public sealed class SoundVoices : IDisposable

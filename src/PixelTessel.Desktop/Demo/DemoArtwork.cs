@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop.Demo;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// A small numbered picture (a toadstool on grass) with every texture the artwork shader

@@ -1,9 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Input;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop.Demo;
+namespace PixelTessel.Desktop;
 
 /// <summary>Wheel zooms, right or middle drag pans, a left click paints the cell under the pointer.</summary>
 public sealed class DemoController : Behaviour

@@ -1,12 +1,9 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.UI;
-using GameAssets.Scripts.Tool;
-using static PixelTessel.Desktop.Demo.DemoUi;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+using static PixelTessel.Desktop.DemoUi;
 
-namespace PixelTessel.Desktop.Demo;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// A stand-alone scene that uses every kind of drawable the window supports, so the backend

@@ -1,9 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop.Demo;
+namespace PixelTessel.Desktop;
 
 /// <summary>Short-hands for laying out the demo's UI.</summary>
 public static class DemoUi

@@ -1,4 +1,4 @@
-namespace PixelTessel.Desktop.Platform;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// Whether a window can be opened at all. Opening one without a display takes the whole

@@ -1,10 +1,10 @@
 using System.Numerics;
-using PixelTessel.Engine.Input;
+using PixelTessel.Engine;
 using Raylib_cs;
-using EngineButton = PixelTessel.Engine.Input.MouseButton;
+using EngineButton = PixelTessel.Engine.MouseButton;
 using RaylibButton = Raylib_cs.MouseButton;
 
-namespace PixelTessel.Desktop.Platform;
+namespace PixelTessel.Desktop;
 
 /// <summary>Turns raylib's device state into the engine's per-frame input, in game-view pixels.</summary>
 public sealed class InputReader

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Desktop.Platform;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// Where the portrait game view sits inside a window of any shape: the largest rectangle of

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Input;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop.Platform;
+namespace PixelTessel.Desktop;
 
 /// <summary>Finger phases from two snapshots of touch points by id.</summary>
 public static class TouchTracker

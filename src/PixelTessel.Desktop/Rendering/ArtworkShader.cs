@@ -1,9 +1,9 @@
 using System.Numerics;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 using Raylib_cs;
-using Material = PixelTessel.Engine.Graphics.Material;
+using Material = PixelTessel.Engine.Material;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>Binds an artwork material's parameters to the overlay program.</summary>
 public sealed class ArtworkShader : IDisposable
@@ -85,7 +85,7 @@ public sealed class ArtworkShader : IDisposable
     // The contract's sizes are vec4 uniforms; a vec2 upload to them is silently dropped by GL.
     private void SetVec4(string name, Vector4 value) => Raylib.SetShaderValue(Shader, locations[name], value, ShaderUniformDataType.Vec4);
 
-    private void BindTexture(string name, PixelTessel.Engine.Graphics.Texture2D? texture, GpuTextureCache textures)
+    private void BindTexture(string name, PixelTessel.Engine.Texture2D? texture, GpuTextureCache textures)
     {
         if (texture is not null && locations[name] >= 0)
         {

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>The off-screen picture of the game view, sized to the letterbox and shown 1:1.</summary>
 public sealed class FrameTarget : IDisposable

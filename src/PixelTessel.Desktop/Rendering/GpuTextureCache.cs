@@ -1,8 +1,8 @@
 using Raylib_cs;
-using EngineTexture = PixelTessel.Engine.Graphics.Texture2D;
-using PixelTessel.Engine.Graphics;
+using EngineTexture = PixelTessel.Engine.Texture2D;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again whenever the texture's

@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>One uploaded texture and what it was uploaded from.</summary>
 internal sealed class GpuTextureEntry

@@ -1,9 +1,9 @@
 using System.Numerics;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 using Raylib_cs;
-using Color = PixelTessel.Engine.Graphics.Color;
+using Color = PixelTessel.Engine.Color;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>Emits one textured quad into rlgl's batch.</summary>
 public static class Quad

@@ -1,4 +1,4 @@
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>GLSL 330 sources; attribute and uniform names are the ones rlgl binds by default.</summary>
 public static class ShaderSources

@@ -1,10 +1,8 @@
 using System.Numerics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Text;
-using PixelTessel.Engine.UI;
-using Color = PixelTessel.Engine.Graphics.Color;
+using PixelTessel.Engine;
+using Color = PixelTessel.Engine.Color;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>Lays text out in a rectangle and draws it as glyph quads from a font atlas.</summary>
 public sealed class TextRenderer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>Uniform values for one UI quad; sizes in screen pixels.</summary>
 public record struct UiDrawSettings

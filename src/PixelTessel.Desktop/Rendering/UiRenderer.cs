@@ -1,14 +1,12 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 using Raylib_cs;
-using Transform = PixelTessel.Engine.Core.Transform;
-using Color = PixelTessel.Engine.Graphics.Color;
-using Image = PixelTessel.Engine.UI.Image;
-using Material = PixelTessel.Engine.Graphics.Material;
+using Transform = PixelTessel.Engine.Transform;
+using Color = PixelTessel.Engine.Color;
+using Image = PixelTessel.Engine.Image;
+using Material = PixelTessel.Engine.Material;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>
 /// Draws screen-space canvases: each canvas's subtree depth-first in child order, shadows

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>The shared sprite/glyph/shape program and its uniform slots.</summary>
 public sealed class UiShader : IDisposable

@@ -1,12 +1,11 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 using Raylib_cs;
-using Transform = PixelTessel.Engine.Core.Transform;
-using Material = PixelTessel.Engine.Graphics.Material;
-using Color = PixelTessel.Engine.Graphics.Color;
+using Transform = PixelTessel.Engine.Transform;
+using Material = PixelTessel.Engine.Material;
+using Color = PixelTessel.Engine.Color;
 
-namespace PixelTessel.Desktop.Rendering;
+namespace PixelTessel.Desktop;
 
 /// <summary>Draws the scenes' sprites through the main camera.</summary>
 public sealed class WorldRenderer
@@ -16,7 +15,7 @@ public sealed class WorldRenderer
     private readonly GpuTextureCache textures;
     private readonly List<SpriteRenderer> queue = new();
     private readonly List<ParticleSystem> particleQueue = new();
-    private PixelTessel.Engine.Graphics.Texture2D? softDot;
+    private PixelTessel.Engine.Texture2D? softDot;
 
     public WorldRenderer(UiShader plain, ArtworkShader artwork, GpuTextureCache textures)
     {
@@ -176,7 +175,7 @@ public sealed class WorldRenderer
     }
 
     /// <summary>A round dot that fades to its rim, the picture of particles without a texture of their own.</summary>
-    private PixelTessel.Engine.Graphics.Texture2D SoftDot()
+    private PixelTessel.Engine.Texture2D SoftDot()
     {
         if (softDot is not null)
         {
@@ -184,7 +183,7 @@ public sealed class WorldRenderer
         }
 
         const int size = 32;
-        var dot = new PixelTessel.Engine.Graphics.Texture2D(size, size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = "particle" };
+        var dot = new PixelTessel.Engine.Texture2D(size, size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = "particle" };
         var c = (size - 1) / 2f;
         for (var y = 0; y < size; y++)
         {

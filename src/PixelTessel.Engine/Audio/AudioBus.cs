@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Audio;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Sound requests of the running game. The window backend drains them every frame; headless

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Audio;
+namespace PixelTessel.Engine;
 
 public enum AudioCommandKind
 {

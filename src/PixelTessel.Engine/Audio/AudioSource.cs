@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.Audio;
+namespace PixelTessel.Engine;
 
 /// <summary>Plays clips: one looping or long clip at a time, plus any number of one-shots.</summary>
 public sealed class AudioSource : Behaviour

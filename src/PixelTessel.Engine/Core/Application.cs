@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>Facts about the running application.</summary>
 public static class Application

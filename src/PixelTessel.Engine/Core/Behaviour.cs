@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Timing;
 
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A component with a lifecycle: Awake at creation, OnEnable/OnDisable, Start before its first

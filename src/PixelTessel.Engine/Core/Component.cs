@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>Anything attached to a <see cref="GameObject"/>.</summary>
 public abstract class Component

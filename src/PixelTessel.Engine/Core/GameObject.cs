@@ -1,6 +1,5 @@
-using PixelTessel.Engine.UI;
 
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>A node of a scene: a name, a layer, a transform and its components.</summary>
 public sealed class GameObject

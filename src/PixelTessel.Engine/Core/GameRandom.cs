@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>The game's random source; the host seeds it, so a seeded run repeats exactly.</summary>
 public static class GameRandom

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>The named layers of the engine. UI objects live on "UI".</summary>
 public static class Layers

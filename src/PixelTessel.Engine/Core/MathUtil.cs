@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 public static class MathUtil
 {

@@ -1,7 +1,5 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Timing;
 
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A set of root objects and the behaviours on them. The scene drives the lifecycle calls

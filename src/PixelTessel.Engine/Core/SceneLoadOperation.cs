@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A scene load in progress. The scene is built once activation is allowed; until then

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>The running game's scenes, as seen by components.</summary>
 public static class SceneManager

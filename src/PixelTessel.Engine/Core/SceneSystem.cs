@@ -1,7 +1,5 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Timing;
 
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// The loaded scenes of one running game: the active scene, the persistent scene for

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.Core;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Diagnostics;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// The engine's log. Lines go to the console (stderr for warnings and errors) and to any

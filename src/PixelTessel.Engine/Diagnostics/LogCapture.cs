@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Diagnostics;
+namespace PixelTessel.Engine;
 
 /// <summary>Collects log lines while it is alive; dispose it to stop collecting.</summary>
 public sealed class LogCapture : IDisposable

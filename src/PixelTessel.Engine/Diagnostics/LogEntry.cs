@@ -1,3 +1,3 @@
-namespace PixelTessel.Engine.Diagnostics;
+namespace PixelTessel.Engine;
 
 public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);

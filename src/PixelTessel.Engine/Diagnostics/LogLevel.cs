@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Diagnostics;
+namespace PixelTessel.Engine;
 
 public enum LogLevel
 {

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>A colour with float channels, usually 0..1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>An 8-bit RGBA colour, the pixel type of RGBA textures.</summary>
 public struct Color32 : IEquatable<Color32>

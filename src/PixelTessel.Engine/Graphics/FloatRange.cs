@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>A value picked uniformly between two bounds, or a constant when they are equal.</summary>
 public readonly record struct FloatRange(float min, float max)

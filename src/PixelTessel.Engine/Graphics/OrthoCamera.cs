@@ -1,7 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// An orthographic camera looking down −z. <see cref="orthographicSize"/> is half the view's

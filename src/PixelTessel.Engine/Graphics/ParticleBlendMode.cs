@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>How a particle's colour is combined with what is already drawn.</summary>
 public enum ParticleBlendMode

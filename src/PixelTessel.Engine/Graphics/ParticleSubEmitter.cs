@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>A secondary system fed by the particles of its parent at their birth or death.</summary>
 public sealed class ParticleSubEmitter

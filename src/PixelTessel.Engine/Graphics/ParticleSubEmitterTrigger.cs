@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>The moment in a parent particle's life at which a sub-emitter fires.</summary>
 public enum ParticleSubEmitterTrigger

@@ -1,8 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
 
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A CPU particle system simulated in world space: timed bursts and a steady rate while it

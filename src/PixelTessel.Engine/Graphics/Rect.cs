@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 public readonly record struct Rect(float x, float y, float width, float height)
 {

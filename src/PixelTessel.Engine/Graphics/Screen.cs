@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>Size of the game's view in pixels (the letterboxed area inside the window).</summary>
 public static class Screen

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>A rectangle of a texture with a pivot (in pixels from the rectangle's lower-left corner).</summary>
 public sealed class Sprite

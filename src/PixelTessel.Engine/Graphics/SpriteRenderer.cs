@@ -1,7 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>Draws a sprite in the world at its transform, optionally through a material.</summary>
 public sealed class SpriteRenderer : Behaviour

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Graphics;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A CPU-side texture. Pixels are stored bottom row first, each row left to right, so

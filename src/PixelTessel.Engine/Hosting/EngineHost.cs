@@ -1,14 +1,5 @@
-using PixelTessel.Engine.Audio;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Input;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.Tweening;
-using PixelTessel.Engine.UI;
 
-namespace PixelTessel.Engine.Hosting;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Runs a game: its scenes, clock, tweens, UI events, preferences and sound requests.

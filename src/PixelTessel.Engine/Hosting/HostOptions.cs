@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Hosting;
+namespace PixelTessel.Engine;
 
 /// <summary>How a host runs: where files live, how time advances, and how random is seeded.</summary>
 public sealed class HostOptions

@@ -1,7 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Input;
 
-namespace PixelTessel.Engine.Hosting;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Scripted touches and mouse for headless frames. A finger that is down and not moved in a

@@ -1,8 +1,7 @@
 using System.Runtime.InteropServices;
-using PixelTessel.Engine.Graphics;
 using SkiaSharp;
 
-namespace PixelTessel.Engine.Imaging;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// PNG and JPEG through SkiaSharp, a maintained and fuzzed codec. Pixels are exchanged

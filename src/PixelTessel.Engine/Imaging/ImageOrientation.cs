@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Imaging;
+namespace PixelTessel.Engine;
 
 /// <summary>EXIF orientation of a decoded photo (1 = upright, as stored).</summary>
 public enum ImageOrientation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.Input;
+namespace PixelTessel.Engine;
 
 /// <summary>The current frame's touches, mouse and keys, as seen by components.</summary>
 public static class InputDevices

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.Input;
+namespace PixelTessel.Engine;
 
 /// <summary>What the devices reported for one frame. Backends and the headless host fill it.</summary>
 public sealed class InputFrame

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Input;
+namespace PixelTessel.Engine;
 
 /// <summary>The few keys the game reads.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Input;
+namespace PixelTessel.Engine;
 
 public enum MouseButton
 {

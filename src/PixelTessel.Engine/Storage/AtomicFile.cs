@@ -1,7 +1,6 @@
 using System.Text;
-using PixelTessel.Engine.Diagnostics;
 
-namespace PixelTessel.Engine.Storage;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Writes files so that a crash or power loss never leaves a half-written file: the bytes go

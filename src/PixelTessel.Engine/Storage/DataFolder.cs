@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Storage;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Where the player's files live: a command-line option "--data-dir PATH" wins, then the

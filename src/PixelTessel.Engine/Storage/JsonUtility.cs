@@ -5,7 +5,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
-namespace PixelTessel.Engine.Storage;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Serialises plain records: public fields in declaration order, keys spelled as the field

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using PixelTessel.Engine.Diagnostics;
 
-namespace PixelTessel.Engine.Storage;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// The key-value preference store: ints, floats and strings by key, kept in memory and

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Storage;
+namespace PixelTessel.Engine;
 
 /// <summary>The running game's preference store, as seen by components.</summary>
 public static class Preferences

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.Text;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A bitmap font read from a text glyph map: a few header lines ("cap 7", "descent 2",

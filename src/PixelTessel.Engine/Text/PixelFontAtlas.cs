@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.Text;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Every glyph of a font rasterised once into one texture. White ink with alpha, so a draw

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Text;
+namespace PixelTessel.Engine;
 
 /// <summary>One character of a pixel font: a grid of ink cells, rows from the top.</summary>
 public sealed class PixelGlyph

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Scaled and unscaled game time. The host advances it once per frame by the frame's

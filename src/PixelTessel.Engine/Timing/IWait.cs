@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>Something a routine can yield to pause until it is over.</summary>
 public interface IWait

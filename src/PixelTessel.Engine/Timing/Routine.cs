@@ -1,7 +1,6 @@
 using System.Collections;
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A stepwise routine owned by a behaviour. It runs to its first yield when started and

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>The running game's clock, as seen by components.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>Waits a number of frames; one frame is the same as yielding null.</summary>
 public sealed class WaitForFrames(int frames) : IWait

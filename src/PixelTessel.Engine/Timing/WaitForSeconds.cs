@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>Waits a number of seconds of scaled game time (held while the time scale is 0).</summary>
 public class WaitForSeconds(float seconds) : IWait

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>Waits a number of seconds of unscaled time: it runs on while the game clock is held.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : WaitForSeconds(seconds)

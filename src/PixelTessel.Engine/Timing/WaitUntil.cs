@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>Waits until a condition holds, tested once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : IWait

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Timing;
+namespace PixelTessel.Engine;
 
 /// <summary>Waits while a condition holds, tested once per frame.</summary>
 public sealed class WaitWhile(Func<bool> condition) : IWait

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>Runs a function of progress 0..1 each frame; for effects that are not a plain lerp.</summary>
 public sealed class CallbackTween : Tween

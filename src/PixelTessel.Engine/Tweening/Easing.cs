@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>The easing curves, each mapping progress 0..1 to eased progress (back overshoots).</summary>
 public static class Easing

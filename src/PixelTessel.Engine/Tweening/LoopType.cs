@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 public enum LoopType
 {

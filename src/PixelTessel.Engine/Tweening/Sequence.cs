@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline: appended one after another, joined to

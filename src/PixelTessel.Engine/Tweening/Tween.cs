@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A timed animation. A tween plays from the frame after it is made, waits its delay,

@@ -1,9 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
 
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>Tweens of common properties, each targeting its object so it can be killed by it.</summary>
 public static class TweenExtensions

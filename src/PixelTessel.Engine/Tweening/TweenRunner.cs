@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>Advances the running game's tweens once per frame.</summary>
 public sealed class TweenRunner

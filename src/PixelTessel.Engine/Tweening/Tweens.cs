@@ -1,7 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>Makes tweens that play on the running game's tween runner.</summary>
 public static class Tweens

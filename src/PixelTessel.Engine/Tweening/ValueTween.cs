@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.Tweening;
+namespace PixelTessel.Engine;
 
 /// <summary>Tweens any value from its current state (read at start) to an end value.</summary>
 public sealed class ValueTween<T> : Tween

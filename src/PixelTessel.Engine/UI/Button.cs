@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>A clickable UI element. A click counts when press and release are on it.</summary>
 public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler

@@ -1,8 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// The root of a screen-space UI. Children are laid out in canvas units of a reference

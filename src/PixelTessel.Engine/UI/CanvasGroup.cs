@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>Fades and blocks a whole UI subtree at once.</summary>
 public sealed class CanvasGroup : Behaviour

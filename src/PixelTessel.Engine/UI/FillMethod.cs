@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 public enum FillMethod
 {

@@ -1,7 +1,5 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>A visible UI element: it has a colour and may catch pointer raycasts.</summary>
 public abstract class Graphic : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Lays out active children left to right, centred vertically, and (with

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>Receives a pointer drag that began on this object or a child.</summary>
 public interface IDragHandler

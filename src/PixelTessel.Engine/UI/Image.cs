@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A UI image: a sprite tinted by <see cref="Graphic.color"/>, or a drawn shape when there is

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>How an image without a sprite is drawn.</summary>
 public enum ImageShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>One pointer (a finger or the mouse) as the UI sees it.</summary>
 public sealed class PointerEventData
@@ -15,9 +15,9 @@ public sealed class PointerEventData
 
     public bool dragging { get; set; }
 
-    public Input.MouseButton button { get; init; }
+    public MouseButton button { get; init; }
 
-    internal Core.GameObject? PressTarget { get; set; }
+    internal GameObject? PressTarget { get; set; }
 
-    internal Core.GameObject? DragTarget { get; set; }
+    internal GameObject? DragTarget { get; set; }
 }

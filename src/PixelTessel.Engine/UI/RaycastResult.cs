@@ -1,5 +1,4 @@
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 public readonly record struct RaycastResult(GameObject gameObject, Graphic graphic, int depth);

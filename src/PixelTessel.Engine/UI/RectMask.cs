@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Core;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>Clips drawing and pointer hits of its children to its own rectangle.</summary>
 public sealed class RectMask : Behaviour

@@ -1,8 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// A UI transform laid out against its parent's rectangle: anchors (0..1 of the parent),

@@ -1,8 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Lets the player drag a content rectangle inside a viewport, with inertia, kept within

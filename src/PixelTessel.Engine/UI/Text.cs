@@ -1,6 +1,5 @@
-using PixelTessel.Engine.Graphics;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>A line (or lines) of text in the game's pixel font.</summary>
 public sealed class Text : Graphic

@@ -1,4 +1,4 @@
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>A list of listeners called in the order they were added.</summary>
 public sealed class UIEvent

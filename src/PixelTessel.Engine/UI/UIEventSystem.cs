@@ -1,8 +1,6 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Input;
 
-namespace PixelTessel.Engine.UI;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Finds the UI elements under a screen point and turns presses, drags and releases into

@@ -1,12 +1,4 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Services.Ads;
-using PixelTessel.Services.Ads.House;
-using PixelTessel.Services.Analytics;
-using PixelTessel.Services.Attribution;
-using PixelTessel.Services.Connectivity;
-using PixelTessel.Services.Consent;
-using PixelTessel.Services.RemoteConfig;
-using PixelTessel.Services.Runtime;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Services;
 

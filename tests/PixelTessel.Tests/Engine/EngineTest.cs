@@ -1,8 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Hosting;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Engine;
+namespace PixelTessel.Tests;
 
 /// <summary>A bare engine host with one empty scene, for tests of the engine layer alone.</summary>
 public abstract class EngineTest : IDisposable

@@ -1,8 +1,7 @@
 using System.Collections;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Engine;
+namespace PixelTessel.Tests;
 
 public class RoutineTests : EngineTest
 {

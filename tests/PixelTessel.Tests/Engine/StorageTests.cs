@@ -1,10 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Imaging;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Engine;
+namespace PixelTessel.Tests;
 
 public class StorageTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Engine;
+namespace PixelTessel.Tests;
 
 public class TweenTests : EngineTest
 {

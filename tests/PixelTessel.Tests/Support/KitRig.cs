@@ -1,8 +1,8 @@
-using PixelTessel.Engine.Core;
-using GameAssets.Scripts.Scenes;
+using PixelTessel.Engine;
+using PixelTessel.Game;
 using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 /// <summary>The services kit built in a test scene with scripted outside services.</summary>
 public sealed class KitRig : IDisposable
@@ -36,7 +36,7 @@ public sealed class KitRig : IDisposable
         });
         if (readyAnalytics)
         {
-            Analytics.CompleteCheck(PixelTessel.Services.Analytics.DependencyStatus.Available);
+            Analytics.CompleteCheck(DependencyStatus.Available);
         }
     }
 
@@ -58,15 +58,15 @@ public sealed class KitRig : IDisposable
 
     public GameObject Root { get; private set; } = null!;
 
-    public GameAssets.Scripts.Manager.LoadingManager? Loading { get; private set; }
+    public LoadingManager? Loading { get; private set; }
 
-    public PixelTessel.Services.Ads.House.HouseMediationService HouseAds => (PixelTessel.Services.Ads.House.HouseMediationService)Services.Mediation;
+    public HouseMediationService HouseAds => (HouseMediationService)Services.Mediation;
 
-    public PixelTessel.Services.Ads.House.HouseAppOpenAdService HouseAppOpen => (PixelTessel.Services.Ads.House.HouseAppOpenAdService)Services.AppOpenAds;
+    public HouseAppOpenAdService HouseAppOpen => (HouseAppOpenAdService)Services.AppOpenAds;
 
     /// <summary>Writes an "ads_settings.json" for the house ads before the game starts.</summary>
     public static Action<string> AdsSettings(string json) =>
-        folder => File.WriteAllText(Path.Combine(folder, PixelTessel.Services.Ads.House.AdsSettings.FileName), json);
+        folder => File.WriteAllText(Path.Combine(folder, PixelTessel.Services.AdsSettings.FileName), json);
 
     public void Step(int frames = 1) => Game.Host.Step(frames);
 

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 answering each request with the status and body the test

@@ -1,6 +1,6 @@
-using PixelTessel.Services.Runtime;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 public sealed class ManualClock : IServiceClock
 {

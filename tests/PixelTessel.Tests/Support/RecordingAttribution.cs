@@ -1,6 +1,6 @@
-using PixelTessel.Services.Attribution;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 public sealed class RecordingAttribution : IAttributionClient
 {

@@ -1,6 +1,6 @@
-using PixelTessel.Services.Analytics;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 /// <summary>An analytics client whose readiness the test decides, recording what was sent.</summary>
 public sealed class ScriptedAnalytics : IAnalyticsClient

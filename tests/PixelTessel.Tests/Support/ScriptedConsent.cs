@@ -1,6 +1,6 @@
-using PixelTessel.Services.Consent;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 /// <summary>A consent service whose answers the test sets; the form completes when the test says so.</summary>
 public sealed class ScriptedConsent : IConsentService

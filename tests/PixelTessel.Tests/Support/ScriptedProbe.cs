@@ -1,6 +1,6 @@
-using PixelTessel.Services.Connectivity;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 public sealed class ScriptedProbe : IConnectivityProbe
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using PixelTessel.Services.RemoteConfig;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 /// <summary>A remote-config client whose fetch outcomes are queued by the test.</summary>
 public sealed class ScriptedRemoteConfig : IRemoteConfigClient

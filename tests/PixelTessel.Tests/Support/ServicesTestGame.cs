@@ -1,8 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Hosting;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Support;
+namespace PixelTessel.Tests;
 
 /// <summary>A headless game in its own temporary data folder, with its log lines captured.</summary>
 public sealed class ServicesTestGame : IDisposable

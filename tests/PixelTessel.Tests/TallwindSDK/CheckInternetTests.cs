@@ -1,8 +1,7 @@
-using PixelTessel.Services.Connectivity;
-using PixelTessel.Tests.Support;
+using PixelTessel.Services;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK;
+namespace PixelTessel.Tests;
 
 public class CheckInternetTests
 {

@@ -1,10 +1,8 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Services.Analytics;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK;
+namespace PixelTessel.Tests;
 
 public class FirebaseManagerTests
 {
@@ -128,10 +126,10 @@ public class FirebaseManagerTests
         rig.StepSeconds(119f);
         Assert.DoesNotContain("session_2m", rig.Analytics.SentNames);
 
-        PixelTessel.Engine.Timing.Time.timeScale = 0f;
+        Time.timeScale = 0f;
         rig.StepSeconds(600f);
         Assert.DoesNotContain("session_2m", rig.Analytics.SentNames);
-        PixelTessel.Engine.Timing.Time.timeScale = 1f;
+        Time.timeScale = 1f;
 
         rig.StepSeconds(2f);
         rig.StepSeconds(180f);

@@ -1,9 +1,9 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
 
 public class TW_DataTests
 {
@@ -81,8 +81,8 @@ public class TW_DataTests
             // A second launch in the same folder keeps the value the remote gave.
             var folder = rig.Game.DataFolder;
             rig.Game.Host.Dispose();
-            using var second = new PixelTessel.Engine.Hosting.EngineHost(new PixelTessel.Engine.Hosting.HostOptions { DataFolder = folder });
-            second.RegisterScene("Test", scene => GameAssets.Scripts.Scenes.ServicesSceneBuilder.Build(scene, s => s.Analytics = new ScriptedAnalytics()));
+            using var second = new EngineHost(new HostOptions { DataFolder = folder });
+            second.RegisterScene("Test", scene => ServicesSceneBuilder.Build(scene, s => s.Analytics = new ScriptedAnalytics()));
             second.LoadScene("Test");
             Assert.Equal(0, Preferences.GetInt("hien_qc", -1));
             second.Dispose();
@@ -96,11 +96,11 @@ public class TW_DataTests
         rig.Step();
         var sdk = SDKManager.Instance;
         Assert.NotNull(sdk);
-        PixelTessel.Engine.Core.GameObject.Destroy(rig.Root);
+        GameObject.Destroy(rig.Root);
         rig.Step();
 
         Assert.Null(SDKManager.Instance);
-        Assert.Null(PixelTessel.Engine.Core.SceneManager.Find(nameof(SDKManager)));
+        Assert.Null(SceneManager.Find(nameof(SDKManager)));
         Assert.False(SDKManager.Exists());
     }
 }

@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Anime-style characters: bright hair, big eyes, one signature accessory each.</summary>
 public static class AnimeArt

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Locates the hand-drawn text maps in the tool's project folder (the build output lives below it).</summary>
 public static class ArtSource

@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>One built-in picture: its file name (without extension) and how to draw it.</summary>
 public sealed record Artwork(string Name, Func<Canvas> Draw);

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>The gallery pages in the order the game shows them, with their stored concept numbers.</summary>
 public static class Catalogue

@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// A big-headed character on a 48-unit grid, centred on x = 24, head at the top, feet at y ≈ 47.

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>What one chibi character wears. Hooks draw props behind the body and over it.</summary>
 public sealed record ChibiLook
@@ -15,6 +15,6 @@ public sealed record ChibiLook
     public bool HideMouth { get; init; }
     /// <summary>Long skirt or robe instead of legs.</summary>
     public bool Robe { get; init; }
-    public Action<Imaging.Painter>? Behind { get; init; }
-    public Action<Imaging.Painter>? Over { get; init; }
+    public Action<Painter>? Behind { get; init; }
+    public Action<Painter>? Over { get; init; }
 }

@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Round-faced baby animals. All faces share one layout on a 32-unit design grid.</summary>
 public static class CuteArt

@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Retro adventure-game items: weapons, loot and gear.</summary>
 public static class GameArt

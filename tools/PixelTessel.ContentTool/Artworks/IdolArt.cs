@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Pop-idol stage life: performers under the lights and the things fans wave.</summary>
 public static class IdolArt

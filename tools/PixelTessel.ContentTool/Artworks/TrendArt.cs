@@ -1,6 +1,5 @@
-using PixelTessel.ContentTool.Imaging;
 
-namespace PixelTessel.ContentTool.Artworks;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Food and plants everyone is posting right now, plus a generated mandala for experts.</summary>
 public static class TrendArt

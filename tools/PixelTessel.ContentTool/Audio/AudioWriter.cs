@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Audio;
+namespace PixelTessel.ContentTool;
 
 /// <summary>Writes the sound effects and the music track.</summary>
 public sealed class AudioWriter(string dir)

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Audio;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// The calm main theme. It is a whole number of bars rendered on a circular buffer: notes that ring
@@ -29,7 +29,7 @@ public static class MusicComposer
     {
         var s = new Synth(Seconds, wrap: true);
         var bar = BeatsPerBar * Beat;
-        var rng = new Imaging.Rng(2024);
+        var rng = new Rng(2024);
         int[] scale = [72, 74, 76, 79, 81, 84];
         var last = 2;
         for (var b = 0; b < Bars; b++)

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Audio;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// The game's one-shot sounds. Soft sine-based timbres keep them pleasant when repeated hundreds of times.
@@ -53,7 +53,7 @@ public static class SoundEffects
         var s = new Synth(1.4);
         s.Noise(0, 1.3, 1.0, 0.004, 0.28, 2500, 300, 7);
         s.Tone(0, 0.5, 90, 0.6, 0.003, 0.12, Soft, glideTo: 45);
-        var rng = new Imaging.Rng(9);
+        var rng = new Rng(9);
         for (var i = 0; i < 14; i++)
             s.Noise(0.25 + rng.Range(0, 0.8), 0.04, 0.25, 0.001, 0.01, 6000, 4000, 100 + (ulong)i);
         s.Edges();

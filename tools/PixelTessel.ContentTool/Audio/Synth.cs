@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Audio;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// Small additive-synthesis toolkit. Everything renders into a buffer; with <c>wrap</c> the buffer
@@ -37,7 +37,7 @@ public sealed class Synth(double seconds, bool wrap = false)
     /// <summary>Noise through a one-pole low-pass whose cutoff moves from <paramref name="cutFrom"/> to <paramref name="cutTo"/>.</summary>
     public void Noise(double start, double length, double amp, double attack, double decay, double cutFrom, double cutTo, ulong seed)
     {
-        var rng = new Imaging.Rng(seed);
+        var rng = new Rng(seed);
         var n0 = (int)Math.Round(start * Rate);
         var n = (int)(length * Rate);
         double y1 = 0, y2 = 0;

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Audio;
+namespace PixelTessel.ContentTool;
 
 /// <summary>16-bit mono PCM WAV output.</summary>
 public static class WavFile

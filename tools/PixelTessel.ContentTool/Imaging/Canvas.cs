@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>An artwork being drawn: every pixel is either transparent or an opaque colour.</summary>
 public sealed class Canvas

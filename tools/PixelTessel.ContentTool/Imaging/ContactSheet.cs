@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>One overview image per category so the art can be reviewed at a glance.</summary>
 public static class ContactSheet

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>A set of pixels on a canvas-sized grid; shapes are built as masks, then painted.</summary>
 public sealed class Mask

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// Draws shaded shapes on a canvas. Coordinates are in design units that are scaled by

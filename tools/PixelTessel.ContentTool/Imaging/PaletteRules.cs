@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// Tidies a finished drawing so that its palette plays well: every colour is a cell colour with

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// PNG output through Skia, always unpremultiplied so colours under full alpha are stored exactly

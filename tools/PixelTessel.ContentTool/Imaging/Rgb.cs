@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>An opaque colour. Artworks only ever hold fully opaque or fully transparent pixels.</summary>
 public readonly record struct Rgb(byte R, byte G, byte B)

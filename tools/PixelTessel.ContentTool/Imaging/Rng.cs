@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>A tiny seeded generator so every run of the tool draws the same stars and waves.</summary>
 public sealed class Rng(ulong seed)

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>How a filled shape is lit. The light always comes from the upper left.</summary>
 public enum Shade

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// Hand-drawn pixel maps kept as text: a legend of one-letter colour names followed by the rows.

@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>A 3×5 bitmap font for labels on the contact sheets.</summary>
 public static class TinyFont

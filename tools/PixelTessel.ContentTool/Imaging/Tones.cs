@@ -1,4 +1,4 @@
-namespace PixelTessel.ContentTool.Imaging;
+namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// The two or three tones a shaded surface is painted with, derived from one base colour.

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads;
+namespace PixelTessel.Services;
 
 public enum AdViewPosition
 {

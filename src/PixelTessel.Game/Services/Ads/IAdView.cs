@@ -1,4 +1,6 @@
-namespace PixelTessel.Services.Ads;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Services;
 
 /// <summary>A banner or medium rectangle of the mediation service.</summary>
 public interface IAdView
@@ -10,7 +12,7 @@ public interface IAdView
 
     void SetExtraParameter(string key, string value);
 
-    void SetBackgroundColor(PixelTessel.Engine.Graphics.Color color);
+    void SetBackgroundColor(Color color);
 
     void Show();
 

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads;
+namespace PixelTessel.Services;
 
 /// <summary>One loaded app-open ad.</summary>
 public interface IAppOpenAd

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads;
+namespace PixelTessel.Services;
 
 /// <summary>The app-open-ad service; it also reports the app going to the background and back.</summary>
 public interface IAppOpenAdService

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads;
+namespace PixelTessel.Services;
 
 /// <summary>An interstitial or rewarded ad unit of the mediation service.</summary>
 public interface IFullScreenAd

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads;
+namespace PixelTessel.Services;
 
 /// <summary>The ad-mediation service: start-up and one unit per format.</summary>
 public interface IMediationService

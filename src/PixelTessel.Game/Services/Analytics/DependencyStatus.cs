@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Analytics;
+namespace PixelTessel.Services;
 
 /// <summary>Outcome of the analytics client's availability check.</summary>
 public enum DependencyStatus

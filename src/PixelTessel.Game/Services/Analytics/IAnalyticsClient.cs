@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Analytics;
+namespace PixelTessel.Services;
 
 /// <summary>Named events with optional parameters, behind an asynchronous availability check.</summary>
 public interface IAnalyticsClient

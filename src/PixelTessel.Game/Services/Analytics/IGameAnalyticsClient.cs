@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Analytics;
+namespace PixelTessel.Services;
 
 /// <summary>The game-analytics client; the kit only starts it.</summary>
 public interface IGameAnalyticsClient

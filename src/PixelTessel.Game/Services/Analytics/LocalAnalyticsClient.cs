@@ -1,6 +1,5 @@
-using PixelTessel.Services.Runtime;
 
-namespace PixelTessel.Services.Analytics;
+namespace PixelTessel.Services;
 
 /// <summary>Writes every analytics event to "analytics_events.jsonl" instead of sending it.</summary>
 public sealed class LocalAnalyticsClient : IAnalyticsClient

@@ -1,6 +1,5 @@
-using PixelTessel.Services.Runtime;
 
-namespace PixelTessel.Services.Analytics;
+namespace PixelTessel.Services;
 
 /// <summary>Records the game-analytics start in "game_analytics_events.jsonl".</summary>
 public sealed class LocalGameAnalyticsClient(string folder, ServiceSettings settings, IServiceClock clock) : IGameAnalyticsClient

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Attribution;
+namespace PixelTessel.Services;
 
 /// <summary>Attribution events with text parameters, and ad revenue.</summary>
 public interface IAttributionClient

@@ -1,6 +1,5 @@
-using PixelTessel.Services.Runtime;
 
-namespace PixelTessel.Services.Attribution;
+namespace PixelTessel.Services;
 
 /// <summary>Writes attribution events and revenue to "attribution_events.jsonl".</summary>
 public sealed class LocalAttributionClient(string folder, ServiceSettings settings, IServiceClock clock) : IAttributionClient

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Connectivity;
+namespace PixelTessel.Services;
 
 /// <summary>Sends a HEAD request to the configured address; nothing else is ever sent.</summary>
 public sealed class HttpConnectivityProbe(string address) : IConnectivityProbe

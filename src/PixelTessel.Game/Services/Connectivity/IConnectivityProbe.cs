@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Connectivity;
+namespace PixelTessel.Services;
 
 /// <summary>A HEAD request with a time-out; runs off the main thread.</summary>
 public interface IConnectivityProbe

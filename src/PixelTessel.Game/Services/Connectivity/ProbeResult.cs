@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Connectivity;
+namespace PixelTessel.Services;
 
 public enum ProbeResult
 {

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Consent;
+namespace PixelTessel.Services;
 
 /// <summary>The player's stored answer, kept in "consent.json".</summary>
 [Serializable]

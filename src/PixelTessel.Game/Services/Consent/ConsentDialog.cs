@@ -1,10 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
-using PixelTessel.Services.Ads.House;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Consent;
+namespace PixelTessel.Services;
 
 /// <summary>The consent form: a short explanation and two answers, above every other UI.</summary>
 public sealed class ConsentDialog : Behaviour

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Consent;
+namespace PixelTessel.Services;
 
 public sealed class ConsentRequestParameters
 {

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Consent;
+namespace PixelTessel.Services;
 
 /// <summary>The consent service: information update, the form when required, and whether ads may be requested.</summary>
 public interface IConsentService

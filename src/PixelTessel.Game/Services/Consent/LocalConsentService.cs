@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Storage;
-using PixelTessel.Services.Runtime;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Consent;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// Asks for consent once per install with an in-window dialog and keeps the answer in the data
@@ -63,7 +62,7 @@ public sealed class LocalConsentService(ServiceRunner runner, string dataFolder,
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PixelTessel.Engine.Diagnostics.Log.Warning($"Could not keep the consent answer: {ex.Message}");
+            Log.Warning($"Could not keep the consent answer: {ex.Message}");
         }
     }
 

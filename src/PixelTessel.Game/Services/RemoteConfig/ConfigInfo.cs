@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.RemoteConfig;
+namespace PixelTessel.Services;
 
 /// <summary>What the last fetch did.</summary>
 public sealed record ConfigInfo(LastFetchStatus LastFetchStatus, FetchFailureReason LastFetchFailureReason, DateTime FetchTime, DateTime ThrottledEndTime);

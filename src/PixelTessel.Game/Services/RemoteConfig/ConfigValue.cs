@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace PixelTessel.Services.RemoteConfig;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// One remote value, readable as a number, a flag or a text. A key the client does not know

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.RemoteConfig;
+namespace PixelTessel.Services;
 
 /// <summary>Remote configuration: in-code defaults, fetch, activation and typed reads.</summary>
 public interface IRemoteConfigClient

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.RemoteConfig;
+namespace PixelTessel.Services;
 
 public enum LastFetchStatus
 {

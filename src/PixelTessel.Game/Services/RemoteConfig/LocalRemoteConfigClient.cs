@@ -1,8 +1,7 @@
 using System.Text.Json;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Services.Runtime;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.RemoteConfig;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// Remote values from a JSON object of key → value, read from a file in the data folder or
@@ -175,7 +174,7 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PixelTessel.Engine.Diagnostics.Log.Warning($"Could not keep the activated remote values: {ex.Message}");
+            Log.Warning($"Could not keep the activated remote values: {ex.Message}");
         }
     }
 }

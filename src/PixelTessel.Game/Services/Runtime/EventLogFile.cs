@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.Json;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Runtime;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// An append-only JSON-lines file of what a service would have sent, so a developer can read

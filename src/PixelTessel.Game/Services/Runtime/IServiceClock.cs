@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Runtime;
+namespace PixelTessel.Services;
 
 /// <summary>The wall clock the services read (ad expiry, fetch times), replaceable in tests.</summary>
 public interface IServiceClock

@@ -1,8 +1,7 @@
 using System.Collections;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Runtime;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// Delivers the completions of the local services on the main thread, one frame at a time,

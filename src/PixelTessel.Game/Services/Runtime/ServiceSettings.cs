@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Runtime;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// How the local services behave, read from "services_settings.json" in the data folder so a

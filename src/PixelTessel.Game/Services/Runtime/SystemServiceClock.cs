@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Runtime;
+namespace PixelTessel.Services;
 
 public sealed class SystemServiceClock : IServiceClock
 {

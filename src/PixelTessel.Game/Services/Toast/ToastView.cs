@@ -1,11 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.UI;
-using PixelTessel.Services.Ads.House;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Toast;
+namespace PixelTessel.Services;
 
 /// <summary>A short message near the bottom of the window that goes away by itself (real time).</summary>
 public sealed class ToastView : Behaviour

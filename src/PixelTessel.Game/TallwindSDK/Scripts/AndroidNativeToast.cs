@@ -1,5 +1,5 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Services.Toast;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 
 namespace TallwindSDK;
 

@@ -1,8 +1,6 @@
 using System.Collections;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 using PixelTessel.Services;
-using PixelTessel.Services.Connectivity;
 
 namespace TallwindSDK;
 

@@ -1,5 +1,4 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
 namespace TallwindSDK;
 

@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 using PixelTessel.Services;
-using PixelTessel.Services.Analytics;
-using PixelTessel.Services.RemoteConfig;
 
 namespace TallwindSDK;
 
@@ -34,7 +31,7 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
 
     public LocalServices Services
     {
-        get => services ??= LocalServices.Create(gameObject, PixelTessel.Engine.Core.Application.persistentDataPath);
+        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
         set => services = value;
     }
 

@@ -1,5 +1,7 @@
 using PixelTessel.Services;
 
+using PixelTessel.Engine;
+
 namespace TallwindSDK;
 
 /// <summary>The game's door to analytics and attribution events.</summary>
@@ -14,7 +16,7 @@ public sealed class SDKManager : TW_Singleton<SDKManager>
 
     public LocalServices Services
     {
-        get => services ??= LocalServices.Create(gameObject, PixelTessel.Engine.Core.Application.persistentDataPath);
+        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
         set => services = value;
     }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
 namespace TallwindSDK;
 

@@ -1,7 +1,5 @@
 using System.Text.Json;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
 namespace TallwindSDK;
 

@@ -1,4 +1,4 @@
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
 namespace TallwindSDK;
 

@@ -15,13 +15,13 @@ public static class TW_Utils
         switch (type)
         {
             case LogTypeWarning:
-                PixelTessel.Engine.Diagnostics.Log.Warning(line);
+                PixelTessel.Engine.Log.Warning(line);
                 break;
             case LogTypeInfo:
-                PixelTessel.Engine.Diagnostics.Log.Info(line);
+                PixelTessel.Engine.Log.Info(line);
                 break;
             default:
-                PixelTessel.Engine.Diagnostics.Log.Error(line);
+                PixelTessel.Engine.Log.Error(line);
                 break;
         }
     }

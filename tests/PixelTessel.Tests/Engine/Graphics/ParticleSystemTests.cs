@@ -1,8 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Engine.Graphics;
+namespace PixelTessel.Tests;
 
 public class ParticleSystemTests : EngineTest
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Text;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Engine.Text;
+namespace PixelTessel.Tests;
 
 public class PixelFontTests
 {

@@ -1,9 +1,7 @@
-using GameAssets.Scripts.Hosting;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Hosting;
+namespace PixelTessel.Tests;
 
 public class GameBootTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Input;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Input;
+namespace PixelTessel.Tests;
 
 public class CoreInputTouchTests : GameTest
 {

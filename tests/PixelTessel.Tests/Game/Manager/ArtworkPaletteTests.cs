@@ -1,7 +1,7 @@
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class ArtworkPaletteTests
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
+using PixelTessel.Game;
 using Helper;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class BoomManagerTests : GameTest
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class CoreGameManagerBoostersTests : GameTest
 {

@@ -1,10 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class CoreGameManagerPaintingTests : GameTest
 {
@@ -61,13 +60,13 @@ public class CoreGameManagerPaintingTests : GameTest
         Core.PaintAtPosition(CellCentre(0, 0));
         Core.PaintAtPosition(CellCentre(1, 1));
         var cam = InputHandler.Instance!.mainCam!;
-        Assert.True(Game.StepUntil(() => GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf, 300));
+        Assert.True(Game.StepUntil(() => UIManager.Instance!.winUI!.activeSelf, 300));
         Assert.Equal(new Vector3(0f, -1.5f, -10f), cam.transform.position);
         Assert.Equal(6f, cam.orthographicSize, 3);
         Core.GetWin();
         Assert.True(art.isDone);
         Assert.Contains(QuestType.Achievement_Picture, QuestManager.Instance!.Reported.Keys);
-        Assert.False(GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf);
+        Assert.False(UIManager.Instance!.winUI!.activeSelf);
     }
 
     [Fact]

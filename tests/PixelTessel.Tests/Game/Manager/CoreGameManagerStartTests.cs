@@ -1,9 +1,8 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool.SaveSystem;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class CoreGameManagerStartTests : GameTest
 {
@@ -90,7 +89,7 @@ public class CoreGameManagerStartTests : GameTest
         texture.SetPixels32(Enumerable.Repeat(TestArt.Red, 64 * 64).ToArray());
         var sprite = Sprite.Create(texture, new Rect(0, 0, 64, height), new Vector2(0.5f, 0.5f));
         sprite.name = "odd";
-        Start(new GameAssets.Scripts.Tessel.TesselSO { name = "odd", sprite = sprite });
+        Start(new TesselSO { name = "odd", sprite = sprite });
         Assert.Equal(10f * 64f / expected, Core.spriteRenderer!.transform.localScale.Y, 4);
     }
 
@@ -99,7 +98,7 @@ public class CoreGameManagerStartTests : GameTest
     {
         var texture = new Texture2D(8, 8);
         texture.Apply();
-        Start(GameAssets.Scripts.Tessel.ArtworkLibrary.FromTexture("empty", texture));
+        Start(ArtworkLibrary.FromTexture("empty", texture));
         Assert.Empty(Core.colorArray);
         Assert.Empty(Boxes);
         Assert.False(Core.IsWin());
@@ -141,7 +140,7 @@ public class CoreGameManagerStartTests : GameTest
         SaveLoadImage.SaveSpriteProgress(overlay);
         Start(art);
         Assert.True(Core.isGameWon);
-        Assert.Single(Logs.Lines(PixelTessel.Engine.Diagnostics.LogLevel.Info), l => l == "Win");
+        Assert.Single(Logs.Lines(LogLevel.Info), l => l == "Win");
         Assert.All(Boxes, b => Assert.True(b.isCompleted));
     }
 }

@@ -1,7 +1,8 @@
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
+using PixelTessel.Game;
 
-namespace PixelTessel.Tests.Game.Manager;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Tests;
 
 public class DatabaseManagerTests : CatalogueGameTest
 {
@@ -32,7 +33,7 @@ public class DatabaseManagerTests : CatalogueGameTest
     public void The_players_works_page_lists_the_works_in_the_order_they_were_added()
     {
         Boot();
-        var container = new PixelTessel.Engine.Core.GameObject("MyWork", Pool.transform).transform;
+        var container = new GameObject("MyWork", Pool.transform).transform;
         Pool.myWorkContainer = container;
         Database.AddToMyWork(Art("idol_a"));
         Database.AddToMyWork(Art("hero_b"));
@@ -47,7 +48,7 @@ public class DatabaseManagerTests : CatalogueGameTest
     public void Suggestions_skip_finished_and_event_artworks_and_need_an_open_painting()
     {
         Boot();
-        var row = new PixelTessel.Engine.Core.GameObject("Suggest", Pool.transform).transform;
+        var row = new GameObject("Suggest", Pool.transform).transform;
         Pool.suggestContainer = row;
         Database.UpdateSuggestContainer();
         Assert.Empty(Pool.GetActiveTesselsFronContainer(row));

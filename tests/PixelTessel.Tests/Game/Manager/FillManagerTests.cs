@@ -1,10 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Audio;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class FillManagerTests : GameTest
 {

@@ -1,10 +1,8 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using GameAssets.Scripts.Manager;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
+using PixelTessel.Game;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class LoadingManagerTests
 {
@@ -26,15 +24,15 @@ public class LoadingManagerTests
         rig.Game.Host.StepUntil(() =>
         {
             texts.Add(loading.progressText!.text);
-            reached90 ??= rig.Game.Logs.Contains("[LOADING TRACE] Reached 90%, now waiting for AOA signal...") ? PixelTessel.Engine.Timing.Time.time : null;
-            timedOut ??= rig.Game.Logs.Contains("[LOADING TRACE] AOA signal timeout after 8s. Proceeding without AOA.") ? PixelTessel.Engine.Timing.Time.time : null;
+            reached90 ??= rig.Game.Logs.Contains("[LOADING TRACE] Reached 90%, now waiting for AOA signal...") ? Time.time : null;
+            timedOut ??= rig.Game.Logs.Contains("[LOADING TRACE] AOA signal timeout after 8s. Proceeding without AOA.") ? Time.time : null;
             return LoadingManager.IsLoadingComplete;
         }, 60 * 20);
 
         Assert.True(LoadingManager.IsLoadingComplete);
         Assert.InRange(reached90!.Value, 2.9f, 3.1f);
         Assert.InRange(timedOut!.Value - reached90.Value, 7.95f, 8.1f);
-        Assert.InRange(PixelTessel.Engine.Timing.Time.time, 12.5f, 12.9f);
+        Assert.InRange(Time.time, 12.5f, 12.9f);
         Assert.Contains("90%", texts);
         Assert.Contains("100%", texts);
         Assert.All(texts, t => Assert.Matches("^[0-9]{1,3}%$", t));
@@ -53,7 +51,7 @@ public class LoadingManagerTests
         Assert.True(rig.Loading!.Progress < 0.9f);
 
         Assert.True(rig.Game.Host.StepUntil(() => LoadingManager.IsLoadingComplete, 60 * 6));
-        Assert.InRange(PixelTessel.Engine.Timing.Time.time, 4.5f, 4.9f);
+        Assert.InRange(Time.time, 4.5f, 4.9f);
         Assert.True(rig.Game.Logs.Contains("[LOADING TRACE] AOA signal received. Finishing loading bar."));
         Assert.DoesNotContain(rig.Game.Logs.Lines(LogLevel.Warning), l => l.StartsWith("[LOADING TRACE]", StringComparison.Ordinal));
         Assert.True(rig.HouseAds.Banner!.IsShowing);

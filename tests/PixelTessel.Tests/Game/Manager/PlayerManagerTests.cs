@@ -1,9 +1,8 @@
-using GameAssets.Scripts.Manager;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class PlayerManagerTests : GameTest
 {

@@ -1,10 +1,7 @@
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class SaveLoadManagerTests : CatalogueGameTest
 {
@@ -111,15 +108,15 @@ public class SaveLoadManagerTests : CatalogueGameTest
     /// <summary>Writes through the save classes into the test's data folder before the game runs.</summary>
     private void Application(Action write)
     {
-        var original = PixelTessel.Engine.Core.Application.persistentDataPath;
-        PixelTessel.Engine.Core.Application.persistentDataPath = DataFolder;
+        var original = PixelTessel.Engine.Application.persistentDataPath;
+        PixelTessel.Engine.Application.persistentDataPath = DataFolder;
         try
         {
             write();
         }
         finally
         {
-            PixelTessel.Engine.Core.Application.persistentDataPath = original;
+            PixelTessel.Engine.Application.persistentDataPath = original;
         }
     }
 
@@ -169,7 +166,7 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Boot();
         UIManagerOpen("anime_a");
         PaintAll();
-        Assert.True(Game!.StepUntil(() => GameAssets.Scripts.UI.UIManager.Instance!.winUI!.activeSelf, 600));
+        Assert.True(Game!.StepUntil(() => UIManager.Instance!.winUI!.activeSelf, 600));
         Core.GetWin();
         Assert.True(Art("anime_a").isDone);
 
@@ -184,7 +181,7 @@ public class SaveLoadManagerTests : CatalogueGameTest
 
     private static void UIManagerOpen(string name)
     {
-        GameAssets.Scripts.UI.UIManager.Instance!.ShowGamePlayUI(false);
+        UIManager.Instance!.ShowGamePlayUI(false);
         Core.StartGame(Art(name));
     }
 

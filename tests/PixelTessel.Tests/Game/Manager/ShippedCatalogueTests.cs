@@ -1,7 +1,6 @@
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
+using PixelTessel.Game;
 
-namespace PixelTessel.Tests.Game.Manager;
+namespace PixelTessel.Tests;
 
 public class ShippedCatalogueTests : GameTest
 {

@@ -1,8 +1,8 @@
-using GameAssets.Scripts.Tessel;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tessel;
+namespace PixelTessel.Tests;
 
 public class ArtworkCatalogueTests : IDisposable
 {

@@ -1,8 +1,7 @@
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tessel;
+namespace PixelTessel.Tests;
 
 public class TesselPoolTests : GameTest
 {

@@ -1,11 +1,8 @@
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.UI;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tessel;
+namespace PixelTessel.Tests;
 
-using Tessel = GameAssets.Scripts.Tessel.Tessel;
 
 public class TesselSparkleTests : CatalogueGameTest
 {
@@ -36,7 +33,7 @@ public class TesselSparkleTests : CatalogueGameTest
         var image = SparkleOf(card);
         Assert.Equal(SparkleRandom.SparkleShader, image.material!.shaderName);
         Assert.Equal(1f, image.material.GetFloat("_SparkleOn"));
-        Assert.Same(GameAssets.Scripts.Tool.GameAssets.i.SparkleTexture, image.material.GetTexture("_SparkleTex"));
+        Assert.Same(GameAssets.i.SparkleTexture, image.material.GetTexture("_SparkleTex"));
         Assert.Same(Art("hero_a").sprite, image.sprite);
 
         ToggleSparkleFromThePainting("hero_a");

@@ -1,13 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
-using GameAssets.Scripts.UI;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tessel;
+namespace PixelTessel.Tests;
 
-using Tessel = GameAssets.Scripts.Tessel.Tessel;
 
 public class TesselTests : CatalogueGameTest
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using GameAssets.Scripts.Tool;
-using PixelTessel.Engine.Core;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool;
+namespace PixelTessel.Tests;
 
 public class HintIdleEffectTests : GameTest
 {

@@ -1,8 +1,7 @@
-using GameAssets.Scripts.Tool;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Text;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool;
+namespace PixelTessel.Tests;
 
 public class NumberAtlasTests
 {

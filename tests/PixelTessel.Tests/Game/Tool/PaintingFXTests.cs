@@ -1,11 +1,8 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool;
+namespace PixelTessel.Tests;
 
 public class PaintingFXTests : GameTest
 {
@@ -139,13 +136,13 @@ public class PaintingFXTests : GameTest
         Start(TestArt.Art("rg", TestArt.Rgb, "rg"));
         Core.PaintAtPosition(CellCentre(0, 0));
         Assert.True(PlayerManager.Instance!.IsPlayingAnim);
-        var sounds = PixelTessel.Engine.Audio.AudioBus.Current.History.Count;
+        var sounds = AudioBus.Current.History.Count;
         var find = PlayerManager.Instance.findBoosterNumber;
         PlayerManager.Instance.OnFillBooster();
         PlayerManager.Instance.OnBoomBooster();
         PlayerManager.Instance.OnFindBooster();
         Assert.Equal(Helper.PaintBooster.None, PlayerManager.Instance.PaintBooster);
         Assert.Equal(find, PlayerManager.Instance.findBoosterNumber);
-        Assert.Equal(sounds, PixelTessel.Engine.Audio.AudioBus.Current.History.Count);
+        Assert.Equal(sounds, AudioBus.Current.History.Count);
     }
 }

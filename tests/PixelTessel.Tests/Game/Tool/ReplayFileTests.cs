@@ -1,9 +1,9 @@
 using System.Text;
 using System.Text.Json;
-using GameAssets.Scripts.Tool;
+using PixelTessel.Game;
 using Helper;
 
-namespace PixelTessel.Tests.Game.Tool;
+namespace PixelTessel.Tests;
 
 public class ReplayFileTests
 {

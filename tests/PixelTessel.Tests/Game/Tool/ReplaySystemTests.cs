@@ -1,12 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool;
+namespace PixelTessel.Tests;
 
 public class ReplaySystemTests : GameTest
 {
@@ -19,7 +16,7 @@ public class ReplaySystemTests : GameTest
     private static int PaintedCount() => Core.GetBWTexture()!.Pixels32.Count(p => p.a == 0);
 
     /// <summary>A 6 × 6 artwork of one colour: every cell is number 1.</summary>
-    private static GameAssets.Scripts.Tessel.TesselSO Square(string name) => TestArt.Solid(name, 6, TestArt.Red);
+    private static TesselSO Square(string name) => TestArt.Solid(name, 6, TestArt.Red);
 
     [Fact]
     public void The_recording_is_written_as_compact_json_in_key_order()

@@ -1,10 +1,7 @@
-using GameAssets.Scripts.Tool;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool;
+namespace PixelTessel.Tests;
 
 public class SparkleRandomTests : GameTest
 {

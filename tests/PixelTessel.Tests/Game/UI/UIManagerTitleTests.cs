@@ -1,6 +1,6 @@
-using GameAssets.Scripts.UI;
+using PixelTessel.Game;
 
-namespace PixelTessel.Tests.Game.UI;
+namespace PixelTessel.Tests;
 
 public class UIManagerTitleTests : GameTest
 {

@@ -1,12 +1,8 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.UI;
-using PixelTessel.Services.Consent;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Services.Consent;
+namespace PixelTessel.Tests;
 
 /// <summary>The real consent dialog on the loading screen, answered by a tap on its buttons.</summary>
 public class ConsentDialogTests

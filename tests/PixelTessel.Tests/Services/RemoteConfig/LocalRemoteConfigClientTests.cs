@@ -1,8 +1,6 @@
-using PixelTessel.Services.RemoteConfig;
-using PixelTessel.Services.Runtime;
-using PixelTessel.Tests.Support;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Services.RemoteConfig;
+namespace PixelTessel.Tests;
 
 public sealed class LocalRemoteConfigClientTests : IDisposable
 {

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using PixelTessel.Services.Runtime;
-using PixelTessel.Tests.Support;
+using PixelTessel.Services;
 
-namespace PixelTessel.Tests.Services.Runtime;
+namespace PixelTessel.Tests;
 
 public class EventLogFileTests
 {

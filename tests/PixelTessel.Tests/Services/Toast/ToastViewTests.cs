@@ -1,11 +1,8 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.UI;
-using PixelTessel.Services.Toast;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.Services.Toast;
+namespace PixelTessel.Tests;
 
 /// <summary>The toast the preview screen shows after saving, drawn in the game window.</summary>
 public class ToastViewTests

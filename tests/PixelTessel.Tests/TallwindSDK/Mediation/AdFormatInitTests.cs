@@ -1,8 +1,7 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK.Mediation;
+namespace PixelTessel.Tests;
 
 /// <summary>The four formats start from their unit ids alike: a missing id warns and leaves the format off.</summary>
 public class AdFormatInitTests

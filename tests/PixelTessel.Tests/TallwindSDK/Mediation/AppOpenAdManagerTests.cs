@@ -1,9 +1,8 @@
-using PixelTessel.Engine.Storage;
-using PixelTessel.Services.Analytics;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK.Mediation;
+namespace PixelTessel.Tests;
 
 public class AppOpenAdManagerTests
 {
@@ -72,14 +71,14 @@ public class AppOpenAdManagerTests
         rig.Step(2);
         typeof(FirebaseManager).GetProperty(nameof(FirebaseManager.RemoteConfigReady))!.SetValue(null, true);
         Assert.True(rig.Game.Host.StepUntil(() => rig.HouseAppOpen.LastAd?.Screen is not null, 200));
-        var start = PixelTessel.Engine.Timing.Time.time;
+        var start = Time.time;
         var retries = new List<float>();
         rig.Game.Host.StepUntil(() =>
         {
             var count = rig.Game.KitLines().Count(l => l.StartsWith(" AOA: Analytics not ready", StringComparison.Ordinal));
             if (count > retries.Count)
             {
-                retries.Add(PixelTessel.Engine.Timing.Time.time - start);
+                retries.Add(Time.time - start);
             }
 
             return retries.Count == 4;

@@ -1,9 +1,10 @@
 using System.Globalization;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK.Mediation;
+using PixelTessel.Services;
+
+namespace PixelTessel.Tests;
 
 public class MediationManagerTests
 {
@@ -40,7 +41,7 @@ public class MediationManagerTests
             if (ad.LoadRequests != seen)
             {
                 seen = ad.LoadRequests;
-                times.Add(PixelTessel.Engine.Timing.Time.time);
+                times.Add(Time.time);
             }
 
             return times.Count == 8;
@@ -146,7 +147,7 @@ public class MediationManagerTests
         MediationManager.Instance!.ShowInterstitials(true, null);
         Assert.Single(MediationManager.Instance.BufferedImpressions);
 
-        rig.Analytics.CompleteCheck(PixelTessel.Services.Analytics.DependencyStatus.Available);
+        rig.Analytics.CompleteCheck(DependencyStatus.Available);
         rig.Step(3);
 
         var sent = Assert.Single(rig.Analytics.Sent, s => s.Name == "ad_impression");

@@ -1,8 +1,7 @@
-using PixelTessel.Engine.Timing;
-using PixelTessel.Tests.Support;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Tests.TallwindSDK.UMP;
+namespace PixelTessel.Tests;
 
 public class UMPManagerTests
 {

@@ -1,9 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.ColorBox;
+namespace PixelTessel.Game;
 
 /// <summary>A gift box that shakes, throws its lid aside and lets a coin jump out, each time it is shown.</summary>
 public sealed class BoxAnimation : Behaviour

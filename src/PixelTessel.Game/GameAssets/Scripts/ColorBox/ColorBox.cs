@@ -1,18 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.UITools;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.Tweening;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.ColorBox;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// One palette button: its colour, its number, a ring of painted progress, and the

@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.ColorBox;
+namespace PixelTessel.Game;
 
 /// <summary>Creates, reuses and orders the palette buttons; entry k − 1 of the active list is number k.</summary>
 public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>

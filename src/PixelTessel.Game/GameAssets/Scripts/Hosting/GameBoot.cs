@@ -1,10 +1,6 @@
-using GameAssets.Scripts.Scenes;
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Hosting;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Hosting;
+namespace PixelTessel.Game;
 
 /// <summary>Reads the command line and starts the game's scenes on a host (window or headless).</summary>
 public static class GameBoot

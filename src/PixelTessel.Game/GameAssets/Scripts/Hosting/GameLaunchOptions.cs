@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Hosting;
+namespace PixelTessel.Game;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class GameLaunchOptions

@@ -1,10 +1,7 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Hosting;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Hosting;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The game with no window and no GPU, for tests and benchmarks: the same scenes the window

@@ -1,8 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Input;
+namespace PixelTessel.Game;
 
 /// <summary>A gameplay input with its camera limits; the painting and event inputs derive from it.</summary>
 public abstract class BaseInput : Behaviour

@@ -1,14 +1,8 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Input;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.Tweening;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Input;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The painting screen's input. One finger (or the left button) paints or pans, two fingers
@@ -431,7 +425,7 @@ public sealed class CoreInput : BaseInput
         var main = InputHandler.Instance?.mainCam ?? OrthoCamera.main;
         if (main is null)
         {
-            PixelTessel.Engine.Diagnostics.Log.Error("Main Camera not found in the current scene!");
+            Log.Error("Main Camera not found in the current scene!");
             return;
         }
 

@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Which pixels of an artwork become cells, and the order of the palette: black first, then

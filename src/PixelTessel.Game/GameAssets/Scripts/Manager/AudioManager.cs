@@ -1,9 +1,6 @@
-using GameAssets.Scripts.Tool;
-using PixelTessel.Engine.Audio;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>Plays the game's sound effects and music.</summary>
 public sealed class AudioManager : SingleInstance<AudioManager>

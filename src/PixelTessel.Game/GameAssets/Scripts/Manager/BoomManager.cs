@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using GameAssets.Scripts.ColorBox;
-using GameAssets.Scripts.Tool;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The boom booster: a circular explosion that paints every unpainted cell of any colour

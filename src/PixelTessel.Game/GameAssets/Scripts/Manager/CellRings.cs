@@ -1,7 +1,7 @@
 using System.Collections;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Cells sorted into numbered rings by a counting sort, keeping the order in which they were

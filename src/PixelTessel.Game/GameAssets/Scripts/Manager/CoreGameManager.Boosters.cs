@@ -1,10 +1,8 @@
 using System.Numerics;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>The entry points of the fill and the bomb, the tutorial's booster test and the finder.</summary>
 public sealed partial class CoreGameManager

@@ -1,8 +1,7 @@
 using System.Numerics;
-using GameAssets.Scripts.ColorBox;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>The palette, the grid of numbered cells, the grey overlay and the shader textures.</summary>
 public sealed partial class CoreGameManager

@@ -1,19 +1,10 @@
 using System.Numerics;
-using GameAssets.Scripts.ColorBox;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
-using GameAssets.Scripts.Tutorial;
-using GameAssets.Scripts.UI;
-using GameAssets.Scripts.UITools;
 using Helper;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
-using ColorBox = GameAssets.Scripts.ColorBox.ColorBox;
 
 /// <summary>Painting cells, selecting colours, the win and collecting it.</summary>
 public sealed partial class CoreGameManager

@@ -1,19 +1,10 @@
 using System.Numerics;
-using GameAssets.Scripts.Tessel;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
-using GameAssets.Scripts.Tutorial;
-using GameAssets.Scripts.UI;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
-using ColorBox = GameAssets.Scripts.ColorBox.ColorBox;
 
 /// <summary>
 /// Runs the painting of one artwork: builds the palette, grid and overlay at game start,
@@ -148,7 +139,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         }
 
         grayScaleMaterial.SetTexture("_IndexTex", ArtArrayToIndexTexture(artArray));
-        grayScaleMaterial.SetTexture("_NumberAtlas", Tool.GameAssets.i.NumberAtlas());
+        grayScaleMaterial.SetTexture("_NumberAtlas", GameAssets.i.NumberAtlas());
         grayScaleMaterial.SetVector("_AtlasSize", new Vector4(10, 10, 0, 0));
         grayScaleMaterial.SetFloat("_SelectedIndex", -1f);
         grayScaleMaterial.SetFloat("_BlinkOn", 0f);

@@ -1,7 +1,6 @@
-using GameAssets.Scripts.Tessel;
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The artwork catalogue, the player's works and the gallery pages. The records are shared:
@@ -144,7 +143,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
                 pool.GetTesselFromContainer(container).SetTessel(art);
             }
 
-            if (PixelTessel.Engine.Timing.Time.frameCount % 2 == 0)
+            if (Time.frameCount % 2 == 0)
             {
                 yield return null;
             }

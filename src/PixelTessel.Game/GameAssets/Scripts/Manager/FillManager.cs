@@ -1,15 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using GameAssets.Scripts.ColorBox;
-using GameAssets.Scripts.Tool;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
-using ColorBox = GameAssets.Scripts.ColorBox.ColorBox;
 
 /// <summary>
 /// The fill booster: paints every unpainted cell of the tapped cell's colour in a diamond

@@ -1,9 +1,7 @@
 using System.Numerics;
-using GameAssets.Scripts.Input;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>Calls the current gameplay input every frame and owns the main camera reference.</summary>
 public sealed class InputHandler : SingleInstance<InputHandler>

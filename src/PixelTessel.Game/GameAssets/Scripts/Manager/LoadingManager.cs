@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.Tweening;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open

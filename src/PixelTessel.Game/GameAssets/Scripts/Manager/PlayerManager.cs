@@ -1,10 +1,8 @@
 using System.Globalization;
-using GameAssets.Scripts.UI;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The player's wallet and the painting state shared by the inputs and the boosters: the

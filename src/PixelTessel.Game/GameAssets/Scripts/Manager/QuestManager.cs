@@ -1,8 +1,7 @@
-using GameAssets.Scripts.Tessel;
 using Helper;
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Manager;
+namespace PixelTessel.Game;
 
 /// <summary>Receives the game events that advance quests and achievements.</summary>
 public sealed class QuestManager : SingleInstance<QuestManager>

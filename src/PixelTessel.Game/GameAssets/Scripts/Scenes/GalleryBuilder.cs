@@ -1,16 +1,8 @@
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tessel;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.UI;
-using GameAssets.Scripts.UITools;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Scenes;
+namespace PixelTessel.Game;
 
-using Tessel = GameAssets.Scripts.Tessel.Tessel;
 
 /// <summary>
 /// The gallery screen (category tabs over a scrolling page of cards), the card pool and its
@@ -147,7 +139,7 @@ public static class GalleryBuilder
         image.preserveAspect = true;
         image.raycastTarget = false;
         var material = new Material(SparkleRandom.SparkleShader) { name = "CardSparkle" };
-        material.SetTexture("_SparkleTex", Tool.GameAssets.i.SparkleTexture);
+        material.SetTexture("_SparkleTex", GameAssets.i.SparkleTexture);
         material.SetFloat("_SparkleOn", 0f);
         image.material = material;
         go.SetActive(false);

@@ -1,11 +1,8 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
-using GameAssets.Scripts.Manager;
+using PixelTessel.Engine;
 using PixelTessel.Services;
 
-namespace GameAssets.Scripts.Scenes;
+namespace PixelTessel.Game;
 
 /// <summary>Builds "LoadingScene": the services kit and the loading screen with its paced bar.</summary>
 public static class LoadingSceneBuilder

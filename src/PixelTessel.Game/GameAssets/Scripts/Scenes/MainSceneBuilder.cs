@@ -1,16 +1,7 @@
 using System.Numerics;
-using GameAssets.Scripts.ColorBox;
-using GameAssets.Scripts.Input;
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tutorial;
-using GameAssets.Scripts.UI;
-using GameAssets.Scripts.UITools;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Scenes;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// "MainScene": the camera, the managers, the artwork renderers and the painting screen's UI,
@@ -58,8 +49,8 @@ public static class MainSceneBuilder
         BoosterBarBuilder.Build(ui.rectTransform, player);
         var inset = ui.gameObject.AddComponent<BannerInset>();
         inset.canvas = ui;
-        inset.Add(ui.rectTransform.Find("PaletteBar") as PixelTessel.Engine.UI.RectTransform);
-        inset.Add(ui.rectTransform.Find("BoosterBar") as PixelTessel.Engine.UI.RectTransform);
+        inset.Add(ui.rectTransform.Find("PaletteBar") as RectTransform);
+        inset.Add(ui.rectTransform.Find("BoosterBar") as RectTransform);
 
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = paletteContent;
@@ -67,13 +58,13 @@ public static class MainSceneBuilder
 
         var core = Manager<CoreGameManager>(managers);
         core.spriteRenderer = colored;
-        core.sparkleTexture = Tool.GameAssets.i.SparkleTexture;
+        core.sparkleTexture = GameAssets.i.SparkleTexture;
 
         var uiManager = Manager<UIManager>(managers);
         uiManager.winUI = winUI;
         uiManager.previewUI = previewUI;
         uiManager.sparkleToggleImage = sparkleImage;
-        uiManager.paintingTitle = ui.rectTransform.FindPath("TitleBar/Title")?.gameObject.GetComponent<PixelTessel.Engine.UI.Text>();
+        uiManager.paintingTitle = ui.rectTransform.FindPath("TitleBar/Title")?.gameObject.GetComponent<Text>();
         sparkleButton.onClick.AddListener(() =>
         {
             CoreGameManager.Instance?.ToggleSparkleEffect();
@@ -178,7 +169,7 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The palette button template: a round swatch, its progress ring, its number and a tick.</summary>
-    public static ColorBox.ColorBox CreateColorBox(Transform parent)
+    public static ColorBox CreateColorBox(Transform parent)
     {
         var rt = UiFactory.Rect("ColorBox", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
         var go = rt.gameObject;
@@ -213,7 +204,7 @@ public static class MainSceneBuilder
         checkRect.gameObject.SetActive(false);
         _ = number;
 
-        var box = go.AddComponent<ColorBox.ColorBox>();
+        var box = go.AddComponent<ColorBox>();
         box.radialProgress = ring;
         box.checkmarkImage = check;
         return box;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using GameAssets.Scripts.Tool;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Scenes;
+namespace PixelTessel.Game;
 
 /// <summary>The painting screen's particle systems and the dimmable background, wired into <see cref="PaintingFX"/>.</summary>
 public static class PaintingEffectsBuilder

@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Scenes;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Builds a scene the way an editor would load one: every root is made inactive, its fields

@@ -1,8 +1,8 @@
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 using PixelTessel.Services;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.Scenes;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Creates the services kit's objects in a scene. They mark themselves to survive scene

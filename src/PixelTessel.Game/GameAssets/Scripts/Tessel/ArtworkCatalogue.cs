@@ -1,7 +1,7 @@
 using Helper;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The shipped artworks as records: one category per entry of the catalogue file, and the

@@ -1,10 +1,8 @@
 using System.Text.Json;
 using Helper;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Finds the shipped artworks: the records listed in "artworks/catalogue.json", or, without

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>A category of artworks, in gallery order; also used for the list of every artwork.</summary>
 public sealed class ConceptDatabaseSO

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>One sticker placed on a finished artwork.</summary>
 [Serializable]

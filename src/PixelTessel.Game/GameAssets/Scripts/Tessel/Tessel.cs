@@ -1,14 +1,7 @@
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Tool;
-using GameAssets.Scripts.Tool.SaveSystem;
-using GameAssets.Scripts.UI;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// A gallery card: the artwork in colour under its painting progress, a sparkle while the

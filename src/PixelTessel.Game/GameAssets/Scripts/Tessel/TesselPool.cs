@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Reuses gallery cards: a rebuilt page takes idle cards first, so the number of card objects

@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tessel;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// One artwork of the catalogue. Records are shared: the category lists, the gallery cards,

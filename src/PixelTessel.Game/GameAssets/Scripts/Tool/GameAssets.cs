@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>The shared sprites and textures, made on first use.</summary>
 public sealed class GameAssets
@@ -11,7 +11,7 @@ public sealed class GameAssets
 
     public static GameAssets i => instance ??= new GameAssets();
 
-    public Sprite NumberSprites => numberSprites ??= Sprite.FromTexture(Tool.NumberAtlas.Create(), "numberSprites");
+    public Sprite NumberSprites => numberSprites ??= Sprite.FromTexture(PixelTessel.Game.NumberAtlas.Create(), "numberSprites");
 
     /// <summary>The number atlas handed to the artwork shader.</summary>
     public Texture2D NumberAtlas() => NumberSprites.texture;

@@ -1,10 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Input;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>Wobbles a UI element to draw the eye once the player has left the screen alone for a while.</summary>
 public sealed class HintIdleEffect : Behaviour

@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Text;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The sheet of cell numbers the artwork shader reads: 10×10 tiles, tile k showing the number k

@@ -1,13 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.Tweening;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The painting screen's particle effects: a spark at every painted cell, a burst where a

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>The recorded steps of one artwork, in the order they were made.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Reads replay files in exactly the form this game writes them, byte by byte, several times

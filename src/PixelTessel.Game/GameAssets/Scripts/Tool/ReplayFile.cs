@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Json;
 using Helper;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The compact JSON of a replay file. Recordings reach a hundred thousand steps, so they are

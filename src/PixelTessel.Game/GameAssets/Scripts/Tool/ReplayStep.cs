@@ -1,6 +1,6 @@
 using Helper;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>One recorded painting step; a value, since recordings run to a hundred thousand of them.</summary>
 [Serializable]

@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Text.Json;
-using GameAssets.Scripts.Manager;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Records every painting step of an artwork across all its visits, stores it in the

@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Audio;
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>The shared sound clips, made on first use from the shipped audio files.</summary>
 public sealed class SfxSource

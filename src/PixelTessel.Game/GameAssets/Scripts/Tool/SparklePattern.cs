@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Graphics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>Draws the tiling sparkle texture: a few four-pointed glints on transparency.</summary>
 public static class SparklePattern

@@ -1,9 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Gives a gallery card's sparkle image its own material with a random phase, so the sparkles

@@ -1,6 +1,6 @@
-using PixelTessel.Engine.Core;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tutorial;
+namespace PixelTessel.Game;
 
 /// <summary>Runs the tutorials of the painting screen.</summary>
 public sealed class TutorialManager : SingleInstance<TutorialManager>

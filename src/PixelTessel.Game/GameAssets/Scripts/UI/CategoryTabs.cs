@@ -1,10 +1,6 @@
-using GameAssets.Scripts.Manager;
-using GameAssets.Scripts.Scenes;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.UI;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// A row of rounded tabs, one per category of the catalogue; the chosen one is lit and its
@@ -23,7 +19,7 @@ public sealed class CategoryTabs : Behaviour
 
     protected override void Start()
     {
-        var concepts = DatabaseManager.Instance?.concepts ?? Array.Empty<Tessel.ConceptDatabaseSO>();
+        var concepts = DatabaseManager.Instance?.concepts ?? Array.Empty<ConceptDatabaseSO>();
         var rt = (RectTransform)transform;
         var width = concepts.Length == 0 ? 0f : Math.Min(200f, (rt.Size.X - 20f) / concepts.Length - 10f);
         for (var i = 0; i < concepts.Length; i++)

@@ -1,8 +1,6 @@
-using GameAssets.Scripts.Manager;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.UI;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Opens the painting of the artwork asked for at launch, skipping the gallery; without one

@@ -1,11 +1,8 @@
-using GameAssets.Scripts.Manager;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.UI;
+namespace PixelTessel.Game;
 
 /// <summary>Shows the screens and popups of the painting session.</summary>
 public sealed class UIManager : SingleInstance<UIManager>
@@ -87,14 +84,14 @@ public sealed class UIManager : SingleInstance<UIManager>
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
-            if (shouldSave && overlay.sprite is not null && !Tool.ReplaySystem.isReplaying)
+            if (shouldSave && overlay.sprite is not null && !ReplaySystem.isReplaying)
             {
-                Tool.SaveSystem.SaveLoadImage.SaveSpriteProgress(overlay.sprite);
+                SaveLoadImage.SaveSpriteProgress(overlay.sprite);
             }
 
             if (shouldSave)
             {
-                Tool.ReplaySystem.Instance?.StopAndSaveRecording();
+                ReplaySystem.Instance?.StopAndSaveRecording();
             }
 
             // Without its sprite the overlay tells a running time-lapse to end.
@@ -114,9 +111,9 @@ public sealed class UIManager : SingleInstance<UIManager>
         InputHandler.Instance?.TurnOffGameplayInput();
     }
 
-    private static void RefreshCardsOf(Tessel.TesselSO? art)
+    private static void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in Tessel.TesselPool.Instance?.GetTesselByTesselSO(art) ?? new List<Tessel.Tessel>())
+        foreach (var card in TesselPool.Instance?.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }

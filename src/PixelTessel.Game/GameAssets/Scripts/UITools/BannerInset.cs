@@ -1,9 +1,8 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace GameAssets.Scripts.UITools;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Lifts the bottom bars above the advertisement banner while it shows, so the banner never

@@ -1,8 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.UITools;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// Lays a page's active cards out in rows from the top, sizes the page to hold them and keeps

@@ -1,9 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Tweening;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.UITools;
+namespace PixelTessel.Game;
 
 /// <summary>Scrolls a horizontal bar so that a chosen item sits in the middle of its viewport.</summary>
 public sealed class ScrollToSelected : Behaviour

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>How one house-ad format behaves: how long a load takes, how often it fills, fails and pays.</summary>
 [Serializable]

@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// The house ads' behaviour and the ad unit settings, read from "ads_settings.json" in the

@@ -1,8 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Imaging;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>The game's own artworks, shown as the house ads' pictures; none when there are no readable PNGs.</summary>
 public sealed class HouseAdCatalog(Random random)

@@ -1,7 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Services.Runtime;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>What every house ad needs: the runner for its delays, its settings, pictures and draws.</summary>
 public sealed class HouseAdContext(ServiceRunner runner, AdsSettings settings)

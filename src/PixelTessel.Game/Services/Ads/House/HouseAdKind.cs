@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 public enum HouseAdKind
 {

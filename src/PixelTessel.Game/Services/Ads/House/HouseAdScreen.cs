@@ -1,10 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// A full-screen house ad drawn above everything: the artwork card, a call to action and a

@@ -1,9 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>
 /// Small builders for the house ads' and dialogs' UI pieces. The colours are the painting

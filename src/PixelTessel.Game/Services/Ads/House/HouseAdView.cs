@@ -1,9 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.UI;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>A house banner at the bottom of the window or a medium rectangle in its centre.</summary>
 public sealed class HouseAdView(HouseAdContext context, string adUnitId, AdViewPosition position, bool isBanner, AdFormatSettings format) : IAdView

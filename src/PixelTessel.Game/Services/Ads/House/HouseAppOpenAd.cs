@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>A loaded house app-open ad; it can be shown once.</summary>
 public sealed class HouseAppOpenAd(HouseAdContext context, string adUnitId) : IAppOpenAd

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>The house app-open-ad service; minimising and restoring the window are its background and foreground.</summary>
 public sealed class HouseAppOpenAdService : IAppOpenAdService

@@ -1,4 +1,4 @@
-namespace PixelTessel.Services.Ads.House;
+namespace PixelTessel.Services;
 
 /// <summary>A house interstitial or rewarded unit: loads after its latency, fills by its rate, and opens a <see cref="HouseAdScreen"/>.</summary>
 public sealed class HouseFullScreenAd(HouseAdContext context, HouseAdKind kind, string adUnitId, AdFormatSettings format) : IFullScreenAd

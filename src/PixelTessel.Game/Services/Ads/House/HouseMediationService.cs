@@ -1,4 +1,6 @@
-namespace PixelTessel.Services.Ads.House;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Services;
 
 /// <summary>The house mediation service: every format is the game's own ads.</summary>
 public sealed class HouseMediationService(HouseAdContext context) : IMediationService
@@ -53,5 +55,5 @@ public sealed class HouseMediationService(HouseAdContext context) : IMediationSe
 
     public float GetAdaptiveBannerHeight(float width) => width * 170f / 1080f;
 
-    public void ShowDebugger() => PixelTessel.Engine.Diagnostics.Log.Info("House mediation: no debugger on the desktop.");
+    public void ShowDebugger() => Log.Info("House mediation: no debugger on the desktop.");
 }

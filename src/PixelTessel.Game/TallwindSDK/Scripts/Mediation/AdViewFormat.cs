@@ -1,5 +1,5 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Services.Ads;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 
 namespace TallwindSDK;
 

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Storage;
-using PixelTessel.Engine.Timing;
-using GameAssets.Scripts.Manager;
+using PixelTessel.Engine;
+using PixelTessel.Game;
 using PixelTessel.Services;
-using PixelTessel.Services.Ads;
 
 namespace TallwindSDK;
 

@@ -1,7 +1,6 @@
 using System.Collections;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Services.Ads;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 
 namespace TallwindSDK;
 

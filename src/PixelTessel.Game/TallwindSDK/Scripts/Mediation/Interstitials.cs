@@ -1,6 +1,6 @@
 using System.Globalization;
-using PixelTessel.Engine.Timing;
-using PixelTessel.Services.Ads;
+using PixelTessel.Engine;
+using PixelTessel.Services;
 
 namespace TallwindSDK;
 

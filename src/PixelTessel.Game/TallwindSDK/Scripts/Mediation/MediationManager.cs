@@ -1,8 +1,7 @@
 using System.Globalization;
-using PixelTessel.Engine.Storage;
-using GameAssets.Scripts.Manager;
+using PixelTessel.Engine;
+using PixelTessel.Game;
 using PixelTessel.Services;
-using PixelTessel.Services.Ads;
 
 namespace TallwindSDK;
 
@@ -68,7 +67,7 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
 
     public LocalServices Services
     {
-        get => services ??= LocalServices.Create(gameObject, PixelTessel.Engine.Core.Application.persistentDataPath);
+        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
         set => services = value;
     }
 

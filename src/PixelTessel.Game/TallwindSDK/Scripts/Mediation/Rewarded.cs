@@ -1,4 +1,4 @@
-using PixelTessel.Services.Ads;
+using PixelTessel.Services;
 
 namespace TallwindSDK;
 

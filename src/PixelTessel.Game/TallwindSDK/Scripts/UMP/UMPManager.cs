@@ -1,7 +1,5 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Timing;
+using PixelTessel.Engine;
 using PixelTessel.Services;
-using PixelTessel.Services.Consent;
 
 namespace TallwindSDK;
 

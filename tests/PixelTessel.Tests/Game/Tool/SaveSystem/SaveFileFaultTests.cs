@@ -1,9 +1,7 @@
-using GameAssets.Scripts.Tool.SaveSystem;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Game;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool.SaveSystem;
+namespace PixelTessel.Tests;
 
 public class SaveFileFaultTests : GameTest
 {

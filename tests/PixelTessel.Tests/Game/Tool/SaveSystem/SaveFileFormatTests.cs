@@ -1,11 +1,9 @@
 using System.Numerics;
-using GameAssets.Scripts.Tessel;
-using GameAssets.Scripts.Tool.SaveSystem;
+using PixelTessel.Game;
 using Helper;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
+using PixelTessel.Engine;
 
-namespace PixelTessel.Tests.Game.Tool.SaveSystem;
+namespace PixelTessel.Tests;
 
 public class SaveFileFormatTests : GameTest
 {

@@ -1,6 +1,6 @@
-using GameAssets.Scripts.Tool.SaveSystem;
+using PixelTessel.Game;
 
-namespace PixelTessel.Tests.Game.Tool.SaveSystem;
+namespace PixelTessel.Tests;
 
 /// <summary>The six save files behind one shape, so a case table can run over all of them.</summary>
 public static class SaveSystems

@@ -1,9 +1,7 @@
 using System.Text.Json;
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// One JSON save file holding one plain record. Writes go through a temporary file and a

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>The lock state of the decoration items.</summary>
 public sealed class DecorSaveSystem : BaseSaveSystem<DecorSaveCollection>

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>Event artwork state by position: entry i is event template i.</summary>
 [Serializable]

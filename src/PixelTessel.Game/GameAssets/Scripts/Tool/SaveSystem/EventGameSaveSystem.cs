@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>The unlock state of the event artworks.</summary>
 public sealed class EventGameSaveSystem : BaseSaveSystem<EventGameList>

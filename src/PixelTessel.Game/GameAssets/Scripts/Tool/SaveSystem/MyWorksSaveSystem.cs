@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>The player's finished works.</summary>
 public sealed class MyWorksSaveSystem : BaseSaveSystem<MyWorkList>

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>The wallet and the settings.</summary>
 public sealed class PlayerSaveSystem : BaseSaveSystem<PlayerData>

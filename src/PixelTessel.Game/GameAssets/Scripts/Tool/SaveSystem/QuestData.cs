@@ -1,6 +1,6 @@
 using Helper;
 
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>Progress of one quest.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>Progress of every quest and the types of today's daily quests, in display order.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>Quest progress and the daily quests.</summary>
 public sealed class QuestSaveSystem : BaseSaveSystem<QuestDataList>

@@ -1,10 +1,6 @@
-using PixelTessel.Engine.Core;
-using PixelTessel.Engine.Diagnostics;
-using PixelTessel.Engine.Graphics;
-using PixelTessel.Engine.Imaging;
-using PixelTessel.Engine.Storage;
+using PixelTessel.Engine;
 
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>
 /// The PNG images of the data folder: painting progress, sticker layers and imported photos,

@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>Every artwork record's saved state, in catalogue order.</summary>
 [Serializable]

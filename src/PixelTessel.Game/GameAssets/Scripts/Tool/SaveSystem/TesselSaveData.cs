@@ -1,6 +1,5 @@
-using GameAssets.Scripts.Tessel;
 
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>The saved state of one artwork, matched back to its record by name.</summary>
 [Serializable]

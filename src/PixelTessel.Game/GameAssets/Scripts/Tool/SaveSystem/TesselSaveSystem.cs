@@ -1,4 +1,4 @@
-namespace GameAssets.Scripts.Tool.SaveSystem;
+namespace PixelTessel.Game;
 
 /// <summary>The saved state of every artwork record.</summary>
 public sealed class TesselSaveSystem : BaseSaveSystem<TesselSaveCollection>
