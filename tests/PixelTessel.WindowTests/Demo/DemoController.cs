@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop;
+namespace PixelTessel.WindowTests;
 
 /// <summary>Wheel zooms, right or middle drag pans, a left click paints the cell under the pointer.</summary>
 public sealed class DemoController : Behaviour
