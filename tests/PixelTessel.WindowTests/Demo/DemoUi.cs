@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop;
+namespace PixelTessel.WindowTests;
 
 /// <summary>Short-hands for laying out the demo's UI.</summary>
 public static class DemoUi

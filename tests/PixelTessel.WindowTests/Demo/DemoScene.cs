@@ -1,9 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.Game;
-using static PixelTessel.Desktop.DemoUi;
+using static PixelTessel.WindowTests.DemoUi;
 
-namespace PixelTessel.Desktop;
+namespace PixelTessel.WindowTests;
 
 /// <summary>
 /// A stand-alone scene that uses every kind of drawable the window supports, so the backend

@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.Game;
 
-namespace PixelTessel.Desktop;
+namespace PixelTessel.WindowTests;
 
 /// <summary>Wheel zooms, right or middle drag pans, a left click paints the cell under the pointer.</summary>
 public sealed class DemoController : Behaviour
