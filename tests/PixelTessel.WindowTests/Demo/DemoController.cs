@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 
 namespace PixelTessel.WindowTests;
 
@@ -35,7 +36,7 @@ public sealed class DemoController : Behaviour
             Camera.transform.position -= new Vector3(delta, 0f);
         }
 
-        Artwork.SetFloat("_CurScale", -Camera.orthographicSize);
+        Artwork.SetFloat(ArtworkShaderContract.CurScale, -Camera.orthographicSize);
         if (InputDevices.GetMouseButtonDown(0))
         {
             var world = Camera.ScreenToWorldPoint(new Vector3(InputDevices.mousePosition, 0f));

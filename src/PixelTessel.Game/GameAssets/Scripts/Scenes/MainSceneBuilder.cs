@@ -31,7 +31,7 @@ public static class MainSceneBuilder
         var overlayObject = new GameObject("GrayScale", artwork.transform);
         var overlay = overlayObject.AddComponent<SpriteRenderer>();
         overlay.sortingOrder = 1;
-        overlay.material = new Material(CoreGameManager.ArtworkShader) { name = "ArtworkMaterial" };
+        overlay.material = new Material(ArtworkShaderContract.ShaderName) { name = "ArtworkMaterial" };
 
         var ui = BuildCanvas(b, out var paletteContent, out var cursor, out var winUI, out var previewUI, out var sparkleButton, out var sparkleImage);
 
