@@ -6,7 +6,10 @@ namespace PixelTessel.Services;
 /// <summary>
 /// Remote values from a JSON object of key → value, read from a file in the data folder or
 /// from an http(s) address. Activated values are kept in "remote_config_active.json" so that
-/// an offline launch still reads what was last activated, as a phone's cache would.
+/// an offline launch still reads what was last activated, as a phone's cache would. The game
+/// ships its own values: they answer when the data folder has no file of its own, and when a
+/// configured address does not answer before anything was ever activated (a fresh install
+/// offline), so the game never starts with every switch read as 0.
 /// </summary>
 public sealed class LocalRemoteConfigClient : IRemoteConfigClient
 {
@@ -18,13 +21,15 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
     private readonly ServiceSettings settings;
     private readonly IServiceClock clock;
     private readonly Func<HttpClient> httpFactory;
+    private readonly string? shippedValuesFile;
     private readonly Dictionary<string, JsonElement> defaults = new();
     private Dictionary<string, JsonElement> active = new();
     private Dictionary<string, JsonElement>? fetched;
     private DateTime? lastSuccessfulFetch;
 
-    public LocalRemoteConfigClient(string folder, ServiceSettings settings, IServiceClock clock, Func<HttpClient>? httpFactory = null)
+    public LocalRemoteConfigClient(string folder, ServiceSettings settings, IServiceClock clock, Func<HttpClient>? httpFactory = null, string? shippedValuesFile = null)
     {
+        this.shippedValuesFile = shippedValuesFile;
         this.folder = folder;
         this.settings = settings;
         this.clock = clock;
@@ -103,20 +108,29 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
 
     private async Task<Dictionary<string, JsonElement>> ReadSourceAsync()
     {
-        string text;
         if (!string.IsNullOrWhiteSpace(settings.remoteConfigUrl))
         {
             var uri = RequireWebAddress(settings.remoteConfigUrl);
-            using var http = httpFactory();
-            text = await http.GetStringAsync(uri).ConfigureAwait(false);
-        }
-        else
-        {
-            text = await File.ReadAllTextAsync(SafeDataPath(settings.remoteConfigFile)).ConfigureAwait(false);
+            try
+            {
+                using var http = httpFactory();
+                return ParseObject(await http.GetStringAsync(uri).ConfigureAwait(false));
+            }
+            catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or JsonException or InvalidDataException && active.Count == 0 && HasShippedValues)
+            {
+                Log.Info($"The remote values at {uri} did not answer ({ex.Message}); the game's own values serve until they do.");
+                return await ReadFileAsync(shippedValuesFile!).ConfigureAwait(false);
+            }
         }
 
-        return ParseObject(text);
+        var own = SafeDataPath(settings.remoteConfigFile);
+        return await ReadFileAsync(!File.Exists(own) && HasShippedValues ? shippedValuesFile! : own).ConfigureAwait(false);
     }
+
+    private bool HasShippedValues => shippedValuesFile is not null && File.Exists(shippedValuesFile);
+
+    private static async Task<Dictionary<string, JsonElement>> ReadFileAsync(string path) =>
+        ParseObject(await File.ReadAllTextAsync(path).ConfigureAwait(false));
 
     /// <summary>Only web addresses are fetched; a file or other scheme in the setting is refused.</summary>
     private static Uri RequireWebAddress(string address)
