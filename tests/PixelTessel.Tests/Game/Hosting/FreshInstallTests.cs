@@ -37,4 +37,17 @@ public class FreshInstallTests
         Assert.False(art.ads);
         Assert.Same(art, CoreGameManager.Instance!.currentArtSO);
     }
+
+    [Fact]
+    public void A_new_player_start_warns_of_no_missing_images_and_logs_analytics_as_information()
+    {
+        using var logs = new LogCapture();
+        using var game = HeadlessGame.Boot(artwork: "cute_fox");
+        game.Step(5);
+
+        var warnings = logs.Lines(LogLevel.Warning).ToList();
+        Assert.DoesNotContain(warnings, l => l.Contains("_progress.png", StringComparison.Ordinal) || l.Contains("_stickers.png", StringComparison.Ordinal));
+        Assert.DoesNotContain("start_cute_fox", warnings);
+        Assert.Contains("start_cute_fox", logs.Lines(LogLevel.Info));
+    }
 }
