@@ -67,6 +67,7 @@ public sealed class EngineHost : IDisposable
         Application.ResetQuit();
         Application.runId++;
         Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
+        Screen.fullScreen = false;
         if (Options.Seed is { } seed)
         {
             GameRandom.Seed(seed);

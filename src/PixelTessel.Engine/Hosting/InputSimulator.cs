@@ -13,6 +13,7 @@ public sealed class InputSimulator
     private readonly bool[] pressed = new bool[3];
     private readonly bool[] released = new bool[3];
     private readonly HashSet<Key> keys = new();
+    private readonly HashSet<Key> heldKeys = new();
     private Vector2 mouse;
     private Vector2 mouseDelta;
     private Vector2 scroll;
@@ -59,7 +60,20 @@ public sealed class InputSimulator
 
     public void Scroll(float dy) => scroll += new Vector2(0f, dy);
 
+    /// <summary>A sideways wheel or touchpad swipe; positive is to the right.</summary>
+    public void ScrollSideways(float dx) => scroll += new Vector2(dx, 0f);
+
+    /// <summary>A key tapped within one frame: pressed, and already up at the frame's end.</summary>
     public void PressKey(Key key) => keys.Add(key);
+
+    /// <summary>A key going down and staying held until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        keys.Add(key);
+        heldKeys.Add(key);
+    }
+
+    public void KeyUp(Key key) => heldKeys.Remove(key);
 
     public bool IsFingerDown(int finger) => fingers.ContainsKey(finger);
 
@@ -78,6 +92,11 @@ public sealed class InputSimulator
         foreach (var key in keys)
         {
             frame.KeysPressed.Add(key);
+        }
+
+        foreach (var key in heldKeys)
+        {
+            frame.KeysHeld.Add(key);
         }
 
         for (var b = 0; b < 3; b++)

@@ -31,5 +31,7 @@ public static class InputDevices
 
     public static bool GetKeyDown(Key key) => frame.KeysPressed.Contains(key);
 
+    public static bool GetKey(Key key) => frame.IsKeyHeld(key);
+
     public static bool anyActivity => frame.AnyActivity;
 }

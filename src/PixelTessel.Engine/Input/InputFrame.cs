@@ -22,7 +22,16 @@ public sealed class InputFrame
 
     public HashSet<Key> KeysPressed { get; } = new();
 
+    /// <summary>Keys down at the end of the frame.</summary>
+    public HashSet<Key> KeysHeld { get; } = new();
+
     public bool IsHeld(MouseButton b) => held[(int)b];
+
+    public bool IsKeyHeld(Key key) => KeysHeld.Contains(key);
+
+    public bool ShiftHeld => KeysHeld.Contains(Key.LeftShift) || KeysHeld.Contains(Key.RightShift);
+
+    public bool ControlHeld => KeysHeld.Contains(Key.LeftControl) || KeysHeld.Contains(Key.RightControl);
 
     public bool WasPressed(MouseButton b) => pressed[(int)b];
 

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -6,11 +7,13 @@ namespace PixelTessel.Game;
 public static class GameBoot
 {
     public const string ArtworkOption = "--artwork";
+    public const string ControlsOption = "--controls";
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
         var dataFolder = DataFolder.Resolve(args, getEnv);
         string? artwork = null;
+        ControlScheme? controls = null;
         string? error = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
@@ -24,6 +27,15 @@ public static class GameBoot
                 }
 
                 artwork = args[++i];
+            }
+            else if (args[i] == ControlsOption)
+            {
+                controls = i + 1 < args.Length ? ParseControls(args[++i]) : null;
+                if (controls is null)
+                {
+                    error = "--controls needs \"desktop\" or \"classic\".";
+                    break;
+                }
             }
             else if (args[i] == DataFolder.OptionName)
             {
@@ -41,8 +53,15 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Controls = controls, Error = error, Rest = rest };
     }
+
+    private static ControlScheme? ParseControls(string value) => value.ToLowerInvariant() switch
+    {
+        "desktop" => ControlScheme.Desktop,
+        "classic" => ControlScheme.Classic,
+        _ => null,
+    };
 
     /// <summary>Null when the artwork exists and its image reads; otherwise what is wrong.</summary>
     private static string? CheckArtwork(string assets, string artwork)
@@ -70,7 +89,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting));
+        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

@@ -54,6 +54,25 @@ public sealed partial class CoreGameManager
         return PaintSquare(x, y, selected);
     }
 
+    /// <summary>The palette number of the still unpainted cell under a world point; 0 outside the artwork or on a painted cell.</summary>
+    public int UnpaintedNumberAt(Vector3 world)
+    {
+        if (bwTexture is null)
+        {
+            return 0;
+        }
+
+        var p = WorldToPixel(world);
+        var x = (int)p.X;
+        var y = (int)p.Y;
+        if (!IsInsideOverlay(x, y) || x >= artArray.GetLength(0) || y >= artArray.GetLength(1))
+        {
+            return 0;
+        }
+
+        return bwTexture.Pixels32[x + y * bwTexture.width].a / 255f > minAlpha ? artArray[x, y] : 0;
+    }
+
     private bool PaintSquare(int x, int y, ColorBox selected)
     {
         var pixels = bwTexture!.Pixels32;

@@ -69,6 +69,9 @@ public static class GalleryBuilder
         var scrollRect = UiFactory.Rect("Scroll Gallery", screen, Vector2.Zero, Vector2.One, new Vector2(0f, -170f), new Vector2(0f, -340f));
         var viewport = UiFactory.Rect("Viewport", scrollRect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         viewport.gameObject.AddComponent<RectMask>();
+
+        // Clear, but it catches the pointer between cards, so the wheel and a drag there scroll the page too.
+        viewport.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.vertical = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -11,7 +12,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -75,6 +76,7 @@ public static class MainSceneBuilder
         var handler = handlerObject.AddComponent<InputHandler>();
         handler.mainCam = cam;
         handler.forMobile = false;
+        handler.launchControlScheme = controls;
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
@@ -84,8 +86,20 @@ public static class MainSceneBuilder
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = cursor;
         handler.coreInput = coreInput;
+        var desktopInput = new GameObject(nameof(DesktopInput), handlerObject.transform).AddComponent<DesktopInput>();
+        desktopInput.coreInput = coreInput;
+        handler.desktopInput = desktopInput;
 
         GalleryBuilder.Build(ui, managers, uiManager);
+
+        // Built last, so the help draws over every screen.
+        var help = HelpOverlayBuilder.Build(ui.rectTransform, managers);
+        if (uiManager.galleryUI?.rectTransform is { } gallery)
+        {
+            HelpOverlayBuilder.AddHelpButton(gallery, help);
+        }
+
+        new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;
         starter.startOnLoad = startOnLoad;
