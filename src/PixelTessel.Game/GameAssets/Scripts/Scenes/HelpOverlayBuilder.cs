@@ -43,7 +43,7 @@ public static class HelpOverlayBuilder
         close.onClick.AddListener(overlay.Hide);
 
         overlay.panel = dim.gameObject;
-        overlay.schemeLabel = scheme.GetComponentInChildren<Text>();
+        overlay.schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true);
         dim.gameObject.SetActive(false);
         return overlay;
     }

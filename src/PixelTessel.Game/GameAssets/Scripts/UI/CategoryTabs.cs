@@ -13,6 +13,9 @@ public sealed class CategoryTabs : Behaviour
     /// <summary>The gallery's page containers, as the card pool holds them.</summary>
     public Transform[] pages { get; set; } = Array.Empty<Transform>();
 
+    /// <summary>The scroll view over the pages; it scrolls whichever page is shown.</summary>
+    public ScrollRect? scroll { get; set; }
+
     public Color selectedColor { get; set; } = UiFactory.Accent;
 
     public Color idleColor { get; set; } = UiFactory.Panel;
@@ -69,6 +72,11 @@ public sealed class CategoryTabs : Behaviour
         for (var i = 0; i < pages.Length; i++)
         {
             pages[i].gameObject.SetActive(i == page);
+        }
+
+        if (scroll is not null && pages.Length > 0)
+        {
+            scroll.content = (RectTransform)pages[page];
         }
     }
 }
