@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
@@ -46,7 +47,7 @@ public class PaintingWindowTests
         var code = DesktopApp.Run(options, data, host =>
         {
             running = host;
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: false, throughLoading: false);
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, Controls = ControlScheme.Classic }, startPainting: false, throughLoading: false);
             host.Step();
             CoreGameManager.Instance!.StartGame(TwoColourArtwork());
         }, onFrame: stats =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Engine;
 
@@ -21,7 +22,7 @@ public class ScreenshotTour
     {
         var data = Directory.CreateTempSubdirectory("pt-tour-").FullName;
         return WindowCapture.Shoot(name, frames, data,
-            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false),
+            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork, Controls = ControlScheme.Classic }, startPainting: true, throughLoading: false),
             script);
     }
 

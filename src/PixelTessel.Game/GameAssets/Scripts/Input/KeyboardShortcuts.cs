@@ -13,17 +13,18 @@ public sealed class KeyboardShortcuts : Behaviour
     /// <summary>What the help lists, in its order: the keys, then what they do.</summary>
     public static readonly IReadOnlyList<(string keys, string action)> Help = new[]
     {
-        ("LEFT DRAG", "paint along the stroke"),
+        ("LEFT DRAG", "paint a stroke"),
         ("DRAG OFF A CELL", "move the picture"),
-        ("RIGHT DRAG, SPACE+DRAG", "move the picture"),
-        ("WHEEL, + AND -", "zoom toward the pointer"),
+        ("RIGHT/MIDDLE DRAG", "move the picture"),
+        ("SPACE + DRAG", "move the picture"),
         ("ARROWS, WASD", "move the picture"),
-        ("HOME", "see the whole artwork"),
+        ("WHEEL, + AND -", "zoom at pointer"),
+        ("HOME", "whole artwork"),
         ("1-9, 0", "colour 1 to 10"),
-        ("[ AND ]", "previous / next colour"),
-        ("TAB, SHIFT+TAB", "next / previous, round"),
+        ("[ AND ]", "previous / next"),
+        ("TAB, SHIFT+TAB", "cycle colours"),
         ("F, B, G", "fill, bomb, find"),
-        ("ESC", "back, or close a popup"),
+        ("ESC", "back / close popup"),
         ("F11", "full screen"),
         ("? OR F1", "this help"),
     };

@@ -63,13 +63,13 @@ public static class HelpOverlayBuilder
         UiFactory.Panelled(chip, KeyChip, (RowHeight - 14f) / 2f, shadow: false).raycastTarget = false;
         UiFactory.Label("Text", chip, keys, 30f, UiFactory.Ink, bold: true).raycastTarget = false;
 
-        var text = UiFactory.Label("Action" + index, card, action, 30f, Muted, alignment: TextAlignment.MiddleLeft);
+        var text = UiFactory.Label("Action" + index, card, action, 28f, Muted, alignment: TextAlignment.MiddleLeft);
         text.raycastTarget = false;
         var rt = text.rectTransform;
         rt.anchorMin = new Vector2(0.5f, 0.5f);
         rt.anchorMax = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(420f, RowHeight);
-        rt.anchoredPosition = new Vector2(250f, y);
+        rt.sizeDelta = new Vector2(430f, RowHeight);
+        rt.anchoredPosition = new Vector2(255f, y);
     }
 
     private static void Place(RectTransform rt, float y, float height)
