@@ -17,8 +17,6 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before the screenshot; the program then exits.</summary>
     public int Frames { get; init; } = 30;
 
-    public bool Demo { get; init; }
-
     public string[] GameArgs { get; init; } = Array.Empty<string>();
 
     public string? Error { get; init; }
@@ -28,7 +26,6 @@ public sealed class DesktopOptions
         var rest = new List<string>();
         int width = 540, height = 960, frames = 30;
         string? shot = null;
-        var demo = false;
         var framesGiven = false;
         var windowGiven = false;
         for (var i = 0; i < args.Length; i++)
@@ -37,9 +34,6 @@ public sealed class DesktopOptions
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (a)
             {
-                case "--demo":
-                    demo = true;
-                    break;
                 case "--screenshot":
                     shot = Next();
                     if (string.IsNullOrWhiteSpace(shot))
@@ -84,7 +78,6 @@ public sealed class DesktopOptions
             WindowGiven = windowGiven,
             ScreenshotPath = shot,
             Frames = frames,
-            Demo = demo,
             GameArgs = rest.ToArray(),
         };
 

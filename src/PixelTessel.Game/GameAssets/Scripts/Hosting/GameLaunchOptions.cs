@@ -13,6 +13,12 @@ public sealed class GameLaunchOptions
     /// <summary>The mouse scheme asked for on the command line; null keeps the player's saved choice.</summary>
     public ControlScheme? Controls { get; init; }
 
+    /// <summary>
+    /// Open "MainScene" at once, without the loading screen, the consent dialog or the services
+    /// kit they start (no advertisements, no events logged): a screenshot of a screen in a few frames.
+    /// </summary>
+    public bool SkipIntro { get; init; }
+
     /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>
     public string? Error { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -8,23 +9,21 @@ public static class HelpOverlayBuilder
 {
     private const float RowHeight = 72f;
     private const float CardWidth = 960f;
-    private static readonly Color Muted = new(0.42f, 0.45f, 0.55f, 1f);
-    private static readonly Color KeyChip = new(0.91f, 0.93f, 0.98f, 1f);
 
     public static HelpOverlayUI Build(RectTransform canvas, GameObject managers)
     {
         var overlay = new GameObject(nameof(HelpOverlayUI), managers.transform).AddComponent<HelpOverlayUI>();
 
         // The dim catches every click, so nothing underneath reacts while the help is up.
-        var dim = UiFactory.Rect("HelpOverlay", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        dim.gameObject.AddComponent<Image>().color = new Color(0.1f, 0.1f, 0.18f, 0.55f);
+        var dim = UiFactory.Stretched("HelpOverlay", canvas);
+        dim.gameObject.AddComponent<Image>().color = UiPalette.Shade;
 
         var rows = KeyboardShortcuts.Help.Count;
         var cardHeight = 170f + rows * RowHeight + 230f;
         var card = UiFactory.Rect("Card", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, cardHeight));
-        UiFactory.Panelled(card, UiFactory.Panel, 56f);
+        UiFactory.Panelled(card, UiPalette.Panel, 56f);
 
-        var heading = UiFactory.Label("Heading", card, "CONTROLS", 60f, UiFactory.Ink, bold: true);
+        var heading = UiFactory.Label("Heading", card, "CONTROLS", 60f, UiPalette.Ink, bold: true);
         Place(heading.rectTransform, cardHeight / 2f - 85f, 100f);
 
         var top = cardHeight / 2f - 170f - RowHeight / 2f;
@@ -36,10 +35,10 @@ public static class HelpOverlayBuilder
 
         var bottom = -cardHeight / 2f;
         var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(-190f, bottom + 130f), new Vector2(480f, 110f),
-            HelpOverlayUI.DesktopLabel, UiFactory.Accent, Color.white);
+            HelpOverlayUI.DesktopLabel, UiPalette.Accent, Color.white);
         scheme.onClick.AddListener(overlay.SwitchScheme);
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0.5f), new Vector2(250f, bottom + 130f), new Vector2(300f, 110f),
-            "CLOSE", UiFactory.Ink, Color.white);
+            "CLOSE", UiPalette.Ink, Color.white);
         close.onClick.AddListener(overlay.Hide);
 
         overlay.panel = dim.gameObject;
@@ -51,7 +50,7 @@ public static class HelpOverlayBuilder
     /// <summary>A round "?" in a screen's top right corner that opens the help.</summary>
     public static Button AddHelpButton(RectTransform screen, HelpOverlayUI overlay)
     {
-        var button = UiFactory.TextButton("HelpButton", screen, new Vector2(1f, 1f), new Vector2(-100f, -110f), new Vector2(110f, 110f), "?", UiFactory.Accent, Color.white);
+        var button = UiFactory.TextButton("HelpButton", screen, new Vector2(1f, 1f), new Vector2(-100f, -110f), new Vector2(110f, 110f), "?", UiPalette.Accent, Color.white);
         button.onClick.AddListener(overlay.Toggle);
         return button;
     }
@@ -60,10 +59,10 @@ public static class HelpOverlayBuilder
     private static void Row(RectTransform card, int index, float y, string keys, string action)
     {
         var chip = UiFactory.Rect("Keys" + index, card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-215f, y), new Vector2(440f, RowHeight - 14f));
-        UiFactory.Panelled(chip, KeyChip, (RowHeight - 14f) / 2f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Text", chip, keys, 30f, UiFactory.Ink, bold: true).raycastTarget = false;
+        UiFactory.Panelled(chip, UiPalette.Soft, (RowHeight - 14f) / 2f, shadow: false).raycastTarget = false;
+        UiFactory.Label("Text", chip, keys, 30f, UiPalette.Ink, bold: true).raycastTarget = false;
 
-        var text = UiFactory.Label("Action" + index, card, action, 28f, Muted, alignment: TextAlignment.MiddleLeft);
+        var text = UiFactory.Label("Action" + index, card, action, 28f, UiPalette.MutedInk, alignment: TextAlignment.MiddleLeft);
         text.raycastTarget = false;
         var rt = text.rectTransform;
         rt.anchorMin = new Vector2(0.5f, 0.5f);
