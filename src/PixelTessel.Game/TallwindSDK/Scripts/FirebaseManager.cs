@@ -14,13 +14,24 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
     private static readonly (int Minutes, string Mark)[] SessionMarks =
         [(2, "2m"), (5, "5m"), (10, "10m"), (15, "15m"), (20, "20m"), (30, "30m")];
 
+    private static readonly PerRun<bool> ready = new(false);
+    private static readonly PerRun<bool> remoteConfigReady = new(false);
+
     private readonly List<string> _listTempEventFirebase = new();
     private TW_RemoteConfig? _remoteConfigData;
     private LocalServices? services;
 
-    public static bool IsReady { get; private set; }
+    public static bool IsReady
+    {
+        get => ready.Value;
+        private set => ready.Value = value;
+    }
 
-    public static bool RemoteConfigReady { get; private set; }
+    public static bool RemoteConfigReady
+    {
+        get => remoteConfigReady.Value;
+        private set => remoteConfigReady.Value = value;
+    }
 
     public static event Action? onFirebaseInitSuccess;
 

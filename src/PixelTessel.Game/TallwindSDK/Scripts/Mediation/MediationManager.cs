@@ -14,18 +14,39 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     public const string InteractedKey = "HasUserInteractedBefore";
     private const string UserId = "USER_ID";
 
+    private static readonly PerRun<bool> showingAds = new(false);
+    private static readonly PerRun<bool> initialized = new(false);
+    private static readonly PerRun<bool> skipResumeAds = new(false);
+    private static readonly PerRun<bool> interacted = new(false);
+
     private readonly List<IReadOnlyList<KeyValuePair<string, object?>>> _listTempImpressionData = new();
     private LocalServices? services;
 
     public static event Action<bool>? onAdsStateChange;
 
-    public static bool IsShowingAds { get; private set; }
+    public static bool IsShowingAds
+    {
+        get => showingAds.Value;
+        private set => showingAds.Value = value;
+    }
 
-    public static bool IsInitialize { get; private set; }
+    public static bool IsInitialize
+    {
+        get => initialized.Value;
+        private set => initialized.Value = value;
+    }
 
-    public static bool IsSkipResumeAds { get; set; }
+    public static bool IsSkipResumeAds
+    {
+        get => skipResumeAds.Value;
+        set => skipResumeAds.Value = value;
+    }
 
-    public static bool hasInteracted { get; private set; }
+    public static bool hasInteracted
+    {
+        get => interacted.Value;
+        private set => interacted.Value = value;
+    }
 
     public Interstitials? _interAd { get; private set; }
     public Rewarded? _rewardAd { get; private set; }
