@@ -19,7 +19,6 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
 
     private readonly List<string> _listTempEventFirebase = new();
     private TW_RemoteConfig? _remoteConfigData;
-    private LocalServices? services;
 
     public static bool IsReady
     {
@@ -40,11 +39,7 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
     /// <summary>The analytics client kept after the dependency check succeeded.</summary>
     public IAnalyticsClient? app { get; private set; }
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     /// <summary>Names logged before the client was ready, in logging order.</summary>
     public IReadOnlyList<string> BufferedEvents => _listTempEventFirebase;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using PixelTessel.Engine;
-using PixelTessel.Game;
 using PixelTessel.Services;
 
 namespace TallwindSDK;
@@ -20,7 +19,6 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     private static readonly PerRun<bool> interacted = new(false);
 
     private readonly List<IReadOnlyList<KeyValuePair<string, object?>>> _listTempImpressionData = new();
-    private LocalServices? services;
 
     public static event Action<bool>? onAdsStateChange;
 
@@ -77,6 +75,9 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     /// <summary>Counts a watched rewarded ad toward the daily quest; set by the main scene.</summary>
     public Action? rewardWatched;
 
+    /// <summary>Whether the game's loading screen has finished; set by the scene builder.</summary>
+    public Func<bool> isLoadingComplete = static () => false;
+
     public string INTERSTITIAL_ID => OperatingSystem.IsIOS() ? INTERSTITIAL_IOS_ID : INTERSTITIAL_ANDROID_ID;
     public string REWARDED_ID => OperatingSystem.IsIOS() ? REWARDED_IOS_ID : REWARDED_ANDROID_ID;
     public string BANNER_ID => OperatingSystem.IsIOS() ? BANNER_IOS_ID : BANNER_ANDROID_ID;
@@ -86,11 +87,7 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     public AdViewPosition BannerPosition => _bannerPosition;
     public AdViewPosition MrectPosition => _mrectPosition;
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public IReadOnlyList<IReadOnlyList<KeyValuePair<string, object?>>> BufferedImpressions => _listTempImpressionData;
 
@@ -139,7 +136,7 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
 
     public void TryShowResumeAd()
     {
-        if (!IsSkipResumeAds && hasInteracted && LoadingManager.IsLoadingComplete && TW_Data.GetBoolData(TW_Config.FIREBASE_RESUME_ADS))
+        if (!IsSkipResumeAds && hasInteracted && isLoadingComplete() && TW_Data.GetBoolData(TW_Config.FIREBASE_RESUME_ADS))
         {
             aoa?.ShowAppOpenAd();
         }
