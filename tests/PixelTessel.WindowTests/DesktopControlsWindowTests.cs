@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
 using PixelTessel.Game;
@@ -13,20 +14,8 @@ namespace PixelTessel.WindowTests;
 /// </summary>
 public class DesktopControlsWindowTests
 {
-    private static Vector2 CellToScreen(int x, int y)
-    {
-        var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
-        var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script)
-    {
-        var data = Directory.CreateTempSubdirectory("pt-desktop-").FullName;
-        return WindowCapture.Shoot(name, frames, data,
-            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false),
-            script);
-    }
+    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script) =>
+        WindowCapture.ShootPainting(name, artwork, frames, ControlScheme.Desktop, script);
 
     private static bool IsGrey(Color32 c) => Math.Abs(c.r - c.g) < 12 && Math.Abs(c.g - c.b) < 12;
 
@@ -46,19 +35,19 @@ public class DesktopControlsWindowTests
                     break;
                 case 3:
                     line.AddRange(LongestRunOfSelectedColour());
-                    input.MouseMove(CellToScreen(line[0].x, line[0].y));
+                    input.MouseMove(WindowCapture.CellToScreen(line[0].x, line[0].y));
                     input.MouseDown(MouseButton.Left);
                     break;
                 case 4:
                     // The whole run in one frame: far more than one cell of movement.
-                    input.MouseMove(CellToScreen(line[^1].x, line[^1].y));
+                    input.MouseMove(WindowCapture.CellToScreen(line[^1].x, line[^1].y));
                     break;
                 case 5:
-                    input.MouseMove(CellToScreen(line[^1].x, line[^1].y - 3));
+                    input.MouseMove(WindowCapture.CellToScreen(line[^1].x, line[^1].y - 3));
                     break;
                 case 39:
                     var mid = line[line.Count / 2];
-                    middle = CellToScreen(mid.x, mid.y);
+                    middle = WindowCapture.CellToScreen(mid.x, mid.y);
                     break;
             }
         });

@@ -4,7 +4,7 @@ using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
-/// <summary>The help card over a dimmed screen: the controls in two columns, the mouse switch and a close button.</summary>
+/// <summary>The help popup: the controls in two columns, the mouse switch and a close button.</summary>
 public static class HelpOverlayBuilder
 {
     private const float RowHeight = 72f;
@@ -14,14 +14,10 @@ public static class HelpOverlayBuilder
     {
         var overlay = new GameObject(nameof(HelpOverlayUI), managers.transform).AddComponent<HelpOverlayUI>();
 
-        // The dim catches every click, so nothing underneath reacts while the help is up.
-        var dim = UiFactory.Stretched("HelpOverlay", canvas);
-        dim.gameObject.AddComponent<Image>().color = UiPalette.Shade;
-
         var rows = KeyboardShortcuts.Help.Count;
         var cardHeight = 170f + rows * RowHeight + 230f;
-        var card = UiFactory.Rect("Card", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, cardHeight));
-        UiFactory.Panelled(card, UiPalette.Panel, 56f);
+        var popup = PopupBuilder.Frame(canvas, "HelpOverlay", new Vector2(CardWidth, cardHeight), Vector2.Zero);
+        var card = popup.Content.rectTransform!;
 
         var heading = UiFactory.Label("Heading", card, "CONTROLS", 60f, UiPalette.Ink, bold: true);
         Place(heading.rectTransform, cardHeight / 2f - 85f, 100f);
@@ -41,9 +37,8 @@ public static class HelpOverlayBuilder
             "CLOSE", UiPalette.Ink, Color.white);
         close.onClick.AddListener(overlay.Hide);
 
-        overlay.panel = dim.gameObject;
+        overlay.panel = popup.Container;
         overlay.schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true);
-        dim.gameObject.SetActive(false);
         return overlay;
     }
 
