@@ -124,7 +124,7 @@ public static class AtomicFile
     {
         try
         {
-            var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+            var aside = AsideName(path);
             File.Move(path, aside, overwrite: false);
             Log.Error($"Could not read \"{Path.GetFileName(path)}\" ({reason}); kept it as \"{Path.GetFileName(aside)}\" and started from defaults.");
             return aside;
@@ -134,6 +134,19 @@ public static class AtomicFile
             Log.Error($"Could not read \"{Path.GetFileName(path)}\" ({reason}) and could not move it aside: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>A ".corrupt-" name not yet taken: two files broken within the same millisecond both keep theirs.</summary>
+    private static string AsideName(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        var aside = stem;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; n++)
+        {
+            aside = $"{stem}-{n}";
+        }
+
+        return aside;
     }
 
     private static bool TryDelete(string path)
