@@ -114,7 +114,7 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
     /// <summary>The reason of a failed fetch in words a log reader can act on.</summary>
     private static string Describe(Exception ex) => ex switch
     {
-        TaskCanceledException => $"no answer within {RequestTimeout.TotalSeconds:0} s",
+        TaskCanceledException => "the request timed out",
         HttpRequestException { StatusCode: { } code } => $"the server answered {(int)code} {code}",
         JsonException => "the answer is not valid JSON: " + ex.Message,
         FileTooLargeException => "the answer is " + ex.Message,
