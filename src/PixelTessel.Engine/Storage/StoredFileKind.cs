@@ -11,8 +11,11 @@ public sealed record StoredFileKind(long MaxBytes, bool KeepAsideWhenUnopenable,
 {
     public const long MiB = 1024 * 1024;
 
-    /// <summary>The six save records; the artwork file of a big catalogue is the largest of them.</summary>
-    public static readonly StoredFileKind SaveRecord = new(64 * MiB, KeepAsideWhenUnopenable: false, KeepAsideWhenBroken: true);
+    /// <summary>
+    /// The six save records. The artwork file is the largest of them: about 330 bytes an
+    /// artwork, so a catalogue of 300,000 (far beyond any real one) still reads.
+    /// </summary>
+    public static readonly StoredFileKind SaveRecord = new(128 * MiB, KeepAsideWhenUnopenable: false, KeepAsideWhenBroken: true);
 
     /// <summary>A replay of a long painting: about 50 bytes a step, so some five million steps.</summary>
     public static readonly StoredFileKind Replay = new(256 * MiB, KeepAsideWhenUnopenable: true, KeepAsideWhenBroken: true);
