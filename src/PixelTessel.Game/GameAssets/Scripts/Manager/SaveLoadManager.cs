@@ -87,9 +87,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveAll()
     {
-        Isolated("SaveSpriteProgress", SaveProgress);
-
-        Isolated("StopAndSaveRecording", () => ReplaySystem.Instance?.StopAndSaveRecording());
+        Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);
         Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
         Isolated(nameof(SaveQuests), SaveQuests);
@@ -98,19 +96,18 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         Isolated(nameof(SaveDecorData), SaveDecorData);
     }
 
-    private static void SaveProgress()
+    /// <summary>
+    /// Stores the open painting's progress image, unless a time-lapse is playing (the overlay
+    /// then shows the playback, not the player's painting), and stops and stores its recording.
+    /// </summary>
+    public static void SaveOpenPainting()
     {
-        if (ReplaySystem.isReplaying)
+        if (!ReplaySystem.isReplaying)
         {
-            // During a playback the overlay holds the time-lapse, not the player's painting.
-            return;
+            SaveLoadImage.SaveSpriteProgress(CoreGameManager.Instance?.GetSpriteRendererGrayScale()?.sprite);
         }
 
-        var overlay = CoreGameManager.Instance?.GetSpriteRendererGrayScale();
-        if (overlay?.sprite is not null)
-        {
-            SaveLoadImage.SaveSpriteProgress(overlay.sprite);
-        }
+        ReplaySystem.Instance?.StopAndSaveRecording();
     }
 
     protected override void OnApplicationPause(bool paused)
