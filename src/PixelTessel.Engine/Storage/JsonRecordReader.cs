@@ -61,8 +61,8 @@ internal static class JsonRecordReader
         if (type == typeof(long)) return new IntegerValueReader<long>(long.MinValue, long.MaxValue, n => n);
         if (type == typeof(short)) return new IntegerValueReader<short>(short.MinValue, short.MaxValue, n => (short)n);
         if (type == typeof(byte)) return new IntegerValueReader<byte>(byte.MinValue, byte.MaxValue, n => (byte)n);
-        if (type == typeof(float)) return new FloatValueReader();
-        if (type == typeof(double)) return new DoubleValueReader();
+        if (type == typeof(float)) return new RealValueReader<float>(d => (float)d);
+        if (type == typeof(double)) return new RealValueReader<double>(d => d);
         if (type == typeof(Vector3)) return new Vector3ValueReader();
         if (type.IsEnum) return Activator.CreateInstance(typeof(EnumValueReader<>).MakeGenericType(type))!;
         if (type.IsArray) return Activator.CreateInstance(typeof(ArrayValueReader<>).MakeGenericType(type.GetElementType()!))!;
@@ -175,30 +175,16 @@ internal static class JsonRecordReader
         }
     }
 
-    private sealed class FloatValueReader : ValueReader<float>
+    private sealed class RealValueReader<TValue>(Func<double, TValue> convert) : ValueReader<TValue>
     {
-        public override bool TryRead(ref Utf8JsonReader reader, float current, out float value)
+        public override bool TryRead(ref Utf8JsonReader reader, TValue? current, out TValue? value)
         {
             if (reader.TokenType != JsonTokenType.Number)
             {
                 return Skip(ref reader, out value);
             }
 
-            value = (float)reader.GetDouble();
-            return true;
-        }
-    }
-
-    private sealed class DoubleValueReader : ValueReader<double>
-    {
-        public override bool TryRead(ref Utf8JsonReader reader, double current, out double value)
-        {
-            if (reader.TokenType != JsonTokenType.Number)
-            {
-                return Skip(ref reader, out value);
-            }
-
-            value = reader.GetDouble();
+            value = convert(reader.GetDouble());
             return true;
         }
     }
