@@ -12,6 +12,7 @@ namespace PixelTessel.WindowTests;
 /// The player's desktop controls in a real window: a fast stroke, the help overlay, the
 /// window's remembered place and full screen. Set PIXELTESSEL_SHOTS_DIR to keep the pictures.
 /// </summary>
+[Trait("Kind", "Integration")]
 public class DesktopControlsWindowTests
 {
     private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script) =>

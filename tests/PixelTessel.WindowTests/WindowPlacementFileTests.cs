@@ -5,6 +5,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.WindowTests;
 
 /// <summary>The remembered window place, and the view's pixels on a hi-DPI screen; no window needed.</summary>
+[Trait("Kind", "Unit")]
 public class WindowPlacementFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pt-window-").FullName;

@@ -4,6 +4,7 @@ using PixelTessel.Game;
 namespace PixelTessel.Tests;
 
 /// <summary>The wheel over the gallery scrolls its page of cards, between the cards too.</summary>
+[Trait("Kind", "Integration")]
 public class GalleryWheelTests : IDisposable
 {
     private readonly LogCapture logs = new();
