@@ -1,3 +1,4 @@
+using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
@@ -13,6 +14,9 @@ public sealed class CategoryTabs : Behaviour
 
     /// <summary>The gallery's page containers, as the card pool holds them.</summary>
     public Transform[] pages { get; set; } = Array.Empty<Transform>();
+
+    /// <summary>The scroll view over the pages; it scrolls whichever page is shown.</summary>
+    public ScrollRect? scroll { get; set; }
 
     public Color selectedColor { get; set; } = UiPalette.Accent;
 
@@ -33,8 +37,8 @@ public sealed class CategoryTabs : Behaviour
 
     private void AddTab(int index, string name, float width)
     {
-        var button = UiFactory.TextButton("Tab_" + name, transform, new System.Numerics.Vector2(0f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, 96f), name, idleColor, UiPalette.Ink);
+        var button = UiFactory.TextButton("Tab_" + name, transform, new Vector2(0f, 0.5f),
+            Vector2.Zero, new Vector2(width, 96f), name, idleColor, UiPalette.Ink);
         var label = button.gameObject.GetComponentInChildren<Text>()!;
         label.fontSize = 30f;
         tabs.Add((button.GetComponent<Image>()!, label));
@@ -70,6 +74,11 @@ public sealed class CategoryTabs : Behaviour
         for (var i = 0; i < pages.Length; i++)
         {
             pages[i].gameObject.SetActive(i == page);
+        }
+
+        if (scroll is not null && pages.Length > 0)
+        {
+            scroll.content = (RectTransform)pages[page];
         }
     }
 }

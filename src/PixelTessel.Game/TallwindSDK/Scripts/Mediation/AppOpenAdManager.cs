@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using PixelTessel.Engine;
-using PixelTessel.Game;
 using PixelTessel.Services;
 
 namespace TallwindSDK;
@@ -22,7 +21,6 @@ public sealed class AppOpenAdManager : Behaviour
     private bool _isInitialLoad = true;
     private bool _isAoaBlockedOnFirstLaunch;
     private bool _isForeground = true;
-    private LocalServices? services;
     private Routine? waitForRemote;
 
     public static event Action? OnInitialAoaLoadAttemptFinished;
@@ -34,11 +32,10 @@ public sealed class AppOpenAdManager : Behaviour
     public string AndroidUnitID = string.Empty;
     public string IOSUnitID = string.Empty;
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    /// <summary>Whether the game's loading screen has finished; set by the scene builder.</summary>
+    public Func<bool> isLoadingComplete = static () => false;
+
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public bool IsAdTimeValid => Services.Clock.Now < _expireTime;
 
@@ -82,7 +79,7 @@ public sealed class AppOpenAdManager : Behaviour
     public void InitializeAds()
     {
         TW_Utils.Log(" AOA: Initializing AFTER remote config is ready.");
-        if (_isInitialLoad && !LoadingManager.IsLoadingComplete)
+        if (_isInitialLoad && !isLoadingComplete())
         {
             var adsOn = TW_Data.GetBoolData(TW_Config.HIEN_QC);
             if (!adsOn || !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
@@ -127,7 +124,7 @@ public sealed class AppOpenAdManager : Behaviour
             return false;
         }
 
-        if (!LoadingManager.IsLoadingComplete && !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
+        if (!isLoadingComplete() && !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
         {
             return false;
         }
@@ -204,13 +201,13 @@ public sealed class AppOpenAdManager : Behaviour
         if (_isInitialLoad)
         {
             var shown = false;
-            if (!_isDisplayed && IsAdAvailable && !LoadingManager.IsLoadingComplete)
+            if (!_isDisplayed && IsAdAvailable && !isLoadingComplete())
             {
                 TW_Utils.Log("[AOA TRACE] Conditions met. Calling ShowAppOpenAd().");
                 shown = TryShowAppOpenAd();
             }
 
-            if (!shown && !_isDisplayed && !LoadingManager.IsLoadingComplete)
+            if (!shown && !_isDisplayed && !isLoadingComplete())
             {
                 ReleaseLoadingScreen("the first ad will not be shown");
             }
@@ -279,7 +276,7 @@ public sealed class AppOpenAdManager : Behaviour
         ad.FullScreenFailed += error =>
         {
             TW_Utils.Log("!===> AOA: App open ad failed to open full screen content with error : " + error, TW_Utils.LogTypeWarning);
-            if (!LoadingManager.IsLoadingComplete)
+            if (!isLoadingComplete())
             {
                 ReleaseLoadingScreen("the ad failed to open");
             }

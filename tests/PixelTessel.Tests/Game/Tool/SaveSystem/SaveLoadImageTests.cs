@@ -45,6 +45,7 @@ public class SaveLoadImageTests : GameTest
     public void Missing_images_of_unstarted_artworks_and_deleting_them_are_silent()
     {
         var art = TestArt.Solid("never", 4, TestArt.Red);
+        Logs.Clear();
         Assert.Null(SaveLoadImage.LoadSpriteStickers(art.sprite));
         Assert.Null(SaveLoadImage.LoadSpriteProgress(art.sprite));
         Assert.Empty(Logs.Entries);
