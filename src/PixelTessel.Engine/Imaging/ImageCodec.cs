@@ -99,7 +99,7 @@ public static class ImageCodec
         }
     }
 
-    private static Texture2D FromTopDownRgba(byte[] raw, int w, int h)
+    internal static Texture2D FromTopDownRgba(byte[] raw, int w, int h)
     {
         var texture = new Texture2D(w, h, TextureFormat.RGBA32);
         var pixels = texture.Pixels32;
