@@ -6,11 +6,13 @@ namespace PixelTessel.Game;
 public static class GameBoot
 {
     public const string ArtworkOption = "--artwork";
+    public const string ImportOption = "--import";
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
         var dataFolder = DataFolder.Resolve(args, getEnv);
         string? artwork = null;
+        string? import = null;
         string? error = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
@@ -24,6 +26,16 @@ public static class GameBoot
                 }
 
                 artwork = args[++i];
+            }
+            else if (args[i] == ImportOption)
+            {
+                if (i + 1 >= args.Length)
+                {
+                    error = "--import needs the path of a picture, e.g. --import ~/Pictures/cat.jpg";
+                    break;
+                }
+
+                import = Path.GetFullPath(args[++i]);
             }
             else if (args[i] == DataFolder.OptionName)
             {
@@ -41,7 +53,7 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Error = error, Rest = rest };
     }
 
     /// <summary>Null when the artwork exists and its image reads; otherwise what is wrong.</summary>
@@ -70,7 +82,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting));
+        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.ImportPath));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

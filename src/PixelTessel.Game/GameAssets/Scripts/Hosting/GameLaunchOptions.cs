@@ -8,6 +8,9 @@ public sealed class GameLaunchOptions
     /// <summary>The artwork to open at start, by name; null opens the first one.</summary>
     public string? ArtworkName { get; init; }
 
+    /// <summary>A picture to import at start (--import PATH); the photo screen opens with its preview.</summary>
+    public string? ImportPath { get; init; }
+
     /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>
     public string? Error { get; init; }
 

@@ -12,7 +12,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, string? importPath = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -87,6 +87,7 @@ public static class MainSceneBuilder
         handler.coreInput = coreInput;
 
         GalleryBuilder.Build(ui, managers, uiManager);
+        PhotoScreenBuilder.Build(ui, managers, uiManager, importPath);
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;
         starter.startOnLoad = startOnLoad;

@@ -48,6 +48,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The gallery screen; it covers the painting screen while shown.</summary>
     public GameObject? galleryUI { get; set; }
 
+    /// <summary>The photo screen; like the gallery it gives way to the painting screen.</summary>
+    public GameObject? photoUI { get; set; }
+
     /// <summary>The painting was opened from an event; leaving it returns there.</summary>
     public bool isEvent { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         this.isEvent = isEvent;
         galleryUI?.SetActive(false);
+        photoUI?.SetActive(false);
         previewUI?.SetActive(false);
         sparkleToggleImage?.gameObject.SetActive(true);
     }
