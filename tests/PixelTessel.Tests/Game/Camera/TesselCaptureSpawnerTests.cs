@@ -76,7 +76,7 @@ public class TesselCaptureSpawnerTests : CatalogueGameTest
         UIManager.Instance!.ShowGamePlayUI(false);
         Core.StartGame(record);
         Game!.Step();
-        Core.SelectColorBox(ColorBoxPool.Instance!.activeColorBoxs[0]);
+        Core.SelectColorBox(ColorBoxPool.Instance!.activeColorBoxs[Core.GetArtArray()[1, 1] - 1]);
         Core.PaintAtPosition(Core.PixelToWorld(new System.Numerics.Vector2(1.5f, 1.5f)));
         Restart();
 

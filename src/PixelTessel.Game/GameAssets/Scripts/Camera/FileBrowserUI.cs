@@ -80,7 +80,7 @@ public sealed class FileBrowserUI : Behaviour
         ShowMessage(listing.Count == 0 ? "No folders or pictures here." : string.Empty);
         if (folderLabel is not null)
         {
-            folderLabel.text = currentFolder;
+            folderLabel.text = ShortFolderName(currentFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         }
 
         ShowRows();
@@ -91,6 +91,15 @@ public sealed class FileBrowserUI : Behaviour
         }
 
         return true;
+    }
+
+    /// <summary>The folder as the title shows it: home as "~", and a long path cut from the front so its last folders stay readable.</summary>
+    public static string ShortFolderName(string folder, string home, int maxLength = 44)
+    {
+        var shown = !string.IsNullOrEmpty(home) && (folder == home || folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            ? "~" + folder[home.Length..]
+            : folder;
+        return shown.Length <= maxLength ? shown : "..." + shown[^(maxLength - 3)..];
     }
 
     public void Up()

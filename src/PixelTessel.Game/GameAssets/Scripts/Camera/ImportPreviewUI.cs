@@ -18,6 +18,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     private Action? cancelled;
     private bool dirty;
     private bool resizing;
+    private bool cropping;
     private Vector2 dragRemainder;
     private Texture2D? previewTexture;
 
@@ -34,9 +35,14 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public Text? countLabel { get; set; }
 
-    public Text? bestColoursLabel { get; set; }
+    /// <summary>The "Best colours" toggle; lit while on.</summary>
+    public Image? bestColoursButton { get; set; }
 
-    public Text? wholePhotoLabel { get; set; }
+    /// <summary>The "Whole photo" toggle; lit while on.</summary>
+    public Image? wholePhotoButton { get; set; }
+
+    /// <summary>Dimming over the parts of the photo outside the crop: left, right, below, above.</summary>
+    public RectTransform[] outsideCrop { get; set; } = Array.Empty<RectTransform>();
 
     /// <summary>Largest size the photo is shown at, in canvas units.</summary>
     public Vector2 photoArea { get; set; } = new(900f, 700f);
@@ -223,14 +229,21 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
             countLabel.text = $"{colorCount} COLOURS";
         }
 
-        if (bestColoursLabel is not null)
+        Light(bestColoursButton, bestColours);
+        Light(wholePhotoButton, wholePhoto);
+    }
+
+    private static void Light(Image? toggle, bool on)
+    {
+        if (toggle is null)
         {
-            bestColoursLabel.text = bestColours ? "BEST COLOURS: ON" : "BEST COLOURS: OFF";
+            return;
         }
 
-        if (wholePhotoLabel is not null)
+        toggle.color = on ? UITools.UiPalette.Accent : UITools.UiPalette.Soft;
+        if (toggle.GetComponentInChildren<Text>() is { } caption)
         {
-            wholePhotoLabel.text = wholePhoto ? "CROP TO SQUARE" : "USE WHOLE PHOTO";
+            caption.color = on ? Color.white : UITools.UiPalette.Ink;
         }
     }
 
@@ -242,9 +255,26 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         }
 
         cropBox.gameObject.SetActive(!wholePhoto);
-        var scale = photoImage.rectTransform.sizeDelta.X / source.width;
-        cropBox.anchoredPosition = new Vector2(crop.X * scale, crop.Y * scale);
-        cropBox.sizeDelta = new Vector2(crop.Size * scale, crop.Size * scale);
+        var photo = photoImage.rectTransform.sizeDelta;
+        var scale = photo.X / source.width;
+        var at = new Vector2(crop.X * scale, crop.Y * scale);
+        var size = crop.Size * scale;
+        cropBox.anchoredPosition = at;
+        cropBox.sizeDelta = new Vector2(size, size);
+        if (outsideCrop.Length == 4)
+        {
+            Cover(outsideCrop[0], Vector2.Zero, new Vector2(at.X, photo.Y));
+            Cover(outsideCrop[1], new Vector2(at.X + size, 0f), new Vector2(photo.X - at.X - size, photo.Y));
+            Cover(outsideCrop[2], new Vector2(at.X, 0f), new Vector2(size, at.Y));
+            Cover(outsideCrop[3], new Vector2(at.X, at.Y + size), new Vector2(size, photo.Y - at.Y - size));
+        }
+    }
+
+    private void Cover(RectTransform veil, Vector2 from, Vector2 size)
+    {
+        veil.gameObject.SetActive(!wholePhoto && size.X > 0.5f && size.Y > 0.5f);
+        veil.anchoredPosition = from;
+        veil.sizeDelta = size;
     }
 
     /// <summary>Photo pixels per screen pixel, from where the photo is drawn this frame.</summary>
@@ -262,12 +292,14 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     public void OnBeginDrag(PointerEventData eventData)
     {
         resizing = cropHandle is not null && cropHandle.ContainsScreenPoint(eventData.pressPosition);
+        // A drag that starts on the palette or the buttons leaves the crop alone.
+        cropping = resizing || photoImage?.rectTransform.ContainsScreenPoint(eventData.pressPosition) == true;
         dragRemainder = Vector2.Zero;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (wholePhoto || source is null)
+        if (wholePhoto || source is null || !cropping)
         {
             return;
         }
@@ -288,5 +320,5 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         }
     }
 
-    public void OnEndDrag(PointerEventData eventData) => resizing = false;
+    public void OnEndDrag(PointerEventData eventData) => resizing = cropping = false;
 }

@@ -101,7 +101,7 @@ public static class PhotoScreenBuilder
         UiFactory.Panelled(card, UiPalette.Panel, 56f);
 
         UiFactory.BoxedLabel(card, "Heading", "CHOOSE A PICTURE", new Vector2(0f, 760f), 52f, bold: true);
-        var folder = UiFactory.BoxedLabel(card, "Folder", string.Empty, new Vector2(60f, 670f), 28f, width: 780f);
+        var folder = UiFactory.BoxedLabel(card, "Folder", string.Empty, new Vector2(95f, 670f), 28f, width: 730f);
         folder.color = UiPalette.MutedInk;
         folder.alignment = TextAlignment.MiddleLeft;
         var up = UiFactory.TextButton("UpButton", card, new Vector2(0f, 1f), new Vector2(110f, -180f), new Vector2(150f, 90f), "UP", UiPalette.Soft, UiPalette.Ink);
@@ -191,8 +191,8 @@ public static class PhotoScreenBuilder
         var minus = UiFactory.TextButton("FewerColours", card, new Vector2(0.5f, 0.5f), new Vector2(110f, -60f), new Vector2(100f, 100f), "-", UiPalette.Soft, UiPalette.Ink);
         var count = UiFactory.BoxedLabel(card, "Count", "32 COLOURS", new Vector2(270f, -60f), 34f, bold: true, width: 220f);
         var plus = UiFactory.TextButton("MoreColours", card, new Vector2(0.5f, 0.5f), new Vector2(430f, -60f), new Vector2(100f, 100f), "+", UiPalette.Soft, UiPalette.Ink);
-        var best = UiFactory.TextButton("BestColours", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -200f), new Vector2(420f, 100f), "BEST COLOURS: OFF", UiPalette.Soft, UiPalette.Ink);
-        var whole = UiFactory.TextButton("WholePhoto", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -340f), new Vector2(420f, 100f), "USE WHOLE PHOTO", UiPalette.Soft, UiPalette.Ink);
+        var best = UiFactory.TextButton("BestColours", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -200f), new Vector2(420f, 100f), "BEST COLOURS", UiPalette.Soft, UiPalette.Ink);
+        var whole = UiFactory.TextButton("WholePhoto", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -340f), new Vector2(420f, 100f), "WHOLE PHOTO", UiPalette.Soft, UiPalette.Ink);
 
         var swatches = BuildSwatches(card);
         var cancel = UiFactory.TextButton("CancelButton", card, new Vector2(0.5f, 0f), new Vector2(-230f, 110f), new Vector2(400f, 120f), "CANCEL", UiPalette.Soft, UiPalette.Ink);
@@ -206,8 +206,9 @@ public static class PhotoScreenBuilder
         preview.previewImage = previewImage;
         preview.swatches = swatches;
         preview.countLabel = count;
-        preview.bestColoursLabel = best.GetComponentInChildren<Text>();
-        preview.wholePhotoLabel = whole.GetComponentInChildren<Text>();
+        preview.bestColoursButton = best.GetComponent<Image>();
+        preview.wholePhotoButton = whole.GetComponent<Image>();
+        preview.outsideCrop = Veils(photoRect);
         minus.onClick.AddListener(() => preview.ChangeColourCount(-ImportPreviewUI.ColourStep));
         plus.onClick.AddListener(() => preview.ChangeColourCount(ImportPreviewUI.ColourStep));
         best.onClick.AddListener(preview.ToggleBestColours);
@@ -216,6 +217,17 @@ public static class PhotoScreenBuilder
         create.onClick.AddListener(preview.Confirm);
         return preview;
     }
+
+    /// <summary>Dark veils over the photo outside the crop square, placed by the preview as the square moves.</summary>
+    private static RectTransform[] Veils(RectTransform photo) =>
+        new[] { "Left", "Right", "Below", "Above" }.Select(side =>
+        {
+            var veil = UiFactory.Rect("Outside" + side, photo, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            UiFactory.Shape(veil, ImageShape.Rectangle, new Color(0.08f, 0.09f, 0.14f, 0.55f)).raycastTarget = false;
+            // Under the crop box, which is built first, so the outline stays bright.
+            veil.SetAsFirstSibling();
+            return veil;
+        }).ToArray();
 
     /// <summary>Four white bars with a soft shadow: the crop square reads on light and dark photos alike.</summary>
     private static void CropOutline(RectTransform box)

@@ -22,9 +22,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The painting screen's title; it names the artwork being painted.</summary>
     public Text? paintingTitle { get; set; }
 
-    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX".</summary>
+    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX"; an imported photo reads "MY PHOTO", not its time stamp.</summary>
     public static string TitleFor(string artworkName) =>
-        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL" : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
+        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL"
+        : artworkName.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal) ? "MY PHOTO"
+        : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
 
     protected override void Start()
     {
