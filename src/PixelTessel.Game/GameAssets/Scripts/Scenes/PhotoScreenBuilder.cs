@@ -75,15 +75,9 @@ public static class PhotoScreenBuilder
         hint.rectTransform.sizeDelta = new Vector2(0f, 60f);
         hint.rectTransform.anchoredPosition = new Vector2(0f, -410f);
 
-        var scrollRect = UiFactory.Rect("Scroll Photos", screen, Vector2.Zero, Vector2.One, new Vector2(0f, -235f), new Vector2(0f, -470f));
-        var viewport = UiFactory.Stretched("Viewport", scrollRect);
-        viewport.gameObject.AddComponent<RectMask>();
-        var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.viewport = viewport;
-        var page = UiFactory.Rect("Page", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
-        page.gameObject.AddComponent<CardGridLayout>().viewport = viewport;
+        var scroll = UiFactory.VerticalScroll("Scroll Photos", screen, new Vector2(0f, -235f), new Vector2(0f, -470f));
+        var page = UiFactory.TopDown("Page", scroll.viewport!);
+        page.gameObject.AddComponent<CardGridLayout>().viewport = scroll.viewport;
         scroll.content = page;
         cards = page;
 
@@ -106,16 +100,10 @@ public static class PhotoScreenBuilder
         folder.alignment = TextAlignment.MiddleLeft;
         var up = UiFactory.TextButton("UpButton", card, new Vector2(0f, 1f), new Vector2(110f, -180f), new Vector2(150f, 90f), "UP", UiPalette.Soft, UiPalette.Ink);
 
-        var scrollRect = UiFactory.Rect("Scroll Files", card, Vector2.Zero, Vector2.One, new Vector2(0f, -20f), new Vector2(-60f, -480f));
-        var viewport = UiFactory.Stretched("Viewport", scrollRect);
-        viewport.gameObject.AddComponent<RectMask>();
-        var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.viewport = viewport;
-        var list = UiFactory.Rect("List", viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+        var scroll = UiFactory.VerticalScroll("Scroll Files", card, new Vector2(0f, -20f), new Vector2(-60f, -480f));
+        var list = UiFactory.TopDown("List", scroll.viewport!);
         var layout = list.gameObject.AddComponent<CardGridLayout>();
-        layout.viewport = viewport;
+        layout.viewport = scroll.viewport;
         layout.columns = 1;
         layout.cellSize = new Vector2(900f, 120f);
         layout.spacing = 12f;
