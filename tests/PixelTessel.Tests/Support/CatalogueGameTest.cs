@@ -7,6 +7,7 @@ namespace PixelTessel.Tests;
 /// The game as a player starts it: the gallery first, over a test catalogue, with a data folder
 /// that outlives a restart.
 /// </summary>
+[Trait("Kind", "Integration")]
 public abstract class CatalogueGameTest : IDisposable
 {
     protected CatalogueGameTest()
@@ -78,8 +79,6 @@ public abstract class CatalogueGameTest : IDisposable
     public virtual void Dispose()
     {
         Game?.Dispose();
-        // The host leaves its assets folder behind; later tests expect the shipped one.
-        Application.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
         Logs.Dispose();
         Catalogue.Dispose();
         EngineFailFast.Enabled = false;

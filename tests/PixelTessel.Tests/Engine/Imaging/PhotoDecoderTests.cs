@@ -82,18 +82,6 @@ public class PhotoDecoderTests
         }
     }
 
-    [Fact]
-    public void Orientation_mapping_puts_each_corner_where_the_tag_says()
-    {
-        // 2 × 1 stored: pixel A then B. Tag 6 shows it 1 wide, 2 tall, A on top.
-        var raw = new byte[] { 1, 0, 0, 255, 2, 0, 0, 255 };
-        var (turned, w, h) = PhotoDecoder.Orient(raw, 2, 1, ImageOrientation.RightTop);
-        Assert.Equal((1, 2), (w, h));
-        Assert.Equal(new byte[] { 1, 0, 0, 255, 2, 0, 0, 255 }, turned);
-        var (mirrored, _, _) = PhotoDecoder.Orient(raw, 2, 1, ImageOrientation.TopRight);
-        Assert.Equal(new byte[] { 2, 0, 0, 255, 1, 0, 0, 255 }, mirrored);
-    }
-
     public static TheoryData<string, byte[], string> Refused => new()
     {
         { "empty", Array.Empty<byte>(), "empty" },

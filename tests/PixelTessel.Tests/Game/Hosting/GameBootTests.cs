@@ -3,6 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class GameBootTests : IDisposable
 {
     private readonly string assets = Directory.CreateTempSubdirectory("pt-assets-").FullName;
@@ -55,6 +56,22 @@ public class GameBootTests : IDisposable
         Assert.Null(options.Error);
         Assert.Equal(Path.GetFullPath("cat.jpg"), options.ImportPath);
         Assert.Contains("--import needs the path of a picture", GameBoot.ParseArgs(new[] { "--import" }, assets).Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--artwork", "good" }, false, LoadingSceneBuilder.SceneName)]
+    [InlineData(new[] { "--artwork", "good", "--no-intro" }, true, MainSceneBuilder.SceneName)]
+    [InlineData(new[] { "--no-intro" }, true, MainSceneBuilder.SceneName)]
+    public void No_intro_opens_the_main_scene_without_the_loading_screen(string[] args, bool skips, string firstScene)
+    {
+        var options = GameBoot.ParseArgs(args, assets);
+        Assert.Null(options.Error);
+        Assert.Equal(skips, options.SkipIntro);
+        Assert.Empty(options.Rest);
+
+        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });
+        GameBoot.Start(host, options, startPainting: false);
+        Assert.Equal(firstScene, host.Scenes.Active!.name);
     }
 
     public void Dispose()

@@ -7,6 +7,7 @@ public static class GameBoot
 {
     public const string ArtworkOption = "--artwork";
     public const string ImportOption = "--import";
+    public const string NoIntroOption = "--no-intro";
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
@@ -14,6 +15,7 @@ public static class GameBoot
         string? artwork = null;
         string? import = null;
         string? error = null;
+        var skipIntro = false;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -37,6 +39,10 @@ public static class GameBoot
 
                 import = Path.GetFullPath(args[++i]);
             }
+            else if (args[i] == NoIntroOption)
+            {
+                skipIntro = true;
+            }
             else if (args[i] == DataFolder.OptionName)
             {
                 i++;
@@ -53,7 +59,7 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, SkipIntro = skipIntro, Error = error, Rest = rest };
     }
 
     /// <summary>Null when the artwork exists and its image reads; otherwise what is wrong.</summary>
@@ -78,12 +84,12 @@ public static class GameBoot
     /// <summary>
     /// Registers the scenes and opens the first one: "LoadingScene" (services and the paced
     /// bar, which then opens "MainScene"), or "MainScene" at once when <paramref name="throughLoading"/>
-    /// is false, as most headless tests want.
+    /// is false, as most headless tests want, or when the launch options skip the intro.
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
         host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.ImportPath));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
-        host.LoadScene(throughLoading ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
+        host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }
 }

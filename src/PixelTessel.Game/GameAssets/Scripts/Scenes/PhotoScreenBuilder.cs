@@ -5,54 +5,24 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The photo screen (its entry points, the imported cards), the file browser and the import
-/// preview over it, the gallery's button that opens it, and the photo components: the
-/// pipeline with its bridges and the imported artwork spawner.
+/// The photo screen (its entry points and the imported cards), the file browser and the
+/// import preview over it, and the gallery's button that opens it. All start hidden.
 /// </summary>
 public static class PhotoScreenBuilder
 {
     public static readonly Vector2 PreviewCard = new(1000f, 1760f);
 
-    public static PhotoScreenUI Build(Canvas canvas, GameObject managers, UIManager uiManager, string? importPath)
+    public static PhotoScreenView Build(RectTransform canvas, GalleryView gallery)
     {
-        var rt = canvas.gameObject.rectTransform!;
-        var screen = BuildScreen(rt, out var cards, out var fromFile, out var camera, out var back, out var emptyHint);
-        var browser = BuildFileBrowser(rt);
-        var preview = BuildImportPreview(rt);
-
-        var spawner = new GameObject(nameof(TesselCaptureSpawner), managers.transform).AddComponent<TesselCaptureSpawner>();
-        spawner.parentForBoxes = cards;
-
-        // On its own object, so an import confirmed from any screen runs to its end.
-        var pixelate = new GameObject(nameof(MobileCameraPixelate), managers.transform).AddComponent<MobileCameraPixelate>();
-        pixelate.galleryBridge = new DesktopGalleryBridge(browser);
-        pixelate.importPreview = preview;
-        fromFile.onClick.AddListener(pixelate.GetPictureFromDeviceGallery);
-        camera.onClick.AddListener(pixelate.TakePictureWithDeviceCamera);
-
-        var photoScreen = new GameObject(nameof(PhotoScreenUI), managers.transform).AddComponent<PhotoScreenUI>();
-        photoScreen.screen = screen.gameObject;
-        photoScreen.galleryUI = uiManager.galleryUI;
-        photoScreen.pixelate = pixelate;
-        photoScreen.emptyHint = emptyHint;
-        photoScreen.pendingImport = importPath;
-        back.onClick.AddListener(photoScreen.Close);
-        uiManager.photoUI = screen.gameObject;
-
-        if (uiManager.galleryUI?.rectTransform is { } gallery)
-        {
-            var open = UiFactory.TextButton("PhotoButton", gallery, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "PHOTOS", UiPalette.Accent, Color.white);
-            open.onClick.AddListener(() =>
-            {
-                AudioManager.Instance?.PressButtonSfx();
-                photoScreen.Open();
-            });
-        }
+        var screen = BuildScreen(canvas, out var cards, out var fromFile, out var camera, out var back, out var emptyHint);
+        var browser = BuildFileBrowser(canvas);
+        var preview = BuildImportPreview(canvas);
+        var open = UiFactory.TextButton("PhotoButton", gallery.Screen.transform, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "PHOTOS", UiPalette.Accent, Color.white);
 
         screen.gameObject.SetActive(false);
         browser.gameObject.SetActive(false);
         preview.gameObject.SetActive(false);
-        return photoScreen;
+        return new PhotoScreenView(screen.gameObject, cards, fromFile, camera, back, emptyHint, open, browser, preview);
     }
 
     private static RectTransform BuildScreen(RectTransform canvas, out Transform cards, out Button fromFile, out Button camera, out Button back, out GameObject emptyHint)
