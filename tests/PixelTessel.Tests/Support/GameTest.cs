@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Engine;
 
@@ -8,11 +9,17 @@ namespace PixelTessel.Tests;
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
+        : this(ControlScheme.Classic)
+    {
+    }
+
+    /// <summary>A game whose mouse follows the given scheme.</summary>
+    protected GameTest(ControlScheme controls)
     {
         EngineFailFast.Enabled = true;
         Log.EchoToConsole = false;
         Logs = new LogCapture();
-        Game = HeadlessGame.Boot(startPainting: false);
+        Game = HeadlessGame.Boot(startPainting: false, controls: controls);
     }
 
     protected HeadlessGame Game { get; }

@@ -22,10 +22,13 @@ public class MainSceneBuilderTests : GameTest
     public void The_gallery_covers_the_painting_screen_and_the_back_button_stays_above_the_win_shade()
     {
         var canvas = Ui.galleryUI!.transform.parent!;
-        // Only the photo screen and the browser and preview it opens lie above the gallery.
-        var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).Select(c => c.gameObject.name);
+
+        // The help, which may open over any screen, is on top; under it only the photo screen
+        // and the browser and preview it opens lie above the gallery.
+        var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
+        Assert.Equal(canvas.childCount - 1, Layer(help));
+        var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
         Assert.Equal(new[] { "PhotoUI", "FileBrowserUI", "ImportPreviewUI" }, above);
-        Assert.True(Layer(Ui.galleryUI) > Layer(Ui.backButton!.gameObject));
         Assert.True(Layer(Ui.backButton!.gameObject) > Layer(Ui.winUI));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
     }

@@ -1,3 +1,5 @@
+using Helper;
+
 namespace PixelTessel.Game;
 
 /// <summary>What the command line asked for.</summary>
@@ -10,6 +12,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>A picture to import at start (--import PATH); the photo screen opens with its preview.</summary>
     public string? ImportPath { get; init; }
+
+    /// <summary>The mouse scheme asked for on the command line; null keeps the player's saved choice.</summary>
+    public ControlScheme? Controls { get; init; }
 
     /// <summary>
     /// Open "MainScene" at once, without the loading screen, the consent dialog or the services

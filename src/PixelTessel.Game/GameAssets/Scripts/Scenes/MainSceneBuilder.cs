@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
@@ -12,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, string? importPath = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -72,6 +73,7 @@ public static class MainSceneBuilder
         var handler = handlerObject.AddComponent<InputHandler>();
         handler.mainCam = cam;
         handler.forMobile = false;
+        handler.launchControlScheme = controls;
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
@@ -81,11 +83,19 @@ public static class MainSceneBuilder
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;
+        var desktopInput = new GameObject(nameof(DesktopInput), handlerObject.transform).AddComponent<DesktopInput>();
+        desktopInput.coreInput = coreInput;
+        handler.desktopInput = desktopInput;
 
         var cards = Manager<TesselPool>(managers);
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
         WirePhotoImport(managers, photos, gallery, importPath);
+
+        // Built last, so the help draws over every screen.
+        var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
+        HelpOverlayBuilder.AddHelpButton(gallery.Screen.rectTransform!, help);
+        new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;

@@ -17,7 +17,7 @@ public static class PhotoScreenBuilder
         var screen = BuildScreen(canvas, out var cards, out var fromFile, out var camera, out var back, out var emptyHint);
         var browser = BuildFileBrowser(canvas);
         var preview = BuildImportPreview(canvas);
-        var open = UiFactory.TextButton("PhotoButton", gallery.Screen.transform, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "PHOTOS", UiPalette.Accent, Color.white);
+        var open = UiFactory.TextButton("PhotoButton", gallery.Screen.transform, new Vector2(0f, 1f), new Vector2(130f, -110f), new Vector2(200f, 100f), "PHOTOS", UiPalette.Accent, Color.white);
 
         screen.gameObject.SetActive(false);
         browser.gameObject.SetActive(false);

@@ -41,6 +41,9 @@ public static class UiFactory
         var area = Rect(name, parent, Vector2.Zero, Vector2.One, position, size);
         var viewport = Stretched("Viewport", area);
         viewport.gameObject.AddComponent<RectMask>();
+
+        // Clear, but it catches the pointer between items, so the wheel and a drag there scroll the list too.
+        viewport.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         var scroll = area.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.vertical = true;
