@@ -17,7 +17,7 @@ public static class DesktopApp
     /// <summary>Longest frame fed to the game, so a stall (a drag of the window, a debugger) is not a leap.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
+    public const int FramesPerSecond = 60;
 
     /// <summary>
     /// Runs the game until the window closes or it quits; returns the process exit code. With
@@ -40,7 +40,6 @@ public static class DesktopApp
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(180, 320);
-            Raylib.SetTargetFPS(60);
             var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var host = new EngineHost(new HostOptions
             {
@@ -53,63 +52,56 @@ public static class DesktopApp
             using var textures = new GpuTextureCache();
             using var uiShader = new UiShader();
             using var artworkShader = new ArtworkShader();
-            using var target = new FrameTarget();
             if (!uiShader.IsValid || !artworkShader.IsValid)
             {
                 Log.Error("A shader failed to compile; drawing will be incomplete.");
             }
 
-            var text = new TextRenderer(uiShader, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
-            var world = new WorldRenderer(uiShader, artworkShader, textures);
-            var ui = new UiRenderer(uiShader, textures, text);
+            using var renderer = new FrameRenderer(textures, uiShader, artworkShader);
+            using var statsFile = options.FrameStatsPath is null ? null : FrameStatsFile.Open(options.FrameStatsPath);
             var input = new InputReader();
             start(host);
 
+            // Captures run on a fixed step as fast as they can, so the same frame count always gives the same picture.
+            var pacer = new FramePacer(capturing ? 0 : FramesPerSecond);
             var focused = true;
             var minimised = false;
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
+                var elapsed = pacer.BeginFrame();
                 view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (view.Width != Screen.width || view.Height != Screen.height)
                 {
                     host.SetScreenSize(view.Width, view.Height);
                 }
 
-                target.EnsureSize(view.Width, view.Height);
                 TrackWindowState(host, ref focused, ref minimised);
-
-                // Captures run on a fixed step so the same frame count always gives the same picture.
-                var dt = capturing ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                var dt = capturing ? 1f / 60f : Math.Clamp(elapsed, 0f, MaxFrameTime);
                 host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
                 audio.Execute(host.Audio.Drain());
                 audio.Update();
+                var updateMs = pacer.ElapsedMs;
 
-                textures.BeginFrame();
-                Raylib.BeginTextureMode(target.Texture);
-                Rlgl.DisableBackfaceCulling();
-
-                // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
-                Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                world.Draw(host.Scenes, OrthoCamera.main, view.Width, view.Height, Time.unscaledTime);
-                ui.Draw(host.UI, view.Width, view.Height, Time.unscaledTime);
-                Raylib.EndBlendMode();
-                Rlgl.EnableBackfaceCulling();
-                Raylib.EndTextureMode();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour);
-                var source = new Rectangle(0, 0, target.Width, -target.Height);
-                var dest = new Rectangle(view.X, view.Y, view.Width, view.Height);
-                Raylib.DrawTexturePro(target.Texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-                Raylib.EndDrawing();
+                var drawn = renderer.Render(host, view, Time.unscaledTime);
+                if (renderer.NeedsPresent(drawn, view))
+                {
+                    renderer.Present(view);
+                }
+                else
+                {
+                    // Nothing new to show: the window keeps the last picture, and only the devices are read.
+                    Raylib.PollInputEvents();
+                }
 
                 frames++;
-                onFrame?.Invoke(new FrameStats(frames, world.LastSpriteCount, ui.LastGraphicCount, textures.Count, textures.Uploads));
+                var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
+                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0);
+                statsFile?.Write(stats);
+                onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)
                 {
-                    if (!target.SavePng(options.ScreenshotPath!))
+                    if (!renderer.Target.SavePng(options.ScreenshotPath!))
                     {
                         Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
                         host.Quit();
@@ -118,6 +110,8 @@ public static class DesktopApp
 
                     break;
                 }
+
+                pacer.WaitForNextFrame();
             }
 
             host.Quit();

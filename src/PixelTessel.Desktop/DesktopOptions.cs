@@ -16,6 +16,9 @@ public sealed class DesktopOptions
 
     public bool Demo { get; init; }
 
+    /// <summary>A CSV file that receives every frame's update and draw times.</summary>
+    public string? FrameStatsPath { get; init; }
+
     public string[] GameArgs { get; init; } = Array.Empty<string>();
 
     public string? Error { get; init; }
@@ -25,6 +28,7 @@ public sealed class DesktopOptions
         var rest = new List<string>();
         int width = 540, height = 960, frames = 30;
         string? shot = null;
+        string? frameStats = null;
         var demo = false;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
@@ -41,6 +45,14 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(shot))
                     {
                         return Fail("--screenshot needs a file path, e.g. --screenshot shot.png");
+                    }
+
+                    break;
+                case "--frame-stats":
+                    frameStats = Next();
+                    if (string.IsNullOrWhiteSpace(frameStats))
+                    {
+                        return Fail("--frame-stats needs a file path, e.g. --frame-stats frames.csv");
                     }
 
                     break;
@@ -78,6 +90,7 @@ public sealed class DesktopOptions
             ScreenshotPath = shot,
             Frames = frames,
             Demo = demo,
+            FrameStatsPath = frameStats,
             GameArgs = rest.ToArray(),
         };
 
