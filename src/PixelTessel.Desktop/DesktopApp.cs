@@ -48,7 +48,7 @@ public static class DesktopApp
                 ScreenWidth = view.Width,
                 ScreenHeight = view.Height,
             });
-            using var audio = new AudioPlayer(openDevice: !capturing);
+            using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
             using var textures = new GpuTextureCache();
             using var uiShader = new UiShader();
             using var artworkShader = new ArtworkShader();

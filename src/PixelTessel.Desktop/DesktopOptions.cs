@@ -16,6 +16,9 @@ public sealed class DesktopOptions
 
     public bool Demo { get; init; }
 
+    /// <summary>Opens no sound device: the game runs silent (benchmarks, machines without sound).</summary>
+    public bool NoAudio { get; init; }
+
     /// <summary>A CSV file that receives every frame's update and draw times.</summary>
     public string? FrameStatsPath { get; init; }
 
@@ -30,6 +33,7 @@ public sealed class DesktopOptions
         string? shot = null;
         string? frameStats = null;
         var demo = false;
+        var noAudio = false;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -39,6 +43,9 @@ public sealed class DesktopOptions
             {
                 case "--demo":
                     demo = true;
+                    break;
+                case "--no-audio":
+                    noAudio = true;
                     break;
                 case "--screenshot":
                     shot = Next();
@@ -91,6 +98,7 @@ public sealed class DesktopOptions
             Frames = frames,
             Demo = demo,
             FrameStatsPath = frameStats,
+            NoAudio = noAudio,
             GameArgs = rest.ToArray(),
         };
 
