@@ -14,8 +14,6 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before the screenshot; the program then exits.</summary>
     public int Frames { get; init; } = 30;
 
-    public bool Demo { get; init; }
-
     /// <summary>Opens no sound device: the game runs silent (benchmarks, machines without sound).</summary>
     public bool NoAudio { get; init; }
 
@@ -32,7 +30,6 @@ public sealed class DesktopOptions
         int width = 540, height = 960, frames = 30;
         string? shot = null;
         string? frameStats = null;
-        var demo = false;
         var noAudio = false;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
@@ -41,9 +38,6 @@ public sealed class DesktopOptions
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (a)
             {
-                case "--demo":
-                    demo = true;
-                    break;
                 case "--no-audio":
                     noAudio = true;
                     break;
@@ -96,7 +90,6 @@ public sealed class DesktopOptions
             WindowHeight = height,
             ScreenshotPath = shot,
             Frames = frames,
-            Demo = demo,
             FrameStatsPath = frameStats,
             NoAudio = noAudio,
             GameArgs = rest.ToArray(),

@@ -59,11 +59,6 @@ public sealed class FrameRenderer : IDisposable
             return false;
         }
 
-        if (Environment.GetEnvironmentVariable("PT_DEBUG_DRAW") is not null)
-        {
-            Console.Error.WriteLine($"draw: resized={resized} uploads={textures.Uploads != uploads} clear={lastClear != world.ClearColour} batch={!batch.SameAsPrevious(seconds)} quads={batch.QuadCount} {batch.DescribeDifference()}");
-        }
-
         target.EnsureSize(view.Width, view.Height);
         lastClear = world.ClearColour;
         Raylib.BeginTextureMode(target.Texture);

@@ -184,20 +184,6 @@ public sealed class QuadBatch : IDisposable
                MemoryMarshal.AsBytes(vertices.AsSpan(0, quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(0, quads * 4)));
     }
 
-    public string DescribeDifference()
-    {
-        for (var i = 0; i < Math.Min(quads, previousQuads) * 4; i++)
-        {
-            if (!MemoryMarshal.AsBytes(vertices.AsSpan(i, 1)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(i, 1))))
-            {
-                var a = vertices[i]; var b = previousVertices[i];
-                return $"vertex {i} mode {a.Mode} pos {a.Position} was {b.Position} col {a.Color.r},{a.Color.g},{a.Color.b},{a.Color.a} was {b.Color.r},{b.Color.g},{b.Color.b},{b.Color.a} shape {a.Shape} was {b.Shape} local {a.Local} was {b.Local}";
-            }
-        }
-
-        return $"commands {commands.Count} vs {previousCommands.Count}";
-    }
-
     /// <summary>
     /// Draws the recording into the current target. <paramref name="drawCustom"/> draws the
     /// other programs' quads, with rlgl's projection already set to their view.

@@ -8,13 +8,14 @@ namespace PixelTessel.Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? running;
     private readonly InputSimulator simulator = new();
+    private readonly EngineContext context;
     private bool quitSent;
+    private bool disposed;
 
     public EngineHost(HostOptions options)
     {
-        if (running is not null)
+        if (EngineContext.IsLive)
         {
             throw new InvalidOperationException("Another game is already running in this process; dispose it first.");
         }
@@ -27,8 +28,7 @@ public sealed class EngineHost : IDisposable
         UI = new UIEventSystem(Scenes);
         Prefs = new PreferenceStore(options.DataFolder);
         Audio = new AudioBus { KeepHistory = options.Headless };
-        running = this;
-        Install();
+        context = EngineContext.Install(this);
     }
 
     public HostOptions Options { get; }
@@ -49,33 +49,6 @@ public sealed class EngineHost : IDisposable
     public InputSimulator Input => simulator;
 
     public InputFrame LastInput { get; private set; } = new();
-
-    private void Install()
-    {
-        Time.Clock = Clock;
-        SceneManager.Current = Scenes;
-        TweenRunner.Current = Tweens;
-        UIEventSystem.Current = UI;
-        Preferences.Store = Prefs;
-        AudioBus.Current = Audio;
-        InputDevices.Frame = new InputFrame();
-        Application.persistentDataPath = Options.DataFolder;
-        Application.assetsPath = Options.AssetsFolder;
-        Application.isHeadless = Options.Headless;
-        Application.isFocused = true;
-        Application.targetFrameRate = 60;
-        Application.ResetQuit();
-        Application.runId++;
-        Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
-        if (Options.Seed is { } seed)
-        {
-            GameRandom.Seed(seed);
-        }
-        else
-        {
-            GameRandom.Unseeded();
-        }
-    }
 
     public void RegisterScene(string name, Action<Scene> builder) => Scenes.Register(name, builder);
 
@@ -141,13 +114,15 @@ public sealed class EngineHost : IDisposable
         Prefs.Save();
     }
 
+    /// <summary>Unloads the scenes and puts the static facades back to their idle defaults.</summary>
     public void Dispose()
     {
-        if (!ReferenceEquals(running, this))
+        if (disposed)
         {
             return;
         }
 
+        disposed = true;
         try
         {
             Tweens.KillAll();
@@ -159,10 +134,7 @@ public sealed class EngineHost : IDisposable
         }
         finally
         {
-            SceneManager.Current = null;
-            TweenRunner.Current = null;
-            UIEventSystem.Current = null;
-            running = null;
+            context.Dispose();
         }
     }
 }

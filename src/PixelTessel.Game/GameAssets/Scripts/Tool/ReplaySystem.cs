@@ -13,11 +13,17 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 {
     public const string FileSuffix = "_replay.json";
 
+    private static readonly PerRun<bool> replaying = new(false);
+
     // A recording whose save failed is the only copy of those steps; resuming must not drop it.
     private bool unsaved;
 
     /// <summary>A playback is running.</summary>
-    public static bool isReplaying { get; set; }
+    public static bool isReplaying
+    {
+        get => replaying.Value;
+        set => replaying.Value = value;
+    }
 
     public int paintStepsPerFrame { get; set; } = 5;
 
