@@ -19,6 +19,9 @@ public static class DesktopApp
 
     public const int FramesPerSecond = 60;
 
+    /// <summary>Clock-driven shader animations alone redraw at 30 frames per second, which they look no different at.</summary>
+    public const float AnimationFrameInterval = 1f / 30f;
+
     /// <summary>
     /// Runs the game until the window closes or it quits; returns the process exit code. With
     /// <paramref name="simulatedInput"/> the frames read the host's input simulator instead of the
@@ -57,7 +60,8 @@ public static class DesktopApp
                 Log.Error("A shader failed to compile; drawing will be incomplete.");
             }
 
-            using var renderer = new FrameRenderer(textures, uiShader, artworkShader);
+            // Captures draw every frame, so a picture never depends on which frames were skipped.
+            using var renderer = new FrameRenderer(textures, uiShader, artworkShader, capturing ? 0f : AnimationFrameInterval, options.RedrawAll);
             using var statsFile = options.FrameStatsPath is null ? null : FrameStatsFile.Open(options.FrameStatsPath);
             var input = new InputReader();
             start(host);
@@ -82,6 +86,7 @@ public static class DesktopApp
                 audio.Execute(host.Audio.Drain());
                 audio.Update();
                 var updateMs = pacer.ElapsedMs;
+                var busy = host.NeedsFrame;
 
                 var drawn = renderer.Render(host, view, Time.unscaledTime);
                 if (renderer.NeedsPresent(drawn, view))
@@ -96,7 +101,7 @@ public static class DesktopApp
 
                 frames++;
                 var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
-                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0);
+                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy);
                 statsFile?.Write(stats);
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)

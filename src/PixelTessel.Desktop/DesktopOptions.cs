@@ -17,6 +17,9 @@ public sealed class DesktopOptions
     /// <summary>Opens no sound device: the game runs silent (benchmarks, machines without sound).</summary>
     public bool NoAudio { get; init; }
 
+    /// <summary>Draws every frame whole, as if each changed everything (tests compare the two ways).</summary>
+    public bool RedrawAll { get; init; }
+
     /// <summary>A CSV file that receives every frame's update and draw times.</summary>
     public string? FrameStatsPath { get; init; }
 

@@ -18,21 +18,31 @@ public static class Scenarios
 
     public static WindowScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 
-    /// <summary>Drags the gallery up and down by about a screen, as a player flicks through the cards.</summary>
+    /// <summary>
+    /// Opens the category with the most cards and drags its page up and down, as a player
+    /// flicks through the cards (the page scrolls as far as its cards reach, then holds).
+    /// </summary>
     private static void ScrollGallery(EngineHost host, int frame)
     {
         var input = host.Input;
-        if (frame == 100)
+        if (frame == 60)
+        {
+            host.Scenes.FindComponent<CategoryTabs>()!.Select(GameCategory);
+        }
+        else if (frame == 100)
         {
             input.MouseMove(new Vector2(270f, 480f));
             input.MouseDown(MouseButton.Left);
         }
         else if (frame > 100)
         {
-            var y = 480f + 300f * MathF.Sin((frame - 100) * MathF.PI / 60f);
+            var y = 480f + 150f * MathF.Sin((frame - 100) * MathF.PI / 45f);
             input.MouseMove(new Vector2(270f, y));
         }
     }
+
+    /// <summary>"Game", the category with the most artworks.</summary>
+    private const int GameCategory = 3;
 
     private static void ZoomIn(EngineHost host, int frame)
     {

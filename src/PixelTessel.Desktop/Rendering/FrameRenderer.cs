@@ -14,20 +14,31 @@ public sealed class FrameRenderer : IDisposable
     private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
 
     private readonly GpuTextureCache textures;
+    private readonly QuadRecording recording = new();
     private readonly QuadBatch batch;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly FrameTarget target = new();
+    private readonly float animationInterval;
+    private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
+    private float lastDrawnAt = float.NegativeInfinity;
 
-    public FrameRenderer(GpuTextureCache textures, UiShader uiShader, ArtworkShader artworkShader)
+    /// <param name="animationInterval">
+    /// Seconds between frames drawn only because a shader animation moved on (the highlight
+    /// pulse, glints): they change too slowly to need every frame. 0 draws each one.
+    /// </param>
+    /// <param name="redrawAll">Draws every frame whole, changed or not.</param>
+    public FrameRenderer(GpuTextureCache textures, UiShader uiShader, ArtworkShader artworkShader, float animationInterval, bool redrawAll = false)
     {
+        this.animationInterval = animationInterval;
+        this.redrawAll = redrawAll;
         this.textures = textures;
         batch = new QuadBatch(uiShader);
-        Text = new TextRenderer(batch, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
-        world = new WorldRenderer(batch, artworkShader, textures);
-        ui = new UiRenderer(batch, textures, Text);
+        Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
+        world = new WorldRenderer(recording, artworkShader, textures);
+        ui = new UiRenderer(recording, textures, Text);
     }
 
     public TextRenderer Text { get; }
@@ -43,31 +54,47 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last drawn frame.</summary>
     public int DrawCalls => batch.DrawCalls;
 
-    /// <summary>Records the frame and draws it when it changed; true when it was drawn.</summary>
+    /// <summary>How the last recorded frame differed from the one drawn before it.</summary>
+    public FrameChange LastChange { get; private set; }
+
+    /// <summary>Records the frame and draws what changed; true when anything was drawn.</summary>
     public bool Render(EngineHost host, Letterbox view, float seconds)
     {
-        var uploads = textures.Uploads;
         textures.BeginFrame();
-        batch.Begin();
+        recording.Begin();
         world.Draw(host.Scenes, OrthoCamera.main, view.Width, view.Height, seconds);
         ui.Draw(host.Scenes, view.Width, view.Height);
 
-        var resized = target.Width != view.Width || target.Height != view.Height;
-        var changed = resized || textures.Uploads != uploads || lastClear != world.ClearColour || !batch.SameAsPrevious(seconds);
-        if (!changed)
+        var change = recording.Compare(seconds, view.Width, view.Height, textures.UpdatedThisFrame, out var region);
+        if (redrawAll || target.Width != view.Width || target.Height != view.Height || lastClear != world.ClearColour)
+        {
+            change = FrameChange.Everything;
+        }
+
+        LastChange = change;
+        if (change == FrameChange.None || (change == FrameChange.Animation && seconds - lastDrawnAt < animationInterval))
         {
             return false;
         }
 
         target.EnsureSize(view.Width, view.Height);
         lastClear = world.ClearColour;
+        lastDrawnAt = seconds;
+        var scissor = change == FrameChange.Everything ? ClipBox.None : region.ToScissor(view.Width, view.Height);
         Raylib.BeginTextureMode(target.Texture);
         Rlgl.DisableBackfaceCulling();
 
         // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
         QuadBatch.SetBlend(additive: false);
+        if (scissor.On)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+        }
+
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(seconds, world.ArtworkDrawer);
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor);
+        Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();

@@ -5,11 +5,8 @@ using Raylib_cs;
 namespace PixelTessel.Desktop;
 
 /// <summary>
-/// Records a frame's quads for the UI program, then draws them with as few calls as the
-/// textures allow: every quad carries its own drawing values, so consecutive quads break a
-/// draw call only where the texture, glint pattern, projection, clip or blend changes. The
-/// previous frame's recording is kept, so a frame that would draw the same picture can be
-/// told apart and left undrawn.
+/// Draws a <see cref="QuadRecording"/> through the UI program: one vertex upload and one draw
+/// call per command, so a whole screen of graphics on a few textures takes a few calls.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
@@ -23,18 +20,6 @@ public sealed class QuadBatch : IDisposable
     private readonly uint vao;
     private readonly uint vbo;
     private readonly uint ebo;
-    private QuadVertex[] vertices = new QuadVertex[4 * 1024];
-    private QuadVertex[] previousVertices = new QuadVertex[4 * 1024];
-    private List<DrawCommand> commands = new();
-    private List<DrawCommand> previousCommands = new();
-    private int quads;
-    private int previousQuads;
-    private bool usesTime;
-    private bool previousUsedTime;
-    private float previousTime = float.NaN;
-    private ViewBox view;
-    private ClipBox clip = ClipBox.None;
-    private bool additive;
 
     public unsafe QuadBatch(UiShader shader)
     {
@@ -70,9 +55,6 @@ public sealed class QuadBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Quads recorded for the current frame.</summary>
-    public int QuadCount => quads;
-
     /// <summary>Draw calls the last <see cref="Submit"/> made (quad runs and other programs' quads).</summary>
     public int DrawCalls { get; private set; }
 
@@ -87,118 +69,23 @@ public sealed class QuadBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>Starts recording a frame; the last frame's recording becomes the one to compare with.</summary>
-    public void Begin()
-    {
-        (vertices, previousVertices) = (previousVertices, vertices);
-        (commands, previousCommands) = (previousCommands, commands);
-        previousQuads = quads;
-        previousUsedTime = usesTime;
-        quads = 0;
-        commands.Clear();
-        usesTime = false;
-        clip = ClipBox.None;
-        additive = false;
-        view = default;
-    }
-
-    public void SetView(ViewBox box) => view = box;
-
-    public void SetClip(ClipBox box) => clip = box;
-
-    public void SetAdditive(bool on) => additive = on;
-
-    /// <summary>Corners lower-left, upper-left, upper-right, lower-right; uv (u0, v0) at lower-left, v up.</summary>
-    public void Add(uint texture, uint pattern, in UiDrawSettings s, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Vector4 uv, PixelTessel.Engine.Color color)
-    {
-        if (quads * 4 + 4 > vertices.Length)
-        {
-            Array.Resize(ref vertices, vertices.Length * 2);
-        }
-
-        var template = Template(s, (PixelTessel.Engine.Color32)color, pattern != 0);
-        var i = quads * 4;
-        var sparkle = s.Mode == UiShader.ModeSparkle;
-        Corner(ref vertices[i], template, ll, uv.X, uv.Y, sparkle ? new Vector2(0f, 0f) : Centred(uv.X, uv.Y, s.QuadSize));
-        Corner(ref vertices[i + 1], template, lr, uv.Z, uv.Y, sparkle ? new Vector2(1f, 0f) : Centred(uv.Z, uv.Y, s.QuadSize));
-        Corner(ref vertices[i + 2], template, ur, uv.Z, uv.W, sparkle ? new Vector2(1f, 1f) : Centred(uv.Z, uv.W, s.QuadSize));
-        Corner(ref vertices[i + 3], template, ul, uv.X, uv.W, sparkle ? new Vector2(0f, 1f) : Centred(uv.X, uv.W, s.QuadSize));
-        usesTime |= sparkle;
-
-        var last = commands.Count - 1;
-        if (last >= 0 && commands[last] is { Custom: < 0 } run && run.Texture == texture && run.Pattern == pattern &&
-            run.Additive == additive && run.Clip == clip && run.View == view)
-        {
-            commands[last] = run with { QuadCount = run.QuadCount + 1 };
-        }
-        else
-        {
-            commands.Add(new DrawCommand(quads, 1, texture, pattern, additive, clip, view, -1, 0));
-        }
-
-        quads++;
-    }
-
-    /// <summary>A quad drawn by another program between the runs; <paramref name="signature"/> covers all it reads.</summary>
-    public void AddCustom(int index, ulong signature) =>
-        commands.Add(new DrawCommand(quads, 0, 0, 0, additive, clip, view, index, signature));
-
-    // The shapes' point from the quad's centre in screen pixels; linear in uv, so one value per
-    // corner interpolates to what the program used to work out per pixel.
-    private static Vector2 Centred(float u, float v, Vector2 quadSize) => (new Vector2(u, v) - new Vector2(0.5f)) * quadSize;
-
-    private static QuadVertex Template(in UiDrawSettings s, PixelTessel.Engine.Color32 color, bool hasPattern)
-    {
-        var v = new QuadVertex
-        {
-            Color = color,
-            Mode = (byte)s.Mode,
-            ShapeKind = (byte)s.Shape,
-            FillMethod = (byte)s.FillMethod,
-            FillFlags = (byte)((s.FillOrigin & 3) | (s.Clockwise ? 4 : 0) | (hasPattern ? 8 : 0)),
-            Half = s.HalfSize,
-        };
-        v.Shape = s.Mode == UiShader.ModeSparkle
-            ? new Vector4(s.QuadSize.X, s.QuadSize.Y, s.RandomOffset, 0f)
-            : new Vector4(s.CornerRadius, s.RingThickness, s.Softness, s.Fill);
-        return v;
-    }
-
-    private static void Corner(ref QuadVertex v, in QuadVertex template, Vector2 position, float u, float w, Vector2 local)
-    {
-        v = template;
-        v.Position = position;
-        v.TexCoord = new Vector2(u, w);
-        v.Local = local;
-    }
-
-    /// <summary>True when this frame's recording would draw exactly what the last drawn one did.</summary>
-    public bool SameAsPrevious(float time)
-    {
-        if (quads != previousQuads || usesTime != previousUsedTime || (usesTime && time != previousTime))
-        {
-            return false;
-        }
-
-        return CollectionsMarshal.AsSpan(commands).SequenceEqual(CollectionsMarshal.AsSpan(previousCommands)) &&
-               MemoryMarshal.AsBytes(vertices.AsSpan(0, quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(0, quads * 4)));
-    }
-
     /// <summary>
-    /// Draws the recording into the current target. <paramref name="drawCustom"/> draws the
+    /// Draws the recording into the current target, only inside <paramref name="region"/> when
+    /// it is on, and keeps it as the last drawn frame. <paramref name="drawCustom"/> draws the
     /// other programs' quads, with rlgl's projection already set to their view.
     /// </summary>
-    public void Submit(float time, Action<int> drawCustom)
+    public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region)
     {
-        previousTime = time;
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
         var uploaded = -1;
         var programOn = false;
         ViewBox? currentView = null;
-        var currentClip = ClipBox.None;
+        var currentClip = region;
         var currentAdditive = false;
-        foreach (var command in CollectionsMarshal.AsSpan(commands))
+        ApplyClip(currentClip);
+        var vertices = recording.Vertices;
+        foreach (var command in recording.Commands)
         {
             if (currentView != command.View)
             {
@@ -207,9 +94,10 @@ public sealed class QuadBatch : IDisposable
                 Quad.Project(command.View.Left, command.View.Right, command.View.Bottom, command.View.Top);
             }
 
-            if (currentClip != command.Clip)
+            var wanted = Intersect(command.Clip, region);
+            if (currentClip != wanted)
             {
-                currentClip = command.Clip;
+                currentClip = wanted;
                 ApplyClip(currentClip);
             }
 
@@ -221,6 +109,7 @@ public sealed class QuadBatch : IDisposable
 
             if (command.Custom >= 0)
             {
+                // Its quad only marked where it lands; the other program draws it.
                 EndProgram(ref programOn);
                 drawCustom(command.Custom);
                 Rlgl.DrawRenderBatchActive();
@@ -236,7 +125,7 @@ public sealed class QuadBatch : IDisposable
             }
 
             BindTextures(command);
-            DrawRun(command.FirstQuad, command.QuadCount, ref uploaded);
+            DrawRun(vertices, command.FirstQuad, command.QuadCount, ref uploaded);
         }
 
         EndProgram(ref programOn);
@@ -249,16 +138,38 @@ public sealed class QuadBatch : IDisposable
         {
             SetBlend(false);
         }
+
+        // What was drawn is what the next frame is told apart from.
+        recording.Commit(time);
     }
 
-    private void DrawRun(int first, int count, ref int uploaded)
+    private static ClipBox Intersect(ClipBox a, ClipBox b)
+    {
+        if (!a.On)
+        {
+            return b;
+        }
+
+        if (!b.On)
+        {
+            return a;
+        }
+
+        var x0 = Math.Max(a.X, b.X);
+        var y0 = Math.Max(a.Y, b.Y);
+        var x1 = Math.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new ClipBox(true, x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void DrawRun(ReadOnlySpan<QuadVertex> vertices, int first, int count, ref int uploaded)
     {
         while (count > 0)
         {
             var chunk = first / QuadsPerUpload;
             if (uploaded != chunk)
             {
-                Upload(chunk);
+                Upload(vertices, chunk);
                 uploaded = chunk;
             }
 
@@ -275,10 +186,10 @@ public sealed class QuadBatch : IDisposable
         }
     }
 
-    private unsafe void Upload(int chunk)
+    private unsafe void Upload(ReadOnlySpan<QuadVertex> vertices, int chunk)
     {
         var firstQuad = chunk * QuadsPerUpload;
-        var n = Math.Min(QuadsPerUpload, quads - firstQuad);
+        var n = Math.Min(QuadsPerUpload, vertices.Length / 4 - firstQuad);
         fixed (QuadVertex* p = &vertices[firstQuad * 4])
         {
             Rlgl.UpdateVertexBuffer(vbo, p, n * 4 * QuadVertex.Size, 0);

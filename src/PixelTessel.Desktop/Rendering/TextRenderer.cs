@@ -9,7 +9,7 @@ namespace PixelTessel.Desktop;
 /// <summary>Lays text out in a rectangle and draws it as glyph quads from a font atlas.</summary>
 public sealed class TextRenderer
 {
-    private readonly QuadBatch batch;
+    private readonly QuadRecording batch;
     private readonly GpuTextureCache textures;
     private readonly PixelFontAtlas regular;
     private readonly PixelFontAtlas bold;
@@ -17,7 +17,7 @@ public sealed class TextRenderer
     // Layouts live as long as their text component, and no longer.
     private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
 
-    public TextRenderer(QuadBatch batch, GpuTextureCache textures, PixelFont regularFont, PixelFont boldFont)
+    public TextRenderer(QuadRecording batch, GpuTextureCache textures, PixelFont regularFont, PixelFont boldFont)
     {
         this.batch = batch;
         this.textures = textures;

@@ -18,14 +18,14 @@ public sealed class UiRenderer
     /// <summary>How much a held button darkens, so a press reads even without animation.</summary>
     public const float PressedShade = 0.82f;
 
-    private readonly QuadBatch batch;
+    private readonly QuadRecording batch;
     private readonly GpuTextureCache textures;
     private readonly TextRenderer text;
     private readonly Stack<Rect> clips = new();
     private readonly List<Canvas> canvases = new();
     private uint white;
 
-    public UiRenderer(QuadBatch batch, GpuTextureCache textures, TextRenderer text)
+    public UiRenderer(QuadRecording batch, GpuTextureCache textures, TextRenderer text)
     {
         this.batch = batch;
         this.textures = textures;

@@ -13,7 +13,7 @@ namespace PixelTessel.Desktop;
 /// </summary>
 public sealed class WorldRenderer
 {
-    private readonly QuadBatch batch;
+    private readonly QuadRecording batch;
     private readonly ArtworkShader artwork;
     private readonly GpuTextureCache textures;
     private readonly SpriteQueue queue = new();
@@ -22,7 +22,7 @@ public sealed class WorldRenderer
     private PixelTessel.Engine.Texture2D? softDot;
     private float time;
 
-    public WorldRenderer(QuadBatch batch, ArtworkShader artwork, GpuTextureCache textures)
+    public WorldRenderer(QuadRecording batch, ArtworkShader artwork, GpuTextureCache textures)
     {
         this.batch = batch;
         this.artwork = artwork;
@@ -182,12 +182,9 @@ public sealed class WorldRenderer
         signature.Add(c.r | c.g << 8 | c.b << 16 | c.a << 24);
 
         // The highlight pulse and the sparkles move with the clock.
-        if (material.GetFloat("_BlinkOn") > 0.5f || material.GetFloat("_SparkleOn") > 0.5f)
-        {
-            signature.Add(time);
-        }
-
-        batch.AddCustom(artworks.Count, signature.Value);
+        var animated = material.GetFloat("_BlinkOn") > 0.5f || material.GetFloat("_SparkleOn") > 0.5f;
+        var (ll, ul, ur, lr, _) = Corners(r, r.sprite!);
+        batch.AddCustom(artworks.Count, signature.Value, animated, ll, ul, ur, lr);
         artworks.Add(r);
     }
 
