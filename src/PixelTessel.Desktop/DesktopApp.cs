@@ -13,6 +13,8 @@ public static class DesktopApp
     public const int ExitOk = 0;
     public const int ExitNoDisplay = 2;
     public const int ExitScreenshotFailed = 3;
+    public const int MinWindowWidth = 180;
+    public const int MinWindowHeight = 320;
 
     /// <summary>Longest frame fed to the game, so a stall (a drag of the window, a debugger) is not a leap.</summary>
     public const float MaxFrameTime = 0.1f;
@@ -36,20 +38,25 @@ public static class DesktopApp
         }
 
         var capturing = options.ScreenshotPath is not null;
+
+        // Captures and an explicit size are one-offs: they neither use nor change the remembered place.
+        var keeper = new WindowKeeper(dataFolder, remember: !capturing && !options.WindowGiven);
+        var (width, height) = keeper.InitialSize(options.WindowWidth, options.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(width, height, Title);
         try
         {
+            keeper.PlaceWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 320);
-            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+            var view = CurrentView();
             using var host = new EngineHost(new HostOptions
             {
                 DataFolder = dataFolder,
                 Headless = false,
-                ScreenWidth = view.Width,
-                ScreenHeight = view.Height,
+                ScreenWidth = view.PixelWidth,
+                ScreenHeight = view.PixelHeight,
             });
             using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
             using var textures = new GpuTextureCache();
@@ -74,13 +81,14 @@ public static class DesktopApp
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
                 var elapsed = pacer.BeginFrame();
-                view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (view.Width != Screen.width || view.Height != Screen.height)
+                view = CurrentView();
+                if (view.PixelWidth != Screen.width || view.PixelHeight != Screen.height)
                 {
-                    host.SetScreenSize(view.Width, view.Height);
+                    host.SetScreenSize(view.PixelWidth, view.PixelHeight);
                 }
 
                 TrackWindowState(host, ref focused, ref minimised);
+                keeper.Update();
                 var dt = capturing ? 1f / 60f : Math.Clamp(elapsed, 0f, MaxFrameTime);
                 host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
                 audio.Execute(host.Audio.Drain());
@@ -124,8 +132,17 @@ public static class DesktopApp
         }
         finally
         {
+            keeper.Save();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game view inside the window, with the framebuffer's pixels per window unit (hi-DPI screens have more).</summary>
+    private static Letterbox CurrentView()
+    {
+        var width = Raylib.GetScreenWidth();
+        var scale = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
+        return Letterbox.Fit(width, Raylib.GetScreenHeight(), Letterbox.PortraitAspect, scale);
     }
 
     private static void TrackWindowState(EngineHost host, ref bool focused, ref bool minimised)

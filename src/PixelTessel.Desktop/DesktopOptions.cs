@@ -9,6 +9,9 @@ public sealed class DesktopOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>The size came from --window, not from the default.</summary>
+    public bool WindowGiven { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before the screenshot; the program then exits.</summary>
@@ -35,6 +38,7 @@ public sealed class DesktopOptions
         string? frameStats = null;
         var noAudio = false;
         var framesGiven = false;
+        var windowGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -75,6 +79,8 @@ public sealed class DesktopOptions
                         return Fail("--window needs WIDTHxHEIGHT of at least 90x160, e.g. --window 540x960");
                     }
 
+                    windowGiven = true;
+
                     break;
                 default:
                     rest.Add(a);
@@ -91,6 +97,7 @@ public sealed class DesktopOptions
         {
             WindowWidth = width,
             WindowHeight = height,
+            WindowGiven = windowGiven,
             ScreenshotPath = shot,
             Frames = frames,
             FrameStatsPath = frameStats,

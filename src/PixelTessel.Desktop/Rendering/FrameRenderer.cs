@@ -62,11 +62,12 @@ public sealed class FrameRenderer : IDisposable
     {
         textures.BeginFrame();
         recording.Begin();
-        world.Draw(host.Scenes, OrthoCamera.main, view.Width, view.Height, seconds);
-        ui.Draw(host.Scenes, view.Width, view.Height);
+        int width = view.PixelWidth, height = view.PixelHeight;
+        world.Draw(host.Scenes, OrthoCamera.main, width, height, seconds);
+        ui.Draw(host.Scenes, width, height);
 
-        var change = recording.Compare(seconds, view.Width, view.Height, textures.UpdatedThisFrame, out var region);
-        if (redrawAll || target.Width != view.Width || target.Height != view.Height || lastClear != world.ClearColour)
+        var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
+        if (redrawAll || target.Width != width || target.Height != height || lastClear != world.ClearColour)
         {
             change = FrameChange.Everything;
         }
@@ -77,10 +78,10 @@ public sealed class FrameRenderer : IDisposable
             return false;
         }
 
-        target.EnsureSize(view.Width, view.Height);
+        target.EnsureSize(width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
-        var scissor = change == FrameChange.Everything ? ClipBox.None : region.ToScissor(view.Width, view.Height);
+        var scissor = change == FrameChange.Everything ? ClipBox.None : region.ToScissor(width, height);
         Raylib.BeginTextureMode(target.Texture);
         Rlgl.DisableBackfaceCulling();
 

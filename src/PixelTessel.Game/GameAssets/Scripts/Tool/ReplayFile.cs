@@ -34,34 +34,6 @@ public static class ReplayFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a replay file through a pooled buffer, so a long recording costs no large one-off array.</summary>
-    public static ReplayData Read(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-        var length = checked((int)stream.Length);
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
-        try
-        {
-            var read = 0;
-            while (read < length)
-            {
-                var n = stream.Read(buffer, read, length - read);
-                if (n == 0)
-                {
-                    break;
-                }
-
-                read += n;
-            }
-
-            return Decode(buffer.AsSpan(0, read));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-    }
-
     /// <summary>Reads a recording; a missing key reads as 0 and others are skipped. Malformed text throws <see cref="JsonException"/>.</summary>
     public static ReplayData Decode(ReadOnlySpan<byte> utf8)
     {

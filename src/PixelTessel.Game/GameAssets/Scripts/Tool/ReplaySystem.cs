@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
@@ -17,6 +16,10 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     // A recording whose save failed is the only copy of those steps; resuming must not drop it.
     private bool unsaved;
+
+    // An artwork whose replay file could be neither read nor moved aside: saving over it
+    // would replace the player's history with this visit alone.
+    private string? heldBackArt;
 
     /// <summary>A playback is running.</summary>
     public static bool isReplaying
@@ -49,17 +52,14 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         isRecording = true;
     }
 
-    private static ReplayData ReadForRecording(string artName)
+    private ReplayData ReadForRecording(string artName)
     {
-        var path = ReplayPath(artName);
-        if (File.Exists(path))
+        var status = Read(ReplayPath(artName), out var data);
+        heldBackArt = status == FileReadStatus.Unreadable ? artName : heldBackArt == artName ? null : heldBackArt;
+        if (data is not null)
         {
-            var data = Read(path);
-            if (data is not null)
-            {
-                Log.Info("Resuming replay recording for: " + artName);
-                return data;
-            }
+            Log.Info("Resuming replay recording for: " + artName);
+            return data;
         }
 
         Log.Info("Starting new replay recording for: " + artName);
@@ -67,23 +67,10 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     }
 
     /// <summary>The stored recording; an unreadable file is kept aside (and null returned) so the next save cannot overwrite it.</summary>
-    public static ReplayData? Read(string path)
-    {
-        try
-        {
-            return ReplayFile.Read(path);
-        }
-        catch (JsonException ex)
-        {
-            AtomicFile.KeepAside(path, ex.Message);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read \"{path}\": {ex.Message}");
-        }
+    public static ReplayData? Read(string path) => Read(path, out var data) == FileReadStatus.Read ? data : null;
 
-        return null;
-    }
+    private static FileReadStatus Read(string path, out ReplayData? data) =>
+        StoredFile.Read(path, StoredFileKind.Replay, ReplayFile.Decode, out data);
 
     public void RecordAction(ReplayActionType type, int x, int y, int colorNumber)
     {
@@ -104,6 +91,13 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
         isRecording = false;
         var path = ReplayPath(currentArtName);
+        if (heldBackArt == currentArtName)
+        {
+            unsaved = true;
+            Log.Error($"Replay not saved: \"{Path.GetFileName(path)}\" could not be read and is still in place. The steps stay in memory.");
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllBytes(path, ReplayFile.Encode(currentRecording));
@@ -141,7 +135,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         StopCurrentReplay();
         isReplaying = true;
         var path = ReplayPath(artName);
-        if (!File.Exists(path))
+        if (!StoredFile.Exists(path))
         {
             Log.Error("Replay file not found: " + path);
             isReplaying = false;

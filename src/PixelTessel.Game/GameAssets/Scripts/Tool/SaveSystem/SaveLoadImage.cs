@@ -87,7 +87,7 @@ public static class SaveLoadImage
         }
 
         var path = ImagePath(sprite.name, tailPath);
-        if (!File.Exists(path))
+        if (!StoredFile.Exists(path))
         {
             Log.Warning("File not found: " + path);
             return null;
@@ -129,27 +129,13 @@ public static class SaveLoadImage
         }
     }
 
-    /// <summary>Reads a PNG; an unreadable file is kept aside and reported, and null returned.</summary>
+    /// <summary>
+    /// Reads a PNG, bounded and isolated; a damaged, incomplete or unopenable file is kept
+    /// aside and reported (so the next save cannot overwrite it), and null returned.
+    /// </summary>
     public static Texture2D? LoadTexture(string path)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return ImageCodec.Load(path);
-        }
-        catch (ImageDecodeException ex)
-        {
-            AtomicFile.KeepAside(path, ex.Message);
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read \"{path}\": {ex.Message}");
-            return null;
-        }
+        StoredFile.ReadStream(path, StoredFileKind.Image, static stream => ImageCodec.Decode(stream, out _), out var texture);
+        return texture;
     }
 }
