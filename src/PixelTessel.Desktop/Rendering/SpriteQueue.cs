@@ -111,18 +111,6 @@ public sealed class SpriteQueue
             sorted.Add(r);
         }
 
-        // Insertion keeps equal sorting orders in hierarchy order, and a nearly sorted list costs little.
-        for (var i = 1; i < sorted.Count; i++)
-        {
-            var r = sorted[i];
-            var j = i - 1;
-            while (j >= 0 && sorted[j].sortingOrder > r.sortingOrder)
-            {
-                sorted[j + 1] = sorted[j];
-                j--;
-            }
-
-            sorted[j + 1] = r;
-        }
+        StableSort.By(sorted, static r => r.sortingOrder);
     }
 }

@@ -69,19 +69,7 @@ public sealed class UiRenderer
             }
         }
 
-        // Insertion keeps equal sorting orders in scene order.
-        for (var i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            var j = i - 1;
-            while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-
-            canvases[j + 1] = c;
-        }
+        StableSort.By(canvases, static c => c.sortingOrder);
     }
 
     private void FindCanvases(Transform node)
