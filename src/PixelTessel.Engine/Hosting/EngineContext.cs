@@ -34,6 +34,7 @@ internal sealed class EngineContext : IDisposable
         AudioBus.Current = host.Audio;
         InputDevices.Frame = new InputFrame();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
+        Screen.fullScreen = false;
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -63,6 +64,7 @@ internal sealed class EngineContext : IDisposable
         AudioBus.Current = new AudioBus();
         InputDevices.Frame = new InputFrame();
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
+        Screen.fullScreen = false;
         GameRandom.Unseeded();
         Application.End();
         live = null;

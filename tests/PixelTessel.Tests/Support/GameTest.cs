@@ -1,17 +1,25 @@
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
 /// <summary>A headless game booted with no artwork open; each test starts its own.</summary>
+[Trait("Kind", "Integration")]
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
+        : this(ControlScheme.Classic)
+    {
+    }
+
+    /// <summary>A game whose mouse follows the given scheme.</summary>
+    protected GameTest(ControlScheme controls)
     {
         EngineFailFast.Enabled = true;
         Log.EchoToConsole = false;
         Logs = new LogCapture();
-        Game = HeadlessGame.Boot(startPainting: false);
+        Game = HeadlessGame.Boot(startPainting: false, controls: controls);
     }
 
     protected HeadlessGame Game { get; }

@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class StorageTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pt-storage-").FullName;

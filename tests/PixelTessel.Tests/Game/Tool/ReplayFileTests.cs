@@ -5,6 +5,7 @@ using Helper;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class ReplayFileTests
 {
     private static (ReplayActionType, int, int, int)[] Steps(ReplayData data) =>

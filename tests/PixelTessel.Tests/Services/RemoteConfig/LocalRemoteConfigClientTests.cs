@@ -2,6 +2,7 @@ using PixelTessel.Services;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public sealed class LocalRemoteConfigClientTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "pixeltessel-tests", Guid.NewGuid().ToString("N"));
