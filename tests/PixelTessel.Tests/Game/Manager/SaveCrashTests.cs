@@ -9,6 +9,7 @@ namespace PixelTessel.Tests;
 /// kill each file must parse and hold the last state the child reported saved, or the one it
 /// was writing.
 /// </summary>
+[Trait("Kind", "Integration")]
 public sealed class SaveCrashTests : IDisposable
 {
     private const int Kills = 10;
