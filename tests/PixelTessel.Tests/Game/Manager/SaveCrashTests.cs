@@ -20,6 +20,8 @@ public sealed class SaveCrashTests : IDisposable
     {
         var seed = Environment.TickCount;
         var random = new Random(seed);
+        // A first clean round, so every file has a state to fall back to from the first kill on.
+        Assert.Equal(0, RunOnce());
         for (var kill = 0; kill < Kills; kill++)
         {
             var (started, lastSaved) = RunAndKill(TimeSpan.FromMilliseconds(random.Next(20, 250)));
