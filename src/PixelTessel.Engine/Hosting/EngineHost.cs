@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
         UI = new UIEventSystem(Scenes);
         Prefs = new PreferenceStore(options.DataFolder);
         Audio = new AudioBus { KeepHistory = options.Headless };
+        Writes = new FileWriteQueue(options.BackgroundWrites ?? !options.Headless);
         running = this;
         Install();
     }
@@ -45,6 +46,9 @@ public sealed class EngineHost : IDisposable
 
     public AudioBus Audio { get; }
 
+    /// <summary>The saves on their way to disk.</summary>
+    public FileWriteQueue Writes { get; }
+
     /// <summary>Input for headless frames: fill it between steps.</summary>
     public InputSimulator Input => simulator;
 
@@ -58,6 +62,7 @@ public sealed class EngineHost : IDisposable
         UIEventSystem.Current = UI;
         Preferences.Store = Prefs;
         AudioBus.Current = Audio;
+        FileWriteQueue.Current = Writes;
         InputDevices.Frame = new InputFrame();
         Application.persistentDataPath = Options.DataFolder;
         Application.assetsPath = Options.AssetsFolder;
@@ -91,6 +96,7 @@ public sealed class EngineHost : IDisposable
         InputDevices.Frame = input;
         UI.Process(input);
         Scenes.RunFrame(Clock, () => Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime));
+        Writes.DeliverCompletions();
     }
 
     /// <summary>Runs frames of the fixed frame time, feeding the simulated input.</summary>
@@ -139,6 +145,8 @@ public sealed class EngineHost : IDisposable
         quitSent = true;
         Scenes.Broadcast(b => b.InvokeQuit(), "OnApplicationQuit");
         Prefs.Save();
+        // The process may end as soon as this returns; every save must be on disk by then.
+        Writes.Flush();
     }
 
     public void Dispose()
@@ -159,6 +167,8 @@ public sealed class EngineHost : IDisposable
         }
         finally
         {
+            Writes.Dispose();
+            FileWriteQueue.Current = null;
             SceneManager.Current = null;
             TweenRunner.Current = null;
             UIEventSystem.Current = null;

@@ -28,10 +28,12 @@ public sealed class HeadlessGame : IDisposable
     /// Boots the main scene (or, with <paramref name="throughLoading"/>, the loading scene first, as
     /// the window does). With <paramref name="startPainting"/> false no artwork is opened, so a test
     /// can call <c>CoreGameManager.Instance.StartGame</c> with its own. An
-    /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue).
+    /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue). With
+    /// <paramref name="backgroundWrites"/> saves go to a worker thread as in the window.
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
-        float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null)
+        float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null,
+        bool backgroundWrites = false)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -42,6 +44,7 @@ public sealed class HeadlessGame : IDisposable
             FixedFrameTime = frameTime,
             Seed = seed,
             Headless = true,
+            BackgroundWrites = backgroundWrites,
         });
         var game = new HeadlessGame(host, owns);
         try
