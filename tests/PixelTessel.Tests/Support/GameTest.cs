@@ -7,11 +7,17 @@ namespace PixelTessel.Tests;
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
+        : this(backgroundWrites: false)
+    {
+    }
+
+    /// <summary>With <paramref name="backgroundWrites"/> saves go to a worker thread, as in the window.</summary>
+    protected GameTest(bool backgroundWrites)
     {
         EngineFailFast.Enabled = true;
         Log.EchoToConsole = false;
         Logs = new LogCapture();
-        Game = HeadlessGame.Boot(startPainting: false);
+        Game = HeadlessGame.Boot(startPainting: false, backgroundWrites: backgroundWrites);
     }
 
     protected HeadlessGame Game { get; }

@@ -130,7 +130,9 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
-        SaveLoadImage.SaveSpriteProgress(spriteRendererGrayScale?.sprite);
+        // The win is found while the last square is being painted, before that square is applied.
+        bwTexture?.Apply();
+        SaveProgress();
         ReplaySystem.Instance?.StopAndSaveRecording();
         AnimateCameraAndShowWinPopup();
     }

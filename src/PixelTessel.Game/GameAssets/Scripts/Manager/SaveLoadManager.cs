@@ -38,11 +38,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         if (!ReplaySystem.isReplaying)
         {
             // During a playback the overlay holds the time-lapse, not the player's painting.
-            var overlay = CoreGameManager.Instance?.GetSpriteRendererGrayScale();
-            if (overlay?.sprite is not null)
-            {
-                SaveLoadImage.SaveSpriteProgress(overlay.sprite);
-            }
+            CoreGameManager.Instance?.SaveProgress();
         }
 
         ReplaySystem.Instance?.StopAndSaveRecording();

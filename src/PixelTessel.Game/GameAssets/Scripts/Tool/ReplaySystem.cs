@@ -229,6 +229,9 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     public void DeleteRecording(string artName)
     {
         var path = ReplayPath(artName);
+        // A save still on its way would bring the file back after the delete.
+        FileWriteQueue.Active.WaitFor(path);
+        unsaved.Remove(artName);
         if (!File.Exists(path))
         {
             return;
@@ -347,6 +350,8 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         {
             if (!steps.PeekOrEnd(out var step))
             {
+                // The overlay now shows the time-lapse of what is stored, not new painting to store.
+                core.MarkProgressStored();
                 Log.Info("Replay finished.");
                 EndPlayback();
                 yield break;

@@ -84,9 +84,9 @@ public sealed class UIManager : SingleInstance<UIManager>
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
-            if (shouldSave && overlay.sprite is not null && !ReplaySystem.isReplaying)
+            if (shouldSave && !ReplaySystem.isReplaying)
             {
-                SaveLoadImage.SaveSpriteProgress(overlay.sprite);
+                core!.SaveProgress();
             }
 
             if (shouldSave)

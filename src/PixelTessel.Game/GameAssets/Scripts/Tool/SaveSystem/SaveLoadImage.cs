@@ -58,22 +58,36 @@ public static class SaveLoadImage
         return SaveTexture(sprite.texture, sprite.name, tailPath);
     }
 
+    /// <summary>
+    /// Stores a copy of the texture as PNG, encoded and written on the worker so the frame that
+    /// asks never waits for it. False (with an error line) when it could not be written; a
+    /// failure found on the worker is reported when the write completes.
+    /// </summary>
     public static bool SaveTexture(Texture2D texture, string name, string tailPath)
     {
         var path = ImagePath(name, tailPath);
-        try
+        if (texture.width == 0 || texture.height == 0)
         {
-            AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(texture));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
-        {
-            Log.Error($"Could not save \"{path}\": {ex.Message}. The previous image is unchanged.");
+            Log.Error($"Could not save \"{path}\": the image is empty. The previous image is unchanged.");
             return false;
         }
 
-        Log.Info("Saved to: " + path);
-        return true;
+        var saved = true;
+        FileWriteQueue.Active.Enqueue(path, texture.Clone(), WritePng, (_, error) =>
+        {
+            if (error is null)
+            {
+                Log.Info("Saved to: " + path);
+                return;
+            }
+
+            saved = false;
+            Log.Error($"Could not save \"{path}\": {error.Message}. The previous image is unchanged.");
+        });
+        return saved;
     }
+
+    private static void WritePng(Stream stream, Texture2D texture) => stream.Write(ImageCodec.EncodePng(texture));
 
     /// <summary>
     /// The stored image as a sharp, centred sprite named like the one passed in, so it lies
@@ -87,13 +101,14 @@ public static class SaveLoadImage
         }
 
         var path = ImagePath(sprite.name, tailPath);
-        if (!File.Exists(path))
+        var texture = PendingTexture(path);
+        if (texture is null && !File.Exists(path))
         {
             Log.Warning("File not found: " + path);
             return null;
         }
 
-        var texture = LoadTexture(path);
+        texture ??= LoadTexture(path);
         if (texture is null)
         {
             return null;
@@ -113,6 +128,8 @@ public static class SaveLoadImage
         }
 
         var path = ImagePath(sprite.name, tailPath);
+        // A write still on its way would bring the file back after the delete.
+        FileWriteQueue.Active.WaitFor(path);
         if (!File.Exists(path))
         {
             return;
@@ -129,9 +146,18 @@ public static class SaveLoadImage
         }
     }
 
+    /// <summary>An image still on its way to disk is already what the file will hold.</summary>
+    private static Texture2D? PendingTexture(string path) =>
+        FileWriteQueue.Active.TryGetPending<Texture2D>(path, out var pending) ? pending.Clone() : null;
+
     /// <summary>Reads a PNG; an unreadable file is kept aside and reported, and null returned.</summary>
     public static Texture2D? LoadTexture(string path)
     {
+        if (PendingTexture(path) is { } pending)
+        {
+            return pending;
+        }
+
         if (!File.Exists(path))
         {
             return null;
