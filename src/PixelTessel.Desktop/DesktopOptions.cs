@@ -14,8 +14,6 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before the screenshot; the program then exits.</summary>
     public int Frames { get; init; } = 30;
 
-    public bool Demo { get; init; }
-
     public string[] GameArgs { get; init; } = Array.Empty<string>();
 
     public string? Error { get; init; }
@@ -25,7 +23,6 @@ public sealed class DesktopOptions
         var rest = new List<string>();
         int width = 540, height = 960, frames = 30;
         string? shot = null;
-        var demo = false;
         var framesGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -33,9 +30,6 @@ public sealed class DesktopOptions
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (a)
             {
-                case "--demo":
-                    demo = true;
-                    break;
                 case "--screenshot":
                     shot = Next();
                     if (string.IsNullOrWhiteSpace(shot))
@@ -77,7 +71,6 @@ public sealed class DesktopOptions
             WindowHeight = height,
             ScreenshotPath = shot,
             Frames = frames,
-            Demo = demo,
             GameArgs = rest.ToArray(),
         };
 

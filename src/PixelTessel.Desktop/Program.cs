@@ -22,9 +22,4 @@ if (!DisplayCheck.HasDisplay())
     return DesktopApp.ExitNoDisplay;
 }
 
-if (options.Demo)
-{
-    return DesktopApp.Run(options, Path.Combine(game.DataFolder, "window-demo"), DemoScene.Start);
-}
-
 return DesktopApp.Run(options, game.DataFolder, host => GameBoot.Start(host, game));

@@ -64,8 +64,8 @@ public class HeadlessBackendTests
         Assert.Equal("out.png", o.ScreenshotPath);
         Assert.Equal(12, o.Frames);
         Assert.Equal((360, 640), (o.WindowWidth, o.WindowHeight));
-        Assert.True(o.Demo);
-        Assert.Equal(new[] { "--artwork", "cat" }, o.GameArgs);
+        // The demo scene is a window-test scene now, so the shipped window no longer knows the flag.
+        Assert.Equal(new[] { "--artwork", "cat", "--demo" }, o.GameArgs);
     }
 
     [Theory]

@@ -4,7 +4,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.WindowTests;
 
-/// <summary>Opens the real window on the demo scene, captures it and reads the pixels back.</summary>
+/// <summary>Opens the real window on the demo test scene, captures it and reads the pixels back.</summary>
 public class WindowEndToEndTests
 {
     private const int ViewW = 540;

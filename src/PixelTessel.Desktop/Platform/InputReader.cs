@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using PixelTessel.Engine;
 using Raylib_cs;
 using EngineButton = PixelTessel.Engine.MouseButton;
@@ -6,18 +7,22 @@ using RaylibButton = Raylib_cs.MouseButton;
 
 namespace PixelTessel.Desktop;
 
-/// <summary>Turns raylib's device state into the engine's per-frame input, in game-view pixels.</summary>
+/// <summary>Turns raylib's device state and the window's queued events into the engine's per-frame input, in game-view pixels.</summary>
 public sealed class InputReader
 {
-    private static readonly (KeyboardKey raylib, Key engine)[] Keys =
+    private static readonly (RaylibButton raylib, EngineButton engine)[] Buttons =
     {
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.F12, Key.F12),
+        (RaylibButton.Left, EngineButton.Left), (RaylibButton.Right, EngineButton.Right), (RaylibButton.Middle, EngineButton.Middle),
     };
 
     private readonly Dictionary<int, Vector2> lastTouches = new();
+    private readonly bool queued;
+
+    /// <summary>Call once the window is open: the event queue hooks that window.</summary>
+    public InputReader()
+    {
+        queued = GlfwEventQueue.Install();
+    }
 
     public InputFrame Read(Letterbox view)
     {
@@ -26,24 +31,103 @@ public sealed class InputReader
             MousePresent = true,
             MousePosition = view.ToView(Raylib.GetMousePosition()),
             MouseDelta = Letterbox.DeltaToView(Raylib.GetMouseDelta()),
-            ScrollDelta = Raylib.GetMouseWheelMoveV(),
+            Text = ReadText(),
         };
 
-        foreach (var (rb, eb) in new[] { (RaylibButton.Left, EngineButton.Left), (RaylibButton.Right, EngineButton.Right), (RaylibButton.Middle, EngineButton.Middle) })
+        if (queued)
         {
-            frame.SetButton(eb, Raylib.IsMouseButtonDown(rb), Raylib.IsMouseButtonPressed(rb), Raylib.IsMouseButtonReleased(rb));
+            ReadQueued(frame, view);
+        }
+        else
+        {
+            ReadEdges(frame);
         }
 
-        foreach (var (rk, ek) in Keys)
+        foreach (var (rb, eb) in Buttons)
         {
-            if (Raylib.IsKeyPressed(rk))
+            frame.SetHeld(eb, Raylib.IsMouseButtonDown(rb));
+        }
+
+        foreach (var key in KeyMap.Known)
+        {
+            if (Raylib.IsKeyDown(key) && KeyMap.TryGet((int)key, out var k))
             {
-                frame.KeysPressed.Add(ek);
+                frame.KeysHeld.Add(k);
             }
         }
 
         ReadTouches(frame, view);
         return frame;
+    }
+
+    private static void ReadQueued(InputFrame frame, Letterbox view)
+    {
+        var (events, wheel) = GlfwEventQueue.Drain();
+        frame.ScrollDelta = wheel;
+        foreach (var e in events)
+        {
+            var at = view.ToView(e.WindowPosition);
+            if (e.IsButton)
+            {
+                if (e.Code is >= 0 and <= (int)EngineButton.Middle)
+                {
+                    frame.Add(e.Down ? InputEvent.ButtonDown((EngineButton)e.Code, at) : InputEvent.ButtonUp((EngineButton)e.Code, at));
+                }
+            }
+            else if (KeyMap.TryGet(e.Code, out var key))
+            {
+                frame.Add(e.Down ? InputEvent.KeyDown(key, at) : InputEvent.KeyUp(key, at));
+            }
+        }
+    }
+
+    /// <summary>Without the queue only changes of state are seen, in a fixed order.</summary>
+    private static void ReadEdges(InputFrame frame)
+    {
+        frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        var at = frame.MousePosition;
+        foreach (var (rb, eb) in Buttons)
+        {
+            if (Raylib.IsMouseButtonPressed(rb))
+            {
+                frame.PressButton(eb, at);
+            }
+
+            if (Raylib.IsMouseButtonReleased(rb))
+            {
+                frame.ReleaseButton(eb, at);
+            }
+        }
+
+        foreach (var key in KeyMap.Known)
+        {
+            if (KeyMap.TryGet((int)key, out var k))
+            {
+                if (Raylib.IsKeyPressed(key))
+                {
+                    frame.PressKey(k, at);
+                }
+
+                if (Raylib.IsKeyReleased(key))
+                {
+                    frame.ReleaseKey(k, at);
+                }
+            }
+        }
+    }
+
+    private static string ReadText()
+    {
+        StringBuilder? text = null;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c))
+            {
+                (text ??= new StringBuilder()).Append(new Rune(c).ToString());
+            }
+        }
+
+        return text?.ToString() ?? string.Empty;
     }
 
     private void ReadTouches(InputFrame frame, Letterbox view)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 using Raylib_cs;
 using Material = PixelTessel.Engine.Material;
 
@@ -8,31 +9,18 @@ namespace PixelTessel.Desktop;
 /// <summary>Binds an artwork material's parameters to the overlay program.</summary>
 public sealed class ArtworkShader : IDisposable
 {
-    public const string ShaderName = "PixelTessel/Artwork";
-
-    private static readonly string[] FloatNames =
-    {
-        "_CurScale", "_MinScale", "_MaxScale", "_SelectedIndex", "_BlinkOn", "_BlinkSpeed", "_BlinkMin", "_BlinkMax", "_SparkleOn",
-    };
-
-    private static readonly Dictionary<string, float> Defaults = new()
-    {
-        ["_SelectedIndex"] = -1f,
-        ["_BlinkSpeed"] = 4f,
-        ["_BlinkMin"] = 0.2f,
-        ["_BlinkMax"] = 1.5f,
-    };
+    public const string ShaderName = ArtworkShaderContract.ShaderName;
 
     private readonly Dictionary<string, int> locations = new();
 
     public ArtworkShader()
     {
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Artwork);
-        foreach (var name in FloatNames.Concat(new[]
-                 {
-                     "_TextureSize", "_AtlasSize", "_IndexTex", "_NumberAtlas", "_ArtworkMask", "_SparkleTex",
-                     "uHasSparkleTex", "uHasMask", "uTime", "uAtlasPixels",
-                 }))
+        var names = ArtworkShaderContract.FloatParameters
+            .Concat(ArtworkShaderContract.VectorParameters)
+            .Concat(ArtworkShaderContract.TextureParameters)
+            .Concat(["uHasSparkleTex", "uHasMask", "uTime", "uAtlasPixels"]);
+        foreach (var name in names)
         {
             locations[name] = Raylib.GetShaderLocation(Shader, name);
         }
@@ -40,7 +28,7 @@ public sealed class ArtworkShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool IsValid => Shader.Id > 0 && locations["_IndexTex"] >= 0;
+    public bool IsValid => Shader.Id > 0 && locations[ArtworkShaderContract.IndexTex] >= 0;
 
     /// <summary>
     /// Call between BeginShaderMode and the quad: rlgl forgets extra samplers after every batch,
@@ -48,34 +36,34 @@ public sealed class ArtworkShader : IDisposable
     /// </summary>
     public void Bind(Material material, GpuTextureCache textures, float time)
     {
-        foreach (var name in FloatNames)
+        foreach (var name in ArtworkShaderContract.FloatParameters)
         {
-            var value = material.Floats.TryGetValue(name, out var v) ? v : Defaults.GetValueOrDefault(name);
+            var value = material.Floats.TryGetValue(name, out var v) ? v : ArtworkShaderContract.DefaultOf(name);
             SetFloat(name, value);
         }
 
-        var size = material.GetVector("_TextureSize");
-        var index = material.GetTexture("_IndexTex");
+        var size = material.GetVector(ArtworkShaderContract.TextureSize);
+        var index = material.GetTexture(ArtworkShaderContract.IndexTex);
         if (size.X <= 0 && index is not null)
         {
             size = new Vector4(index.width, index.height, 0, 0);
         }
 
-        SetVec4("_TextureSize", new Vector4(size.X, size.Y, 0f, 0f));
-        var atlasSize = material.HasProperty("_AtlasSize") ? material.GetVector("_AtlasSize") : new Vector4(10, 10, 0, 0);
-        SetVec4("_AtlasSize", new Vector4(atlasSize.X, atlasSize.Y, 0f, 0f));
+        SetVec4(ArtworkShaderContract.TextureSize, new Vector4(size.X, size.Y, 0f, 0f));
+        var atlasSize = material.HasProperty(ArtworkShaderContract.AtlasSize) ? material.GetVector(ArtworkShaderContract.AtlasSize) : ArtworkShaderContract.DefaultAtlasSize;
+        SetVec4(ArtworkShaderContract.AtlasSize, new Vector4(atlasSize.X, atlasSize.Y, 0f, 0f));
         SetFloat("uTime", time);
 
-        var atlas = material.GetTexture("_NumberAtlas");
+        var atlas = material.GetTexture(ArtworkShaderContract.NumberAtlas);
         SetVec2("uAtlasPixels", atlas is null ? Vector2.One : new Vector2(atlas.width, atlas.height));
-        BindTexture("_IndexTex", index, textures);
-        BindTexture("_NumberAtlas", atlas, textures);
-        var mask = material.GetTexture("_ArtworkMask");
+        BindTexture(ArtworkShaderContract.IndexTex, index, textures);
+        BindTexture(ArtworkShaderContract.NumberAtlas, atlas, textures);
+        var mask = material.GetTexture(ArtworkShaderContract.ArtworkMask);
         SetFloat("uHasMask", mask is null ? 0f : 1f);
-        BindTexture("_ArtworkMask", mask, textures);
-        var sparkle = material.GetTexture("_SparkleTex");
+        BindTexture(ArtworkShaderContract.ArtworkMask, mask, textures);
+        var sparkle = material.GetTexture(ArtworkShaderContract.SparkleTex);
         SetFloat("uHasSparkleTex", sparkle is null ? 0f : 1f);
-        BindTexture("_SparkleTex", sparkle, textures);
+        BindTexture(ArtworkShaderContract.SparkleTex, sparkle, textures);
     }
 
     private void SetFloat(string name, float value) => Raylib.SetShaderValue(Shader, locations[name], value, ShaderUniformDataType.Float);

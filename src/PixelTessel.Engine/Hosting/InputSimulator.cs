@@ -10,9 +10,9 @@ public sealed class InputSimulator
 {
     private readonly Dictionary<int, (Vector2 pos, Vector2 delta, TouchPhase phase, bool touched)> fingers = new();
     private readonly bool[] held = new bool[3];
-    private readonly bool[] pressed = new bool[3];
-    private readonly bool[] released = new bool[3];
-    private readonly HashSet<Key> keys = new();
+    private readonly List<InputEvent> pending = new();
+    private readonly HashSet<Key> keysHeld = new();
+    private string text = string.Empty;
     private Vector2 mouse;
     private Vector2 mouseDelta;
     private Vector2 scroll;
@@ -45,21 +45,50 @@ public sealed class InputSimulator
         mouse = screen;
     }
 
+    /// <summary>Presses a button where the mouse is; a down and an up before the next frame are one quick click.</summary>
     public void MouseDown(MouseButton button = MouseButton.Left)
     {
         held[(int)button] = true;
-        pressed[(int)button] = true;
+        pending.Add(InputEvent.ButtonDown(button, mouse));
     }
 
     public void MouseUp(MouseButton button = MouseButton.Left)
     {
         held[(int)button] = false;
-        released[(int)button] = true;
+        pending.Add(InputEvent.ButtonUp(button, mouse));
+    }
+
+    /// <summary>A press and release of the button within one frame.</summary>
+    public void Click(MouseButton button = MouseButton.Left)
+    {
+        MouseDown(button);
+        MouseUp(button);
     }
 
     public void Scroll(float dy) => scroll += new Vector2(0f, dy);
 
-    public void PressKey(Key key) => keys.Add(key);
+    public void ScrollSideways(float dx) => scroll += new Vector2(dx, 0f);
+
+    public void KeyDown(Key key)
+    {
+        keysHeld.Add(key);
+        pending.Add(InputEvent.KeyDown(key, mouse));
+    }
+
+    public void KeyUp(Key key)
+    {
+        keysHeld.Remove(key);
+        pending.Add(InputEvent.KeyUp(key, mouse));
+    }
+
+    /// <summary>A key tapped within one frame: pressed and released.</summary>
+    public void PressKey(Key key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+    }
+
+    public void Type(string characters) => text += characters;
 
     public bool IsFingerDown(int finger) => fingers.ContainsKey(finger);
 
@@ -75,17 +104,18 @@ public sealed class InputSimulator
             ScrollDelta = scroll,
             MousePresent = MousePresent,
         };
-        foreach (var key in keys)
+        foreach (var e in pending)
         {
-            frame.KeysPressed.Add(key);
+            frame.Add(e);
         }
 
-        for (var b = 0; b < 3; b++)
+        for (var b = 0; b < held.Length; b++)
         {
-            frame.SetButton((MouseButton)b, held[b], pressed[b], released[b]);
-            pressed[b] = false;
-            released[b] = false;
+            frame.SetHeld((MouseButton)b, held[b]);
         }
+
+        frame.KeysHeld.UnionWith(keysHeld);
+        frame.Text = text;
 
         foreach (var (id, f) in fingers.OrderBy(p => p.Key))
         {
@@ -106,9 +136,11 @@ public sealed class InputSimulator
             }
         }
 
-        keys.Clear();
+        pending.Clear();
+        text = string.Empty;
         mouseDelta = Vector2.Zero;
         scroll = Vector2.Zero;
         return frame;
     }
+
 }

@@ -29,7 +29,16 @@ public static class InputDevices
 
     public static bool GetMouseButtonUp(int button) => frame.WasReleased((MouseButton)button);
 
+    public static bool GetKey(Key key) => frame.IsKeyHeld(key);
+
     public static bool GetKeyDown(Key key) => frame.KeysPressed.Contains(key);
+
+    public static bool GetKeyUp(Key key) => frame.KeysReleased.Contains(key);
+
+    /// <summary>This frame's presses and releases in order; a quick click shows as a down and an up.</summary>
+    public static IReadOnlyList<InputEvent> events => frame.Events;
+
+    public static string inputString => frame.Text;
 
     public static bool anyActivity => frame.AnyActivity;
 }

@@ -2,12 +2,20 @@ using System.Numerics;
 
 namespace PixelTessel.Engine;
 
-/// <summary>What the devices reported for one frame. Backends and the headless host fill it.</summary>
+/// <summary>
+/// What the devices reported for one frame. Backends and the headless host fill it. Every press
+/// and release arrives as an <see cref="InputEvent"/> in order, so a press and release inside one
+/// frame (a quick click, a touchpad tap) is seen as both; the per-button and per-key flags
+/// summarise the events for code that only asks "was it pressed this frame".
+/// </summary>
 public sealed class InputFrame
 {
-    private readonly bool[] held = new bool[3];
-    private readonly bool[] pressed = new bool[3];
-    private readonly bool[] released = new bool[3];
+    private const int ButtonCount = 3;
+
+    private readonly bool[] held = new bool[ButtonCount];
+    private readonly bool[] pressed = new bool[ButtonCount];
+    private readonly bool[] released = new bool[ButtonCount];
+    private readonly List<InputEvent> events = new();
 
     public List<Touch> Touches { get; } = new();
 
@@ -15,12 +23,24 @@ public sealed class InputFrame
 
     public Vector2 MouseDelta { get; set; }
 
+    /// <summary>Wheel notches this frame: y up/away from the player, x to the right (touchpads, tilt wheels).</summary>
     public Vector2 ScrollDelta { get; set; }
 
     /// <summary>False when no mouse is attached (a touch-only device).</summary>
     public bool MousePresent { get; set; } = true;
 
+    /// <summary>Presses and releases of mouse buttons and keys, in the order they happened.</summary>
+    public IReadOnlyList<InputEvent> Events => events;
+
     public HashSet<Key> KeysPressed { get; } = new();
+
+    public HashSet<Key> KeysReleased { get; } = new();
+
+    /// <summary>Keys down at the end of the frame.</summary>
+    public HashSet<Key> KeysHeld { get; } = new();
+
+    /// <summary>Characters typed this frame, after the keyboard layout and modifiers.</summary>
+    public string Text { get; set; } = string.Empty;
 
     public bool IsHeld(MouseButton b) => held[(int)b];
 
@@ -28,15 +48,66 @@ public sealed class InputFrame
 
     public bool WasReleased(MouseButton b) => released[(int)b];
 
-    public void SetButton(MouseButton b, bool isHeld, bool wasPressed, bool wasReleased)
+    public bool IsKeyHeld(Key key) => KeysHeld.Contains(key);
+
+    public bool ShiftHeld => KeysHeld.Contains(Key.LeftShift) || KeysHeld.Contains(Key.RightShift);
+
+    public bool ControlHeld => KeysHeld.Contains(Key.LeftControl) || KeysHeld.Contains(Key.RightControl);
+
+    public bool AltHeld => KeysHeld.Contains(Key.LeftAlt) || KeysHeld.Contains(Key.RightAlt);
+
+    public void Add(InputEvent e)
     {
-        held[(int)b] = isHeld;
-        pressed[(int)b] = wasPressed;
-        released[(int)b] = wasReleased;
+        switch (e.Kind)
+        {
+            case InputEventKind.ButtonDown:
+                PressButton(e.Button, e.Position);
+                break;
+            case InputEventKind.ButtonUp:
+                ReleaseButton(e.Button, e.Position);
+                break;
+            case InputEventKind.KeyDown:
+                PressKey(e.Key, e.Position);
+                break;
+            case InputEventKind.KeyUp:
+                ReleaseKey(e.Key, e.Position);
+                break;
+        }
     }
 
-    /// <summary>Any pointer activity this frame: a touch, a button, movement or the wheel.</summary>
+    public void PressButton(MouseButton b, Vector2 position)
+    {
+        events.Add(InputEvent.ButtonDown(b, position));
+        pressed[(int)b] = true;
+        held[(int)b] = true;
+    }
+
+    public void ReleaseButton(MouseButton b, Vector2 position)
+    {
+        events.Add(InputEvent.ButtonUp(b, position));
+        released[(int)b] = true;
+        held[(int)b] = false;
+    }
+
+    /// <summary>The device's own word on whether a button is down now, when it may differ from the events (focus lost mid-press).</summary>
+    public void SetHeld(MouseButton b, bool isHeld) => held[(int)b] = isHeld;
+
+    public void PressKey(Key key, Vector2 position)
+    {
+        events.Add(InputEvent.KeyDown(key, position));
+        KeysPressed.Add(key);
+        KeysHeld.Add(key);
+    }
+
+    public void ReleaseKey(Key key, Vector2 position)
+    {
+        events.Add(InputEvent.KeyUp(key, position));
+        KeysReleased.Add(key);
+        KeysHeld.Remove(key);
+    }
+
+    /// <summary>Any activity this frame: a touch, a button or key, typing, movement or the wheel.</summary>
     public bool AnyActivity =>
-        Touches.Count > 0 || MouseDelta != Vector2.Zero || ScrollDelta != Vector2.Zero ||
-        held.Any(h => h) || released.Any(r => r);
+        Touches.Count > 0 || events.Count > 0 || Text.Length > 0 || MouseDelta != Vector2.Zero ||
+        ScrollDelta != Vector2.Zero || held.Any(h => h) || KeysHeld.Count > 0;
 }

@@ -122,18 +122,33 @@ public sealed class UIEventSystem
             return;
         }
 
-        if (frame.WasPressed(MouseButton.Left))
+        var sawLeft = false;
+        foreach (var e in frame.Events)
         {
-            Press(MousePointerId, frame.MousePosition, MouseButton.Left);
+            if (!e.IsButton || e.Button != MouseButton.Left)
+            {
+                continue;
+            }
+
+            sawLeft = true;
+            if (e.IsDown)
+            {
+                Press(MousePointerId, e.Position, MouseButton.Left);
+            }
+            else
+            {
+                Release(MousePointerId, e.Position, true);
+            }
         }
-        else if (frame.IsHeld(MouseButton.Left))
+
+        if (frame.IsHeld(MouseButton.Left))
         {
             Move(MousePointerId, frame.MousePosition);
         }
-
-        if (frame.WasReleased(MouseButton.Left))
+        else if (!sawLeft && pointers.ContainsKey(MousePointerId))
         {
-            Release(MousePointerId, frame.MousePosition, true);
+            // The release was never reported (the window lost the button mid-press): end it without a click.
+            Release(MousePointerId, frame.MousePosition, false);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Services;
 
@@ -24,16 +25,16 @@ public sealed class ConsentDialog : Behaviour
 
     private void Compose(Transform root)
     {
-        HouseAdUi.Panel(root, "Dim", Vector2.Zero, HouseAdUi.Veil).rectTransform.Stretch();
-        var card = HouseAdUi.Card(root, "Card", new Vector2(920f, 1000f), 56f);
-        HouseAdUi.Label(card.transform, "Title", "Your privacy", new Vector2(0f, 380f), 60f, bold: true, width: 800f);
-        var body = HouseAdUi.Label(card.transform, "Body",
+        UiFactory.Panel(root, "Dim", Vector2.Zero, UiPalette.Veil).rectTransform.Stretch();
+        var card = UiFactory.Card(root, "Card", new Vector2(920f, 1000f), 56f);
+        UiFactory.BoxedLabel(card.transform, "Title", "Your privacy", new Vector2(0f, 380f), 60f, bold: true, width: 800f);
+        var body = UiFactory.BoxedLabel(card.transform, "Body",
             "Pixel Tessel shows ads to stay free. May we show you ads and measure how they perform?",
             new Vector2(0f, 130f), 40f, width: 780f, lines: 4f);
-        body.color = HouseAdUi.MutedInk;
-        AllowButton = HouseAdUi.Button(card.transform, "Allow", "Allow", new Vector2(0f, -170f), new Vector2(680f, 130f), HouseAdUi.Accent);
+        body.color = UiPalette.MutedInk;
+        AllowButton = UiFactory.DialogButton(card.transform, "Allow", "Allow", new Vector2(0f, -170f), new Vector2(680f, 130f), UiPalette.Accent);
         // The refusal is a real choice, not a trap: a full button, only quieter than the other.
-        RefuseButton = HouseAdUi.Button(card.transform, "Refuse", "Do not allow", new Vector2(0f, -340f), new Vector2(680f, 130f), HouseAdUi.Soft, HouseAdUi.Ink);
+        RefuseButton = UiFactory.DialogButton(card.transform, "Refuse", "Do not allow", new Vector2(0f, -340f), new Vector2(680f, 130f), UiPalette.Soft, UiPalette.Ink);
         AllowButton.onClick.AddListener(() => Answer(true));
         RefuseButton.onClick.AddListener(() => Answer(false));
     }

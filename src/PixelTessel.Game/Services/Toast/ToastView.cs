@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Services;
 
@@ -23,14 +24,14 @@ public sealed class ToastView : Behaviour
         var view = root.AddComponent<ToastView>();
         view.Message = message;
         view.remaining = isLong ? LongSeconds : ShortSeconds;
-        var pill = HouseAdUi.Panel(root.transform, "Pill", new Vector2(780f, 110f), new Color(HouseAdUi.Ink.r, HouseAdUi.Ink.g, HouseAdUi.Ink.b, 0.95f));
+        var pill = UiFactory.Panel(root.transform, "Pill", new Vector2(780f, 110f), UiPalette.Ink.WithAlpha(0.95f));
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;
         pill.gameObject.AddComponent<Shadow>().softness = 24f;
         // Above the booster and palette bars and the banner, where it covers neither controls nor the ad.
         pill.rectTransform.anchoredPosition = new Vector2(0f, ScreenY);
-        HouseAdUi.Label(pill.transform, "Text", message, Vector2.Zero, 38f, width: 720f).color = Color.white;
+        UiFactory.BoxedLabel(pill.transform, "Text", message, Vector2.Zero, 38f, width: 720f).color = Color.white;
         return view;
     }
 

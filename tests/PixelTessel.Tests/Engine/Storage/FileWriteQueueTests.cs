@@ -55,7 +55,7 @@ public sealed class FileWriteQueueTests : IDisposable
         Assert.IsType<IOException>(failure);
         Assert.Equal(thread, reportedOn);
         Assert.False(File.Exists(PathOf("bad")));
-        Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains("bad"));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => Path.GetFileName(f).Contains("bad"));
         Assert.Equal("fine", File.ReadAllText(PathOf("good")));
     }
 

@@ -48,6 +48,22 @@ public class GameBootTests : IDisposable
         Assert.Equal(new[] { "--screenshot", "a.png" }, GameBoot.ParseArgs(new[] { "--screenshot", "a.png" }, assets).Rest);
     }
 
+    [Theory]
+    [InlineData(new[] { "--artwork", "good" }, false, LoadingSceneBuilder.SceneName)]
+    [InlineData(new[] { "--artwork", "good", "--no-intro" }, true, MainSceneBuilder.SceneName)]
+    [InlineData(new[] { "--no-intro" }, true, MainSceneBuilder.SceneName)]
+    public void No_intro_opens_the_main_scene_without_the_loading_screen(string[] args, bool skips, string firstScene)
+    {
+        var options = GameBoot.ParseArgs(args, assets);
+        Assert.Null(options.Error);
+        Assert.Equal(skips, options.SkipIntro);
+        Assert.Empty(options.Rest);
+
+        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });
+        GameBoot.Start(host, options, startPainting: false);
+        Assert.Equal(firstScene, host.Scenes.Active!.name);
+    }
+
     public void Dispose()
     {
         logs.Dispose();

@@ -35,6 +35,32 @@ public class PlayerManagerTests : GameTest
     }
 
     [Theory]
+    [InlineData(PaintBooster.Fill, 2, 1)]
+    [InlineData(PaintBooster.Boom, 1, 0)]
+    [InlineData(PaintBooster.Boom, 0, 0)]
+    public void Using_an_armed_booster_spends_one_never_below_zero_and_disarms(PaintBooster booster, int stock, int left)
+    {
+        Start(TestArt.Solid("spend", 8, TestArt.Red));
+        Player.fillBoosterNumber = Player.boomBoosterNumber = stock;
+        Player.PaintBooster = booster;
+        Player.fillSelectedUI!.SetActive(true);
+        Player.boomSelectedUI!.SetActive(true);
+
+        Player.UseBooster(booster);
+
+        var (spent, other) = booster == PaintBooster.Fill
+            ? (Player.fillBoosterNumber, Player.boomBoosterNumber)
+            : (Player.boomBoosterNumber, Player.fillBoosterNumber);
+        Assert.Equal(left, spent);
+        Assert.Equal(stock, other);
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+        Assert.False(Player.fillSelectedUI.activeSelf || Player.boomSelectedUI.activeSelf);
+        var (label, badge) = booster == PaintBooster.Fill ? (Player.fillNumberText!, Player.fillAddUI!) : (Player.boomNumberText!, Player.boomAddUI!);
+        Assert.Equal(left.ToString(), label.text);
+        Assert.Equal(left == 0, badge.activeSelf);
+    }
+
+    [Theory]
     [InlineData(PaintBooster.Fill)]
     [InlineData(PaintBooster.Boom)]
     [InlineData(PaintBooster.Find)]

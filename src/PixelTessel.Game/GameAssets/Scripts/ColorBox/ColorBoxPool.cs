@@ -10,54 +10,32 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
     public Transform? colorBoxContainer { get; set; }
 
-    public Queue<ColorBox> colorBoxPool { get; } = new();
+    private readonly ComponentPool<ColorBox> pool;
 
-    public List<ColorBox> activeColorBoxs { get; } = new();
+    public ColorBoxPool() => pool = new ComponentPool<ColorBox>(Create);
 
-    public int CreatedCount { get; private set; }
+    public Queue<ColorBox> colorBoxPool => pool.Idle;
 
-    public ColorBox GetColorBox()
+    public List<ColorBox> activeColorBoxs => pool.Active;
+
+    public int CreatedCount => pool.CreatedCount;
+
+    public ColorBox GetColorBox() =>
+        pool.Get(colorBoxContainer ?? throw new InvalidOperationException("The palette bar has no button template or container."));
+
+    private ColorBox Create(Transform container)
     {
-        var box = colorBoxPool.Count > 0 ? colorBoxPool.Dequeue() : Create();
-        activeColorBoxs.Add(box);
-        box.gameObject.SetActive(true);
-        box.transform.SetAsLastSibling();
-        return box;
-    }
-
-    private ColorBox Create()
-    {
-        if (colorBoxPrefab is null || colorBoxContainer is null)
+        if (colorBoxPrefab is null)
         {
             throw new InvalidOperationException("The palette bar has no button template or container.");
         }
 
-        CreatedCount++;
-        return colorBoxPrefab(colorBoxContainer);
+        return colorBoxPrefab(container);
     }
 
-    public void ReturnColorBox(ColorBox colorBox)
-    {
-        if (!activeColorBoxs.Remove(colorBox))
-        {
-            Log.Warning("ColorBox not found in active lines.");
-            return;
-        }
+    public void ReturnColorBox(ColorBox colorBox) => pool.Return(colorBox);
 
-        colorBoxPool.Enqueue(colorBox);
-        colorBox.gameObject.SetActive(false);
-    }
-
-    public void ReturnAllColorBoxes()
-    {
-        foreach (var box in activeColorBoxs)
-        {
-            box.gameObject.SetActive(false);
-            colorBoxPool.Enqueue(box);
-        }
-
-        activeColorBoxs.Clear();
-    }
+    public void ReturnAllColorBoxes() => pool.ReturnAll();
 
     public List<ColorBox> GetActiveColorBoxs() => activeColorBoxs;
 

@@ -6,12 +6,14 @@ namespace PixelTessel.Game;
 public static class GameBoot
 {
     public const string ArtworkOption = "--artwork";
+    public const string NoIntroOption = "--no-intro";
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
         var dataFolder = DataFolder.Resolve(args, getEnv);
         string? artwork = null;
         string? error = null;
+        var skipIntro = false;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -24,6 +26,10 @@ public static class GameBoot
                 }
 
                 artwork = args[++i];
+            }
+            else if (args[i] == NoIntroOption)
+            {
+                skipIntro = true;
             }
             else if (args[i] == DataFolder.OptionName)
             {
@@ -41,7 +47,7 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, SkipIntro = skipIntro, Error = error, Rest = rest };
     }
 
     /// <summary>Null when the artwork exists and its image reads; otherwise what is wrong.</summary>
@@ -66,12 +72,12 @@ public static class GameBoot
     /// <summary>
     /// Registers the scenes and opens the first one: "LoadingScene" (services and the paced
     /// bar, which then opens "MainScene"), or "MainScene" at once when <paramref name="throughLoading"/>
-    /// is false, as most headless tests want.
+    /// is false, as most headless tests want, or when the launch options skip the intro.
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
         host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
-        host.LoadScene(throughLoading ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
+        host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }
 }

@@ -8,6 +8,12 @@ public sealed class GameLaunchOptions
     /// <summary>The artwork to open at start, by name; null opens the first one.</summary>
     public string? ArtworkName { get; init; }
 
+    /// <summary>
+    /// Open "MainScene" at once, without the loading screen, the consent dialog or the services
+    /// kit they start (no advertisements, no events logged): a screenshot of a screen in a few frames.
+    /// </summary>
+    public bool SkipIntro { get; init; }
+
     /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>
     public string? Error { get; init; }
 

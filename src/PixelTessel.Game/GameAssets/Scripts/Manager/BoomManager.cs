@@ -30,7 +30,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
         }
 
         ReplaySystem.Instance?.RecordAction(ReplayActionType.Boom, startX, startY, 0);
-        UseBooster();
+        PlayerManager.Instance?.UseBooster(PaintBooster.Boom);
         var quests = QuestManager.Instance;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Boom);
@@ -44,20 +44,6 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     {
         var gm = CoreGameManager.Instance;
         return gm is null ? null : StartCoroutine(AnimatedBoom(gm, startX, startY));
-    }
-
-    private static void UseBooster()
-    {
-        var player = PlayerManager.Instance;
-        if (player is null)
-        {
-            return;
-        }
-
-        player.PaintBooster = PaintBooster.None;
-        player.boomBoosterNumber = Math.Max(0, player.boomBoosterNumber - 1);
-        player.UpdateBoosterUI();
-        player.DeselectAllBoosters();
     }
 
     public IEnumerator AnimatedBoom(CoreGameManager gm, int startX, int startY)
@@ -75,7 +61,8 @@ public sealed class BoomManager : SingleInstance<BoomManager>
         }
 
         // Stepped here rather than yielded as a nested routine, so each step of this routine is one frame.
-        var frames = rings.PaintOverFrames(gm, overlay, ringsPerFrame, d => PaintRing(rings.Ring(d), overlay, gm.artArray));
+        var cells = new PaintOverlay(overlay, gm.artArray);
+        var frames = rings.PaintOverFrames(gm, overlay, ringsPerFrame, d => PaintRing(rings.Ring(d), cells));
         while (frames.MoveNext())
         {
             yield return null;
@@ -85,7 +72,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     /// <summary>The disc's unpainted cells inside the overlay, sorted into rings of rounded distance from the centre.</summary>
     public static CellRings CollectRings(Texture2D overlay, int centreX, int centreY, int radius)
     {
-        var limit = (radius - 0.5f) * (radius - 0.5f);
+        var limit = PaintOverlay.DiscLimit(radius);
         var width = overlay.width;
         var height = overlay.height;
         var pixels = overlay.Pixels32;
@@ -103,7 +90,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
                 }
 
                 var index = x + y * width;
-                if (pixels[index].a / 255f > CoreGameManager.boosterMinAlpha)
+                if (PaintOverlay.IsUnpainted(pixels[index], CoreGameManager.boosterMinAlpha))
                 {
                     rings.Add(index, (int)MathF.Round(MathF.Sqrt(squared)));
                 }
@@ -114,24 +101,22 @@ public sealed class BoomManager : SingleInstance<BoomManager>
         return rings;
     }
 
-    private static void PaintRing(ReadOnlySpan<int> ring, Texture2D overlay, int[,] cells)
+    private static void PaintRing(ReadOnlySpan<int> ring, PaintOverlay overlay)
     {
-        var pixels = overlay.Pixels32;
+        var pixels = overlay.texture.Pixels32;
         var width = overlay.width;
         var pool = ColorBoxPool.Instance;
         var fx = PaintingFX.Instance;
-        var gridWidth = cells.GetLength(0);
-        var gridHeight = cells.GetLength(1);
         foreach (var index in ring)
         {
             var x = index % width;
             var y = index / width;
-            if (pixels[index].a / 255f <= CoreGameManager.boosterMinAlpha || x >= gridWidth || y >= gridHeight)
+            if (!overlay.Contains(x, y) || !PaintOverlay.IsUnpainted(pixels[index], CoreGameManager.boosterMinAlpha))
             {
                 continue;
             }
 
-            var number = cells[x, y];
+            var number = overlay.cells[x, y];
             var colorBox = number > 0 ? pool?.GetColorBoxByNumber(number) : null;
             if (colorBox is null)
             {

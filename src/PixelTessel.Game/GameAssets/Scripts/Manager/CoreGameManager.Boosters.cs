@@ -27,7 +27,7 @@ public sealed partial class CoreGameManager
         var p = WorldToPixel(new Vector3(world, 0f));
         var x = (int)p.X;
         var y = (int)p.Y;
-        if (!IsInsideOverlay(x, y))
+        if (!new PaintOverlay(bwTexture, artArray).Contains(x, y))
         {
             return false;
         }
@@ -45,33 +45,9 @@ public sealed partial class CoreGameManager
         }
     }
 
-    private bool IsInsideOverlay(int x, int y) =>
-        bwTexture is not null && x >= 0 && x < bwTexture.width && y >= 0 && y < bwTexture.height;
-
     /// <summary>True when the bomb's disc around the cell reaches at least one cell that painting would still take.</summary>
-    private bool DiscHasUnpaintedCell(int x, int y)
-    {
-        var radius = BoomManager.Instance?.explosionRadius ?? 12;
-        var limit = (radius - 0.5f) * (radius - 0.5f);
-        var pixels = bwTexture!.Pixels32;
-        var width = bwTexture.width;
-        var height = bwTexture.height;
-        for (var i = -radius; i <= radius; i++)
-        {
-            for (var j = -radius; j <= radius; j++)
-            {
-                var cx = x + i;
-                var cy = y + j;
-                if (i * i + j * j <= limit && cx >= 0 && cx < width && cy >= 0 && cy < height
-                    && pixels[cx + cy * width].a / 255f > minAlpha)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    private bool DiscHasUnpaintedCell(int x, int y) =>
+        new PaintOverlay(bwTexture!, artArray).DiscHasUnpaintedCell(x, y, BoomManager.Instance?.explosionRadius ?? 12, minAlpha);
 
     /// <summary>
     /// A random unpainted cell of the selected colour, or (−1, −1). Columns are drawn first so
@@ -107,11 +83,10 @@ public sealed partial class CoreGameManager
     private void CollectUnpaintedRows(int column, int height, int number, List<int> rows)
     {
         rows.Clear();
-        var pixels = bwTexture!.Pixels32;
-        var width = bwTexture.width;
+        var overlay = new PaintOverlay(bwTexture!, artArray);
         for (var y = 0; y < height; y++)
         {
-            if (artArray[column, y] == number && pixels[column + y * width].a / 255f > boosterMinAlpha)
+            if (artArray[column, y] == number && overlay.IsUnpainted(overlay.IndexOf(column, y), boosterMinAlpha))
             {
                 rows.Add(y);
             }

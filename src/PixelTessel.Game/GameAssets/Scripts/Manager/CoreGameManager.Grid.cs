@@ -171,8 +171,8 @@ public sealed partial class CoreGameManager
 
         var zoomIn = InputHandler.Instance?.GetZoomInSize() ?? 1f;
         var size = (InputHandler.Instance?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
-        grayScaleMaterial.SetFloat("_CurScale", -size);
-        grayScaleMaterial.SetFloat("_MinScale", -(zoomIn + 2f));
-        grayScaleMaterial.SetFloat("_MaxScale", -zoomIn);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.CurScale, -size);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.MinScale, -(zoomIn + 2f));
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.MaxScale, -zoomIn);
     }
 }

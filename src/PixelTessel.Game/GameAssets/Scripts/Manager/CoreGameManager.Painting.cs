@@ -28,9 +28,8 @@ public sealed partial class CoreGameManager
             ReplaySystem.Instance?.RecordAction(ReplayActionType.Paint, x, y, selected.number);
         }
 
-        var width = bwTexture.width;
-        var height = bwTexture.height;
-        var inside = x >= 0 && x < width && y >= 0 && y < height;
+        var overlay = new PaintOverlay(bwTexture, artArray);
+        var inside = overlay.Contains(x, y);
         if (inside && booster == PaintBooster.Boom)
         {
             if (DiscHasUnpaintedCell(x, y))
@@ -51,50 +50,31 @@ public sealed partial class CoreGameManager
             return false;
         }
 
-        return PaintSquare(x, y, selected);
+        return PaintSquare(overlay, x, y, selected);
     }
 
-    private bool PaintSquare(int x, int y, ColorBox selected)
+    private bool PaintSquare(PaintOverlay overlay, int x, int y, ColorBox selected)
     {
-        var pixels = bwTexture!.Pixels32;
-        var width = bwTexture.width;
-        var height = bwTexture.height;
-        var number = selected.number;
-        var painted = false;
-        var r = paintRadiusPixel;
-        for (var i = -r; i <= r; i++)
+        Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(paintRadiusPixel)];
+        var count = overlay.PaintSquare(x, y, paintRadiusPixel, selected.number, minAlpha, painted);
+        var fx = PaintingFX.Instance;
+        var quests = QuestManager.Instance;
+        for (var k = 0; k < count; k++)
         {
-            for (var j = -r; j <= r; j++)
-            {
-                var cx = x + i;
-                var cy = y + j;
-                if (cx < 0 || cx >= width || cy < 0 || cy >= height)
-                {
-                    continue;
-                }
-
-                var index = cx + cy * width;
-                if (pixels[index].a / 255f <= minAlpha || artArray[cx, cy] != number)
-                {
-                    continue;
-                }
-
-                pixels[index].a = 0;
-                painted = true;
-                PaintingFX.Instance?.PlayFillEffect(new Vector2(cx, cy));
-                selected.UpdateCurrentPixel(cx, cy);
-                var quests = QuestManager.Instance;
-                quests?.UpdateQuestProgress(QuestType.Daily_100_Blocks);
-                quests?.UpdateQuestProgress(QuestType.Achievement_Pixel);
-            }
+            var cx = painted[k] % overlay.width;
+            var cy = painted[k] / overlay.width;
+            fx?.PlayFillEffect(new Vector2(cx, cy));
+            selected.UpdateCurrentPixel(cx, cy);
+            quests?.UpdateQuestProgress(QuestType.Daily_100_Blocks);
+            quests?.UpdateQuestProgress(QuestType.Achievement_Pixel);
         }
 
-        if (painted)
+        if (count > 0)
         {
-            bwTexture.Apply();
+            overlay.texture.Apply();
         }
 
-        return painted;
+        return count > 0;
     }
 
     public bool IsWin()
@@ -132,8 +112,7 @@ public sealed partial class CoreGameManager
         Log.Info("Win");
         // The win is found while the last square is being painted, before that square is applied.
         bwTexture?.Apply();
-        SaveProgress();
-        ReplaySystem.Instance?.StopAndSaveRecording();
+        SaveLoadManager.SaveOpenPainting();
         AnimateCameraAndShowWinPopup();
     }
 
@@ -275,11 +254,11 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        grayScaleMaterial.SetFloat("_SelectedIndex", enable ? colorIndex : -1f);
-        grayScaleMaterial.SetFloat("_BlinkOn", enable ? 1f : 0f);
-        grayScaleMaterial.SetFloat("_BlinkSpeed", 4f);
-        grayScaleMaterial.SetFloat("_BlinkMin", 0.2f);
-        grayScaleMaterial.SetFloat("_BlinkMax", 1.5f);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.SelectedIndex, enable ? colorIndex : ArtworkShaderContract.NoSelection);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkOn, enable ? 1f : 0f);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkSpeed, ArtworkShaderContract.DefaultBlinkSpeed);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkMin, ArtworkShaderContract.DefaultBlinkMin);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkMax, ArtworkShaderContract.DefaultBlinkMax);
     }
 
     public void UpdateSparkleEffect()
@@ -310,10 +289,10 @@ public sealed partial class CoreGameManager
 
     private void ApplySparkle(bool on)
     {
-        grayScaleMaterial!.SetFloat("_SparkleOn", on ? 1f : 0f);
+        grayScaleMaterial!.SetFloat(ArtworkShaderContract.SparkleOn, on ? 1f : 0f);
         if (sparkleTexture is not null)
         {
-            grayScaleMaterial.SetTexture("_SparkleTex", sparkleTexture);
+            grayScaleMaterial.SetTexture(ArtworkShaderContract.SparkleTex, sparkleTexture);
         }
     }
 
@@ -333,15 +312,14 @@ public sealed partial class CoreGameManager
             return;
         }
 
+        var overlay = new PaintOverlay(bwTexture, artArray);
         var pixels = bwTexture.Pixels32;
-        var width = artArray.GetLength(0);
-        var height = artArray.GetLength(1);
-        for (var x = 0; x < width; x++)
+        for (var x = 0; x < overlay.width; x++)
         {
-            for (var y = 0; y < height; y++)
+            for (var y = 0; y < overlay.height; y++)
             {
-                var index = x + y * bwTexture.width;
-                if (pixels[index].a / 255f > minAlpha && artArray[x, y] != 0)
+                var index = overlay.IndexOf(x, y);
+                if (overlay.Contains(x, y) && artArray[x, y] != 0 && PaintOverlay.IsUnpainted(pixels[index], minAlpha))
                 {
                     ReplaySystem.Instance?.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
                     pixels[index].a = 0;

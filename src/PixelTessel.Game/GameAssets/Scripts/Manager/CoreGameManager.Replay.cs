@@ -34,27 +34,8 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        var pixels = bwTexture.Pixels32;
-        var width = bwTexture.width;
-        var height = bwTexture.height;
-        var r = paintRadiusPixel;
-        for (var i = -r; i <= r; i++)
-        {
-            for (var j = -r; j <= r; j++)
-            {
-                var cx = pixelX + i;
-                var cy = pixelY + j;
-                if (cx < 0 || cx >= width || cy < 0 || cy >= height)
-                {
-                    continue;
-                }
-
-                var index = cx + cy * width;
-                if (pixels[index].a / 255f > minAlpha && artArray[cx, cy] == colorNumber)
-                {
-                    pixels[index].a = 0;
-                }
-            }
-        }
+        var overlay = new PaintOverlay(bwTexture, artArray);
+        Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(paintRadiusPixel)];
+        overlay.PaintSquare(pixelX, pixelY, paintRadiusPixel, colorNumber, minAlpha, painted);
     }
 }

@@ -13,8 +13,6 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 {
-    public const string ArtworkShader = "PixelTessel/Artwork";
-
     /// <summary>Overlay alpha above which painting and the boom test take a cell as unpainted.</summary>
     public static readonly float minAlpha = 0.01f;
 
@@ -132,7 +130,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         if (grayScaleMaterial is not null)
         {
             grayScaleMaterial.mainTexture = bwTexture;
-            grayScaleMaterial.SetVector("_TextureSize", new Vector4(bwTexture.width, bwTexture.height, 0, 0));
+            grayScaleMaterial.SetVector(ArtworkShaderContract.TextureSize, new Vector4(bwTexture.width, bwTexture.height, 0, 0));
         }
     }
 
@@ -168,12 +166,12 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
             return;
         }
 
-        grayScaleMaterial.SetTexture("_IndexTex", ArtArrayToIndexTexture(artArray));
-        grayScaleMaterial.SetTexture("_NumberAtlas", GameAssets.i.NumberAtlas());
-        grayScaleMaterial.SetVector("_AtlasSize", new Vector4(10, 10, 0, 0));
-        grayScaleMaterial.SetFloat("_SelectedIndex", -1f);
-        grayScaleMaterial.SetFloat("_BlinkOn", 0f);
-        grayScaleMaterial.SetTexture("_ArtworkMask", CreateArtworkMaskTexture(showedPixelArea));
+        grayScaleMaterial.SetTexture(ArtworkShaderContract.IndexTex, ArtArrayToIndexTexture(artArray));
+        grayScaleMaterial.SetTexture(ArtworkShaderContract.NumberAtlas, GameAssets.i.NumberAtlas());
+        grayScaleMaterial.SetVector(ArtworkShaderContract.AtlasSize, ArtworkShaderContract.DefaultAtlasSize);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.SelectedIndex, ArtworkShaderContract.NoSelection);
+        grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkOn, 0f);
+        grayScaleMaterial.SetTexture(ArtworkShaderContract.ArtworkMask, CreateArtworkMaskTexture(showedPixelArea));
     }
 
     private static void ShowFirstTimeTutorials()
@@ -214,6 +212,9 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         var local = new Vector3((pixel.X - sprite.pivot.X) / sprite.pixelsPerUnit, (pixel.Y - sprite.pivot.Y) / sprite.pixelsPerUnit, 0f);
         return spriteRenderer.transform.TransformPoint(local);
     }
+
+    /// <summary>The overlay read against the grid, while a game has one.</summary>
+    public PaintOverlay? Overlay => bwTexture is null ? null : new PaintOverlay(bwTexture, artArray);
 
     public Color GetPixel(int x, int y) => bwTexture?.GetPixel(x, y) ?? Color.clear;
 

@@ -32,7 +32,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         }
 
         ReplaySystem.Instance?.RecordAction(ReplayActionType.Fill, startX, startY, 0);
-        UseBooster();
+        PlayerManager.Instance?.UseBooster(PaintBooster.Fill);
         var quests = QuestManager.Instance;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Fill);
@@ -57,26 +57,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         return colorBox is null ? null : StartCoroutine(AnimatedGlobalWaveFill(gm, startX, startY, number, colorBox));
     }
 
-    private static bool IsInsideGrid(CoreGameManager gm, int x, int y)
-    {
-        var overlay = gm.bwTexture;
-        return overlay is not null && x >= 0 && y >= 0 && x < overlay.width && y < overlay.height
-               && x < gm.artArray.GetLength(0) && y < gm.artArray.GetLength(1);
-    }
-
-    private static void UseBooster()
-    {
-        var player = PlayerManager.Instance;
-        if (player is null)
-        {
-            return;
-        }
-
-        player.PaintBooster = PaintBooster.None;
-        player.fillBoosterNumber = Math.Max(0, player.fillBoosterNumber - 1);
-        player.UpdateBoosterUI();
-        player.DeselectAllBoosters();
-    }
+    private static bool IsInsideGrid(CoreGameManager gm, int x, int y) => gm.Overlay?.Contains(x, y) ?? false;
 
     public IEnumerator AnimatedGlobalWaveFill(CoreGameManager gm, int startX, int startY, int colorNumber, ColorBox colorBox)
     {
@@ -120,7 +101,7 @@ public sealed class FillManager : SingleInstance<FillManager>
             for (var y = 0; y < height; y++)
             {
                 var index = x + y * overlayWidth;
-                if (cells[x, y] == colorNumber && pixels[index].a / 255f > CoreGameManager.boosterMinAlpha)
+                if (cells[x, y] == colorNumber && PaintOverlay.IsUnpainted(pixels[index], CoreGameManager.boosterMinAlpha))
                 {
                     rings.Add(index, dx + Math.Abs(y - startY));
                 }
@@ -139,7 +120,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         foreach (var index in ring)
         {
             // Cells painted by hand since the scan are skipped.
-            if (pixels[index].a / 255f <= CoreGameManager.boosterMinAlpha)
+            if (!PaintOverlay.IsUnpainted(pixels[index], CoreGameManager.boosterMinAlpha))
             {
                 continue;
             }

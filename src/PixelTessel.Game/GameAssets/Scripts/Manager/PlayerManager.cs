@@ -91,6 +91,30 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         boomSelectedUI?.SetActive(false);
     }
 
+    /// <summary>
+    /// Spends one armed fill or bomb as it is applied to the artwork: the stock drops by one
+    /// (never below 0) and nothing stays armed.
+    /// </summary>
+    public void UseBooster(PaintBooster booster)
+    {
+        PaintBooster = PaintBooster.None;
+        switch (booster)
+        {
+            case PaintBooster.Fill:
+                fillBoosterNumber = Math.Max(0, fillBoosterNumber - 1);
+                break;
+            case PaintBooster.Boom:
+                boomBoosterNumber = Math.Max(0, boomBoosterNumber - 1);
+                break;
+            default:
+                Log.Warning($"Only the fill and the bomb are spent as they are applied, not {booster}.");
+                break;
+        }
+
+        UpdateBoosterUI();
+        DeselectAllBoosters();
+    }
+
     public void OnFillBooster() => ToggleArmed(PaintBooster.Fill, fillBoosterNumber);
 
     public void OnBoomBooster() => ToggleArmed(PaintBooster.Boom, boomBoosterNumber);

@@ -35,19 +35,27 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveAll()
     {
-        if (!ReplaySystem.isReplaying)
-        {
-            // During a playback the overlay holds the time-lapse, not the player's painting.
-            CoreGameManager.Instance?.SaveProgress();
-        }
-
-        ReplaySystem.Instance?.StopAndSaveRecording();
+        SaveOpenPainting();
         SaveTesselData();
         SaveMyWorkData();
         SaveQuests();
         SavePlayerData();
         SaveEventData();
         SaveDecorData();
+    }
+
+    /// <summary>
+    /// Stores the open painting's progress image, unless a time-lapse is playing (the overlay
+    /// then shows the playback, not the player's painting), and stops and stores its recording.
+    /// </summary>
+    public static void SaveOpenPainting()
+    {
+        if (!ReplaySystem.isReplaying)
+        {
+            CoreGameManager.Instance?.SaveProgress();
+        }
+
+        ReplaySystem.Instance?.StopAndSaveRecording();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -7,26 +8,22 @@ namespace PixelTessel.Game;
 public static class BoosterBarBuilder
 {
     private const float ButtonSize = 150f;
-    private static readonly Color FillTint = new(0.30f, 0.52f, 0.98f, 1f);
-    private static readonly Color BoomTint = new(0.96f, 0.42f, 0.26f, 1f);
-    private static readonly Color FindTint = new(0.22f, 0.70f, 0.45f, 1f);
-    private static readonly Color AddTint = new(0.22f, 0.75f, 0.40f, 1f);
 
     public static void Build(RectTransform canvas, PlayerManager player)
     {
         var bar = UiFactory.Rect("BoosterBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(3 * ButtonSize + 2 * 60f, ButtonSize));
 
-        var fill = BuildButton(bar, "FillBooster", -(ButtonSize + 60f), "FILL", FillTint, player.OnFillBooster, withMarker: true);
+        var fill = BuildButton(bar, "FillBooster", -(ButtonSize + 60f), "FILL", UiPalette.FillBooster, player.OnFillBooster, withMarker: true);
         player.fillNumberText = fill.count;
         player.fillAddUI = fill.add;
         player.fillSelectedUI = fill.marker;
 
-        var boom = BuildButton(bar, "BoomBooster", 0f, "BOMB", BoomTint, player.OnBoomBooster, withMarker: true);
+        var boom = BuildButton(bar, "BoomBooster", 0f, "BOMB", UiPalette.BoomBooster, player.OnBoomBooster, withMarker: true);
         player.boomNumberText = boom.count;
         player.boomAddUI = boom.add;
         player.boomSelectedUI = boom.marker;
 
-        var find = BuildButton(bar, "FindBooster", ButtonSize + 60f, "FIND", FindTint, player.OnFindBooster, withMarker: false);
+        var find = BuildButton(bar, "FindBooster", ButtonSize + 60f, "FIND", UiPalette.FindBooster, player.OnFindBooster, withMarker: false);
         player.findNumberText = find.count;
         player.findAddUI = find.add;
 
@@ -52,7 +49,7 @@ public static class BoosterBarBuilder
         }
 
         var face = UiFactory.Rect("Face", slot, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        UiFactory.Panelled(face, UiFactory.Panel, 40f);
+        UiFactory.Panelled(face, UiPalette.Panel, 40f);
         face.gameObject.AddComponent<Button>().onClick.AddListener(onPress);
 
         var icon = UiFactory.Rect("Icon", face, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(72f, 72f));
@@ -60,12 +57,12 @@ public static class BoosterBarBuilder
         iconImage.shape = ImageShape.Circle;
         iconImage.color = tint;
         iconImage.raycastTarget = false;
-        var text = UiFactory.Label("Label", face, label, 30f, UiFactory.Ink, bold: true);
+        var text = UiFactory.Label("Label", face, label, 30f, UiPalette.Ink, bold: true);
         text.rectTransform.anchoredPosition = new Vector2(0f, -48f);
         text.raycastTarget = false;
 
         var count = Badge(face, "Count", tint, "0");
-        var add = Badge(face, "Add", AddTint, "+");
+        var add = Badge(face, "Add", UiPalette.AddBadge, "+");
         return (count.label, add.go, marker);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -11,9 +12,6 @@ namespace PixelTessel.Game;
 public static class GalleryBuilder
 {
     public const int PageCount = 3;
-
-    public static readonly Color Done = new(0.30f, 0.75f, 0.45f, 1f);
-    public static readonly Color AdBadge = new(1f, 0.62f, 0.20f, 1f);
 
     public static void Build(Canvas canvas, GameObject managers, UIManager uiManager)
     {
@@ -29,13 +27,13 @@ public static class GalleryBuilder
 
     private static void AddPaintingControls(RectTransform canvas, UIManager uiManager)
     {
-        var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiFactory.Accent, Color.white);
+        var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
         uiManager.backButton = back;
 
         if (uiManager.previewUI?.rectTransform is { } preview)
         {
-            var replay = UiFactory.TextButton("ReplayButton", preview, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(160f, 80f), "REPLAY", UiFactory.Accent, Color.white);
+            var replay = UiFactory.TextButton("ReplayButton", preview, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(160f, 80f), "REPLAY", UiPalette.Accent, Color.white);
             replay.onClick.AddListener(() => CoreGameManager.Instance?.OnReplayButtonClicked());
         }
     }
@@ -44,10 +42,10 @@ public static class GalleryBuilder
     {
         var screen = UiFactory.Rect("GalleryUI", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var backdrop = screen.gameObject.AddComponent<Image>();
-        backdrop.color = UiFactory.Soft;
+        backdrop.color = UiPalette.Soft;
         gallery = screen.gameObject;
 
-        var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 56f, UiFactory.Ink, bold: true);
+        var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 56f, UiPalette.Ink, bold: true);
         title.rectTransform.anchorMin = new Vector2(0f, 1f);
         title.rectTransform.anchorMax = new Vector2(1f, 1f);
         title.rectTransform.sizeDelta = new Vector2(0f, 120f);
@@ -92,7 +90,7 @@ public static class GalleryBuilder
         var rt = UiFactory.Rect("Tessel", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(300f, 300f));
         var go = rt.gameObject;
         go.SetActive(false);
-        UiFactory.Panelled(rt, UiFactory.Panel, 36f);
+        UiFactory.Panelled(rt, UiPalette.Panel, 36f);
 
         var full = Layer("FullColorArt", rt, 24f);
         var gray = Layer("GrayColorArt", rt, 24f);
@@ -103,15 +101,15 @@ public static class GalleryBuilder
         var tick = UiFactory.Rect("Tick", rt, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(64f, 64f));
         var tickBack = tick.gameObject.AddComponent<Image>();
         tickBack.shape = ImageShape.Circle;
-        tickBack.color = Done;
+        tickBack.color = UiPalette.Done;
         tickBack.raycastTarget = false;
         var mark = UiFactory.Rect("Mark", tick, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f));
         var markImage = mark.gameObject.AddComponent<Image>();
-        markImage.sprite = CheckmarkSprite;
+        markImage.sprite = GameAssets.i.Checkmark;
         markImage.raycastTarget = false;
 
         var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -36f), new Vector2(76f, 48f));
-        var badge = UiFactory.Panelled(ads, AdBadge, 24f, shadow: false);
+        var badge = UiFactory.Panelled(ads, UiPalette.AdBadge, 24f, shadow: false);
         badge.raycastTarget = false;
         UiFactory.Label("Label", ads, "AD", 28f, Color.white, bold: true);
 
@@ -154,8 +152,4 @@ public static class GalleryBuilder
         image.raycastTarget = false;
         return image;
     }
-
-    private static Sprite? checkmark;
-
-    private static Sprite CheckmarkSprite => checkmark ??= UiFactory.CheckmarkSprite();
 }

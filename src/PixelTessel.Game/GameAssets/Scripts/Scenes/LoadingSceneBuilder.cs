@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.Services;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -8,11 +9,6 @@ namespace PixelTessel.Game;
 public static class LoadingSceneBuilder
 {
     public const string SceneName = LoadingManager.LoadingSceneName;
-
-    private static readonly Color Background = new(0.98f, 0.95f, 0.9f);
-    private static readonly Color Ink = new(0.2f, 0.17f, 0.3f);
-    private static readonly Color BarTrack = new(0.88f, 0.84f, 0.8f);
-    private static readonly Color BarFill = new(0.98f, 0.5f, 0.38f);
 
     public static LoadingManager Build(Scene scene) => Build(scene, null);
 
@@ -31,21 +27,21 @@ public static class LoadingSceneBuilder
         var container = GameObject.CreateUI("LoadingContainer", root.transform);
         container.rectTransform!.Stretch();
         container.AddComponent<CanvasGroup>();
-        Panel(container.transform, "Background", Vector2.Zero, Background).rectTransform.Stretch();
+        Panel(container.transform, "Background", Vector2.Zero, UiPalette.LoadingBackdrop).rectTransform.Stretch();
         AddMosaic(container.transform);
 
         var title = Label(container.transform, "Title", "Pixel Tessel", new Vector2(0f, 260f), 120f);
         title.bold = true;
         title.outlineColor = new Color(1f, 1f, 1f, 0.9f);
-        Label(container.transform, "Tagline", "Colour by number, pixel by pixel", new Vector2(0f, 140f), 44f).color = Ink.WithAlpha(0.7f);
+        Label(container.transform, "Tagline", "Colour by number, pixel by pixel", new Vector2(0f, 140f), 44f).color = UiPalette.LoadingInk.WithAlpha(0.7f);
 
-        var track = Panel(container.transform, "BarTrack", new Vector2(760f, 56f), BarTrack);
+        var track = Panel(container.transform, "BarTrack", new Vector2(760f, 56f), UiPalette.LoadingTrack);
         track.shape = ImageShape.RoundedRectangle;
         track.cornerRadius = 28f;
         track.rectTransform.anchoredPosition = new Vector2(0f, -520f);
         track.gameObject.AddComponent<Shadow>().softness = 18f;
 
-        var fill = Panel(track.transform, "BarFill", new Vector2(760f, 56f), BarFill);
+        var fill = Panel(track.transform, "BarFill", new Vector2(760f, 56f), UiPalette.LoadingFill);
         fill.shape = ImageShape.RoundedRectangle;
         fill.cornerRadius = 28f;
         fill.type = ImageType.Filled;
@@ -76,26 +72,18 @@ public static class LoadingSceneBuilder
         }
     }
 
+    /// <summary>The loading screen catches no touches: the consent dialog and app-open ad above it do.</summary>
     private static Image Panel(Transform parent, string name, Vector2 size, Color color)
     {
-        var go = GameObject.CreateUI(name, parent);
-        go.rectTransform!.sizeDelta = size;
-        var image = go.AddComponent<Image>();
-        image.color = color;
+        var image = UiFactory.Panel(parent, name, size, color);
         image.raycastTarget = false;
         return image;
     }
 
     private static Text Label(Transform parent, string name, string text, Vector2 position, float size)
     {
-        var go = GameObject.CreateUI(name, parent);
-        go.rectTransform!.sizeDelta = new Vector2(1000f, size * 1.5f);
-        go.rectTransform.anchoredPosition = position;
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = Ink;
-        label.raycastTarget = false;
+        var label = UiFactory.BoxedLabel(parent, name, text, position, size, width: 1000f);
+        label.color = UiPalette.LoadingInk;
         return label;
     }
 }

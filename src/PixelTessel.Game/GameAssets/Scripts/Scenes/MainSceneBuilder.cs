@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -20,7 +21,7 @@ public static class MainSceneBuilder
         camera.transform.position = new Vector3(0f, 0f, -10f);
         var cam = camera.AddComponent<OrthoCamera>();
         cam.orthographicSize = 6f;
-        cam.backgroundColor = new Color(0.96f, 0.95f, 0.99f, 1f);
+        cam.backgroundColor = UiPalette.Backdrop;
 
         var artwork = b.Root("Artwork");
         // Every artwork is drawn 6.4 world units tall, a little narrower than the view at full zoom-out.
@@ -30,7 +31,7 @@ public static class MainSceneBuilder
         var overlayObject = new GameObject("GrayScale", artwork.transform);
         var overlay = overlayObject.AddComponent<SpriteRenderer>();
         overlay.sortingOrder = 1;
-        overlay.material = new Material(CoreGameManager.ArtworkShader) { name = "ArtworkMaterial" };
+        overlay.material = new Material(ArtworkShaderContract.ShaderName) { name = "ArtworkMaterial" };
 
         var ui = BuildCanvas(b, out var paletteContent, out var cursor, out var winUI, out var previewUI, out var sparkleButton, out var sparkleImage);
 
@@ -107,16 +108,16 @@ public static class MainSceneBuilder
 
         // Top bar: title pill and the sparkle toggle.
         var title = UiFactory.Rect("TitleBar", rt, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 110f));
-        UiFactory.Panelled(title, UiFactory.Panel, 55f);
+        UiFactory.Panelled(title, UiPalette.Panel, 55f);
         title.gameObject.GetComponent<Image>()!.raycastTarget = true;
-        UiFactory.Label("Title", title, "PIXEL TESSEL", 40f, UiFactory.Ink, bold: true);
+        UiFactory.Label("Title", title, "PIXEL TESSEL", 40f, UiPalette.Ink, bold: true);
 
-        sparkleButton = UiFactory.TextButton("SparkleButton", rt, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "SPARKLE", UiFactory.Accent, Color.white);
+        sparkleButton = UiFactory.TextButton("SparkleButton", rt, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
         sparkleImage = sparkleButton.GetComponent<Image>()!;
 
         // The palette bar: a rounded panel holding a horizontally scrolling row of buttons.
         var bar = UiFactory.Rect("PaletteBar", rt, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 170f), new Vector2(-60f, 250f));
-        UiFactory.Panelled(bar, UiFactory.Panel, 48f);
+        UiFactory.Panelled(bar, UiPalette.Panel, 48f);
         var viewport = UiFactory.Rect("Viewport", bar, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f));
         viewport.gameObject.AddComponent<RectMask>();
         var content = UiFactory.Rect("Content", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 0f), new Vector2(0f, 0.5f));
@@ -148,14 +149,14 @@ public static class MainSceneBuilder
     {
         var dim = UiFactory.Rect("WinUI", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var shade = dim.gameObject.AddComponent<Image>();
-        shade.color = new Color(0.1f, 0.1f, 0.18f, 0.45f);
+        shade.color = UiPalette.Shade;
         var card = UiFactory.Rect("Card", dim, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 520f));
-        UiFactory.Panelled(card, UiFactory.Panel, 56f);
-        var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiFactory.Ink, bold: true);
+        UiFactory.Panelled(card, UiPalette.Panel, 56f);
+        var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiPalette.Ink, bold: true);
         heading.rectTransform.anchoredPosition = new Vector2(0f, 120f);
-        var body = UiFactory.Label("Body", card, "The picture is complete", 34f, new Color(0.45f, 0.47f, 0.55f, 1f));
+        var body = UiFactory.Label("Body", card, "The picture is complete", 34f, UiPalette.BodyInk);
         body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
-        var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiFactory.Accent, Color.white);
+        var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiPalette.Accent, Color.white);
         collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
         return dim.gameObject;
     }
@@ -163,8 +164,8 @@ public static class MainSceneBuilder
     private static GameObject BuildPreview(RectTransform canvas)
     {
         var banner = UiFactory.Rect("PreviewUI", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(640f, 110f));
-        UiFactory.Panelled(banner, UiFactory.Panel, 55f);
-        UiFactory.Label("Label", banner, "TIME-LAPSE", 40f, UiFactory.Ink, bold: true);
+        UiFactory.Panelled(banner, UiPalette.Panel, 55f);
+        UiFactory.Label("Label", banner, "TIME-LAPSE", 40f, UiPalette.Ink, bold: true);
         return banner.gameObject;
     }
 
@@ -183,7 +184,7 @@ public static class MainSceneBuilder
         var track = trackRect.gameObject.AddComponent<Image>();
         track.shape = ImageShape.Ring;
         track.ringThickness = 10f;
-        track.color = new Color(0.86f, 0.88f, 0.93f, 1f);
+        track.color = UiPalette.RingTrack;
         track.raycastTarget = false;
 
         var ringRect = UiFactory.Rect("Ring", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 176f));
@@ -193,13 +194,13 @@ public static class MainSceneBuilder
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = Image.OriginTop;
-        ring.color = new Color(0.36f, 0.55f, 0.98f, 1f);
+        ring.color = UiPalette.Accent;
         ring.raycastTarget = false;
 
         var number = UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
         var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var check = checkRect.gameObject.AddComponent<Image>();
-        check.sprite = CheckmarkSprite;
+        check.sprite = GameAssets.i.Checkmark;
         check.raycastTarget = false;
         checkRect.gameObject.SetActive(false);
         _ = number;
@@ -209,8 +210,4 @@ public static class MainSceneBuilder
         box.checkmarkImage = check;
         return box;
     }
-
-    private static Sprite? checkmark;
-
-    private static Sprite CheckmarkSprite => checkmark ??= UiFactory.CheckmarkSprite();
 }

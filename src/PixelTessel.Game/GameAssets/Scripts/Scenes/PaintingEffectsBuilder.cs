@@ -1,12 +1,12 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
 /// <summary>The painting screen's particle systems and the dimmable background, wired into <see cref="PaintingFX"/>.</summary>
 public static class PaintingEffectsBuilder
 {
-    private static readonly Color BackgroundColor = new(0.96f, 0.95f, 0.99f, 1f);
 
     public static void Build(SceneBuilder b, GameObject camera, PaintingFX fx)
     {
@@ -27,7 +27,7 @@ public static class PaintingEffectsBuilder
         texture.Apply();
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.sprite = Sprite.Create(texture, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 4f);
-        renderer.color = BackgroundColor;
+        renderer.color = UiPalette.Backdrop;
         renderer.sortingOrder = -100;
         return renderer;
     }

@@ -8,8 +8,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class TesselPool : SingleInstance<TesselPool>
 {
-    private readonly Queue<Tessel> tesselPool = new();
-    private readonly List<Tessel> activeTessels = new();
+    private readonly ComponentPool<Tessel> pool;
+
+    public TesselPool() => pool = new ComponentPool<Tessel>(Create);
 
     /// <summary>Makes a new card under a container; set in the scene.</summary>
     public Func<Transform, Tessel>? tesselPrefab { get; set; }
@@ -22,93 +23,36 @@ public sealed class TesselPool : SingleInstance<TesselPool>
     public Transform? suggestContainer { get; set; }
 
     /// <summary>Cards made so far, idle or in use.</summary>
-    public int CreatedCount { get; private set; }
+    public int CreatedCount => pool.CreatedCount;
 
     public Tessel GetTesselFromContainer(int containerIndex) => GetTesselFromContainer(tesselContainer[containerIndex]);
 
-    public Tessel GetTesselFromContainer(Transform container)
-    {
-        Tessel card;
-        if (tesselPool.Count > 0)
-        {
-            card = tesselPool.Dequeue();
-            card.transform.SetParent(container, false);
-        }
-        else
-        {
-            card = Create(container);
-        }
-
-        activeTessels.Add(card);
-        card.gameObject.SetActive(true);
-        card.transform.SetAsLastSibling();
-        return card;
-    }
+    public Tessel GetTesselFromContainer(Transform container) => pool.Get(container);
 
     private Tessel Create(Transform container)
     {
         var factory = tesselPrefab ?? throw new InvalidOperationException("The card pool has no card template.");
-        CreatedCount++;
         return factory(container);
     }
 
-    public void ReturnTessel(Tessel card)
-    {
-        if (!activeTessels.Remove(card))
-        {
-            Log.Warning("Tessel not found in active lines.");
-            return;
-        }
+    public void ReturnTessel(Tessel card) => pool.Return(card);
 
-        tesselPool.Enqueue(card);
-        card.gameObject.SetActive(false);
-    }
-
-    public void ReturnAllTessels()
-    {
-        foreach (var card in activeTessels)
-        {
-            card.gameObject.SetActive(false);
-            tesselPool.Enqueue(card);
-        }
-
-        activeTessels.Clear();
-    }
+    public void ReturnAllTessels() => pool.ReturnAll();
 
     public void ReturnAllTesselsFromContainer(int containerIndex) => ReturnAllTesselsFromContainer(tesselContainer[containerIndex]);
 
-    public void ReturnAllTesselsFromContainer(Transform container)
-    {
-        foreach (var card in GetActiveTesselsFronContainer(container))
-        {
-            card.gameObject.SetActive(false);
-            tesselPool.Enqueue(card);
-            activeTessels.Remove(card);
-        }
-    }
+    public void ReturnAllTesselsFromContainer(Transform container) => pool.ReturnAllUnder(container);
 
     public List<Tessel> GetActiveTesselsFronContainer(int containerIndex) => GetActiveTesselsFronContainer(tesselContainer[containerIndex]);
 
-    public List<Tessel> GetActiveTesselsFronContainer(Transform container)
-    {
-        var cards = new List<Tessel>();
-        foreach (var child in container.Children)
-        {
-            if (child.gameObject.activeSelf && child.gameObject.GetComponent<Tessel>() is { } card)
-            {
-                cards.Add(card);
-            }
-        }
+    public List<Tessel> GetActiveTesselsFronContainer(Transform container) => ComponentPool<Tessel>.ActiveUnder(container);
 
-        return cards;
-    }
-
-    public List<Tessel> GetActiveTessels() => activeTessels;
+    public List<Tessel> GetActiveTessels() => pool.Active;
 
     public List<Tessel>? GetTesselByTesselSO(TesselSO? tesselSO) =>
-        tesselSO is null ? null : activeTessels.Where(c => ReferenceEquals(c.tesselSO, tesselSO)).ToList();
+        tesselSO is null ? null : pool.Active.Where(c => ReferenceEquals(c.tesselSO, tesselSO)).ToList();
 
     /// <summary>The card at a 1-based position of the cards in use; null outside them.</summary>
     public Tessel? GetTesselByNumber(int number) =>
-        number <= 0 || number > activeTessels.Count ? null : activeTessels[number - 1];
+        number <= 0 || number > pool.Active.Count ? null : pool.Active[number - 1];
 }

@@ -1,4 +1,5 @@
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -8,6 +9,7 @@ public sealed class GameAssets
     private static GameAssets? instance;
     private Sprite? numberSprites;
     private Texture2D? sparkleTexture;
+    private Sprite? checkmark;
 
     public static GameAssets i => instance ??= new GameAssets();
 
@@ -18,4 +20,7 @@ public sealed class GameAssets
 
     /// <summary>A soft star pattern for the artwork sparkle layer.</summary>
     public Texture2D SparkleTexture => sparkleTexture ??= SparklePattern.Create();
+
+    /// <summary>The tick of completed palette colours and finished gallery cards.</summary>
+    public Sprite Checkmark => checkmark ??= UiFactory.CheckmarkSprite();
 }

@@ -1,4 +1,5 @@
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -13,9 +14,9 @@ public sealed class CategoryTabs : Behaviour
     /// <summary>The gallery's page containers, as the card pool holds them.</summary>
     public Transform[] pages { get; set; } = Array.Empty<Transform>();
 
-    public Color selectedColor { get; set; } = UiFactory.Accent;
+    public Color selectedColor { get; set; } = UiPalette.Accent;
 
-    public Color idleColor { get; set; } = UiFactory.Panel;
+    public Color idleColor { get; set; } = UiPalette.Panel;
 
     protected override void Start()
     {
@@ -33,7 +34,7 @@ public sealed class CategoryTabs : Behaviour
     private void AddTab(int index, string name, float width)
     {
         var button = UiFactory.TextButton("Tab_" + name, transform, new System.Numerics.Vector2(0f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, 96f), name, idleColor, UiFactory.Ink);
+            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, 96f), name, idleColor, UiPalette.Ink);
         var label = button.gameObject.GetComponentInChildren<Text>()!;
         label.fontSize = 30f;
         tabs.Add((button.GetComponent<Image>()!, label));
@@ -62,7 +63,7 @@ public sealed class CategoryTabs : Behaviour
         for (var i = 0; i < tabs.Count; i++)
         {
             tabs[i].image.color = i == tab ? selectedColor : idleColor;
-            tabs[i].label.color = i == tab ? Color.white : UiFactory.Ink;
+            tabs[i].label.color = i == tab ? Color.white : UiPalette.Ink;
         }
 
         var page = DatabaseManager.Wrap(current, pages.Length);

@@ -84,14 +84,9 @@ public sealed class UIManager : SingleInstance<UIManager>
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
-            if (shouldSave && !ReplaySystem.isReplaying)
-            {
-                core!.SaveProgress();
-            }
-
             if (shouldSave)
             {
-                ReplaySystem.Instance?.StopAndSaveRecording();
+                SaveLoadManager.SaveOpenPainting();
             }
 
             // Without its sprite the overlay tells a running time-lapse to end.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Services;
 
@@ -84,39 +85,39 @@ public sealed class HouseAdScreen : Behaviour
 
     private void Compose(Transform root, Sprite? artwork)
     {
-        var dim = HouseAdUi.Panel(root, "Dim", Vector2.Zero, HouseAdUi.Veil);
+        var dim = UiFactory.Panel(root, "Dim", Vector2.Zero, UiPalette.Veil);
         dim.rectTransform.Stretch();
 
-        var card = HouseAdUi.Card(root, "Card", new Vector2(900f, 1340f), 56f);
-        HouseAdUi.Badge(card.transform, "Ad", new Vector2(-355f, 612f));
-        HouseAdUi.Artwork(card.transform, artwork, new Vector2(0f, 215f), 680f);
-        HouseAdUi.Label(card.transform, "Headline", HeadlineFor(Kind), new Vector2(0f, -250f), 52f, bold: true, width: 780f, lines: 1.8f);
-        var subline = HouseAdUi.Label(card.transform, "Subline", "Relax and colour pixel art by numbers", new Vector2(0f, -385f), 36f, width: 760f);
-        subline.color = HouseAdUi.MutedInk;
+        var card = UiFactory.Card(root, "Card", new Vector2(900f, 1340f), 56f);
+        UiFactory.Badge(card.transform, "Ad", new Vector2(-355f, 612f));
+        HouseAdArtwork.Draw(card.transform, artwork, new Vector2(0f, 215f), 680f);
+        UiFactory.BoxedLabel(card.transform, "Headline", HeadlineFor(Kind), new Vector2(0f, -250f), 52f, bold: true, width: 780f, lines: 1.8f);
+        var subline = UiFactory.BoxedLabel(card.transform, "Subline", "Relax and colour pixel art by numbers", new Vector2(0f, -385f), 36f, width: 760f);
+        subline.color = UiPalette.MutedInk;
 
-        CallToAction = HouseAdUi.Button(card.transform, "CallToAction", "Paint now", new Vector2(0f, -530f), new Vector2(560f, 130f), HouseAdUi.Accent);
+        CallToAction = UiFactory.DialogButton(card.transform, "CallToAction", "Paint now", new Vector2(0f, -530f), new Vector2(560f, 130f), UiPalette.Accent);
         CallToAction.onClick.AddListener(() => Clicked?.Invoke());
 
         // Light on the dark veil, so the way out is always easy to see.
-        CloseButton = HouseAdUi.Button(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.92f), HouseAdUi.Ink);
+        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.92f), UiPalette.Ink);
         CloseButton.GetComponent<Image>()!.shape = ImageShape.Circle;
         CloseButton.onClick.AddListener(Close);
 
         if (Kind == HouseAdKind.Rewarded)
         {
-            var pill = HouseAdUi.Panel(root, "CountdownPill", new Vector2(540f, 112f), new Color(1f, 1f, 1f, 0.92f));
+            var pill = UiFactory.Panel(root, "CountdownPill", new Vector2(540f, 112f), new Color(1f, 1f, 1f, 0.92f));
             pill.shape = ImageShape.RoundedRectangle;
             pill.cornerRadius = 56f;
             pill.raycastTarget = false;
             pill.rectTransform.anchoredPosition = new Vector2(-50f, 860f);
-            countdownText = HouseAdUi.Label(pill.transform, "Countdown", $"Reward in {MathF.Ceiling(remaining):F0} s", Vector2.Zero, 36f, bold: true, width: 460f);
-            countdownText.color = HouseAdUi.Ink;
+            countdownText = UiFactory.BoxedLabel(pill.transform, "Countdown", $"Reward in {MathF.Ceiling(remaining):F0} s", Vector2.Zero, 36f, bold: true, width: 460f);
+            countdownText.color = UiPalette.Ink;
             countdownText.rectTransform.anchoredPosition = new Vector2(0f, 10f);
 
-            var track = HouseAdUi.Panel(pill.transform, "Track", new Vector2(420f, 10f), HouseAdUi.Soft);
+            var track = UiFactory.Panel(pill.transform, "Track", new Vector2(420f, 10f), UiPalette.Soft);
             track.raycastTarget = false;
             track.rectTransform.anchoredPosition = new Vector2(0f, -32f);
-            countdownBar = HouseAdUi.Panel(track.transform, "Progress", new Vector2(420f, 10f), HouseAdUi.Accent);
+            countdownBar = UiFactory.Panel(track.transform, "Progress", new Vector2(420f, 10f), UiPalette.Accent);
             countdownBar.raycastTarget = false;
             countdownBar.type = ImageType.Filled;
             countdownBar.fillMethod = FillMethod.Horizontal;

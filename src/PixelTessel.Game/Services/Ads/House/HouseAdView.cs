@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Services;
 
@@ -49,37 +50,37 @@ public sealed class HouseAdView(HouseAdContext context, string adUnitId, AdViewP
     /// <summary>A strip across the bottom in the background colour the mediation layer gave it.</summary>
     private Image ComposeBanner(Transform parent)
     {
-        var panel = HouseAdUi.Panel(parent, "Body", new Vector2(1080f, 170f), background);
-        HouseAdUi.Artwork(panel.transform, context.Catalog.PickArtwork(), new Vector2(-440f, 0f), 130f);
-        var title = HouseAdUi.Label(panel.transform, "Caption", "Pixel Tessel", new Vector2(-95f, 24f), 40f, bold: true, width: 500f);
+        var panel = UiFactory.Panel(parent, "Body", new Vector2(1080f, 170f), background);
+        HouseAdArtwork.Draw(panel.transform, context.Catalog.PickArtwork(), new Vector2(-440f, 0f), 130f);
+        var title = UiFactory.BoxedLabel(panel.transform, "Caption", "Pixel Tessel", new Vector2(-95f, 24f), 40f, bold: true, width: 500f);
         title.alignment = TextAlignment.MiddleLeft;
         title.color = Color.white;
-        var line = HouseAdUi.Label(panel.transform, "Subline", "New artworks every week", new Vector2(-95f, -30f), 30f, width: 500f);
+        var line = UiFactory.BoxedLabel(panel.transform, "Subline", "New artworks every week", new Vector2(-95f, -30f), 30f, width: 500f);
         line.alignment = TextAlignment.MiddleLeft;
         line.color = new Color(0.78f, 0.8f, 0.86f);
-        HouseAdUi.Badge(panel.transform, "Ad", new Vector2(236f, 0f), 40f);
-        var cta = HouseAdUi.Panel(panel.transform, "CallToAction", new Vector2(220f, 88f), HouseAdUi.Accent);
+        UiFactory.Badge(panel.transform, "Ad", new Vector2(236f, 0f), 40f);
+        var cta = UiFactory.Panel(panel.transform, "CallToAction", new Vector2(220f, 88f), UiPalette.Accent);
         cta.shape = ImageShape.RoundedRectangle;
         cta.cornerRadius = 44f;
         cta.raycastTarget = false;
         cta.rectTransform.anchoredPosition = new Vector2(400f, 0f);
-        HouseAdUi.Label(cta.transform, "Text", "Play", Vector2.Zero, 36f, bold: true, width: 200f).color = Color.white;
+        UiFactory.BoxedLabel(cta.transform, "Text", "Play", Vector2.Zero, 36f, bold: true, width: 200f).color = Color.white;
         return panel;
     }
 
     /// <summary>A white card in the middle of the screen: artwork, line and a call to action.</summary>
     private Image ComposeMrec(Transform parent)
     {
-        var card = HouseAdUi.Card(parent, "Body", new Vector2(750f, 625f), 44f);
-        HouseAdUi.Badge(card.transform, "Ad", new Vector2(-305f, 255f), 44f);
-        HouseAdUi.Artwork(card.transform, context.Catalog.PickArtwork(), new Vector2(0f, 95f), 340f);
-        HouseAdUi.Label(card.transform, "Caption", "Paint today's event!", new Vector2(0f, -130f), 46f, bold: true, width: 660f);
-        var cta = HouseAdUi.Panel(card.transform, "CallToAction", new Vector2(380f, 96f), HouseAdUi.Accent);
+        var card = UiFactory.Card(parent, "Body", new Vector2(750f, 625f), 44f);
+        UiFactory.Badge(card.transform, "Ad", new Vector2(-305f, 255f), 44f);
+        HouseAdArtwork.Draw(card.transform, context.Catalog.PickArtwork(), new Vector2(0f, 95f), 340f);
+        UiFactory.BoxedLabel(card.transform, "Caption", "Paint today's event!", new Vector2(0f, -130f), 46f, bold: true, width: 660f);
+        var cta = UiFactory.Panel(card.transform, "CallToAction", new Vector2(380f, 96f), UiPalette.Accent);
         cta.shape = ImageShape.RoundedRectangle;
         cta.cornerRadius = 48f;
         cta.raycastTarget = false;
         cta.rectTransform.anchoredPosition = new Vector2(0f, -235f);
-        HouseAdUi.Label(cta.transform, "Text", "Paint now", Vector2.Zero, 38f, bold: true, width: 340f).color = Color.white;
+        UiFactory.BoxedLabel(cta.transform, "Text", "Paint now", Vector2.Zero, 38f, bold: true, width: 340f).color = Color.white;
         return card;
     }
 

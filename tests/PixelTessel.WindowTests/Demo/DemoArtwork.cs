@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Desktop;
+namespace PixelTessel.WindowTests;
 
 /// <summary>
 /// A small numbered picture (a toadstool on grass) with every texture the artwork shader

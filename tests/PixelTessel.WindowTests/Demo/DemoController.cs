@@ -1,7 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 
-namespace PixelTessel.Desktop;
+namespace PixelTessel.WindowTests;
 
 /// <summary>Wheel zooms, right or middle drag pans, a left click paints the cell under the pointer.</summary>
 public sealed class DemoController : Behaviour
@@ -35,7 +36,7 @@ public sealed class DemoController : Behaviour
             Camera.transform.position -= new Vector3(delta, 0f);
         }
 
-        Artwork.SetFloat("_CurScale", -Camera.orthographicSize);
+        Artwork.SetFloat(ArtworkShaderContract.CurScale, -Camera.orthographicSize);
         if (InputDevices.GetMouseButtonDown(0))
         {
             var world = Camera.ScreenToWorldPoint(new Vector3(InputDevices.mousePosition, 0f));

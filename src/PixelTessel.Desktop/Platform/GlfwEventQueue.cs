@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using PixelTessel.Engine;
+using Raylib_cs;
+
+namespace PixelTessel.Desktop;
+
+/// <summary>
+/// Every mouse-button, key and wheel event of the window, in order. Raylib keeps only the state
+/// at the end of its event poll, so a press and release that land in one poll (a quick click, a
+/// touchpad tap) vanish, and of several wheel notches only the last counts. Its bundled GLFW still
+/// calls a callback per event: this chains a recorder in front of raylib's own callbacks. GLFW is
+/// linked into raylib without exporting its functions, so they are found in the library's symbol
+/// table; where that fails the reader falls back to raylib's state.
+/// </summary>
+public static unsafe class GlfwEventQueue
+{
+    private const int ActionRelease = 0;
+    private const int ActionPress = 1;
+
+    /// <summary>Bound for frames that never drain (a window fed scripted input); a real frame holds a handful.</summary>
+    private const int MaxQueued = 1024;
+
+    private static readonly string[] Needed =
+    {
+        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetScrollCallback",
+    };
+
+    private static readonly List<RawEvent> Queue = new();
+    private static Vector2 wheel;
+    private static delegate* unmanaged<nint, int, int, int, void> raylibMouseButton;
+    private static delegate* unmanaged<nint, int, int, int, int, void> raylibKey;
+    private static delegate* unmanaged<nint, double, double, void> raylibScroll;
+
+    /// <summary>A press or release as GLFW reported it, with the window position of the pointer then.</summary>
+    public readonly record struct RawEvent(bool IsButton, int Code, bool Down, Vector2 WindowPosition);
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>Hooks the window raylib has just opened; false (with the reason logged) when the library does not allow it.</summary>
+    public static bool Install()
+    {
+        Installed = false;
+        Queue.Clear();
+        wheel = Vector2.Zero;
+        var reason = TryInstall();
+        if (reason is not null)
+        {
+            Log.Info($"Input: reading button state only ({reason}); a press and release within one frame may be missed.");
+        }
+
+        return Installed;
+    }
+
+    /// <summary>Hands over the events since the last call and the wheel notches summed over them.</summary>
+    public static (List<RawEvent> events, Vector2 wheel) Drain()
+    {
+        var events = new List<RawEvent>(Queue);
+        var notches = wheel;
+        Queue.Clear();
+        wheel = Vector2.Zero;
+        return (events, notches);
+    }
+
+    private static string? TryInstall()
+    {
+        var path = LoadedRaylibPath();
+        if (path is null)
+        {
+            return "the raylib library was not found among the loaded ones";
+        }
+
+        var symbols = ElfSymbols.Find(File.ReadAllBytes(path), Needed);
+        if (Needed.Any(n => !symbols.ContainsKey(n)))
+        {
+            return $"{Path.GetFileName(path)} lacks the symbols of its event callbacks";
+        }
+
+        if (!NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow))
+        {
+            return $"{Path.GetFileName(path)} could not be opened again";
+        }
+
+        var bias = (nint)((ulong)initWindow - symbols["InitWindow"]);
+        var getContext = (delegate* unmanaged<nint>)(bias + (nint)symbols["glfwGetCurrentContext"]);
+        var window = getContext();
+        if (window == 0)
+        {
+            return "no window is open";
+        }
+
+        var setMouse = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
+        var setKey = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + (nint)symbols["glfwSetKeyCallback"]);
+        var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + (nint)symbols["glfwSetScrollCallback"]);
+        raylibMouseButton = setMouse(window, &OnMouseButton);
+        raylibKey = setKey(window, &OnKey);
+        raylibScroll = setScroll(window, &OnScroll);
+        Installed = true;
+        return null;
+    }
+
+    private static string? LoadedRaylibPath()
+    {
+        try
+        {
+            return File.ReadLines("/proc/self/maps")
+                .Select(line => line.IndexOf('/') is var at and >= 0 ? line[at..] : null)
+                .FirstOrDefault(p => p is not null && Path.GetFileName(p).StartsWith("libraylib", StringComparison.Ordinal));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnMouseButton(nint window, int button, int action, int mods)
+    {
+        if (raylibMouseButton != null)
+        {
+            raylibMouseButton(window, button, action, mods);
+        }
+
+        if (action is ActionPress or ActionRelease && Queue.Count < MaxQueued)
+        {
+            Queue.Add(new RawEvent(true, button, action == ActionPress, Raylib.GetMousePosition()));
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnKey(nint window, int key, int scancode, int action, int mods)
+    {
+        if (raylibKey != null)
+        {
+            raylibKey(window, key, scancode, action, mods);
+        }
+
+        // Auto-repeat is left out: a held key is in the held set every frame it stays down.
+        if (action is ActionPress or ActionRelease && Queue.Count < MaxQueued)
+        {
+            Queue.Add(new RawEvent(false, key, action == ActionPress, Raylib.GetMousePosition()));
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static void OnScroll(nint window, double x, double y)
+    {
+        if (raylibScroll != null)
+        {
+            raylibScroll(window, x, y);
+        }
+
+        wheel += new Vector2((float)x, (float)y);
+    }
+}

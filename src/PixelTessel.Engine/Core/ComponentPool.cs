@@ -1,0 +1,97 @@
+namespace PixelTessel.Engine;
+
+/// <summary>
+/// Reusable scene objects of one component type. Taking one reuses an idle object before a new
+/// one is made, so the number of objects only grows to the most ever in use at once. A taken
+/// object is switched on and placed last under its parent; a returned one is switched off.
+/// </summary>
+public sealed class ComponentPool<T> where T : Component
+{
+    private readonly Func<Transform, T> create;
+
+    /// <param name="create">Makes a new object under the given parent; it may throw when the pool is not set up.</param>
+    public ComponentPool(Func<Transform, T> create) => this.create = create;
+
+    /// <summary>Objects waiting to be reused, oldest returned first.</summary>
+    public Queue<T> Idle { get; } = new();
+
+    /// <summary>Objects in use, in the order they were taken.</summary>
+    public List<T> Active { get; } = new();
+
+    /// <summary>Objects made so far, idle or in use.</summary>
+    public int CreatedCount { get; private set; }
+
+    public T Get(Transform parent)
+    {
+        T item;
+        if (Idle.Count > 0)
+        {
+            item = Idle.Dequeue();
+            item.transform.SetParent(parent, false);
+        }
+        else
+        {
+            item = create(parent);
+            CreatedCount++;
+        }
+
+        Active.Add(item);
+        item.gameObject.SetActive(true);
+        item.transform.SetAsLastSibling();
+        return item;
+    }
+
+    /// <summary>False, with a warning, when the object is not in use from this pool.</summary>
+    public bool Return(T item)
+    {
+        if (!Active.Remove(item))
+        {
+            Log.Warning($"{typeof(T).Name} not found in active lines.");
+            return false;
+        }
+
+        Park(item);
+        return true;
+    }
+
+    public void ReturnAll()
+    {
+        foreach (var item in Active)
+        {
+            Park(item);
+        }
+
+        Active.Clear();
+    }
+
+    /// <summary>Returns the objects in use that are switched on under one parent.</summary>
+    public void ReturnAllUnder(Transform parent)
+    {
+        foreach (var item in ActiveUnder(parent))
+        {
+            Park(item);
+            Active.Remove(item);
+        }
+    }
+
+    /// <summary>The switched-on children of a parent that carry the pooled component, in sibling order.</summary>
+    public static List<T> ActiveUnder(Transform parent)
+    {
+        var items = new List<T>();
+        foreach (var child in parent.Children)
+        {
+            if (child.gameObject.activeSelf && child.gameObject.GetComponent<T>() is { } item)
+            {
+                items.Add(item);
+            }
+        }
+
+        return items;
+    }
+
+    private void Park(T item)
+    {
+        item.gameObject.SetActive(false);
+        Idle.Enqueue(item);
+    }
+}

@@ -1,0 +1,9 @@
+namespace PixelTessel.Engine;
+
+public enum InputEventKind
+{
+    ButtonDown,
+    ButtonUp,
+    KeyDown,
+    KeyUp,
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// What the artwork overlay's material hands its shader: the shader's name, every parameter
+/// name, and the values the highlight pulses with. The painting core writes these parameters
+/// and the window backend reads them, so a renamed parameter cannot silently fall out of use.
+/// </summary>
+public static class ArtworkShaderContract
+{
+    public const string ShaderName = "PixelTessel/Artwork";
+
+    /// <summary>(grid width, grid height, 0, 0).</summary>
+    public const string TextureSize = "_TextureSize";
+
+    public const string CurScale = "_CurScale";
+    public const string MinScale = "_MinScale";
+    public const string MaxScale = "_MaxScale";
+    public const string IndexTex = "_IndexTex";
+    public const string NumberAtlas = "_NumberAtlas";
+    public const string AtlasSize = "_AtlasSize";
+    public const string SelectedIndex = "_SelectedIndex";
+    public const string BlinkOn = "_BlinkOn";
+    public const string BlinkSpeed = "_BlinkSpeed";
+    public const string BlinkMin = "_BlinkMin";
+    public const string BlinkMax = "_BlinkMax";
+    public const string ArtworkMask = "_ArtworkMask";
+    public const string SparkleOn = "_SparkleOn";
+    public const string SparkleTex = "_SparkleTex";
+
+    /// <summary>No colour highlighted.</summary>
+    public const float NoSelection = -1f;
+
+    public const float DefaultBlinkSpeed = 4f;
+    public const float DefaultBlinkMin = 0.2f;
+    public const float DefaultBlinkMax = 1.5f;
+
+    /// <summary>The number atlas is a grid of 10 × 10 glyph tiles.</summary>
+    public static readonly Vector4 DefaultAtlasSize = new(10, 10, 0, 0);
+
+    /// <summary>The float parameters, in the order the backend binds them.</summary>
+    public static readonly IReadOnlyList<string> FloatParameters =
+    [
+        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, SparkleOn,
+    ];
+
+    public static readonly IReadOnlyList<string> VectorParameters = [TextureSize, AtlasSize];
+
+    public static readonly IReadOnlyList<string> TextureParameters = [IndexTex, NumberAtlas, ArtworkMask, SparkleTex];
+
+    /// <summary>The value a float parameter has while the material was never given one.</summary>
+    public static float DefaultOf(string floatParameter) => floatParameter switch
+    {
+        SelectedIndex => NoSelection,
+        BlinkSpeed => DefaultBlinkSpeed,
+        BlinkMin => DefaultBlinkMin,
+        BlinkMax => DefaultBlinkMax,
+        _ => 0f,
+    };
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.UITools;
+
+/// <summary>
+/// The UI kit: the recurring pieces of every screen, popup, house ad and dialog, drawn in the
+/// colours of <see cref="UiPalette"/>. It sees only the engine, so the service stand-ins may
+/// draw with it without seeing the game.
+/// </summary>
+public static class UiFactory
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 size, Vector2? pivot = null)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rt = go.rectTransform!;
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.pivot = pivot ?? Centre;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = anchoredPosition;
+        return rt;
+    }
+
+    /// <summary>A rectangle of the given size around its parent's centre.</summary>
+    public static RectTransform Centred(string name, Transform parent, Vector2 size, Vector2 position = default) =>
+        Rect(name, parent, Centre, Centre, position, size);
+
+    /// <summary>A rectangle that covers its parent.</summary>
+    public static RectTransform Stretched(string name, Transform parent) =>
+        Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+
+    public static Image Shape(RectTransform rt, ImageShape shape, Color color, float radius = 24f)
+    {
+        var image = rt.gameObject.AddComponent<Image>();
+        image.shape = shape;
+        image.color = color;
+        image.cornerRadius = radius;
+        return image;
+    }
+
+    /// <summary>A rounded panel, by default lifted off what is behind it by the standard shadow.</summary>
+    public static Image Panelled(RectTransform rt, Color color, float radius, bool shadow = true)
+    {
+        var image = Shape(rt, ImageShape.RoundedRectangle, color, radius);
+        if (shadow)
+        {
+            rt.gameObject.AddComponent<Shadow>();
+        }
+
+        return image;
+    }
+
+    /// <summary>A plain rectangle of colour around its parent's centre.</summary>
+    public static Image Panel(Transform parent, string name, Vector2 size, Color color)
+    {
+        var image = Centred(name, parent, size).gameObject.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    /// <summary>A white rounded card lifted high off what is behind it, as the ads and dialogs are.</summary>
+    public static Image Card(Transform parent, string name, Vector2 size, float radius)
+    {
+        var card = Panel(parent, name, size, Color.white);
+        card.shape = ImageShape.RoundedRectangle;
+        card.cornerRadius = radius;
+        SoftShadow(card, 36f, new Vector2(0f, -14f), new Color(0f, 0f, 0f, 0.3f));
+        return card;
+    }
+
+    public static Shadow SoftShadow(Component on, float softness, Vector2 offset, Color color)
+    {
+        var shadow = on.gameObject.AddComponent<Shadow>();
+        shadow.softness = softness;
+        shadow.offset = offset;
+        shadow.color = color;
+        return shadow;
+    }
+
+    /// <summary>A label that fills its parent.</summary>
+    public static Text Label(string name, Transform parent, string text, float size, Color color, bool bold = false, TextAlignment alignment = TextAlignment.MiddleCenter) =>
+        Write(Stretched(name, parent), text, size, color, bold, alignment);
+
+    /// <summary>
+    /// A label in its own box around a point of its parent; long texts wrap and shrink inside
+    /// it rather than run past it.
+    /// </summary>
+    public static Text BoxedLabel(Transform parent, string name, string text, Vector2 position, float size, bool bold = false, float width = 820f, float lines = 1f) =>
+        Write(Centred(name, parent, new Vector2(width, size * 1.6f * lines), position), text, size, UiPalette.Ink, bold, TextAlignment.MiddleCenter);
+
+    private static Text Write(RectTransform rt, string text, float size, Color color, bool bold, TextAlignment alignment)
+    {
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.bold = bold;
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A rounded button of the game's screens with a soft shadow and a centred label.</summary>
+    public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color fill, Color textColor)
+    {
+        var rt = Rect(name, parent, anchor, anchor, position, size);
+        Panelled(rt, fill, size.Y / 2f);
+        var button = rt.gameObject.AddComponent<Button>();
+        Label("Label", rt, text, size.Y * 0.32f, textColor, bold: true);
+        return button;
+    }
+
+    /// <summary>
+    /// A button of the ads and dialogs: a fainter shadow and a larger caption than the game's,
+    /// kept clear of the rounded ends.
+    /// </summary>
+    public static Button DialogButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color) =>
+        DialogButton(parent, name, caption, position, size, color, Color.white);
+
+    public static Button DialogButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color, Color captionColor)
+    {
+        var image = Panel(parent, name, size, color);
+        image.shape = ImageShape.RoundedRectangle;
+        image.cornerRadius = size.Y / 2f;
+        image.rectTransform.anchoredPosition = position;
+        image.gameObject.AddComponent<Shadow>().color = new Color(0f, 0f, 0f, 0.16f);
+        var label = BoxedLabel(image.transform, "Caption", caption, Vector2.Zero, size.Y * 0.36f, bold: true);
+        label.rectTransform.sizeDelta = new Vector2(size.X - size.Y * 0.5f, size.Y);
+        label.color = captionColor;
+        return image.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The small "Ad" mark every ad carries, so it is never mistaken for the game's own screens.</summary>
+    public static Image Badge(Transform parent, string text, Vector2 position, float height = 52f)
+    {
+        var badge = Panel(parent, "Badge", new Vector2(height * 1.8f, height), UiPalette.Soft);
+        badge.shape = ImageShape.RoundedRectangle;
+        badge.cornerRadius = height / 2f;
+        badge.raycastTarget = false;
+        badge.rectTransform.anchoredPosition = position;
+        var label = BoxedLabel(badge.transform, "Text", text, Vector2.Zero, height * 0.52f, bold: true, width: height * 1.6f);
+        label.color = UiPalette.MutedInk;
+        return badge;
+    }
+
+    /// <summary>A white tick on transparency, for completed colours and finished artworks.</summary>
+    public static Sprite CheckmarkSprite(int size = 48)
+    {
+        var texture = new Texture2D(size, size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = "checkmark" };
+        var a = new Vector2(0.22f, 0.52f) * size;
+        var b = new Vector2(0.42f, 0.30f) * size;
+        var c = new Vector2(0.80f, 0.72f) * size;
+        var thickness = size * 0.09f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = MathF.Min(DistanceToSegment(p, a, b), DistanceToSegment(p, b, c));
+                var alpha = Math.Clamp(thickness - d + 0.5f, 0f, 1f);
+                texture.SetPixel32(x, y, new Color32(255, 255, 255, (byte)(alpha * 255)));
+            }
+        }
+
+        texture.Apply();
+        return Sprite.FromTexture(texture, "checkmark");
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

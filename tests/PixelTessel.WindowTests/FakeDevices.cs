@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>
+/// Real device events through the X server's test extension, as a person's mouse and keyboard
+/// give them: the window sees them exactly as it would see hardware.
+/// </summary>
+public sealed class FakeDevices : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string XTest = "libXtst.so.6";
+
+    private readonly nint display;
+
+    private FakeDevices(nint display)
+    {
+        this.display = display;
+    }
+
+    /// <summary>Null when the display or its test extension is not there.</summary>
+    public static FakeDevices? Open()
+    {
+        try
+        {
+            var display = XOpenDisplay(0);
+            return display == 0 ? null : new FakeDevices(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Moves the pointer to a point of the X screen.</summary>
+    public void MoveTo(int x, int y)
+    {
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XFlush(display);
+    }
+
+    /// <summary>Presses and releases an X button (1 left, 3 right, 4/5 wheel up/down) with nothing in between.</summary>
+    public void Click(uint button, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            XTestFakeButtonEvent(display, button, true, 0);
+            XTestFakeButtonEvent(display, button, false, 0);
+        }
+
+        XFlush(display);
+    }
+
+    /// <summary>Taps the key of an X key symbol (e.g. 0x33 for "3").</summary>
+    public void Tap(ulong keysym)
+    {
+        var code = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, code, true, 0);
+        XTestFakeKeyEvent(display, code, false, 0);
+        XFlush(display);
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [DllImport(X11)]
+    private static extern nint XOpenDisplay(nint name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport(X11)]
+    private static extern int XFlush(nint display);
+
+    [DllImport(X11)]
+    private static extern uint XKeysymToKeycode(nint display, ulong keysym);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, ulong delay);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeButtonEvent(nint display, uint button, bool press, ulong delay);
+
+    [DllImport(XTest)]
+    private static extern int XTestFakeKeyEvent(nint display, uint keycode, bool press, ulong delay);
+}
