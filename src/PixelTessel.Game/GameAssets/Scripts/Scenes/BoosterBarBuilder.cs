@@ -9,7 +9,7 @@ public static class BoosterBarBuilder
 {
     private const float ButtonSize = 150f;
 
-    public static void Build(RectTransform canvas, PlayerManager player)
+    public static RectTransform Build(RectTransform canvas, PlayerManager player)
     {
         var bar = UiFactory.Rect("BoosterBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(3 * ButtonSize + 2 * 60f, ButtonSize));
 
@@ -29,6 +29,7 @@ public static class BoosterBarBuilder
 
         // The finder is the booster a stuck player needs, so it is the one that wobbles when idle.
         bar.Find("FindBooster")!.gameObject.AddComponent<HintIdleEffect>();
+        return bar;
     }
 
     /// <summary>A rounded button with its label, a stock badge, an add badge over it and, for armable boosters, a glow marker.</summary>

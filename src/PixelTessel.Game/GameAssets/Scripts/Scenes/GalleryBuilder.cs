@@ -4,46 +4,19 @@ using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
-
 /// <summary>
-/// The gallery screen (category tabs over a scrolling page of cards), the card pool and its
-/// template, and the painting screen's back and replay controls.
+/// The gallery screen: the title, the category tabs over a scrolling page of cards, and the
+/// card template its pool fills the pages with.
 /// </summary>
 public static class GalleryBuilder
 {
     public const int PageCount = 3;
 
-    public static void Build(Canvas canvas, GameObject managers, UIManager uiManager)
+    public static GalleryView Build(RectTransform canvas)
     {
-        var rt = canvas.gameObject.rectTransform!;
-        AddPaintingControls(rt, uiManager);
-        var pages = BuildGalleryScreen(rt, out var gallery);
-        uiManager.galleryUI = gallery;
-
-        var pool = new GameObject(nameof(TesselPool), managers.transform).AddComponent<TesselPool>();
-        pool.tesselContainer = pages;
-        pool.tesselPrefab = CreateCard;
-    }
-
-    private static void AddPaintingControls(RectTransform canvas, UIManager uiManager)
-    {
-        var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
-        back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
-        uiManager.backButton = back;
-
-        if (uiManager.previewUI?.rectTransform is { } preview)
-        {
-            var replay = UiFactory.TextButton("ReplayButton", preview, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(160f, 80f), "REPLAY", UiPalette.Accent, Color.white);
-            replay.onClick.AddListener(() => CoreGameManager.Instance?.OnReplayButtonClicked());
-        }
-    }
-
-    private static Transform[] BuildGalleryScreen(RectTransform canvas, out GameObject gallery)
-    {
-        var screen = UiFactory.Rect("GalleryUI", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var screen = UiFactory.Stretched("GalleryUI", canvas);
         var backdrop = screen.gameObject.AddComponent<Image>();
         backdrop.color = UiPalette.Soft;
-        gallery = screen.gameObject;
 
         var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 56f, UiPalette.Ink, bold: true);
         title.rectTransform.anchorMin = new Vector2(0f, 1f);
@@ -59,7 +32,7 @@ public static class GalleryBuilder
         layout.paddingRight = 10f;
         layout.fitContentWidth = false;
         tabRow.gameObject.AddComponent<CategoryTabs>().pages = pages;
-        return pages;
+        return new GalleryView(screen.gameObject, pages);
     }
 
     private static Transform[] BuildPages(RectTransform screen)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
@@ -33,8 +34,8 @@ public sealed class CategoryTabs : Behaviour
 
     private void AddTab(int index, string name, float width)
     {
-        var button = UiFactory.TextButton("Tab_" + name, transform, new System.Numerics.Vector2(0f, 0.5f),
-            System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, 96f), name, idleColor, UiPalette.Ink);
+        var button = UiFactory.TextButton("Tab_" + name, transform, new Vector2(0f, 0.5f),
+            Vector2.Zero, new Vector2(width, 96f), name, idleColor, UiPalette.Ink);
         var label = button.gameObject.GetComponentInChildren<Text>()!;
         label.fontSize = 30f;
         tabs.Add((button.GetComponent<Image>()!, label));

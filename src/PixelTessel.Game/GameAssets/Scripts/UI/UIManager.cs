@@ -7,8 +7,11 @@ namespace PixelTessel.Game;
 /// <summary>Shows the screens and popups of the painting session.</summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
-    /// <summary>The win popup's object.</summary>
+    /// <summary>The win popup's container: it dims the painting behind the card.</summary>
     public GameObject? winUI { get; set; }
+
+    /// <summary>The win popup's content, the card whose children pop in.</summary>
+    public GameObject? winPopup { get; set; }
 
     public GameObject? previewUI { get; set; }
 

@@ -1,0 +1,118 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.UITools;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The painting screen: the title bar and sparkle toggle, the palette bar and its button
+/// template, the paint cursor, the win popup and time-lapse banner it opens, the booster bar
+/// and the back button.
+/// </summary>
+public static class PaintingScreenBuilder
+{
+    /// <summary>
+    /// Children draw in creation order: the booster bar and the back button stay above the win
+    /// popup's shade, so the way out stays in reach while it shows.
+    /// </summary>
+    public static PaintingScreenView Build(RectTransform canvas, PlayerManager player)
+    {
+        var (title, sparkle) = BuildTitleBar(canvas);
+        var (bar, content) = BuildPaletteBar(canvas);
+        var cursor = BuildPaintCursor(canvas);
+        var win = PopupBuilder.BuildWin(canvas);
+        var preview = PreviewScreenBuilder.Build(canvas);
+        var boosters = BoosterBarBuilder.Build(canvas, player);
+        var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
+        back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
+        return new PaintingScreenView(title, sparkle, bar, content, cursor, win, preview, boosters, back);
+    }
+
+    private static (Text title, Button sparkle) BuildTitleBar(RectTransform canvas)
+    {
+        var bar = UiFactory.Rect("TitleBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 110f));
+        UiFactory.Panelled(bar, UiPalette.Panel, 55f).raycastTarget = true;
+        var title = UiFactory.Label("Title", bar, "PIXEL TESSEL", 40f, UiPalette.Ink, bold: true);
+
+        var sparkle = UiFactory.TextButton("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
+        sparkle.onClick.AddListener(() =>
+        {
+            CoreGameManager.Instance?.ToggleSparkleEffect();
+            UIManager.Instance?.UpdateTesselSparkle();
+        });
+        return (title, sparkle);
+    }
+
+    /// <summary>A rounded panel holding a horizontally scrolling row of palette buttons.</summary>
+    private static (RectTransform bar, Transform content) BuildPaletteBar(RectTransform canvas)
+    {
+        var bar = UiFactory.Rect("PaletteBar", canvas, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 170f), new Vector2(-60f, 250f));
+        UiFactory.Panelled(bar, UiPalette.Panel, 48f);
+        var viewport = UiFactory.Rect("Viewport", bar, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f));
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = UiFactory.Rect("Content", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(0f, 0f), new Vector2(0f, 0.5f));
+        var layout = content.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 28f;
+        layout.paddingLeft = 34f;
+        layout.paddingRight = 34f;
+        var scroll = bar.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = viewport;
+        var scrollTo = bar.gameObject.AddComponent<ScrollToSelected>();
+        scrollTo.scrollRect = scroll;
+        return (bar, content);
+    }
+
+    /// <summary>The paint cursor follows the finger; it never catches touches itself.</summary>
+    private static Image BuildPaintCursor(RectTransform canvas)
+    {
+        var rt = UiFactory.Rect("PaintCursor", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
+        var cursor = rt.gameObject.AddComponent<Image>();
+        cursor.shape = ImageShape.Circle;
+        cursor.raycastTarget = false;
+        rt.gameObject.AddComponent<Shadow>();
+        rt.gameObject.SetActive(false);
+        return cursor;
+    }
+
+    /// <summary>The palette button template: a round swatch, its progress ring, its number and a tick.</summary>
+    public static ColorBox CreateColorBox(Transform parent)
+    {
+        var rt = UiFactory.Rect("ColorBox", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
+        var go = rt.gameObject;
+        go.SetActive(false);
+        var swatch = go.AddComponent<Image>();
+        swatch.shape = ImageShape.Circle;
+        go.AddComponent<Shadow>();
+
+        // A faint full ring under the progress ring shows how far there is to go.
+        Ring("RingTrack", rt, UiPalette.RingTrack);
+        var ring = Ring("Ring", rt, UiPalette.Accent);
+        ring.type = ImageType.Filled;
+        ring.fillMethod = FillMethod.Radial360;
+        ring.fillOrigin = Image.OriginTop;
+
+        UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
+        var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        var check = checkRect.gameObject.AddComponent<Image>();
+        check.sprite = GameAssets.i.Checkmark;
+        check.raycastTarget = false;
+        checkRect.gameObject.SetActive(false);
+
+        var box = go.AddComponent<ColorBox>();
+        box.radialProgress = ring;
+        box.checkmarkImage = check;
+        return box;
+    }
+
+    private static Image Ring(string name, RectTransform box, Color color)
+    {
+        var rt = UiFactory.Rect(name, box, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(176f, 176f));
+        var ring = rt.gameObject.AddComponent<Image>();
+        ring.shape = ImageShape.Ring;
+        ring.ringThickness = 10f;
+        ring.color = color;
+        ring.raycastTarget = false;
+        return ring;
+    }
+}

@@ -1,0 +1,15 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>The pieces of the painting screen that the managers are wired to.</summary>
+public sealed record PaintingScreenView(
+    Text Title,
+    Button SparkleButton,
+    RectTransform PaletteBar,
+    Transform PaletteContent,
+    Image PaintCursor,
+    Popup Win,
+    PreviewScreenView Preview,
+    RectTransform BoosterBar,
+    Button BackButton);

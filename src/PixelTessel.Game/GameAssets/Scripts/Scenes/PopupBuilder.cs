@@ -1,0 +1,28 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.UITools;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The popups of the main scene, each a container that dims the screen and a content card;
+/// each is built hidden and shown by <see cref="UIManager"/>.
+/// </summary>
+public static class PopupBuilder
+{
+    public static Popup BuildWin(RectTransform canvas)
+    {
+        var container = UiFactory.Stretched("WinUI", canvas);
+        container.gameObject.AddComponent<Image>().color = UiPalette.Shade;
+        var card = UiFactory.Rect("Card", container, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 520f));
+        UiFactory.Panelled(card, UiPalette.Panel, 56f);
+        var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiPalette.Ink, bold: true);
+        heading.rectTransform.anchoredPosition = new Vector2(0f, 120f);
+        var body = UiFactory.Label("Body", card, "The picture is complete", 34f, UiPalette.BodyInk);
+        body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
+        var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiPalette.Accent, Color.white);
+        collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
+        container.gameObject.SetActive(false);
+        return new Popup(container.gameObject, card.gameObject);
+    }
+}

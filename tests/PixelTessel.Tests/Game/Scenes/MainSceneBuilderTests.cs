@@ -1,0 +1,29 @@
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
+
+/// <summary>The main scene's screens reach the screens layer whole, and stack the way the player sees them.</summary>
+public class MainSceneBuilderTests : GameTest
+{
+    private static UIManager Ui => UIManager.Instance!;
+
+    private static int Layer(GameObject? go) => go!.transform.GetSiblingIndex();
+
+    [Fact]
+    public void The_win_popup_is_a_shading_container_around_its_card()
+    {
+        Assert.NotNull(Ui.winUI!.GetComponent<Image>());
+        Assert.Same(Ui.winUI.transform, Ui.winPopup!.transform.parent);
+        Assert.NotNull(Ui.winPopup.transform.Find("CollectButton"));
+    }
+
+    [Fact]
+    public void The_gallery_covers_the_painting_screen_and_the_back_button_stays_above_the_win_shade()
+    {
+        var canvas = Ui.galleryUI!.transform.parent!;
+        Assert.Equal(canvas.childCount - 1, Layer(Ui.galleryUI));
+        Assert.True(Layer(Ui.backButton!.gameObject) > Layer(Ui.winUI));
+        Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
+    }
+}
