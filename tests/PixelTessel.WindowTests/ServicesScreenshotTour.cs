@@ -101,6 +101,7 @@ public class ServicesScreenshotTour
     public void Interstitial_card_over_the_painting_screen()
     {
         HouseAdScreen? screen = null;
+        var showing = false;
         var shot = Shoot("ads-interstitial", AfterLoading, Consented(), Once(() =>
         {
             if (HouseAds.Interstitial is not { IsReady: true })
@@ -111,10 +112,11 @@ public class ServicesScreenshotTour
             MediationManager.Instance!.ShowInterstitials(true, null);
             screen = HouseAds.Interstitial.Screen;
             return true;
-        }));
+        }, _ => showing = MediationManager.IsShowingAds));
 
         Assert.NotNull(screen);
-        Assert.True(MediationManager.IsShowingAds);
+        // Read in the captured frame: the game's flags end with its run.
+        Assert.True(showing);
         // The light card stands on a dark veil; its headline is drawn text, not an empty strip.
         Assert.True(IsLight(At(shot, -400f, 0f)), "the card is not there");
         Assert.True(IsDark(At(shot, -520f, 0f)), "the veil is not there");
@@ -193,11 +195,16 @@ public class ServicesScreenshotTour
     public void Consent_dialog_over_the_loading_screen()
     {
         ConsentDialog? dialog = null;
-        var shot = Shoot("consent", 60, _ => { }, _ => dialog ??= SceneManager.FindComponent<ConsentDialog>());
+        var timeScale = -1f;
+        var shot = Shoot("consent", 60, _ => { }, _ =>
+        {
+            dialog ??= SceneManager.FindComponent<ConsentDialog>();
+            timeScale = Time.timeScale;
+        });
 
         Assert.NotNull(dialog);
         // Time stands still while the form is open, so the loading screen cannot finish behind it.
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, timeScale);
         Assert.True(IsLight(At(shot, -420f, 0f)), "the card is not there");
         Assert.True(Marked(shot, -300f, 350f, 300f, 410f) > 40, "the title is blank");
     }

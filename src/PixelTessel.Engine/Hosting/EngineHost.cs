@@ -8,13 +8,14 @@ namespace PixelTessel.Engine;
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? running;
     private readonly InputSimulator simulator = new();
+    private readonly EngineContext context;
     private bool quitSent;
+    private bool disposed;
 
     public EngineHost(HostOptions options)
     {
-        if (running is not null)
+        if (EngineContext.IsLive)
         {
             throw new InvalidOperationException("Another game is already running in this process; dispose it first.");
         }
@@ -28,8 +29,7 @@ public sealed class EngineHost : IDisposable
         Prefs = new PreferenceStore(options.DataFolder);
         Audio = new AudioBus { KeepHistory = options.Headless };
         Writes = new FileWriteQueue(options.BackgroundWrites ?? !options.Headless);
-        running = this;
-        Install();
+        context = EngineContext.Install(this);
     }
 
     public HostOptions Options { get; }
@@ -53,34 +53,6 @@ public sealed class EngineHost : IDisposable
     public InputSimulator Input => simulator;
 
     public InputFrame LastInput { get; private set; } = new();
-
-    private void Install()
-    {
-        Time.Clock = Clock;
-        SceneManager.Current = Scenes;
-        TweenRunner.Current = Tweens;
-        UIEventSystem.Current = UI;
-        Preferences.Store = Prefs;
-        AudioBus.Current = Audio;
-        FileWriteQueue.Current = Writes;
-        InputDevices.Frame = new InputFrame();
-        Application.persistentDataPath = Options.DataFolder;
-        Application.assetsPath = Options.AssetsFolder;
-        Application.isHeadless = Options.Headless;
-        Application.isFocused = true;
-        Application.targetFrameRate = 60;
-        Application.ResetQuit();
-        Application.runId++;
-        Screen.Set(Options.ScreenWidth, Options.ScreenHeight);
-        if (Options.Seed is { } seed)
-        {
-            GameRandom.Seed(seed);
-        }
-        else
-        {
-            GameRandom.Unseeded();
-        }
-    }
 
     public void RegisterScene(string name, Action<Scene> builder) => Scenes.Register(name, builder);
 
@@ -149,13 +121,15 @@ public sealed class EngineHost : IDisposable
         Writes.Flush();
     }
 
+    /// <summary>Unloads the scenes and puts the static facades back to their idle defaults.</summary>
     public void Dispose()
     {
-        if (!ReferenceEquals(running, this))
+        if (disposed)
         {
             return;
         }
 
+        disposed = true;
         try
         {
             Tweens.KillAll();
@@ -168,11 +142,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             Writes.Dispose();
-            FileWriteQueue.Current = null;
-            SceneManager.Current = null;
-            TweenRunner.Current = null;
-            UIEventSystem.Current = null;
-            running = null;
+            context.Dispose();
         }
     }
 }

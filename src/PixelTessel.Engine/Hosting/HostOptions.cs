@@ -7,7 +7,7 @@ public sealed class HostOptions
     public required string DataFolder { get; init; }
 
     /// <summary>Folder of the shipped assets; defaults to "assets" beside the program.</summary>
-    public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public string AssetsFolder { get; init; } = Application.DefaultAssetsPath;
 
     /// <summary>Fixed seconds per frame for <see cref="EngineHost.Step"/>.</summary>
     public float FixedFrameTime { get; init; } = 1f / 60f;
@@ -15,9 +15,9 @@ public sealed class HostOptions
     /// <summary>Seed of the game's random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 
-    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenWidth { get; init; } = Screen.DefaultWidth;
 
-    public int ScreenHeight { get; init; } = 1920;
+    public int ScreenHeight { get; init; } = Screen.DefaultHeight;
 
     /// <summary>True when no window exists (tests, benchmarks).</summary>
     public bool Headless { get; init; } = true;

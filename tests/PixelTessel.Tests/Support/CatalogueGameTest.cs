@@ -78,8 +78,6 @@ public abstract class CatalogueGameTest : IDisposable
     public virtual void Dispose()
     {
         Game?.Dispose();
-        // The host leaves its assets folder behind; later tests expect the shipped one.
-        Application.assetsPath = Path.Combine(AppContext.BaseDirectory, "assets");
         Logs.Dispose();
         Catalogue.Dispose();
         EngineFailFast.Enabled = false;

@@ -13,18 +13,13 @@ public sealed class CheckInternet : Behaviour
 {
     private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(3);
 
-    private LocalServices? services;
 
     public float checkInterval = 5f;
     public float lastRetryTime = -10f;
     public float retryCooldown = 2f;
     public bool isInternetLost;
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public void TryAgain()
     {

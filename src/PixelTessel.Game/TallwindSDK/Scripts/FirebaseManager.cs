@@ -14,13 +14,23 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
     private static readonly (int Minutes, string Mark)[] SessionMarks =
         [(2, "2m"), (5, "5m"), (10, "10m"), (15, "15m"), (20, "20m"), (30, "30m")];
 
+    private static readonly PerRun<bool> ready = new(false);
+    private static readonly PerRun<bool> remoteConfigReady = new(false);
+
     private readonly List<string> _listTempEventFirebase = new();
     private TW_RemoteConfig? _remoteConfigData;
-    private LocalServices? services;
 
-    public static bool IsReady { get; private set; }
+    public static bool IsReady
+    {
+        get => ready.Value;
+        private set => ready.Value = value;
+    }
 
-    public static bool RemoteConfigReady { get; private set; }
+    public static bool RemoteConfigReady
+    {
+        get => remoteConfigReady.Value;
+        private set => remoteConfigReady.Value = value;
+    }
 
     public static event Action? onFirebaseInitSuccess;
 
@@ -29,11 +39,7 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
     /// <summary>The analytics client kept after the dependency check succeeded.</summary>
     public IAnalyticsClient? app { get; private set; }
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     /// <summary>Names logged before the client was ready, in logging order.</summary>
     public IReadOnlyList<string> BufferedEvents => _listTempEventFirebase;

@@ -12,13 +12,8 @@ public sealed class SDKManager : TW_Singleton<SDKManager>
 
     private static readonly IReadOnlyDictionary<string, string> NoValues = new Dictionary<string, string>();
 
-    private LocalServices? services;
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public static void AddTrackingEvent(string name) => FirebaseManager.Instance?.LogEvent(name);
 

@@ -9,11 +9,12 @@ namespace TallwindSDK;
 /// </summary>
 public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new()
 {
-    private static T? instance;
-    private static int quitRun = -1;
+    private static readonly PerRun<T?> instance = new(null);
 
     /// <summary>Set once the instance was destroyed in this run; a later run starts afresh.</summary>
-    private static bool _isQuit => quitRun == Application.runId;
+    private static readonly PerRun<bool> quit = new(false);
+
+    private static bool _isQuit => quit.Value;
 
     public static T? Instance
     {
@@ -24,23 +25,25 @@ public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new
                 return null;
             }
 
-            if (instance is not null && !instance.IsDestroyed)
+            var current = instance.Value;
+            if (current is not null && !current.IsDestroyed)
             {
-                return instance;
+                return current;
             }
 
-            instance = SceneManager.FindComponent<T>(includeInactive: true) ?? CreateInstance();
-            return instance;
+            current = SceneManager.FindComponent<T>(includeInactive: true) ?? CreateInstance();
+            instance.Value = current;
+            return current;
         }
     }
 
     /// <summary>True when an instance exists, without creating one.</summary>
     public static bool HasInstance => Exists();
 
-    public static bool Exists() => instance is not null && !instance.IsDestroyed;
+    public static bool Exists() => instance.Value is { IsDestroyed: false };
 
     /// <summary>Forgets the cached instance; the next <see cref="Instance"/> looks it up again.</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => instance.Value = null;
 
     private static T? CreateInstance()
     {
@@ -55,15 +58,16 @@ public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new
 
     protected override void Awake()
     {
-        if (instance is not null && !ReferenceEquals(instance, this) && !instance.IsDestroyed)
+        var current = instance.Value;
+        if (current is not null && !ReferenceEquals(current, this) && !current.IsDestroyed)
         {
             GameObject.Destroy(gameObject);
             return;
         }
 
         // A component built for a new run brings the kit back after an earlier run's teardown.
-        instance = (T)this;
-        quitRun = -1;
+        instance.Value = (T)this;
+        quit.Value = false;
         if (gameObject.transform.parent is null && SceneManager.ActiveScene is not null)
         {
             GameObject.DontDestroyOnLoad(gameObject);
@@ -76,10 +80,10 @@ public abstract class TW_Singleton<T> : Behaviour where T : TW_Singleton<T>, new
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(instance.Value, this))
         {
-            instance = null;
-            quitRun = Application.runId;
+            instance.Value = null;
+            quit.Value = true;
         }
     }
 }

@@ -115,16 +115,9 @@ public class CoreGameManagerPaintingTests : GameTest
     {
         Start(TestArt.Art("replaying", TestArt.Rgb, "rr"));
         ReplaySystem.isReplaying = true;
-        try
-        {
-            Core.PaintAtPosition(CellCentre(0, 0));
-            Assert.True(Core.isGameWon);
-            Assert.Equal(0, Logs.Count("Win"));
-            Assert.False(File.Exists(Path.Combine(Game.DataFolder, "replaying_progress.png")));
-        }
-        finally
-        {
-            ReplaySystem.isReplaying = false;
-        }
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Assert.True(Core.isGameWon);
+        Assert.Equal(0, Logs.Count("Win"));
+        Assert.False(File.Exists(Path.Combine(Game.DataFolder, "replaying_progress.png")));
     }
 }

@@ -14,10 +14,15 @@ public sealed class LoadingManager : Behaviour
 {
     public const string LoadingSceneName = "LoadingScene";
 
+    private static readonly PerRun<bool> loadingComplete = new(false);
     private CanvasGroup? canvasGroup;
     private float progress;
 
-    public static bool IsLoadingComplete { get; private set; }
+    public static bool IsLoadingComplete
+    {
+        get => loadingComplete.Value;
+        private set => loadingComplete.Value = value;
+    }
 
     public RectTransform? loadingContainer;
     public Image? progressBar;
@@ -33,7 +38,6 @@ public sealed class LoadingManager : Behaviour
 
     protected override void Awake()
     {
-        // A new run starts loading again; the flag only stays true within one run.
         IsLoadingComplete = false;
         // The engine replaces the active scene when the main scene activates, but the screen
         // must stay up for its fade; it leaves with the fade instead.

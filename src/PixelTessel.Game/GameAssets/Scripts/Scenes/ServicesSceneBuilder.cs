@@ -13,41 +13,44 @@ public static class ServicesSceneBuilder
     public const string RootName = "TallwindSDK";
 
     /// <summary>
-    /// Builds the kit on one root object. The object stays inactive until every component has
-    /// its services and settings, because the components talk to them as soon as they wake.
-    /// The consent manager wakes last, since its flow may start the ads at once.
+    /// Builds the kit on one root object, which holds the services for all its components. The
+    /// object stays inactive until every component has its settings, because the components
+    /// talk to the services as soon as they wake. The consent manager wakes last, since its
+    /// flow may start the ads at once.
     /// </summary>
     public static GameObject Build(Scene scene, Action<LocalServices>? configure = null)
     {
         var root = GameObject.CreateIn(scene, RootName);
         root.SetActive(false);
-        var services = LocalServices.Create(root, Application.persistentDataPath);
+        var services = root.AddComponent<TW_Services>().Services;
         configure?.Invoke(services);
 
         root.AddComponent<CheckQC>();
-        root.AddComponent<FirebaseManager>().Services = services;
-        root.AddComponent<SDKManager>().Services = services;
+        root.AddComponent<FirebaseManager>();
+        root.AddComponent<SDKManager>();
         root.AddComponent<Interstitials>();
         root.AddComponent<Rewarded>();
         root.AddComponent<Banner>();
         root.AddComponent<Mrec>();
         var aoa = root.AddComponent<AppOpenAdManager>();
-        aoa.Services = services;
         aoa.AndroidUnitID = services.AdsSettings.appOpenUnitId;
         aoa.IOSUnitID = services.AdsSettings.appOpenUnitId;
+        aoa.isLoadingComplete = LoadingComplete;
         ConfigureMediation(root.AddComponent<MediationManager>(), services, aoa);
-        root.AddComponent<CheckInternet>().Services = services;
-        root.AddComponent<UMPManager>().Services = services;
+        root.AddComponent<CheckInternet>();
+        root.AddComponent<UMPManager>();
 
         root.SetActive(true);
         return root;
     }
 
+    private static bool LoadingComplete() => LoadingManager.IsLoadingComplete;
+
     private static void ConfigureMediation(MediationManager mediation, LocalServices services, AppOpenAdManager aoa)
     {
         var ads = services.AdsSettings;
-        mediation.Services = services;
         mediation.aoa = aoa;
+        mediation.isLoadingComplete = LoadingComplete;
         mediation.SDK_KEY = ads.sdkKey;
         mediation.INTERSTITIAL_ANDROID_ID = mediation.INTERSTITIAL_IOS_ID = ads.interstitialUnitId;
         mediation.REWARDED_ANDROID_ID = mediation.REWARDED_IOS_ID = ads.rewardedUnitId;

@@ -13,6 +13,8 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 {
     public const string FileSuffix = "_replay.json";
 
+    private static readonly PerRun<bool> replaying = new(false);
+
     // Recordings whose save failed, by artwork: until a save succeeds they are the only copy of their steps.
     private readonly Dictionary<string, ReplaySave> unsaved = new(StringComparer.Ordinal);
 
@@ -28,7 +30,11 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     private ReplayCursor? playbackSteps;
 
     /// <summary>A playback is running.</summary>
-    public static bool isReplaying { get; set; }
+    public static bool isReplaying
+    {
+        get => replaying.Value;
+        set => replaying.Value = value;
+    }
 
     public int paintStepsPerFrame { get; set; } = 5;
 

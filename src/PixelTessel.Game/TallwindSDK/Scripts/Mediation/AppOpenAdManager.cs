@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using PixelTessel.Engine;
-using PixelTessel.Game;
 using PixelTessel.Services;
 
 namespace TallwindSDK;
@@ -22,7 +21,6 @@ public sealed class AppOpenAdManager : Behaviour
     private bool _isInitialLoad = true;
     private bool _isAoaBlockedOnFirstLaunch;
     private bool _isForeground = true;
-    private LocalServices? services;
     private Routine? waitForRemote;
 
     public static event Action? OnInitialAoaLoadAttemptFinished;
@@ -31,11 +29,10 @@ public sealed class AppOpenAdManager : Behaviour
     public string AndroidUnitID = string.Empty;
     public string IOSUnitID = string.Empty;
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    /// <summary>Whether the game's loading screen has finished; set by the scene builder.</summary>
+    public Func<bool> isLoadingComplete = static () => false;
+
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public bool IsAdTimeValid => Services.Clock.Now < _expireTime;
 
@@ -96,7 +93,7 @@ public sealed class AppOpenAdManager : Behaviour
             return;
         }
 
-        if (!LoadingManager.IsLoadingComplete && !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
+        if (!isLoadingComplete() && !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
         {
             return;
         }
@@ -168,7 +165,7 @@ public sealed class AppOpenAdManager : Behaviour
 
         if (_isInitialLoad)
         {
-            if (!_isDisplayed && IsAdAvailable && !LoadingManager.IsLoadingComplete)
+            if (!_isDisplayed && IsAdAvailable && !isLoadingComplete())
             {
                 TW_Utils.Log("[AOA TRACE] Conditions met. Calling ShowAppOpenAd().");
                 ShowAppOpenAd();

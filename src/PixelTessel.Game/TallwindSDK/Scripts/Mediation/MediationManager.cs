@@ -1,6 +1,5 @@
 using System.Globalization;
 using PixelTessel.Engine;
-using PixelTessel.Game;
 using PixelTessel.Services;
 
 namespace TallwindSDK;
@@ -14,18 +13,38 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     public const string InteractedKey = "HasUserInteractedBefore";
     private const string UserId = "USER_ID";
 
+    private static readonly PerRun<bool> showingAds = new(false);
+    private static readonly PerRun<bool> initialized = new(false);
+    private static readonly PerRun<bool> skipResumeAds = new(false);
+    private static readonly PerRun<bool> interacted = new(false);
+
     private readonly List<IReadOnlyList<KeyValuePair<string, object?>>> _listTempImpressionData = new();
-    private LocalServices? services;
 
     public static event Action<bool>? onAdsStateChange;
 
-    public static bool IsShowingAds { get; private set; }
+    public static bool IsShowingAds
+    {
+        get => showingAds.Value;
+        private set => showingAds.Value = value;
+    }
 
-    public static bool IsInitialize { get; private set; }
+    public static bool IsInitialize
+    {
+        get => initialized.Value;
+        private set => initialized.Value = value;
+    }
 
-    public static bool IsSkipResumeAds { get; set; }
+    public static bool IsSkipResumeAds
+    {
+        get => skipResumeAds.Value;
+        set => skipResumeAds.Value = value;
+    }
 
-    public static bool hasInteracted { get; private set; }
+    public static bool hasInteracted
+    {
+        get => interacted.Value;
+        private set => interacted.Value = value;
+    }
 
     public Interstitials? _interAd { get; private set; }
     public Rewarded? _rewardAd { get; private set; }
@@ -56,6 +75,9 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     /// <summary>Counts a watched rewarded ad toward the daily quest; set by the main scene.</summary>
     public Action? rewardWatched;
 
+    /// <summary>Whether the game's loading screen has finished; set by the scene builder.</summary>
+    public Func<bool> isLoadingComplete = static () => false;
+
     public string INTERSTITIAL_ID => OperatingSystem.IsIOS() ? INTERSTITIAL_IOS_ID : INTERSTITIAL_ANDROID_ID;
     public string REWARDED_ID => OperatingSystem.IsIOS() ? REWARDED_IOS_ID : REWARDED_ANDROID_ID;
     public string BANNER_ID => OperatingSystem.IsIOS() ? BANNER_IOS_ID : BANNER_ANDROID_ID;
@@ -65,11 +87,7 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
     public AdViewPosition BannerPosition => _bannerPosition;
     public AdViewPosition MrectPosition => _mrectPosition;
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public IReadOnlyList<IReadOnlyList<KeyValuePair<string, object?>>> BufferedImpressions => _listTempImpressionData;
 
@@ -118,7 +136,7 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
 
     public void TryShowResumeAd()
     {
-        if (!IsSkipResumeAds && hasInteracted && LoadingManager.IsLoadingComplete && TW_Data.GetBoolData(TW_Config.FIREBASE_RESUME_ADS))
+        if (!IsSkipResumeAds && hasInteracted && isLoadingComplete() && TW_Data.GetBoolData(TW_Config.FIREBASE_RESUME_ADS))
         {
             aoa?.ShowAppOpenAd();
         }

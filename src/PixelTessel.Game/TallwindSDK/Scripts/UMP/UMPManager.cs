@@ -12,18 +12,13 @@ public sealed class UMPManager : Behaviour
     private Action? _callback;
     private Action? _pauseFunc;
     private Action? _resumeFunc;
-    private LocalServices? services;
 
     public static UMPManager? Instance { get; private set; }
 
     public bool _isDebug;
     public List<string> _testDeviceIds = new();
 
-    public LocalServices Services
-    {
-        get => services ??= LocalServices.Create(gameObject, Application.persistentDataPath);
-        set => services = value;
-    }
+    public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     public void InitUMP(Action callback, Action pauseFunc, Action resumeFunc)
     {

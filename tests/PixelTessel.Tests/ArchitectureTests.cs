@@ -1,0 +1,255 @@
+using System.Reflection;
+using System.Reflection.Emit;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
+
+/// <summary>
+/// The layers' boundaries, read from the compiled assemblies: every type a type names in its
+/// base types, fields, properties, signatures, attributes and method bodies (the IL's tokens,
+/// which include lambdas and iterators) is checked against what its layer may see.
+/// </summary>
+public class ArchitectureTests
+{
+    private static readonly Assembly EngineAssembly = typeof(EngineHost).Assembly;
+    private static readonly Assembly GameAssembly = typeof(CoreGameManager).Assembly;
+
+    private static readonly string[] GameNamespaces = ["PixelTessel.Game", "Helper"];
+
+    public static TheoryData<string, string, string> Boundaries => new()
+    {
+        { "the engine", "PixelTessel.Engine", "PixelTessel.Game" },
+        { "the engine", "PixelTessel.Engine", "TallwindSDK" },
+        { "the engine", "PixelTessel.Engine", "PixelTessel.Services" },
+        { "the services kit", "TallwindSDK", "PixelTessel.Game" },
+        { "the services kit", "TallwindSDK", "Helper" },
+        { "the service stand-ins", "PixelTessel.Services", "PixelTessel.Game" },
+        { "the service stand-ins", "PixelTessel.Services", "Helper" },
+        { "the service stand-ins", "PixelTessel.Services", "TallwindSDK" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boundaries))]
+    public void A_layer_never_reaches_into_one_it_must_not_know(string layer, string from, string forbidden)
+    {
+        var crossings = Types(from)
+            .SelectMany(t => ReferencedTypes(t).Where(r => InNamespace(r, forbidden)).Select(r => $"{t.FullName} -> {r.FullName}"))
+            .Distinct()
+            .ToList();
+        Assert.True(crossings.Count == 0, $"{layer} ({from}) references {forbidden}:\n" + string.Join("\n", crossings));
+    }
+
+    [Fact]
+    public void Only_the_window_backend_references_raylib()
+    {
+        foreach (var assembly in new[] { EngineAssembly, GameAssembly })
+        {
+            Assert.DoesNotContain(assembly.GetReferencedAssemblies(), a => a.Name!.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase));
+            var crossings = assembly.GetTypes()
+                .SelectMany(t => ReferencedTypes(t).Where(r => r.Assembly.GetName().Name!.StartsWith("Raylib", StringComparison.OrdinalIgnoreCase)))
+                .ToList();
+            Assert.Empty(crossings);
+        }
+    }
+
+    [Fact]
+    public void The_reader_sees_references_made_only_inside_method_bodies_and_lambdas()
+    {
+        // A boundary test that cannot see a crossing would pass for the wrong reason.
+        var seen = ReferencedTypes(typeof(BodyOnly)).ToHashSet();
+        Assert.Contains(typeof(LoadingManager), seen);
+        Assert.Contains(typeof(PaintOverlay), seen);
+        Assert.Contains(typeof(ColorBoxPool), seen);
+    }
+
+    /// <summary>Names game types only in a lambda, a generic argument of a call and a cast.</summary>
+    private static class BodyOnly
+    {
+        public static Func<bool> Lambda() => () => LoadingManager.IsLoadingComplete;
+
+        public static int Generic() => new List<PaintOverlay>().Count;
+
+        public static bool Cast(object o) => o is ColorBoxPool;
+    }
+
+    private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static IEnumerable<Type> Types(string ns) =>
+        new[] { EngineAssembly, GameAssembly }.SelectMany(a => a.GetTypes()).Where(t => InNamespace(t, ns));
+
+    private static bool InNamespace(Type type, string ns)
+    {
+        var name = type.Namespace ?? string.Empty;
+        return name == ns || name.StartsWith(ns + ".", StringComparison.Ordinal);
+    }
+
+    /// <summary>The types named by one type's declaration and its members' signatures and bodies, generic arguments unwrapped.</summary>
+    private static IEnumerable<Type> ReferencedTypes(Type type)
+    {
+        var found = new HashSet<Type>();
+        void Add(Type? t)
+        {
+            if (t is null)
+            {
+                return;
+            }
+
+            if (t.HasElementType)
+            {
+                Add(t.GetElementType());
+                return;
+            }
+
+            if (t.IsGenericParameter || !found.Add(t))
+            {
+                return;
+            }
+
+            if (t.IsGenericType)
+            {
+                Add(t.GetGenericTypeDefinition());
+                foreach (var arg in t.GetGenericArguments())
+                {
+                    Add(arg);
+                }
+            }
+        }
+
+        Add(type.BaseType);
+        foreach (var i in type.GetInterfaces())
+        {
+            Add(i);
+        }
+
+        foreach (var a in type.GetCustomAttributesData())
+        {
+            Add(a.AttributeType);
+        }
+
+        foreach (var f in type.GetFields(All))
+        {
+            Add(f.FieldType);
+        }
+
+        foreach (var p in type.GetProperties(All))
+        {
+            Add(p.PropertyType);
+        }
+
+        foreach (var e in type.GetEvents(All))
+        {
+            Add(e.EventHandlerType);
+        }
+
+        foreach (var m in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+        {
+            if (m is MethodInfo mi)
+            {
+                Add(mi.ReturnType);
+            }
+
+            foreach (var p in m.GetParameters())
+            {
+                Add(p.ParameterType);
+            }
+
+            foreach (var t in BodyTypes(m))
+            {
+                Add(t);
+            }
+        }
+
+        foreach (var nested in type.GetNestedTypes(All))
+        {
+            foreach (var t in ReferencedTypes(nested))
+            {
+                Add(t);
+            }
+        }
+
+        found.Remove(type);
+        return found;
+    }
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(f => (OpCode)f.GetValue(null)!)
+        .ToDictionary(o => o.Value);
+
+    /// <summary>Types behind the metadata tokens of a method body: calls, fields, casts, allocations, typeof.</summary>
+    private static IEnumerable<Type> BodyTypes(MethodBase method)
+    {
+        var il = method.GetMethodBody()?.GetILAsByteArray();
+        if (il is null)
+        {
+            yield break;
+        }
+
+        foreach (var local in method.GetMethodBody()!.LocalVariables)
+        {
+            yield return local.LocalType;
+        }
+
+        var module = method.Module;
+        var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
+        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        var at = 0;
+        while (at < il.Length)
+        {
+            var code = il[at] == 0xFE ? OpCodesByValue[(short)(0xFE00 | il[at + 1])] : OpCodesByValue[il[at]];
+            at += code.Size;
+            var operand = OperandSize(code, il, at);
+            if (code.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
+            {
+                var member = Resolve(module, BitConverter.ToInt32(il, at), typeArgs, methodArgs);
+                switch (member)
+                {
+                    case Type t:
+                        yield return t;
+                        break;
+                    case FieldInfo f:
+                        yield return f.DeclaringType!;
+                        yield return f.FieldType;
+                        break;
+                    case MethodBase m:
+                        yield return m.DeclaringType!;
+                        if (m is MethodInfo mi)
+                        {
+                            yield return mi.ReturnType;
+                            foreach (var g in mi.IsGenericMethod ? mi.GetGenericArguments() : [])
+                            {
+                                yield return g;
+                            }
+                        }
+
+                        break;
+                }
+            }
+
+            at += operand;
+        }
+    }
+
+    private static MemberInfo? Resolve(Module module, int token, Type[]? typeArgs, Type[]? methodArgs)
+    {
+        try
+        {
+            return module.ResolveMember(token, typeArgs, methodArgs);
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static int OperandSize(OpCode code, byte[] il, int at) => code.OperandType switch
+    {
+        OperandType.InlineNone => 0,
+        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+        OperandType.InlineVar => 2,
+        OperandType.InlineI8 or OperandType.InlineR => 8,
+        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
+        _ => 4,
+    };
+}
