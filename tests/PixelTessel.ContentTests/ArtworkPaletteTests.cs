@@ -1,5 +1,6 @@
 namespace PixelTessel.ContentTests;
 
+[Trait("Kind", "Unit")]
 public class ArtworkPaletteTests
 {
     public static TheoryData<string> Files()

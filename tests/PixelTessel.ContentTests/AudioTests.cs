@@ -1,5 +1,6 @@
 namespace PixelTessel.ContentTests;
 
+[Trait("Kind", "Unit")]
 public class AudioTests
 {
     private static readonly string[] Effects =

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace PixelTessel.ContentTests;
 
+[Trait("Kind", "Unit")]
 public class CatalogueTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using PixelTessel.ContentTool;
 namespace PixelTessel.ContentTests;
 
 /// <summary>The drawing helpers the artworks rely on.</summary>
+[Trait("Kind", "Unit")]
 public class ContentToolTests
 {
     private static Canvas Stripes(params (string Hex, int Count)[] colours)

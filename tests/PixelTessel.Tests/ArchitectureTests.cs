@@ -10,6 +10,7 @@ namespace PixelTessel.Tests;
 /// base types, fields, properties, signatures, attributes and method bodies (the IL's tokens,
 /// which include lambdas and iterators) is checked against what its layer may see.
 /// </summary>
+[Trait("Kind", "Unit")]
 public class ArchitectureTests
 {
     private static readonly Assembly EngineAssembly = typeof(EngineHost).Assembly;
@@ -27,6 +28,10 @@ public class ArchitectureTests
         { "the service stand-ins", "PixelTessel.Services", "PixelTessel.Game" },
         { "the service stand-ins", "PixelTessel.Services", "Helper" },
         { "the service stand-ins", "PixelTessel.Services", "TallwindSDK" },
+        { "the UI kit", "PixelTessel.UITools", "PixelTessel.Game" },
+        { "the UI kit", "PixelTessel.UITools", "Helper" },
+        { "the UI kit", "PixelTessel.UITools", "TallwindSDK" },
+        { "the UI kit", "PixelTessel.UITools", "PixelTessel.Services" },
     };
 
     [Theory]

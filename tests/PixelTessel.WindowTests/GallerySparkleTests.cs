@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.WindowTests;
 
 /// <summary>The gallery in a real window, with the first card's artwork sparkling or not.</summary>
+[Trait("Kind", "Integration")]
 public class GallerySparkleTests
 {
     private const int Frames = 40;

@@ -6,6 +6,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.WindowTests;
 
 /// <summary>Backend logic that needs no window.</summary>
+[Trait("Kind", "Integration")]
 public class HeadlessBackendTests
 {
     [Theory]

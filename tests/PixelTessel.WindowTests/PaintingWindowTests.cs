@@ -6,6 +6,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.WindowTests;
 
 /// <summary>The real painting screen in a real window, painted with the mouse through the game's input path.</summary>
+[Trait("Kind", "Integration")]
 public class PaintingWindowTests
 {
     private static readonly Color32 Red = new(210, 40, 50, 255);

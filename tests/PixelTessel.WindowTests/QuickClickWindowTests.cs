@@ -8,6 +8,7 @@ using Image = PixelTessel.Engine.Image;
 namespace PixelTessel.WindowTests;
 
 /// <summary>Clicks, taps and wheel notches that start and end between two frames, sent to the real window.</summary>
+[Trait("Kind", "Integration")]
 public class QuickClickWindowTests
 {
     [WindowFact]

@@ -8,6 +8,7 @@ namespace PixelTessel.WindowTests;
 /// Captures the painting screen of a shipped artwork, zoomed in and half painted, the way a
 /// player sees it. Set PIXELTESSEL_SHOTS_DIR to keep the pictures (docs/screenshots are made so).
 /// </summary>
+[Trait("Kind", "Integration")]
 public class ScreenshotTour
 {
     private static Vector2 CellToScreen(int x, int y)

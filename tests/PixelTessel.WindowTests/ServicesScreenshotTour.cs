@@ -9,6 +9,7 @@ namespace PixelTessel.WindowTests;
 /// Captures the house ads, the consent dialog and a toast in the real window, started the way a
 /// player starts the game: through the loading screen.
 /// </summary>
+[Trait("Kind", "Integration")]
 public class ServicesScreenshotTour
 {
     private const int Width = WindowCapture.Width;

@@ -5,6 +5,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.WindowTests;
 
 /// <summary>Opens the real window on the demo test scene, captures it and reads the pixels back.</summary>
+[Trait("Kind", "Integration")]
 public class WindowEndToEndTests
 {
     private const int ViewW = 540;

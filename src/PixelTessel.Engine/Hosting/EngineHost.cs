@@ -22,6 +22,7 @@ public sealed class EngineHost : IDisposable
 
         Options = options;
         Directory.CreateDirectory(options.DataFolder);
+        AtomicFile.RemoveStaleTemporaries(options.DataFolder);
         Scenes = new SceneSystem();
         Clock = new GameClock();
         Tweens = new TweenRunner();

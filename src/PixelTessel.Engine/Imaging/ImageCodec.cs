@@ -15,6 +15,7 @@ public static class ImageCodec
 
     public const int MaxSide = 16384;
 
+    /// <summary>Decodes the pixels as stored; the orientation says how the camera held them.</summary>
     public static Texture2D Decode(ReadOnlySpan<byte> encoded, out ImageOrientation orientation)
     {
         if (encoded.Length == 0)
@@ -24,6 +25,39 @@ public static class ImageCodec
 
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data) ?? throw new ImageDecodeException("not a readable image");
+        return Decode(codec, out orientation);
+    }
+
+    public static Texture2D Decode(ReadOnlySpan<byte> encoded) => Decode(encoded, out _);
+
+    /// <summary>
+    /// Decodes from a stream as the codec asks for the bytes, so a large photo costs its pixels
+    /// and not also a copy of the whole file.
+    /// </summary>
+    public static Texture2D Decode(Stream encoded, out ImageOrientation orientation)
+    {
+        using var codec = SKCodec.Create(encoded, out var result);
+        if (codec is null)
+        {
+            throw new ImageDecodeException(result == SKCodecResult.IncompleteInput ? "the file is empty or ends early" : "not a readable image");
+        }
+
+        return Decode(codec, out orientation);
+    }
+
+    /// <summary>
+    /// Reads an image file, bounded like every stored file, and turns it upright as its EXIF
+    /// orientation says, so a photo taken with the phone on its side opens the right way up.
+    /// Throws <see cref="ImageDecodeException"/> or <see cref="IOException"/> with the reason.
+    /// </summary>
+    public static Texture2D Load(string path)
+    {
+        using var stream = StoredFile.Open(path, StoredFileKind.Image);
+        return Upright(Decode(stream, out var orientation), orientation);
+    }
+
+    private static Texture2D Decode(SKCodec codec, out ImageOrientation orientation)
+    {
         var size = codec.Info;
         if (size.Width <= 0 || size.Height <= 0)
         {
@@ -36,13 +70,20 @@ public static class ImageCodec
         }
 
         orientation = (ImageOrientation)(int)codec.EncodedOrigin;
+        var texture = new Texture2D(size.Width, size.Height, TextureFormat.RGBA32);
         var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var raw = new byte[info.BytesSize];
-        var handle = GCHandle.Alloc(raw, GCHandleType.Pinned);
+        var handle = GCHandle.Alloc(texture.Pixels32, GCHandleType.Pinned);
         try
         {
             var result = codec.GetPixels(info, handle.AddrOfPinnedObject());
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
+            // An image whose data stops early decodes with its missing rows blank; taken as
+            // whole it would pass for something it is not (a half-painted artwork as finished).
+            if (result == SKCodecResult.IncompleteInput)
+            {
+                throw new ImageDecodeException("the image data ends early");
+            }
+
+            if (result != SKCodecResult.Success)
             {
                 throw new ImageDecodeException($"decoding failed ({result})");
             }
@@ -52,12 +93,10 @@ public static class ImageCodec
             handle.Free();
         }
 
-        return FromTopDownRgba(raw, size.Width, size.Height);
+        FlipRows(texture.Pixels32, size.Width, size.Height);
+        texture.Apply();
+        return texture;
     }
-
-    public static Texture2D Decode(ReadOnlySpan<byte> encoded) => Decode(encoded, out _);
-
-    public static Texture2D Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static byte[] EncodePng(Texture2D texture)
     {
@@ -99,22 +138,62 @@ public static class ImageCodec
         }
     }
 
-    private static Texture2D FromTopDownRgba(byte[] raw, int w, int h)
+    /// <summary>Image files run top-down, textures bottom-up.</summary>
+    private static void FlipRows(Color32[] pixels, int w, int h)
     {
-        var texture = new Texture2D(w, h, TextureFormat.RGBA32);
-        var pixels = texture.Pixels32;
-        for (var y = 0; y < h; y++)
+        var row = System.Buffers.ArrayPool<Color32>.Shared.Rent(w);
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
         {
-            var src = y * w * 4;
-            var dst = (h - 1 - y) * w;
-            for (var x = 0; x < w; x++)
+            var upper = pixels.AsSpan(top * w, w);
+            var lower = pixels.AsSpan(bottom * w, w);
+            upper.CopyTo(row);
+            lower.CopyTo(upper);
+            row.AsSpan(0, w).CopyTo(lower);
+        }
+
+        System.Buffers.ArrayPool<Color32>.Shared.Return(row);
+    }
+
+    /// <summary>
+    /// The texture turned as its EXIF orientation says. Works on bottom-up rows: the source
+    /// pixel of each upright pixel is found in top-down terms and both rows flipped.
+    /// </summary>
+    public static Texture2D Upright(Texture2D stored, ImageOrientation orientation)
+    {
+        if (orientation is < ImageOrientation.TopRight or > ImageOrientation.LeftBottom)
+        {
+            return stored;
+        }
+
+        int w = stored.width, h = stored.height;
+        var turned = orientation >= ImageOrientation.LeftTop;
+        int ow = turned ? h : w, oh = turned ? w : h;
+        var upright = new Texture2D(ow, oh, TextureFormat.RGBA32);
+        var src = stored.Pixels32;
+        var dst = upright.Pixels32;
+        for (var y = 0; y < oh; y++)
+        {
+            for (var x = 0; x < ow; x++)
             {
-                pixels[dst + x] = new Color32(raw[src], raw[src + 1], raw[src + 2], raw[src + 3]);
-                src += 4;
+                var (sx, sy) = SourceOf(orientation, x, y, w, h);
+                dst[(oh - 1 - y) * ow + x] = src[(h - 1 - sy) * w + sx];
             }
         }
 
-        texture.Apply();
-        return texture;
+        upright.Apply();
+        return upright;
     }
+
+    /// <summary>The stored pixel (top-down) shown at an upright position (top-down).</summary>
+    private static (int X, int Y) SourceOf(ImageOrientation orientation, int x, int y, int w, int h) => orientation switch
+    {
+        ImageOrientation.TopRight => (w - 1 - x, y),
+        ImageOrientation.BottomRight => (w - 1 - x, h - 1 - y),
+        ImageOrientation.BottomLeft => (x, h - 1 - y),
+        ImageOrientation.LeftTop => (y, x),
+        ImageOrientation.RightTop => (y, h - 1 - x),
+        ImageOrientation.RightBottom => (w - 1 - y, h - 1 - x),
+        ImageOrientation.LeftBottom => (w - 1 - y, x),
+        _ => (x, y),
+    };
 }

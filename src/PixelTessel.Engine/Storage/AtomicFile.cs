@@ -25,7 +25,7 @@ public static class AtomicFile
         where TState : allows ref struct
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = TemporaryPath(folder, path);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -42,6 +42,86 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+
+        FlushFolder(folder);
+    }
+
+    /// <summary>
+    /// The rename lives in the folder's entries, which the file's own flush does not reach;
+    /// without this a power cut soon after a save can bring the old file back.
+    /// </summary>
+    private static void FlushFolder(string folder)
+    {
+        if (UnixFileCalls.Available && !UnixFileCalls.FlushFolder(folder))
+        {
+            Log.Warning($"Could not flush the folder \"{folder}\" after a save; the file is written but may not survive a power cut.");
+        }
+    }
+
+    /// <summary>The temporary name of a write in progress: a dot, the file name, the process id, a unique id, ".tmp".</summary>
+    private static string TemporaryPath(string folder, string path) =>
+        Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+
+    /// <summary>
+    /// Deletes the temporary files that writes killed before their rename left behind. Only
+    /// names of our own pattern go, and never those of a process that is still running (a
+    /// second game on the same folder may be writing them now). Returns how many went.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                if (OwnerProcess(Path.GetFileName(temp)) is { } pid && !IsRunning(pid))
+                {
+                    removed += TryDelete(temp) ? 1 : 0;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not look for left-over temporary files in \"{folder}\": {ex.Message}");
+        }
+
+        if (removed > 0)
+        {
+            Log.Info($"Removed {removed} temporary file(s) left by an interrupted save.");
+        }
+
+        return removed;
+    }
+
+    /// <summary>The process id in a name of the form ".name.PID.GUID.tmp", or null for any other name.</summary>
+    internal static int? OwnerProcess(string fileName)
+    {
+        var parts = fileName.Split('.');
+        // "", name parts..., pid, guid, "tmp": a name may itself hold dots.
+        if (parts.Length < 5 || parts[0].Length != 0 || parts[^1] != "tmp" || parts[^2].Length != 32 || !Guid.TryParseExact(parts[^2], "N", out _))
+        {
+            return null;
+        }
+
+        return int.TryParse(parts[^3], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return true;
+        }
+
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     /// <summary>
@@ -52,7 +132,7 @@ public static class AtomicFile
     {
         try
         {
-            var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+            var aside = AsideName(path);
             File.Move(path, aside, overwrite: false);
             Log.Error($"Could not read \"{Path.GetFileName(path)}\" ({reason}); kept it as \"{Path.GetFileName(aside)}\" and started from defaults.");
             return aside;
@@ -64,17 +144,33 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>A ".corrupt-" name not yet taken: two files broken within the same millisecond both keep theirs.</summary>
+    private static string AsideName(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        var aside = stem;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null; n++)
+        {
+            aside = $"{stem}-{n}";
+        }
+
+        return aside;
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (IOException)
         {
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
+            return false;
         }
     }
 }

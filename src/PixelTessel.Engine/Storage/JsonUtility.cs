@@ -11,7 +11,8 @@ namespace PixelTessel.Engine;
 /// Serialises plain records: public fields in declaration order, keys spelled as the field
 /// names, enumerations as integers, lists as arrays, nested records as objects and 3D vectors
 /// as {"x","y","z"}. Reading keeps a field's default when its member is missing and ignores
-/// members it does not know. Malformed text throws <see cref="JsonException"/>.
+/// members it does not know or of the wrong kind; an out-of-range integer is clamped.
+/// Malformed text throws <see cref="JsonException"/>.
 /// </summary>
 public static class JsonUtility
 {
@@ -25,25 +26,12 @@ public static class JsonUtility
         return sb.ToString();
     }
 
-    public static T FromJson<T>(string json) where T : new()
-    {
-        var record = new T();
-        FromJsonOverwrite(json, record);
-        return record;
-    }
+    public static T FromJson<T>(string json) where T : class, new() => JsonRecordReader.Read<T>(Encoding.UTF8.GetBytes(json));
 
-    public static void FromJsonOverwrite(string json, object record)
-    {
-        using var doc = JsonDocument.Parse(json);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new JsonException("The text is not a JSON object.");
-        }
+    /// <summary>Reads UTF-8 JSON straight into the record's fields, without an intermediate document.</summary>
+    public static T FromJson<T>(ReadOnlySpan<byte> utf8) where T : class, new() => JsonRecordReader.Read<T>(utf8);
 
-        ReadObject(doc.RootElement, record);
-    }
-
-    private static FieldInfo[] Fields(Type type)
+    internal static FieldInfo[] Fields(Type type)
     {
         lock (FieldCache)
         {
@@ -212,170 +200,4 @@ public static class JsonUtility
 
     private static Type ElementType(Type listType) =>
         listType.IsArray ? listType.GetElementType()! : listType.GetGenericArguments().FirstOrDefault() ?? typeof(object);
-
-    private static void ReadObject(JsonElement element, object record)
-    {
-        var fields = Fields(record.GetType());
-        foreach (var member in element.EnumerateObject())
-        {
-            var field = fields.FirstOrDefault(f => f.Name == member.Name);
-            if (field is null)
-            {
-                continue;
-            }
-
-            if (TryRead(member.Value, field.FieldType, field.GetValue(record), out var value))
-            {
-                field.SetValue(record, value);
-            }
-        }
-    }
-
-    /// <summary>An out-of-range number is clamped: a hand-edited file must not stop the load.</summary>
-    private static object ToInteger(long n, Type type)
-    {
-        var (min, max) = type == typeof(int) ? (int.MinValue, int.MaxValue)
-            : type == typeof(short) ? (short.MinValue, short.MaxValue)
-            : type == typeof(byte) ? (byte.MinValue, byte.MaxValue)
-            : (long.MinValue, long.MaxValue);
-        return Convert.ChangeType(Math.Clamp(n, min, max), type, CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Reads a value of a type; a member of the wrong kind is skipped (the default stays).</summary>
-    private static bool TryRead(JsonElement element, Type type, object? current, out object? value)
-    {
-        value = null;
-        if (type == typeof(string))
-        {
-            if (element.ValueKind == JsonValueKind.String)
-            {
-                value = element.GetString();
-                return true;
-            }
-
-            return false;
-        }
-
-        if (type == typeof(bool))
-        {
-            if (element.ValueKind is JsonValueKind.True or JsonValueKind.False)
-            {
-                value = element.GetBoolean();
-                return true;
-            }
-
-            return false;
-        }
-
-        if (type.IsEnum)
-        {
-            if (element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var n))
-            {
-                value = Enum.ToObject(type, n);
-                return true;
-            }
-
-            return false;
-        }
-
-        if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte))
-        {
-            if (element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var n))
-            {
-                value = ToInteger(n, type);
-                return true;
-            }
-
-            if (element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var d))
-            {
-                // A float where an integer belongs: truncate, as a hand edit most likely meant.
-                value = ToInteger((long)Math.Truncate(Math.Clamp(d, long.MinValue, long.MaxValue)), type);
-                return true;
-            }
-
-            return false;
-        }
-
-        if (type == typeof(float) || type == typeof(double))
-        {
-            if (element.ValueKind == JsonValueKind.Number)
-            {
-                value = type == typeof(float) ? (object)(float)element.GetDouble() : element.GetDouble();
-                return true;
-            }
-
-            return false;
-        }
-
-        if (type == typeof(Vector3))
-        {
-            if (element.ValueKind != JsonValueKind.Object)
-            {
-                return false;
-            }
-
-            var v = current is Vector3 cv ? cv : Vector3.Zero;
-            if (element.TryGetProperty("x", out var x) && x.ValueKind == JsonValueKind.Number) v.X = (float)x.GetDouble();
-            if (element.TryGetProperty("y", out var y) && y.ValueKind == JsonValueKind.Number) v.Y = (float)y.GetDouble();
-            if (element.TryGetProperty("z", out var z) && z.ValueKind == JsonValueKind.Number) v.Z = (float)z.GetDouble();
-            value = v;
-            return true;
-        }
-
-        if (IsList(type))
-        {
-            if (element.ValueKind != JsonValueKind.Array)
-            {
-                return false;
-            }
-
-            var elementType = ElementType(type);
-            var items = new List<object?>();
-            foreach (var item in element.EnumerateArray())
-            {
-                if (TryRead(item, elementType, null, out var itemValue))
-                {
-                    items.Add(itemValue);
-                }
-            }
-
-            if (type.IsArray)
-            {
-                var array = Array.CreateInstance(elementType, items.Count);
-                for (var i = 0; i < items.Count; i++)
-                {
-                    array.SetValue(items[i], i);
-                }
-
-                value = array;
-            }
-            else
-            {
-                var list = (IList)Activator.CreateInstance(type)!;
-                foreach (var item in items)
-                {
-                    list.Add(item);
-                }
-
-                value = list;
-            }
-
-            return true;
-        }
-
-        if (element.ValueKind != JsonValueKind.Object || type.IsPrimitive)
-        {
-            return false;
-        }
-
-        var nested = current ?? Activator.CreateInstance(type);
-        if (nested is null)
-        {
-            return false;
-        }
-
-        ReadObject(element, nested);
-        value = nested;
-        return true;
-    }
 }

@@ -6,6 +6,7 @@ namespace PixelTessel.Engine;
 /// <summary>
 /// The key-value preference store: ints, floats and strings by key, kept in memory and
 /// written to "prefs.json" in the data folder on <see cref="Save"/> (and when the game stops).
+/// The file is read once, bounded and isolated: a broken one is moved aside and defaults used.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -43,6 +44,9 @@ public sealed class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>True when "prefs.json" is there but could not be read: it is then never written over in this run.</summary>
+    public bool IsHeldBack { get; private set; }
+
     public void Save()
     {
         if (path is null)
@@ -50,43 +54,27 @@ public sealed class PreferenceStore
             return;
         }
 
-        try
+        if (IsHeldBack)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var text = JsonSerializer.Serialize(values.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value),
-                new JsonSerializerOptions { WriteIndented = true });
-            AtomicFile.WriteAllText(path, text);
+            Log.Error($"Preferences not saved: \"{FileName}\" could not be read at start, and writing now would replace it with defaults.");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save preferences to \"{path}\": {ex.Message}");
-        }
+
+        JsonFile.WriteMembers(path, values.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value), prettyPrint: true);
     }
 
     private void Load()
     {
-        if (path is null || !File.Exists(path))
+        if (path is null)
         {
             return;
         }
 
-        try
+        var status = JsonFile.ReadMembers(path, StoredFileKind.Settings, out var stored);
+        IsHeldBack = status == FileReadStatus.Unreadable;
+        foreach (var (key, value) in stored ?? new Dictionary<string, JsonElement>())
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("not an object");
-            }
-
-            foreach (var member in doc.RootElement.EnumerateObject())
-            {
-                values[member.Name] = member.Value.Clone();
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            values.Clear();
-            AtomicFile.KeepAside(path, ex.Message);
+            values[key] = value;
         }
     }
 

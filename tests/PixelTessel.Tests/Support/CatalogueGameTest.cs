@@ -7,6 +7,7 @@ namespace PixelTessel.Tests;
 /// The game as a player starts it: the gallery first, over a test catalogue, with a data folder
 /// that outlives a restart.
 /// </summary>
+[Trait("Kind", "Integration")]
 public abstract class CatalogueGameTest : IDisposable
 {
     protected CatalogueGameTest()

@@ -3,6 +3,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.Tests;
 
 /// <summary>A bare engine host with one empty scene, for tests of the engine layer alone.</summary>
+[Trait("Kind", "Unit")]
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest()

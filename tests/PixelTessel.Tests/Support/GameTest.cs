@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.Tests;
 
 /// <summary>A headless game booted with no artwork open; each test starts its own.</summary>
+[Trait("Kind", "Integration")]
 public abstract class GameTest : IDisposable
 {
     protected GameTest()

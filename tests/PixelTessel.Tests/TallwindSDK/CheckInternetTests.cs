@@ -3,6 +3,7 @@ using TallwindSDK;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class CheckInternetTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using TallwindSDK;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class FirebaseManagerTests
 {
     [Fact]

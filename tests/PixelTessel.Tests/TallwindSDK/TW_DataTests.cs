@@ -5,6 +5,7 @@ using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class TW_DataTests
 {
     private static void WriteAsset(string dataFolder, string assetsFolder, string json)

@@ -13,6 +13,9 @@ public sealed class LocalConsentService(ServiceRunner runner, string dataFolder,
 
     private ConsentChoice? stored;
 
+    // An answer file that is there but could not be opened is not replaced in this run.
+    private bool heldBack;
+
     public ConsentDialog? Dialog { get; private set; }
 
     public ConsentRequestParameters? LastParameters { get; private set; }
@@ -56,32 +59,20 @@ public sealed class LocalConsentService(ServiceRunner runner, string dataFolder,
     private void Remember(string choice)
     {
         stored = new ConsentChoice { choice = choice, answeredAt = clock.Now.ToString("O") };
-        try
+        if (heldBack)
         {
-            AtomicFile.WriteAllText(FilePath, JsonUtility.ToJson(stored, prettyPrint: true));
+            Log.Warning($"The consent answer is used for this run only: \"{ConsentChoice.FileName}\" could not be read.");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not keep the consent answer: {ex.Message}");
-        }
+
+        JsonFile.Write(FilePath, stored, prettyPrint: true);
     }
 
+    /// <summary>An unreadable answer is asked again rather than guessed.</summary>
     private ConsentChoice ReadChoice()
     {
-        if (!File.Exists(FilePath))
-        {
-            return new ConsentChoice();
-        }
-
-        try
-        {
-            return JsonUtility.FromJson<ConsentChoice>(File.ReadAllText(FilePath));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
-        {
-            // An unreadable answer is asked again rather than guessed.
-            AtomicFile.KeepAside(FilePath, ex.Message);
-            return new ConsentChoice();
-        }
+        var status = JsonFile.Read<ConsentChoice>(FilePath, StoredFileKind.Settings, out var choice);
+        heldBack = status == FileReadStatus.Unreadable;
+        return choice ?? new ConsentChoice();
     }
 }

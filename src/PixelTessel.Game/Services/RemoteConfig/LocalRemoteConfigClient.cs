@@ -14,6 +14,12 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
 
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// The largest body of remote values we take: real ones are a few kilobytes, and a larger
+    /// answer would be held in memory and stored to be reread at every start.
+    /// </summary>
+    public static readonly StoredFileKind Body = new(StoredFileKind.MiB, KeepAsideWhenUnopenable: false, KeepAsideWhenBroken: false);
+
     private readonly string folder;
     private readonly ServiceSettings settings;
     private readonly IServiceClock clock;
@@ -22,6 +28,7 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
     private Dictionary<string, JsonElement> active = new();
     private Dictionary<string, JsonElement>? fetched;
     private DateTime? lastSuccessfulFetch;
+    private readonly bool activeHeldBack;
 
     public LocalRemoteConfigClient(string folder, ServiceSettings settings, IServiceClock clock, Func<HttpClient>? httpFactory = null)
     {
@@ -29,7 +36,9 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         this.settings = settings;
         this.clock = clock;
         this.httpFactory = httpFactory ?? (() => new HttpClient { Timeout = RequestTimeout });
-        active = ReadObjectFile(Path.Combine(folder, ActiveFileName)) ?? new();
+        var status = JsonFile.ReadMembers(Path.Combine(folder, ActiveFileName), StoredFileKind.Settings, out var stored);
+        activeHeldBack = status == FileReadStatus.Unreadable;
+        active = stored ?? new();
         Info = new ConfigInfo(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
     }
 
@@ -61,8 +70,9 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         }
         catch (Exception ex) when (ex is IOException or HttpRequestException or TaskCanceledException or JsonException or UnauthorizedAccessException or InvalidDataException)
         {
-            Info = Info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
-            throw new RemoteConfigFetchException("Fetching the remote values failed: " + ex.Message, ex);
+            var reason = Describe(ex);
+            Info = Info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error, LastFetchError = reason };
+            throw new RemoteConfigFetchException("Fetching the remote values failed: " + reason, ex);
         }
     }
 
@@ -101,21 +111,39 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         return now < end;
     }
 
+    /// <summary>The reason of a failed fetch in words a log reader can act on.</summary>
+    private static string Describe(Exception ex) => ex switch
+    {
+        TaskCanceledException => "the request timed out",
+        HttpRequestException { StatusCode: { } code } => $"the server answered {(int)code} {code}",
+        JsonException => "the answer is not valid JSON: " + ex.Message,
+        FileTooLargeException => "the answer is " + ex.Message,
+        _ => ex.Message,
+    };
+
     private async Task<Dictionary<string, JsonElement>> ReadSourceAsync()
     {
-        string text;
         if (!string.IsNullOrWhiteSpace(settings.remoteConfigUrl))
         {
             var uri = RequireWebAddress(settings.remoteConfigUrl);
             using var http = httpFactory();
-            text = await http.GetStringAsync(uri).ConfigureAwait(false);
-        }
-        else
-        {
-            text = await File.ReadAllTextAsync(SafeDataPath(settings.remoteConfigFile)).ConfigureAwait(false);
+            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            response.EnsureSuccessStatusCode();
+            if (response.Content.Headers.ContentLength > Body.MaxBytes)
+            {
+                throw new FileTooLargeException(Body.MaxBytes);
+            }
+
+            await using var body = new BoundedReadStream(await response.Content.ReadAsStreamAsync().ConfigureAwait(false), Body.MaxBytes);
+            using var buffer = new MemoryStream();
+            await body.CopyToAsync(buffer).ConfigureAwait(false);
+            return JsonFile.ParseMembers(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         }
 
-        return ParseObject(text);
+        using var file = StoredFile.Open(SafeDataPath(settings.remoteConfigFile), Body);
+        using var content = new MemoryStream();
+        await file.CopyToAsync(content).ConfigureAwait(false);
+        return JsonFile.ParseMembers(content.GetBuffer().AsSpan(0, (int)content.Length));
     }
 
     /// <summary>Only web addresses are fetched; a file or other scheme in the setting is refused.</summary>
@@ -142,39 +170,14 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         return full;
     }
 
-    private static Dictionary<string, JsonElement> ParseObject(string text)
-    {
-        using var doc = JsonDocument.Parse(text);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new InvalidDataException("The remote values are not a JSON object.");
-        }
-
-        return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
-    }
-
-    private static Dictionary<string, JsonElement>? ReadObjectFile(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? ParseObject(File.ReadAllText(path)) : null;
-        }
-        catch (Exception ex) when (ex is IOException or JsonException or InvalidDataException or UnauthorizedAccessException)
-        {
-            AtomicFile.KeepAside(path, ex.Message);
-            return null;
-        }
-    }
-
     private void SaveActive()
     {
-        try
+        if (activeHeldBack)
         {
-            AtomicFile.WriteAllText(Path.Combine(folder, ActiveFileName), JsonSerializer.Serialize(active));
+            Log.Warning($"The activated remote values are not kept: \"{ActiveFileName}\" could not be read at start.");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not keep the activated remote values: {ex.Message}");
-        }
+
+        JsonFile.WriteMembers(Path.Combine(folder, ActiveFileName), active, prettyPrint: false);
     }
 }

@@ -31,22 +31,7 @@ public sealed class ServiceSettings
     /// <summary>Makes the consent information update fail, as it does offline.</summary>
     public bool consentUpdateFails;
 
-    public static ServiceSettings Load(string dataFolder)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path))
-        {
-            return new ServiceSettings();
-        }
-
-        try
-        {
-            return JsonUtility.FromJson<ServiceSettings>(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
-        {
-            Log.Warning($"\"{FileName}\" could not be read ({ex.Message}); using the default service settings.");
-            return new ServiceSettings();
-        }
-    }
+    /// <summary>The settings in the data folder; a missing, broken or oversized file gives the defaults (and a warning), and is left for the tester to mend.</summary>
+    public static ServiceSettings Load(string dataFolder) =>
+        JsonFile.ReadOrDefault<ServiceSettings>(Path.Combine(dataFolder, FileName), StoredFileKind.HandEdited);
 }

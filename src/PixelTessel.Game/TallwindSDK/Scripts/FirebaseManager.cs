@@ -166,6 +166,9 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
             case LastFetchStatus.Failure when info.LastFetchFailureReason == FetchFailureReason.Throttled:
                 TW_Utils.Log("Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
                 break;
+            case LastFetchStatus.Failure when info.LastFetchError is { } error:
+                TW_Utils.Log("Fetch failed: " + error, TW_Utils.LogTypeWarning);
+                break;
             case LastFetchStatus.Failure:
                 TW_Utils.Log("Fetch failed for unknown reason");
                 break;

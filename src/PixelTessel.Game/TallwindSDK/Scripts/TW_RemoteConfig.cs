@@ -1,4 +1,3 @@
-using System.Text.Json;
 using PixelTessel.Engine;
 
 namespace TallwindSDK;
@@ -17,19 +16,6 @@ public sealed class TW_RemoteConfig
     public static TW_RemoteConfig? Load(string resourcePath)
     {
         var path = Path.Combine(Application.assetsPath, "Resources", resourcePath + ".json");
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return JsonUtility.FromJson<TW_RemoteConfig>(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"\"{resourcePath}\" could not be read: {ex.Message}");
-            return null;
-        }
+        return JsonFile.Read<TW_RemoteConfig>(path, StoredFileKind.HandEdited, out var config) == FileReadStatus.Read ? config : null;
     }
 }

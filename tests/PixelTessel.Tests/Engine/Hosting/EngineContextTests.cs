@@ -2,6 +2,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class EngineContextTests : IDisposable
 {
     private static readonly PerRun<bool> flag = new(false);

@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class StorageTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pt-storage-").FullName;
@@ -50,6 +51,45 @@ public class StorageTests : IDisposable
         Assert.Equal(new[] { 4, 5 }, r.numbers);
         Assert.ThrowsAny<JsonException>(() => JsonUtility.FromJson<Record>("{\"count\": 1"));
         Assert.ThrowsAny<JsonException>(() => JsonUtility.FromJson<Record>("[1]"));
+    }
+
+    [Theory]
+    [InlineData("{\"count\": \"7\"}", 3, Kind.B, false, 0.4f, 0)]
+    [InlineData("{\"count\": 9.9, \"ratio\": 2}", 9, Kind.B, false, 2f, 0)]
+    [InlineData("{\"count\": 99999999999, \"flag\": 1}", int.MaxValue, Kind.B, false, 0.4f, 0)]
+    [InlineData("{\"count\": -99999999999, \"kind\": \"A\", \"flag\": true}", int.MinValue, Kind.B, true, 0.4f, 0)]
+    [InlineData("{\"numbers\": [1, \"x\", 2.7, null, [3], 4], \"items\": {\"name\": \"y\"}}", 3, Kind.B, false, 0.4f, 3)]
+    [InlineData("{\"items\": [{\"name\": 5, \"pos\": {\"x\": 1, \"w\": 9}}, 7, {\"name\": \"z\"}], \"count\": null}", 3, Kind.B, false, 0.4f, 0)]
+    public void Members_of_the_wrong_kind_keep_the_default_and_numbers_are_clamped(string json, int count, Kind kind, bool flag, float ratio, int numbers)
+    {
+        var r = JsonUtility.FromJson<Record>(json);
+        Assert.Equal((count, kind, flag, ratio, numbers), (r.count, r.kind, r.flag, r.ratio, r.numbers.Count));
+        if (json.Contains("\"numbers\""))
+        {
+            Assert.Equal(new[] { 1, 2, 4 }, r.numbers);
+        }
+
+        if (json.Contains("\"pos\""))
+        {
+            Assert.Equal(new[] { "x", "z" }, r.items.Select(i => i.name));
+            Assert.Equal(new Vector3(1, 0, 0), r.items[0].pos);
+        }
+    }
+
+    [Fact]
+    public void A_long_list_of_numbers_costs_about_its_numbers_not_a_boxed_copy_of_each()
+    {
+        var json = System.Text.Encoding.UTF8.GetBytes("{\"numbers\": [" + string.Join(",", Enumerable.Range(1_000_000, 1_000_000)) + "]}");
+        JsonUtility.FromJson<Record>(json);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var record = JsonUtility.FromJson<Record>(json);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1_000_000, record.numbers.Count);
+        Assert.Equal(1_999_999, record.numbers[^1]);
+        // The list itself, with its doublings, is about twice four bytes an element.
+        Assert.InRange(allocated, 4_000_000, json.Length * 2L);
     }
 
     [Fact]

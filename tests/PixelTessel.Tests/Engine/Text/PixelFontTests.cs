@@ -3,6 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class PixelFontTests
 {
     public static TheoryData<string> ShippedFonts => new() { "tessel-regular.txt", "tessel-bold.txt" };

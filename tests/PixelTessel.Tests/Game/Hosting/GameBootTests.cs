@@ -3,6 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class GameBootTests : IDisposable
 {
     private readonly string assets = Directory.CreateTempSubdirectory("pt-assets-").FullName;

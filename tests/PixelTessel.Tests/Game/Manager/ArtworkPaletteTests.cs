@@ -3,6 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class ArtworkPaletteTests
 {
     private static List<Color32> Sorted(params Color32[] pixels) => ArtworkPalette.GetUniqueColorsSorted(pixels);

@@ -4,6 +4,7 @@ using TallwindSDK;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class LoadingManagerTests
 {
     private const string NoAppOpenFill = """{ "appOpen": { "loadLatencySeconds": 0.1, "fillRate": 0 } }""";

@@ -4,6 +4,7 @@ using PixelTessel.Game;
 namespace PixelTessel.Tests;
 
 /// <summary>The overlay rules on their own: no scene, just a texture and a grid.</summary>
+[Trait("Kind", "Unit")]
 public class PaintOverlayTests
 {
     /// <summary>A grey overlay of the given size over a grid of numbers given top row first.</summary>

@@ -227,4 +227,20 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Game.Host.Focus(true);
         Assert.Equal(2, ReplaySystem.Instance!.currentRecording.steps.Count);
     }
+
+    [Fact]
+    public void Negative_stocks_in_a_hand_edited_player_file_count_as_none_with_a_warning()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(DataFile("player_data.json"),
+            """{"coin": -5, "fillBoosterNumber": -2147483648, "boomBoosterNumber": 2, "findBoosterNumber": -1, "spinAmount": -3, "coinProgress": 7.5}""");
+        Boot();
+
+        var wallet = PlayerManager.Instance!;
+        Assert.Equal((0, 2, 0), (wallet.fillBoosterNumber, wallet.boomBoosterNumber, wallet.findBoosterNumber));
+        Assert.Contains(Logs.Lines(LogLevel.Warning), l => l.Contains("fillBoosterNumber -2147483648"));
+        Game!.Host.Quit();
+        var saved = JsonUtility.FromJson<PlayerData>(File.ReadAllText(DataFile("player_data.json")));
+        Assert.Equal((0, 0, 2, 0, 0, 1f), (saved.coin, saved.fillBoosterNumber, saved.boomBoosterNumber, saved.findBoosterNumber, saved.spinAmount, saved.coinProgress));
+    }
 }

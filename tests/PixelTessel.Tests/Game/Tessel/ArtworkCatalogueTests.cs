@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class ArtworkCatalogueTests : IDisposable
 {
     private readonly TestCatalogue assets = new();

@@ -3,6 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class NumberAtlasTests
 {
     private static readonly PixelFont Bold = PixelFont.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "tessel-bold.txt"));

@@ -5,6 +5,7 @@ using Helper;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class ReplayFileTests
 {
     private static (ReplayActionType, int, int, int)[] Steps(ReplayData data) =>
@@ -116,7 +117,8 @@ public class ReplayFileTests
             var path = WriteTemp(bytes);
             try
             {
-                Assert.Equal(Steps(data), Steps(ReplayFile.Read(path)));
+                using var stream = File.OpenRead(path);
+                Assert.Equal(Steps(data), Steps(ReplayFile.Read(stream)));
             }
             finally
             {
@@ -132,7 +134,7 @@ public class ReplayFileTests
         var path = WriteTemp(written[..(written.Length * 3 / 4)]);
         try
         {
-            using var reader = new ReplayStepReader(path);
+            using var reader = new ReplayStepReader(File.OpenRead(path));
             var given = 0;
             Assert.ThrowsAny<JsonException>(() =>
             {

@@ -5,6 +5,7 @@ using PixelTessel.Services;
 namespace PixelTessel.Tests;
 
 /// <summary>The real consent dialog on the loading screen, answered by a tap on its buttons.</summary>
+[Trait("Kind", "Integration")]
 public class ConsentDialogTests
 {
     /// <summary>A kit on the loading screen that asks through the in-window dialog, with an optional earlier answer.</summary>

@@ -2,6 +2,7 @@ using PixelTessel.Services;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public sealed class LocalRemoteConfigClientTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "pixeltessel-tests", Guid.NewGuid().ToString("N"));
@@ -72,5 +73,46 @@ public sealed class LocalRemoteConfigClientTests : IDisposable
 
         Assert.Equal(30, client.GetValue("ads_interval").DoubleValue);
         Assert.False(client.GetValue("resume_ads").BooleanValue);
+    }
+
+    public static TheoryData<int, string, string> FailedAnswers() => new()
+    {
+        { 503, "{}", "503" },
+        { 404, "{}", "404" },
+        { 200, "{ \"ads_interval\": ", "not valid JSON" },
+        { 200, "{\"big\": \"" + new string('x', 2 * 1024 * 1024) + "\"}", "larger than the 1 MB" },
+        { 0, "", "timed out" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedAnswers))]
+    public async Task A_failed_fetch_says_why_and_an_oversized_body_is_refused_unread(int status, string body, string reason)
+    {
+        using var server = new LocalHttpServer(_ => (status, body));
+        var client = new LocalRemoteConfigClient(folder, new ServiceSettings { remoteConfigUrl = server.Address }, clock,
+            () => new HttpClient { Timeout = TimeSpan.FromMilliseconds(300) });
+
+        var ex = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+
+        Assert.Contains(reason, ex.Message);
+        Assert.Contains(reason, client.Info.LastFetchError);
+        Assert.False(await client.ActivateAsync());
+        Assert.False(File.Exists(Path.Combine(folder, LocalRemoteConfigClient.ActiveFileName)));
+    }
+
+    [Fact]
+    public async Task A_source_file_above_the_body_limit_is_refused_and_left_alone()
+    {
+        var source = Path.Combine(folder, "remote_config.json");
+        using (var stream = File.Create(source))
+        {
+            stream.Write("{}"u8);
+            stream.SetLength(LocalRemoteConfigClient.Body.MaxBytes + 1);
+        }
+
+        var client = new LocalRemoteConfigClient(folder, new ServiceSettings(), clock);
+        var ex = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        Assert.Contains("larger than the 1 MB", ex.Message);
+        Assert.Equal(LocalRemoteConfigClient.Body.MaxBytes + 1, new FileInfo(source).Length);
     }
 }

@@ -3,6 +3,7 @@ using PixelTessel.Services;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class EventLogFileTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using TallwindSDK;
 namespace PixelTessel.Tests;
 
 /// <summary>The toast the preview screen shows after saving, drawn in the game window.</summary>
+[Trait("Kind", "Integration")]
 public class ToastViewTests
 {
     private static ServicesTestGame Game()

@@ -4,6 +4,7 @@ using TallwindSDK;
 namespace PixelTessel.Tests;
 
 /// <summary>The four formats start from their unit ids alike: a missing id warns and leaves the format off.</summary>
+[Trait("Kind", "Integration")]
 public class AdFormatInitTests
 {
     private static bool IsInit(string unitKey) => unitKey switch

@@ -4,6 +4,7 @@ using TallwindSDK;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class AppOpenAdManagerTests
 {
     private const string QuickAppOpen = """{ "appOpen": { "loadLatencySeconds": 0.1 } }""";

@@ -6,6 +6,7 @@ using PixelTessel.Services;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Integration")]
 public class MediationManagerTests
 {
     private const string FastAds = """{ "interstitial": { "loadLatencySeconds": 0.1 }, "rewarded": { "loadLatencySeconds": 0.1 }, "rewardedCountdownSeconds": 2, "appOpen": { "fillRate": 0 } }""";

@@ -16,6 +16,13 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     private EventGameList? carriedEvents;
     private DecorSaveCollection? carriedDecor;
 
+    // Save files that are there but could not be read: what the game holds for them is only
+    // defaults, so they are not written in this run and the player's file waits intact.
+    private readonly HashSet<string> heldBack = new(StringComparer.Ordinal);
+
+    /// <summary>True when a save file could not be read at start and is not being written in this run.</summary>
+    public bool IsHeldBack(string fileName) => heldBack.Contains(fileName);
+
     protected override void Start() => LoadAll();
 
     /// <summary>
@@ -24,24 +31,69 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     /// </summary>
     public void LoadAll()
     {
-        RemoveNullSO();
-        LoadTesselData();
-        LoadMyWorkData();
-        LoadQuests();
-        LoadPlayerData();
-        LoadEventData();
-        LoadDecorData();
+        Isolated(nameof(RemoveNullSO), RemoveNullSO);
+        Isolated(nameof(LoadTesselData), LoadTesselData, new TesselSaveSystem().FileName);
+        Isolated(nameof(LoadMyWorkData), LoadMyWorkData, new MyWorksSaveSystem().FileName);
+        Isolated(nameof(LoadQuests), LoadQuests, new QuestSaveSystem().FileName);
+        Isolated(nameof(LoadPlayerData), LoadPlayerData, new PlayerSaveSystem().FileName);
+        Isolated(nameof(LoadEventData), LoadEventData, new EventGameSaveSystem().FileName);
+        Isolated(nameof(LoadDecorData), LoadDecorData, new DecorSaveSystem().FileName);
+    }
+
+    /// <summary>
+    /// Runs one load or save step so that whatever it throws stays with its own file: the
+    /// steps after it still run. A load that failed this way holds its file back from saving.
+    /// </summary>
+    private void Isolated(string name, Action step, string? holdBackOnFailure = null)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception ex)
+        {
+            if (holdBackOnFailure is not null)
+            {
+                heldBack.Add(holdBackOnFailure);
+            }
+
+            Log.Error($"{name} failed ({ex.GetType().Name}: {ex.Message}); the other files are not affected.");
+        }
+    }
+
+    /// <summary>Reads one save record; one that is there but unreadable is held back from saving.</summary>
+    private T? LoadRecord<T>(BaseSaveSystem<T> system) where T : class, new()
+    {
+        var record = system.Load(out var status);
+        if (status == FileReadStatus.Unreadable)
+        {
+            heldBack.Add(system.FileName);
+        }
+
+        return record;
+    }
+
+    /// <summary>Writes one save record unless its file is held back; false when nothing was written.</summary>
+    private bool SaveRecord<T>(BaseSaveSystem<T> system, T data) where T : class, new()
+    {
+        if (heldBack.Contains(system.FileName))
+        {
+            Log.Error($"{typeof(T).Name} not saved: \"{system.FileName}\" could not be read at start and is left as it was.");
+            return false;
+        }
+
+        return system.Save(data);
     }
 
     public void SaveAll()
     {
-        SaveOpenPainting();
-        SaveTesselData();
-        SaveMyWorkData();
-        SaveQuests();
-        SavePlayerData();
-        SaveEventData();
-        SaveDecorData();
+        Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
+        Isolated(nameof(SaveTesselData), SaveTesselData);
+        Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
+        Isolated(nameof(SaveQuests), SaveQuests);
+        Isolated(nameof(SavePlayerData), SavePlayerData);
+        Isolated(nameof(SaveEventData), SaveEventData);
+        Isolated(nameof(SaveDecorData), SaveDecorData);
     }
 
     /// <summary>
@@ -127,7 +179,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        var data = system.Load();
+        var data = LoadRecord(system);
         if (data?.tessels is null)
         {
             Log.Warning("Loaded Tessel data is null or empty.");
@@ -191,8 +243,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             });
         }
 
-        new TesselSaveSystem().Save(data);
-        Log.Info("Tessel data collected and saved.");
+        if (SaveRecord(new TesselSaveSystem(), data))
+        {
+            Log.Info("Tessel data collected and saved.");
+        }
     }
 
     public void LoadMyWorkData()
@@ -204,7 +258,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        var data = system.Load();
+        var data = LoadRecord(system);
         var myWork = DatabaseManager.Instance?.myWork;
         if (data?.list is null || data.list.Count == 0)
         {
@@ -227,12 +281,12 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        new MyWorksSaveSystem().Save(new MyWorkList { list = new List<int>(myWork) });
+        SaveRecord(new MyWorksSaveSystem(), new MyWorkList { list = new List<int>(myWork) });
     }
 
-    public void LoadQuests() => carriedQuests = new QuestSaveSystem().Load();
+    public void LoadQuests() => carriedQuests = LoadRecord(new QuestSaveSystem());
 
-    public void SaveQuests() => new QuestSaveSystem().Save(carriedQuests ?? new QuestDataList());
+    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), carriedQuests ?? new QuestDataList());
 
     public void LoadPlayerData()
     {
@@ -243,12 +297,14 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        carriedPlayer = system.Load();
+        carriedPlayer = LoadRecord(system);
         if (carriedPlayer is null)
         {
             Log.Warning("Loaded PlayerData is null.");
             return;
         }
+
+        ClampCounts(carriedPlayer);
 
         var player = PlayerManager.Instance;
         if (player is not null)
@@ -274,8 +330,36 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             data.findBoosterNumber = player.findBoosterNumber;
         }
 
-        new PlayerSaveSystem().Save(data);
-        Log.Info("Player data saved.");
+        if (SaveRecord(new PlayerSaveSystem(), data))
+        {
+            Log.Info("Player data saved.");
+        }
+    }
+
+    /// <summary>A hand-edited file may hold negative stocks; a wallet never goes below nothing.</summary>
+    private static void ClampCounts(PlayerData data)
+    {
+        data.coin = NonNegative(data.coin, nameof(data.coin));
+        data.fillBoosterNumber = NonNegative(data.fillBoosterNumber, nameof(data.fillBoosterNumber));
+        data.boomBoosterNumber = NonNegative(data.boomBoosterNumber, nameof(data.boomBoosterNumber));
+        data.findBoosterNumber = NonNegative(data.findBoosterNumber, nameof(data.findBoosterNumber));
+        data.spinAmount = NonNegative(data.spinAmount, nameof(data.spinAmount));
+        if (!float.IsFinite(data.coinProgress) || data.coinProgress is < 0f or > 1f)
+        {
+            Log.Warning($"\"player_data.json\" holds coinProgress {data.coinProgress}; kept within 0 to 1.");
+            data.coinProgress = float.IsFinite(data.coinProgress) ? Math.Clamp(data.coinProgress, 0f, 1f) : 0f;
+        }
+    }
+
+    private static int NonNegative(int value, string field)
+    {
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Log.Warning($"\"player_data.json\" holds {field} {value}; counted as 0.");
+        return 0;
     }
 
     public void LoadEventData()
@@ -287,7 +371,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        carriedEvents = system.Load();
+        carriedEvents = LoadRecord(system);
         if (carriedEvents is null)
         {
             Log.Warning("Loaded Event data is null.");
@@ -299,8 +383,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveEventData()
     {
-        new EventGameSaveSystem().Save(carriedEvents ?? new EventGameList());
-        Log.Info("Event data saved.");
+        if (SaveRecord(new EventGameSaveSystem(), carriedEvents ?? new EventGameList()))
+        {
+            Log.Info("Event data saved.");
+        }
     }
 
     public void LoadDecorData()
@@ -312,7 +398,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        carriedDecor = system.Load();
+        carriedDecor = LoadRecord(system);
         if (carriedDecor?.decorItems is null)
         {
             carriedDecor = null;
@@ -325,7 +411,9 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveDecorData()
     {
-        new DecorSaveSystem().Save(carriedDecor ?? new DecorSaveCollection());
-        Log.Info("Decor data saved.");
+        if (SaveRecord(new DecorSaveSystem(), carriedDecor ?? new DecorSaveCollection()))
+        {
+            Log.Info("Decor data saved.");
+        }
     }
 }

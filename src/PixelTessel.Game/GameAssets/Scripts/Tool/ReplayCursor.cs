@@ -31,10 +31,10 @@ public sealed class ReplayCursor : IDisposable
 
     /// <summary>The live recording behind a save not yet on disk; waits for the resumed file when it is still being read.</summary>
     public static ReplayCursor Of(ReplaySave save) =>
-        new(null, save.Resumed?.Result?.steps.Take() ?? default, save.Data.steps.Take(), "the recording");
+        new(null, save.Resumed?.Result.Data?.steps.Take() ?? default, save.Data.steps.Take(), "the recording");
 
-    /// <summary>Opens a replay file; IO errors are the caller's.</summary>
-    public static ReplayCursor Open(string path) => new(new ReplayStepReader(path), default, default, path);
+    /// <summary>Reads a replay file as the playback goes; the cursor owns the stream.</summary>
+    public static ReplayCursor Open(Stream stream, string path) => new(new ReplayStepReader(stream), default, default, Path.GetFileName(path));
 
     /// <summary>The next step without taking it; false at the end. Broken text throws <see cref="JsonException"/>.</summary>
     public bool Peek(out ReplayStep step)

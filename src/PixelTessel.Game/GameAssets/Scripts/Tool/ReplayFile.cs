@@ -91,10 +91,10 @@ public static class ReplayFile
         return at + written;
     }
 
-    /// <summary>Reads a whole replay file, streaming it through a small buffer; malformed text throws <see cref="JsonException"/>.</summary>
-    public static ReplayData Read(string path)
+    /// <summary>Reads a whole recording from a stream through a small buffer; malformed text throws <see cref="JsonException"/>.</summary>
+    public static ReplayData Read(Stream stream)
     {
-        using var reader = new ReplayStepReader(path);
+        using var reader = new ReplayStepReader(stream, leaveOpen: true);
         var data = new ReplayData();
         while (reader.Next(out var step))
         {

@@ -1,10 +1,12 @@
+using PixelTessel.Engine;
+
 namespace PixelTessel.Game;
 
 /// <summary>
 /// A recording on its way to disk: the steps of <see cref="Data"/> as they were when the save
 /// was asked for, after the steps of the file it resumed when that file was still being read.
 /// </summary>
-public sealed class ReplaySave(string artName, ReplayData data, Task<ReplayData?>? resumed)
+public sealed class ReplaySave(string artName, ReplayData data, Task<ReplayRead>? resumed)
 {
     public string ArtName { get; } = artName;
 
@@ -14,12 +16,18 @@ public sealed class ReplaySave(string artName, ReplayData data, Task<ReplayData?
     public ReplaySteps.Snapshot Steps { get; } = data.steps.Take();
 
     /// <summary>The resumed file still being read when the save was asked for; its steps come first.</summary>
-    public Task<ReplayData?>? Resumed { get; } = resumed;
+    public Task<ReplayRead>? Resumed { get; } = resumed;
 
     /// <summary>Writes the file's form: the resumed steps, then those recorded since. Worker thread.</summary>
     public static void Write(Stream stream, ReplaySave save)
     {
-        var resumed = save.Resumed?.Result?.steps.Take() ?? default;
+        if (save.Resumed?.Result.Status == FileReadStatus.Unreadable)
+        {
+            // Writing now would replace the player's history with this visit alone.
+            throw new IOException("the stored replay could not be read and is still in place");
+        }
+
+        var resumed = save.Resumed?.Result.Data?.steps.Take() ?? default;
         ReplayFile.Write(stream, resumed, save.Steps);
     }
 }

@@ -6,15 +6,16 @@ namespace PixelTessel.Game;
 /// Reads the steps of a replay file one at a time through a 64 KB buffer, so a time-lapse of
 /// millions of steps starts at once and never holds them all. A file in exactly the form this
 /// game writes is read byte by byte; any other valid form (white space, other key orders,
-/// extra keys) is handed to the general reader, which reads the whole file and carries on
-/// after the steps already given. Broken text throws <see cref="System.Text.Json.JsonException"/>.
+/// extra keys) is handed to the general reader, which reads the whole file again (the stream
+/// must be seekable) and carries on after the steps already given. Broken text throws
+/// <see cref="System.Text.Json.JsonException"/>.
 /// </summary>
 public sealed class ReplayStepReader : IDisposable
 {
     private const int BufferSize = 64 * 1024;
 
-    private readonly string path;
-    private readonly FileStream stream;
+    private readonly Stream stream;
+    private readonly bool leaveOpen;
     private byte[]? buffer;
     private int start;
     private int end;
@@ -23,11 +24,10 @@ public sealed class ReplayStepReader : IDisposable
     private int given;
     private ReplayData? general;
 
-    public ReplayStepReader(string path)
+    public ReplayStepReader(Stream stream, bool leaveOpen = false)
     {
-        this.path = path;
-        // A save may replace the file while a time-lapse reads it; the reader keeps the old one.
-        stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
+        this.stream = stream;
+        this.leaveOpen = leaveOpen;
         buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
     }
 
@@ -100,8 +100,11 @@ public sealed class ReplayStepReader : IDisposable
 
     private void SwitchToGeneral()
     {
-        general = ReplayFile.DecodeAny(File.ReadAllBytes(path));
         ReturnBuffer();
+        stream.Position = 0;
+        using var whole = new MemoryStream();
+        stream.CopyTo(whole);
+        general = ReplayFile.DecodeAny(whole.GetBuffer().AsSpan(0, (int)whole.Length));
     }
 
     /// <summary>Keeps at least one whole step in the buffer, unless the file ends first.</summary>
@@ -140,7 +143,11 @@ public sealed class ReplayStepReader : IDisposable
 
     public void Dispose()
     {
-        stream.Dispose();
+        if (!leaveOpen)
+        {
+            stream.Dispose();
+        }
+
         ReturnBuffer();
     }
 }

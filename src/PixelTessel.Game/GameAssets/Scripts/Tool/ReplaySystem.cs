@@ -22,10 +22,14 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     // The file being resumed, read on a worker so a long recording never stalls the start of a
     // game; until it is in, `recording` holds only the steps made since.
-    private Task<ReplayData?>? resuming;
+    private Task<ReplayRead>? resuming;
 
     // How many steps of `recording` are on disk or on their way: a save with nothing new writes nothing.
     private int storedCount;
+
+    // An artwork whose replay file could be neither read nor moved aside: saving over it
+    // would replace the player's history with this visit alone.
+    private string? heldBackArt;
 
     private ReplayCursor? playbackSteps;
 
@@ -95,7 +99,8 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         resuming = null;
         recording = new ReplayData();
         storedCount = 0;
-        if (!File.Exists(path))
+        heldBackArt = heldBackArt == artName ? null : heldBackArt;
+        if (!StoredFile.Exists(path))
         {
             Log.Info("Starting new replay recording for: " + artName);
             return;
@@ -107,8 +112,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
             return;
         }
 
-        recording = ReadForRecording(path, artName) ?? recording;
-        storedCount = recording.steps.Count;
+        JoinRead(ReadForRecording(path, artName));
     }
 
     private void Resume(ReplaySave save, int stored)
@@ -119,23 +123,31 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         Log.Info("Resuming replay recording for: " + save.ArtName);
     }
 
-    /// <summary>The stored recording to extend; null (a new one is started) when it cannot be read.</summary>
-    private static ReplayData? ReadForRecording(string path, string artName)
+    /// <summary>The stored recording to extend; without one (or when it cannot be read) a new one starts.</summary>
+    private static ReplayRead ReadForRecording(string path, string artName)
     {
-        var data = ReadStored(path);
-        Log.Info((data is null ? "Starting new replay recording for: " : "Resuming replay recording for: ") + artName);
-        return data;
+        var read = ReadStored(path);
+        Log.Info((read.Data is null ? "Starting new replay recording for: " : "Resuming replay recording for: ") + artName);
+        return read;
     }
 
     /// <summary>Puts the resumed file's steps before those made since it was opened.</summary>
     private void JoinResumed()
     {
-        if (resuming is null)
+        if (resuming is not null)
         {
-            return;
+            JoinRead(resuming.Result);
+        }
+    }
+
+    private void JoinRead(ReplayRead read)
+    {
+        if (read.Status == FileReadStatus.Unreadable)
+        {
+            heldBackArt = currentArtName;
         }
 
-        var stored = resuming.Result ?? new ReplayData();
+        var stored = read.Data ?? new ReplayData();
         var resumedCount = stored.steps.Count;
         stored.steps.AddRange(recording.steps);
         recording = stored;
@@ -155,26 +167,14 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     public static ReplayData? Read(string path)
     {
         FileWriteQueue.Active.WaitFor(path);
-        return ReadStored(path);
+        return ReadStored(path).Data;
     }
 
-    /// <summary>An unreadable file is kept aside (and null returned) so the next save cannot overwrite it.</summary>
-    private static ReplayData? ReadStored(string path)
+    /// <summary>Bounded and isolated; an unreadable file is kept aside so the next save cannot overwrite it.</summary>
+    private static ReplayRead ReadStored(string path)
     {
-        try
-        {
-            return ReplayFile.Read(path);
-        }
-        catch (JsonException ex)
-        {
-            AtomicFile.KeepAside(path, ex.Message);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read \"{path}\": {ex.Message}");
-        }
-
-        return null;
+        var status = StoredFile.ReadStream(path, StoredFileKind.Replay, ReplayFile.Read, out var data);
+        return new ReplayRead(status, status == FileReadStatus.Read ? data : null);
     }
 
     public void RecordAction(ReplayActionType type, int x, int y, int colorNumber)
@@ -209,9 +209,16 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
             return;
         }
 
+        var path = ReplayPath(currentArtName);
+        if (heldBackArt == currentArtName)
+        {
+            Log.Error($"Replay not saved: \"{Path.GetFileName(path)}\" could not be read and is still in place. The steps stay in memory.");
+            return;
+        }
+
         var save = new ReplaySave(currentArtName, recording, resuming);
         storedCount = recording.steps.Count;
-        FileWriteQueue.Active.Enqueue(ReplayPath(currentArtName), save, ReplaySave.Write, OnSaved);
+        FileWriteQueue.Active.Enqueue(path, save, ReplaySave.Write, OnSaved);
     }
 
     private void OnSaved(ReplaySave save, Exception? error)
@@ -281,7 +288,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         {
             steps = ReplayCursor.Of(save);
         }
-        else if (!File.Exists(path))
+        else if (!StoredFile.Exists(path))
         {
             Log.Error("Replay file not found: " + path);
             return null;
@@ -290,7 +297,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         {
             try
             {
-                steps = ReplayCursor.Open(path);
+                steps = ReplayCursor.Open(StoredFile.Open(path, StoredFileKind.Replay), path);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

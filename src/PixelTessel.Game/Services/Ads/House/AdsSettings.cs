@@ -30,24 +30,9 @@ public sealed class AdsSettings
     public AdFormatSettings mrec = new() { loadLatencySeconds = 0.5f, revenueUsd = 0.0005 };
     public AdFormatSettings appOpen = new() { revenueUsd = 0.003 };
 
-    public static AdsSettings Load(string dataFolder)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path))
-        {
-            return new AdsSettings();
-        }
-
-        try
-        {
-            return JsonUtility.FromJson<AdsSettings>(File.ReadAllText(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
-        {
-            Log.Warning($"\"{FileName}\" could not be read ({ex.Message}); using the default ad settings.");
-            return new AdsSettings();
-        }
-    }
+    /// <summary>The settings in the data folder; a missing, broken or oversized file gives the defaults (and a warning), and is left for the tester to mend.</summary>
+    public static AdsSettings Load(string dataFolder) =>
+        JsonFile.ReadOrDefault<AdsSettings>(Path.Combine(dataFolder, FileName), StoredFileKind.HandEdited);
 
     public Random CreateRandom() => seed != 0 ? new Random(seed) : new Random();
 }

@@ -1,12 +1,11 @@
-using System.Text.Json;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
 /// <summary>
 /// One JSON save file holding one plain record. Writes go through a temporary file and a
-/// rename, so a crash mid-save leaves the previous file whole; a file that cannot be parsed
-/// is moved aside before anything can overwrite it.
+/// rename, so a crash mid-save leaves the previous file whole; reads are bounded and
+/// isolated, and a file that cannot be parsed is moved aside before anything can overwrite it.
 /// </summary>
 public abstract class BaseSaveSystem<T> where T : class, new()
 {
@@ -21,13 +20,8 @@ public abstract class BaseSaveSystem<T> where T : class, new()
     /// <summary>Writes the record; false (with an error line) when the disk refused it.</summary>
     public bool Save(T data)
     {
-        try
+        if (!JsonFile.Write(SavePath, data, prettyPrint: true))
         {
-            AtomicFile.WriteAllText(SavePath, JsonUtility.ToJson(data, prettyPrint: true));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"Could not save {TypeName} to \"{SavePath}\": {ex.Message}. The previous file is unchanged.");
             return false;
         }
 
@@ -36,42 +30,28 @@ public abstract class BaseSaveSystem<T> where T : class, new()
     }
 
     /// <summary>The stored record, or null when there is none or it could not be read.</summary>
-    public T? Load()
+    public T? Load() => Load(out _);
+
+    /// <summary>
+    /// The stored record and what became of the read; <see cref="FileReadStatus.Unreadable"/>
+    /// means the file is still there and must not be written over from defaults.
+    /// </summary>
+    public T? Load(out FileReadStatus status)
     {
-        if (!Exists())
+        status = JsonFile.Read<T>(SavePath, StoredFileKind.SaveRecord, out var record);
+        if (status == FileReadStatus.Missing)
         {
             Log.Warning("No save file found for " + TypeName);
-            return null;
         }
 
-        string text;
-        try
-        {
-            text = File.ReadAllText(SavePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Left where it is: a file that cannot be opened now may well open next time.
-            Log.Error($"Could not read \"{SavePath}\": {ex.Message}");
-            return null;
-        }
-
-        try
-        {
-            return JsonUtility.FromJson<T>(text);
-        }
-        catch (JsonException ex)
-        {
-            AtomicFile.KeepAside(SavePath, ex.Message);
-            return null;
-        }
+        return record;
     }
 
-    public bool Exists() => File.Exists(SavePath);
+    public bool Exists() => StoredFile.Exists(SavePath);
 
     public void Delete()
     {
-        if (!Exists())
+        if (!File.Exists(SavePath))
         {
             return;
         }

@@ -102,7 +102,7 @@ public static class SaveLoadImage
 
         var path = ImagePath(sprite.name, tailPath);
         var texture = PendingTexture(path);
-        if (texture is null && !File.Exists(path))
+        if (texture is null && !StoredFile.Exists(path))
         {
             Log.Warning("File not found: " + path);
             return null;
@@ -150,7 +150,10 @@ public static class SaveLoadImage
     private static Texture2D? PendingTexture(string path) =>
         FileWriteQueue.Active.TryGetPending<Texture2D>(path, out var pending) ? pending.Clone() : null;
 
-    /// <summary>Reads a PNG; an unreadable file is kept aside and reported, and null returned.</summary>
+    /// <summary>
+    /// Reads a PNG, bounded and isolated; a damaged, incomplete or unopenable file is kept
+    /// aside and reported (so the next save cannot overwrite it), and null returned.
+    /// </summary>
     public static Texture2D? LoadTexture(string path)
     {
         if (PendingTexture(path) is { } pending)
@@ -158,24 +161,7 @@ public static class SaveLoadImage
             return pending;
         }
 
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return ImageCodec.Load(path);
-        }
-        catch (ImageDecodeException ex)
-        {
-            AtomicFile.KeepAside(path, ex.Message);
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not read \"{path}\": {ex.Message}");
-            return null;
-        }
+        StoredFile.ReadStream(path, StoredFileKind.Image, static stream => ImageCodec.Decode(stream, out _), out var texture);
+        return texture;
     }
 }

@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace PixelTessel.Engine;
+
+/// <summary>
+/// JSON files of the data folder: a typed record, or an object of key → value, read through
+/// <see cref="StoredFile"/> (bounded, isolated, a damaged file moved aside) and written
+/// atomically. Every JSON file the game keeps goes through here.
+/// </summary>
+public static class JsonFile
+{
+    /// <summary>The record in the file; <paramref name="record"/> is null unless the status is <see cref="FileReadStatus.Read"/>.</summary>
+    public static FileReadStatus Read<T>(string path, StoredFileKind kind, out T? record) where T : class, new() =>
+        StoredFile.Read(path, kind, JsonUtility.FromJson<T>, out record);
+
+    /// <summary>The record in the file, or a new default one whatever went wrong (the reason is logged).</summary>
+    public static T ReadOrDefault<T>(string path, StoredFileKind kind) where T : class, new() =>
+        Read<T>(path, kind, out var record) == FileReadStatus.Read ? record! : new T();
+
+    /// <summary>A file holding one JSON object whose members are kept as they are (preferences, remote values).</summary>
+    public static FileReadStatus ReadMembers(string path, StoredFileKind kind, out Dictionary<string, JsonElement>? members) =>
+        StoredFile.Read(path, kind, ParseMembers, out members);
+
+    /// <summary>The members of one JSON object; anything else throws <see cref="JsonException"/>.</summary>
+    public static Dictionary<string, JsonElement> ParseMembers(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8);
+        using var doc = JsonDocument.ParseValue(ref reader);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("The text is not a JSON object.");
+        }
+
+        if (reader.Read())
+        {
+            throw new JsonException("There is text after the object.");
+        }
+
+        var members = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            members[member.Name] = member.Value.Clone();
+        }
+
+        return members;
+    }
+
+    /// <summary>Writes the record as JSON, atomically; false (with an error line naming the file) when the disk refused it.</summary>
+    public static bool Write(string path, object record, bool prettyPrint = true) =>
+        WriteText(path, JsonUtility.ToJson(record, prettyPrint));
+
+    public static bool WriteMembers(string path, IReadOnlyDictionary<string, JsonElement> members, bool prettyPrint) =>
+        WriteText(path, JsonSerializer.Serialize(members, new JsonSerializerOptions { WriteIndented = prettyPrint }));
+
+    private static bool WriteText(string path, string text)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            AtomicFile.WriteAllText(path, text);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Could not save \"{path}\": {ex.Message}. The previous file is unchanged.");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Tests;
+
+/// <summary>What lies under a point, and where presses, clicks and drags are delivered.</summary>
+public class UIEventSystemTests : EngineTest
+{
+    // The host's screen matches the canvas's reference size, so canvas units are pixels and
+    // an element at the canvas centre sits at the screen's centre (y up).
+    private static readonly Vector2 Centre = new(540f, 960f);
+
+    private readonly List<string> journal = new();
+
+    private sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+    {
+        public List<string>? journal;
+
+        private void Note(string what) => journal?.Add(gameObject.name + "." + what);
+
+        public void OnPointerDown(PointerEventData eventData) => Note("down");
+
+        public void OnPointerUp(PointerEventData eventData) => Note("up");
+
+        public void OnPointerClick(PointerEventData eventData) => Note("click");
+
+        public void OnBeginDrag(PointerEventData eventData) => Note("begin");
+
+        public void OnDrag(PointerEventData eventData) => Note($"drag {eventData.delta.X:0}");
+
+        public void OnEndDrag(PointerEventData eventData) => Note("end");
+    }
+
+    private Canvas NewCanvas(string name = "Canvas", int sortingOrder = 0)
+    {
+        var canvas = GameObject.CreateIn(Host.Scenes.Active!, name, isUi: true).AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    private static Image Box(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        go.rectTransform!.sizeDelta = size;
+        go.rectTransform.anchoredPosition = position;
+        return go.AddComponent<Image>();
+    }
+
+    private PointerProbe Listen(Component on)
+    {
+        var probe = on.gameObject.AddComponent<PointerProbe>();
+        probe.journal = journal;
+        return probe;
+    }
+
+    private string[] Hits(Vector2 point) => Host.UI.RaycastAll(point).Select(h => h.gameObject.name).ToArray();
+
+    [Fact]
+    public void Raycasts_list_the_targets_under_a_point_topmost_first()
+    {
+        var back = NewCanvas("Back", sortingOrder: 0);
+        var front = NewCanvas("Front", sortingOrder: 5);
+        var panel = Box("Panel", back.transform, new Vector2(600f, 600f));
+        Box("Child", panel.transform, new Vector2(200f, 200f));
+        Box("Sibling", back.transform, new Vector2(200f, 200f));
+        Box("Overlay", front.transform, new Vector2(100f, 100f));
+        Box("Decoration", back.transform, new Vector2(800f, 800f)).raycastTarget = false;
+        Box("Hidden", back.transform, new Vector2(800f, 800f)).gameObject.SetActive(false);
+        var passThrough = Box("PassThrough", back.transform, new Vector2(800f, 800f));
+        passThrough.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        Box("UnderPassThrough", passThrough.transform, new Vector2(800f, 800f));
+        Host.Step();
+
+        // A higher sorting order draws above; within a canvas later siblings and children draw above.
+        Assert.Equal(new[] { "Overlay", "Sibling", "Child", "Panel" }, Hits(Centre));
+        Assert.Equal(new[] { "Panel" }, Hits(Centre + new Vector2(250f, 0f)));
+        Assert.Empty(Hits(Centre + new Vector2(350f, 0f)));
+    }
+
+    [Fact]
+    public void A_mask_hides_the_parts_of_its_children_outside_it()
+    {
+        var canvas = NewCanvas();
+        var viewport = Box("Viewport", canvas.transform, new Vector2(200f, 200f));
+        viewport.gameObject.AddComponent<RectMask>();
+        Box("Content", viewport.transform, new Vector2(1000f, 200f));
+        Host.Step();
+
+        Assert.Equal(new[] { "Content", "Viewport" }, Hits(Centre));
+        Assert.Empty(Hits(Centre + new Vector2(300f, 0f)));
+    }
+
+    [Fact]
+    public void A_press_on_a_plain_child_goes_to_the_nearest_handler_above_it_and_clicks_on_release()
+    {
+        var canvas = NewCanvas();
+        var card = Box("Card", canvas.transform, new Vector2(400f, 400f));
+        Listen(card);
+        Box("Picture", card.transform, new Vector2(200f, 200f));
+        var quiet = Box("Quiet", card.transform, new Vector2(100f, 100f), new Vector2(150f, 0f));
+        Listen(quiet).enabled = false;
+        Host.Step();
+
+        Host.Input.MouseMove(Centre);
+        Host.Input.Click();
+        Host.Step();
+        Host.Input.MouseMove(Centre + new Vector2(150f, 0f));
+        Host.Input.Click();
+        Host.Step();
+
+        // A disabled handler is passed over, as if it were not there.
+        Assert.Equal(new[] { "Card.down", "Card.up", "Card.click", "Card.down", "Card.up", "Card.click" }, journal);
+    }
+
+    [Fact]
+    public void A_release_away_from_the_pressed_element_does_not_click_it()
+    {
+        var canvas = NewCanvas();
+        Listen(Box("Button", canvas.transform, new Vector2(200f, 200f)));
+        Host.Step();
+
+        Host.Input.MouseMove(Centre);
+        Host.Input.MouseDown();
+        Host.Step();
+        Host.UI.dragThreshold = 1000f;
+        Host.Input.MouseMove(Centre + new Vector2(300f, 0f));
+        Host.Step();
+        Host.Input.MouseUp();
+        Host.Step();
+
+        Assert.Equal(new[] { "Button.down", "Button.up" }, journal);
+    }
+
+    [Theory]
+    [InlineData(4f, new[] { "Strip.down", "Strip.up", "Strip.click" })]
+    [InlineData(40f, new[] { "Strip.down", "Strip.begin", "Strip.drag 40", "Strip.drag 40", "Strip.up", "Strip.end" })]
+    public void Moving_past_the_drag_threshold_turns_a_press_into_a_drag_that_no_longer_clicks(float step, string[] expected)
+    {
+        var canvas = NewCanvas();
+        Listen(Box("Strip", canvas.transform, new Vector2(1000f, 200f)));
+        Host.Step();
+
+        Host.Input.TouchBegin(0, Centre);
+        Host.Step();
+        Host.Input.TouchMove(0, Centre + new Vector2(step, 0f));
+        Host.Step();
+        Host.Input.TouchMove(0, Centre + new Vector2(2 * step, 0f));
+        Host.Step();
+        Host.Input.TouchEnd(0);
+        Host.Step();
+
+        Assert.Equal(expected, journal);
+    }
+
+    [Fact]
+    public void Two_fingers_press_and_click_two_elements_independently()
+    {
+        var canvas = NewCanvas();
+        Listen(Box("Left", canvas.transform, new Vector2(200f, 200f), new Vector2(-300f, 0f)));
+        Listen(Box("Right", canvas.transform, new Vector2(200f, 200f), new Vector2(300f, 0f)));
+        Host.Step();
+
+        Host.Input.TouchBegin(0, Centre - new Vector2(300f, 0f));
+        Host.Step();
+        Host.Input.TouchBegin(1, Centre + new Vector2(300f, 0f));
+        Host.Step();
+        Host.Input.TouchEnd(0);
+        Host.Step();
+        Host.Input.TouchEnd(1);
+        Host.Step();
+
+        Assert.Equal(new[] { "Left.down", "Right.down", "Left.up", "Left.click", "Right.up", "Right.click" }, journal);
+    }
+}
