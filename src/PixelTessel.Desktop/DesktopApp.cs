@@ -13,6 +13,8 @@ public static class DesktopApp
     public const int ExitOk = 0;
     public const int ExitNoDisplay = 2;
     public const int ExitScreenshotFailed = 3;
+    public const int MinWindowWidth = 180;
+    public const int MinWindowHeight = 320;
 
     /// <summary>Longest frame fed to the game, so a stall (a drag of the window, a debugger) is not a leap.</summary>
     public const float MaxFrameTime = 0.1f;
@@ -33,21 +35,26 @@ public static class DesktopApp
         }
 
         var capturing = options.ScreenshotPath is not null;
+
+        // Captures and an explicit size are one-offs: they neither use nor change the remembered place.
+        var keeper = new WindowKeeper(dataFolder, remember: !capturing && !options.WindowGiven);
+        var (width, height) = keeper.InitialSize(options.WindowWidth, options.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(width, height, Title);
         try
         {
+            keeper.PlaceWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
             Raylib.SetTargetFPS(60);
-            var view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var view = CurrentView();
             using var host = new EngineHost(new HostOptions
             {
                 DataFolder = dataFolder,
                 Headless = false,
-                ScreenWidth = view.Width,
-                ScreenHeight = view.Height,
+                ScreenWidth = view.PixelWidth,
+                ScreenHeight = view.PixelHeight,
             });
             using var audio = new AudioPlayer(openDevice: !capturing);
             using var textures = new GpuTextureCache();
@@ -70,14 +77,15 @@ public static class DesktopApp
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
-                view = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (view.Width != Screen.width || view.Height != Screen.height)
+                view = CurrentView();
+                if (view.PixelWidth != Screen.width || view.PixelHeight != Screen.height)
                 {
-                    host.SetScreenSize(view.Width, view.Height);
+                    host.SetScreenSize(view.PixelWidth, view.PixelHeight);
                 }
 
-                target.EnsureSize(view.Width, view.Height);
+                target.EnsureSize(view.PixelWidth, view.PixelHeight);
                 TrackWindowState(host, ref focused, ref minimised);
+                keeper.Update();
 
                 // Captures run on a fixed step so the same frame count always gives the same picture.
                 var dt = capturing ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
@@ -92,8 +100,8 @@ public static class DesktopApp
                 // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
                 Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
                 Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                world.Draw(host.Scenes, OrthoCamera.main, view.Width, view.Height, Time.unscaledTime);
-                ui.Draw(host.UI, view.Width, view.Height, Time.unscaledTime);
+                world.Draw(host.Scenes, OrthoCamera.main, view.PixelWidth, view.PixelHeight, Time.unscaledTime);
+                ui.Draw(host.UI, view.PixelWidth, view.PixelHeight, Time.unscaledTime);
                 Raylib.EndBlendMode();
                 Rlgl.EnableBackfaceCulling();
                 Raylib.EndTextureMode();
@@ -125,8 +133,17 @@ public static class DesktopApp
         }
         finally
         {
+            keeper.Save();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game view inside the window, with the framebuffer's pixels per window unit (hi-DPI screens have more).</summary>
+    private static Letterbox CurrentView()
+    {
+        var width = Raylib.GetScreenWidth();
+        var scale = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
+        return Letterbox.Fit(width, Raylib.GetScreenHeight(), Letterbox.PortraitAspect, scale);
     }
 
     private static void TrackWindowState(EngineHost host, ref bool focused, ref bool minimised)

@@ -9,6 +9,9 @@ public sealed class DesktopOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>The size came from --window, not from the default.</summary>
+    public bool WindowGiven { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Frames to run before the screenshot; the program then exits.</summary>
@@ -24,6 +27,7 @@ public sealed class DesktopOptions
         int width = 540, height = 960, frames = 30;
         string? shot = null;
         var framesGiven = false;
+        var windowGiven = false;
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -53,6 +57,8 @@ public sealed class DesktopOptions
                         return Fail("--window needs WIDTHxHEIGHT of at least 90x160, e.g. --window 540x960");
                     }
 
+                    windowGiven = true;
+
                     break;
                 default:
                     rest.Add(a);
@@ -69,6 +75,7 @@ public sealed class DesktopOptions
         {
             WindowWidth = width,
             WindowHeight = height,
+            WindowGiven = windowGiven,
             ScreenshotPath = shot,
             Frames = frames,
             GameArgs = rest.ToArray(),

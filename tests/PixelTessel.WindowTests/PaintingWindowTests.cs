@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
@@ -27,13 +28,6 @@ public class PaintingWindowTests
         return ArtworkLibrary.FromTexture("window_test", texture);
     }
 
-    private static Vector2 CellToScreen(int x, int y)
-    {
-        var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
-        var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
     private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
 
     [WindowFact]
@@ -47,7 +41,7 @@ public class PaintingWindowTests
         var code = DesktopApp.Run(options, data, host =>
         {
             running = host;
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: false, throughLoading: false);
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, Controls = ControlScheme.Classic }, startPainting: false, throughLoading: false);
             host.Step();
             CoreGameManager.Instance!.StartGame(TwoColourArtwork());
         }, onFrame: stats =>
@@ -56,19 +50,19 @@ public class PaintingWindowTests
             switch (stats.Frame)
             {
                 case 2:
-                    input.MouseMove(CellToScreen(9, 8));
+                    input.MouseMove(WindowCapture.CellToScreen(9, 8));
                     input.MouseDown(MouseButton.Left);
                     break;
                 case 3:
-                    input.MouseMove(CellToScreen(13, 8));
+                    input.MouseMove(WindowCapture.CellToScreen(13, 8));
                     break;
                 case 4:
                     input.MouseUp(MouseButton.Left);
                     break;
                 case 39:
                     // The mouse paints one point per frame, so the cells under the two positions are painted.
-                    painted = CellToScreen(13, 8);
-                    untouched = CellToScreen(11, 2);
+                    painted = WindowCapture.CellToScreen(13, 8);
+                    untouched = WindowCapture.CellToScreen(11, 2);
                     break;
             }
         }, simulatedInput: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Engine;
 
@@ -11,20 +12,9 @@ namespace PixelTessel.WindowTests;
 [Trait("Kind", "Integration")]
 public class ScreenshotTour
 {
-    private static Vector2 CellToScreen(int x, int y)
-    {
-        var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
-        var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script)
-    {
-        var data = Directory.CreateTempSubdirectory("pt-tour-").FullName;
-        return WindowCapture.Shoot(name, frames, data,
-            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false),
-            script);
-    }
+    // The tour was made with the classic mouse: one painted point a frame.
+    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script) =>
+        WindowCapture.ShootPainting(name, artwork, frames, ControlScheme.Classic, script);
 
     private static readonly List<(int x, int y)> strokeCells = new();
 
@@ -72,7 +62,7 @@ public class ScreenshotTour
             if (step >= 0 && step < strokeCells.Count && step < 50)
             {
                 target = strokeCells[step];
-                input.MouseMove(CellToScreen(target.x, target.y));
+                input.MouseMove(WindowCapture.CellToScreen(target.x, target.y));
             }
             else if (step == Math.Min(strokeCells.Count, 50))
             {
@@ -100,7 +90,7 @@ public class ScreenshotTour
         {
             PlayerManager.Instance!.OnFillBooster();
             var art = CoreGameManager.Instance!.currentArtSO!.sprite!;
-            fillTarget = CellToScreen((int)art.rect.width / 2, (int)art.rect.height / 2);
+            fillTarget = WindowCapture.CellToScreen((int)art.rect.width / 2, (int)art.rect.height / 2);
             host.Input.MouseMove(fillTarget.Value);
             host.Input.MouseDown(MouseButton.Left);
         }

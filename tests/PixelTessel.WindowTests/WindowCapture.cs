@@ -1,5 +1,8 @@
+using System.Numerics;
+using Helper;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 
 namespace PixelTessel.WindowTests;
 
@@ -40,5 +43,22 @@ public static class WindowCapture
 
         Directory.Delete(dataFolder, true);
         return shot;
+    }
+
+    /// <summary>Shoots the painting screen of a shipped artwork, opened at once, with the mouse scheme asked for.</summary>
+    public static Texture2D ShootPainting(string name, string artwork, int frames, ControlScheme controls, Action<EngineHost, int> script)
+    {
+        var data = Directory.CreateTempSubdirectory("pt-painting-").FullName;
+        return Shoot(name, frames, data,
+            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork, Controls = controls }, startPainting: true, throughLoading: false),
+            script);
+    }
+
+    /// <summary>Screen position (view pixels, y up) of an artwork cell's centre under the main camera.</summary>
+    public static Vector2 CellToScreen(int x, int y)
+    {
+        var world = CoreGameManager.Instance!.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
+        var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
     }
 }

@@ -30,7 +30,7 @@ public sealed class InputReader
         {
             MousePresent = true,
             MousePosition = view.ToView(Raylib.GetMousePosition()),
-            MouseDelta = Letterbox.DeltaToView(Raylib.GetMouseDelta()),
+            MouseDelta = Letterbox.DeltaToView(Raylib.GetMouseDelta(), view.Scale),
             Text = ReadText(),
         };
 

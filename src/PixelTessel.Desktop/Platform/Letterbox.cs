@@ -4,13 +4,22 @@ namespace PixelTessel.Desktop;
 
 /// <summary>
 /// Where the portrait game view sits inside a window of any shape: the largest rectangle of
-/// the game's aspect, centred, with bars on the spare sides.
+/// the game's aspect, centred, with bars on the spare sides. Position and size are in the
+/// window's units; on a hi-DPI screen each unit holds <see cref="Scale"/> pixels, and the game
+/// draws at the pixel size so its text stays crisp.
 /// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 {
     public const float PortraitAspect = 9f / 16f;
 
-    public static Letterbox Fit(int windowWidth, int windowHeight, float aspect = PortraitAspect)
+    /// <summary>Framebuffer pixels per window unit (2 on a typical hi-DPI screen).</summary>
+    public float Scale { get; init; } = 1f;
+
+    public int PixelWidth => Math.Max(1, (int)MathF.Round(Width * Scale));
+
+    public int PixelHeight => Math.Max(1, (int)MathF.Round(Height * Scale));
+
+    public static Letterbox Fit(int windowWidth, int windowHeight, float aspect = PortraitAspect, float scale = 1f)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
@@ -26,14 +35,14 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
             h = Math.Max(1, (int)MathF.Round(w / aspect));
         }
 
-        return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+        return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h) { Scale = scale > 0f && float.IsFinite(scale) ? scale : 1f };
     }
 
-    /// <summary>A window point (y down from the top) as a game point (y up from the bottom).</summary>
-    public Vector2 ToView(Vector2 window) => new(window.X - X, Height - (window.Y - Y));
+    /// <summary>A window point (y down from the top) as a game point in pixels (y up from the bottom).</summary>
+    public Vector2 ToView(Vector2 window) => new((window.X - X) * Scale, (Height - (window.Y - Y)) * Scale);
 
     /// <summary>A window-space movement as a game-space one.</summary>
-    public static Vector2 DeltaToView(Vector2 windowDelta) => new(windowDelta.X, -windowDelta.Y);
+    public static Vector2 DeltaToView(Vector2 windowDelta, float scale = 1f) => new(windowDelta.X * scale, -windowDelta.Y * scale);
 
     public bool Contains(Vector2 window) => window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 }

@@ -10,6 +10,12 @@ public static class Screen
 
     public static int height { get; private set; } = DefaultHeight;
 
+    /// <summary>
+    /// Whether the game fills the whole display. The game asks by setting it; a windowed
+    /// backend follows the request and keeps it in step when the player changes it there.
+    /// </summary>
+    public static bool fullScreen { get; set; }
+
     internal static void Set(int w, int h)
     {
         width = Math.Max(1, w);

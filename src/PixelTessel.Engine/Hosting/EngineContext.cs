@@ -35,6 +35,7 @@ internal sealed class EngineContext : IDisposable
         FileWriteQueue.Current = host.Writes;
         InputDevices.Frame = new InputFrame();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
+        Screen.fullScreen = false;
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -65,6 +66,7 @@ internal sealed class EngineContext : IDisposable
         FileWriteQueue.Current = null;
         InputDevices.Frame = new InputFrame();
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
+        Screen.fullScreen = false;
         GameRandom.Unseeded();
         Application.End();
         live = null;

@@ -15,6 +15,9 @@ public sealed class PointerEventData
 
     public bool dragging { get; set; }
 
+    /// <summary>The wheel's movement this frame, in notches (y: forward is positive; x: right is positive).</summary>
+    public Vector2 scrollDelta { get; init; }
+
     public MouseButton button { get; init; }
 
     internal GameObject? PressTarget { get; set; }

@@ -4,9 +4,10 @@ namespace PixelTessel.Engine;
 
 /// <summary>
 /// Lets the player drag a content rectangle inside a viewport, with inertia, kept within
-/// bounds so the content never leaves a gap at either end.
+/// bounds so the content never leaves a gap at either end. The wheel scrolls it too; a list
+/// that only scrolls sideways takes the ordinary wheel sideways.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IDragHandler
+public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
     private Vector2 velocity;
     private bool dragging;
@@ -21,6 +22,9 @@ public sealed class ScrollRect : Behaviour, IDragHandler
 
     /// <summary>Fraction of the speed kept per second after release.</summary>
     public float decelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Content units one wheel notch moves.</summary>
+    public float scrollSensitivity { get; set; } = 150f;
 
     public bool IsDragging => dragging;
 
@@ -72,6 +76,30 @@ public sealed class ScrollRect : Behaviour, IDragHandler
     }
 
     public void OnEndDrag(PointerEventData eventData) => dragging = false;
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (content is null)
+        {
+            return;
+        }
+
+        var wheel = eventData.scrollDelta;
+
+        // Rolling forward shows what comes before: the content moves down, or right in a sideways list.
+        var delta = vertical
+            ? new Vector2(horizontal ? -wheel.X : 0f, -wheel.Y)
+            : new Vector2(horizontal ? wheel.Y - wheel.X : 0f, 0f);
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        content.KillTweens();
+        velocity = Vector2.Zero;
+        content.anchoredPosition += delta * scrollSensitivity;
+        Clamp();
+    }
 
     protected override void LateUpdate()
     {

@@ -150,6 +150,35 @@ public sealed class UIEventSystem
             // The release was never reported (the window lost the button mid-press): end it without a click.
             Release(MousePointerId, frame.MousePosition, false);
         }
+
+        // Ctrl with the wheel is the zoom gesture; lists leave it alone.
+        if (frame.ScrollDelta != Vector2.Zero && !frame.ControlHeld)
+        {
+            Scroll(frame.MousePosition, frame.ScrollDelta);
+        }
+    }
+
+    /// <summary>True when the element under the point (the topmost hit) takes the wheel.</summary>
+    public bool TakesScroll(Vector2 screen)
+    {
+        var hit = RaycastAll(screen).FirstOrDefault();
+        return hit.gameObject is not null && FindHandler<IScrollHandler>(hit.gameObject, out _) is not null;
+    }
+
+    private void Scroll(Vector2 position, Vector2 delta)
+    {
+        var hit = RaycastAll(position).FirstOrDefault();
+        if (hit.gameObject is null)
+        {
+            return;
+        }
+
+        FindHandler<IScrollHandler>(hit.gameObject, out _)?.OnScroll(new PointerEventData
+        {
+            pointerId = MousePointerId,
+            position = position,
+            scrollDelta = delta,
+        });
     }
 
     private void Press(int id, Vector2 position, MouseButton button)

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Engine;
 
@@ -8,17 +9,17 @@ namespace PixelTessel.Tests;
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
-        : this(backgroundWrites: false)
+        : this(ControlScheme.Classic)
     {
     }
 
-    /// <summary>With <paramref name="backgroundWrites"/> saves go to a worker thread, as in the window.</summary>
-    protected GameTest(bool backgroundWrites)
+    /// <summary>A game whose mouse follows the given scheme; with <paramref name="backgroundWrites"/> saves go to a worker thread, as in the window.</summary>
+    protected GameTest(ControlScheme controls, bool backgroundWrites = false)
     {
         EngineFailFast.Enabled = true;
         Log.EchoToConsole = false;
         Logs = new LogCapture();
-        Game = HeadlessGame.Boot(startPainting: false, backgroundWrites: backgroundWrites);
+        Game = HeadlessGame.Boot(startPainting: false, controls: controls, backgroundWrites: backgroundWrites);
     }
 
     protected HeadlessGame Game { get; }

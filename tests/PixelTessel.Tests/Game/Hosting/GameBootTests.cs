@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Game;
 using PixelTessel.Engine;
 
@@ -40,6 +41,19 @@ public class GameBootTests : IDisposable
         }
 
         Assert.Equal(Path.GetFullPath(assets), options.DataFolder);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--controls", "desktop" }, ControlScheme.Desktop, false)]
+    [InlineData(new[] { "--controls", "Classic" }, ControlScheme.Classic, false)]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "--controls", "touch" }, null, true)]
+    [InlineData(new[] { "--controls" }, null, true)]
+    public void The_controls_option_chooses_the_mouse_scheme_for_the_run(string[] args, ControlScheme? expected, bool isError)
+    {
+        var options = GameBoot.ParseArgs(args, assets);
+        Assert.Equal(isError, options.Error is not null);
+        Assert.Equal(expected, options.Controls);
     }
 
     [Fact]

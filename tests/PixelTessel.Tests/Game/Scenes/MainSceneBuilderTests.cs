@@ -22,7 +22,11 @@ public class MainSceneBuilderTests : GameTest
     public void The_gallery_covers_the_painting_screen_and_the_back_button_stays_above_the_win_shade()
     {
         var canvas = Ui.galleryUI!.transform.parent!;
-        Assert.Equal(canvas.childCount - 1, Layer(Ui.galleryUI));
+
+        // Only the help, which may open over any screen, is above the gallery.
+        var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
+        Assert.Equal(canvas.childCount - 1, Layer(help));
+        Assert.Equal(canvas.childCount - 2, Layer(Ui.galleryUI));
         Assert.True(Layer(Ui.backButton!.gameObject) > Layer(Ui.winUI));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
     }

@@ -1,3 +1,4 @@
+using Helper;
 using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.Game;
@@ -10,7 +11,7 @@ public sealed class ReplayBackgroundSaveTests : GameTest
     private readonly ManualResetEventSlim held = new(true);
 
     public ReplayBackgroundSaveTests()
-        : base(backgroundWrites: true)
+        : base(ControlScheme.Classic, backgroundWrites: true)
     {
         // Holds the worker's writes just before their files land, so the test sees the game while
         // saves are pending; writes the game makes on this thread (the preferences) go through.

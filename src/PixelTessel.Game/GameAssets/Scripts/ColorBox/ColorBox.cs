@@ -211,16 +211,33 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     public void Deselect() => transform.TweenScale(Vector3.One, 0.2f).SetEase(Ease.OutQuad).SetLink(gameObject);
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Choose();
+
+    /// <summary>What a press of the button does: selects its colour unless it is finished.</summary>
+    public bool Choose()
     {
         if (currentPaintedPixel >= targetPixel)
         {
-            return;
+            return false;
         }
 
         AudioManager.Instance?.PressButtonSfx();
         CoreGameManager.Instance?.SelectColorBox(this);
         scroller?.CenterOnItem(rectTransform);
+        return true;
+    }
+
+    /// <summary>Points the player at this colour: the bar brings the button into view and it bounces once.</summary>
+    public void Nudge()
+    {
+        scroller?.CenterOnItem(rectTransform);
+        var rest = ReferenceEquals(CoreGameManager.Instance?.currentColorBox, this) ? 1.2f : 1f;
+        transform.KillTweens();
+        transform.localScale = new Vector3(rest, rest, rest);
+        var sequence = Tweens.Sequence();
+        sequence.SetLink(gameObject);
+        sequence.Append(transform.TweenScale(rest * 1.3f, 0.12f).SetEase(Ease.OutQuad));
+        sequence.Append(transform.TweenScale(rest, 0.25f).SetEase(Ease.OutBack));
     }
 
     /// <summary>True while the completion sequence is still running.</summary>

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -6,12 +7,14 @@ namespace PixelTessel.Game;
 public static class GameBoot
 {
     public const string ArtworkOption = "--artwork";
+    public const string ControlsOption = "--controls";
     public const string NoIntroOption = "--no-intro";
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
         var dataFolder = DataFolder.Resolve(args, getEnv);
         string? artwork = null;
+        ControlScheme? controls = null;
         string? error = null;
         var skipIntro = false;
         var rest = new List<string>();
@@ -26,6 +29,15 @@ public static class GameBoot
                 }
 
                 artwork = args[++i];
+            }
+            else if (args[i] == ControlsOption)
+            {
+                controls = i + 1 < args.Length ? ParseControls(args[++i]) : null;
+                if (controls is null)
+                {
+                    error = "--controls needs \"desktop\" or \"classic\".";
+                    break;
+                }
             }
             else if (args[i] == NoIntroOption)
             {
@@ -47,8 +59,15 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, SkipIntro = skipIntro, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Controls = controls, SkipIntro = skipIntro, Error = error, Rest = rest };
     }
+
+    private static ControlScheme? ParseControls(string value) => value.ToLowerInvariant() switch
+    {
+        "desktop" => ControlScheme.Desktop,
+        "classic" => ControlScheme.Classic,
+        _ => null,
+    };
 
     /// <summary>Null when the artwork exists and its image reads; otherwise what is wrong.</summary>
     private static string? CheckArtwork(string assets, string artwork)
@@ -76,7 +95,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting));
+        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

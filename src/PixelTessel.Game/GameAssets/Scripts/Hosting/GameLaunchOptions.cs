@@ -1,3 +1,5 @@
+using Helper;
+
 namespace PixelTessel.Game;
 
 /// <summary>What the command line asked for.</summary>
@@ -7,6 +9,9 @@ public sealed class GameLaunchOptions
 
     /// <summary>The artwork to open at start, by name; null opens the first one.</summary>
     public string? ArtworkName { get; init; }
+
+    /// <summary>The mouse scheme asked for on the command line; null keeps the player's saved choice.</summary>
+    public ControlScheme? Controls { get; init; }
 
     /// <summary>
     /// Open "MainScene" at once, without the loading screen, the consent dialog or the services

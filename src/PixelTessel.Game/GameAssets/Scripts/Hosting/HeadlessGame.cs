@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -28,12 +29,14 @@ public sealed class HeadlessGame : IDisposable
     /// Boots the main scene (or, with <paramref name="throughLoading"/>, the loading scene first, as
     /// the window does). With <paramref name="startPainting"/> false no artwork is opened, so a test
     /// can call <c>CoreGameManager.Instance.StartGame</c> with its own. An
-    /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue). With
-    /// <paramref name="backgroundWrites"/> saves go to a worker thread as in the window.
+    /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue). The mouse
+    /// follows the classic scheme unless <paramref name="controls"/> says otherwise; null reads the
+    /// player's saved choice, as the window does. With <paramref name="backgroundWrites"/> saves go
+    /// to a worker thread as in the window.
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
         float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null,
-        bool backgroundWrites = false)
+        ControlScheme? controls = ControlScheme.Classic, bool backgroundWrites = false)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -49,7 +52,7 @@ public sealed class HeadlessGame : IDisposable
         var game = new HeadlessGame(host, owns);
         try
         {
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork }, startPainting, throughLoading);
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork, Controls = controls }, startPainting, throughLoading);
             if (InputHandler.Instance is not null)
             {
                 InputHandler.Instance.forMobile = forMobile;

@@ -83,7 +83,8 @@ public sealed class CoreInput : BaseInput
 
     public bool IsState(InputState state) => State == state || State == InputState.None;
 
-    private static bool ArtworkAcceptsInput()
+    /// <summary>A current artwork that is not finished: the only time painting gestures mean anything.</summary>
+    public static bool ArtworkAcceptsInput()
     {
         var art = CoreGameManager.Instance?.currentArtSO;
         return art is not null && !art.isDone;
@@ -488,10 +489,10 @@ public sealed class CoreInput : BaseInput
     public bool IsPointerOverUI(Vector2 screen) =>
         UIEventSystem.Current?.IsOverLayer(screen, Layers.NameToLayer("UI")) ?? false;
 
-    private Vector3 ScreenToWorld(Vector2 screen) =>
+    public Vector3 ScreenToWorld(Vector2 screen) =>
         cam?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
 
-    private void ShowCursor(Vector2 screen)
+    public void ShowCursor(Vector2 screen)
     {
         if (paintCursorImage is null)
         {
@@ -512,7 +513,7 @@ public sealed class CoreInput : BaseInput
         t.TweenScale(Vector3.One, 0.3f).SetEase(Ease.OutBack).SetLink(gameObject);
     }
 
-    private void MoveCursorToward(Vector2 screen)
+    public void MoveCursorToward(Vector2 screen)
     {
         if (paintCursorImage is null || !paintCursorImage.gameObject.activeSelf)
         {
@@ -525,7 +526,7 @@ public sealed class CoreInput : BaseInput
         t.position = p + (target - p) * Math.Clamp(cursorSmoothing, 0f, 1f);
     }
 
-    private void HideCursor()
+    public void HideCursor()
     {
         if (paintCursorImage is null)
         {

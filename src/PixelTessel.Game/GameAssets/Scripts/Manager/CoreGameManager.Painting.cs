@@ -53,6 +53,21 @@ public sealed partial class CoreGameManager
         return PaintSquare(overlay, x, y, selected);
     }
 
+    /// <summary>The palette number of the still unpainted cell under a world point; 0 outside the artwork or on a painted cell.</summary>
+    public int UnpaintedNumberAt(Vector3 world)
+    {
+        if (bwTexture is null)
+        {
+            return 0;
+        }
+
+        var p = WorldToPixel(world);
+        var x = (int)p.X;
+        var y = (int)p.Y;
+        var overlay = new PaintOverlay(bwTexture, artArray);
+        return overlay.Contains(x, y) && overlay.IsUnpainted(overlay.IndexOf(x, y), minAlpha) ? artArray[x, y] : 0;
+    }
+
     private bool PaintSquare(PaintOverlay overlay, int x, int y, ColorBox selected)
     {
         Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(paintRadiusPixel)];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -17,7 +18,35 @@ public sealed class InputHandler : SingleInstance<InputHandler>
     /// <summary>Touch handling when true, mouse handling when false.</summary>
     public bool forMobile { get; set; }
 
+    /// <summary>The preference key that keeps the player's mouse scheme.</summary>
+    public const string ControlSchemeKey = "ControlScheme";
+
+    /// <summary>The player's desktop mouse; used while <see cref="controlScheme"/> is the desktop one.</summary>
+    public DesktopInput? desktopInput { get; set; }
+
+    /// <summary>Set in the scene from the command line: this run's scheme, whatever the player saved.</summary>
+    public ControlScheme? launchControlScheme { get; set; }
+
+    /// <summary>Which mouse handling runs when not on touch.</summary>
+    public ControlScheme controlScheme { get; private set; }
+
     public Vector3 winCameraPos { get; } = new(0f, -1.5f, -10f);
+
+    protected override void Start() => controlScheme = launchControlScheme ?? SavedControlScheme();
+
+    private static ControlScheme SavedControlScheme()
+    {
+        var saved = (ControlScheme)Preferences.GetInt(ControlSchemeKey, (int)ControlScheme.Desktop);
+        return Enum.IsDefined(saved) ? saved : ControlScheme.Desktop;
+    }
+
+    /// <summary>Switches the mouse scheme and keeps the choice for the next runs.</summary>
+    public void SetControlScheme(ControlScheme scheme)
+    {
+        controlScheme = scheme;
+        Preferences.SetInt(ControlSchemeKey, (int)scheme);
+        Preferences.Save();
+    }
 
     protected override void Update()
     {
@@ -29,6 +58,10 @@ public sealed class InputHandler : SingleInstance<InputHandler>
         if (forMobile)
         {
             currentInput.HandleMobileInput();
+        }
+        else if (controlScheme == ControlScheme.Desktop && desktopInput is not null && ReferenceEquals(currentInput, coreInput))
+        {
+            desktopInput.HandleDesktopInput();
         }
         else
         {

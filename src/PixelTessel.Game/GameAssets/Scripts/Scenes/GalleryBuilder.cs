@@ -24,23 +24,28 @@ public static class GalleryBuilder
         title.rectTransform.sizeDelta = new Vector2(0f, 120f);
         title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
 
-        var pages = BuildPages(screen);
+        var pages = BuildPages(screen, out var scroll);
         var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-40f, 110f));
         var layout = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 10f;
         layout.paddingLeft = 10f;
         layout.paddingRight = 10f;
         layout.fitContentWidth = false;
-        tabRow.gameObject.AddComponent<CategoryTabs>().pages = pages;
+        var tabs = tabRow.gameObject.AddComponent<CategoryTabs>();
+        tabs.pages = pages;
+        tabs.scroll = scroll;
         return new GalleryView(screen.gameObject, pages);
     }
 
-    private static Transform[] BuildPages(RectTransform screen)
+    private static Transform[] BuildPages(RectTransform screen, out ScrollRect scroll)
     {
         var scrollRect = UiFactory.Rect("Scroll Gallery", screen, Vector2.Zero, Vector2.One, new Vector2(0f, -170f), new Vector2(0f, -340f));
         var viewport = UiFactory.Rect("Viewport", scrollRect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         viewport.gameObject.AddComponent<RectMask>();
-        var scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
+
+        // Clear, but it catches the pointer between cards, so the wheel and a drag there scroll the page too.
+        viewport.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
+        scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.vertical = true;
         scroll.viewport = viewport;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
@@ -12,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -69,6 +70,7 @@ public static class MainSceneBuilder
         var handler = handlerObject.AddComponent<InputHandler>();
         handler.mainCam = cam;
         handler.forMobile = false;
+        handler.launchControlScheme = controls;
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
@@ -78,10 +80,18 @@ public static class MainSceneBuilder
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;
+        var desktopInput = new GameObject(nameof(DesktopInput), handlerObject.transform).AddComponent<DesktopInput>();
+        desktopInput.coreInput = coreInput;
+        handler.desktopInput = desktopInput;
 
         var cards = Manager<TesselPool>(managers);
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
+
+        // Built last, so the help draws over every screen.
+        var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
+        HelpOverlayBuilder.AddHelpButton(gallery.Screen.rectTransform!, help);
+        new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;

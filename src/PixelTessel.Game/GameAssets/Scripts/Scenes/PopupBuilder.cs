@@ -10,19 +10,27 @@ namespace PixelTessel.Game;
 /// </summary>
 public static class PopupBuilder
 {
+    /// <summary>A hidden popup: a container that dims the screen and catches every press, holding an empty card.</summary>
+    public static Popup Frame(RectTransform canvas, string name, Vector2 cardSize, Vector2 cardPosition)
+    {
+        var container = UiFactory.Stretched(name, canvas);
+        container.gameObject.AddComponent<Image>().color = UiPalette.Shade;
+        var card = UiFactory.Rect("Card", container, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), cardPosition, cardSize);
+        UiFactory.Panelled(card, UiPalette.Panel, 56f);
+        container.gameObject.SetActive(false);
+        return new Popup(container.gameObject, card.gameObject);
+    }
+
     public static Popup BuildWin(RectTransform canvas)
     {
-        var container = UiFactory.Stretched("WinUI", canvas);
-        container.gameObject.AddComponent<Image>().color = UiPalette.Shade;
-        var card = UiFactory.Rect("Card", container, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(760f, 520f));
-        UiFactory.Panelled(card, UiPalette.Panel, 56f);
+        var popup = Frame(canvas, "WinUI", new Vector2(760f, 520f), new Vector2(0f, -120f));
+        var card = popup.Content.rectTransform!;
         var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiPalette.Ink, bold: true);
         heading.rectTransform.anchoredPosition = new Vector2(0f, 120f);
         var body = UiFactory.Label("Body", card, "The picture is complete", 34f, UiPalette.BodyInk);
         body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiPalette.Accent, Color.white);
         collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
-        container.gameObject.SetActive(false);
-        return new Popup(container.gameObject, card.gameObject);
+        return popup;
     }
 }

@@ -15,6 +15,9 @@ public sealed class CategoryTabs : Behaviour
     /// <summary>The gallery's page containers, as the card pool holds them.</summary>
     public Transform[] pages { get; set; } = Array.Empty<Transform>();
 
+    /// <summary>The scroll view over the pages; it scrolls whichever page is shown.</summary>
+    public ScrollRect? scroll { get; set; }
+
     public Color selectedColor { get; set; } = UiPalette.Accent;
 
     public Color idleColor { get; set; } = UiPalette.Panel;
@@ -71,6 +74,11 @@ public sealed class CategoryTabs : Behaviour
         for (var i = 0; i < pages.Length; i++)
         {
             pages[i].gameObject.SetActive(i == page);
+        }
+
+        if (scroll is not null && pages.Length > 0)
+        {
+            scroll.content = (RectTransform)pages[page];
         }
     }
 }

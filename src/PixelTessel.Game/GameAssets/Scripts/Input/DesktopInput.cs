@@ -1,0 +1,285 @@
+using System.Numerics;
+using Helper;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The player's mouse on the painting screen. A left stroke that starts on a cell it can paint
+/// paints every cell the pointer crosses between frames; a left drag that starts anywhere else
+/// pans, as a finger does, and so do right and middle drags and Space with the left button,
+/// with the picture held under the pointer. The wheel zooms toward the pointer by the same
+/// ratio each notch. The camera limits, the paint cursor and painting along a segment are the
+/// painting input's own.
+/// </summary>
+public sealed class DesktopInput : Behaviour
+{
+    /// <summary>How much one wheel notch (or one press of + or −) divides the camera size by.</summary>
+    public float zoomStepRatio { get; set; } = 1.25f;
+
+    /// <summary>Keyboard panning speed, in view heights per second.</summary>
+    public float keyPanSpeed { get; set; } = 0.8f;
+
+    /// <summary>Seconds the Home key takes to bring the whole artwork back into view.</summary>
+    public float fitDuration { get; set; } = 0.35f;
+
+    public CoreInput? coreInput { get; set; }
+
+    /// <summary>The current press began on the UI; the painting ignores it until it ends.</summary>
+    public bool isPressOnUI { get; private set; }
+
+    private Vector3 lastPaintWorldPos;
+    private Vector2 lastPointer;
+
+    private static InputState State
+    {
+        get => PlayerManager.Instance?.InputState ?? InputState.None;
+        set
+        {
+            if (PlayerManager.Instance is { } player)
+            {
+                player.InputState = value;
+            }
+        }
+    }
+
+    private OrthoCamera? Cam => coreInput?.cam;
+
+    private static bool AnyButtonHeld =>
+        InputDevices.GetMouseButton(0) || InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2);
+
+    /// <summary>
+    /// The player may steer: an artwork is open and not finished, and no win is under way
+    /// (the win owns the camera while it glides to the win view).
+    /// </summary>
+    public bool CanSteer => coreInput is not null && CoreInput.ArtworkAcceptsInput() && CoreGameManager.Instance?.isGameWon != true;
+
+    /// <summary>One frame of the painting screen's mouse.</summary>
+    public void HandleDesktopInput()
+    {
+        if (!CanSteer)
+        {
+            return;
+        }
+
+        var pointer = InputDevices.mousePosition;
+        HandleWheel(pointer);
+        if (InputDevices.GetMouseButtonDown(0))
+        {
+            BeginLeftPress(pointer);
+        }
+        else if (InputDevices.GetMouseButton(0) && !isPressOnUI)
+        {
+            ContinueLeftPress(pointer);
+        }
+
+        if (InputDevices.GetMouseButtonDown(1) || InputDevices.GetMouseButtonDown(2))
+        {
+            BeginPan(pointer);
+        }
+        else if ((InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2)) && State == InputState.Drag && !isPressOnUI)
+        {
+            PanByScreenDelta(pointer - lastPointer);
+        }
+
+        // A press and its release can fall in one frame (a quick click): the press above has run first.
+        if (!AnyButtonHeld)
+        {
+            EndPress();
+        }
+
+        lastPointer = pointer;
+    }
+
+    private void HandleWheel(Vector2 pointer)
+    {
+        var notches = InputDevices.mouseScrollDelta.Y;
+        if (MathF.Abs(notches) <= float.Epsilon)
+        {
+            return;
+        }
+
+        // A list under the pointer takes the plain wheel; with Ctrl held the wheel always zooms.
+        var ctrl = InputDevices.Frame.ControlHeld;
+        if (!ctrl && UIEventSystem.Current?.TakesScroll(pointer) == true)
+        {
+            return;
+        }
+
+        ZoomBy(notches, pointer);
+    }
+
+    private void BeginLeftPress(Vector2 pointer)
+    {
+        var input = coreInput!;
+        isPressOnUI = input.IsPointerOverUI(pointer);
+        if (isPressOnUI)
+        {
+            return;
+        }
+
+        if (InputDevices.GetKey(Key.Space))
+        {
+            State = InputState.Drag;
+            return;
+        }
+
+        var core = CoreGameManager.Instance;
+        var world = input.ScreenToWorld(pointer);
+        var underPointer = core?.UnpaintedNumberAt(world) ?? 0;
+        if (core?.PaintAtPosition(world) == true)
+        {
+            State = InputState.Painting;
+            lastPaintWorldPos = world;
+            AudioManager.Instance?.PaintPixelSfx();
+            input.ShowCursor(pointer);
+            return;
+        }
+
+        State = InputState.Drag;
+        PointAtColourOf(underPointer);
+    }
+
+    /// <summary>A press on an unpainted cell of another colour shows the player which button paints it.</summary>
+    private static void PointAtColourOf(int number)
+    {
+        var core = CoreGameManager.Instance;
+        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        var armed = PlayerManager.Instance?.PaintBooster ?? PaintBooster.None;
+        if (core is null || boxes is null || number <= 0 || number > boxes.Count || armed != PaintBooster.None ||
+            number == core.currentColorBox?.number)
+        {
+            return;
+        }
+
+        boxes[number - 1].Nudge();
+    }
+
+    private void ContinueLeftPress(Vector2 pointer)
+    {
+        if (State == InputState.Painting)
+        {
+            var input = coreInput!;
+            input.MoveCursorToward(pointer);
+            var to = input.ScreenToWorld(pointer);
+            if (to != lastPaintWorldPos)
+            {
+                input.PaintAlongSegment(lastPaintWorldPos, to);
+                lastPaintWorldPos = to;
+            }
+        }
+        else if (State == InputState.Drag)
+        {
+            PanByScreenDelta(pointer - lastPointer);
+        }
+    }
+
+    private void BeginPan(Vector2 pointer)
+    {
+        isPressOnUI = coreInput!.IsPointerOverUI(pointer);
+        if (!isPressOnUI && State != InputState.Painting)
+        {
+            State = InputState.Drag;
+        }
+    }
+
+    private void EndPress()
+    {
+        if (State == InputState.Painting)
+        {
+            coreInput?.HideCursor();
+        }
+
+        if (State != InputState.None)
+        {
+            State = InputState.None;
+        }
+
+        isPressOnUI = false;
+    }
+
+    /// <summary>Moves the view so the picture follows a pointer movement exactly, within the artwork's edges.</summary>
+    public void PanByScreenDelta(Vector2 delta)
+    {
+        var cam = Cam;
+        if (cam is null || delta == Vector2.Zero)
+        {
+            return;
+        }
+
+        StopCameraTweens(cam);
+        var worldPerPixel = 2f * cam.orthographicSize / Screen.height;
+        var p = cam.transform.position;
+        cam.transform.position = new Vector3(p.X - delta.X * worldPerPixel, p.Y - delta.Y * worldPerPixel, p.Z);
+        coreInput!.ClampCamera();
+    }
+
+    /// <summary>
+    /// Zooms by wheel notches (forward is positive, in) keeping the picture's point under
+    /// <paramref name="screenPoint"/> where it is; reaching the full view recentres the artwork.
+    /// </summary>
+    public void ZoomBy(float notches, Vector2 screenPoint)
+    {
+        var cam = Cam;
+        var input = coreInput;
+        if (cam is null || input is null)
+        {
+            return;
+        }
+
+        StopCameraTweens(cam);
+        var before = cam.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
+        var size = Math.Clamp(cam.orthographicSize / MathF.Pow(zoomStepRatio, notches), input.zoomInSize, input.zoomOutSize);
+        cam.orthographicSize = size;
+        if (size >= input.zoomOutSize)
+        {
+            var home = input.initialCameraPosition;
+            cam.transform.position = new Vector3(home.X, home.Y, cam.transform.position.Z);
+        }
+        else
+        {
+            var after = cam.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
+            cam.transform.position += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
+        }
+
+        input.ClampCamera();
+        CoreGameManager.Instance?.UpdateBorderByScale();
+    }
+
+    /// <summary>Glides back to the view the painting opened with: the whole artwork, centred.</summary>
+    public void FitArtwork()
+    {
+        var cam = Cam;
+        var input = coreInput;
+        if (cam is null || input is null)
+        {
+            return;
+        }
+
+        StopCameraTweens(cam);
+        var home = input.initialCameraPosition;
+        cam.transform.TweenMove(new Vector3(home.X, home.Y, cam.transform.position.Z), fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject);
+        cam.TweenOrthoSize(input.zoomOutSize, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject)
+            .OnUpdate(() => CoreGameManager.Instance?.UpdateBorderByScale());
+    }
+
+    /// <summary>Pans at the keyboard's speed in a direction (x right, y up), for one frame.</summary>
+    public void PanWithKeys(Vector2 direction)
+    {
+        if (direction == Vector2.Zero)
+        {
+            return;
+        }
+
+        // The view moves the way the arrow points, so the picture moves the other way.
+        var pixels = keyPanSpeed * Screen.height * Time.unscaledDeltaTime;
+        PanByScreenDelta(-Vector2.Normalize(direction) * pixels);
+    }
+
+    /// <summary>The player takes the camera over: a glide still running (the finder, Home) stops where it is.</summary>
+    private static void StopCameraTweens(OrthoCamera cam)
+    {
+        cam.KillTweens();
+        cam.transform.KillTweens();
+    }
+}

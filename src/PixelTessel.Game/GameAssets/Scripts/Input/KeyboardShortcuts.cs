@@ -1,0 +1,223 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets
+/// pick colours, Tab walks the unfinished ones, + and - zoom, arrows or WASD pan, Home fits the
+/// artwork, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help.
+/// </summary>
+public sealed class KeyboardShortcuts : Behaviour
+{
+    /// <summary>What the help lists, in its order: the keys, then what they do.</summary>
+    public static readonly IReadOnlyList<(string keys, string action)> Help = new[]
+    {
+        ("LEFT DRAG", "paint a stroke"),
+        ("DRAG OFF A CELL", "move the picture"),
+        ("RIGHT/MIDDLE DRAG", "move the picture"),
+        ("SPACE + DRAG", "move the picture"),
+        ("ARROWS, WASD", "move the picture"),
+        ("WHEEL, + AND -", "zoom at pointer"),
+        ("HOME", "whole artwork"),
+        ("1-9, 0", "colour 1 to 10"),
+        ("[ AND ]", "previous / next"),
+        ("TAB, SHIFT+TAB", "cycle colours"),
+        ("F, B, G", "fill, bomb, find"),
+        ("ESC", "back / close popup"),
+        ("F11", "full screen"),
+        ("? OR F1", "this help"),
+    };
+
+    private static readonly (Key key, int number)[] NumberKeys =
+    {
+        (Key.Digit1, 1), (Key.Digit2, 2), (Key.Digit3, 3), (Key.Digit4, 4), (Key.Digit5, 5),
+        (Key.Digit6, 6), (Key.Digit7, 7), (Key.Digit8, 8), (Key.Digit9, 9), (Key.Digit0, 10),
+    };
+
+    public HelpOverlayUI? helpOverlay { get; set; }
+
+    protected override void Update()
+    {
+        var handler = InputHandler.Instance;
+        if (handler is null || handler.forMobile)
+        {
+            return;
+        }
+
+        if (InputDevices.GetKeyDown(Key.F11))
+        {
+            Screen.fullScreen = !Screen.fullScreen;
+        }
+
+        if (InputDevices.GetKeyDown(Key.F1) || InputDevices.GetKeyDown(Key.Slash))
+        {
+            helpOverlay?.Toggle();
+            return;
+        }
+
+        if (InputDevices.GetKeyDown(Key.Escape))
+        {
+            GoBack();
+            return;
+        }
+
+        var desktop = handler.desktopInput;
+        if (helpOverlay?.IsShown == true || desktop is null || !ReferenceEquals(handler.currentInput, handler.coreInput) || !desktop.CanSteer)
+        {
+            return;
+        }
+
+        PickColour();
+        UseBoosters();
+        SteerCamera(desktop);
+    }
+
+    /// <summary>Closes the topmost thing there is to close: the help, then the win popup, then the painting screen.</summary>
+    private void GoBack()
+    {
+        var ui = UIManager.Instance;
+        if (helpOverlay?.IsShown == true)
+        {
+            helpOverlay.Hide();
+        }
+        else if (ui?.winUI?.activeSelf == true)
+        {
+            // The win popup's only way out is collecting the picture.
+            CoreGameManager.Instance?.GetWin();
+        }
+        else if (ui is not null && !ui.IsGalleryShown && ui.backButton is { interactable: true })
+        {
+            ui.BackMainMenuFromGame();
+        }
+    }
+
+    private static void PickColour()
+    {
+        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        if (boxes is null || boxes.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, number) in NumberKeys)
+        {
+            if (InputDevices.GetKeyDown(key) && number <= boxes.Count)
+            {
+                boxes[number - 1].Choose();
+            }
+        }
+
+        var shift = InputDevices.Frame.ShiftHeld;
+        if (InputDevices.GetKeyDown(Key.Tab))
+        {
+            Step(boxes, shift ? -1 : 1, wrap: true);
+        }
+
+        if (InputDevices.GetKeyDown(Key.RightBracket))
+        {
+            Step(boxes, 1, wrap: false);
+        }
+
+        if (InputDevices.GetKeyDown(Key.LeftBracket))
+        {
+            Step(boxes, -1, wrap: false);
+        }
+    }
+
+    /// <summary>Selects the nearest unfinished colour after (or before) the selected one in palette order.</summary>
+    public static void Step(List<ColorBox> boxes, int direction, bool wrap)
+    {
+        var current = CoreGameManager.Instance?.currentColorBox;
+        var start = current is null ? (direction > 0 ? -1 : boxes.Count) : boxes.IndexOf(current);
+        for (var i = 1; i <= boxes.Count; i++)
+        {
+            var k = start + direction * i;
+            if (wrap)
+            {
+                k = ((k % boxes.Count) + boxes.Count) % boxes.Count;
+            }
+            else if (k < 0 || k >= boxes.Count)
+            {
+                return;
+            }
+
+            if (boxes[k].CanInteract())
+            {
+                boxes[k].Choose();
+                return;
+            }
+        }
+    }
+
+    private static void UseBoosters()
+    {
+        var player = PlayerManager.Instance;
+        if (player is null)
+        {
+            return;
+        }
+
+        if (InputDevices.GetKeyDown(Key.F))
+        {
+            player.OnFillBooster();
+        }
+
+        if (InputDevices.GetKeyDown(Key.B))
+        {
+            player.OnBoomBooster();
+        }
+
+        if (InputDevices.GetKeyDown(Key.G))
+        {
+            player.OnFindBooster();
+        }
+    }
+
+    private static void SteerCamera(DesktopInput desktop)
+    {
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        if (InputDevices.GetKeyDown(Key.Equal) || InputDevices.GetKeyDown(Key.KeypadAdd))
+        {
+            desktop.ZoomBy(1f, centre);
+        }
+
+        if (InputDevices.GetKeyDown(Key.Minus) || InputDevices.GetKeyDown(Key.KeypadSubtract))
+        {
+            desktop.ZoomBy(-1f, centre);
+        }
+
+        if (InputDevices.GetKeyDown(Key.Home))
+        {
+            desktop.FitArtwork();
+        }
+
+        desktop.PanWithKeys(PanDirection());
+    }
+
+    private static Vector2 PanDirection()
+    {
+        var d = Vector2.Zero;
+        if (InputDevices.GetKey(Key.Left) || InputDevices.GetKey(Key.A))
+        {
+            d.X -= 1f;
+        }
+
+        if (InputDevices.GetKey(Key.Right) || InputDevices.GetKey(Key.D))
+        {
+            d.X += 1f;
+        }
+
+        if (InputDevices.GetKey(Key.Up) || InputDevices.GetKey(Key.W))
+        {
+            d.Y += 1f;
+        }
+
+        if (InputDevices.GetKey(Key.Down) || InputDevices.GetKey(Key.S))
+        {
+            d.Y -= 1f;
+        }
+
+        return d;
+    }
+}

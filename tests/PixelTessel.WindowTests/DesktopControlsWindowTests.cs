@@ -1,0 +1,161 @@
+using System.Numerics;
+using Helper;
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+using Raylib = Raylib_cs.Raylib;
+using MouseButton = PixelTessel.Engine.MouseButton;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>
+/// The player's desktop controls in a real window: a fast stroke, the help overlay, the
+/// window's remembered place and full screen. Set PIXELTESSEL_SHOTS_DIR to keep the pictures.
+/// </summary>
+[Trait("Kind", "Integration")]
+public class DesktopControlsWindowTests
+{
+    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script) =>
+        WindowCapture.ShootPainting(name, artwork, frames, ControlScheme.Desktop, script);
+
+    private static bool IsGrey(Color32 c) => Math.Abs(c.r - c.g) < 12 && Math.Abs(c.g - c.b) < 12;
+
+    [WindowFact]
+    public void A_fast_mouse_stroke_paints_a_continuous_line()
+    {
+        var line = new List<(int x, int y)>();
+        Vector2 middle = default;
+        var shot = Shoot("painting-stroke", "cute_fox", 40, (host, frame) =>
+        {
+            var input = host.Input;
+            switch (frame)
+            {
+                case 2:
+                    input.MouseMove(new Vector2(270f, 560f));
+                    input.Scroll(4f);
+                    break;
+                case 3:
+                    line.AddRange(LongestRunOfSelectedColour());
+                    input.MouseMove(WindowCapture.CellToScreen(line[0].x, line[0].y));
+                    input.MouseDown(MouseButton.Left);
+                    break;
+                case 4:
+                    // The whole run in one frame: far more than one cell of movement.
+                    input.MouseMove(WindowCapture.CellToScreen(line[^1].x, line[^1].y));
+                    break;
+                case 5:
+                    input.MouseMove(WindowCapture.CellToScreen(line[^1].x, line[^1].y - 3));
+                    break;
+                case 39:
+                    var mid = line[line.Count / 2];
+                    middle = WindowCapture.CellToScreen(mid.x, mid.y);
+                    break;
+            }
+        });
+
+        Assert.True(line.Count >= 4, $"the stroke ran over only {line.Count} cells");
+        var pixel = shot.GetPixel32((int)middle.X, (int)middle.Y);
+        Assert.False(IsGrey(pixel), $"the cell in the middle of the stroke shows {pixel}, still grey");
+    }
+
+    /// <summary>Selects the colour with the longest row of cells near the picture's middle and returns that row, left to right.</summary>
+    private static List<(int x, int y)> LongestRunOfSelectedColour()
+    {
+        var core = CoreGameManager.Instance!;
+        var cells = core.GetArtArray();
+        var best = new List<(int x, int y)>();
+        var h = cells.GetLength(1);
+        for (var y = h / 3; y < 2 * h / 3; y++)
+        {
+            var run = new List<(int x, int y)>();
+            for (var x = 0; x < cells.GetLength(0); x++)
+            {
+                if (run.Count > 0 && cells[x, y] != cells[run[0].x, y])
+                {
+                    run.Clear();
+                }
+
+                if (cells[x, y] != 0)
+                {
+                    run.Add((x, y));
+                }
+
+                if (run.Count > best.Count)
+                {
+                    best = new List<(int x, int y)>(run);
+                }
+            }
+        }
+
+        core.SelectColorBox(ColorBoxPool.Instance!.GetColorBoxByNumber(cells[best[0].x, best[0].y])!);
+        return best;
+    }
+
+    [WindowFact]
+    public void F1_shows_the_help_over_a_dimmed_painting()
+    {
+        var shot = Shoot("help-overlay", "cute_fox", 20, (host, frame) =>
+        {
+            if (frame == 3)
+            {
+                host.Input.PressKey(Key.F1);
+            }
+        });
+
+        // The card is white (here its margin left of the key chips); the screen around it is dimmed.
+        var card = shot.GetPixel32(42, WindowCapture.Height / 2);
+        var corner = shot.GetPixel32(8, 8);
+        Assert.True(card.r > 240 && card.g > 240 && card.b > 240, $"the card shows {card}");
+        Assert.True(corner.r < 180, $"the screen behind shows {corner}, not dimmed");
+    }
+
+    [WindowFact]
+    public void The_window_opens_where_it_was_closed_and_goes_full_screen_on_request()
+    {
+        var data = Directory.CreateTempSubdirectory("pt-place-").FullName;
+        try
+        {
+            WindowPlacementFile.Save(data, new WindowPlacement { x = 60, y = 40, width = 450, height = 800 });
+            (int w, int h) opened = default, full = default, windowed = default;
+            var openedAt = Vector2.Zero;
+            var code = DesktopApp.Run(DesktopOptions.Parse(Array.Empty<string>()), data, host =>
+            {
+                GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: false, throughLoading: false);
+            }, onFrame: stats =>
+            {
+                switch (stats.Frame)
+                {
+                    case 3:
+                        opened = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                        openedAt = Raylib.GetWindowPosition();
+                        Screen.fullScreen = true;
+                        break;
+                    case 8:
+                        full = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                        Screen.fullScreen = false;
+                        break;
+                    case 13:
+                        windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                        Raylib.SetWindowSize(500, 880);
+                        break;
+                    case 18:
+                        Application.Quit();
+                        break;
+                }
+            }, simulatedInput: true);
+
+            Assert.Equal(DesktopApp.ExitOk, code);
+            Assert.Equal((450, 800), opened);
+            Assert.Equal(new Vector2(60f, 40f), openedAt);
+            Assert.True(full.w > 450 && full.h > 800, $"full screen is only {full}");
+            Assert.Equal((450, 800), windowed);
+            var kept = WindowPlacementFile.Load(data);
+            Assert.NotNull(kept);
+            Assert.Equal((500, 880), (kept!.width, kept.height));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}
