@@ -4,6 +4,7 @@ using PixelTessel.Services;
 namespace PixelTessel.Tests;
 
 /// <summary>The services' files, each broken in every way: the reader gives its defaults, never throws, and the file survives.</summary>
+[Trait("Kind", "Unit")]
 public sealed class ServiceFileFaultTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pt-service-files-").FullName;

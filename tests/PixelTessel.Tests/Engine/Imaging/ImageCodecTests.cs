@@ -3,6 +3,7 @@ using SkiaSharp;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class ImageCodecTests : IDisposable
 {
     private static readonly string Suite = Path.Combine(AppContext.BaseDirectory, "Fixtures", "pngsuite");

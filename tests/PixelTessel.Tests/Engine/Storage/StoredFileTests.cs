@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class StoredFileTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pt-stored-").FullName;
