@@ -73,7 +73,7 @@ public static class SaveLoadImage
         }
 
         var saved = true;
-        FileWriteQueue.Active.Enqueue(path, texture.Clone(), WritePng, (_, error) =>
+        FileWriteQueue.Active.Enqueue(path, texture.Clone(), EncodePngTo, (_, error) =>
         {
             if (error is null)
             {
@@ -87,7 +87,22 @@ public static class SaveLoadImage
         return saved;
     }
 
-    private static void WritePng(Stream stream, Texture2D texture) => stream.Write(ImageCodec.EncodePng(texture));
+    /// <summary>Encodes and writes atomically; false (with an error line) when it could not be written, the old file untouched.</summary>
+    public static bool WritePng(Texture2D texture, string path)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(texture));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"Could not save \"{path}\": {ex.Message}. The previous image is unchanged.");
+            return false;
+        }
+    }
+
+    private static void EncodePngTo(Stream stream, Texture2D texture) => stream.Write(ImageCodec.EncodePng(texture));
 
     /// <summary>
     /// The stored image as a sharp, centred sprite named like the one passed in, so it lies
