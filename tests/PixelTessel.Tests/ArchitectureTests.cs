@@ -16,13 +16,12 @@ public class ArchitectureTests
     private static readonly Assembly EngineAssembly = typeof(EngineHost).Assembly;
     private static readonly Assembly GameAssembly = typeof(CoreGameManager).Assembly;
 
-    private static readonly string[] GameNamespaces = ["PixelTessel.Game", "Helper"];
-
     public static TheoryData<string, string, string> Boundaries => new()
     {
         { "the engine", "PixelTessel.Engine", "PixelTessel.Game" },
         { "the engine", "PixelTessel.Engine", "TallwindSDK" },
         { "the engine", "PixelTessel.Engine", "PixelTessel.Services" },
+        { "the engine", "PixelTessel.Engine", "PixelTessel.UITools" },
         { "the services kit", "TallwindSDK", "PixelTessel.Game" },
         { "the services kit", "TallwindSDK", "Helper" },
         { "the service stand-ins", "PixelTessel.Services", "PixelTessel.Game" },

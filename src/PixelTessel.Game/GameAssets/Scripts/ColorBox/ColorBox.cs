@@ -12,6 +12,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ColorBox : Behaviour, IPointerClickHandler
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(ColorBox));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(ColorBox));
+    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(ColorBox));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(ColorBox));
+
     private Routine? completion;
 
     public int number { get; private set; }
@@ -139,9 +144,9 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         if (targetPixel > 0 && currentPaintedPixel >= targetPixel)
         {
             isCompleted = true;
-            PaintingFX.Instance?.PlayColorFinishEffect(new Vector2(px, py));
+            paintingFX.Get()?.PlayColorFinishEffect(new Vector2(px, py));
             Log.Info("firework");
-            AudioManager.Instance?.FireWorkLaunchSfx();
+            audioManager.Get()?.FireWorkLaunchSfx();
             completion = StartCoroutine(CompletionSequence());
         }
     }
@@ -158,11 +163,11 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
     private IEnumerator CompletionSequence()
     {
         var fireworkColor = FireworkColorFor(colorImage?.color ?? Color.white);
-        var duration = PaintingFX.Instance?.GetFireworkDuration() ?? 0f;
-        PaintingFX.Instance?.PlayFirework(fireworkColor);
+        var duration = paintingFX.Get()?.GetFireworkDuration() ?? 0f;
+        paintingFX.Get()?.PlayFirework(fireworkColor);
         ShowCheckmark(animated: true);
 
-        var core = CoreGameManager.Instance;
+        var core = coreGameManager.Get();
         var artName = core?.currentArtSO?.sprite?.name;
         if (core is not null && core.IsWin() && artName is not null)
         {
@@ -172,8 +177,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
         core?.CheckWinCondition();
         yield return new WaitForSeconds(duration);
-        CoreGameManager.Instance?.SelectNextColorBox(this);
-        QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Finish_Color);
+        coreGameManager.Get()?.SelectNextColorBox(this);
+        questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Finish_Color);
     }
 
     private void ShowCheckmark(bool animated)
@@ -221,8 +226,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
             return false;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
-        CoreGameManager.Instance?.SelectColorBox(this);
+        audioManager.Get()?.PressButtonSfx();
+        coreGameManager.Get()?.SelectColorBox(this);
         scroller?.CenterOnItem(rectTransform);
         return true;
     }

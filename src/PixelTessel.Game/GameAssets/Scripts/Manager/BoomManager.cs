@@ -11,6 +11,14 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class BoomManager : SingleInstance<BoomManager>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(BoomManager));
+    private readonly Collaborator<ColorBoxPool> colorBoxPool = new(nameof(BoomManager));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(BoomManager));
+    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(BoomManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(BoomManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(BoomManager));
+    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(BoomManager));
+
     /// <summary>Radius R of the explosion in cells; the disc is i² + j² ≤ (R − 0.5)².</summary>
     public int explosionRadius { get; set; } = 12;
 
@@ -22,19 +30,19 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     /// <summary>Uses the armed bomb and starts its explosion; the caller has checked that the disc reaches an unpainted cell.</summary>
     public void StartBoom(int startX, int startY)
     {
-        var gm = CoreGameManager.Instance;
+        var gm = coreGameManager.Get();
         var overlay = gm?.bwTexture;
         if (gm is null || overlay is null || startX < 0 || startY < 0 || startX >= overlay.width || startY >= overlay.height)
         {
             return;
         }
 
-        ReplaySystem.Instance?.RecordAction(ReplayActionType.Boom, startX, startY, 0);
-        PlayerManager.Instance?.UseBooster(PaintBooster.Boom);
-        var quests = QuestManager.Instance;
+        replaySystem.Get()?.RecordAction(ReplayActionType.Boom, startX, startY, 0);
+        playerManager.Get()?.UseBooster(PaintBooster.Boom);
+        var quests = questManager.Get();
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Boom);
-        AudioManager.Instance?.BoomBoosterSfx();
+        audioManager.Get()?.BoomBoosterSfx();
         StopAllCoroutines();
         StartCoroutine(AnimatedBoom(gm, startX, startY));
     }
@@ -42,7 +50,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     /// <summary>The explosion alone, for the time-lapse.</summary>
     public Routine? StartBoomForReplay(int startX, int startY)
     {
-        var gm = CoreGameManager.Instance;
+        var gm = coreGameManager.Get();
         return gm is null ? null : StartCoroutine(AnimatedBoom(gm, startX, startY));
     }
 
@@ -101,12 +109,12 @@ public sealed class BoomManager : SingleInstance<BoomManager>
         return rings;
     }
 
-    private static void PaintRing(ReadOnlySpan<int> ring, PaintOverlay overlay)
+    private void PaintRing(ReadOnlySpan<int> ring, PaintOverlay overlay)
     {
         var pixels = overlay.texture.Pixels32;
         var width = overlay.width;
-        var pool = ColorBoxPool.Instance;
-        var fx = PaintingFX.Instance;
+        var pool = colorBoxPool.Get();
+        var fx = paintingFX.Get();
         foreach (var index in ring)
         {
             var x = index % width;

@@ -88,7 +88,7 @@ public sealed partial class CoreGameManager
 
     public void InitColorBoxes()
     {
-        var pool = ColorBoxPool.Instance;
+        var pool = colorBoxPool.Get();
         if (pool is null)
         {
             return;
@@ -169,8 +169,8 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        var zoomIn = InputHandler.Instance?.GetZoomInSize() ?? 1f;
-        var size = (InputHandler.Instance?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
+        var zoomIn = inputHandler.Get()?.GetZoomInSize() ?? 1f;
+        var size = (inputHandler.Get()?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
         grayScaleMaterial.SetFloat(ArtworkShaderContract.CurScale, -size);
         grayScaleMaterial.SetFloat(ArtworkShaderContract.MinScale, -(zoomIn + 2f));
         grayScaleMaterial.SetFloat(ArtworkShaderContract.MaxScale, -zoomIn);

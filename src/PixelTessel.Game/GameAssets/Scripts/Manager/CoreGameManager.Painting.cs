@@ -22,10 +22,10 @@ public sealed partial class CoreGameManager
         var p = WorldToPixel(world);
         var x = (int)p.X;
         var y = (int)p.Y;
-        var booster = PlayerManager.Instance?.PaintBooster ?? PaintBooster.None;
+        var booster = playerManager.Get()?.PaintBooster ?? PaintBooster.None;
         if (booster == PaintBooster.None)
         {
-            ReplaySystem.Instance?.RecordAction(ReplayActionType.Paint, x, y, selected.number);
+            replaySystem.Get()?.RecordAction(ReplayActionType.Paint, x, y, selected.number);
         }
 
         var overlay = new PaintOverlay(bwTexture, artArray);
@@ -72,8 +72,8 @@ public sealed partial class CoreGameManager
     {
         Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(paintRadiusPixel)];
         var count = overlay.PaintSquare(x, y, paintRadiusPixel, selected.number, minAlpha, painted);
-        var fx = PaintingFX.Instance;
-        var quests = QuestManager.Instance;
+        var fx = paintingFX.Get();
+        var quests = questManager.Get();
         for (var k = 0; k < count; k++)
         {
             var cx = painted[k] % overlay.width;
@@ -94,7 +94,7 @@ public sealed partial class CoreGameManager
 
     public bool IsWin()
     {
-        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        var boxes = colorBoxPool.Get()?.activeColorBoxs;
         if (boxes is null || boxes.Count == 0)
         {
             return false;
@@ -131,10 +131,10 @@ public sealed partial class CoreGameManager
 
     public void AnimateCameraAndShowWinPopup()
     {
-        UIManager.Instance?.SetInteractBackButton(false);
-        var fx = PaintingFX.Instance;
+        uiManager.Get()?.SetInteractBackButton(false);
+        var fx = paintingFX.Get();
         var delay = fx?.fireworkParticle is { isPlaying: true } ? fx.GetFireworkDuration() : 0f;
-        var handler = InputHandler.Instance;
+        var handler = inputHandler.Get();
         var cam = handler?.mainCam ?? OrthoCamera.main;
         if (cam is null)
         {
@@ -152,16 +152,16 @@ public sealed partial class CoreGameManager
         sequence.OnComplete(FinishWinSequence);
     }
 
-    private static void FinishWinSequence()
+    private void FinishWinSequence()
     {
         MediationManager.Instance?.ShowInterstitials(false, null);
-        UIManager.Instance?.ShowWinpopup();
+        uiManager.Get()?.ShowWinpopup();
     }
 
     /// <summary>Collects a won game: the artwork is marked done and its time-lapse starts.</summary>
     public void GetWin()
     {
-        var ui = UIManager.Instance;
+        var ui = uiManager.Get();
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
@@ -170,8 +170,8 @@ public sealed partial class CoreGameManager
         if (art is not null)
         {
             art.isDone = true;
-            DatabaseManager.Instance?.AddToMyWork(art);
-            var quests = QuestManager.Instance;
+            databaseManager.Get()?.AddToMyWork(art);
+            var quests = questManager.Get();
             if (quests is not null)
             {
                 quests.CheckImportAndPaintPictureQuest(art);
@@ -183,7 +183,7 @@ public sealed partial class CoreGameManager
             }
         }
 
-        TutorialManager.Instance?.HideRealtimeTutorialIfActive();
+        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
     }
 
     public void OnReplayButtonClicked()
@@ -191,7 +191,7 @@ public sealed partial class CoreGameManager
         var name = currentArtSO?.sprite?.name;
         if (!ReplaySystem.isReplaying && name is not null)
         {
-            ReplaySystem.Instance?.PlayReplay(name);
+            replaySystem.Get()?.PlayReplay(name);
         }
     }
 
@@ -200,7 +200,7 @@ public sealed partial class CoreGameManager
     public void SelectSmallestAvailableBox()
     {
         ColorBox? best = null;
-        foreach (var box in ColorBoxPool.Instance?.activeColorBoxs ?? new List<ColorBox>())
+        foreach (var box in colorBoxPool.Get()?.activeColorBoxs ?? new List<ColorBox>())
         {
             if (box.CanInteract() && (best is null || box.number < best.number))
             {
@@ -235,7 +235,7 @@ public sealed partial class CoreGameManager
     /// <summary>Hands the selection on: right neighbour, then left neighbour, then the smallest number left.</summary>
     public void SelectNextColorBox(ColorBox completedBox)
     {
-        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        var boxes = colorBoxPool.Get()?.activeColorBoxs;
         if (boxes is null || boxes.Count == 0)
         {
             return;
@@ -319,7 +319,7 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("--- CHEAT: AUTO-COMPLETING ARTWORK ---");
-        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        var boxes = colorBoxPool.Get()?.activeColorBoxs;
         if (boxes is null || boxes.Count == 0 || bwTexture is null)
         {
             return;
@@ -334,7 +334,7 @@ public sealed partial class CoreGameManager
                 var index = overlay.IndexOf(x, y);
                 if (overlay.Contains(x, y) && artArray[x, y] != 0 && PaintOverlay.IsUnpainted(pixels[index], minAlpha))
                 {
-                    ReplaySystem.Instance?.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
+                    replaySystem.Get()?.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
                     pixels[index].a = 0;
                 }
             }

@@ -13,6 +13,18 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 {
+    private readonly Collaborator<BoomManager> boomManager = new(nameof(CoreGameManager));
+    private readonly Collaborator<ColorBoxPool> colorBoxPool = new(nameof(CoreGameManager));
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(CoreGameManager));
+    private readonly Collaborator<FillManager> fillManager = new(nameof(CoreGameManager));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(CoreGameManager));
+    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(CoreGameManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(CoreGameManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(CoreGameManager));
+    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(CoreGameManager));
+    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(CoreGameManager));
+    private readonly Collaborator<UIManager> uiManager = new(nameof(CoreGameManager));
+
     /// <summary>Overlay alpha above which painting and the boom test take a cell as unpainted.</summary>
     public static readonly float minAlpha = 0.01f;
 
@@ -62,9 +74,9 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
     public void StartGame(TesselSO tesselSO)
     {
-        ReplaySystem.Instance?.StopCurrentReplay();
+        replaySystem.Get()?.StopCurrentReplay();
         MediationManager.Instance?.SetUserInteracted();
-        var handler = InputHandler.Instance;
+        var handler = inputHandler.Get();
         if (handler is not null)
         {
             handler.SwitchToCoreInput();
@@ -73,7 +85,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
         isGameWon = false;
         var sprite = tesselSO.sprite ?? throw new ArgumentException($"Artwork \"{tesselSO.name}\" has no image.", nameof(tesselSO));
-        ReplaySystem.Instance?.StartRecording(sprite.name);
+        replaySystem.Get()?.StartRecording(sprite.name);
         currentArtSO = tesselSO;
         if (spriteRenderer is not null)
         {
@@ -92,10 +104,10 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         UpdateBorderByScale();
         InitColorBoxes();
         BindMaterial();
-        PlayerManager.Instance?.DeselectAllBoosters();
+        playerManager.Get()?.DeselectAllBoosters();
         SelectedFirstColorBox();
         UpdateSparkleEffect();
-        UIManager.Instance?.UpdateTesselSparkle();
+        uiManager.Get()?.UpdateTesselSparkle();
         ShowFirstTimeTutorials();
         if (tesselSO.isDone)
         {
@@ -144,18 +156,18 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         grayScaleMaterial.SetTexture(ArtworkShaderContract.ArtworkMask, CreateArtworkMaskTexture(showedPixelArea));
     }
 
-    private static void ShowFirstTimeTutorials()
+    private void ShowFirstTimeTutorials()
     {
         if (Preferences.GetInt("HasSeenTutorial") == 0)
         {
-            UIManager.Instance?.ShowTutorialPopup();
+            uiManager.Get()?.ShowTutorialPopup();
             Preferences.SetInt("HasSeenTutorial", 1);
             Preferences.Save();
         }
 
         if (Preferences.GetInt("HasSeenRealTimeTutorial") == 0)
         {
-            TutorialManager.Instance?.SetInteractableBoosterButtons(false);
+            tutorialManager.Get()?.SetInteractableBoosterButtons(false);
         }
     }
 

@@ -12,31 +12,39 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class FillManager : SingleInstance<FillManager>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(FillManager));
+    private readonly Collaborator<ColorBoxPool> colorBoxPool = new(nameof(FillManager));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(FillManager));
+    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(FillManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(FillManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(FillManager));
+    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(FillManager));
+
     /// <summary>Rings of the wave painted per frame; values below 1 count as 1.</summary>
     public int ringsPerFrame { get; set; } = 1;
 
     /// <summary>Uses the armed fill at a cell and starts its wave; a finished colour refuses and keeps the booster.</summary>
     public void StartFill(int startX, int startY)
     {
-        var gm = CoreGameManager.Instance;
+        var gm = coreGameManager.Get();
         if (gm is null || !IsInsideGrid(gm, startX, startY))
         {
             return;
         }
 
         var number = gm.artArray[startX, startY];
-        var colorBox = ColorBoxPool.Instance?.GetColorBoxByNumber(number);
+        var colorBox = colorBoxPool.Get()?.GetColorBoxByNumber(number);
         if (colorBox is null || !colorBox.CanInteract())
         {
             return;
         }
 
-        ReplaySystem.Instance?.RecordAction(ReplayActionType.Fill, startX, startY, 0);
-        PlayerManager.Instance?.UseBooster(PaintBooster.Fill);
-        var quests = QuestManager.Instance;
+        replaySystem.Get()?.RecordAction(ReplayActionType.Fill, startX, startY, 0);
+        playerManager.Get()?.UseBooster(PaintBooster.Fill);
+        var quests = questManager.Get();
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Fill);
-        AudioManager.Instance?.FillBoosterSfx();
+        audioManager.Get()?.FillBoosterSfx();
 
         // A wave still under way stops where it is; its cells stay paintable by hand.
         StopAllCoroutines();
@@ -46,14 +54,14 @@ public sealed class FillManager : SingleInstance<FillManager>
     /// <summary>The wave alone, for the time-lapse; none when the cell has no colour of the palette.</summary>
     public Routine? StartFillForReplay(int startX, int startY)
     {
-        var gm = CoreGameManager.Instance;
+        var gm = coreGameManager.Get();
         if (gm is null || !IsInsideGrid(gm, startX, startY))
         {
             return null;
         }
 
         var number = gm.artArray[startX, startY];
-        var colorBox = ColorBoxPool.Instance?.GetColorBoxByNumber(number);
+        var colorBox = colorBoxPool.Get()?.GetColorBoxByNumber(number);
         return colorBox is null ? null : StartCoroutine(AnimatedGlobalWaveFill(gm, startX, startY, number, colorBox));
     }
 
@@ -83,7 +91,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         // A wave cut short by another artwork leaves the sound to that artwork.
         if (ReferenceEquals(gm.bwTexture, overlay))
         {
-            AudioManager.Instance?.StopFillBoosterSfx();
+            audioManager.Get()?.StopFillBoosterSfx();
         }
     }
 
@@ -112,11 +120,11 @@ public sealed class FillManager : SingleInstance<FillManager>
         return rings;
     }
 
-    private static void PaintRing(ReadOnlySpan<int> ring, Texture2D overlay, ColorBox colorBox)
+    private void PaintRing(ReadOnlySpan<int> ring, Texture2D overlay, ColorBox colorBox)
     {
         var pixels = overlay.Pixels32;
         var width = overlay.width;
-        var fx = PaintingFX.Instance;
+        var fx = paintingFX.Get();
         foreach (var index in ring)
         {
             // Cells painted by hand since the scan are skipped.

@@ -11,6 +11,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PlayerManager : SingleInstance<PlayerManager>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(PlayerManager));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PlayerManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(PlayerManager));
+    private readonly Collaborator<UIManager> uiManager = new(nameof(PlayerManager));
+
     public int fillBoosterNumber { get; set; } = 3;
 
     public int boomBoosterNumber { get; set; } = 3;
@@ -126,10 +131,10 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         if (stock <= 0)
         {
-            UIManager.Instance?.ShowGetMoreBoosterPopup(booster);
+            uiManager.Get()?.ShowGetMoreBoosterPopup(booster);
             return;
         }
 
@@ -152,17 +157,17 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         if (findBoosterNumber <= 0)
         {
-            UIManager.Instance?.ShowGetMoreBoosterPopup(PaintBooster.Find);
+            uiManager.Get()?.ShowGetMoreBoosterPopup(PaintBooster.Find);
             return;
         }
 
         findBoosterNumber--;
-        CoreGameManager.Instance?.ZoomAtValidPixel();
+        coreGameManager.Get()?.ZoomAtValidPixel();
         UpdateBoosterUI();
-        var quests = QuestManager.Instance;
+        var quests = questManager.Get();
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Find);
     }
