@@ -96,8 +96,10 @@ public static class DesktopApp
                 var updateMs = pacer.ElapsedMs;
                 var busy = host.NeedsFrame;
 
-                var drawn = renderer.Render(host, view, Time.unscaledTime);
-                if (renderer.NeedsPresent(drawn, view))
+                // A capture's earlier frames run the game but are never seen, so they are not drawn.
+                var drawing = !capturing || options.DrawEveryFrame || frames + 1 >= options.Frames;
+                var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
+                if (drawing && renderer.NeedsPresent(drawn, view))
                 {
                     renderer.Present(view);
                 }

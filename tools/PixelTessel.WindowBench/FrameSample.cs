@@ -4,6 +4,7 @@ namespace PixelTessel.WindowBench;
 public sealed class FrameSample
 {
     private readonly List<double> work = new();
+    private readonly List<double> updates = new();
     private int drawn;
 
     public double WallSeconds { get; set; }
@@ -15,6 +16,7 @@ public sealed class FrameSample
     public void Add(double updateMs, double drawMs, bool wasDrawn)
     {
         work.Add(updateMs + drawMs);
+        updates.Add(updateMs);
         drawn += wasDrawn ? 1 : 0;
     }
 
@@ -33,6 +35,12 @@ public sealed class FrameSample
     public double Max => work.Count == 0 ? 0 : work.Max();
 
     public double Total => work.Sum();
+
+    /// <summary>Work of the first <paramref name="frames"/> measured frames.</summary>
+    public double First(int frames) => work.Take(frames).Sum();
+
+    /// <summary>The game's own part (update) of the first <paramref name="frames"/> measured frames; drawing left out.</summary>
+    public double FirstUpdates(int frames) => updates.Take(frames).Sum();
 
     public double DrawnPercent => work.Count == 0 ? 0 : 100.0 * drawn / work.Count;
 

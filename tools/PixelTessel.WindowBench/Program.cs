@@ -57,7 +57,11 @@ foreach (var name in names)
         scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds));
     if (scenario.Name == "start")
     {
-        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all", sample.Count, sample.Total));
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all, the first {2:0} ms, the next ten {3:0} ms",
+            sample.Count, sample.Total, sample.First(1), sample.First(11) - sample.First(1)));
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it the game's update: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms, the last ten {3:0.0} ms",
+            sample.FirstUpdates(sample.Count), sample.FirstUpdates(1), sample.FirstUpdates(11) - sample.FirstUpdates(1),
+            sample.FirstUpdates(sample.Count) - sample.FirstUpdates(sample.Count - 10)));
     }
 }
 
@@ -98,7 +102,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
         {
             running = host;
             GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork },
-                startPainting: true, throughLoading: scenario.ThroughLoading);
+                startPainting: true, throughLoading: false);
         }, stats =>
         {
             var frame = stats.Frame;
