@@ -5,6 +5,7 @@ public sealed class FrameSample
 {
     private readonly List<double> work = new();
     private readonly List<double> updates = new();
+    private readonly List<long> drawBytes = new();
     private int drawn;
 
     public double WallSeconds { get; set; }
@@ -13,8 +14,9 @@ public sealed class FrameSample
 
     public int Count => work.Count;
 
-    public void Add(double updateMs, double drawMs, bool wasDrawn)
+    public void Add(double updateMs, double drawMs, bool wasDrawn, long bytes)
     {
+        drawBytes.Add(bytes);
         work.Add(updateMs + drawMs);
         updates.Add(updateMs);
         drawn += wasDrawn ? 1 : 0;
@@ -33,6 +35,9 @@ public sealed class FrameSample
     }
 
     public double Max => work.Count == 0 ? 0 : work.Max();
+
+    /// <summary>The renderer's allocation in a median frame.</summary>
+    public long MedianDrawBytes => drawBytes.Count == 0 ? 0 : drawBytes.OrderBy(b => b).ElementAt(drawBytes.Count / 2);
 
     public double Total => work.Sum();
 

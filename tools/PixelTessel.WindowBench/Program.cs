@@ -37,7 +37,7 @@ if (names.Count == 0)
 // The game's own log lines would bury the table.
 var results = Console.Out;
 Console.SetOut(TextWriter.Null);
-results.WriteLine("scenario               frames  p50 ms  p99 ms  max ms  drawn %  cpu % of a core  wall s");
+results.WriteLine("scenario               frames  p50 ms  p99 ms  max ms  drawn %  cpu % of a core  wall s  draw B/frame");
 foreach (var name in names)
 {
     var scenario = Scenarios.Find(name);
@@ -53,8 +53,9 @@ foreach (var name in names)
         return 2;
     }
 
-    results.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,6} {2,7:0.00} {3,7:0.00} {4,7:0.00} {5,8:0} {6,16:0.0} {7,7:0.0}",
-        scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds));
+    results.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,6} {2,7:0.00} {3,7:0.00} {4,7:0.00} {5,8:0} {6,16:0.0} {7,7:0.0} {8,13}",
+        scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds,
+        sample.MedianDrawBytes));
     if (scenario.Name == "start")
     {
         results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all, the first {2:0} ms, the next ten {3:0} ms",
@@ -114,7 +115,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
             }
             if (frame > scenario.Warmup)
             {
-                sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn);
+                sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
             }
 
             if (frame >= scenario.Warmup + scenario.Measured)
