@@ -57,7 +57,32 @@ public sealed class InputReader
         }
 
         ReadTouches(frame, view);
+        ReadDroppedFiles(frame);
         return frame;
+    }
+
+    private static unsafe void ReadDroppedFiles(InputFrame frame)
+    {
+        if (!Raylib.IsFileDropped())
+        {
+            return;
+        }
+
+        var list = Raylib.LoadDroppedFiles();
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) is { Length: > 0 } path)
+                {
+                    frame.DroppedFiles.Add(path);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadDroppedFiles(list);
+        }
     }
 
     private static void ReadQueued(InputFrame frame, Letterbox view)

@@ -57,6 +57,14 @@ public sealed class EngineHost : IDisposable
 
     public void SetScreenSize(int width, int height) => Screen.Set(width, height);
 
+    /// <summary>
+    /// True when the next frame may show something new without any input: a tween runs, a
+    /// routine steps every frame, particles are in flight or a scene load waits. A routine
+    /// sleeping on a timed wait or a condition does not count, so a window may rest between
+    /// frames while this is false (it still runs the frames that carry the timers on).
+    /// </summary>
+    public bool NeedsFrame => Tweens.AnyActive || Scenes.NeedsFrame();
+
     /// <summary>Runs one frame with the given elapsed time and device state.</summary>
     public void RunFrame(float deltaSeconds, InputFrame input)
     {

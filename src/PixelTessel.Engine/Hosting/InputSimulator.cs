@@ -13,6 +13,7 @@ public sealed class InputSimulator
     private readonly List<InputEvent> pending = new();
     private readonly HashSet<Key> keysHeld = new();
     private string text = string.Empty;
+    private readonly List<string> dropped = new();
     private Vector2 mouse;
     private Vector2 mouseDelta;
     private Vector2 scroll;
@@ -90,6 +91,9 @@ public sealed class InputSimulator
 
     public void Type(string characters) => text += characters;
 
+    /// <summary>A file dropped onto the window in the next frame.</summary>
+    public void DropFile(string path) => dropped.Add(path);
+
     public bool IsFingerDown(int finger) => fingers.ContainsKey(finger);
 
     private (Vector2 pos, Vector2 delta, TouchPhase phase, bool touched) Require(int finger) =>
@@ -116,6 +120,8 @@ public sealed class InputSimulator
 
         frame.KeysHeld.UnionWith(keysHeld);
         frame.Text = text;
+        frame.DroppedFiles.AddRange(dropped);
+        dropped.Clear();
 
         foreach (var (id, f) in fingers.OrderBy(p => p.Key))
         {

@@ -139,7 +139,7 @@ public static class ImageCodec
     }
 
     /// <summary>Image files run top-down, textures bottom-up.</summary>
-    private static void FlipRows(Color32[] pixels, int w, int h)
+    internal static void FlipRows(Color32[] pixels, int w, int h)
     {
         var row = System.Buffers.ArrayPool<Color32>.Shared.Rent(w);
         for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)

@@ -35,6 +35,9 @@ public static class InputDevices
 
     public static bool GetKeyUp(Key key) => frame.KeysReleased.Contains(key);
 
+    /// <summary>Files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => frame.DroppedFiles;
+
     /// <summary>This frame's presses and releases in order; a quick click shows as a down and an up.</summary>
     public static IReadOnlyList<InputEvent> events => frame.Events;
 

@@ -42,6 +42,9 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, after the keyboard layout and modifiers.</summary>
     public string Text { get; set; } = string.Empty;
 
+    /// <summary>Paths of files dropped onto the window this frame, in the order the desktop gave them.</summary>
+    public List<string> DroppedFiles { get; } = new();
+
     public bool IsHeld(MouseButton b) => held[(int)b];
 
     public bool WasPressed(MouseButton b) => pressed[(int)b];

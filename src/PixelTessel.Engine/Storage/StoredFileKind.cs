@@ -23,6 +23,12 @@ public sealed record StoredFileKind(long MaxBytes, bool KeepAsideWhenUnopenable,
     /// <summary>Progress, sticker and imported-photo images.</summary>
     public static readonly StoredFileKind Image = new(64 * MiB, KeepAsideWhenUnopenable: true, KeepAsideWhenBroken: true);
 
+    /// <summary>
+    /// A picture the player chose to import, wherever it lives: never moved or touched, only
+    /// read. Large enough for any camera's JPEG or a big PNG scan.
+    /// </summary>
+    public static readonly StoredFileKind Photo = new(256 * MiB, KeepAsideWhenUnopenable: false, KeepAsideWhenBroken: false);
+
     /// <summary>Files the game writes back itself: preferences, the consent answer, the last activated remote values.</summary>
     public static readonly StoredFileKind Settings = new(16 * MiB, KeepAsideWhenUnopenable: false, KeepAsideWhenBroken: true);
 

@@ -42,9 +42,9 @@ public abstract class CatalogueGameTest : IDisposable
     protected string DataFile(string name) => Path.Combine(DataFolder, name);
 
     /// <summary>Starts the game on the data folder; the first frame has run.</summary>
-    protected HeadlessGame Boot(string? artwork = null)
+    protected HeadlessGame Boot(string? artwork = null, string? importPath = null)
     {
-        Game = HeadlessGame.Boot(DataFolder, artwork: artwork, assetsFolder: Catalogue.Folder);
+        Game = HeadlessGame.Boot(DataFolder, artwork: artwork, assetsFolder: Catalogue.Folder, importPath: importPath);
         return Game;
     }
 

@@ -63,6 +63,15 @@ public class GameBootTests : IDisposable
         Assert.Equal(new[] { "--screenshot", "a.png" }, GameBoot.ParseArgs(new[] { "--screenshot", "a.png" }, assets).Rest);
     }
 
+    [Fact]
+    public void The_import_option_takes_a_picture_path_made_absolute()
+    {
+        var options = GameBoot.ParseArgs(new[] { "--import", "cat.jpg", "--data-dir", assets }, assets);
+        Assert.Null(options.Error);
+        Assert.Equal(Path.GetFullPath("cat.jpg"), options.ImportPath);
+        Assert.Contains("--import needs the path of a picture", GameBoot.ParseArgs(new[] { "--import" }, assets).Error);
+    }
+
     [Theory]
     [InlineData(new[] { "--artwork", "good" }, false, LoadingSceneBuilder.SceneName)]
     [InlineData(new[] { "--artwork", "good", "--no-intro" }, true, MainSceneBuilder.SceneName)]

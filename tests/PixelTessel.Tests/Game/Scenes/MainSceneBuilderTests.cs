@@ -23,10 +23,12 @@ public class MainSceneBuilderTests : GameTest
     {
         var canvas = Ui.galleryUI!.transform.parent!;
 
-        // Only the help, which may open over any screen, is above the gallery.
+        // The help, which may open over any screen, is on top; under it only the photo screen
+        // and the browser and preview it opens lie above the gallery.
         var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
         Assert.Equal(canvas.childCount - 1, Layer(help));
-        Assert.Equal(canvas.childCount - 2, Layer(Ui.galleryUI));
+        var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
+        Assert.Equal(new[] { "PhotoUI", "FileBrowserUI", "ImportPreviewUI" }, above);
         Assert.True(Layer(Ui.backButton!.gameObject) > Layer(Ui.winUI));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
     }

@@ -8,6 +8,7 @@ public class UIManagerTitleTests : GameTest
     [InlineData("cute_fox", "CUTE FOX")]
     [InlineData("hero_space_ranger", "HERO SPACE RANGER")]
     [InlineData("", "PIXEL TESSEL")]
+    [InlineData("tessel_20250101_120000123", "MY PHOTO")]
     public void Artwork_names_read_as_titles(string name, string title) => Assert.Equal(title, UIManager.TitleFor(name));
 
     [Fact]

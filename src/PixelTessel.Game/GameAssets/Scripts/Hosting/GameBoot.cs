@@ -7,6 +7,7 @@ namespace PixelTessel.Game;
 public static class GameBoot
 {
     public const string ArtworkOption = "--artwork";
+    public const string ImportOption = "--import";
     public const string ControlsOption = "--controls";
     public const string NoIntroOption = "--no-intro";
 
@@ -14,6 +15,7 @@ public static class GameBoot
     {
         var dataFolder = DataFolder.Resolve(args, getEnv);
         string? artwork = null;
+        string? import = null;
         ControlScheme? controls = null;
         string? error = null;
         var skipIntro = false;
@@ -29,6 +31,16 @@ public static class GameBoot
                 }
 
                 artwork = args[++i];
+            }
+            else if (args[i] == ImportOption)
+            {
+                if (i + 1 >= args.Length)
+                {
+                    error = "--import needs the path of a picture, e.g. --import ~/Pictures/cat.jpg";
+                    break;
+                }
+
+                import = Path.GetFullPath(args[++i]);
             }
             else if (args[i] == ControlsOption)
             {
@@ -59,7 +71,7 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, Controls = controls, SkipIntro = skipIntro, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Controls = controls, SkipIntro = skipIntro, Error = error, Rest = rest };
     }
 
     private static ControlScheme? ParseControls(string value) => value.ToLowerInvariant() switch
@@ -95,7 +107,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls));
+        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

@@ -10,6 +10,9 @@ public sealed class GameLaunchOptions
     /// <summary>The artwork to open at start, by name; null opens the first one.</summary>
     public string? ArtworkName { get; init; }
 
+    /// <summary>A picture to import at start (--import PATH); the photo screen opens with its preview.</summary>
+    public string? ImportPath { get; init; }
+
     /// <summary>The mouse scheme asked for on the command line; null keeps the player's saved choice.</summary>
     public ControlScheme? Controls { get; init; }
 

@@ -31,11 +31,12 @@ public sealed class HeadlessGame : IDisposable
     /// can call <c>CoreGameManager.Instance.StartGame</c> with its own. An
     /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue). The mouse
     /// follows the classic scheme unless <paramref name="controls"/> says otherwise; null reads the
-    /// player's saved choice, as the window does.
+    /// player's saved choice, as the window does. An <paramref name="importPath"/> is imported at
+    /// start as the command line's --import does.
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
         float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null,
-        ControlScheme? controls = ControlScheme.Classic)
+        ControlScheme? controls = ControlScheme.Classic, string? importPath = null)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +51,7 @@ public sealed class HeadlessGame : IDisposable
         var game = new HeadlessGame(host, owns);
         try
         {
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork, Controls = controls }, startPainting, throughLoading);
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork, Controls = controls, ImportPath = importPath }, startPainting, throughLoading);
             if (InputHandler.Instance is not null)
             {
                 InputHandler.Instance.forMobile = forMobile;

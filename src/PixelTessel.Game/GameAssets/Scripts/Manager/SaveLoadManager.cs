@@ -26,11 +26,12 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     protected override void Start() => LoadAll();
 
     /// <summary>
-    /// Missing entries go before the records are restored, because the player's works are
-    /// positions in the list of all artworks.
+    /// Imported artworks are re-created and missing entries go before the records are restored,
+    /// because the player's works are positions in the list of all artworks.
     /// </summary>
     public void LoadAll()
     {
+        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => TesselCaptureSpawner.Instance?.LoadCameraTessels());
         Isolated(nameof(RemoveNullSO), RemoveNullSO);
         Isolated(nameof(LoadTesselData), LoadTesselData, new TesselSaveSystem().FileName);
         Isolated(nameof(LoadMyWorkData), LoadMyWorkData, new MyWorksSaveSystem().FileName);

@@ -39,21 +39,13 @@ public static class GalleryBuilder
 
     private static Transform[] BuildPages(RectTransform screen, out ScrollRect scroll)
     {
-        var scrollRect = UiFactory.Rect("Scroll Gallery", screen, Vector2.Zero, Vector2.One, new Vector2(0f, -170f), new Vector2(0f, -340f));
-        var viewport = UiFactory.Rect("Viewport", scrollRect, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        viewport.gameObject.AddComponent<RectMask>();
-
-        // Clear, but it catches the pointer between cards, so the wheel and a drag there scroll the page too.
-        viewport.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
-        scroll = scrollRect.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.viewport = viewport;
+        scroll = UiFactory.VerticalScroll("Scroll Gallery", screen, new Vector2(0f, -170f), new Vector2(0f, -340f));
+        var viewport = scroll.viewport!;
 
         var pages = new Transform[PageCount];
         for (var i = 0; i < PageCount; i++)
         {
-            var page = UiFactory.Rect("Page" + i, viewport, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+            var page = UiFactory.TopDown("Page" + i, viewport);
             page.gameObject.AddComponent<CardGridLayout>().viewport = viewport;
             pages[i] = page;
         }

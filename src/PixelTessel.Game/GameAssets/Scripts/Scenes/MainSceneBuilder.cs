@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -51,6 +51,7 @@ public static class MainSceneBuilder
         // The gallery is built last so it covers the painting screen while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
+        var photos = PhotoScreenBuilder.Build(canvas.rectTransform, gallery);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
         inset.Add(painting.PaletteBar);
@@ -64,7 +65,9 @@ public static class MainSceneBuilder
         core.spriteRenderer = colored;
         core.sparkleTexture = GameAssets.i.SparkleTexture;
 
-        WireScreens(Manager<UIManager>(managers), painting, gallery);
+        var uiManager = Manager<UIManager>(managers);
+        WireScreens(uiManager, painting, gallery);
+        uiManager.photoUI = photos.Screen;
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
         var handler = handlerObject.AddComponent<InputHandler>();
@@ -87,6 +90,7 @@ public static class MainSceneBuilder
         var cards = Manager<TesselPool>(managers);
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
+        WirePhotoImport(managers, photos, gallery, importPath);
 
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
@@ -109,6 +113,35 @@ public static class MainSceneBuilder
         ui.sparkleToggleImage = painting.SparkleButton.GetComponent<Image>();
         ui.paintingTitle = painting.Title;
         ui.galleryUI = gallery.Screen;
+    }
+
+    /// <summary>
+    /// The photo pipeline with the desktop's bridges (its picker is the file browser), the
+    /// imported artwork spawner over the photo screen's cards, and the screen's buttons.
+    /// </summary>
+    private static void WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath)
+    {
+        Manager<TesselCaptureSpawner>(managers).parentForBoxes = photos.Cards;
+
+        // On its own object, so an import confirmed from any screen runs to its end.
+        var pixelate = Manager<MobileCameraPixelate>(managers);
+        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser);
+        pixelate.importPreview = photos.Preview;
+        photos.FromFile.onClick.AddListener(pixelate.GetPictureFromDeviceGallery);
+        photos.Camera.onClick.AddListener(pixelate.TakePictureWithDeviceCamera);
+
+        var screen = Manager<PhotoScreenUI>(managers);
+        screen.screen = photos.Screen;
+        screen.galleryUI = gallery.Screen;
+        screen.pixelate = pixelate;
+        screen.emptyHint = photos.EmptyHint;
+        screen.pendingImport = importPath;
+        photos.Back.onClick.AddListener(screen.Close);
+        photos.GalleryButton.onClick.AddListener(() =>
+        {
+            AudioManager.Instance?.PressButtonSfx();
+            screen.Open();
+        });
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>

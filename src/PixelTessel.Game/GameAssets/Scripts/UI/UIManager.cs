@@ -25,9 +25,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The painting screen's title; it names the artwork being painted.</summary>
     public Text? paintingTitle { get; set; }
 
-    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX".</summary>
+    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX"; an imported photo reads "MY PHOTO", not its time stamp.</summary>
     public static string TitleFor(string artworkName) =>
-        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL" : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
+        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL"
+        : artworkName.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal) ? "MY PHOTO"
+        : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
 
     protected override void Start()
     {
@@ -51,6 +53,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The gallery screen; it covers the painting screen while shown.</summary>
     public GameObject? galleryUI { get; set; }
 
+    /// <summary>The photo screen; like the gallery it gives way to the painting screen.</summary>
+    public GameObject? photoUI { get; set; }
+
     /// <summary>The painting was opened from an event; leaving it returns there.</summary>
     public bool isEvent { get; private set; }
 
@@ -60,6 +65,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         this.isEvent = isEvent;
         galleryUI?.SetActive(false);
+        photoUI?.SetActive(false);
         previewUI?.SetActive(false);
         sparkleToggleImage?.gameObject.SetActive(true);
     }

@@ -32,6 +32,29 @@ public static class UiFactory
     public static RectTransform Stretched(string name, Transform parent) =>
         Rect(name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
+    /// <summary>
+    /// A scroll view that moves up and down only, clipped to its viewport; its content is
+    /// the caller's, made under <see cref="ScrollRect.viewport"/>.
+    /// </summary>
+    public static ScrollRect VerticalScroll(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var area = Rect(name, parent, Vector2.Zero, Vector2.One, position, size);
+        var viewport = Stretched("Viewport", area);
+        viewport.gameObject.AddComponent<RectMask>();
+
+        // Clear, but it catches the pointer between items, so the wheel and a drag there scroll the list too.
+        viewport.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
+        var scroll = area.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        scroll.viewport = viewport;
+        return scroll;
+    }
+
+    /// <summary>A content rectangle hung from the top of its parent, full width, growing down.</summary>
+    public static RectTransform TopDown(string name, Transform parent) =>
+        Rect(name, parent, new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1f));
+
     public static Image Shape(RectTransform rt, ImageShape shape, Color color, float radius = 24f)
     {
         var image = rt.gameObject.AddComponent<Image>();

@@ -61,18 +61,28 @@ public static class SaveLoadImage
     public static bool SaveTexture(Texture2D texture, string name, string tailPath)
     {
         var path = ImagePath(name, tailPath);
+        if (!WritePng(texture, path))
+        {
+            return false;
+        }
+
+        Log.Info("Saved to: " + path);
+        return true;
+    }
+
+    /// <summary>Encodes and writes atomically; false (with an error line) when it could not be written, the old file untouched.</summary>
+    public static bool WritePng(Texture2D texture, string path)
+    {
         try
         {
             AtomicFile.WriteAllBytes(path, ImageCodec.EncodePng(texture));
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"Could not save \"{path}\": {ex.Message}. The previous image is unchanged.");
             return false;
         }
-
-        Log.Info("Saved to: " + path);
-        return true;
     }
 
     /// <summary>

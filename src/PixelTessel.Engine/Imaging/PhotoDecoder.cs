@@ -1,0 +1,159 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace PixelTessel.Engine;
+
+/// <summary>
+/// Decodes a photo no larger than it will be shown: JPEG and WebP are decoded at a reduced
+/// scale by the codec itself (a 4000 × 3000 JPEG never exists at full size in memory), the rest
+/// is scaled down after decoding. The file is streamed to the codec, not copied whole; EXIF
+/// orientation is applied; the header's size is checked before a single pixel is decoded; and
+/// every refusal says why in words a player can act on.
+/// </summary>
+public static class PhotoDecoder
+{
+    /// <summary>Largest decode we allow after the codec's own scaling (about 160 MB of pixels).</summary>
+    public const long MaxDecodedPixels = ImageCodec.MaxPixels;
+
+    private const int SniffBytes = 512;
+
+    /// <summary>The photo at a path, no side above <paramref name="maxSide"/>; throws <see cref="ImageDecodeException"/> or <see cref="IOException"/> with the reason.</summary>
+    public static Texture2D Load(string path, int maxSide)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            throw new ImageDecodeException("the file is no longer there");
+        }
+
+        using var stream = StoredFile.Open(path, StoredFileKind.Photo);
+        var head = new byte[SniffBytes];
+        var read = stream.ReadAtLeast(head, SniffBytes, throwOnEndOfStream: false);
+        Refuse(head.AsSpan(0, read), Path.GetFileName(path));
+        stream.Position = 0;
+        using var codec = SKCodec.Create(stream, out var result) ?? throw NotReadable(result);
+        return Decode(codec, maxSide);
+    }
+
+    public static Texture2D Decode(ReadOnlySpan<byte> encoded, int maxSide, string? fileName = null)
+    {
+        Refuse(encoded[..Math.Min(encoded.Length, SniffBytes)], fileName);
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data) ?? throw NotReadable(SKCodecResult.Unimplemented);
+        return Decode(codec, maxSide);
+    }
+
+    /// <summary>Width and height scaled so the longer side is at most <paramref name="maxSide"/>; never below 1.</summary>
+    public static SKSizeI FitInside(int width, int height, int maxSide)
+    {
+        var longer = Math.Max(width, height);
+        if (longer <= maxSide)
+        {
+            return new SKSizeI(width, height);
+        }
+
+        var scale = (double)maxSide / longer;
+        return new SKSizeI(Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
+    }
+
+    private static void Refuse(ReadOnlySpan<byte> head, string? fileName)
+    {
+        if (head.Length == 0)
+        {
+            throw new ImageDecodeException("the file is empty");
+        }
+
+        var unreadable = ImageFormatSniffer.UnreadableFormat(head, fileName);
+        if (unreadable is not null)
+        {
+            throw new ImageDecodeException($"{unreadable} images cannot be read; save it as JPEG or PNG and try again");
+        }
+    }
+
+    private static ImageDecodeException NotReadable(SKCodecResult result) => new(result == SKCodecResult.IncompleteInput
+        ? "the file is cut short (it may not have finished copying)"
+        : "it is not an image this game can read (JPEG, PNG, WebP, BMP or GIF)");
+
+    private static Texture2D Decode(SKCodec codec, int maxSide)
+    {
+        var full = codec.Info;
+        if (full.Width <= 0 || full.Height <= 0)
+        {
+            throw new ImageDecodeException("the image has no pixels");
+        }
+
+        var decodeSize = DecodeSize(codec, maxSide);
+        if ((long)decodeSize.Width * decodeSize.Height > MaxDecodedPixels)
+        {
+            throw new ImageDecodeException($"the image is too large ({full.Width} x {full.Height} pixels)");
+        }
+
+        var orientation = (ImageOrientation)(int)codec.EncodedOrigin;
+        using var decoded = DecodeAt(codec, decodeSize);
+        var texture = ScaledInto(decoded, FitInside(decoded.Width, decoded.Height, maxSide));
+        return ImageCodec.Upright(texture, orientation);
+    }
+
+    /// <summary>The smallest size the codec decodes to directly that still covers the target.</summary>
+    private static SKSizeI DecodeSize(SKCodec codec, int maxSide)
+    {
+        var full = codec.Info.Size;
+        var wanted = FitInside(full.Width, full.Height, maxSide);
+        if (wanted == full)
+        {
+            return full;
+        }
+
+        var scaled = codec.GetScaledDimensions((float)wanted.Width / full.Width);
+        return scaled.Width >= wanted.Width && scaled.Height >= wanted.Height ? scaled : full;
+    }
+
+    private static SKBitmap DecodeAt(SKCodec codec, SKSizeI size)
+    {
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result == SKCodecResult.Success)
+        {
+            return bitmap;
+        }
+
+        bitmap.Dispose();
+        throw result == SKCodecResult.IncompleteInput ? NotReadable(result) : new ImageDecodeException($"its pixels could not be decoded ({result})");
+    }
+
+    /// <summary>
+    /// Scales in premultiplied form (no dark fringes round transparency) straight into the
+    /// texture's own pixels, as unpremultiplied RGBA with rows flipped bottom-up.
+    /// </summary>
+    private static Texture2D ScaledInto(SKBitmap decoded, SKSizeI target)
+    {
+        var texture = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32);
+        var info = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(texture.Pixels32, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            var scaled = target.Width == decoded.Width && target.Height == decoded.Height
+                ? decoded.PeekPixels().ReadPixels(pixmap)
+                : ScaleWithMipmaps(decoded, pixmap);
+            if (!scaled)
+            {
+                throw new ImageDecodeException("the image could not be scaled down");
+            }
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        ImageCodec.FlipRows(texture.Pixels32, target.Width, target.Height);
+        texture.Apply();
+        return texture;
+    }
+
+    private static bool ScaleWithMipmaps(SKBitmap decoded, SKPixmap target)
+    {
+        using var image = SKImage.FromBitmap(decoded);
+        return image.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+}

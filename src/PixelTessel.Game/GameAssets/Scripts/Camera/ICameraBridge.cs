@@ -1,0 +1,20 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>The platform's camera and its image loader. Every callback arrives on the main thread.</summary>
+public interface ICameraBridge
+{
+    bool IsCameraBusy { get; }
+
+    /// <summary>False where no camera can be opened at all (most desktops).</summary>
+    bool HasCamera { get; }
+
+    void RequestCameraPermission(Action<PermissionAnswer> answered);
+
+    /// <summary>Takes a JPEG with the default camera; reports its path, or null when the player backed out.</summary>
+    void TakePicture(int maxSize, Action<string?> taken);
+
+    /// <summary>The file as a readable texture, neither side above <paramref name="maxSize"/>; null and the reason when it cannot be read.</summary>
+    Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem);
+}

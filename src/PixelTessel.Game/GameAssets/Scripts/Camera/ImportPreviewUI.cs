@@ -1,0 +1,324 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The import preview: the photo with a square crop box (drag to move, the corner handle or the
+/// wheel to resize), the colour count, "Best colours", "Use whole photo", and a live pixelated
+/// preview with its palette. The preview is redrawn at most once a frame, only after a change,
+/// with a fixed palette seed so what the player sees is what the artwork becomes.
+/// </summary>
+public sealed class ImportPreviewUI : Behaviour, IDragHandler
+{
+    public const int ColourStep = 4;
+
+    private Texture2D? source;
+    private Action<PhotoImportChoice>? confirmed;
+    private Action? cancelled;
+    private bool dirty;
+    private bool resizing;
+    private bool cropping;
+    private Vector2 dragRemainder;
+    private Texture2D? previewTexture;
+
+    public Image? photoImage { get; set; }
+
+    public RectTransform? cropBox { get; set; }
+
+    public RectTransform? cropHandle { get; set; }
+
+    public Image? previewImage { get; set; }
+
+    /// <summary>Swatches for up to the largest colour count; the first n are shown.</summary>
+    public Image[] swatches { get; set; } = Array.Empty<Image>();
+
+    public Text? countLabel { get; set; }
+
+    /// <summary>The "Best colours" toggle; lit while on.</summary>
+    public Image? bestColoursButton { get; set; }
+
+    /// <summary>The "Whole photo" toggle; lit while on.</summary>
+    public Image? wholePhotoButton { get; set; }
+
+    /// <summary>Dimming over the parts of the photo outside the crop: left, right, below, above.</summary>
+    public RectTransform[] outsideCrop { get; set; } = Array.Empty<RectTransform>();
+
+    /// <summary>Largest size the photo is shown at, in canvas units.</summary>
+    public Vector2 photoArea { get; set; } = new(900f, 700f);
+
+    public CropSquare crop { get; private set; }
+
+    public bool wholePhoto { get; private set; }
+
+    public int colorCount { get; private set; } = MobileCameraPixelate.PaletteSize;
+
+    public bool bestColours { get; private set; }
+
+    /// <summary>Seed of the k-means draws for this photo; the confirmed import uses the same.</summary>
+    public int paletteSeed { get; private set; }
+
+    public Color32[] palette { get; private set; } = Array.Empty<Color32>();
+
+    public bool IsShown => gameObject.activeSelf && source is not null;
+
+    public void Show(Texture2D photo, Action<PhotoImportChoice> onConfirm, Action onCancel)
+    {
+        source = photo;
+        confirmed = onConfirm;
+        cancelled = onCancel;
+        crop = CropSquare.Centred(photo.width, photo.height);
+        wholePhoto = false;
+        colorCount = MobileCameraPixelate.PaletteSize;
+        bestColours = false;
+        paletteSeed = unchecked((int)DateTime.Now.Ticks);
+        photo.filterMode = FilterMode.Bilinear;
+        if (photoImage is not null)
+        {
+            photoImage.sprite = Sprite.FromTexture(photo, "import_photo");
+            var fitted = FitPhoto(photo.width, photo.height, photoArea);
+            photoImage.rectTransform.sizeDelta = fitted;
+        }
+
+        gameObject.SetActive(true);
+        dirty = true;
+        RefreshPreview();
+    }
+
+    /// <summary>The photo's size on screen, as large as fits in the area, aspect kept.</summary>
+    public static Vector2 FitPhoto(int width, int height, Vector2 area)
+    {
+        var scale = MathF.Min(area.X / width, area.Y / height);
+        return new Vector2(width * scale, height * scale);
+    }
+
+    /// <summary>The choice as it stands.</summary>
+    public PhotoImportChoice Choice => new(wholePhoto ? null : crop, colorCount, bestColours) { PaletteSeed = paletteSeed };
+
+    public void Confirm()
+    {
+        AudioManager.Instance?.PressButtonSfx();
+        var choice = Choice;
+        var then = confirmed;
+        Close();
+        then?.Invoke(choice);
+    }
+
+    public void Cancel()
+    {
+        AudioManager.Instance?.PressButtonSfx();
+        var then = cancelled;
+        Close();
+        then?.Invoke();
+    }
+
+    public void ChangeColourCount(int delta)
+    {
+        colorCount = Math.Clamp(colorCount + delta, PhotoImportChoice.MinColors, PhotoImportChoice.MaxColors);
+        dirty = true;
+    }
+
+    public void ToggleBestColours()
+    {
+        bestColours = !bestColours;
+        dirty = true;
+    }
+
+    public void ToggleWholePhoto()
+    {
+        wholePhoto = !wholePhoto;
+        dirty = true;
+    }
+
+    /// <summary>Moves the crop by a distance in photo pixels.</summary>
+    public void MoveCrop(int dx, int dy)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        crop = crop.MovedBy(dx, dy, source.width, source.height);
+        dirty = true;
+    }
+
+    public void ResizeCrop(int size)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        crop = crop.ResizedTo(size, source.width, source.height);
+        dirty = true;
+    }
+
+    private void Close()
+    {
+        source = null;
+        confirmed = null;
+        cancelled = null;
+        gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        var wheel = InputDevices.mouseScrollDelta.Y;
+        if (wheel != 0f && !wholePhoto && photoImage is not null && photoImage.rectTransform.ContainsScreenPoint(InputDevices.mousePosition))
+        {
+            ResizeCrop((int)MathF.Round(crop.Size * (wheel > 0 ? 1.08f : 1f / 1.08f)));
+        }
+
+        if (InputDevices.GetKeyDown(Key.Escape))
+        {
+            Cancel();
+            return;
+        }
+
+        RefreshPreview();
+    }
+
+    /// <summary>Redraws the preview, the palette and the crop box when something changed since the last frame.</summary>
+    private void RefreshPreview()
+    {
+        if (!dirty || source is null)
+        {
+            return;
+        }
+
+        dirty = false;
+        var choice = Choice;
+        var grid = PhotoResampler.Resample(source, choice.Crop, MobileCameraPixelate.GridSize);
+        MobileCameraPixelate.Quantize(grid, choice);
+        // The swatches show the colours the artwork will have: k-means may leave some unused.
+        palette = grid.Pixels32.Where(p => p.a > 0).Distinct().ToArray();
+        grid.filterMode = FilterMode.Point;
+        previewTexture = grid;
+        if (previewImage is not null)
+        {
+            previewImage.sprite = Sprite.FromTexture(grid, "import_preview");
+        }
+
+        ShowPalette();
+        ShowLabels();
+        PlaceCropBox();
+    }
+
+    private void ShowPalette()
+    {
+        for (var i = 0; i < swatches.Length; i++)
+        {
+            var shown = i < palette.Length;
+            swatches[i].gameObject.SetActive(shown);
+            if (shown)
+            {
+                swatches[i].color = palette[i];
+            }
+        }
+    }
+
+    private void ShowLabels()
+    {
+        if (countLabel is not null)
+        {
+            countLabel.text = $"{colorCount} COLOURS";
+        }
+
+        Light(bestColoursButton, bestColours);
+        Light(wholePhotoButton, wholePhoto);
+    }
+
+    private static void Light(Image? toggle, bool on)
+    {
+        if (toggle is null)
+        {
+            return;
+        }
+
+        toggle.color = on ? UITools.UiPalette.Accent : UITools.UiPalette.Soft;
+        if (toggle.GetComponentInChildren<Text>() is { } caption)
+        {
+            caption.color = on ? Color.white : UITools.UiPalette.Ink;
+        }
+    }
+
+    private void PlaceCropBox()
+    {
+        if (cropBox is null || photoImage is null || source is null)
+        {
+            return;
+        }
+
+        cropBox.gameObject.SetActive(!wholePhoto);
+        var photo = photoImage.rectTransform.sizeDelta;
+        var scale = photo.X / source.width;
+        var at = new Vector2(crop.X * scale, crop.Y * scale);
+        var size = crop.Size * scale;
+        cropBox.anchoredPosition = at;
+        cropBox.sizeDelta = new Vector2(size, size);
+        if (outsideCrop.Length == 4)
+        {
+            Cover(outsideCrop[0], Vector2.Zero, new Vector2(at.X, photo.Y));
+            Cover(outsideCrop[1], new Vector2(at.X + size, 0f), new Vector2(photo.X - at.X - size, photo.Y));
+            Cover(outsideCrop[2], new Vector2(at.X, 0f), new Vector2(size, at.Y));
+            Cover(outsideCrop[3], new Vector2(at.X, at.Y + size), new Vector2(size, photo.Y - at.Y - size));
+        }
+    }
+
+    private void Cover(RectTransform veil, Vector2 from, Vector2 size)
+    {
+        veil.gameObject.SetActive(!wholePhoto && size.X > 0.5f && size.Y > 0.5f);
+        veil.anchoredPosition = from;
+        veil.sizeDelta = size;
+    }
+
+    /// <summary>Photo pixels per screen pixel, from where the photo is drawn this frame.</summary>
+    private float PixelsPerScreenPixel()
+    {
+        if (photoImage is null || source is null)
+        {
+            return 1f;
+        }
+
+        var onScreen = photoImage.rectTransform.GetScreenRect().width;
+        return onScreen <= 0f ? 1f : source.width / onScreen;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        resizing = cropHandle is not null && cropHandle.ContainsScreenPoint(eventData.pressPosition);
+        // A drag that starts on the palette or the buttons leaves the crop alone.
+        cropping = resizing || photoImage?.rectTransform.ContainsScreenPoint(eventData.pressPosition) == true;
+        dragRemainder = Vector2.Zero;
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (wholePhoto || source is null || !cropping)
+        {
+            return;
+        }
+
+        // Whole photo pixels only; the fractions are carried so a slow drag still moves the box.
+        var moved = eventData.delta * PixelsPerScreenPixel() + dragRemainder;
+        var dx = (int)moved.X;
+        var dy = (int)moved.Y;
+        dragRemainder = moved - new Vector2(dx, dy);
+        if (resizing)
+        {
+            // The handle sits on the top-right corner; pulling it out grows the square about its centre.
+            ResizeCrop(crop.Size + 2 * (Math.Abs(dx) > Math.Abs(dy) ? dx : dy));
+        }
+        else
+        {
+            MoveCrop(dx, dy);
+        }
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => resizing = cropping = false;
+}

@@ -1,0 +1,257 @@
+using Helper;
+using PixelTessel.Engine;
+using TallwindSDK;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// Turns a photo into an artwork: obtains it from the camera or picker bridge, shrinks it to
+/// 128 × 128, reduces it to a palette, stores the PNG in the data folder and announces a sprite
+/// of it. With an import preview wired the player first chooses the square and the colours.
+/// </summary>
+public sealed class MobileCameraPixelate : Behaviour
+{
+    public const int MaxPhotoSize = 1024;
+    public const int GridSize = 128;
+    public const int PaletteSize = 32;
+    public const int KMeansIterations = 10;
+    public const string StampFormat = "yyyyMMdd_HHmmssfff";
+    public const string ShotPrefix = "shot_";
+    public const string ShotCopyPrefix = "shotCopy_";
+    public const string TesselPrefix = "tessel_";
+
+    /// <summary>The full path of each saved PNG. Static, as the screens that listen outlive any one camera screen.</summary>
+    public static event Action<string>? OnShotSaved;
+
+    /// <summary>The pixelated image as a sprite, the last step of an import.</summary>
+    public static event Action<Sprite>? OnShotSpriteReady;
+
+    public ICameraBridge cameraBridge { get; set; } = new DesktopCameraBridge();
+
+    public IGalleryBridge? galleryBridge { get; set; }
+
+    /// <summary>The preview shown before processing; none runs the pipeline straight away.</summary>
+    public ImportPreviewUI? importPreview { get; set; }
+
+    /// <summary>Local time of processing; replaced by tests that need a known stamp.</summary>
+    public Func<DateTime> clock { get; set; } = () => DateTime.Now;
+
+    /// <summary>The k-means random source; null seeds one from the clock per import.</summary>
+    public Func<Random>? paletteRandom { get; set; }
+
+    /// <summary>Shows a short message to the player; the toast unless a test listens.</summary>
+    public Action<string> notify { get; set; } = message => AndroidNativeToast.Show(message, true);
+
+    public void TakePictureWithDeviceCamera()
+    {
+        AudioManager.Instance?.PressButtonSfx();
+        if (!cameraBridge.HasCamera)
+        {
+            notify("No camera can be opened on this computer. Use \"From a file\" instead.");
+            return;
+        }
+
+        if (cameraBridge.IsCameraBusy)
+        {
+            return;
+        }
+
+        cameraBridge.RequestCameraPermission(answer =>
+        {
+            if (answer == PermissionAnswer.Denied)
+            {
+                Log.Error("User denied camera permission.");
+            }
+            else if (answer == PermissionAnswer.Granted)
+            {
+                cameraBridge.TakePicture(MaxPhotoSize, ProcessImageCallback);
+            }
+        });
+    }
+
+    public void GetPictureFromDeviceGallery()
+    {
+        AudioManager.Instance?.PressButtonSfx();
+        var gallery = galleryBridge;
+        if (gallery is null || gallery.IsMediaPickerBusy)
+        {
+            return;
+        }
+
+        gallery.RequestReadImagesPermission(answer =>
+        {
+            switch (answer)
+            {
+                case PermissionAnswer.Denied:
+                    Log.Error("User denied Photos/Gallery permission.");
+                    break;
+                case PermissionAnswer.Granted:
+                    gallery.PickImage("Pick image", "image/*", ProcessImageCallback);
+                    break;
+                default:
+                    Log.Warning("Photos/Gallery permission not granted yet (ShouldAsk/Unknown).");
+                    break;
+            }
+        });
+    }
+
+    public void ProcessImageCallback(string? path)
+    {
+        if (path is null)
+        {
+            Log.Info("Operation cancelled.");
+            return;
+        }
+
+        Log.Info("Image path: " + path);
+        var texture = cameraBridge.LoadImageAtPath(path, MaxPhotoSize, out var problem);
+        if (texture is null)
+        {
+            Log.Error("Couldn't load texture from " + path);
+            Refuse($"{Path.GetFileName(path)} cannot be imported: {problem ?? "it could not be read"}.");
+            return;
+        }
+
+        // Counted once the photo is loaded, whether or not the player goes on to paint it.
+        QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Import_Picture);
+        if (importPreview is null)
+        {
+            StartCoroutine(ProcessImageRoutine(texture));
+            return;
+        }
+
+        importPreview.Show(texture, choice => StartCoroutine(ProcessImageRoutine(texture, choice)), () => Log.Info("Operation cancelled."));
+    }
+
+    public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture) => ProcessImageRoutine(sourceTexture, PhotoImportChoice.Default);
+
+    public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture, PhotoImportChoice choice)
+    {
+        Process(sourceTexture, choice);
+        yield break;
+    }
+
+    /// <summary>The whole import in one go; the announced sprite, or null (with a message) when nothing was made.</summary>
+    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice)
+    {
+        var stamp = FreeStamp(clock());
+        var texture = PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize);
+        texture.filterMode = FilterMode.Point;
+        texture.name = ShotPrefix + stamp;
+
+        Log.Info($"Generating dynamic palette from {GridSize}x{GridSize} image...");
+        var palette = Quantize(texture, choice, paletteRandom?.Invoke());
+        Log.Info("Dynamic palette generated.");
+        if (palette.Length == 0)
+        {
+            Refuse("The photo is fully transparent: there is nothing to paint.");
+            return null;
+        }
+
+        var path = SaveLoadImage.PixelProcessedPath(stamp);
+        if (!SaveLoadImage.WritePng(texture, path))
+        {
+            Refuse("The new artwork could not be saved (is the disk full?). Nothing was imported.");
+            return null;
+        }
+
+        Log.Info("Saved processed image to: " + path);
+        OnShotSaved?.Invoke(path);
+
+        var copy = new Texture2D(texture.width, texture.height) { filterMode = FilterMode.Point, name = ShotCopyPrefix + stamp };
+        copy.SetPixels32(texture.Pixels32);
+        copy.Apply();
+        var sprite = Sprite.FromTexture(copy, TesselPrefix + stamp, 100f);
+        OnShotSpriteReady?.Invoke(sprite);
+        return sprite;
+    }
+
+    /// <summary>
+    /// Reduces the 128 × 128 grid in place to the chosen palette and returns that palette: the
+    /// k-means palette mapped in RGB, or "Best colours" mapped in Oklab. The preview and the
+    /// import both come through here, so they agree.
+    /// </summary>
+    public static Color32[] Quantize(Texture2D grid, PhotoImportChoice choice, Random? random = null)
+    {
+        Color32[] palette;
+        if (choice.BestColours)
+        {
+            palette = OklabColorQuantizer.GeneratePalette(grid, choice.ColorCount);
+            OklabColorQuantizer.Quantize(grid, palette);
+            return palette;
+        }
+
+        random ??= new Random(choice.PaletteSeed ?? unchecked((int)DateTime.Now.Ticks));
+        palette = KMeansColorQuantizer.GeneratePalette(grid, choice.ColorCount, KMeansIterations, random);
+        QuantizeNoDither(grid, palette);
+        return palette;
+    }
+
+    /// <summary>
+    /// The stamp of this moment, moved on a millisecond at a time past any stamp already on
+    /// disk, so two imports in one millisecond never write over each other's image.
+    /// </summary>
+    private static string FreeStamp(DateTime now)
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            var stamp = now.AddMilliseconds(i).ToString(StampFormat, System.Globalization.CultureInfo.InvariantCulture);
+            if (!File.Exists(SaveLoadImage.PixelProcessedPath(stamp)))
+            {
+                return stamp;
+            }
+        }
+
+        return now.ToString(StampFormat, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void Refuse(string message)
+    {
+        Log.Warning(message);
+        notify(message);
+    }
+
+    /// <summary>The palette entry nearest in RGB (floats 0..1, alpha ignored), returned as it is; the earliest wins a tie.</summary>
+    public static Color32 NearestInPalette(Color colour, Color32[] palette)
+    {
+        var best = float.MaxValue;
+        var nearest = default(Color32);
+        foreach (var p in palette)
+        {
+            var dr = colour.r - p.r / 255f;
+            var dg = colour.g - p.g / 255f;
+            var db = colour.b - p.b / 255f;
+            var d = dr * dr + dg * dg + db * db;
+            if (d < best)
+            {
+                best = d;
+                nearest = p;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>
+    /// Every pixel replaced by its nearest palette colour on its own: no dithering. A photo has
+    /// far fewer distinct colours than pixels, so each colour's answer is worked out once.
+    /// </summary>
+    public static void QuantizeNoDither(Texture2D texture, Color32[] palette)
+    {
+        var pixels = texture.Pixels32;
+        var answers = new Dictionary<int, Color32>();
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var key = pixels[i].RgbKey;
+            if (!answers.TryGetValue(key, out var mapped))
+            {
+                mapped = NearestInPalette(pixels[i], palette);
+                answers[key] = mapped;
+            }
+
+            pixels[i] = mapped;
+        }
+
+        texture.Apply();
+    }
+}

@@ -1,0 +1,9 @@
+namespace PixelTessel.Game;
+
+/// <summary>A platform's answer to a permission request.</summary>
+public enum PermissionAnswer
+{
+    Denied = 0,
+    Granted = 1,
+    ShouldAsk = 2,
+}

@@ -1,0 +1,18 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The photo screen with its card container and buttons, the gallery's button that opens it,
+/// and the file browser and import preview that show over it.
+/// </summary>
+public sealed record PhotoScreenView(
+    GameObject Screen,
+    Transform Cards,
+    Button FromFile,
+    Button Camera,
+    Button Back,
+    GameObject EmptyHint,
+    Button GalleryButton,
+    FileBrowserUI Browser,
+    ImportPreviewUI Preview);

@@ -1,0 +1,83 @@
+using PixelTessel.Engine;
+using TallwindSDK;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The photo screen: "From a file" and "Camera", and the cards of the imported artworks. It also
+/// takes pictures dropped onto the window, from whichever menu screen is showing.
+/// </summary>
+public sealed class PhotoScreenUI : Behaviour
+{
+    public GameObject? screen { get; set; }
+
+    public GameObject? galleryUI { get; set; }
+
+    public MobileCameraPixelate? pixelate { get; set; }
+
+    /// <summary>Shown while there are no imported artworks yet.</summary>
+    public GameObject? emptyHint { get; set; }
+
+    /// <summary>A picture to import as soon as the main scene is up (the command line's --import).</summary>
+    public string? pendingImport { get; set; }
+
+    public bool IsShown => screen?.activeSelf == true;
+
+    public void Open()
+    {
+        galleryUI?.SetActive(false);
+        screen?.SetActive(true);
+        TesselCaptureSpawner.Instance?.UpdateCameraTessels();
+        ShowEmptyHint();
+    }
+
+    public void Close()
+    {
+        AudioManager.Instance?.PressButtonSfx();
+        screen?.SetActive(false);
+        galleryUI?.SetActive(true);
+        DatabaseManager.Instance?.UpdateHomeScreenTessel();
+    }
+
+    /// <summary>Imports a picture by path, as the picker would hand it over: the photo screen shows and the preview opens.</summary>
+    public void Import(string path)
+    {
+        if (CoreGameManager.Instance?.GetCurrentTesselSO() is not null)
+        {
+            AndroidNativeToast.Show("Go back to the gallery to import a picture.", false);
+            return;
+        }
+
+        if (!IsShown)
+        {
+            Open();
+        }
+
+        pixelate?.ProcessImageCallback(path);
+    }
+
+    private void ShowEmptyHint() => emptyHint?.SetActive((TesselCaptureSpawner.Instance?.cameraTesselList.Count ?? 0) == 0);
+
+    protected override void Start()
+    {
+        MobileCameraPixelate.OnShotSpriteReady += OnImported;
+        if (pendingImport is { } path)
+        {
+            pendingImport = null;
+            Import(path);
+        }
+    }
+
+    protected override void OnDestroy() => MobileCameraPixelate.OnShotSpriteReady -= OnImported;
+
+    private void OnImported(Sprite sprite) => ShowEmptyHint();
+
+    protected override void Update()
+    {
+        var dropped = InputDevices.droppedFiles;
+        if (dropped.Count > 0)
+        {
+            Import(dropped[0]);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using PixelTessel.Engine;
+using SkiaSharp;
+
+namespace PixelTessel.Tests;
+
+public class PhotoDecoderTests
+{
+    private static readonly SKColor Red = new(220, 30, 30);
+    private static readonly SKColor Blue = new(30, 30, 220);
+
+    /// <summary>Red on the left half, blue on the right: where each lands shows how the photo was turned.</summary>
+    private static SKColor Halves(int x, int y, int width) => x < width / 2 ? Red : Blue;
+
+    private static bool IsRed(Color32 c) => c.r > 150 && c.b < 100;
+
+    private static bool IsBlue(Color32 c) => c.b > 150 && c.r < 100;
+
+    [Fact]
+    public void A_4000_by_3000_photo_loads_as_1024_by_768()
+    {
+        var jpeg = PhotoFiles.Jpeg(4000, 3000, (x, y) => Halves(x, y, 4000));
+        var photo = PhotoDecoder.Decode(jpeg, 1024);
+        Assert.Equal((1024, 768), (photo.width, photo.height));
+        Assert.True(IsRed(PhotoFiles.TopDown(photo, 100, 400)));
+        Assert.True(IsBlue(PhotoFiles.TopDown(photo, 900, 400)));
+    }
+
+    [Fact]
+    public void Small_photos_keep_their_size()
+    {
+        var photo = PhotoDecoder.Decode(PhotoFiles.Png(300, 200, (x, y) => Halves(x, y, 300)), 1024);
+        Assert.Equal((300, 200), (photo.width, photo.height));
+    }
+
+    public static TheoryData<string> Formats => new() { "png", "jpeg", "webp", "bmp", "png-grey-alpha" };
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Every_readable_format_decodes_upright(string format)
+    {
+        Func<int, int, SKColor> pixel = (x, y) => Halves(x, y, 64);
+        var bytes = format switch
+        {
+            "png" => PhotoFiles.Png(64, 48, pixel),
+            "jpeg" => PhotoFiles.Jpeg(64, 48, pixel),
+            "webp" => PhotoFiles.Encode(64, 48, pixel, SKEncodedImageFormat.Webp, 100),
+            "bmp" => PhotoFiles.Bmp(64, 48, pixel),
+            _ => PhotoFiles.Png(64, 48, (x, y) => new SKColor(200, 200, 200, (byte)(x < 32 ? 255 : 0))),
+        };
+        var photo = PhotoDecoder.Decode(bytes, 1024);
+        Assert.Equal((64, 48), (photo.width, photo.height));
+        if (format == "png-grey-alpha")
+        {
+            Assert.Equal(255, PhotoFiles.TopDown(photo, 5, 5).a);
+            Assert.Equal(0, PhotoFiles.TopDown(photo, 60, 5).a);
+            return;
+        }
+
+        Assert.True(IsRed(PhotoFiles.TopDown(photo, 5, 5)));
+        Assert.True(IsBlue(PhotoFiles.TopDown(photo, 60, 5)));
+    }
+
+    [Theory]
+    [InlineData(1, 60, 40, false)]
+    [InlineData(3, 60, 40, true)]   // turned half round: red ends up on the right
+    [InlineData(6, 40, 60, false)]  // a portrait phone photo: stored on its side, shown upright
+    [InlineData(8, 40, 60, true)]
+    public void Exif_orientation_is_applied(int orientation, int width, int height, bool redBelowOrRight)
+    {
+        // Stored 60 × 40: red on the left, blue on the right.
+        var jpeg = PhotoFiles.WithExifOrientation(PhotoFiles.Jpeg(60, 40, (x, y) => Halves(x, y, 60)), orientation);
+        var photo = PhotoDecoder.Decode(jpeg, 1024);
+        Assert.Equal((width, height), (photo.width, photo.height));
+        if (width > height)
+        {
+            Assert.Equal(redBelowOrRight, IsRed(PhotoFiles.TopDown(photo, width - 5, 20)));
+        }
+        else
+        {
+            // Turned a quarter: the stored left edge becomes the top (6) or the bottom (8).
+            Assert.Equal(redBelowOrRight, IsRed(PhotoFiles.TopDown(photo, 20, height - 5)));
+        }
+    }
+
+    public static TheoryData<string, byte[], string> Refused => new()
+    {
+        { "empty", Array.Empty<byte>(), "empty" },
+        { "text named .jpg", "this is not a photo\n"u8.ToArray(), "not an image" },
+        { "heic", [0, 0, 0, 24, (byte)'f', (byte)'t', (byte)'y', (byte)'p', (byte)'h', (byte)'e', (byte)'i', (byte)'c', 0, 0, 0, 0], "HEIC" },
+        { "tiff", [(byte)'I', (byte)'I', 42, 0, 8, 0, 0, 0], "TIFF" },
+        { "svg", "<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\"/>"u8.ToArray(), "SVG" },
+        { "huge header", PhotoFiles.PngClaiming(100_000, 100_000), "too large (100000 x 100000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Unreadable_files_are_refused_with_a_reason(string name, byte[] bytes, string reason)
+    {
+        var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Decode(bytes, 1024, name + ".jpg"));
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void Raw_camera_files_are_named_by_their_extension()
+    {
+        var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Decode(new byte[] { (byte)'I', (byte)'I', 42, 0 }, 1024, "IMG_0001.CR2"));
+        Assert.StartsWith("RAW", ex.Message);
+    }
+
+    [Fact]
+    public void A_cut_short_jpeg_is_refused()
+    {
+        var jpeg = PhotoFiles.Jpeg(400, 300, (x, y) => new SKColor((byte)x, (byte)y, 90));
+        var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Decode(jpeg.AsSpan(0, jpeg.Length / 2), 1024));
+        Assert.Contains("cut short", ex.Message);
+    }
+
+    [Fact]
+    public void One_pixel_photo_decodes()
+    {
+        var photo = PhotoDecoder.Decode(PhotoFiles.Png(1, 1, (_, _) => Red), 1024);
+        Assert.Equal((1, 1), (photo.width, photo.height));
+        Assert.Equal(new Color32(220, 30, 30, 255), photo.GetPixel32(0, 0));
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused()
+    {
+        var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".jpg"), 1024));
+        Assert.Contains("no longer there", ex.Message);
+    }
+}

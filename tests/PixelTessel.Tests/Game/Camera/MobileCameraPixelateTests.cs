@@ -1,0 +1,290 @@
+using Helper;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+using SkiaSharp;
+
+namespace PixelTessel.Tests;
+
+public class MobileCameraPixelateTests : CatalogueGameTest
+{
+    private static readonly DateTime Stamp = new(2025, 1, 1, 12, 0, 0, 123);
+    private readonly ScriptedPhotoBridges bridges = new();
+    private readonly List<string> toasts = new();
+
+    private MobileCameraPixelate Pixelate { get; set; } = null!;
+
+    private int ImportQuests => QuestManager.Instance!.Reported.GetValueOrDefault(QuestType.Daily_Import_Picture);
+
+    private void BootWithBridges(bool preview = false)
+    {
+        Boot();
+        Pixelate = SceneManager.ActiveScene!.Find(nameof(MobileCameraPixelate))!.GetComponent<MobileCameraPixelate>()!;
+        Pixelate.cameraBridge = bridges;
+        Pixelate.galleryBridge = bridges;
+        Pixelate.clock = () => Stamp;
+        Pixelate.paletteRandom = () => new Random(11);
+        Pixelate.notify = toasts.Add;
+        if (!preview)
+        {
+            Pixelate.importPreview = null;
+        }
+    }
+
+    private string PhotoFile(string name, byte[] bytes)
+    {
+        Directory.CreateDirectory(DataFolder);
+        var path = Path.Combine(DataFolder, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private string Photo(int width = 400, int height = 300) =>
+        PhotoFile("photo.jpg", PhotoFiles.Jpeg(width, height, (x, y) => new SKColor((byte)(x * 255 / width), (byte)(y * 255 / height), 120)));
+
+    [Fact]
+    public void Cancelling_the_picker_logs_it_and_imports_nothing()
+    {
+        BootWithBridges();
+        Pixelate.GetPictureFromDeviceGallery();
+        bridges.Answer(PermissionAnswer.Granted);
+        Assert.Equal("picker \"Pick image\" image/*", bridges.Opened.Single());
+        Assert.True(Logs.Contains("Operation cancelled."));
+        Assert.Equal(0, ImportQuests);
+        Assert.Empty(TesselCaptureSpawner.Instance!.cameraTesselList);
+    }
+
+    [Theory]
+    [InlineData(PermissionAnswer.Denied, LogLevel.Error, "User denied Photos/Gallery permission.")]
+    [InlineData(PermissionAnswer.ShouldAsk, LogLevel.Warning, "Photos/Gallery permission not granted yet (ShouldAsk/Unknown).")]
+    public void Gallery_permission_not_granted_opens_no_picker(PermissionAnswer answer, LogLevel level, string line)
+    {
+        BootWithBridges();
+        bridges.NextPath = Photo();
+        Pixelate.GetPictureFromDeviceGallery();
+        // The request waits for the player's answer across frames.
+        Game!.Step(3);
+        Assert.Empty(bridges.Opened);
+        bridges.Answer(answer);
+        Assert.Contains(line, Logs.Lines(level));
+        Assert.Empty(bridges.Opened);
+        Assert.Equal(0, ImportQuests);
+    }
+
+    [Fact]
+    public void Camera_denied_logs_an_error_and_should_ask_stays_silent()
+    {
+        BootWithBridges();
+        Pixelate.TakePictureWithDeviceCamera();
+        bridges.Answer(PermissionAnswer.Denied);
+        Assert.Contains("User denied camera permission.", Logs.Lines(LogLevel.Error));
+
+        Logs.Clear();
+        Pixelate.TakePictureWithDeviceCamera();
+        bridges.Answer(PermissionAnswer.ShouldAsk);
+        Assert.DoesNotContain(Logs.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Empty(bridges.Opened);
+    }
+
+    [Fact]
+    public void Busy_bridges_and_a_missing_camera_ignore_the_tap_after_the_sound()
+    {
+        BootWithBridges();
+        bridges.IsCameraBusy = true;
+        bridges.IsMediaPickerBusy = true;
+        Pixelate.TakePictureWithDeviceCamera();
+        Pixelate.GetPictureFromDeviceGallery();
+        Assert.Equal(0, bridges.PermissionRequests);
+        Assert.Equal(2, Game!.Host.Audio.History.Count(c => c.Clip == SfxSource.i.pressButtonSfx));
+
+        bridges.HasCamera = false;
+        Pixelate.TakePictureWithDeviceCamera();
+        Assert.Equal(0, bridges.PermissionRequests);
+        Assert.Contains("No camera", toasts.Single());
+    }
+
+    [Fact]
+    public void A_taken_picture_becomes_a_saved_128_pixel_artwork_and_a_card()
+    {
+        BootWithBridges();
+        string? saved = null;
+        Sprite? announced = null;
+        void OnSaved(string p) => saved = p;
+        void OnSprite(Sprite s) => announced = s;
+        MobileCameraPixelate.OnShotSaved += OnSaved;
+        MobileCameraPixelate.OnShotSpriteReady += OnSprite;
+        try
+        {
+            bridges.NextPath = Photo(4000, 3000);
+            Pixelate.TakePictureWithDeviceCamera();
+            bridges.Answer(PermissionAnswer.Granted);
+        }
+        finally
+        {
+            MobileCameraPixelate.OnShotSaved -= OnSaved;
+            MobileCameraPixelate.OnShotSpriteReady -= OnSprite;
+        }
+
+        var path = Path.Combine(DataFolder, "pixel_processed_20250101_120000123.png");
+        Assert.Equal(path, saved);
+        Assert.Equal("camera 1024", bridges.Opened.Single());
+        var info = Logs.Lines(LogLevel.Info).ToList();
+        var order = new[]
+        {
+            "Image path: " + bridges.NextPath,
+            "Generating dynamic palette from 128x128 image...",
+            "Dynamic palette generated.",
+            "Saved processed image to: " + path,
+            "New Tessel from camera created and added to database: tessel_20250101_120000123",
+        }.Select(line => info.IndexOf(line)).ToArray();
+        Assert.DoesNotContain(-1, order);
+        Assert.Equal(order.OrderBy(i => i), order);
+
+        var image = ImageCodec.Decode(File.ReadAllBytes(path));
+        Assert.Equal((128, 128), (image.width, image.height));
+        Assert.InRange(PhotoFixtures.DistinctRgb(image), 2, 32);
+        Assert.Equal("tessel_20250101_120000123", announced!.name);
+        Assert.Equal("shotCopy_20250101_120000123", announced.texture.name);
+        Assert.Equal(FilterMode.Point, announced.texture.filterMode);
+        Assert.Equal(1, ImportQuests);
+
+        var record = TesselCaptureSpawner.Instance!.cameraTesselList.Single();
+        Assert.Same(record, Database.tesselSODatabase.tesselSOList.Last());
+        Assert.False(record.ads);
+        Assert.Same(record, Pool.GetActiveTesselsFronContainer(TesselCaptureSpawner.Instance.parentForBoxes!).Last().tesselSO);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_loaded_is_reported_without_a_quest_or_a_card()
+    {
+        BootWithBridges();
+        var path = PhotoFile("notes.jpg", "shopping list"u8.ToArray());
+        Pixelate.ProcessImageCallback(path);
+        Assert.Contains("Couldn't load texture from " + path, Logs.Lines(LogLevel.Error));
+        Assert.Contains("notes.jpg cannot be imported", toasts.Single());
+        Assert.Equal(0, ImportQuests);
+        Assert.Empty(TesselCaptureSpawner.Instance!.cameraTesselList);
+        Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
+    }
+
+    [Fact]
+    public void A_heic_photo_is_named_in_the_message()
+    {
+        BootWithBridges();
+        var path = PhotoFile("IMG_1234.HEIC", [0, 0, 0, 24, (byte)'f', (byte)'t', (byte)'y', (byte)'p', (byte)'h', (byte)'e', (byte)'i', (byte)'c', 0, 0, 0, 0]);
+        Pixelate.ProcessImageCallback(path);
+        Assert.Contains("HEIC images cannot be read", toasts.Single());
+    }
+
+    [Fact]
+    public void A_two_colour_photo_keeps_only_colours_nearest_to_some_pixel()
+    {
+        BootWithBridges();
+        var path = PhotoFile("flag.png", PhotoFiles.Png(64, 64, (x, _) => x < 32 ? new SKColor(200, 0, 0) : new SKColor(0, 0, 200)));
+        Pixelate.ProcessImageCallback(path);
+        var image = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder, "pixel_processed_20250101_120000123.png")));
+        var colours = image.Pixels32.Distinct().ToArray();
+        Assert.Equal(2, colours.Length);
+        Assert.Contains(new Color32(200, 0, 0, 255), colours);
+        Assert.Contains(new Color32(0, 0, 200, 255), colours);
+    }
+
+    [Fact]
+    public void Two_imports_in_one_millisecond_keep_both_images()
+    {
+        BootWithBridges();
+        var path = Photo();
+        Pixelate.ProcessImageCallback(path);
+        Pixelate.ProcessImageCallback(path);
+        var names = TesselCaptureSpawner.Instance!.cameraTesselList.Select(t => t.name).ToArray();
+        Assert.Equal(new[] { "tessel_20250101_120000123", "tessel_20250101_120000124" }, names);
+        Assert.Equal(2, Directory.GetFiles(DataFolder, "pixel_processed_*.png").Length);
+    }
+
+    [Fact]
+    public void A_save_that_fails_leaves_no_card_and_no_half_written_file()
+    {
+        BootWithBridges();
+        // A folder where the image should go makes the write fail as a full disk would.
+        Directory.CreateDirectory(Path.Combine(DataFolder, "pixel_processed_20250101_120000123.png"));
+        Pixelate.clock = () => Stamp;
+        var sprite = Pixelate.Process(ImageCodec.Decode(File.ReadAllBytes(Photo())), PhotoImportChoice.Default);
+        Assert.Null(sprite);
+        Assert.Contains("could not be saved", toasts.Single());
+        Assert.Empty(TesselCaptureSpawner.Instance!.cameraTesselList);
+        Assert.Empty(Directory.GetFiles(DataFolder, "*.tmp*"));
+    }
+
+    [Fact]
+    public void Preview_confirm_imports_the_chosen_square_and_cancel_logs_it()
+    {
+        BootWithBridges(preview: true);
+        var preview = Pixelate.importPreview!;
+        // Left half red, right half blue: a square cropped from the right edge is all blue.
+        var path = PhotoFile("halves.png", PhotoFiles.Png(400, 200, (x, _) => x < 200 ? new SKColor(200, 0, 0) : new SKColor(0, 0, 200)));
+        Pixelate.ProcessImageCallback(path);
+        Assert.True(preview.IsShown);
+        Assert.Equal(1, ImportQuests);
+        Assert.Equal(new CropSquare(100, 0, 200), preview.crop);
+        preview.MoveCrop(500, 0);
+        Assert.Equal(new CropSquare(200, 0, 200), preview.crop);
+        Game!.Step();
+        Assert.Equal(new[] { new Color32(0, 0, 200, 255) }, preview.palette);
+        preview.Confirm();
+        var record = TesselCaptureSpawner.Instance!.cameraTesselList.Single();
+        Assert.All(record.sprite!.texture.Pixels32, p => Assert.Equal(new Color32(0, 0, 200, 255), p));
+
+        Logs.Clear();
+        Pixelate.ProcessImageCallback(path);
+        preview.Cancel();
+        Assert.True(Logs.Contains("Operation cancelled."));
+        Assert.Single(TesselCaptureSpawner.Instance.cameraTesselList);
+    }
+
+    [Fact]
+    public void Best_colours_keeps_a_cut_out_transparent()
+    {
+        BootWithBridges();
+        var path = PhotoFile("cutout.png", PhotoFiles.Png(64, 64, (x, y) => x < 32 ? new SKColor(10, 160, 60) : SKColors.Transparent));
+        var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
+        var sprite = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = true })!;
+        Assert.Equal(0, sprite.texture.GetPixel32(120, 60).a);
+        Assert.Equal(new Color32(10, 160, 60, 255), sprite.texture.GetPixel32(5, 60));
+    }
+
+    [Fact]
+    public void A_fully_transparent_photo_makes_no_artwork_with_best_colours()
+    {
+        BootWithBridges();
+        var photo = PhotoFixtures.Solid(32, 32, new Color32(0, 0, 0, 0));
+        Assert.Null(Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = true }));
+        Assert.Contains("fully transparent", toasts.Single());
+    }
+
+    [Fact]
+    public void Nearest_in_palette_keeps_the_entry_as_it_is_and_the_earliest_wins_a_tie()
+    {
+        var below = new Color32(90, 100, 100, 7);
+        var above = new Color32(110, 100, 100, 255);
+        Assert.Equal(below, MobileCameraPixelate.NearestInPalette(new Color32(100, 100, 100, 255), new[] { below, above }));
+        Assert.Equal(above, MobileCameraPixelate.NearestInPalette(new Color32(100, 100, 100, 255), new[] { above, below }));
+        Assert.Equal(above, MobileCameraPixelate.NearestInPalette(new Color32(108, 100, 100, 0), new[] { below, above }));
+    }
+
+    [Fact]
+    public void Quantize_no_dither_maps_every_pixel_on_its_own()
+    {
+        var palette = new[] { new Color32(0, 0, 0, 255), new Color32(255, 255, 255, 255) };
+        // A mid grey checker: error diffusion would turn some greys white; mapping on its own never does.
+        var texture = PhotoFixtures.Texture(8, 8, (x, y) => (x + y) % 2 == 0 ? new Color32(120, 120, 120, 255) : new Color32(200, 200, 200, 40));
+        var before = texture.Version;
+        MobileCameraPixelate.QuantizeNoDither(texture, palette);
+        Assert.True(texture.Version > before);
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 8; x++)
+            {
+                Assert.Equal((x + y) % 2 == 0 ? palette[0] : palette[1], texture.GetPixel32(x, y));
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
+
+/// <summary>
+/// Camera and picker bridges whose answers a test decides. A permission answer is held until
+/// <see cref="Answer"/> is called, as a real prompt waits for the player; photos load through
+/// the real decoder.
+/// </summary>
+internal sealed class ScriptedPhotoBridges : ICameraBridge, IGalleryBridge
+{
+    private Action<PermissionAnswer>? waiting;
+
+    public bool IsCameraBusy { get; set; }
+
+    public bool HasCamera { get; set; } = true;
+
+    public bool IsMediaPickerBusy { get; set; }
+
+    /// <summary>What the camera or picker hands back once asked: a path, or null for a cancel.</summary>
+    public string? NextPath { get; set; }
+
+    public int PermissionRequests { get; private set; }
+
+    public List<string> Opened { get; } = new();
+
+    public void RequestCameraPermission(Action<PermissionAnswer> answered) => Ask(answered);
+
+    public void RequestReadImagesPermission(Action<PermissionAnswer> answered) => Ask(answered);
+
+    private void Ask(Action<PermissionAnswer> answered)
+    {
+        PermissionRequests++;
+        waiting = answered;
+    }
+
+    public void Answer(PermissionAnswer answer)
+    {
+        var then = waiting ?? throw new InvalidOperationException("Nothing asked for a permission.");
+        waiting = null;
+        then(answer);
+    }
+
+    public void TakePicture(int maxSize, Action<string?> taken)
+    {
+        Opened.Add($"camera {maxSize}");
+        taken(NextPath);
+    }
+
+    public void PickImage(string title, string mimeType, Action<string?> picked)
+    {
+        Opened.Add($"picker \"{title}\" {mimeType}");
+        picked(NextPath);
+    }
+
+    public Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem) =>
+        new DesktopCameraBridge().LoadImageAtPath(path, maxSize, out problem);
+}

@@ -1,0 +1,86 @@
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>
+/// A frame that would look the same is not drawn again, and one that changes a little is drawn
+/// only where it changed; the picture must be the one a whole redraw gives.
+/// </summary>
+public class FrameRedrawTests
+{
+    private const int Frames = 14;
+
+    /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
+    private static (Texture2D shot, List<FrameStats> stats) Run(bool redrawAll)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pt-redraw-{Guid.NewGuid():N}.png");
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", "540x960" });
+        options = new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            RedrawAll = redrawAll,
+        };
+        var stats = new List<FrameStats>();
+        EngineHost? running = null;
+        var code = DesktopApp.Run(options, Path.Combine(Path.GetTempPath(), "pt-window-tests"), host =>
+        {
+            running = host;
+            DemoScene.Start(host);
+            foreach (var r in host.Scenes.Active!.AllObjects.Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r?.material is not null))
+            {
+                r!.material!.SetFloat("_SparkleOn", 0f);
+                r.material.SetFloat("_BlinkOn", 0f);
+            }
+        }, s =>
+        {
+            stats.Add(s);
+            Change(running!, s.Frame);
+        }, simulatedInput: true);
+        Assert.Equal(DesktopApp.ExitOk, code);
+        var shot = ImageCodec.Load(path);
+        File.Delete(path);
+        return (shot, stats);
+    }
+
+    /// <summary>After frame 5 a swatch fills further and its hint text changes; after frame 9 the hint button moves.</summary>
+    private static void Change(EngineHost host, int frame)
+    {
+        var scene = host.Scenes.Active!;
+        if (frame == 5)
+        {
+            var ring = scene.AllObjects.First(o => o.name == "Progress" && o.transform.parent?.gameObject.name == "Swatch 2").GetComponent<Image>()!;
+            ring.fillAmount = 0.9f;
+            scene.Find("Remaining")!.GetComponentInChildren<Text>()!.text = "Tools: 2";
+        }
+        else if (frame == 9)
+        {
+            var hint = (RectTransform)scene.Find("Hint")!.transform;
+            hint.anchoredPosition += new System.Numerics.Vector2(24f, -10f);
+        }
+    }
+
+    [WindowFact]
+    public void Only_changed_frames_are_drawn_and_a_region_redraw_matches_a_whole_one()
+    {
+        var (partial, stats) = Run(redrawAll: false);
+        var (whole, _) = Run(redrawAll: true);
+
+        var drawn = stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray();
+        Assert.Equal(new[] { 1, 6, 10 }, drawn);
+
+        var differing = 0;
+        for (var y = 0; y < whole.height; y++)
+        {
+            for (var x = 0; x < whole.width; x++)
+            {
+                differing += whole.GetPixel32(x, y) == partial.GetPixel32(x, y) ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
+    }
+}
