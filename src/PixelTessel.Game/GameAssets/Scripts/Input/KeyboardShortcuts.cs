@@ -73,22 +73,16 @@ public sealed class KeyboardShortcuts : Behaviour
         SteerCamera(desktop);
     }
 
-    /// <summary>Closes the topmost thing there is to close: the help, then the win popup, then the painting screen.</summary>
-    private void GoBack()
+    /// <summary>
+    /// Presses the close or back button the player sees on top: the help's, an advertisement's,
+    /// the win popup's collect, then the painting screen's back. In the gallery there is none.
+    /// </summary>
+    private static void GoBack()
     {
-        var ui = UIManager.Instance;
-        if (helpOverlay?.IsShown == true)
+        var button = UIEventSystem.Current?.TopCancelButton();
+        if (button is not null)
         {
-            helpOverlay.Hide();
-        }
-        else if (ui?.winUI?.activeSelf == true)
-        {
-            // The win popup's only way out is collecting the picture.
-            CoreGameManager.Instance?.GetWin();
-        }
-        else if (ui is not null && !ui.IsGalleryShown && ui.backButton is { interactable: true })
-        {
-            ui.BackMainMenuFromGame();
+            UIEventSystem.Click(button.gameObject);
         }
     }
 

@@ -24,6 +24,7 @@ public static class PaintingScreenBuilder
         var preview = PreviewScreenBuilder.Build(canvas);
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
+        back.isCancel = true;
         back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
         return new PaintingScreenView(title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }

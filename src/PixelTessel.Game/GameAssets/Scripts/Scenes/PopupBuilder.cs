@@ -31,6 +31,9 @@ public static class PopupBuilder
         body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiPalette.Accent, Color.white);
         collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
+
+        // Collecting is the win popup's only way out, so it is what Escape does.
+        collect.isCancel = true;
         return popup;
     }
 }

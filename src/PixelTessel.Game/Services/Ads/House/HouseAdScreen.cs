@@ -102,6 +102,7 @@ public sealed class HouseAdScreen : Behaviour
         CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.92f), UiPalette.Ink);
         CloseButton.GetComponent<Image>()!.shape = ImageShape.Circle;
         CloseButton.onClick.AddListener(Close);
+        CloseButton.isCancel = true;
 
         if (Kind == HouseAdKind.Rewarded)
         {
