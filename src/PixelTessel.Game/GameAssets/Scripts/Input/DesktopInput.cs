@@ -127,6 +127,9 @@ public sealed class DesktopInput : Behaviour
         var core = CoreGameManager.Instance;
         var world = input.ScreenToWorld(pointer);
         var underPointer = core?.UnpaintedNumberAt(world) ?? 0;
+
+        // Read before painting: a press that starts an armed booster uses it up.
+        var boosterArmed = (PlayerManager.Instance?.PaintBooster ?? PaintBooster.None) != PaintBooster.None;
         if (core?.PaintAtPosition(world) == true)
         {
             State = InputState.Painting;
@@ -137,7 +140,10 @@ public sealed class DesktopInput : Behaviour
         }
 
         State = InputState.Drag;
-        PointAtColourOf(underPointer);
+        if (!boosterArmed)
+        {
+            PointAtColourOf(underPointer);
+        }
     }
 
     /// <summary>A press on an unpainted cell of another colour shows the player which button paints it.</summary>
@@ -145,9 +151,7 @@ public sealed class DesktopInput : Behaviour
     {
         var core = CoreGameManager.Instance;
         var boxes = ColorBoxPool.Instance?.activeColorBoxs;
-        var armed = PlayerManager.Instance?.PaintBooster ?? PaintBooster.None;
-        if (core is null || boxes is null || number <= 0 || number > boxes.Count || armed != PaintBooster.None ||
-            number == core.currentColorBox?.number)
+        if (core is null || boxes is null || number <= 0 || number > boxes.Count || number == core.currentColorBox?.number)
         {
             return;
         }
