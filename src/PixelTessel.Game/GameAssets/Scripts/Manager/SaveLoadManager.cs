@@ -20,10 +20,39 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     // defaults, so they are not written in this run and the player's file waits intact.
     private readonly HashSet<string> heldBack = new(StringComparer.Ordinal);
 
+    private readonly AutosaveClock autosave = new();
+
     /// <summary>True when a save file could not be read at start and is not being written in this run.</summary>
     public bool IsHeldBack(string fileName) => heldBack.Contains(fileName);
 
+    /// <summary>Seconds of play with unsaved painting before it is saved without waiting for a pause (scene setting).</summary>
+    public float autosaveIntervalSeconds { get; set; } = 30f;
+
     protected override void Start() => LoadAll();
+
+    protected override void Update()
+    {
+        var reason = autosave.Tick(CoreGameManager.Instance, Time.unscaledDeltaTime, autosaveIntervalSeconds);
+        if (reason != AutosaveReason.None)
+        {
+            Autosave(reason);
+        }
+    }
+
+    /// <summary>
+    /// Saves everything while the player goes on painting: the recording is stored and resumed
+    /// at once. After a win the recording has ended with it, so only the records are written.
+    /// </summary>
+    public void Autosave(AutosaveReason reason)
+    {
+        SaveAll();
+        if (reason != AutosaveReason.Win)
+        {
+            ResumeRecording(null);
+        }
+
+        Log.Info(reason == AutosaveReason.Win ? "Auto-saved after a win." : "Auto-saved while painting.");
+    }
 
     /// <summary>
     /// Imported artworks are re-created and missing entries go before the records are restored,
@@ -88,6 +117,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveAll()
     {
+        autosave.Saved(CoreGameManager.Instance);
         Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);
         Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
@@ -120,7 +150,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        ResumeRecording();
+        ResumeRecording("Resumed recording on application focus.");
     }
 
     /// <summary>A desktop window that loses focus may be closed or the machine put to sleep; save as for a pause.</summary>
@@ -133,10 +163,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        ResumeRecording();
+        ResumeRecording("Resumed recording on application focus.");
     }
 
-    private static void ResumeRecording()
+    private static void ResumeRecording(string? logLine)
     {
         var art = CoreGameManager.Instance?.GetCurrentTesselSO();
         var replay = ReplaySystem.Instance;
@@ -144,7 +174,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         if (!ReplaySystem.isReplaying && art?.sprite is not null && replay is not null && !replay.isRecording)
         {
             replay.StartRecording(art.sprite.name);
-            Log.Info("Resumed recording on application focus.");
+            if (logLine is not null)
+            {
+                Log.Info(logLine);
+            }
         }
     }
 

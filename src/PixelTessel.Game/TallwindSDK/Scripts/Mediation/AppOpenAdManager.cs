@@ -17,6 +17,7 @@ public sealed class AppOpenAdManager : Behaviour
     private DateTime _expireTime = DateTime.MinValue;
     private IAppOpenAd? _appOpenAd;
     private bool _isAndroid;
+    private string? _loadingUnitId;
     private bool _isDisplayed;
     private bool _isInitialLoad = true;
     private bool _isAoaBlockedOnFirstLaunch;
@@ -83,6 +84,7 @@ public sealed class AppOpenAdManager : Behaviour
             unitId = _testUnitId;
         }
 
+        _loadingUnitId = unitId;
         Services.AppOpenAds.Load(unitId, OnLoadCompleted);
     }
 
@@ -149,7 +151,7 @@ public sealed class AppOpenAdManager : Behaviour
             return;
         }
 
-        TW_Utils.Log("!===> AOA: App open ad loaded with response : " + ad.ResponseInfo, TW_Utils.LogTypeWarning);
+        TW_Utils.Log("!===> AOA: App open ad loaded with response : " + TW_Utils.RedactUnitId(ad.ResponseInfo, _loadingUnitId), TW_Utils.LogTypeWarning);
         _expireTime = Services.Clock.Now + AdLifetime;
         _appOpenAd = ad;
         AttachHandlers(ad);
