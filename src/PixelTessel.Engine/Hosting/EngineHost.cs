@@ -29,6 +29,7 @@ public sealed class EngineHost : IDisposable
         UI = new UIEventSystem(Scenes);
         Prefs = new PreferenceStore(options.DataFolder);
         Audio = new AudioBus { KeepHistory = options.Headless };
+        Writes = new FileWriteQueue(options.BackgroundWrites ?? !options.Headless);
         context = EngineContext.Install(this);
     }
 
@@ -45,6 +46,9 @@ public sealed class EngineHost : IDisposable
     public PreferenceStore Prefs { get; }
 
     public AudioBus Audio { get; }
+
+    /// <summary>The saves on their way to disk.</summary>
+    public FileWriteQueue Writes { get; }
 
     /// <summary>Input for headless frames: fill it between steps.</summary>
     public InputSimulator Input => simulator;
@@ -73,6 +77,7 @@ public sealed class EngineHost : IDisposable
         InputDevices.Frame = input;
         UI.Process(input);
         Scenes.RunFrame(Clock, () => Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime));
+        Writes.DeliverCompletions();
     }
 
     /// <summary>Runs frames of the fixed frame time, feeding the simulated input.</summary>
@@ -121,6 +126,8 @@ public sealed class EngineHost : IDisposable
         quitSent = true;
         Scenes.Broadcast(b => b.InvokeQuit(), "OnApplicationQuit");
         Prefs.Save();
+        // The process may end as soon as this returns; every save must be on disk by then.
+        Writes.Flush();
     }
 
     /// <summary>Unloads the scenes and puts the static facades back to their idle defaults.</summary>
@@ -143,6 +150,7 @@ public sealed class EngineHost : IDisposable
         }
         finally
         {
+            Writes.Dispose();
             context.Dispose();
         }
     }

@@ -135,7 +135,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     {
         if (!ReplaySystem.isReplaying)
         {
-            SaveLoadImage.SaveSpriteProgress(CoreGameManager.Instance?.GetSpriteRendererGrayScale()?.sprite);
+            CoreGameManager.Instance?.SaveProgress();
         }
 
         ReplaySystem.Instance?.StopAndSaveRecording();
