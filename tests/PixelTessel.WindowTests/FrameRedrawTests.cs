@@ -23,6 +23,7 @@ public class FrameRedrawTests
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             RedrawAll = redrawAll,
+            DrawEveryFrame = true,
         };
         var stats = new List<FrameStats>();
         EngineHost? running = null;
