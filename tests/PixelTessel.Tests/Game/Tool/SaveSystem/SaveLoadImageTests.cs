@@ -42,12 +42,13 @@ public class SaveLoadImageTests : GameTest
     }
 
     [Fact]
-    public void Missing_images_warn_and_deleting_them_is_silent()
+    public void Missing_images_of_unstarted_artworks_and_deleting_them_are_silent()
     {
         var art = TestArt.Solid("never", 4, TestArt.Red);
-        Assert.Null(SaveLoadImage.LoadSpriteStickers(art.sprite));
-        Assert.Contains("File not found: " + Path.Combine(Folder, "never_stickers.png"), Logs.Lines(LogLevel.Warning));
         Logs.Clear();
+        Assert.Null(SaveLoadImage.LoadSpriteStickers(art.sprite));
+        Assert.Null(SaveLoadImage.LoadSpriteProgress(art.sprite));
+        Assert.Empty(Logs.Entries);
         SaveLoadImage.DeleteSpriteStickers(art.sprite);
         Assert.Empty(Logs.Entries);
 
