@@ -7,6 +7,14 @@ namespace PixelTessel.Game;
 /// <summary>Shows the screens and popups of the painting session.</summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
+    private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
+
     /// <summary>The win popup's container: it dims the painting behind the card.</summary>
     public GameObject? winUI { get; set; }
 
@@ -38,12 +46,12 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (mediation is not null)
         {
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
-            mediation.rewardWatched = () => QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+            mediation.rewardWatched = () => questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
 
         if (IsGalleryShown)
         {
-            InputHandler.Instance?.TurnOffGameplayInput();
+            inputHandler.Get()?.TurnOffGameplayInput();
         }
     }
 
@@ -72,7 +80,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void ShowGallary()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         previewUI?.SetActive(false);
         winUI?.SetActive(false);
         galleryUI?.SetActive(true);
@@ -82,14 +90,14 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void BackMainMenuFromGame()
     {
         ReturnToMainMenu(shouldSave: true);
-        CoreGameManager.Instance?.ClearCurrentTesselSO();
-        AudioManager.Instance?.PressButtonSfx();
+        coreGameManager.Get()?.ClearCurrentTesselSO();
+        audioManager.Get()?.PressButtonSfx();
         TallwindSDK.MediationManager.Instance?.ShowInterstitials(false, null);
     }
 
     public void ReturnToMainMenu(bool shouldSave)
     {
-        var core = CoreGameManager.Instance;
+        var core = coreGameManager.Get();
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
@@ -105,19 +113,19 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (shouldSave)
         {
             // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-            SaveLoadManager.Instance?.SaveTesselData();
-            SaveLoadManager.Instance?.SaveMyWorkData();
+            saveLoadManager.Get()?.SaveTesselData();
+            saveLoadManager.Get()?.SaveMyWorkData();
         }
 
         RefreshCardsOf(core?.GetCurrentTesselSO());
-        DatabaseManager.Instance?.UpdateHomeScreenTessel();
+        databaseManager.Get()?.UpdateHomeScreenTessel();
         ShowGallary();
-        InputHandler.Instance?.TurnOffGameplayInput();
+        inputHandler.Get()?.TurnOffGameplayInput();
     }
 
-    private static void RefreshCardsOf(TesselSO? art)
+    private void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in TesselPool.Instance?.GetTesselByTesselSO(art) ?? new List<Tessel>())
+        foreach (var card in tesselPool.Get()?.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }
@@ -134,7 +142,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void ShowWinpopup()
     {
         winUI?.SetActive(true);
-        AudioManager.Instance?.WinSfx();
+        audioManager.Get()?.WinSfx();
     }
 
     public void ShowPreviewUI()
@@ -145,7 +153,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void UpdateTesselSparkle()
     {
-        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
