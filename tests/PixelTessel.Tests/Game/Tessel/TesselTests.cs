@@ -88,16 +88,26 @@ public class TesselTests : CatalogueGameTest
         Tap(CardOf("anime_a"));
         PaintAll();
         Assert.True(Game!.StepUntil(() => Ui.winUI!.activeSelf));
+        Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
         UIEventSystem.Click(Ui.winUI!.transform.FindPath("Card/CollectButton")!.gameObject);
         Assert.True(Art("anime_a").isDone);
         Assert.Equal(new[] { 3 }, Database.myWork);
+        Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 60 * 30));
 
         UIEventSystem.Click(Ui.backButton!.gameObject);
         Assert.True(CardOf("anime_a").tick!.activeSelf);
 
+        // A finished painting opens on its time-lapse, with the painting's bars out of the way.
         Tap(CardOf("anime_a"));
         Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
         Assert.True(Ui.IsPreviewShown);
+        Assert.True(ReplaySystem.isReplaying);
+        Assert.NotEmpty(Ui.paintingBars);
+        Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
+
+        UIEventSystem.Click(Ui.backButton!.gameObject);
+        Tap(CardOf("anime_b"));
+        Assert.All(Ui.paintingBars, bar => Assert.True(bar.activeSelf));
     }
 
     [Fact]

@@ -109,6 +109,7 @@ public static class MainSceneBuilder
         ui.winUI = painting.Win.Container;
         ui.winPopup = painting.Win.Content;
         ui.previewUI = painting.Preview.Screen;
+        ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.backButton = painting.BackButton;
         ui.sparkleToggleImage = painting.SparkleButton.GetComponent<Image>();
         ui.paintingTitle = painting.Title;

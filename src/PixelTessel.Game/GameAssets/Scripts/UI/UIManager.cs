@@ -23,6 +23,9 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public GameObject? previewUI { get; set; }
 
+    /// <summary>The painting screen's palette and booster bars: they give way to the win popup and the time-lapse.</summary>
+    public List<GameObject> paintingBars { get; } = new();
+
     public Button? backButton { get; set; }
 
     /// <summary>The sparkle toggle of the painting screen, lit when the artwork sparkles.</summary>
@@ -75,7 +78,16 @@ public sealed class UIManager : SingleInstance<UIManager>
         galleryUI?.SetActive(false);
         photoUI?.SetActive(false);
         previewUI?.SetActive(false);
+        ShowPaintingBars(true);
         sparkleToggleImage?.gameObject.SetActive(true);
+    }
+
+    private void ShowPaintingBars(bool show)
+    {
+        foreach (var bar in paintingBars)
+        {
+            bar.SetActive(show);
+        }
     }
 
     public void ShowGallary()
@@ -141,6 +153,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void ShowWinpopup()
     {
+        ShowPaintingBars(false);
         winUI?.SetActive(true);
         audioManager.Get()?.WinSfx();
     }
@@ -148,6 +161,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void ShowPreviewUI()
     {
         galleryUI?.SetActive(false);
+        ShowPaintingBars(false);
         previewUI?.SetActive(true);
     }
 
