@@ -17,16 +17,19 @@ public static class PaintingScreenBuilder
     /// </summary>
     public static PaintingScreenView Build(RectTransform canvas, PlayerManager player)
     {
+        // The time-lapse is a screen of its own: the painting's bars give way to it.
+        var preview = PreviewScreenBuilder.Build(canvas);
+        var screen = UiFactory.Stretched("GamePlayUI", canvas);
+        canvas = screen;
         var (title, sparkle) = BuildTitleBar(canvas);
         var (bar, content) = BuildPaletteBar(canvas);
         var cursor = BuildPaintCursor(canvas);
         var win = PopupBuilder.BuildWin(canvas);
-        var preview = PreviewScreenBuilder.Build(canvas);
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
         back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
-        return new PaintingScreenView(title, sparkle, bar, content, cursor, win, preview, boosters, back);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }
 
     private static (Text title, Button sparkle) BuildTitleBar(RectTransform canvas)
