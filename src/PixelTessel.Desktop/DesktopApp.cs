@@ -101,9 +101,9 @@ public static class DesktopApp
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                if (drawing && renderer.NeedsPresent(drawn, view))
+                if (drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime))
                 {
-                    renderer.Present(view);
+                    renderer.Present(view, Time.unscaledTime);
                 }
                 else
                 {

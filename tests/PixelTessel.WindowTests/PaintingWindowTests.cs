@@ -62,7 +62,9 @@ public class PaintingWindowTests
                 case 39:
                     // The mouse paints one point per frame, so the cells under the two positions are painted.
                     painted = WindowCapture.CellToScreen(13, 8);
-                    untouched = WindowCapture.CellToScreen(11, 2);
+                    // A red cell (teal, being painted, is highlighted), near its corner, clear of its number.
+                    var cell = WindowCapture.CellToScreen(4, 2).X - WindowCapture.CellToScreen(3, 2).X;
+                    untouched = WindowCapture.CellToScreen(3, 2) - new Vector2(0.35f * cell);
                     break;
             }
         }, simulatedInput: true);

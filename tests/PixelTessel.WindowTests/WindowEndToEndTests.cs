@@ -98,9 +98,10 @@ public class WindowEndToEndTests
     }
 
     [WindowFact]
-    public void Zoomed_out_the_numbers_and_grid_fade_to_a_clean_grey()
+    public void Zoomed_far_out_the_numbers_and_grid_fade_to_a_clean_grey()
     {
-        const float ortho = DemoController.ZoomedInSize + 3f;
+        // Numbers follow the cell's size on screen: about 7 pixels a cell here, too small to read.
+        const float ortho = 70f;
         var shot = Capture(host => OrthoCamera.main!.orthographicSize = ortho);
         var pixels = CellPixels(shot, 7, 7, ortho);
         var grey = DemoArtwork.GreyFor(DemoArtwork.Palette[3]);

@@ -23,7 +23,9 @@ public sealed class FrameRenderer : IDisposable
     private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
+    private const float RepresentSeconds = 1f;
     private float lastDrawnAt = float.NegativeInfinity;
+    private float presentedAt = float.NegativeInfinity;
 
     /// <param name="animationInterval">
     /// Seconds between frames drawn only because a shader animation moved on (the highlight
@@ -102,12 +104,17 @@ public sealed class FrameRenderer : IDisposable
         return true;
     }
 
-    /// <summary>True when the window shows an older picture than the target, or a different letterbox.</summary>
-    public bool NeedsPresent(bool drawn, Letterbox view) => drawn || presented != view;
+    /// <summary>
+    /// True when the window shows an older picture than the target or a different letterbox, and
+    /// once a second anyway: a window server without a compositor does not keep a covered
+    /// window's picture, so an uncovered one heals within a second even on a still screen.
+    /// </summary>
+    public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
 
     /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
-    public void Present(Letterbox view)
+    public void Present(Letterbox view, float seconds)
     {
+        presentedAt = seconds;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
         var source = new Rectangle(0, 0, target.Width, -target.Height);

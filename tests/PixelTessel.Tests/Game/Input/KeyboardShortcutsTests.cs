@@ -183,6 +183,20 @@ public class KeyboardShortcutsTests : GameTest
     }
 
     [Fact]
+    public void Escape_leaves_the_photo_screen_for_the_gallery()
+    {
+        UIManager.Instance!.ShowGallary();
+        Game.Step();
+        UIEventSystem.Click(SceneManager.Find("PhotoButton")!);
+        Game.Step();
+        var photos = SceneManager.Find("PhotoUI")!;
+        Assert.True(photos.activeSelf);
+        Tap(Key.Escape);
+        Assert.False(photos.activeSelf);
+        Assert.True(UIManager.Instance.IsGalleryShown);
+    }
+
+    [Fact]
     public void F11_asks_for_full_screen_and_asks_back()
     {
         Assert.False(Screen.fullScreen);

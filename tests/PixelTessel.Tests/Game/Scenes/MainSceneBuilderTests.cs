@@ -19,7 +19,7 @@ public class MainSceneBuilderTests : GameTest
     }
 
     [Fact]
-    public void Overlays_stack_over_the_screens_and_the_back_button_stays_above_the_win_shade()
+    public void Overlays_stack_over_the_screens_and_the_win_shade_covers_the_back_button()
     {
         var canvas = Ui.galleryUI!.transform.parent!;
 
@@ -30,7 +30,8 @@ public class MainSceneBuilderTests : GameTest
         Assert.Equal(canvas.childCount - 1, Layer(help));
         var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
         Assert.Equal(new[] { "PhotoUI", "MenuUI", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "NoAdsAvailable", "NotEnoughCoins" }, above);
-        Assert.True(Layer(Ui.gameplayBackButton!.gameObject) > Layer(Ui.winUI));
+        // The win disables the back button until it is collected; above the shade it would look usable.
+        Assert.True(Layer(Ui.winUI) > Layer(Ui.gameplayBackButton!.gameObject));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
     }
 }

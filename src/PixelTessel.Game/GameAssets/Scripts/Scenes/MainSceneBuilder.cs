@@ -127,6 +127,7 @@ public static class MainSceneBuilder
         });
         ui.winUI = painting.Win.Container;
         ui.winPopup = painting.Win.Content;
+        ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
         ui.sparkleToggleImage = painting.SparkleButton.GetComponent<Image>();

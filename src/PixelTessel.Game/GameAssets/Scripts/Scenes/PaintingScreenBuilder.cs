@@ -12,23 +12,23 @@ namespace PixelTessel.Game;
 public static class PaintingScreenBuilder
 {
     /// <summary>
-    /// Children draw in creation order: the booster bar and the back button stay above the win
-    /// popup's shade, so the way out stays in reach while it shows.
+    /// Children draw in creation order: the win popup's shade comes after the bars and the back
+    /// button, so nothing stays bright above it (the win sequence disables the back button until
+    /// the win is collected). The time-lapse is a screen of its own, shown instead of this one.
     /// </summary>
     public static PaintingScreenView Build(RectTransform canvas, PlayerManager player)
     {
-        // The time-lapse is a screen of its own: the painting's bars give way to it.
         var preview = PreviewScreenBuilder.Build(canvas);
         var screen = UiFactory.Stretched("GamePlayUI", canvas);
         canvas = screen;
         var (title, sparkle) = BuildTitleBar(canvas);
         var (bar, content) = BuildPaletteBar(canvas);
         var cursor = BuildPaintCursor(canvas);
-        var win = PopupBuilder.BuildWin(canvas);
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
         back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
+        var win = PopupBuilder.BuildWin(canvas);
         return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }
 

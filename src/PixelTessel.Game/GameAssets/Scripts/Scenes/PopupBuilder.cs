@@ -24,7 +24,8 @@ public static class PopupBuilder
 
     public static Popup BuildWin(RectTransform canvas)
     {
-        var popup = Frame(canvas, "WinUI", new Vector2(760f, 520f), new Vector2(0f, -120f));
+        // Low on the screen, where the painting's bars were: the finished picture above stays in view.
+        var popup = Frame(canvas, "WinUI", new Vector2(760f, 480f), new Vector2(0f, -500f));
         var card = popup.Content.rectTransform!;
         var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiPalette.Ink, bold: true);
         heading.rectTransform.anchoredPosition = new Vector2(0f, 120f);

@@ -13,6 +13,15 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
+    private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
+
     public const int eventUI = 0;
     public const int myWorkUI = 1;
     public const int galleryUIIndex = 2;
@@ -37,6 +46,9 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>The win popup's content, the card whose children pop in.</summary>
     public GameObject? winPopup { get; set; }
+
+    /// <summary>The painting screen's palette and booster bars: they give way to the win popup.</summary>
+    public List<GameObject> paintingBars { get; } = new();
 
     public GameObject? spinUI { get; set; }
 
@@ -88,14 +100,14 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (mediation is not null)
         {
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
-            mediation.rewardWatched = () => QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+            mediation.rewardWatched = () => questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
 
         // A painting opened from the command line has already switched screens by now.
         if (ShownScreen is -1 or galleryUIIndex)
         {
             ShowOnly(galleryUIIndex);
-            InputHandler.Instance?.TurnOffGameplayInput();
+            inputHandler.Get()?.TurnOffGameplayInput();
         }
     }
 
@@ -116,34 +128,34 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void ShowGallary()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         ShowOnly(galleryUIIndex);
     }
 
     public void ShowMyWorkUI()
     {
-        DatabaseManager.Instance?.UpdateMyWorkTessels();
-        AudioManager.Instance?.PressButtonSfx();
+        databaseManager.Get()?.UpdateMyWorkTessels();
+        audioManager.Get()?.PressButtonSfx();
         ShowOnly(myWorkUI);
     }
 
     public void ShowQuestUI()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         ShowOnly(questUI);
     }
 
     public void ShowCameraUI()
     {
         TesselCaptureSpawner.Instance?.UpdateCameraTessels();
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         ShowOnly(cameraUI);
         photoScreen?.Refresh();
     }
 
     public void ShowEventUI()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         ShowOnly(eventUI);
     }
 
@@ -152,11 +164,21 @@ public sealed class UIManager : SingleInstance<UIManager>
         this.isEvent = isEvent;
         ShowOnly(gameplayUI);
         ShowMenu(false);
+        ShowPaintingBars(true);
         sparkleToggleImage?.gameObject.SetActive(true);
+    }
+
+    private void ShowPaintingBars(bool show)
+    {
+        foreach (var bar in paintingBars)
+        {
+            bar.SetActive(show);
+        }
     }
 
     public void ShowPreviewUI()
     {
+        ShowPaintingBars(false);
         ShowOnly(previewUIIndex);
         ShowMenu(false);
     }
@@ -176,18 +198,19 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>Opens a popup with the shared motion; a container without a canvas group is a set-up fault and shows nothing.</summary>
     public void ShowPopup(GameObject popupContainer, GameObject popupContent, Action? onCompleteAction = null) =>
-        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => AudioManager.Instance?.PopupOpenSfx());
+        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.Get()?.PopupOpenSfx());
 
     public void HidePopup(GameObject popupContainer, GameObject popupContent) => popupAnimator.Hide(popupContainer, popupContent);
 
     public void ShowWinpopup()
     {
+        ShowPaintingBars(false);
         if (winUI is not null && winPopup is not null)
         {
             ShowPopup(winUI, winPopup);
         }
 
-        AudioManager.Instance?.WinSfx();
+        audioManager.Get()?.WinSfx();
     }
 
     public void HideWinPopup()
@@ -213,7 +236,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             return;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         HidePopup(spinUI, spinPopup);
     }
 
@@ -250,10 +273,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>What every way back from a painting shares: the interstitial's chance, and the wheel offered once a run.</summary>
     private void AfterReturn()
     {
-        CoreGameManager.Instance?.ClearCurrentTesselSO();
-        AudioManager.Instance?.PressButtonSfx();
+        coreGameManager.Get()?.ClearCurrentTesselSO();
+        audioManager.Get()?.PressButtonSfx();
         MediationManager.Instance?.ShowInterstitials(false, null);
-        if (WheelManager.firstTimeShowSpin && (PlayerManager.Instance?.spinAmount ?? 0) > 0)
+        if (WheelManager.firstTimeShowSpin && (playerManager.Get()?.spinAmount ?? 0) > 0)
         {
             WheelManager.firstTimeShowSpin = false;
             ShowSpinPopup();
@@ -274,10 +297,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     private void BackToGallery()
     {
         ShowMenu(true);
-        DatabaseManager.Instance?.UpdateHomeScreenTessel();
+        databaseManager.Get()?.UpdateHomeScreenTessel();
         ShowGallary();
         taskbarController?.SelectButton(taskbarController.defaultSelectedButtonIndex, false);
-        InputHandler.Instance?.TurnOffGameplayInput();
+        inputHandler.Get()?.TurnOffGameplayInput();
     }
 
     /// <summary>Leaving a painting opened from an event: it is always saved, and the event scene takes over.</summary>
@@ -289,14 +312,14 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
-        RefreshCardsOf(CoreGameManager.Instance?.GetCurrentTesselSO());
+        RefreshCardsOf(coreGameManager.Get()?.GetCurrentTesselSO());
         ShowEventGameplayUI();
     }
 
     /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
-    private static TesselSO? SaveAndLeavePainting(bool shouldSave)
+    private TesselSO? SaveAndLeavePainting(bool shouldSave)
     {
-        var core = CoreGameManager.Instance;
+        var core = coreGameManager.Get();
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
@@ -312,16 +335,16 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (shouldSave)
         {
             // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-            SaveLoadManager.Instance?.SaveTesselData();
-            SaveLoadManager.Instance?.SaveMyWorkData();
+            saveLoadManager.Get()?.SaveTesselData();
+            saveLoadManager.Get()?.SaveMyWorkData();
         }
 
         return core?.GetCurrentTesselSO();
     }
 
-    private static void RefreshCardsOf(TesselSO? art)
+    private void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in TesselPool.Instance?.GetTesselByTesselSO(art) ?? new List<Tessel>())
+        foreach (var card in tesselPool.Get()?.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }
@@ -343,7 +366,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void UpdateTesselSparkle()
     {
-        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
