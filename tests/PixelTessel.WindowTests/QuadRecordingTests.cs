@@ -149,4 +149,26 @@ public class QuadRecordingTests
         Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
         Assert.Equal(new ClipBox(true, 268, 478, 139, 244), region.ToScissor(W, H));
     }
+
+    [Fact]
+    public void Quads_hidden_under_a_backdrop_are_dropped_so_their_changes_draw_nothing()
+    {
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            // A button under the screen moves from frame to frame; the backdrop covers it.
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(100 + frame * 5, 100));
+            r.Occlude();
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(W, H), UiShader.ModeShape), Vector2.Zero);
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(1, r.QuadCount);
+        Assert.Equal(FrameChange.None, r.Compare(0f, W, H, NoneUpdated, out _));
+    }
 }

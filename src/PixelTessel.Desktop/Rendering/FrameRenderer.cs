@@ -11,6 +11,10 @@ namespace PixelTessel.Desktop;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColourBufferBit = 0x4000;
+
     private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
 
     private readonly GpuTextureCache textures;
@@ -116,10 +120,22 @@ public sealed class FrameRenderer : IDisposable
     {
         presentedAt = seconds;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColour);
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var dest = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        Raylib.DrawTexturePro(target.Texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+        // The copy covers the view; only bars beside it need painting.
+        if (view.X > 0 || view.Y > 0)
+        {
+            Raylib.ClearBackground(BarColour);
+        }
+
+        // A straight copy of the target's pixels (both are bottom-up): less work for a software
+        // rasteriser than drawing the target as a textured quad.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var x = (int)MathF.Round(view.X * view.Scale);
+        var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
+        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Raylib.EndDrawing();
         presented = view;
     }

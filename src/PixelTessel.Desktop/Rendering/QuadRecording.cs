@@ -96,6 +96,13 @@ public sealed class QuadRecording
         quads++;
     }
 
+    /// <summary>What was recorded so far is hidden under an opaque quad that covers the view: it is dropped.</summary>
+    public void Occlude()
+    {
+        quads = 0;
+        commands.Clear();
+    }
+
     private void EnsureRoom()
     {
         if (quads * 4 + 4 > vertices.Length)
