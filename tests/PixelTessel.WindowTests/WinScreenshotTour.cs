@@ -41,7 +41,7 @@ public class WinScreenshotTour
                     }
                 }
 
-                var corners = UIManager.Instance!.backButton!.GetComponent<RectTransform>()!.GetWorldCorners();
+                var corners = UIManager.Instance!.gameplayBackButton!.GetComponent<RectTransform>()!.GetWorldCorners();
                 back = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
             }
         });

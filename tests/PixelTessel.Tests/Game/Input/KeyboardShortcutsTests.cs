@@ -172,7 +172,7 @@ public class KeyboardShortcutsTests : GameTest
         Assert.False(art.isDone);
         Assert.False(UIManager.Instance!.IsGalleryShown);
 
-        Assert.True(Game.StepUntil(() => UIManager.Instance.winUI!.activeSelf, 600));
+        Assert.True(Game.StepUntil(() => UIManager.Instance.winUI!.activeSelf && UIManager.Instance.winUI.GetComponent<CanvasGroup>()!.interactable, 600));
         Tap(Key.Escape);
         Assert.True(art.isDone);
         Assert.False(UIManager.Instance.winUI!.activeSelf);

@@ -39,7 +39,10 @@ public static class GalleryBuilder
 
     private static Transform[] BuildPages(RectTransform screen, out ScrollRect scroll)
     {
-        scroll = UiFactory.VerticalScroll("Scroll Gallery", screen, new Vector2(0f, -170f), new Vector2(0f, -340f));
+        // Below the title and tabs, above the taskbar.
+        const float top = 340f;
+        var bottom = TaskbarBuilder.Height;
+        scroll = UiFactory.VerticalScroll("Scroll Gallery", screen, new Vector2(0f, (bottom - top) / 2f), new Vector2(0f, -(top + bottom)));
         var viewport = scroll.viewport!;
 
         var pages = new Transform[PageCount];

@@ -14,10 +14,13 @@ public static class PaintingScreenBuilder
     /// <summary>
     /// Children draw in creation order: the win popup's shade comes after the bars and the back
     /// button, so nothing stays bright above it (the win sequence disables the back button until
-    /// the win is collected), and the time-lapse banner draws over everything of the painting.
+    /// the win is collected). The time-lapse is a screen of its own, shown instead of this one.
     /// </summary>
     public static PaintingScreenView Build(RectTransform canvas, PlayerManager player)
     {
+        var preview = PreviewScreenBuilder.Build(canvas);
+        var screen = UiFactory.Stretched("GamePlayUI", canvas);
+        canvas = screen;
         var (title, sparkle) = BuildTitleBar(canvas);
         var (bar, content) = BuildPaletteBar(canvas);
         var cursor = BuildPaintCursor(canvas);
@@ -26,8 +29,7 @@ public static class PaintingScreenBuilder
         back.isCancel = true;
         back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
         var win = PopupBuilder.BuildWin(canvas);
-        var preview = PreviewScreenBuilder.Build(canvas);
-        return new PaintingScreenView(title, sparkle, bar, content, cursor, win, preview, boosters, back);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }
 
     private static (Text title, Button sparkle) BuildTitleBar(RectTransform canvas)

@@ -191,7 +191,8 @@ public static class UiFactory
         return Sprite.FromTexture(texture, "checkmark");
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>The distance from a point to the segment a–b, for shapes drawn from distance fields.</summary>
+    public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
