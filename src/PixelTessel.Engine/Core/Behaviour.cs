@@ -73,13 +73,8 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Routine? routine)
     {
-        if (routine is null)
-        {
-            return;
-        }
-
-        routine.Stop();
-        routines.Remove(routine);
+        // Done routines leave the list at the end of the routine pass, which may be walking it now.
+        routine?.Stop();
     }
 
     public void StopAllCoroutines()
@@ -92,7 +87,7 @@ public abstract class Behaviour : Component
         routines.Clear();
     }
 
-    public int RunningRoutineCount => routines.Count(r => !r.IsDone);
+    public int RunningRoutineCount => routines.Count(static r => !r.IsDone);
 
     /// <summary>True when one of its routines runs on every frame.</summary>
     internal bool HasSteppingRoutine
@@ -113,22 +108,25 @@ public abstract class Behaviour : Component
 
     internal void StepRoutines(GameClock clock)
     {
-        if (routines.Count == 0)
+        // Walked by index, not copied: routines started during this pass sit beyond `count` and
+        // wait for the next frame; stopped ones are only marked done.
+        var count = routines.Count;
+        var anyDone = false;
+        for (var i = 0; i < count && i < routines.Count; i++)
         {
-            return;
-        }
-
-        // Routines started during this pass wait for the next frame.
-        var snapshot = routines.ToArray();
-        foreach (var routine in snapshot)
-        {
+            var routine = routines[i];
             if (!routine.IsDone && isActiveAndEnabled)
             {
                 routine.Advance(clock);
             }
+
+            anyDone |= routine.IsDone;
         }
 
-        routines.RemoveAll(r => r.IsDone);
+        if (anyDone)
+        {
+            routines.RemoveAll(static r => r.IsDone);
+        }
     }
 
     internal void InvokeAwake() => Awake();

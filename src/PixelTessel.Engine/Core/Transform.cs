@@ -117,6 +117,8 @@ public class Transform : Component
             gameObject.Scene?.AddRoot(gameObject);
         }
 
+        gameObject.RefreshActiveInHierarchy();
+
         if (worldPositionStays)
         {
             position = worldPos;
