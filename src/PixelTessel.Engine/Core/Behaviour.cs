@@ -19,6 +19,14 @@ public abstract class Behaviour : Component
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>Its class has an Update of its own: the frame calls only those.</summary>
+    internal bool HasUpdate => FrameCalls.Of(GetType()).Update;
+
+    /// <summary>Its class has a LateUpdate of its own.</summary>
+    internal bool HasLateUpdate => FrameCalls.Of(GetType()).LateUpdate;
+
+    internal bool HasRoutines => routines.Count > 0;
+
     public bool enabled
     {
         get => enabledSelf;

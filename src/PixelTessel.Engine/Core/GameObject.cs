@@ -81,6 +81,7 @@ public sealed class GameObject
         }
 
         activeSelfValue = value;
+        transform.parent?.InvalidateLayout();
         RefreshActiveInHierarchy();
         Scene?.PropagateActivation(this);
     }

@@ -23,6 +23,12 @@ public sealed class Scene
     private readonly HashSet<Behaviour> live = new();
     private Behaviour[]? liveSnapshot;
 
+    // Subsets of the live ones, remade with it: those yet to start, those with an Update or a
+    // LateUpdate of their own.
+    private Behaviour[] toStart = Array.Empty<Behaviour>();
+    private Behaviour[] updaters = Array.Empty<Behaviour>();
+    private Behaviour[] lateUpdaters = Array.Empty<Behaviour>();
+
     public Scene(string name)
     {
         this.name = name;
@@ -261,6 +267,9 @@ public sealed class Scene
         {
             liveSnapshot = live.ToArray();
             Array.Sort(liveSnapshot, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+            toStart = Array.FindAll(liveSnapshot, static b => !b.Started);
+            updaters = Array.FindAll(liveSnapshot, static b => b.HasUpdate);
+            lateUpdaters = Array.FindAll(liveSnapshot, static b => b.HasLateUpdate);
         }
 
         return liveSnapshot;
@@ -273,7 +282,8 @@ public sealed class Scene
         do
         {
             any = false;
-            foreach (var behaviour in LiveSnapshot())
+            LiveSnapshot();
+            foreach (var behaviour in toStart)
             {
                 if (!behaviour.Started && behaviour.isActiveAndEnabled)
                 {
@@ -282,13 +292,20 @@ public sealed class Scene
                     SafeCall(behaviour, "Start", static b => b.InvokeStart());
                 }
             }
+
+            if (any && liveSnapshot is not null)
+            {
+                // The started ones leave the list of those to start.
+                liveSnapshot = null;
+            }
         }
         while (any);
     }
 
     internal void RunUpdates()
     {
-        foreach (var behaviour in LiveSnapshot())
+        LiveSnapshot();
+        foreach (var behaviour in updaters)
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
             {
@@ -301,7 +318,7 @@ public sealed class Scene
     {
         foreach (var behaviour in LiveSnapshot())
         {
-            if (behaviour.isActiveAndEnabled)
+            if (behaviour.HasRoutines && behaviour.isActiveAndEnabled)
             {
                 behaviour.StepRoutines(clock);
             }
@@ -310,7 +327,8 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        foreach (var behaviour in LiveSnapshot())
+        LiveSnapshot();
+        foreach (var behaviour in lateUpdaters)
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
             {
