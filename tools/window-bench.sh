@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Window benchmark: runs each screen of the game in a real 540 x 960 window, each in its own
 # process, and prints p50/p99/max of the frame work (update and draw) and the CPU it took.
-#   tools/window-bench.sh [--stats DIR] [--shots DIR] [SCENARIO ...]
+#   tools/window-bench.sh [--ready-to-run] [--stats DIR] [--shots DIR] [SCENARIO ...]
+# --ready-to-run measures a ready-to-run publish (precompiled, as the game ships) instead of a build.
 # --stats keeps each frame as DIR/SCENARIO.csv; --shots keeps each scenario's last frame as
 # DIR/SCENARIO.png (run on the fixed capture step, so its times are not real time).
 # Without a display it runs under a virtual one (Xvfb, software GL), like CI.
@@ -10,8 +11,15 @@ cd "$(dirname "$0")/.."
 
 export ALSA_CONFIG_PATH="$PWD/.ci/asound-null.conf"
 project=tools/PixelTessel.WindowBench
-dotnet build "$project" -c Release -v quiet -nologo >/dev/null
-bench=("$project/bin/Release/net10.0/PixelTessel.WindowBench")
+if [ "${1:-}" = "--ready-to-run" ]; then
+    shift
+    out="$project/bin/ready-to-run"
+    dotnet publish "$project" -c Release -r linux-x64 --self-contained false -o "$out" -v quiet -nologo >/dev/null
+    bench=("$out/PixelTessel.WindowBench")
+else
+    dotnet build "$project" -c Release -v quiet -nologo >/dev/null
+    bench=("$project/bin/Release/net10.0/PixelTessel.WindowBench")
+fi
 
 extra=()
 while [ "${1:-}" = "--stats" ] || [ "${1:-}" = "--shots" ]; do

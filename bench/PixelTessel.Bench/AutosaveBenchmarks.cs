@@ -6,8 +6,9 @@ using PixelTessel.Game;
 namespace PixelTessel.Bench;
 
 /// <summary>
-/// One autosave of a painting in progress, as the main thread pays for it: the progress image,
-/// the recording, every save record, each written atomically and flushed.
+/// One autosave of a painting in progress, as the main thread pays for it: a stroke, then the
+/// progress image, the recording and every save record handed to the write queue. The writes
+/// themselves (atomic, flushed) run on the queue's worker, as in the window.
 /// </summary>
 [MemoryDiagnoser]
 public class AutosaveBenchmarks
@@ -21,7 +22,7 @@ public class AutosaveBenchmarks
     public void Setup()
     {
         Log.EchoToConsole = false;
-        game = HeadlessGame.Boot(startPainting: false);
+        game = HeadlessGame.Boot(startPainting: false, backgroundWrites: true);
         var core = CoreGameManager.Instance!;
         core.StartGame(BenchArt.Stripes(Size));
         game.Step();
@@ -32,8 +33,18 @@ public class AutosaveBenchmarks
         }
     }
 
+    private int stroke;
+
     [Benchmark]
-    public void Autosave() => SaveLoadManager.Instance!.Autosave(AutosaveReason.Interval);
+    public void Autosave()
+    {
+        var core = CoreGameManager.Instance!;
+        stroke++;
+        core.PaintAtPosition(core.PixelToWorld(new Vector2(stroke % Size + 0.5f, stroke / Size % Size + 0.5f)));
+        SaveLoadManager.Instance!.Autosave(AutosaveReason.Interval);
+        // One frame a save at most, as the game does: the worker's completions come back here.
+        game!.Host.Writes.DeliverCompletions();
+    }
 
     [GlobalCleanup]
     public void Cleanup() => game?.Dispose();

@@ -96,10 +96,14 @@ public static class DesktopApp
                 var updateMs = pacer.ElapsedMs;
                 var busy = host.NeedsFrame;
 
-                var drawn = renderer.Render(host, view, Time.unscaledTime);
-                if (renderer.NeedsPresent(drawn, view))
+                // A capture's earlier frames run the game but are never seen, so they are not drawn.
+                var drawing = !capturing || options.DrawEveryFrame || frames + 1 >= options.Frames;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
+                var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime))
                 {
-                    renderer.Present(view);
+                    renderer.Present(view, Time.unscaledTime);
                 }
                 else
                 {
@@ -109,7 +113,7 @@ public static class DesktopApp
 
                 frames++;
                 var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
-                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy);
+                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy, drawBytes);
                 statsFile?.Write(stats);
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)

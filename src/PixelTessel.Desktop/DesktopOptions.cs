@@ -23,6 +23,12 @@ public sealed class DesktopOptions
     /// <summary>Draws every frame whole, as if each changed everything (tests compare the two ways).</summary>
     public bool RedrawAll { get; init; }
 
+    /// <summary>
+    /// A capture draws only the frame it keeps, since no one sees the others; with this it draws
+    /// each frame as a window would (tests of the drawing itself).
+    /// </summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>A CSV file that receives every frame's update and draw times.</summary>
     public string? FrameStatsPath { get; init; }
 

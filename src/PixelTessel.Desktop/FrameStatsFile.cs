@@ -5,7 +5,7 @@ namespace PixelTessel.Desktop;
 /// <summary>Writes one CSV line per frame (<c>--frame-stats FILE</c>), for the window benchmark and for looking at hitches.</summary>
 public sealed class FrameStatsFile : IDisposable
 {
-    public const string Header = "frame,update_ms,draw_ms,drawn,busy,draw_calls,sprites,graphics,uploads";
+    public const string Header = "frame,update_ms,draw_ms,drawn,busy,draw_calls,draw_bytes,sprites,graphics,uploads";
 
     private readonly StreamWriter writer;
 
@@ -46,6 +46,8 @@ public sealed class FrameStatsFile : IDisposable
         writer.Write(s.Drawn ? ",1," : ",0,");
         writer.Write(s.Busy ? "1," : "0,");
         writer.Write(s.DrawCalls.ToString(c));
+        writer.Write(',');
+        writer.Write(s.DrawBytes.ToString(c));
         writer.Write(',');
         writer.Write(s.Sprites.ToString(c));
         writer.Write(',');

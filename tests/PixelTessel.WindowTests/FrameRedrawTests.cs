@@ -12,7 +12,7 @@ public class FrameRedrawTests
     private const int Frames = 14;
 
     /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
-    private static (Texture2D shot, List<FrameStats> stats) Run(bool redrawAll)
+    private static (Texture2D shot, List<FrameStats> stats) Run(bool redrawAll, bool pulse = false)
     {
         var path = Path.Combine(Path.GetTempPath(), $"pt-redraw-{Guid.NewGuid():N}.png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", "540x960" });
@@ -23,6 +23,7 @@ public class FrameRedrawTests
             ScreenshotPath = options.ScreenshotPath,
             Frames = options.Frames,
             RedrawAll = redrawAll,
+            DrawEveryFrame = true,
         };
         var stats = new List<FrameStats>();
         EngineHost? running = null;
@@ -33,7 +34,7 @@ public class FrameRedrawTests
             foreach (var r in host.Scenes.Active!.AllObjects.Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r?.material is not null))
             {
                 r!.material!.SetFloat("_SparkleOn", 0f);
-                r.material.SetFloat("_BlinkOn", 0f);
+                r.material.SetFloat("_BlinkOn", pulse ? 1f : 0f);
             }
         }, s =>
         {
@@ -72,15 +73,29 @@ public class FrameRedrawTests
         var drawn = stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray();
         Assert.Equal(new[] { 1, 6, 10 }, drawn);
 
+        Assert.Equal(0, Differing(whole, partial));
+    }
+
+    [WindowFact]
+    public void While_the_selected_colour_pulses_only_its_cells_are_drawn_again_and_the_picture_matches_a_whole_redraw()
+    {
+        var (partial, stats) = Run(redrawAll: false, pulse: true);
+        var (whole, _) = Run(redrawAll: true, pulse: true);
+        Assert.All(stats, s => Assert.True(s.Drawn, $"frame {s.Frame} was not drawn"));
+        Assert.Equal(0, Differing(whole, partial));
+    }
+
+    private static int Differing(Texture2D a, Texture2D b)
+    {
         var differing = 0;
-        for (var y = 0; y < whole.height; y++)
+        for (var y = 0; y < a.height; y++)
         {
-            for (var x = 0; x < whole.width; x++)
+            for (var x = 0; x < a.width; x++)
             {
-                differing += whole.GetPixel32(x, y) == partial.GetPixel32(x, y) ? 0 : 1;
+                differing += a.GetPixel32(x, y) == b.GetPixel32(x, y) ? 0 : 1;
             }
         }
 
-        Assert.Equal(0, differing);
+        return differing;
     }
 }

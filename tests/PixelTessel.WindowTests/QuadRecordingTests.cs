@@ -11,8 +11,9 @@ public class QuadRecordingTests
     private const int H = 960;
     private static readonly IReadOnlySet<uint> NoneUpdated = new HashSet<uint>();
 
-    /// <summary>A frame of two runs: two shapes on texture 1, then a sparkle quad and a custom quad.</summary>
-    private static void Record(QuadRecording r, Vector2 firstAt = default, float fill = 1f, uint secondTexture = 2, ulong customSignature = 7)
+    /// <summary>A frame of two runs: two shapes on texture 1, then a sparkle quad and a custom quad (two marking quads).</summary>
+    private static void Record(QuadRecording r, Vector2 firstAt = default, float fill = 1f, uint secondTexture = 2, ulong customSignature = 7,
+        Quad4? customAnimated = null)
     {
         r.Begin();
         r.SetView(new ViewBox(0, W, 0, H));
@@ -21,7 +22,7 @@ public class QuadRecordingTests
         Square(r, 1, shape, new Vector2(100, 100) + firstAt);
         Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(300, 500));
         Square(r, secondTexture, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(400, 800));
-        r.AddCustom(0, customSignature, animated: false, new Vector2(10, 10), new Vector2(10, 30), new Vector2(30, 30), new Vector2(30, 10));
+        r.AddCustom(0, customSignature, new Vector2(10, 10), new Vector2(10, 30), new Vector2(30, 30), new Vector2(30, 10), customAnimated);
     }
 
     private static void Square(QuadRecording r, uint texture, UiDrawSettings s, Vector2 at) =>
@@ -40,8 +41,8 @@ public class QuadRecordingTests
     {
         var r = new QuadRecording();
         Record(r);
-        Assert.Equal(new[] { 2, 1, 1 }, r.Commands.ToArray().Select(c => c.QuadCount).ToArray());
-        Assert.Equal(4, r.QuadCount);
+        Assert.Equal(new[] { 2, 1, 2 }, r.Commands.ToArray().Select(c => c.QuadCount).ToArray());
+        Assert.Equal(5, r.QuadCount);
     }
 
     [Fact]
@@ -59,6 +60,32 @@ public class QuadRecordingTests
         Record(r);
         Assert.Equal(FrameChange.Animation, r.Compare(1.1f, W, H, NoneUpdated, out var region));
         Assert.Equal(new ClipBox(true, 398, 798, 44, 44), region.ToScissor(W, H));
+    }
+
+    [Theory]
+    [InlineData(true, 10, 10, 8, 8)]
+    [InlineData(false, 0, 0, 0, 0)]
+    public void Of_a_custom_quad_the_clock_dirties_only_its_animated_part(bool animated, int x, int y, int w, int h)
+    {
+        var part = new Quad4(new Vector2(12, 12), new Vector2(12, 16), new Vector2(16, 16), new Vector2(16, 12));
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            r.AddCustom(0, 5, new Vector2(10, 10), new Vector2(10, 30), new Vector2(30, 30), new Vector2(30, 10), animated ? part : null);
+            if (frame == 0)
+            {
+                r.Commit(1f);
+            }
+        }
+
+        var change = r.Compare(1.1f, W, H, NoneUpdated, out var region);
+        Assert.Equal(animated ? FrameChange.Animation : FrameChange.None, change);
+        if (animated)
+        {
+            Assert.Equal(new ClipBox(true, x, y, w, h), region.ToScissor(W, H));
+        }
     }
 
     [Fact]
@@ -114,12 +141,34 @@ public class QuadRecordingTests
         var r = new QuadRecording();
         r.Begin();
         r.SetView(new ViewBox(-10, 10, -20, 20));
-        r.AddCustom(0, 1, animated: false, new Vector2(0, 0), new Vector2(0, 10), new Vector2(5, 10), new Vector2(5, 0));
+        r.AddCustom(0, 1, new Vector2(0, 0), new Vector2(0, 10), new Vector2(5, 10), new Vector2(5, 0));
         r.Commit(0f);
         r.Begin();
         r.SetView(new ViewBox(-10, 10, -20, 20));
-        r.AddCustom(0, 2, animated: false, new Vector2(0, 0), new Vector2(0, 10), new Vector2(5, 10), new Vector2(5, 0));
+        r.AddCustom(0, 2, new Vector2(0, 0), new Vector2(0, 10), new Vector2(5, 10), new Vector2(5, 0));
         Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
         Assert.Equal(new ClipBox(true, 268, 478, 139, 244), region.ToScissor(W, H));
+    }
+
+    [Fact]
+    public void Quads_hidden_under_a_backdrop_are_dropped_so_their_changes_draw_nothing()
+    {
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            // A button under the screen moves from frame to frame; the backdrop covers it.
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(100 + frame * 5, 100));
+            r.Occlude();
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(W, H), UiShader.ModeShape), Vector2.Zero);
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(1, r.QuadCount);
+        Assert.Equal(FrameChange.None, r.Compare(0f, W, H, NoneUpdated, out _));
     }
 }

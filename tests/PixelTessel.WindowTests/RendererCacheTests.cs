@@ -70,4 +70,37 @@ public class RendererCacheTests
         text.fontSize += 2;
         Assert.False(layout.Matches(text, box));
     }
+
+    [Fact]
+    public void The_pulsing_cells_are_the_unpainted_ones_of_the_selected_number()
+    {
+        // Numbers 1 and 2 on a 4 x 3 grid (bottom row first); the overlay's alpha is 0 where painted.
+        var numbers = new Texture2D(4, 3, TextureFormat.R8);
+        var overlay = new Texture2D(4, 3);
+        byte[] cells = { 1, 2, 2, 1, 1, 1, 2, 1, 2, 1, 1, 1 };
+        for (var i = 0; i < cells.Length; i++)
+        {
+            numbers.Bytes[i] = cells[i];
+            overlay.Pixels32[i] = new Color32(200, 200, 200, 255);
+        }
+
+        var highlight = new HighlightCells();
+        Assert.Equal((0, 0, 4, 3), highlight.Of(overlay, numbers, 1f));
+        Assert.Equal((0, 0, 3, 3), highlight.Of(overlay, numbers, 2f));
+
+        // Painting the top-left 2 leaves the bottom row's and the middle one: the box shrinks once the overlay is applied.
+        overlay.Pixels32[8] = new Color32(0, 0, 0, 0);
+        Assert.Equal((0, 0, 3, 3), highlight.Of(overlay, numbers, 2f));
+        overlay.Apply();
+        Assert.Equal((1, 0, 3, 2), highlight.Of(overlay, numbers, 2f));
+
+        foreach (var i in new[] { 1, 2, 6 })
+        {
+            overlay.Pixels32[i] = new Color32(0, 0, 0, 0);
+        }
+
+        overlay.Apply();
+        Assert.Null(highlight.Of(overlay, numbers, 2f));
+        Assert.Null(highlight.Of(overlay, numbers, -1f));
+    }
 }

@@ -15,7 +15,7 @@ public static class WindowCapture
     public const int Width = 540;
     public const int Height = 960;
 
-    private static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
+    internal static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
 
     /// <summary>
     /// <paramref name="start"/> boots the game in the data folder on the window's host;

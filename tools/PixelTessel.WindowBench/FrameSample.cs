@@ -4,6 +4,8 @@ namespace PixelTessel.WindowBench;
 public sealed class FrameSample
 {
     private readonly List<double> work = new();
+    private readonly List<double> updates = new();
+    private readonly List<long> drawBytes = new();
     private int drawn;
 
     public double WallSeconds { get; set; }
@@ -12,9 +14,11 @@ public sealed class FrameSample
 
     public int Count => work.Count;
 
-    public void Add(double updateMs, double drawMs, bool wasDrawn)
+    public void Add(double updateMs, double drawMs, bool wasDrawn, long bytes)
     {
+        drawBytes.Add(bytes);
         work.Add(updateMs + drawMs);
+        updates.Add(updateMs);
         drawn += wasDrawn ? 1 : 0;
     }
 
@@ -32,7 +36,16 @@ public sealed class FrameSample
 
     public double Max => work.Count == 0 ? 0 : work.Max();
 
+    /// <summary>The renderer's allocation in a median frame.</summary>
+    public long MedianDrawBytes => drawBytes.Count == 0 ? 0 : drawBytes.OrderBy(b => b).ElementAt(drawBytes.Count / 2);
+
     public double Total => work.Sum();
+
+    /// <summary>Work of the first <paramref name="frames"/> measured frames.</summary>
+    public double First(int frames) => work.Take(frames).Sum();
+
+    /// <summary>The game's own part (update) of the first <paramref name="frames"/> measured frames; drawing left out.</summary>
+    public double FirstUpdates(int frames) => updates.Take(frames).Sum();
 
     public double DrawnPercent => work.Count == 0 ? 0 : 100.0 * drawn / work.Count;
 

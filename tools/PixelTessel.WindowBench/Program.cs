@@ -37,7 +37,7 @@ if (names.Count == 0)
 // The game's own log lines would bury the table.
 var results = Console.Out;
 Console.SetOut(TextWriter.Null);
-results.WriteLine("scenario               frames  p50 ms  p99 ms  max ms  drawn %  cpu % of a core  wall s");
+results.WriteLine("scenario               frames  p50 ms  p99 ms  max ms  drawn %  cpu % of a core  wall s  draw B/frame");
 foreach (var name in names)
 {
     var scenario = Scenarios.Find(name);
@@ -53,11 +53,16 @@ foreach (var name in names)
         return 2;
     }
 
-    results.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,6} {2,7:0.00} {3,7:0.00} {4,7:0.00} {5,8:0} {6,16:0.0} {7,7:0.0}",
-        scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds));
+    results.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,6} {2,7:0.00} {3,7:0.00} {4,7:0.00} {5,8:0} {6,16:0.0} {7,7:0.0} {8,13}",
+        scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds,
+        sample.MedianDrawBytes));
     if (scenario.Name == "start")
     {
-        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all", sample.Count, sample.Total));
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all, the first {2:0} ms, the next ten {3:0} ms",
+            sample.Count, sample.Total, sample.First(1), sample.First(11) - sample.First(1)));
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it the game's update: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms, the last ten {3:0.0} ms",
+            sample.FirstUpdates(sample.Count), sample.FirstUpdates(1), sample.FirstUpdates(11) - sample.FirstUpdates(1),
+            sample.FirstUpdates(sample.Count) - sample.FirstUpdates(sample.Count - 10)));
     }
 }
 
@@ -98,7 +103,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
         {
             running = host;
             GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork },
-                startPainting: true, throughLoading: scenario.ThroughLoading);
+                startPainting: true, throughLoading: false);
         }, stats =>
         {
             var frame = stats.Frame;
@@ -110,7 +115,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
             }
             if (frame > scenario.Warmup)
             {
-                sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn);
+                sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
             }
 
             if (frame >= scenario.Warmup + scenario.Measured)

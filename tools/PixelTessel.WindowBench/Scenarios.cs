@@ -13,7 +13,8 @@ public static class Scenarios
         new("gallery-scroll", null, 120, 300, ScrollGallery),
         new("painting-zoomed", "cute_fox", 120, 300, ZoomIn),
         new("painting-fill-sparks", "cute_bear", 60, 480, FillWaves),
-        new("start", null, 0, 120, (_, _) => { }) { ThroughLoading = true },
+        // A fresh process straight into a painting: the frames while the runtime still compiles.
+        new("start", "cute_fox", 0, 120, ZoomIn),
     };
 
     public static WindowScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -7,8 +7,4 @@ namespace PixelTessel.WindowBench;
 /// before the measurement and how many are measured, and what the simulated player does on
 /// each frame (counted from the first).
 /// </summary>
-public sealed record WindowScenario(string Name, string? Artwork, int Warmup, int Measured, Action<EngineHost, int> Script)
-{
-    /// <summary>Boots through the loading screen, so the first frames of a start can be measured.</summary>
-    public bool ThroughLoading { get; init; }
-}
+public sealed record WindowScenario(string Name, string? Artwork, int Warmup, int Measured, Action<EngineHost, int> Script);

@@ -11,6 +11,10 @@ namespace PixelTessel.Desktop;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColourBufferBit = 0x4000;
+
     private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
 
     private readonly GpuTextureCache textures;
@@ -23,7 +27,9 @@ public sealed class FrameRenderer : IDisposable
     private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
+    private const float RepresentSeconds = 1f;
     private float lastDrawnAt = float.NegativeInfinity;
+    private float presentedAt = float.NegativeInfinity;
 
     /// <param name="animationInterval">
     /// Seconds between frames drawn only because a shader animation moved on (the highlight
@@ -102,17 +108,34 @@ public sealed class FrameRenderer : IDisposable
         return true;
     }
 
-    /// <summary>True when the window shows an older picture than the target, or a different letterbox.</summary>
-    public bool NeedsPresent(bool drawn, Letterbox view) => drawn || presented != view;
+    /// <summary>
+    /// True when the window shows an older picture than the target or a different letterbox, and
+    /// once a second anyway: a window server without a compositor does not keep a covered
+    /// window's picture, so an uncovered one heals within a second even on a still screen.
+    /// </summary>
+    public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
 
     /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
-    public void Present(Letterbox view)
+    public void Present(Letterbox view, float seconds)
     {
+        presentedAt = seconds;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColour);
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var dest = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        Raylib.DrawTexturePro(target.Texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+        // The copy covers the view; only bars beside it need painting.
+        if (view.X > 0 || view.Y > 0)
+        {
+            Raylib.ClearBackground(BarColour);
+        }
+
+        // A straight copy of the target's pixels (both are bottom-up): less work for a software
+        // rasteriser than drawing the target as a textured quad.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var x = (int)MathF.Round(view.X * view.Scale);
+        var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
+        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Raylib.EndDrawing();
         presented = view;
     }

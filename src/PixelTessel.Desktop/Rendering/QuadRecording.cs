@@ -74,9 +74,18 @@ public sealed class QuadRecording
 
     /// <summary>
     /// A quad drawn by another program between the runs, at the given corners; <paramref name="signature"/>
-    /// covers all it reads besides the clock, and <paramref name="animated"/> says it moves with the clock.
+    /// covers all it reads besides the clock. <paramref name="animatedPart"/>, when given, is the part of
+    /// it that the clock changes (all of it, or less); its two marking quads hold both.
     /// </summary>
-    public void AddCustom(int index, ulong signature, bool animated, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr)
+    public void AddCustom(int index, ulong signature, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Quad4? animatedPart = null)
+    {
+        Mark(ll, ul, ur, lr);
+        var part = animatedPart ?? new Quad4(ll, ul, ur, lr);
+        Mark(part.Ll, part.Ul, part.Ur, part.Lr);
+        commands.Add(new DrawCommand(quads - 2, 2, 0, 0, additive, clip, view, index, signature, animatedPart is not null));
+    }
+
+    private void Mark(Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr)
     {
         EnsureRoom();
         var i = quads * 4;
@@ -84,8 +93,14 @@ public sealed class QuadRecording
         vertices[i + 1] = new QuadVertex { Position = lr };
         vertices[i + 2] = new QuadVertex { Position = ur };
         vertices[i + 3] = new QuadVertex { Position = ul };
-        commands.Add(new DrawCommand(quads, 1, 0, 0, additive, clip, view, index, signature, animated));
         quads++;
+    }
+
+    /// <summary>What was recorded so far is hidden under an opaque quad that covers the view: it is dropped.</summary>
+    public void Occlude()
+    {
+        quads = 0;
+        commands.Clear();
     }
 
     private void EnsureRoom()
@@ -153,6 +168,12 @@ public sealed class QuadRecording
             }
 
             var textureUpdated = updated.Contains(now.Texture) || (now.Pattern != 0 && updated.Contains(now.Pattern));
+            if (now.Custom >= 0)
+            {
+                CompareCustom(now, before, same, clockMoved, width, height, ref region, ref animation);
+                continue;
+            }
+
             for (var q = now.FirstQuad; q < now.FirstQuad + now.QuadCount; q++)
             {
                 if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q)))
@@ -175,6 +196,22 @@ public sealed class QuadRecording
 
         region = animation;
         return animation.IsEmpty ? FrameChange.None : FrameChange.Animation;
+    }
+
+    // A custom command's first quad is where it lands, its second the part the clock changes.
+    private void CompareCustom(in DrawCommand now, in DrawCommand before, bool same, bool clockMoved, int width, int height,
+        ref DirtyRegion region, ref DirtyRegion animation)
+    {
+        var placed = now.FirstQuad;
+        if (!same && (now.Signature != before.Signature || !SameQuad(placed) || !SameQuad(placed + 1)))
+        {
+            AddQuad(ref region, vertices, placed, now.View, width, height);
+            AddQuad(ref region, previousVertices, placed, now.View, width, height);
+        }
+        else if (now.Animated && clockMoved)
+        {
+            AddQuad(ref animation, vertices, placed + 1, now.View, width, height);
+        }
     }
 
     private bool SameQuad(int q) =>

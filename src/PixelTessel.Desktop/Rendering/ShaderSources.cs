@@ -297,7 +297,10 @@ public static class ShaderSources
         uniform vec2 uAtlasPixels;
         out vec4 finalColor;
 
-        const vec3 HIGHLIGHT = vec3(0.33, 0.40, 0.62);
+        // A saturated blue: the overlay is all greys, so no unpainted cell can be taken for a highlighted one.
+        const vec3 HIGHLIGHT = vec3(0.22, 0.50, 1.0);
+        const vec3 DARK_INK = vec3(0.06, 0.06, 0.09);
+        const vec3 LIGHT_INK = vec3(0.98, 0.98, 1.0);
 
         float hash(vec2 p)
         {
@@ -369,19 +372,25 @@ public static class ShaderSources
                 bool selected = _SelectedIndex >= 0.0 && abs(n - _SelectedIndex) < 0.5;
                 if (selected && _BlinkOn > 0.5)
                 {
+                    // The pulse's range maps onto a strong tint that never fades below half.
                     float wave = 0.5 + 0.5 * sin(uTime * _BlinkSpeed);
                     float pulse = mix(_BlinkMin, _BlinkMax, wave);
-                    col = mix(col, HIGHLIGHT, clamp(0.3 * pulse, 0.0, 1.0));
+                    float t = clamp((pulse - _BlinkMin) / max(_BlinkMax - _BlinkMin, 1e-4), 0.0, 1.0);
+                    col = mix(col, HIGHLIGHT, mix(0.5, 0.85, t));
                 }
 
                 float edge = min(min(f.x, 1.0 - f.x) / cellFootprint.x, min(f.y, 1.0 - f.y) / cellFootprint.y);
                 float border = clamp(1.0 - edge, 0.0, 1.0) * zoom * smoothstep(3.0, 8.0, pxPerCell);
                 col = mix(col, col * 0.78, border);
 
-                float legible = smoothstep(9.0, 16.0, pxPerCell);
-                float ink = numberInk(n, f, cellFootprint) * zoom * legible;
-                vec3 inkColour = selected ? vec3(0.10, 0.11, 0.18) : vec3(0.27, 0.28, 0.34);
-                col = mix(col, inkColour, ink * 0.9);
+                // Numbers follow the cell's size on screen, not the zoom range: readable from 14 pixels
+                // a cell whatever the artwork's size, fading in from 8. Dark digits on light cells,
+                // light on dark ones, against the cell's own colour (tint included).
+                float legible = smoothstep(8.0, 14.0, pxPerCell);
+                float ink = numberInk(n, f, cellFootprint) * legible;
+                float light = dot(col, vec3(0.299, 0.587, 0.114));
+                vec3 inkColour = light > 0.5 ? DARK_INK : LIGHT_INK;
+                col = mix(col, inkColour, ink);
             }
 
             if (_SparkleOn > 0.5 && inside)

@@ -24,6 +24,8 @@ public sealed class UiRenderer
     private readonly Stack<Rect> clips = new();
     private readonly List<Canvas> canvases = new();
     private uint white;
+    private int width;
+    private int height;
 
     public UiRenderer(QuadRecording batch, GpuTextureCache textures, TextRenderer text)
     {
@@ -39,6 +41,8 @@ public sealed class UiRenderer
     {
         white = Rlgl.GetTextureIdDefault();
         LastGraphicCount = 0;
+        this.width = width;
+        this.height = height;
         batch.SetView(new ViewBox(0, width, 0, height));
         CollectCanvases(scenes);
         foreach (var canvas in canvases)
@@ -238,7 +242,28 @@ public sealed class UiRenderer
             return;
         }
 
+        if (settings.Shape == 0 && settings.Fill >= 1f && softness == 0f && screenOffset == Vector2.Zero && HidesEverything(r, m, color))
+        {
+            batch.Occlude();
+        }
+
         EmitRect(grown, m, screenOffset, white, 0, settings, new Vector4(0, 0, 1, 1), color);
+    }
+
+    /// <summary>
+    /// An opaque, unclipped, upright rectangle over the whole view (a screen's backdrop): what
+    /// was recorded before it cannot show, so it need not be drawn (the painting under the gallery).
+    /// </summary>
+    private bool HidesEverything(Rect r, in Matrix4x4 m, Color color)
+    {
+        if (clips.Count > 0 || ((Color32)color).a != 255 || m.M12 != 0f || m.M21 != 0f)
+        {
+            return false;
+        }
+
+        var a = S(r.xMin, r.yMin, m, Vector2.Zero);
+        var b = S(r.xMax, r.yMax, m, Vector2.Zero);
+        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f && MathF.Max(a.X, b.X) >= width && MathF.Max(a.Y, b.Y) >= height;
     }
 
     private void DrawSprite(Image image, RectTransform rt, Matrix4x4 m, float scaleY, Color color, Vector2 screenOffset)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 using Raylib_cs;
 using Transform = PixelTessel.Engine.Transform;
 using Material = PixelTessel.Engine.Material;
@@ -17,6 +18,7 @@ public sealed class WorldRenderer
     private readonly ArtworkShader artwork;
     private readonly GpuTextureCache textures;
     private readonly SpriteQueue queue = new();
+    private readonly HighlightCells highlight = new();
     private readonly List<SpriteRenderer> artworks = new();
     private readonly Action<int> drawArtwork;
     private PixelTessel.Engine.Texture2D? softDot;
@@ -181,11 +183,44 @@ public sealed class WorldRenderer
         var c = (Color32)r.color;
         signature.Add(c.r | c.g << 8 | c.b << 16 | c.a << 24);
 
-        // The highlight pulse and the sparkles move with the clock.
-        var animated = material.GetFloat("_BlinkOn") > 0.5f || material.GetFloat("_SparkleOn") > 0.5f;
-        var (ll, ul, ur, lr, _) = Corners(r, r.sprite!);
-        batch.AddCustom(artworks.Count, signature.Value, animated, ll, ul, ur, lr);
+        var (ll, ul, ur, lr, uv) = Corners(r, r.sprite!);
+        batch.AddCustom(artworks.Count, signature.Value, ll, ul, ur, lr, AnimatedPart(r.sprite!, material, new Quad4(ll, ul, ur, lr), uv));
         artworks.Add(r);
+    }
+
+    /// <summary>
+    /// What of the artwork quad the clock changes: all of it while it sparkles; while only the
+    /// selected colour pulses, the box of that colour's unpainted cells; otherwise nothing.
+    /// </summary>
+    private Quad4? AnimatedPart(Sprite sprite, Material material, Quad4 quad, Vector4 uv)
+    {
+        if (material.GetFloat(ArtworkShaderContract.SparkleOn) > 0.5f)
+        {
+            return quad;
+        }
+
+        var numbers = material.GetTexture(ArtworkShaderContract.IndexTex);
+        if (material.GetFloat(ArtworkShaderContract.BlinkOn) <= 0.5f || numbers is null)
+        {
+            return null;
+        }
+
+        var overlay = material.mainTexture ?? sprite.texture;
+        var selected = material.Floats.TryGetValue(ArtworkShaderContract.SelectedIndex, out var s) ? s : ArtworkShaderContract.NoSelection;
+        if (highlight.Of(overlay, numbers, selected) is not { } cells)
+        {
+            return null;
+        }
+
+        // Cells are texels of the overlay; the quad spans the sprite's part of it.
+        Vector2 At(int x, int y)
+        {
+            var u = (x / (float)Math.Max(1, overlay.width) - uv.X) / Math.Max(1e-6f, uv.Z - uv.X);
+            var v = (y / (float)Math.Max(1, overlay.height) - uv.Y) / Math.Max(1e-6f, uv.W - uv.Y);
+            return quad.Ll + (quad.Lr - quad.Ll) * u + (quad.Ul - quad.Ll) * v;
+        }
+
+        return new Quad4(At(cells.x0, cells.y0), At(cells.x0, cells.y1), At(cells.x1, cells.y1), At(cells.x1, cells.y0));
     }
 
     private void DrawArtwork(int index)

@@ -172,13 +172,27 @@ public class KeyboardShortcutsTests : GameTest
         Assert.False(art.isDone);
         Assert.False(UIManager.Instance!.IsGalleryShown);
 
-        Assert.True(Game.StepUntil(() => UIManager.Instance.winUI!.activeSelf, 600));
+        Assert.True(Game.StepUntil(() => UIManager.Instance.winUI!.activeSelf && UIManager.Instance.winUI.GetComponent<CanvasGroup>()!.interactable, 600));
         Tap(Key.Escape);
         Assert.True(art.isDone);
         Assert.False(UIManager.Instance.winUI!.activeSelf);
 
         // The time-lapse plays; Escape leaves it for the gallery.
         Tap(Key.Escape);
+        Assert.True(UIManager.Instance.IsGalleryShown);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_photo_screen_for_the_gallery()
+    {
+        UIManager.Instance!.ShowGallary();
+        Game.Step();
+        UIEventSystem.Click(SceneManager.Find("PhotoButton")!);
+        Game.Step();
+        var photos = SceneManager.Find("PhotoUI")!;
+        Assert.True(photos.activeSelf);
+        Tap(Key.Escape);
+        Assert.False(photos.activeSelf);
         Assert.True(UIManager.Instance.IsGalleryShown);
     }
 

@@ -43,6 +43,8 @@ public class AutosaveTests : CatalogueGameTest
     public void A_pause_save_starts_the_interval_afresh_and_a_win_saves_the_records_at_once()
     {
         Boot();
+        // As a card opens it: the palette buttons, which see each colour through, live on the painting screen.
+        UIManager.Instance!.ShowGamePlayUI(false);
         Core.StartGame(Art("hero_a"));
         PaintCell(0, 0);
         Game!.StepSeconds(20);

@@ -122,7 +122,8 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         {
             var startEvent = TrackingHelper.GetFormattedEventName("start", sprite.name);
             SDKManager.AddTrackingEvent(startEvent);
-            Log.Warning(startEvent);
+            // An analytics event is news, not a fault: information, so real warnings stand out.
+            Log.Info(startEvent);
         }
 
         CheckWinCondition();

@@ -8,7 +8,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 {
-    // Coins, spins, settings, quests, events and decorations have no live owner in this build
+    // Coins, settings, quests, events and decorations have no live owner in this build
     // yet. What was read for them is written back unchanged, so their files never lose what a
     // player had.
     private QuestDataList? carriedQuests;
@@ -346,13 +346,14 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             player.fillBoosterNumber = carriedPlayer.fillBoosterNumber;
             player.boomBoosterNumber = carriedPlayer.boomBoosterNumber;
             player.findBoosterNumber = carriedPlayer.findBoosterNumber;
+            player.spinAmount = carriedPlayer.spinAmount;
             player.UpdateBoosterUI();
         }
 
         Log.Info("Player data loaded.");
     }
 
-    /// <summary>The booster stocks come from the wallet; coins, spins, the free-gold bar and the settings as they were read.</summary>
+    /// <summary>The booster stocks and spins come from the wallet; coins, the free-gold bar and the settings as they were read.</summary>
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
@@ -362,6 +363,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             data.fillBoosterNumber = player.fillBoosterNumber;
             data.boomBoosterNumber = player.boomBoosterNumber;
             data.findBoosterNumber = player.findBoosterNumber;
+            data.spinAmount = player.spinAmount;
         }
 
         if (SaveRecord(new PlayerSaveSystem(), data))

@@ -106,7 +106,7 @@ public static class SaveLoadImage
 
     /// <summary>
     /// The stored image as a sharp, centred sprite named like the one passed in, so it lies
-    /// exactly on the artwork and is stored again under the same name; null when there is none.
+    /// exactly on the artwork and is stored again under the same name; null, quietly, when there is none.
     /// </summary>
     public static Sprite? LoadSprite(Sprite? sprite, string tailPath)
     {
@@ -115,11 +115,11 @@ public static class SaveLoadImage
             return null;
         }
 
+        // Most artworks are not started yet, so a missing image is the normal case, not worth a line.
         var path = ImagePath(sprite.name, tailPath);
         var texture = PendingTexture(path);
         if (texture is null && !StoredFile.Exists(path))
         {
-            Log.Warning("File not found: " + path);
             return null;
         }
 
