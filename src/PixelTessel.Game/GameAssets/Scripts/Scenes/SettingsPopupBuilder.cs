@@ -27,10 +27,10 @@ public static class SettingsPopupBuilder
         var sound = Switch(card, "Sound", "SOUND", 220f, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", 220f - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", 220f - 2f * RowHeight, settings.OnVibrationButton);
-        var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, 220f - 2.6f * RowHeight), 26f, width: 640f);
+        var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, 220f - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -195f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         var schemeLabel = scheme.GetComponentInChildren<Text>()!;
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
