@@ -14,20 +14,7 @@ public class CellNumberWindowTests
     private static readonly Color32 Green = new(60, 170, 70, 255);
 
     /// <summary>24 × 24 in three bands: a light, a dark and a middle grey once greyed.</summary>
-    private static TesselSO Bands()
-    {
-        var texture = new Texture2D(24, 24);
-        for (var y = 0; y < 24; y++)
-        {
-            for (var x = 0; x < 24; x++)
-            {
-                texture.SetPixel32(x, y, x < 8 ? PaleYellow : x < 16 ? Navy : Green);
-            }
-        }
-
-        texture.Apply();
-        return ArtworkLibrary.FromTexture("number_bands", texture);
-    }
+    private static TesselSO Bands() => ColumnArtwork.Make("number_bands", 24, x => x < 8 ? PaleYellow : x < 16 ? Navy : Green);
 
     private static float Luma(Color32 c) => (0.299f * c.r + 0.587f * c.g + 0.114f * c.b) / 255f;
 

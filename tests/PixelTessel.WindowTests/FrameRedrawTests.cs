@@ -47,7 +47,10 @@ public class FrameRedrawTests
         return (shot, stats);
     }
 
-    /// <summary>After frame 5 a swatch fills further and its hint text changes; after frame 9 the hint button moves.</summary>
+    /// <summary>
+    /// After frame 5 a swatch fills further and its hint text changes; after frame 7 two cells of
+    /// the artwork are painted; after frame 9 the hint button moves.
+    /// </summary>
     private static void Change(EngineHost host, int frame)
     {
         var scene = host.Scenes.Active!;
@@ -56,6 +59,14 @@ public class FrameRedrawTests
             var ring = scene.AllObjects.First(o => o.name == "Progress" && o.transform.parent?.gameObject.name == "Swatch 2").GetComponent<Image>()!;
             ring.fillAmount = 0.9f;
             scene.Find("Remaining")!.GetComponentInChildren<Text>()!.text = "Tools: 2";
+        }
+        else if (frame == 7)
+        {
+            var overlay = scene.Find("Artwork Overlay")!.GetComponent<SpriteRenderer>()!;
+            var texture = overlay.material?.mainTexture ?? overlay.sprite!.texture;
+            texture.SetPixel32(3, 4, new Color32(0, 0, 0, 0));
+            texture.SetPixel32(5, 6, new Color32(0, 0, 0, 0));
+            texture.Apply();
         }
         else if (frame == 9)
         {
@@ -71,7 +82,7 @@ public class FrameRedrawTests
         var (whole, _) = Run(redrawAll: true);
 
         var drawn = stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray();
-        Assert.Equal(new[] { 1, 6, 10 }, drawn);
+        Assert.Equal(new[] { 1, 6, 8, 10 }, drawn);
 
         Assert.Equal(0, Differing(whole, partial));
     }

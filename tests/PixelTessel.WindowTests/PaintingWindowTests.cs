@@ -13,20 +13,7 @@ public class PaintingWindowTests
     private static readonly Color32 Red = new(210, 40, 50, 255);
     private static readonly Color32 Teal = new(30, 150, 140, 255);
 
-    private static TesselSO TwoColourArtwork()
-    {
-        var texture = new Texture2D(16, 16);
-        for (var y = 0; y < 16; y++)
-        {
-            for (var x = 0; x < 16; x++)
-            {
-                texture.SetPixel32(x, y, x < 8 ? Red : Teal);
-            }
-        }
-
-        texture.Apply();
-        return ArtworkLibrary.FromTexture("window_test", texture);
-    }
+    private static TesselSO TwoColourArtwork() => ColumnArtwork.Make("window_test", 16, x => x < 8 ? Red : Teal);
 
     private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
 

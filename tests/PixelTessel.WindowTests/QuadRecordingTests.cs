@@ -11,7 +11,7 @@ public class QuadRecordingTests
     private const int H = 960;
     private static readonly IReadOnlySet<uint> NoneUpdated = new HashSet<uint>();
 
-    /// <summary>A frame of two runs: two shapes on texture 1, then a sparkle quad and a custom quad (two marking quads).</summary>
+    /// <summary>A frame of two runs: two shapes on texture 1, then a sparkle quad and a custom quad (three marking quads).</summary>
     private static void Record(QuadRecording r, Vector2 firstAt = default, float fill = 1f, uint secondTexture = 2, ulong customSignature = 7,
         Quad4? customAnimated = null)
     {
@@ -41,8 +41,8 @@ public class QuadRecordingTests
     {
         var r = new QuadRecording();
         Record(r);
-        Assert.Equal(new[] { 2, 1, 2 }, r.Commands.ToArray().Select(c => c.QuadCount).ToArray());
-        Assert.Equal(5, r.QuadCount);
+        Assert.Equal(new[] { 2, 1, 3 }, r.Commands.ToArray().Select(c => c.QuadCount).ToArray());
+        Assert.Equal(6, r.QuadCount);
     }
 
     [Fact]
@@ -169,6 +169,27 @@ public class QuadRecordingTests
         }
 
         Assert.Equal(1, r.QuadCount);
+        Assert.Single(r.Commands.ToArray());
         Assert.Equal(FrameChange.None, r.Compare(0f, W, H, NoneUpdated, out _));
+    }
+
+    [Fact]
+    public void A_repainted_part_of_a_custom_quad_dirties_only_that_part()
+    {
+        var part = new Quad4(new Vector2(100, 100), new Vector2(100, 110), new Vector2(110, 110), new Vector2(110, 100));
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            r.AddCustom(0, 5, new Vector2(0, 0), new Vector2(0, 500), new Vector2(500, 500), new Vector2(500, 0), repaintedPart: frame == 1 ? part : null);
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 98, 98, 14, 14), region.ToScissor(W, H));
     }
 }

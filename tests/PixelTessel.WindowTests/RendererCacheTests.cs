@@ -103,4 +103,28 @@ public class RendererCacheTests
         Assert.Null(highlight.Of(overlay, numbers, 2f));
         Assert.Null(highlight.Of(overlay, numbers, -1f));
     }
+
+    [Fact]
+    public void Repainted_cells_are_found_by_comparing_the_overlay_with_its_last_look()
+    {
+        var overlay = new Texture2D(8, 8);
+        var changes = new OverlayChanges();
+        Assert.True(changes.TryChanged(overlay, out var cells));
+        Assert.Null(cells);
+
+        overlay.SetPixel32(2, 5, new Color32(90, 90, 90, 255));
+        overlay.SetPixel32(6, 3, new Color32(90, 90, 90, 255));
+        Assert.True(changes.TryChanged(overlay, out cells));
+        Assert.Null(cells);
+        overlay.Apply();
+        Assert.True(changes.TryChanged(overlay, out cells));
+        Assert.Equal((2, 3, 7, 6), cells);
+
+        // Applied again with the same pixels: nothing to draw.
+        overlay.Apply();
+        Assert.True(changes.TryChanged(overlay, out cells));
+        Assert.Null(cells);
+
+        Assert.False(changes.TryChanged(new Texture2D(8, 8, TextureFormat.R8), out _));
+    }
 }

@@ -74,25 +74,27 @@ public sealed class QuadRecording
 
     /// <summary>
     /// A quad drawn by another program between the runs, at the given corners; <paramref name="signature"/>
-    /// covers all it reads besides the clock. <paramref name="animatedPart"/>, when given, is the part of
-    /// it that the clock changes (all of it, or less); its two marking quads hold both.
+    /// covers all it reads besides the clock and what <paramref name="repaintedPart"/> says. <paramref name="animatedPart"/>,
+    /// when given, is the part of it that the clock changes (all of it, or less); <paramref name="repaintedPart"/>, the
+    /// part whose picture changed since the last frame. Its three marking quads hold the three.
     /// </summary>
-    public void AddCustom(int index, ulong signature, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Quad4? animatedPart = null)
+    public void AddCustom(int index, ulong signature, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Quad4? animatedPart = null, Quad4? repaintedPart = null)
     {
-        Mark(ll, ul, ur, lr);
-        var part = animatedPart ?? new Quad4(ll, ul, ur, lr);
-        Mark(part.Ll, part.Ul, part.Ur, part.Lr);
-        commands.Add(new DrawCommand(quads - 2, 2, 0, 0, additive, clip, view, index, signature, animatedPart is not null));
+        var whole = new Quad4(ll, ul, ur, lr);
+        Mark(whole);
+        Mark(animatedPart ?? whole);
+        Mark(repaintedPart ?? whole);
+        commands.Add(new DrawCommand(quads - 3, 3, 0, 0, additive, clip, view, index, signature, animatedPart is not null, repaintedPart is not null));
     }
 
-    private void Mark(Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr)
+    private void Mark(Quad4 q)
     {
         EnsureRoom();
         var i = quads * 4;
-        vertices[i] = new QuadVertex { Position = ll };
-        vertices[i + 1] = new QuadVertex { Position = lr };
-        vertices[i + 2] = new QuadVertex { Position = ur };
-        vertices[i + 3] = new QuadVertex { Position = ul };
+        vertices[i] = new QuadVertex { Position = q.Ll };
+        vertices[i + 1] = new QuadVertex { Position = q.Lr };
+        vertices[i + 2] = new QuadVertex { Position = q.Ur };
+        vertices[i + 3] = new QuadVertex { Position = q.Ul };
         quads++;
     }
 
@@ -162,7 +164,7 @@ public sealed class QuadRecording
         {
             var now = commands[c];
             var before = previousCommands[c];
-            if (now with { Signature = before.Signature } != before)
+            if (now with { Signature = before.Signature, Repainted = before.Repainted } != before)
             {
                 return FrameChange.Everything;
             }
@@ -198,15 +200,39 @@ public sealed class QuadRecording
         return animation.IsEmpty ? FrameChange.None : FrameChange.Animation;
     }
 
-    // A custom command's first quad is where it lands, its second the part the clock changes.
+    // A custom command's first quad is where it lands, its second the part the clock changes,
+    // its third the part repainted this frame.
     private void CompareCustom(in DrawCommand now, in DrawCommand before, bool same, bool clockMoved, int width, int height,
         ref DirtyRegion region, ref DirtyRegion animation)
     {
         var placed = now.FirstQuad;
-        if (!same && (now.Signature != before.Signature || !SameQuad(placed) || !SameQuad(placed + 1)))
+        if (same)
+        {
+            if (now.Animated && clockMoved)
+            {
+                AddQuad(ref animation, vertices, placed + 1, now.View, width, height);
+            }
+
+            return;
+        }
+
+        if (now.Signature != before.Signature || !SameQuad(placed))
         {
             AddQuad(ref region, vertices, placed, now.View, width, height);
             AddQuad(ref region, previousVertices, placed, now.View, width, height);
+            return;
+        }
+
+        if (now.Repainted)
+        {
+            AddQuad(ref region, vertices, placed + 2, now.View, width, height);
+        }
+
+        if (!SameQuad(placed + 1))
+        {
+            // The pulsing part grew or shrank: both boxes are drawn again.
+            AddQuad(ref region, vertices, placed + 1, now.View, width, height);
+            AddQuad(ref region, previousVertices, placed + 1, now.View, width, height);
         }
         else if (now.Animated && clockMoved)
         {

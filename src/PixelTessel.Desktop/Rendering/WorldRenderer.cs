@@ -19,6 +19,7 @@ public sealed class WorldRenderer
     private readonly GpuTextureCache textures;
     private readonly SpriteQueue queue = new();
     private readonly HighlightCells highlight = new();
+    private readonly OverlayChanges overlayChanges = new();
     private readonly List<SpriteRenderer> artworks = new();
     private readonly Action<int> drawArtwork;
     private PixelTessel.Engine.Texture2D? softDot;
@@ -147,12 +148,19 @@ public sealed class WorldRenderer
     {
         // Upload before the frame is compared, so a repainted overlay counts as a change.
         var signature = new Signature();
-        signature.Add(textures.Get(material.mainTexture ?? r.sprite!.texture).Id);
-        signature.Add((material.mainTexture ?? r.sprite!.texture).Version);
+        var overlay = material.mainTexture ?? r.sprite!.texture;
+        signature.Add(textures.Get(overlay).Id);
+
+        // A repainted overlay draws only its changed cells again, when they can be told.
+        var tracked = overlayChanges.TryChanged(overlay, out var repainted);
+        if (!tracked)
+        {
+            signature.Add(overlay.Version);
+        }
         foreach (var (name, t) in material.Textures)
         {
             signature.Add(name.GetHashCode());
-            if (t is not null)
+            if (t is not null && !ReferenceEquals(t, overlay))
             {
                 signature.Add(textures.Get(t).Id);
                 signature.Add(t.Version);
@@ -184,7 +192,9 @@ public sealed class WorldRenderer
         signature.Add(c.r | c.g << 8 | c.b << 16 | c.a << 24);
 
         var (ll, ul, ur, lr, uv) = Corners(r, r.sprite!);
-        batch.AddCustom(artworks.Count, signature.Value, ll, ul, ur, lr, AnimatedPart(r.sprite!, material, new Quad4(ll, ul, ur, lr), uv));
+        var quad = new Quad4(ll, ul, ur, lr);
+        var changed = repainted is { } cells ? CellsOf(quad, uv, overlay, cells) : (Quad4?)null;
+        batch.AddCustom(artworks.Count, signature.Value, ll, ul, ur, lr, AnimatedPart(r.sprite!, material, quad, uv), changed);
         artworks.Add(r);
     }
 
@@ -207,12 +217,12 @@ public sealed class WorldRenderer
 
         var overlay = material.mainTexture ?? sprite.texture;
         var selected = material.Floats.TryGetValue(ArtworkShaderContract.SelectedIndex, out var s) ? s : ArtworkShaderContract.NoSelection;
-        if (highlight.Of(overlay, numbers, selected) is not { } cells)
-        {
-            return null;
-        }
+        return highlight.Of(overlay, numbers, selected) is { } cells ? CellsOf(quad, uv, overlay, cells) : null;
+    }
 
-        // Cells are texels of the overlay; the quad spans the sprite's part of it.
+    /// <summary>Where cells [x0, x1) × [y0, y1) of the overlay land: they are its texels, and the quad spans the sprite's part of it.</summary>
+    private static Quad4 CellsOf(Quad4 quad, Vector4 uv, PixelTessel.Engine.Texture2D overlay, (int x0, int y0, int x1, int y1) cells)
+    {
         Vector2 At(int x, int y)
         {
             var u = (x / (float)Math.Max(1, overlay.width) - uv.X) / Math.Max(1e-6f, uv.Z - uv.X);

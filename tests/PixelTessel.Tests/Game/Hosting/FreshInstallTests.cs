@@ -50,4 +50,18 @@ public class FreshInstallTests
         Assert.DoesNotContain("start_cute_fox", warnings);
         Assert.Contains("start_cute_fox", logs.Lines(LogLevel.Info));
     }
+
+    [Fact]
+    public void Nothing_of_the_loading_screen_shows_beside_the_first_launch_consent_dialog()
+    {
+        using var game = HeadlessGame.Boot(throughLoading: true);
+        Assert.True(game.StepUntil(() => SceneManager.Find("ConsentDialog") is not null, 120));
+        var card = SceneManager.Find("ConsentDialog")!.transform.Find("Card")!.GetComponent<RectTransform>()!.GetScreenRect();
+        foreach (var name in new[] { "Title", "Tagline" })
+        {
+            var label = SceneManager.Find("LoadingCanvas")!.GetComponentsInChildren<Text>().Single(t => t.gameObject.name == name);
+            var rect = label.rectTransform.GetScreenRect();
+            Assert.True(rect.xMin >= card.xMin && rect.xMax <= card.xMax, $"the loading {name} spans {rect.xMin}..{rect.xMax}, the dialog {card.xMin}..{card.xMax}");
+        }
+    }
 }

@@ -26,7 +26,8 @@ public static class GalleryBuilder
         title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
 
         var pages = BuildPages(screen, out var scroll);
-        var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-40f, 110f));
+        // Kept well inside the screen's edges, as the cards below are.
+        var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-80f, 110f));
         var layout = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 10f;
         layout.paddingLeft = 10f;

@@ -34,11 +34,11 @@ public static class PaintingScreenBuilder
 
     private static (Text title, Button sparkle) BuildTitleBar(RectTransform canvas)
     {
-        var bar = UiFactory.Rect("TitleBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 110f));
+        var bar = UiFactory.Rect("TitleBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(540f, 110f));
         UiFactory.Panelled(bar, UiPalette.Panel, 55f).raycastTarget = true;
         var title = UiFactory.Label("Title", bar, "PIXEL TESSEL", 40f, UiPalette.Ink, bold: true);
 
-        var sparkle = UiFactory.TextButton("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
+        var sparkle = UiFactory.TextButton("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(-140f, -110f), new Vector2(230f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
         sparkle.onClick.AddListener(() =>
         {
             CoreGameManager.Instance?.ToggleSparkleEffect();

@@ -91,11 +91,35 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The index of the screen that shows, or -1 before the first switch.</summary>
     public int ShownScreen => screens.FindIndex(s => s?.activeSelf == true);
 
-    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX"; an imported photo reads "MY PHOTO", not its time stamp.</summary>
-    public static string TitleFor(string artworkName) =>
-        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL"
-        : artworkName.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal) ? "MY PHOTO"
-        : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
+    /// <summary>
+    /// An artwork's name as the title shows it: "game_coin" of the Game category reads "COIN",
+    /// since the gallery tab already said which category it is; an imported photo reads
+    /// "MY PHOTO", not its time stamp.
+    /// </summary>
+    public static string TitleFor(string artworkName, ConceptDatabaseSO? category = null)
+    {
+        if (string.IsNullOrWhiteSpace(artworkName))
+        {
+            return "PIXEL TESSEL";
+        }
+
+        if (artworkName.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal))
+        {
+            return "MY PHOTO";
+        }
+
+        var name = artworkName;
+        foreach (var label in category is null ? [] : new[] { category.GetName(), category.type.ToString() })
+        {
+            if (label.Length > 0 && name.Length > label.Length + 1 && name.StartsWith(label + "_", StringComparison.OrdinalIgnoreCase))
+            {
+                name = name[(label.Length + 1)..];
+                break;
+            }
+        }
+
+        return name.Replace('_', ' ').Trim().ToUpperInvariant();
+    }
 
     protected override void Start()
     {
@@ -392,7 +416,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
-            paintingTitle.text = TitleFor(art.name);
+            paintingTitle.text = TitleFor(art.name, DatabaseManager.Instance?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
         }
 
         if (sparkleToggleImage is not null && art is not null)
