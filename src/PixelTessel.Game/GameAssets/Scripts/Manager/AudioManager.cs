@@ -102,7 +102,11 @@ public sealed class AudioManager : SingleInstance<AudioManager>
         }
 
         source.KillTweens();
-        source.volume = 1f;
+        if (source.volume != 1f)
+        {
+            source.volume = 1f;
+        }
+
         source.clip = clip;
         source.loop = false;
         source.Play();
