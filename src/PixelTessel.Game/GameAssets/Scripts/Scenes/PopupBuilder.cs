@@ -59,4 +59,27 @@ public static class PopupBuilder
         close.onClick.AddListener(() => UIManager.Instance?.HideSpinPopup());
         return popup;
     }
+
+    /// <summary>
+    /// The popup of an empty booster: it names the booster, says how more will be had once the
+    /// shop exists, and closes.
+    /// </summary>
+    public static (Popup popup, GetMoreBoosterUI ui) BuildGetMoreBooster(RectTransform canvas)
+    {
+        var popup = Frame(canvas, "GetMoreBoosterUI", new Vector2(760f, 600f), Vector2.Zero);
+        var card = popup.Content.rectTransform!;
+        var heading = UiFactory.Label("Heading", card, GetMoreBoosterUI.HeadingFor(Helper.PaintBooster.Fill), 60f, UiPalette.Ink, bold: true);
+        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
+        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
+        heading.rectTransform.sizeDelta = new Vector2(0f, 100f);
+        heading.rectTransform.anchoredPosition = new Vector2(0f, -90f);
+        var body = UiFactory.BoxedLabel(card, "Body", "This booster is used up. More are bought here with coins, or earned by watching an ad.", new Vector2(0f, 20f), 36f, width: 640f, lines: 3f);
+        body.color = UiPalette.BodyInk;
+        var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
+        close.isCancel = true;
+        close.onClick.AddListener(() => UIManager.Instance?.HideGetMoreBoosterPopup());
+        var ui = popup.Container.AddComponent<GetMoreBoosterUI>();
+        ui.heading = heading;
+        return (popup, ui);
+    }
 }
