@@ -151,8 +151,18 @@ public static class PhotoDecoder
         return texture;
     }
 
+    /// <summary>
+    /// Plain linear sampling while the step is at most a half (the codec's own scaling has
+    /// usually left it so); beyond that mipmaps, so every source pixel still counts.
+    /// </summary>
     private static bool ScaleWithMipmaps(SKBitmap decoded, SKPixmap target)
     {
+        if (decoded.Width <= 2 * target.Width && decoded.Height <= 2 * target.Height)
+        {
+            using var source = decoded.PeekPixels();
+            return source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        }
+
         using var image = SKImage.FromBitmap(decoded);
         return image.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }

@@ -4,8 +4,9 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The distinct opaque colours of a picture with how often each occurs, in Oklab, one array
-/// per channel padded to whole vectors. Padding entries weigh nothing.
+/// A picture's colours gathered into boxes of 8 levels a channel, each box at the mean of its
+/// colours and weighted by their pixel count, in Oklab, one array per channel padded to whole
+/// vectors. Padding entries weigh nothing.
 /// </summary>
 internal sealed class ColourHistogram
 {
@@ -40,28 +41,32 @@ internal sealed class ColourHistogram
 
     public float[] Weight { get; }
 
-    /// <summary>Colours keyed by red, green and blue, as opaque colours, in order of first appearance.</summary>
-    public static ColourHistogram FromOpaque(ReadOnlySpan<Color32> pixels, byte minAlpha)
+    public static ColourHistogram Boxed(DistinctColours distinct)
     {
-        var index = new Dictionary<int, int>();
-        var colours = new List<Color32>();
-        var weights = new List<float>();
-        foreach (var p in pixels)
+        var boxOf = new int[1 << 15];
+        Array.Fill(boxOf, -1);
+        var sums = new List<(long r, long g, long b, long n)>();
+        for (var i = 0; i < distinct.Count; i++)
         {
-            if (p.a < minAlpha)
+            var c = distinct.Colours[i];
+            var n = distinct.Counts[i];
+            var key = ((c.r >> 3) << 10) | ((c.g >> 3) << 5) | (c.b >> 3);
+            if (boxOf[key] < 0)
             {
-                continue;
+                boxOf[key] = sums.Count;
+                sums.Add(default);
             }
 
-            if (index.TryGetValue(p.RgbKey, out var i))
-            {
-                weights[i]++;
-                continue;
-            }
+            var s = sums[boxOf[key]];
+            sums[boxOf[key]] = (s.r + (long)c.r * n, s.g + (long)c.g * n, s.b + (long)c.b * n, s.n + n);
+        }
 
-            index[p.RgbKey] = colours.Count;
-            colours.Add(new Color32(p.r, p.g, p.b, 255));
-            weights.Add(1f);
+        var colours = new List<Color32>(sums.Count);
+        var weights = new List<float>(sums.Count);
+        foreach (var (r, g, b, n) in sums)
+        {
+            colours.Add(new Color32((byte)((r + n / 2) / n), (byte)((g + n / 2) / n), (byte)((b + n / 2) / n), 255));
+            weights.Add(n);
         }
 
         return new ColourHistogram(colours, weights);
