@@ -4,9 +4,8 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// A picture's colours gathered into boxes of 8 levels a channel, each box at the mean of its
-/// colours and weighted by their pixel count, in Oklab, one array per channel padded to whole
-/// vectors. Padding entries weigh nothing.
+/// A picture's distinct colours in Oklab, each weighted by its pixel count, one array per
+/// channel padded to whole vectors. Padding entries weigh nothing.
 /// </summary>
 internal sealed class ColourHistogram
 {
@@ -41,34 +40,7 @@ internal sealed class ColourHistogram
 
     public float[] Weight { get; }
 
-    public static ColourHistogram Boxed(DistinctColours distinct)
-    {
-        var boxOf = new int[1 << 15];
-        Array.Fill(boxOf, -1);
-        var sums = new List<(long r, long g, long b, long n)>();
-        for (var i = 0; i < distinct.Count; i++)
-        {
-            var c = distinct.Colours[i];
-            var n = distinct.Counts[i];
-            var key = ((c.r >> 3) << 10) | ((c.g >> 3) << 5) | (c.b >> 3);
-            if (boxOf[key] < 0)
-            {
-                boxOf[key] = sums.Count;
-                sums.Add(default);
-            }
+    public static ColourHistogram Of(DistinctColours distinct) =>
+        new(distinct.Colours, distinct.Counts.Select(c => (float)c).ToList());
 
-            var s = sums[boxOf[key]];
-            sums[boxOf[key]] = (s.r + (long)c.r * n, s.g + (long)c.g * n, s.b + (long)c.b * n, s.n + n);
-        }
-
-        var colours = new List<Color32>(sums.Count);
-        var weights = new List<float>(sums.Count);
-        foreach (var (r, g, b, n) in sums)
-        {
-            colours.Add(new Color32((byte)((r + n / 2) / n), (byte)((g + n / 2) / n), (byte)((b + n / 2) / n), 255));
-            weights.Add(n);
-        }
-
-        return new ColourHistogram(colours, weights);
-    }
 }

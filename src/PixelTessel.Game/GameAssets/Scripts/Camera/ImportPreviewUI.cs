@@ -55,7 +55,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public int colorCount { get; private set; } = MobileCameraPixelate.PaletteSize;
 
-    public bool bestColours { get; private set; }
+    public bool bestColours { get; private set; } = true;
 
     /// <summary>Seed of the k-means draws for this photo; the confirmed import uses the same.</summary>
     public int paletteSeed { get; private set; }
@@ -75,7 +75,8 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         crop = CropSquare.Centred(photo.width, photo.height);
         wholePhoto = false;
         colorCount = MobileCameraPixelate.PaletteSize;
-        bestColours = false;
+        // Closer to the photo than the k-means palette on every photo we measured (README).
+        bestColours = true;
         paletteSeed = unchecked((int)DateTime.Now.Ticks);
         photo.filterMode = FilterMode.Bilinear;
         if (photoImage is not null)

@@ -5,16 +5,17 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// "Best colours": k-means++ seeding and weighted Lloyd iterations in Oklab, then every pixel
-/// mapped to its nearest palette colour in the same space. The clustering runs over the
-/// photo's colours gathered into 32 × 32 × 32 boxes (their mean colour, weighted by count),
-/// which loses nothing visible and halves the work; the mapping is exact per colour. Seeded
-/// with a fixed number, so one photo always gives one palette. Pixels less than half opaque
-/// stay transparent and take no part, so a cut-out keeps its shape.
+/// "Best colours": k-means++ seeding and Lloyd iterations in Oklab over the photo's distinct
+/// colours, each weighted by its pixel count, then every pixel mapped to its nearest palette
+/// colour in the same space. Seeded with a fixed number, so one photo always gives one
+/// palette. Pixels less than half opaque stay transparent and take no part, so a cut-out keeps
+/// its shape. (Gathering colours into 8-level boxes first was tried: a third faster, but
+/// dark photos lost their shades and the error rose above pngquant's.)
 /// </summary>
 public static class OklabColorQuantizer
 {
-    public const int MaxIterations = 16;
+    /// <summary>Most photos settle before this; the rest gain little after it.</summary>
+    public const int MaxIterations = 10;
 
     /// <summary>Alpha from which a pixel counts as part of the picture.</summary>
     public const byte MinOpaqueAlpha = 128;
@@ -22,23 +23,30 @@ public static class OklabColorQuantizer
     private const int Seed = 20240229;
 
     /// <summary>Up to <paramref name="colorCount"/> distinct opaque colours; empty for a fully transparent picture.</summary>
-    public static Color32[] GeneratePalette(Texture2D texture, int colorCount) =>
-        GeneratePalette(DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha), colorCount);
+    public static Color32[] GeneratePalette(Texture2D texture, int colorCount)
+    {
+        var distinct = DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha);
+        return GeneratePalette(distinct, ColourHistogram.Of(distinct), colorCount);
+    }
 
     /// <summary>The palette and the mapping together, sharing one pass over the colours; returns the palette.</summary>
     public static Color32[] Reduce(Texture2D texture, int colorCount)
     {
         var distinct = DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha);
-        var palette = GeneratePalette(distinct, colorCount);
-        Map(texture, distinct, palette);
+        var histogram = ColourHistogram.Of(distinct);
+        var palette = GeneratePalette(distinct, histogram, colorCount);
+        Map(texture, distinct, histogram, palette);
         return palette;
     }
 
     /// <summary>Maps every pixel to its nearest palette colour in Oklab; faint pixels become fully transparent.</summary>
-    public static void Quantize(Texture2D texture, Color32[] palette) =>
-        Map(texture, DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha), palette);
+    public static void Quantize(Texture2D texture, Color32[] palette)
+    {
+        var distinct = DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha);
+        Map(texture, distinct, ColourHistogram.Of(distinct), palette);
+    }
 
-    private static Color32[] GeneratePalette(DistinctColours distinct, int colorCount)
+    private static Color32[] GeneratePalette(DistinctColours distinct, ColourHistogram histogram, int colorCount)
     {
         if (colorCount <= 0 || distinct.Count == 0)
         {
@@ -50,14 +58,8 @@ public static class OklabColorQuantizer
             return distinct.Colours.ToArray();
         }
 
-        var boxes = ColourHistogram.Boxed(distinct);
-        if (boxes.Count <= colorCount)
-        {
-            return boxes.Colours.ToArray();
-        }
-
-        var centres = SeedCentres(boxes, colorCount, new Random(Seed));
-        Refine(boxes, centres);
+        var centres = SeedCentres(histogram, colorCount, new Random(Seed));
+        Refine(histogram, centres);
         var palette = new List<Color32>(colorCount);
         for (var k = 0; k < colorCount; k++)
         {
@@ -71,12 +73,12 @@ public static class OklabColorQuantizer
         return palette.ToArray();
     }
 
-    private static void Map(Texture2D texture, DistinctColours distinct, Color32[] palette)
+    /// <summary>The histogram holds the same colours in the same order, already in Oklab.</summary>
+    private static void Map(Texture2D texture, DistinctColours distinct, ColourHistogram histogram, Color32[] palette)
     {
         var pixels = texture.Pixels32;
         var lab = palette.Select(Oklab.FromColor).ToArray();
-        var channels = PaletteMatch.Channels(distinct.Count, i => Oklab.FromColor(distinct.Colours[i]));
-        var nearest = PaletteMatch.Nearest(channels, lab);
+        var nearest = PaletteMatch.Nearest((histogram.L, histogram.A, histogram.B), lab);
         for (var i = 0; i < pixels.Length; i++)
         {
             var entry = distinct.EntryOfPixel[i];
@@ -106,10 +108,23 @@ public static class OklabColorQuantizer
 
     private static int Draw(float[] weight, float[]? distance, int count, Random random)
     {
+        // Padding entries weigh nothing, so whole vectors may be summed.
         double total = 0;
-        for (var i = 0; i < count; i++)
+        var vw = MemoryMarshal.Cast<float, Vector<float>>(weight.AsSpan());
+        if (distance is null)
         {
-            total += weight[i] * (distance?[i] ?? 1f);
+            foreach (var w in vw)
+            {
+                total += Vector.Sum(w);
+            }
+        }
+        else
+        {
+            var vd = MemoryMarshal.Cast<float, Vector<float>>(distance.AsSpan());
+            for (var i = 0; i < vw.Length; i++)
+            {
+                total += Vector.Sum(vw[i] * vd[i]);
+            }
         }
 
         var target = random.NextDouble() * total;
@@ -143,7 +158,7 @@ public static class OklabColorQuantizer
         }
     }
 
-    /// <summary>Weighted Lloyd iterations until no box changes cluster; an emptied cluster keeps its centre.</summary>
+    /// <summary>Weighted Lloyd iterations until no colour changes cluster; an emptied cluster keeps its centre.</summary>
     private static void Refine(ColourHistogram h, Centres centres)
     {
         var assignment = new int[h.PaddedCount];

@@ -35,19 +35,31 @@ internal static class PaletteMatch
         var vb = MemoryMarshal.Cast<float, Vector<float>>(colours.b.AsSpan());
         var vc = MemoryMarshal.Cast<float, Vector<float>>(colours.c.AsSpan());
         var output = MemoryMarshal.Cast<int, Vector<int>>(nearest.AsSpan());
+        // Each entry spread across a whole vector once, not once per vector of colours.
+        var k = palette.Length;
+        var pa = new Vector<float>[k];
+        var pb = new Vector<float>[k];
+        var pc = new Vector<float>[k];
+        var number = new Vector<int>[k];
+        for (var e = 0; e < k; e++)
+        {
+            (pa[e], pb[e], pc[e], number[e]) = (new Vector<float>(palette[e].a), new Vector<float>(palette[e].b), new Vector<float>(palette[e].c), new Vector<int>(e));
+        }
+
         for (var i = 0; i < output.Length; i++)
         {
             var best = new Vector<float>(float.MaxValue);
             var index = Vector<int>.Zero;
-            for (var k = 0; k < palette.Length; k++)
+            var (ca, cb, cc) = (va[i], vb[i], vc[i]);
+            for (var e = 0; e < k; e++)
             {
-                var da = va[i] - new Vector<float>(palette[k].a);
-                var db = vb[i] - new Vector<float>(palette[k].b);
-                var dc = vc[i] - new Vector<float>(palette[k].c);
+                var da = ca - pa[e];
+                var db = cb - pb[e];
+                var dc = cc - pc[e];
                 var d = da * da + db * db + dc * dc;
                 var closer = Vector.LessThan(d, best);
                 best = Vector.Min(d, best);
-                index = Vector.ConditionalSelect(closer, new Vector<int>(k), index);
+                index = Vector.ConditionalSelect(closer, number[e], index);
             }
 
             output[i] = index;
