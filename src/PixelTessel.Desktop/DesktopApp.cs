@@ -19,7 +19,10 @@ public static class DesktopApp
     /// <summary>Longest frame fed to the game, so a stall (a drag of the window, a debugger) is not a leap.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
+    public const int FramesPerSecond = 60;
+
+    /// <summary>Clock-driven shader animations alone redraw at 30 frames per second, which they look no different at.</summary>
+    public const float AnimationFrameInterval = 1f / 30f;
 
     /// <summary>
     /// Runs the game until the window closes or it quits; returns the process exit code. With
@@ -47,7 +50,6 @@ public static class DesktopApp
             keeper.PlaceWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
-            Raylib.SetTargetFPS(60);
             var view = CurrentView();
             using var host = new EngineHost(new HostOptions
             {
@@ -56,68 +58,67 @@ public static class DesktopApp
                 ScreenWidth = view.PixelWidth,
                 ScreenHeight = view.PixelHeight,
             });
-            using var audio = new AudioPlayer(openDevice: !capturing);
+            using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
             using var textures = new GpuTextureCache();
             using var uiShader = new UiShader();
             using var artworkShader = new ArtworkShader();
-            using var target = new FrameTarget();
             if (!uiShader.IsValid || !artworkShader.IsValid)
             {
                 Log.Error("A shader failed to compile; drawing will be incomplete.");
             }
 
-            var text = new TextRenderer(uiShader, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
-            var world = new WorldRenderer(uiShader, artworkShader, textures);
-            var ui = new UiRenderer(uiShader, textures, text);
+            // Captures draw every frame, so a picture never depends on which frames were skipped.
+            using var renderer = new FrameRenderer(textures, uiShader, artworkShader, capturing ? 0f : AnimationFrameInterval, options.RedrawAll);
+            using var statsFile = options.FrameStatsPath is null ? null : FrameStatsFile.Open(options.FrameStatsPath);
             var input = new InputReader();
             start(host);
 
+            // Captures run on a fixed step as fast as they can, so the same frame count always gives the same picture.
+            var pacer = new FramePacer(capturing ? 0 : FramesPerSecond);
             var focused = true;
             var minimised = false;
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
+                var elapsed = pacer.BeginFrame();
                 view = CurrentView();
                 if (view.PixelWidth != Screen.width || view.PixelHeight != Screen.height)
                 {
                     host.SetScreenSize(view.PixelWidth, view.PixelHeight);
                 }
 
-                target.EnsureSize(view.PixelWidth, view.PixelHeight);
                 TrackWindowState(host, ref focused, ref minimised);
                 keeper.Update();
-
-                // Captures run on a fixed step so the same frame count always gives the same picture.
-                var dt = capturing ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                var dt = capturing ? 1f / 60f : Math.Clamp(elapsed, 0f, MaxFrameTime);
                 host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
                 audio.Execute(host.Audio.Drain());
                 audio.Update();
+                var updateMs = pacer.ElapsedMs;
+                var busy = host.NeedsFrame;
 
-                textures.BeginFrame();
-                Raylib.BeginTextureMode(target.Texture);
-                Rlgl.DisableBackfaceCulling();
-
-                // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
-                Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                world.Draw(host.Scenes, OrthoCamera.main, view.PixelWidth, view.PixelHeight, Time.unscaledTime);
-                ui.Draw(host.UI, view.PixelWidth, view.PixelHeight, Time.unscaledTime);
-                Raylib.EndBlendMode();
-                Rlgl.EnableBackfaceCulling();
-                Raylib.EndTextureMode();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour);
-                var source = new Rectangle(0, 0, target.Width, -target.Height);
-                var dest = new Rectangle(view.X, view.Y, view.Width, view.Height);
-                Raylib.DrawTexturePro(target.Texture.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-                Raylib.EndDrawing();
+                // A capture's earlier frames run the game but are never seen, so they are not drawn.
+                var drawing = !capturing || options.DrawEveryFrame || frames + 1 >= options.Frames;
+                var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
+                var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                if (drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime))
+                {
+                    renderer.Present(view, Time.unscaledTime);
+                }
+                else
+                {
+                    // Nothing new to show: the window keeps the last picture, and only the devices are read.
+                    Raylib.PollInputEvents();
+                }
 
                 frames++;
-                onFrame?.Invoke(new FrameStats(frames, world.LastSpriteCount, ui.LastGraphicCount, textures.Count, textures.Uploads));
+                var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
+                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy, drawBytes);
+                statsFile?.Write(stats);
+                onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)
                 {
-                    if (!target.SavePng(options.ScreenshotPath!))
+                    if (!renderer.Target.SavePng(options.ScreenshotPath!))
                     {
                         Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
                         host.Quit();
@@ -126,6 +127,8 @@ public static class DesktopApp
 
                     break;
                 }
+
+                pacer.WaitForNextFrame();
             }
 
             host.Quit();

@@ -17,6 +17,21 @@ public sealed class DesktopOptions
     /// <summary>Frames to run before the screenshot; the program then exits.</summary>
     public int Frames { get; init; } = 30;
 
+    /// <summary>Opens no sound device: the game runs silent (benchmarks, machines without sound).</summary>
+    public bool NoAudio { get; init; }
+
+    /// <summary>Draws every frame whole, as if each changed everything (tests compare the two ways).</summary>
+    public bool RedrawAll { get; init; }
+
+    /// <summary>
+    /// A capture draws only the frame it keeps, since no one sees the others; with this it draws
+    /// each frame as a window would (tests of the drawing itself).
+    /// </summary>
+    public bool DrawEveryFrame { get; init; }
+
+    /// <summary>A CSV file that receives every frame's update and draw times.</summary>
+    public string? FrameStatsPath { get; init; }
+
     public string[] GameArgs { get; init; } = Array.Empty<string>();
 
     public string? Error { get; init; }
@@ -26,6 +41,8 @@ public sealed class DesktopOptions
         var rest = new List<string>();
         int width = 540, height = 960, frames = 30;
         string? shot = null;
+        string? frameStats = null;
+        var noAudio = false;
         var framesGiven = false;
         var windowGiven = false;
         for (var i = 0; i < args.Length; i++)
@@ -34,11 +51,22 @@ public sealed class DesktopOptions
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (a)
             {
+                case "--no-audio":
+                    noAudio = true;
+                    break;
                 case "--screenshot":
                     shot = Next();
                     if (string.IsNullOrWhiteSpace(shot))
                     {
                         return Fail("--screenshot needs a file path, e.g. --screenshot shot.png");
+                    }
+
+                    break;
+                case "--frame-stats":
+                    frameStats = Next();
+                    if (string.IsNullOrWhiteSpace(frameStats))
+                    {
+                        return Fail("--frame-stats needs a file path, e.g. --frame-stats frames.csv");
                     }
 
                     break;
@@ -78,6 +106,8 @@ public sealed class DesktopOptions
             WindowGiven = windowGiven,
             ScreenshotPath = shot,
             Frames = frames,
+            FrameStatsPath = frameStats,
+            NoAudio = noAudio,
             GameArgs = rest.ToArray(),
         };
 

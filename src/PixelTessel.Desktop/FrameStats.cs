@@ -1,4 +1,12 @@
 namespace PixelTessel.Desktop;
 
-/// <summary>What one drawn frame contained; for tests and diagnostics.</summary>
-public readonly record struct FrameStats(int Frame, int Sprites, int Graphics, int Textures, int Uploads);
+/// <summary>
+/// What one frame contained and cost; for tests, diagnostics and <c>--frame-stats</c>. A frame
+/// whose picture would not change is not drawn (<see cref="Drawn"/> false): the window keeps
+/// showing the last one. <see cref="Busy"/>: the engine said the next frame may change without
+/// input (a tween, a routine stepping every frame, particles). <see cref="DrawBytes"/>: memory the
+/// renderer allocated for the frame.
+/// </summary>
+public readonly record struct FrameStats(
+    int Frame, int Sprites, int Graphics, int Textures, int Uploads, double UpdateMs = 0, double DrawMs = 0, bool Drawn = true, int DrawCalls = 0,
+    bool Busy = false, long DrawBytes = 0);

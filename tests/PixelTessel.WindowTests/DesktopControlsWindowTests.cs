@@ -15,8 +15,8 @@ namespace PixelTessel.WindowTests;
 [Trait("Kind", "Integration")]
 public class DesktopControlsWindowTests
 {
-    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script) =>
-        WindowCapture.ShootPainting(name, artwork, frames, ControlScheme.Desktop, script);
+    private static Texture2D Shoot(string name, string artwork, int frames, Action<EngineHost, int> script, bool realDevices = false) =>
+        WindowCapture.ShootPainting(name, artwork, frames, ControlScheme.Desktop, script, realDevices);
 
     private static bool IsGrey(Color32 c) => Math.Abs(c.r - c.g) < 12 && Math.Abs(c.g - c.b) < 12;
 
@@ -90,6 +90,62 @@ public class DesktopControlsWindowTests
         core.SelectColorBox(ColorBoxPool.Instance!.GetColorBoxByNumber(cells[best[0].x, best[0].y])!);
         return best;
     }
+
+    [WindowFact]
+    public void A_real_mouse_drag_paints_its_whole_path_and_real_keys_open_and_close_the_help()
+    {
+        using var devices = FakeDevices.Open();
+        Assert.NotNull(devices);
+        var crossed = new List<bool>();
+        bool helpAfterF1 = false, helpAfterEscape = true;
+        Shoot("real-devices", "cute_fox", 24, (host, frame) =>
+        {
+            var window = Raylib.GetWindowPosition();
+            Vector2 OnScreen((int x, int y) cell)
+            {
+                var p = WindowCapture.CellToScreen(cell.x, cell.y);
+                return new Vector2(window.X + p.X, window.Y + WindowCapture.Height - p.Y);
+            }
+
+            switch (frame)
+            {
+                case 3:
+                    plannedRun = LongestRunOfSelectedColour();
+                    var from = OnScreen(plannedRun[0]);
+                    devices!.MoveTo((int)from.X, (int)from.Y);
+                    break;
+                case 5:
+                    devices!.Button(1, press: true);
+                    break;
+                case 7:
+                    var to = OnScreen(plannedRun[^1]);
+                    devices!.MoveTo((int)to.X, (int)to.Y);
+                    break;
+                case 9:
+                    devices!.Button(1, press: false);
+                    break;
+                case 12:
+                    devices!.Tap(0xFFBE);
+                    break;
+                case 16:
+                    helpAfterF1 = SceneManager.FindComponent<HelpOverlayUI>()!.IsShown;
+                    devices!.Tap(0xFF1B);
+                    break;
+                case 20:
+                    helpAfterEscape = SceneManager.FindComponent<HelpOverlayUI>()!.IsShown;
+                    var overlay = CoreGameManager.Instance!.GetBWTexture()!;
+                    crossed.AddRange(plannedRun.Select(c => overlay.GetPixel32(c.x, c.y).a == 0));
+                    break;
+            }
+        }, realDevices: true);
+
+        Assert.True(plannedRun.Count >= 4);
+        Assert.All(crossed, Assert.True);
+        Assert.True(helpAfterF1, "F1 did not open the help");
+        Assert.False(helpAfterEscape, "Escape did not close the help");
+    }
+
+    private static List<(int x, int y)> plannedRun = new();
 
     [WindowFact]
     public void F1_shows_the_help_over_a_dimmed_painting()

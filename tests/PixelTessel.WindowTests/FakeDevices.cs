@@ -51,6 +51,13 @@ public sealed class FakeDevices : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Presses (or releases) an X button and leaves it so, for drags.</summary>
+    public void Button(uint button, bool press)
+    {
+        XTestFakeButtonEvent(display, button, press, 0);
+        XFlush(display);
+    }
+
     /// <summary>Taps the key of an X key symbol (e.g. 0x33 for "3").</summary>
     public void Tap(ulong keysym)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 
 namespace PixelTessel.WindowTests;
 
@@ -9,6 +10,17 @@ namespace PixelTessel.WindowTests;
 [Trait("Kind", "Integration")]
 public class HeadlessBackendTests
 {
+    [Fact]
+    public void The_artwork_program_declares_every_parameter_of_the_contract_with_its_kind()
+    {
+        // GL drops a value set on a uniform the program lacks without a word; a renamed one would fade out unseen.
+        var declared = ArtworkShaderContract.FloatParameters.Select(n => $"uniform float {n};")
+            .Concat(ArtworkShaderContract.VectorParameters.Select(n => $"uniform vec4 {n};"))
+            .Concat(ArtworkShaderContract.TextureParameters.Select(n => $"uniform sampler2D {n};"));
+        Assert.All(declared, line => Assert.Contains(line, ShaderSources.Artwork));
+        Assert.Equal(ArtworkShaderContract.ShaderName, ArtworkShader.ShaderName);
+    }
+
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
     [InlineData(1000, 960, 230, 0, 540, 960)]

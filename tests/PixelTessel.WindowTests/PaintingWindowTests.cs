@@ -13,20 +13,7 @@ public class PaintingWindowTests
     private static readonly Color32 Red = new(210, 40, 50, 255);
     private static readonly Color32 Teal = new(30, 150, 140, 255);
 
-    private static TesselSO TwoColourArtwork()
-    {
-        var texture = new Texture2D(16, 16);
-        for (var y = 0; y < 16; y++)
-        {
-            for (var x = 0; x < 16; x++)
-            {
-                texture.SetPixel32(x, y, x < 8 ? Red : Teal);
-            }
-        }
-
-        texture.Apply();
-        return ArtworkLibrary.FromTexture("window_test", texture);
-    }
+    private static TesselSO TwoColourArtwork() => ColumnArtwork.Make("window_test", 16, x => x < 8 ? Red : Teal);
 
     private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
 
@@ -62,7 +49,9 @@ public class PaintingWindowTests
                 case 39:
                     // The mouse paints one point per frame, so the cells under the two positions are painted.
                     painted = WindowCapture.CellToScreen(13, 8);
-                    untouched = WindowCapture.CellToScreen(11, 2);
+                    // A red cell (teal, being painted, is highlighted), near its corner, clear of its number.
+                    var cell = WindowCapture.CellToScreen(4, 2).X - WindowCapture.CellToScreen(3, 2).X;
+                    untouched = WindowCapture.CellToScreen(3, 2) - new Vector2(0.35f * cell);
                     break;
             }
         }, simulatedInput: true);

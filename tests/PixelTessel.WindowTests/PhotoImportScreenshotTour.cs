@@ -10,6 +10,7 @@ namespace PixelTessel.WindowTests;
 /// pictures, the preview with its crop box, the new card on the photo screen and the imported
 /// artwork being painted. Set PIXELTESSEL_SHOTS_DIR to keep the pictures.
 /// </summary>
+[Trait("Kind", "Integration")]
 public class PhotoImportScreenshotTour
 {
     /// <summary>A made-up landscape: sky, sun, two ranges of hills and a lake, with a little grain.</summary>

@@ -15,14 +15,14 @@ public static class WindowCapture
     public const int Width = 540;
     public const int Height = 960;
 
-    private static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
+    internal static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
 
     /// <summary>
     /// <paramref name="start"/> boots the game in the data folder on the window's host;
     /// <paramref name="onFrame"/> runs after every frame with the host and the frame's number.
     /// The data folder is removed afterwards.
     /// </summary>
-    public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame)
+    public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame, bool realDevices = false)
     {
         var folder = ShotsFolder ?? Path.GetTempPath();
         Directory.CreateDirectory(folder);
@@ -33,7 +33,7 @@ public static class WindowCapture
         {
             running = host;
             start(host);
-        }, onFrame: stats => onFrame(running!, stats.Frame), simulatedInput: true);
+        }, onFrame: stats => onFrame(running!, stats.Frame), simulatedInput: !realDevices);
         Assert.Equal(DesktopApp.ExitOk, code);
         var shot = ImageCodec.Load(path);
         if (ShotsFolder is null)
@@ -45,13 +45,16 @@ public static class WindowCapture
         return shot;
     }
 
-    /// <summary>Shoots the painting screen of a shipped artwork, opened at once, with the mouse scheme asked for.</summary>
-    public static Texture2D ShootPainting(string name, string artwork, int frames, ControlScheme controls, Action<EngineHost, int> script)
+    /// <summary>
+    /// Shoots the painting screen of a shipped artwork, opened at once, with the mouse scheme asked
+    /// for; with <paramref name="realDevices"/> the window reads the X server's devices, not the script's.
+    /// </summary>
+    public static Texture2D ShootPainting(string name, string artwork, int frames, ControlScheme controls, Action<EngineHost, int> script, bool realDevices = false)
     {
         var data = Directory.CreateTempSubdirectory("pt-painting-").FullName;
         return Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork, Controls = controls }, startPainting: true, throughLoading: false),
-            script);
+            script, realDevices);
     }
 
     /// <summary>Screen position (view pixels, y up) of an artwork cell's centre under the main camera.</summary>

@@ -11,7 +11,8 @@ public class WindowEndToEndTests
     private const int ViewW = 540;
     private const int ViewH = 960;
 
-    private static Texture2D Capture(Action<EngineHost>? tweak = null, int frames = 10, string window = "540x960")
+    /// <summary><paramref name="keepAs"/> names the picture kept in PIXELTESSEL_SHOTS_DIR, to look at the demo scene.</summary>
+    private static Texture2D Capture(Action<EngineHost>? tweak = null, int frames = 10, string window = "540x960", string? keepAs = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"pt-window-{Guid.NewGuid():N}.png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", window });
@@ -30,6 +31,12 @@ public class WindowEndToEndTests
         Assert.Equal(DesktopApp.ExitOk, code);
         Assert.True(File.Exists(path), "no screenshot was written");
         var shot = ImageCodec.Load(path);
+        if (keepAs is not null && WindowCapture.ShotsFolder is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(path, Path.Combine(folder, keepAs + ".png"), overwrite: true);
+        }
+
         File.Delete(path);
         return shot;
     }
@@ -63,7 +70,7 @@ public class WindowEndToEndTests
     [WindowFact]
     public void Painted_cells_show_their_colour_and_unpainted_ones_grey_with_a_number()
     {
-        var shot = Capture();
+        var shot = Capture(keepAs: "demo");
         Assert.Equal((ViewW, ViewH), (shot.width, shot.height));
 
         // (1, 8) is sky, painted at the start; (7, 7) is stem, still to paint.
@@ -91,9 +98,10 @@ public class WindowEndToEndTests
     }
 
     [WindowFact]
-    public void Zoomed_out_the_numbers_and_grid_fade_to_a_clean_grey()
+    public void Zoomed_far_out_the_numbers_and_grid_fade_to_a_clean_grey()
     {
-        const float ortho = DemoController.ZoomedInSize + 3f;
+        // Numbers follow the cell's size on screen: about 7 pixels a cell here, too small to read.
+        const float ortho = 70f;
         var shot = Capture(host => OrthoCamera.main!.orthographicSize = ortho);
         var pixels = CellPixels(shot, 7, 7, ortho);
         var grey = DemoArtwork.GreyFor(DemoArtwork.Palette[3]);

@@ -47,6 +47,16 @@ public class WindowPlacementFileTests : IDisposable
         Assert.False(File.Exists(FilePath));
     }
 
+    [Theory]
+    [InlineData(600, 1000, 1920, 1080, 600, 1000)]
+    [InlineData(1100, 1960, 1920, 1080, 606, 1080)]
+    [InlineData(3000, 1000, 1366, 768, 1366, 455)]
+    public void A_window_remembered_on_a_larger_screen_shrinks_to_fit_keeping_its_shape(int w, int h, int mw, int mh, int ew, int eh)
+    {
+        var fitted = new WindowPlacement { x = 5, y = 6, width = w, height = h }.FitTo(mw, mh);
+        Assert.Equal((5, 6, ew, eh), (fitted.x, fitted.y, fitted.width, fitted.height));
+    }
+
     [Fact]
     public void An_oversized_file_is_not_read()
     {

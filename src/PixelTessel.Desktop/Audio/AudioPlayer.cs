@@ -19,16 +19,31 @@ public sealed class AudioPlayer : IDisposable
     {
         if (openDevice)
         {
-            Raylib.InitAudioDevice();
-            Ready = Raylib.IsAudioDeviceReady();
+            Ready = OpenDevice();
             if (!Ready)
             {
-                Log.Warning("No sound device; the game runs silently.");
+                Log.Info("No sound device; the game runs silently.");
             }
         }
     }
 
     public bool Ready { get; }
+
+    /// <summary>Opens the default device with the libraries' own complaints kept off the console: the line above says it once.</summary>
+    private static bool OpenDevice()
+    {
+        AlsaQuiet.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
 
     public void Execute(IEnumerable<AudioCommand> commands)
     {

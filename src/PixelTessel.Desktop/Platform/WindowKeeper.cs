@@ -31,9 +31,22 @@ public sealed class WindowKeeper
     /// <summary>Moves the just-opened window to its remembered place when that place is on a monitor.</summary>
     public void PlaceWindow()
     {
-        if (saved is not null && OnSomeMonitor(saved))
+        if (saved is null)
+        {
+            return;
+        }
+
+        if (OnSomeMonitor(saved))
         {
             Raylib.SetWindowPosition(saved.x, saved.y);
+        }
+
+        // A size remembered on a larger screen shrinks to the one the window opened on.
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = saved.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (!ReferenceEquals(fitted, saved))
+        {
+            Raylib.SetWindowSize(fitted.width, fitted.height);
         }
     }
 

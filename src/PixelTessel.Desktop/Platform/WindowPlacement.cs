@@ -9,6 +9,27 @@ public sealed class WindowPlacement
     public int width;
     public int height;
 
+    /// <summary>
+    /// The same window made to fit a monitor of the given size (a place remembered on a larger
+    /// screen), keeping its shape; unchanged when it already fits.
+    /// </summary>
+    public WindowPlacement FitTo(int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return this;
+        }
+
+        var scale = Math.Min((float)monitorWidth / width, (float)monitorHeight / height);
+        return new WindowPlacement
+        {
+            x = x,
+            y = y,
+            width = Math.Max(DesktopApp.MinWindowWidth, (int)(width * scale)),
+            height = Math.Max(DesktopApp.MinWindowHeight, (int)(height * scale)),
+        };
+    }
+
     /// <summary>A size the window accepts: at least its minimum, at most a generous desktop.</summary>
     public bool HasUsableSize => width >= DesktopApp.MinWindowWidth && height >= DesktopApp.MinWindowHeight && width <= 16384 && height <= 16384;
 }

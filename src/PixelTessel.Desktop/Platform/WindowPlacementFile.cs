@@ -1,4 +1,3 @@
-using System.Text.Json;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Desktop;
@@ -13,40 +12,25 @@ public static class WindowPlacementFile
     public const string FileName = "window.json";
 
     /// <summary>Larger than any real placement file; a bigger one is not ours.</summary>
-    private const long MaxBytes = 4096;
+    private static readonly StoredFileKind Kind = new(4096, KeepAsideWhenUnopenable: false, KeepAsideWhenBroken: true);
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>The remembered placement, or null when there is none or it is unusable.</summary>
     public static WindowPlacement? Load(string dataFolder)
     {
-        var path = PathIn(dataFolder);
-        if (!File.Exists(path))
+        if (JsonFile.Read<WindowPlacement>(PathIn(dataFolder), Kind, out var placement) != FileReadStatus.Read)
         {
             return null;
         }
 
-        try
+        if (!placement!.HasUsableSize)
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                throw new InvalidDataException($"larger than {MaxBytes} bytes");
-            }
-
-            var placement = JsonUtility.FromJson<WindowPlacement>(File.ReadAllText(path));
-            if (!placement.HasUsableSize)
-            {
-                Log.Warning($"\"{FileName}\" holds a window size of {placement.width} x {placement.height}; the window opens at its default size.");
-                return null;
-            }
-
-            return placement;
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or FormatException or OverflowException)
-        {
-            AtomicFile.KeepAside(path, ex.Message);
+            Log.Warning($"\"{FileName}\" holds a window size of {placement.width} x {placement.height}; the window opens at its default size.");
             return null;
         }
+
+        return placement;
     }
 
     public static void Save(string dataFolder, WindowPlacement placement)
@@ -56,14 +40,6 @@ public static class WindowPlacementFile
             return;
         }
 
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-            AtomicFile.WriteAllText(PathIn(dataFolder), JsonUtility.ToJson(placement, prettyPrint: true));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remember the window's place in \"{FileName}\": {ex.Message}");
-        }
+        JsonFile.Write(PathIn(dataFolder), placement, prettyPrint: true);
     }
 }

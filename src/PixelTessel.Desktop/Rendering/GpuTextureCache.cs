@@ -13,15 +13,20 @@ public sealed class GpuTextureCache : IDisposable
 {
     private const int IdleFramesBeforeRelease = 600;
     private readonly Dictionary<EngineTexture, GpuTextureEntry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<uint> updated = new();
     private int frame;
 
     public int Count => entries.Count;
 
     public int Uploads { get; private set; }
 
+    /// <summary>GPU textures whose pixels were replaced since <see cref="BeginFrame"/>.</summary>
+    public IReadOnlySet<uint> UpdatedThisFrame => updated;
+
     public void BeginFrame()
     {
         frame++;
+        updated.Clear();
         if (frame % 120 != 0)
         {
             return;
@@ -101,6 +106,7 @@ public sealed class GpuTextureCache : IDisposable
         }
 
         Uploads++;
+        updated.Add(gpu.Id);
         if (texture.format == TextureFormat.R8)
         {
             fixed (byte* p = texture.Bytes)

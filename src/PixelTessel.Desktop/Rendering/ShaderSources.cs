@@ -20,35 +20,86 @@ public static class ShaderSources
         """;
 
     /// <summary>
+    /// The UI program's vertices carry each quad's own drawing values, so quads of different
+    /// shapes, fills and modes share one draw call as long as they share a texture. Values that
+    /// are the same over a quad travel flat.
+    /// </summary>
+    public const string UiVertex = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec2 quadLocal;
+        in vec2 quadHalf;
+        in vec4 quadShape;
+        in vec4 quadFlags;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec2 fragLocal;
+        flat out vec2 fragHalf;
+        flat out vec4 fragShape;
+        flat out int fragMode;
+        flat out int fragShapeKind;
+        flat out int fragFillMethod;
+        flat out int fragFillOrigin;
+        flat out int fragClockwise;
+        flat out int fragHasPattern;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragLocal = quadLocal;
+            fragHalf = quadHalf;
+            fragShape = quadShape;
+            ivec4 f = ivec4(quadFlags + 0.5);
+            fragMode = f.x;
+            fragShapeKind = f.y;
+            fragFillMethod = f.z;
+            fragFillOrigin = f.w & 3;
+            fragClockwise = (f.w >> 2) & 1;
+            fragHasPattern = (f.w >> 3) & 1;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>
     /// Sprites, glyphs and shapes in one program so a UI pass needs no shader switches.
-    /// uMode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
+    /// Mode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
     /// distance field (with a wide falloff for soft shadows), 3 draws a card's twinkling glints
-    /// as light over what is beneath, kept to the opaque part of texture0.
+    /// as light over what is beneath, kept to the opaque part of texture0. fragLocal is the
+    /// point in screen pixels from the quad's centre (mode 3: 0..1 over the sprite).
     /// </summary>
     public const string Ui = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec2 fragLocal;
+        flat in vec2 fragHalf;
+        flat in vec4 fragShape;
+        flat in int fragMode;
+        flat in int fragShapeKind;
+        flat in int fragFillMethod;
+        flat in int fragFillOrigin;
+        flat in int fragClockwise;
+        flat in int fragHasPattern;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform int uMode;
-        uniform vec2 uTexSize;
-        uniform vec2 uQuadSize;
-        uniform vec2 uHalf;
-        uniform int uShape;
-        uniform float uRadius;
-        uniform float uRing;
-        uniform float uSoft;
-        uniform int uFillMethod;
-        uniform float uFill;
-        uniform int uFillOrigin;
-        uniform int uClockwise;
         uniform float uTime;
-        uniform float _RandomOffset;
-        uniform float uHasSparkleTex;
         uniform sampler2D _SparkleTex;
-        uniform vec4 uUvRect;
         out vec4 finalColor;
+
+        // Per-quad values under the names the shapes and glints read them by.
+        #define uHalf fragHalf
+        #define uRadius fragShape.x
+        #define uRing fragShape.y
+        #define uSoft fragShape.z
+        #define uFill fragShape.w
+        #define uQuadSize fragShape.xy
+        #define _RandomOffset fragShape.z
+        #define uShape fragShapeKind
+        #define uFillMethod fragFillMethod
+        #define uFillOrigin fragFillOrigin
+        #define uClockwise fragClockwise
 
         const float TAU = 6.28318530718;
 
@@ -178,29 +229,29 @@ public static class ShaderSources
 
         vec4 sharpSample(vec2 uv)
         {
-            vec2 px = uv * uTexSize;
+            vec2 texSize = vec2(textureSize(texture0, 0));
+            vec2 px = uv * texSize;
             vec2 seam = floor(px + 0.5);
             vec2 w = max(fwidth(px), vec2(1e-4));
             px = seam + clamp((px - seam) / w, -0.5, 0.5);
-            return texture(texture0, px / uTexSize);
+            return texture(texture0, px / texSize);
         }
 
         void main()
         {
-            if (uMode == 3)
+            if (fragMode == 3)
             {
-                vec2 local = (fragTexCoord - uUvRect.xy) / max(uUvRect.zw - uUvRect.xy, vec2(1e-6));
                 // Each card starts its glints at its own place and moment.
-                vec2 q = local * uQuadSize + vec2(fract(_RandomOffset * 0.37), fract(_RandomOffset * 0.61)) * 997.0;
-                float s = uHasSparkleTex > 0.5 ? patternGlints(q) : proceduralGlints(q);
+                vec2 q = fragLocal * uQuadSize + vec2(fract(_RandomOffset * 0.37), fract(_RandomOffset * 0.61)) * 997.0;
+                float s = fragHasPattern == 1 ? patternGlints(q) : proceduralGlints(q);
                 float inside = texture(texture0, fragTexCoord).a;
-                finalColor = vec4(GLINT, s * inside) * fragColor * colDiffuse;
+                finalColor = vec4(GLINT, s * inside) * fragColor;
                 return;
             }
 
-            vec2 p = (fragTexCoord - 0.5) * uQuadSize;
+            vec2 p = fragLocal;
             vec4 c;
-            if (uMode == 2)
+            if (fragMode == 2)
             {
                 float d = shapeDistance(p);
                 float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
@@ -208,10 +259,10 @@ public static class ShaderSources
             }
             else
             {
-                c = uMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
+                c = fragMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
             }
             c.a *= fillCoverage(p);
-            finalColor = c * fragColor * colDiffuse;
+            finalColor = c * fragColor;
         }
         """;
 
@@ -246,7 +297,10 @@ public static class ShaderSources
         uniform vec2 uAtlasPixels;
         out vec4 finalColor;
 
-        const vec3 HIGHLIGHT = vec3(0.33, 0.40, 0.62);
+        // A saturated blue: the overlay is all greys, so no unpainted cell can be taken for a highlighted one.
+        const vec3 HIGHLIGHT = vec3(0.22, 0.50, 1.0);
+        const vec3 DARK_INK = vec3(0.06, 0.06, 0.09);
+        const vec3 LIGHT_INK = vec3(0.98, 0.98, 1.0);
 
         float hash(vec2 p)
         {
@@ -318,19 +372,25 @@ public static class ShaderSources
                 bool selected = _SelectedIndex >= 0.0 && abs(n - _SelectedIndex) < 0.5;
                 if (selected && _BlinkOn > 0.5)
                 {
+                    // The pulse's range maps onto a strong tint that never fades below half.
                     float wave = 0.5 + 0.5 * sin(uTime * _BlinkSpeed);
                     float pulse = mix(_BlinkMin, _BlinkMax, wave);
-                    col = mix(col, HIGHLIGHT, clamp(0.3 * pulse, 0.0, 1.0));
+                    float t = clamp((pulse - _BlinkMin) / max(_BlinkMax - _BlinkMin, 1e-4), 0.0, 1.0);
+                    col = mix(col, HIGHLIGHT, mix(0.5, 0.85, t));
                 }
 
                 float edge = min(min(f.x, 1.0 - f.x) / cellFootprint.x, min(f.y, 1.0 - f.y) / cellFootprint.y);
                 float border = clamp(1.0 - edge, 0.0, 1.0) * zoom * smoothstep(3.0, 8.0, pxPerCell);
                 col = mix(col, col * 0.78, border);
 
-                float legible = smoothstep(9.0, 16.0, pxPerCell);
-                float ink = numberInk(n, f, cellFootprint) * zoom * legible;
-                vec3 inkColour = selected ? vec3(0.10, 0.11, 0.18) : vec3(0.27, 0.28, 0.34);
-                col = mix(col, inkColour, ink * 0.9);
+                // Numbers follow the cell's size on screen, not the zoom range: readable from 14 pixels
+                // a cell whatever the artwork's size, fading in from 8. Dark digits on light cells,
+                // light on dark ones, against the cell's own colour (tint included).
+                float legible = smoothstep(8.0, 14.0, pxPerCell);
+                float ink = numberInk(n, f, cellFootprint) * legible;
+                float light = dot(col, vec3(0.299, 0.587, 0.114));
+                vec3 inkColour = light > 0.5 ? DARK_INK : LIGHT_INK;
+                col = mix(col, inkColour, ink);
             }
 
             if (_SparkleOn > 0.5 && inside)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using PixelTessel.Engine;
 using Color = PixelTessel.Engine.Color;
 
@@ -7,14 +9,17 @@ namespace PixelTessel.Desktop;
 /// <summary>Lays text out in a rectangle and draws it as glyph quads from a font atlas.</summary>
 public sealed class TextRenderer
 {
-    private readonly UiShader shader;
+    private readonly QuadRecording batch;
     private readonly GpuTextureCache textures;
     private readonly PixelFontAtlas regular;
     private readonly PixelFontAtlas bold;
 
-    public TextRenderer(UiShader shader, GpuTextureCache textures, PixelFont regularFont, PixelFont boldFont)
+    // Layouts live as long as their text component, and no longer.
+    private readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+
+    public TextRenderer(QuadRecording batch, GpuTextureCache textures, PixelFont regularFont, PixelFont boldFont)
     {
-        this.shader = shader;
+        this.batch = batch;
         this.textures = textures;
         regular = regularFont.BuildAtlas();
         bold = boldFont.BuildAtlas();
@@ -23,6 +28,9 @@ public sealed class TextRenderer
         regular.texture.filterMode = FilterMode.Bilinear;
         bold.texture.filterMode = FilterMode.Bilinear;
     }
+
+    /// <summary>Layouts made again because a text's string, size or box changed; for tests and diagnostics.</summary>
+    public int LayoutsBuilt { get; private set; }
 
     /// <summary>Glyph boxes in the rectangle's local units: (char, x, baseline) per visible glyph.</summary>
     public static List<(char c, float x, float baseline)> Layout(PixelFont font, string text, float size, Rect rect, TextAlignment alignment) =>
@@ -77,15 +85,11 @@ public sealed class TextRenderer
         }
 
         var atlas = text.bold ? bold : regular;
-        var font = atlas.font;
         var gpu = textures.Get(atlas.texture);
-        var rect = text.rectTransform.rect;
-        var (lines, size) = text.shrinkToFit || text.wrap
-            ? font.Fit(text.text, text.fontSize, rect.width, text.shrinkToFit ? rect.height : 0f, text.wrap)
-            : (PixelFont.SplitLines(text.text), text.fontSize);
-        var fp = font.PixelScale(size);
-        var glyphs = Layout(font, lines, size, rect, text.alignment);
-        shader.Set(UiDrawSettings.Plain(new Vector2(gpu.Width, gpu.Height), Vector2.One, UiShader.ModeSharp));
+        var layout = LayoutOf(text, atlas, gpu);
+        var glyphs = CollectionsMarshal.AsSpan(layout.Glyphs);
+        var fp = layout.FontPixel;
+        var settings = UiDrawSettings.Plain(Vector2.One, UiShader.ModeSharp);
         var outline = text.outlineColor;
         if (withOutline && outline.a > 0f)
         {
@@ -96,34 +100,44 @@ public sealed class TextRenderer
                 {
                     if (dx != 0 || dy != 0)
                     {
-                        DrawGlyphs(atlas, gpu, glyphs, fp, new Vector2(dx * fp, dy * fp), localToScreen, oc);
+                        DrawGlyphs(gpu.Id, settings, glyphs, new Vector2(dx * fp, dy * fp), localToScreen, oc);
                     }
                 }
             }
         }
 
         var fill = new Color(tint.r, tint.g, tint.b, tint.a * groupAlpha);
-        DrawGlyphs(atlas, gpu, glyphs, fp, Vector2.Zero, localToScreen, fill);
+        DrawGlyphs(gpu.Id, settings, glyphs, Vector2.Zero, localToScreen, fill);
     }
 
-    private static void DrawGlyphs(PixelFontAtlas atlas, Raylib_cs.Texture2D gpu, List<(char c, float x, float baseline)> glyphs, float fp, Vector2 offset, Matrix4x4 m, Color color)
+    private TextLayout LayoutOf(Text text, PixelFontAtlas atlas, Raylib_cs.Texture2D gpu)
     {
-        var font = atlas.font;
-        foreach (var (c, x, baseline) in glyphs)
+        var layout = layouts.GetValue(text, static _ => new TextLayout());
+        var rect = text.rectTransform.rect;
+        if (!layout.Matches(text, rect))
         {
-            var region = atlas.GetRegion(c);
-            var x0 = x + offset.X;
-            var y0 = baseline - font.descent * fp + offset.Y;
-            var x1 = x0 + region.width * fp;
-            var y1 = y0 + region.height * fp;
-            Vector2 S(float lx, float ly)
-            {
-                var v = Vector3.Transform(new Vector3(lx, ly, 0), m);
-                return new Vector2(v.X, v.Y);
-            }
-
-            var uv = new Vector4(region.xMin / gpu.Width, region.yMin / gpu.Height, region.xMax / gpu.Width, region.yMax / gpu.Height);
-            Quad.Draw(gpu.Id, S(x0, y0), S(x0, y1), S(x1, y1), S(x1, y0), uv, color);
+            layout.Rebuild(text, rect, atlas, gpu.Width, gpu.Height);
+            LayoutsBuilt++;
         }
+
+        return layout;
+    }
+
+    private void DrawGlyphs(uint texture, in UiDrawSettings settings, ReadOnlySpan<GlyphQuad> glyphs, Vector2 offset, Matrix4x4 m, Color color)
+    {
+        foreach (ref readonly var g in glyphs)
+        {
+            var x0 = g.X + offset.X;
+            var y0 = g.Y + offset.Y;
+            var x1 = x0 + g.Width;
+            var y1 = y0 + g.Height;
+            batch.Add(texture, 0, settings, S(x0, y0, m), S(x0, y1, m), S(x1, y1, m), S(x1, y0, m), g.Uv, color);
+        }
+    }
+
+    private static Vector2 S(float x, float y, in Matrix4x4 m)
+    {
+        var v = Vector3.Transform(new Vector3(x, y, 0), m);
+        return new Vector2(v.X, v.Y);
     }
 }

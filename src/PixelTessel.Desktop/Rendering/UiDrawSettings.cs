@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace PixelTessel.Desktop;
 
-/// <summary>Uniform values for one UI quad; sizes in screen pixels.</summary>
+/// <summary>The drawing values of one UI-program quad; sizes in screen pixels.</summary>
 public record struct UiDrawSettings
 {
     public int Mode;
-    public Vector2 TextureSize;
     public Vector2 QuadSize;
     public Vector2 HalfSize;
     public int Shape;
@@ -18,10 +17,12 @@ public record struct UiDrawSettings
     public int FillOrigin;
     public bool Clockwise;
 
-    public static UiDrawSettings Plain(Vector2 textureSize, Vector2 quadSize, int mode = UiShader.ModePlain) => new()
+    /// <summary>The glints' phase (mode 3 only).</summary>
+    public float RandomOffset;
+
+    public static UiDrawSettings Plain(Vector2 quadSize, int mode = UiShader.ModePlain) => new()
     {
         Mode = mode,
-        TextureSize = textureSize,
         QuadSize = quadSize,
         HalfSize = quadSize / 2f,
         Fill = 1f,

@@ -18,44 +18,95 @@ public sealed class UiRenderer
     /// <summary>How much a held button darkens, so a press reads even without animation.</summary>
     public const float PressedShade = 0.82f;
 
-    private readonly UiShader shader;
+    private readonly QuadRecording batch;
     private readonly GpuTextureCache textures;
     private readonly TextRenderer text;
     private readonly Stack<Rect> clips = new();
+    private readonly List<Canvas> canvases = new();
     private uint white;
-    private float time;
+    private int width;
+    private int height;
 
-    public UiRenderer(UiShader shader, GpuTextureCache textures, TextRenderer text)
+    public UiRenderer(QuadRecording batch, GpuTextureCache textures, TextRenderer text)
     {
-        this.shader = shader;
+        this.batch = batch;
         this.textures = textures;
         this.text = text;
     }
 
     public int LastGraphicCount { get; private set; }
 
-    /// <summary><paramref name="seconds"/> drives the animated materials.</summary>
-    public void Draw(UIEventSystem ui, int width, int height, float seconds)
+    /// <summary>Records the canvases into the frame's batch, in drawing order.</summary>
+    public void Draw(SceneSystem scenes, int width, int height)
     {
-        time = seconds;
         white = Rlgl.GetTextureIdDefault();
         LastGraphicCount = 0;
-        Quad.Project(0, width, 0, height);
-        Raylib.BeginShaderMode(shader.Shader);
-        foreach (var canvas in ui.Canvases())
+        this.width = width;
+        this.height = height;
+        batch.SetView(new ViewBox(0, width, 0, height));
+        CollectCanvases(scenes);
+        foreach (var canvas in canvases)
         {
-            DrawNode(canvas.transform, 1f);
+            var t = canvas.transform;
+            var parent = t.parent;
+            DrawNode(t, 1f, parent?.localToWorldMatrix ?? Matrix4x4.Identity, parent?.lossyScale.Y ?? 1f);
         }
 
-        Raylib.EndShaderMode();
         clips.Clear();
-        Rlgl.DisableScissorTest();
+        batch.SetClip(ClipBox.None);
     }
 
-    private void DrawNode(Transform node, float groupAlpha)
+    /// <summary>
+    /// Top-level canvases by sorting order, then scene order (a canvas inside another draws as
+    /// part of it); gathered into a kept list, so a frame makes no garbage.
+    /// </summary>
+    private void CollectCanvases(SceneSystem scenes)
+    {
+        canvases.Clear();
+        var loaded = scenes.LoadedScenes;
+        for (var s = 0; s < loaded.Count; s++)
+        {
+            var roots = loaded[s].RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                FindCanvases(roots[r].transform);
+            }
+        }
+
+        StableSort.By(canvases, static c => c.sortingOrder);
+    }
+
+    private void FindCanvases(Transform node)
     {
         var go = node.gameObject;
-        if (!go.activeInHierarchy)
+        if (!go.activeSelf || go.IsDestroyed)
+        {
+            return;
+        }
+
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas is not null)
+        {
+            if (canvas.enabled)
+            {
+                canvases.Add(canvas);
+            }
+
+            return;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            FindCanvases(children[i]);
+        }
+    }
+
+    // The parent's matrix and vertical scale travel down the walk, so no node climbs to the root for its own.
+    private void DrawNode(Transform node, float groupAlpha, Matrix4x4 parentMatrix, float parentScaleY)
+    {
+        var go = node.gameObject;
+        if (!go.activeSelf || go.IsDestroyed)
         {
             return;
         }
@@ -71,12 +122,14 @@ public sealed class UiRenderer
             return;
         }
 
+        var m = node.LocalMatrix * parentMatrix;
+        var scaleY = node.localScale.Y * parentScaleY;
         if (node is RectTransform rt)
         {
             var graphic = go.GetComponent<Graphic>();
-            if (graphic is not null && graphic.isActiveAndEnabled)
+            if (graphic is not null && graphic.enabled && !graphic.IsDestroyed)
             {
-                DrawGraphic(graphic, rt, groupAlpha);
+                DrawGraphic(graphic, rt, groupAlpha, m, scaleY);
             }
         }
 
@@ -87,9 +140,10 @@ public sealed class UiRenderer
             PushClip(((RectTransform)node).GetScreenRect());
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(child, groupAlpha);
+            DrawNode(children[i], groupAlpha, m, scaleY);
         }
 
         if (clipping)
@@ -98,7 +152,7 @@ public sealed class UiRenderer
         }
     }
 
-    private void DrawGraphic(Graphic graphic, RectTransform rt, float groupAlpha)
+    private void DrawGraphic(Graphic graphic, RectTransform rt, float groupAlpha, Matrix4x4 m, float scaleY)
     {
         LastGraphicCount++;
         var color = graphic.color;
@@ -108,15 +162,14 @@ public sealed class UiRenderer
             color = new Color(color.r * PressedShade, color.g * PressedShade, color.b * PressedShade, color.a);
         }
 
-        var m = rt.localToWorldMatrix;
-        var scale = MathF.Max(1e-4f, MathF.Abs(rt.lossyScale.Y));
+        var scale = MathF.Max(1e-4f, MathF.Abs(scaleY));
         var shadow = graphic.gameObject.GetComponent<Shadow>();
         switch (graphic)
         {
             case Image { material: { shaderName: UiShader.CardSparkleShaderName } sparkle } image:
                 if (sparkle.GetFloat("_SparkleOn") > 0.5f)
                 {
-                    DrawSparkle(image, sparkle, rt, m, color.WithAlpha(color.a * groupAlpha));
+                    DrawSparkle(image, sparkle, rt, m, scaleY, color.WithAlpha(color.a * groupAlpha));
                 }
 
                 break;
@@ -133,10 +186,10 @@ public sealed class UiRenderer
                     if (shadow is not null && shadow.color.a > 0f)
                     {
                         var sc = shadow.color;
-                        DrawSprite(image, rt, m, new Color(sc.r, sc.g, sc.b, sc.a * groupAlpha * color.a), shadow.offset * scale);
+                        DrawSprite(image, rt, m, scaleY, new Color(sc.r, sc.g, sc.b, sc.a * groupAlpha * color.a), shadow.offset * scale);
                     }
 
-                    DrawSprite(image, rt, m, color.WithAlpha(color.a * groupAlpha), Vector2.Zero);
+                    DrawSprite(image, rt, m, scaleY, color.WithAlpha(color.a * groupAlpha), Vector2.Zero);
                 }
                 else
                 {
@@ -167,7 +220,6 @@ public sealed class UiRenderer
         var settings = new UiDrawSettings
         {
             Mode = UiShader.ModeShape,
-            TextureSize = Vector2.One,
             QuadSize = grown.size * scale,
             HalfSize = r.size * scale / 2f,
             Shape = image.shape switch
@@ -190,11 +242,31 @@ public sealed class UiRenderer
             return;
         }
 
-        shader.Set(settings);
-        EmitRect(grown, m, screenOffset, white, new Vector4(0, 0, 1, 1), color);
+        if (settings.Shape == 0 && settings.Fill >= 1f && softness == 0f && screenOffset == Vector2.Zero && HidesEverything(r, m, color))
+        {
+            batch.Occlude();
+        }
+
+        EmitRect(grown, m, screenOffset, white, 0, settings, new Vector4(0, 0, 1, 1), color);
     }
 
-    private void DrawSprite(Image image, RectTransform rt, Matrix4x4 m, Color color, Vector2 screenOffset)
+    /// <summary>
+    /// An opaque, unclipped, upright rectangle over the whole view (a screen's backdrop): what
+    /// was recorded before it cannot show, so it need not be drawn (the painting under the gallery).
+    /// </summary>
+    private bool HidesEverything(Rect r, in Matrix4x4 m, Color color)
+    {
+        if (clips.Count > 0 || ((Color32)color).a != 255 || m.M12 != 0f || m.M21 != 0f)
+        {
+            return false;
+        }
+
+        var a = S(r.xMin, r.yMin, m, Vector2.Zero);
+        var b = S(r.xMax, r.yMax, m, Vector2.Zero);
+        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f && MathF.Max(a.X, b.X) >= width && MathF.Max(a.Y, b.Y) >= height;
+    }
+
+    private void DrawSprite(Image image, RectTransform rt, Matrix4x4 m, float scaleY, Color color, Vector2 screenOffset)
     {
         var sprite = image.sprite!;
         var r = rt.rect;
@@ -209,8 +281,8 @@ public sealed class UiRenderer
         var gpu = textures.Get(sprite.texture);
         var tw = (float)Math.Max(1, sprite.texture.width);
         var th = (float)Math.Max(1, sprite.texture.height);
-        var scale = MathF.Abs(rt.lossyScale.Y);
-        var settings = UiDrawSettings.Plain(new Vector2(tw, th), r.size * scale);
+        var scale = MathF.Abs(scaleY);
+        var settings = UiDrawSettings.Plain(r.size * scale);
         settings.FillMethod = (int)image.fillMethod;
         settings.Fill = image.type == ImageType.Filled ? Math.Clamp(image.fillAmount, 0f, 1f) : 1f;
         settings.FillOrigin = image.fillOrigin;
@@ -220,12 +292,11 @@ public sealed class UiRenderer
             return;
         }
 
-        shader.Set(settings);
         var uv = new Vector4(sprite.rect.x / tw, sprite.rect.y / th, sprite.rect.xMax / tw, sprite.rect.yMax / th);
-        EmitRect(r, m, screenOffset, gpu.Id, uv, color);
+        EmitRect(r, m, screenOffset, gpu.Id, 0, settings, uv, color);
     }
 
-    private void DrawSparkle(Image image, Material material, RectTransform rt, Matrix4x4 m, Color color)
+    private void DrawSparkle(Image image, Material material, RectTransform rt, Matrix4x4 m, float scaleY, Color color)
     {
         var r = rt.rect;
         var textureId = white;
@@ -241,12 +312,11 @@ public sealed class UiRenderer
         }
 
         var pattern = material.GetTexture("_SparkleTex");
-        Raylib_cs.Texture2D? patternGpu = pattern is null ? null : textures.Get(pattern);
-        var scale = MathF.Abs(rt.lossyScale.Y);
-        var settings = UiDrawSettings.Plain(Vector2.One, r.size * scale, UiShader.ModeSparkle);
-        shader.Set(settings);
-        shader.SetSparkle(time, material.GetFloat("_RandomOffset"), uv, patternGpu);
-        EmitRect(r, m, Vector2.Zero, textureId, uv, color);
+        var patternId = pattern is null ? 0u : textures.Get(pattern).Id;
+        var scale = MathF.Abs(scaleY);
+        var settings = UiDrawSettings.Plain(r.size * scale, UiShader.ModeSparkle);
+        settings.RandomOffset = material.GetFloat("_RandomOffset");
+        EmitRect(r, m, Vector2.Zero, textureId, patternId, settings, uv, color);
     }
 
     private static Rect FittedRect(Image image, Rect r)
@@ -263,15 +333,14 @@ public sealed class UiRenderer
         return new Rect(r.center.X - w / 2f, r.center.Y - h / 2f, w, h);
     }
 
-    private static void EmitRect(Rect r, Matrix4x4 m, Vector2 screenOffset, uint textureId, Vector4 uv, Color color)
-    {
-        Vector2 S(float x, float y)
-        {
-            var v = Vector3.Transform(new Vector3(x, y, 0), m);
-            return new Vector2(v.X, v.Y) + screenOffset;
-        }
+    private void EmitRect(Rect r, in Matrix4x4 m, Vector2 screenOffset, uint textureId, uint patternId, in UiDrawSettings settings, Vector4 uv, Color color) =>
+        batch.Add(textureId, patternId, settings, S(r.xMin, r.yMin, m, screenOffset), S(r.xMin, r.yMax, m, screenOffset),
+            S(r.xMax, r.yMax, m, screenOffset), S(r.xMax, r.yMin, m, screenOffset), uv, color);
 
-        Quad.Draw(textureId, S(r.xMin, r.yMin), S(r.xMin, r.yMax), S(r.xMax, r.yMax), S(r.xMax, r.yMin), uv, color);
+    private static Vector2 S(float x, float y, in Matrix4x4 m, Vector2 screenOffset)
+    {
+        var v = Vector3.Transform(new Vector3(x, y, 0), m);
+        return new Vector2(v.X, v.Y) + screenOffset;
     }
 
     private void PushClip(Rect screen)
@@ -297,10 +366,9 @@ public sealed class UiRenderer
 
     private void ApplyClip()
     {
-        Rlgl.DrawRenderBatchActive();
         if (clips.Count == 0)
         {
-            Rlgl.DisableScissorTest();
+            batch.SetClip(ClipBox.None);
             return;
         }
 
@@ -308,7 +376,6 @@ public sealed class UiRenderer
         var c = clips.Peek();
         var x = (int)MathF.Floor(c.xMin);
         var y = (int)MathF.Floor(c.yMin);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y));
+        batch.SetClip(new ClipBox(true, x, y, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y)));
     }
 }

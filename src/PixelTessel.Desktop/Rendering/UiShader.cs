@@ -1,9 +1,12 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;
 
-/// <summary>The shared sprite/glyph/shape program and its uniform slots.</summary>
+/// <summary>
+/// The shared sprite/glyph/shape program. Its per-quad values arrive as vertex attributes
+/// (<see cref="QuadVertex"/>), so only the projection, the animation clock and the glint
+/// pattern's sampler are uniforms.
+/// </summary>
 public sealed class UiShader : IDisposable
 {
     public const int ModePlain = 0;
@@ -11,71 +14,63 @@ public sealed class UiShader : IDisposable
     public const int ModeShape = 2;
     public const int ModeSparkle = 3;
 
+    /// <summary>Texture unit of the glint pattern; texture0 stays on unit 0.</summary>
+    public const int PatternSlot = 1;
+
     /// <summary>Images drawn through this material name get the card glints instead of their sprite.</summary>
     public const string CardSparkleShaderName = "PixelTessel/CardSparkle";
 
-    private readonly int mode, texSize, quadSize, half, shape, radius, ring, soft, fillMethod, fill, fillOrigin, clockwise;
-    private readonly int time, randomOffset, hasPattern, pattern, uvRect;
+    private readonly int mvp, time, pattern;
 
     public UiShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Ui);
-        mode = Loc("uMode");
-        texSize = Loc("uTexSize");
-        quadSize = Loc("uQuadSize");
-        half = Loc("uHalf");
-        shape = Loc("uShape");
-        radius = Loc("uRadius");
-        ring = Loc("uRing");
-        soft = Loc("uSoft");
-        fillMethod = Loc("uFillMethod");
-        fill = Loc("uFill");
-        fillOrigin = Loc("uFillOrigin");
-        clockwise = Loc("uClockwise");
-        time = Loc("uTime");
-        randomOffset = Loc("_RandomOffset");
-        hasPattern = Loc("uHasSparkleTex");
-        pattern = Loc("_SparkleTex");
-        uvRect = Loc("uUvRect");
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Ui);
+        mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        time = Raylib.GetShaderLocation(Shader, "uTime");
+        pattern = Raylib.GetShaderLocation(Shader, "_SparkleTex");
+        Position = Attribute("vertexPosition");
+        TexCoord = Attribute("vertexTexCoord");
+        Color = Attribute("vertexColor");
+        Local = Attribute("quadLocal");
+        Half = Attribute("quadHalf");
+        Shape = Attribute("quadShape");
+        Flags = Attribute("quadFlags");
     }
 
     public Shader Shader { get; }
 
-    public bool IsValid => Shader.Id > 0 && mode >= 0;
+    public bool IsValid => Shader.Id > 0 && mvp >= 0 && Position >= 0;
 
-    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+    public int Position { get; }
 
-    /// <summary>Sets up the next quads; the batch is flushed first so earlier quads keep their settings.</summary>
-    public void Set(UiDrawSettings s)
+    public int TexCoord { get; }
+
+    public int Color { get; }
+
+    public int Local { get; }
+
+    public int Half { get; }
+
+    public int Shape { get; }
+
+    public int Flags { get; }
+
+    private int Attribute(string name) => Raylib.GetShaderLocationAttrib(Shader, name);
+
+    /// <summary>Makes the program current with rlgl's projection and the frame's clock.</summary>
+    public unsafe void Begin(float seconds)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(Shader, mode, s.Mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, texSize, s.TextureSize, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, quadSize, s.QuadSize, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, half, s.HalfSize, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, shape, s.Shape, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, radius, s.CornerRadius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, ring, s.RingThickness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, soft, s.Softness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, fillMethod, s.FillMethod, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, fill, s.Fill, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, fillOrigin, s.FillOrigin, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, clockwise, s.Clockwise ? 1 : 0, ShaderUniformDataType.Int);
-    }
-
-    /// <summary>
-    /// The glint values for the quads after <see cref="Set"/>; the pattern sampler is bound
-    /// again each time because rlgl forgets extra samplers after every batch.
-    /// </summary>
-    public void SetSparkle(float seconds, float offset, Vector4 spriteUv, Texture2D? patternTexture)
-    {
-        Raylib.SetShaderValue(Shader, time, seconds, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, randomOffset, offset, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, uvRect, spriteUv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, hasPattern, patternTexture is null ? 0f : 1f, ShaderUniformDataType.Float);
-        if (patternTexture is { } t && pattern >= 0)
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        if (time >= 0)
         {
-            Raylib.SetShaderValueTexture(Shader, pattern, t);
+            Rlgl.SetUniform(time, &seconds, (int)ShaderUniformDataType.Float, 1);
+        }
+
+        if (pattern >= 0)
+        {
+            var slot = PatternSlot;
+            Rlgl.SetUniform(pattern, &slot, (int)ShaderUniformDataType.Int, 1);
         }
     }
 

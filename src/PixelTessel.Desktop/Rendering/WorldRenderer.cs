@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 using Raylib_cs;
 using Transform = PixelTessel.Engine.Transform;
 using Material = PixelTessel.Engine.Material;
@@ -7,65 +8,55 @@ using Color = PixelTessel.Engine.Color;
 
 namespace PixelTessel.Desktop;
 
-/// <summary>Draws the scenes' sprites through the main camera.</summary>
+/// <summary>
+/// Records the scenes' sprites and particles as seen by the main camera. The tree is walked
+/// once a frame into kept lists, and the sprites are sorted only when their order changed.
+/// </summary>
 public sealed class WorldRenderer
 {
-    private readonly UiShader plain;
+    private readonly QuadRecording batch;
     private readonly ArtworkShader artwork;
     private readonly GpuTextureCache textures;
-    private readonly List<SpriteRenderer> queue = new();
-    private readonly List<ParticleSystem> particleQueue = new();
+    private readonly SpriteQueue queue = new();
+    private readonly HighlightCells highlight = new();
+    private readonly OverlayChanges overlayChanges = new();
+    private readonly List<SpriteRenderer> artworks = new();
+    private readonly Action<int> drawArtwork;
     private PixelTessel.Engine.Texture2D? softDot;
+    private float time;
 
-    public WorldRenderer(UiShader plain, ArtworkShader artwork, GpuTextureCache textures)
+    public WorldRenderer(QuadRecording batch, ArtworkShader artwork, GpuTextureCache textures)
     {
-        this.plain = plain;
+        this.batch = batch;
         this.artwork = artwork;
         this.textures = textures;
+        drawArtwork = DrawArtwork;
     }
 
     public int LastSpriteCount { get; private set; }
 
-    /// <summary>Sprites in drawing order: sorting order, then hierarchy order (a stable sort keeps it).</summary>
+    /// <summary>Times the sprite order was worked out again; for tests and diagnostics.</summary>
+    public int Sorts => queue.Sorts;
+
+    /// <summary>The background the camera clears to this frame.</summary>
+    public Color ClearColour { get; private set; }
+
+    /// <summary>Draws an artwork quad of the last recording (the batch calls back with its index).</summary>
+    public Action<int> ArtworkDrawer => drawArtwork;
+
+    /// <summary>Sprites in drawing order: sorting order, then hierarchy order.</summary>
     public static List<SpriteRenderer> Collect(SceneSystem scenes)
     {
-        var found = new List<SpriteRenderer>();
-        foreach (var scene in scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                Walk(root.transform, found);
-            }
-        }
-
-        return found.Select((r, i) => (r, i)).OrderBy(p => p.r.sortingOrder).ThenBy(p => p.i).Select(p => p.r).ToList();
+        var queue = new SpriteQueue();
+        queue.Gather(scenes);
+        return new List<SpriteRenderer>(queue.Sprites);
     }
 
-    private static void Walk(Transform node, List<SpriteRenderer> found)
+    public void Draw(SceneSystem scenes, OrthoCamera? camera, int width, int height, float seconds)
     {
-        if (!node.gameObject.activeInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var r in node.gameObject.GetComponents<SpriteRenderer>())
-        {
-            if (r.isActiveAndEnabled && r.sprite is not null)
-            {
-                found.Add(r);
-            }
-        }
-
-        foreach (var child in node.Children)
-        {
-            Walk(child, found);
-        }
-    }
-
-    public void Draw(SceneSystem scenes, OrthoCamera? camera, int width, int height, float time)
-    {
-        var background = camera?.backgroundColor ?? new Color(0.95f, 0.95f, 0.97f, 1f);
-        Raylib.ClearBackground(ToRaylib(background));
+        time = seconds;
+        artworks.Clear();
+        ClearColour = camera?.backgroundColor ?? new Color(0.95f, 0.95f, 0.97f, 1f);
         if (camera is null)
         {
             LastSpriteCount = 0;
@@ -75,103 +66,56 @@ public sealed class WorldRenderer
         var p = camera.transform.position;
         var halfH = camera.orthographicSize;
         var halfW = halfH * width / Math.Max(1, height);
-        Quad.Project(p.X - halfW, p.X + halfW, p.Y - halfH, p.Y + halfH);
+        batch.SetView(new ViewBox(p.X - halfW, p.X + halfW, p.Y - halfH, p.Y + halfH));
 
-        queue.Clear();
-        queue.AddRange(Collect(scenes));
-        LastSpriteCount = queue.Count;
-        Raylib.BeginShaderMode(plain.Shader);
-        foreach (var r in queue)
+        queue.Gather(scenes);
+        var sprites = queue.Sprites;
+        LastSpriteCount = sprites.Count;
+        for (var i = 0; i < sprites.Count; i++)
         {
+            var r = sprites[i];
             var sprite = r.sprite!;
             var material = r.material;
             if (material is not null && material.shaderName == ArtworkShader.ShaderName && artwork.IsValid)
             {
-                DrawArtwork(r, sprite, material, time);
+                RecordArtwork(r, material);
             }
             else
             {
                 var tex = textures.Get(material?.mainTexture ?? sprite.texture);
-                plain.Set(UiDrawSettings.Plain(new Vector2(tex.Width, tex.Height), Vector2.One));
                 Emit(r, sprite, tex.Id, r.color);
             }
         }
 
-        Raylib.EndShaderMode();
-        DrawParticles(scenes);
+        DrawParticles();
     }
 
     /// <summary>Live particles after the sprites, one quad each, in the system's blend mode.</summary>
-    private void DrawParticles(SceneSystem scenes)
+    private void DrawParticles()
     {
-        particleQueue.Clear();
-        foreach (var scene in scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                WalkParticles(root.transform, particleQueue);
-            }
-        }
-
-        if (particleQueue.Count == 0)
+        var systems = queue.Particles;
+        if (systems.Count == 0)
         {
             return;
         }
 
-        particleQueue.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
-        Raylib.BeginShaderMode(plain.Shader);
-        foreach (var system in particleQueue)
+        var settings = UiDrawSettings.Plain(Vector2.One);
+        for (var i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             var tex = textures.Get(system.texture ?? SoftDot());
-            plain.Set(UiDrawSettings.Plain(new Vector2(tex.Width, tex.Height), Vector2.One));
-            Rlgl.DrawRenderBatchActive();
-            SetBlend(system.blendMode == ParticleBlendMode.Additive);
+            batch.SetAdditive(system.blendMode == ParticleBlendMode.Additive);
             foreach (ref readonly var p in system.Particles)
             {
                 var half = system.EvaluateSize(p) / 2f;
                 var x = p.position.X;
                 var y = p.position.Y;
-                Quad.Draw(tex.Id, new Vector2(x - half, y - half), new Vector2(x - half, y + half), new Vector2(x + half, y + half),
+                batch.Add(tex.Id, 0, settings, new Vector2(x - half, y - half), new Vector2(x - half, y + half), new Vector2(x + half, y + half),
                     new Vector2(x + half, y - half), new Vector4(0f, 0f, 1f, 1f), system.EvaluateColor(p));
             }
-
-            Rlgl.DrawRenderBatchActive();
         }
 
-        SetBlend(additive: false);
-        Raylib.EndShaderMode();
-    }
-
-    /// <summary>
-    /// The frame's blend keeps destination alpha accumulating so the view stays opaque; additive
-    /// particles change only how colour is added.
-    /// </summary>
-    private static void SetBlend(bool additive)
-    {
-        const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(srcAlpha, additive ? one : oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-    }
-
-    private static void WalkParticles(Transform node, List<ParticleSystem> found)
-    {
-        if (!node.gameObject.activeInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var system in node.gameObject.GetComponents<ParticleSystem>())
-        {
-            if (system.isActiveAndEnabled && system.particleCount > 0)
-            {
-                found.Add(system);
-            }
-        }
-
-        foreach (var child in node.Children)
-        {
-            WalkParticles(child, found);
-        }
+        batch.SetAdditive(false);
     }
 
     /// <summary>A round dot that fades to its rim, the picture of particles without a texture of their own.</summary>
@@ -200,27 +144,108 @@ public sealed class WorldRenderer
         return dot;
     }
 
-    private void DrawArtwork(SpriteRenderer r, Sprite sprite, Material material, float time)
+    private void RecordArtwork(SpriteRenderer r, Material material)
     {
-        // Upload everything before the program switch: binding happens after it.
-        var overlay = textures.Get(material.mainTexture ?? sprite.texture);
-        foreach (var t in material.Textures.Values)
+        // Upload before the frame is compared, so a repainted overlay counts as a change.
+        var signature = new Signature();
+        var overlay = material.mainTexture ?? r.sprite!.texture;
+        signature.Add(textures.Get(overlay).Id);
+
+        // A repainted overlay draws only its changed cells again, when they can be told.
+        var tracked = overlayChanges.TryChanged(overlay, out var repainted);
+        if (!tracked)
         {
-            if (t is not null)
+            signature.Add(overlay.Version);
+        }
+        foreach (var (name, t) in material.Textures)
+        {
+            signature.Add(name.GetHashCode());
+            if (t is not null && !ReferenceEquals(t, overlay))
             {
-                textures.Get(t);
+                signature.Add(textures.Get(t).Id);
+                signature.Add(t.Version);
             }
         }
 
-        Raylib.EndShaderMode();
-        Raylib.BeginShaderMode(artwork.Shader);
-        artwork.Bind(material, textures, time);
-        Emit(r, sprite, overlay.Id, r.color);
-        Raylib.EndShaderMode();
-        Raylib.BeginShaderMode(plain.Shader);
+        foreach (var (name, value) in material.Floats)
+        {
+            signature.Add(name.GetHashCode());
+            signature.Add(value);
+        }
+
+        foreach (var (name, value) in material.Vectors)
+        {
+            signature.Add(name.GetHashCode());
+            signature.Add(value.X);
+            signature.Add(value.Y);
+            signature.Add(value.Z);
+            signature.Add(value.W);
+        }
+
+        var m = r.transform.localToWorldMatrix;
+        for (var i = 0; i < 16; i++)
+        {
+            signature.Add(m[i / 4, i % 4]);
+        }
+
+        var c = (Color32)r.color;
+        signature.Add(c.r | c.g << 8 | c.b << 16 | c.a << 24);
+
+        var (ll, ul, ur, lr, uv) = Corners(r, r.sprite!);
+        var quad = new Quad4(ll, ul, ur, lr);
+        var changed = repainted is { } cells ? CellsOf(quad, uv, overlay, cells) : (Quad4?)null;
+        batch.AddCustom(artworks.Count, signature.Value, ll, ul, ur, lr, AnimatedPart(r.sprite!, material, quad, uv), changed);
+        artworks.Add(r);
     }
 
-    private static void Emit(SpriteRenderer r, Sprite sprite, uint textureId, Color color)
+    /// <summary>
+    /// What of the artwork quad the clock changes: all of it while it sparkles; while only the
+    /// selected colour pulses, the box of that colour's unpainted cells; otherwise nothing.
+    /// </summary>
+    private Quad4? AnimatedPart(Sprite sprite, Material material, Quad4 quad, Vector4 uv)
+    {
+        if (material.GetFloat(ArtworkShaderContract.SparkleOn) > 0.5f)
+        {
+            return quad;
+        }
+
+        var numbers = material.GetTexture(ArtworkShaderContract.IndexTex);
+        if (material.GetFloat(ArtworkShaderContract.BlinkOn) <= 0.5f || numbers is null)
+        {
+            return null;
+        }
+
+        var overlay = material.mainTexture ?? sprite.texture;
+        var selected = material.Floats.TryGetValue(ArtworkShaderContract.SelectedIndex, out var s) ? s : ArtworkShaderContract.NoSelection;
+        return highlight.Of(overlay, numbers, selected) is { } cells ? CellsOf(quad, uv, overlay, cells) : null;
+    }
+
+    /// <summary>Where cells [x0, x1) × [y0, y1) of the overlay land: they are its texels, and the quad spans the sprite's part of it.</summary>
+    private static Quad4 CellsOf(Quad4 quad, Vector4 uv, PixelTessel.Engine.Texture2D overlay, (int x0, int y0, int x1, int y1) cells)
+    {
+        Vector2 At(int x, int y)
+        {
+            var u = (x / (float)Math.Max(1, overlay.width) - uv.X) / Math.Max(1e-6f, uv.Z - uv.X);
+            var v = (y / (float)Math.Max(1, overlay.height) - uv.Y) / Math.Max(1e-6f, uv.W - uv.Y);
+            return quad.Ll + (quad.Lr - quad.Ll) * u + (quad.Ul - quad.Ll) * v;
+        }
+
+        return new Quad4(At(cells.x0, cells.y0), At(cells.x0, cells.y1), At(cells.x1, cells.y1), At(cells.x1, cells.y0));
+    }
+
+    private void DrawArtwork(int index)
+    {
+        var r = artworks[index];
+        var sprite = r.sprite!;
+        var material = r.material!;
+        var overlay = textures.Get(material.mainTexture ?? sprite.texture);
+        Raylib.BeginShaderMode(artwork.Shader);
+        artwork.Bind(material, textures, time);
+        EmitArtwork(r, sprite, overlay.Id, r.color);
+        Raylib.EndShaderMode();
+    }
+
+    private static (Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Vector4 uv) Corners(SpriteRenderer r, Sprite sprite)
     {
         var ppu = sprite.pixelsPerUnit;
         var left = -sprite.pivot.X / ppu;
@@ -237,7 +262,19 @@ public sealed class WorldRenderer
         var tw = (float)Math.Max(1, sprite.texture.width);
         var th = (float)Math.Max(1, sprite.texture.height);
         var uv = new Vector4(sprite.rect.x / tw, sprite.rect.y / th, sprite.rect.xMax / tw, sprite.rect.yMax / th);
-        Quad.Draw(textureId, W(left, bottom), W(left, top), W(right, top), W(right, bottom), uv, color);
+        return (W(left, bottom), W(left, top), W(right, top), W(right, bottom), uv);
+    }
+
+    private void Emit(SpriteRenderer r, Sprite sprite, uint textureId, Color color)
+    {
+        var (ll, ul, ur, lr, uv) = Corners(r, sprite);
+        batch.Add(textureId, 0, UiDrawSettings.Plain(Vector2.One), ll, ul, ur, lr, uv, color);
+    }
+
+    private static void EmitArtwork(SpriteRenderer r, Sprite sprite, uint textureId, Color color)
+    {
+        var (ll, ul, ur, lr, uv) = Corners(r, sprite);
+        Quad.Draw(textureId, ll, ul, ur, lr, uv, color);
     }
 
     public static Raylib_cs.Color ToRaylib(Color c)

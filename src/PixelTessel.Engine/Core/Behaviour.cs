@@ -94,6 +94,23 @@ public abstract class Behaviour : Component
 
     public int RunningRoutineCount => routines.Count(r => !r.IsDone);
 
+    /// <summary>True when one of its routines runs on every frame.</summary>
+    internal bool HasSteppingRoutine
+    {
+        get
+        {
+            foreach (var routine in routines)
+            {
+                if (routine.StepsEveryFrame)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal void StepRoutines(GameClock clock)
     {
         if (routines.Count == 0)

@@ -4,7 +4,8 @@ namespace PixelTessel.Engine;
 /// Another scene-wide single instance a component works with, looked up when first needed and
 /// again only once the one found is destroyed. Every manager belongs in the scene, so a missing
 /// one is a set-up fault: it is logged once for the component that needed it, which then goes
-/// on without it rather than failing.
+/// on without it rather than failing. Teardown callbacks (disable, destroy) read the single
+/// instance directly instead, since the other manager may rightly be gone by then.
 /// </summary>
 public sealed class Collaborator<T> where T : SingleInstance<T>
 {

@@ -191,6 +191,21 @@ public sealed class Scene
         }
     }
 
+    /// <summary>True when an active behaviour has a routine that runs every frame, or particles in flight.</summary>
+    internal bool NeedsFrame()
+    {
+        foreach (var behaviour in behaviours)
+        {
+            if ((behaviour.HasSteppingRoutine || behaviour is ParticleSystem { particleCount: > 0 } or ParticleSystem { isPlaying: true }) &&
+                behaviour.isActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void QueueDestroy(GameObject go)
     {
         if (!destroyQueue.Contains(go))

@@ -115,6 +115,20 @@ public sealed class SceneSystem
         }
     }
 
+    /// <summary>True when a loaded scene has a routine running every frame or particles in flight.</summary>
+    public bool NeedsFrame()
+    {
+        foreach (var scene in CurrentScenes())
+        {
+            if (scene.NeedsFrame())
+            {
+                return true;
+            }
+        }
+
+        return pendingLoads.Count > 0;
+    }
+
     public void MoveToPersistent(GameObject go)
     {
         if (go.transform.parent is not null)

@@ -29,14 +29,27 @@ public static class Log
 
         if (EchoToConsole)
         {
-            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
+            Echo(level, message);
         }
 
         foreach (var sink in sinks)
         {
             sink(entry);
         }
+    }
+
+    /// <summary>On a terminal warnings show in yellow and errors in red, so a real problem stands out of the information lines.</summary>
+    private static void Echo(LogLevel level, string message)
+    {
+        var line = $"[{level.ToString().ToLowerInvariant()}] {message}";
+        if (level == LogLevel.Info)
+        {
+            Console.Out.WriteLine(line);
+            return;
+        }
+
+        var colour = level == LogLevel.Error ? "31" : "33";
+        Console.Error.WriteLine(Console.IsErrorRedirected ? line : $"\u001b[{colour}m{line}\u001b[0m");
     }
 
     public static IDisposable AddSink(Action<LogEntry> sink)

@@ -54,6 +54,27 @@ public sealed class Texture2D
     /// <summary>Raw single-channel bytes (null for RGBA textures). Writes need <see cref="Apply"/>.</summary>
     public byte[] Bytes => single ?? throw new InvalidOperationException("Not a single-channel texture.");
 
+    /// <summary>An independent copy: same size, format, sampling and pixels.</summary>
+    public Texture2D Clone()
+    {
+        var copy = new Texture2D(width, height, format, mipChain)
+        {
+            name = name,
+            filterMode = filterMode,
+            wrapMode = wrapMode,
+        };
+        if (rgba is not null)
+        {
+            Array.Copy(rgba, copy.rgba!, rgba.Length);
+        }
+        else
+        {
+            Array.Copy(single!, copy.single!, single!.Length);
+        }
+
+        return copy;
+    }
+
     public Color32[] GetPixels32()
     {
         if (rgba is not null)

@@ -32,6 +32,7 @@ internal sealed class EngineContext : IDisposable
         UIEventSystem.Current = host.UI;
         Preferences.Store = host.Prefs;
         AudioBus.Current = host.Audio;
+        FileWriteQueue.Current = host.Writes;
         InputDevices.Frame = new InputFrame();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         Screen.fullScreen = false;
@@ -62,6 +63,7 @@ internal sealed class EngineContext : IDisposable
         Time.Clock = new GameClock();
         Preferences.Store = new PreferenceStore(null);
         AudioBus.Current = new AudioBus();
+        FileWriteQueue.Current = null;
         InputDevices.Frame = new InputFrame();
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
         Screen.fullScreen = false;

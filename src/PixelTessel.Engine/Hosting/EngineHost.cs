@@ -29,6 +29,7 @@ public sealed class EngineHost : IDisposable
         UI = new UIEventSystem(Scenes);
         Prefs = new PreferenceStore(options.DataFolder);
         Audio = new AudioBus { KeepHistory = options.Headless };
+        Writes = new FileWriteQueue(options.BackgroundWrites ?? !options.Headless);
         context = EngineContext.Install(this);
     }
 
@@ -46,6 +47,9 @@ public sealed class EngineHost : IDisposable
 
     public AudioBus Audio { get; }
 
+    /// <summary>The saves on their way to disk.</summary>
+    public FileWriteQueue Writes { get; }
+
     /// <summary>Input for headless frames: fill it between steps.</summary>
     public InputSimulator Input => simulator;
 
@@ -57,6 +61,14 @@ public sealed class EngineHost : IDisposable
 
     public void SetScreenSize(int width, int height) => Screen.Set(width, height);
 
+    /// <summary>
+    /// True when the next frame may show something new without any input: a tween runs, a
+    /// routine steps every frame, particles are in flight or a scene load waits. A routine
+    /// sleeping on a timed wait or a condition does not count, so a window may rest between
+    /// frames while this is false (it still runs the frames that carry the timers on).
+    /// </summary>
+    public bool NeedsFrame => Tweens.AnyActive || Scenes.NeedsFrame();
+
     /// <summary>Runs one frame with the given elapsed time and device state.</summary>
     public void RunFrame(float deltaSeconds, InputFrame input)
     {
@@ -65,6 +77,7 @@ public sealed class EngineHost : IDisposable
         InputDevices.Frame = input;
         UI.Process(input);
         Scenes.RunFrame(Clock, () => Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime));
+        Writes.DeliverCompletions();
     }
 
     /// <summary>Runs frames of the fixed frame time, feeding the simulated input.</summary>
@@ -113,6 +126,8 @@ public sealed class EngineHost : IDisposable
         quitSent = true;
         Scenes.Broadcast(b => b.InvokeQuit(), "OnApplicationQuit");
         Prefs.Save();
+        // The process may end as soon as this returns; every save must be on disk by then.
+        Writes.Flush();
     }
 
     /// <summary>Unloads the scenes and puts the static facades back to their idle defaults.</summary>
@@ -135,6 +150,7 @@ public sealed class EngineHost : IDisposable
         }
         finally
         {
+            Writes.Dispose();
             context.Dispose();
         }
     }

@@ -21,4 +21,10 @@ public sealed class HostOptions
 
     /// <summary>True when no window exists (tests, benchmarks).</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>
+    /// Whether saves are written on a worker thread; null means only when a window exists, so
+    /// headless runs stay deterministic and find their files written when a call returns.
+    /// </summary>
+    public bool? BackgroundWrites { get; init; }
 }

@@ -14,7 +14,15 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) =>
+        Write(path, bytes, static (stream, content) => stream.Write(content));
+
+    /// <summary>
+    /// Like <see cref="WriteAllBytes"/>, but the content is written straight into the file by
+    /// <paramref name="write"/>, so a large file never has to sit in memory whole.
+    /// </summary>
+    public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
+        where TState : allows ref struct
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
         var temp = TemporaryPath(folder, path);
@@ -22,7 +30,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                write(stream, state);
                 stream.Flush(flushToDisk: true);
             }
 

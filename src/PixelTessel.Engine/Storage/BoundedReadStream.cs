@@ -4,7 +4,7 @@ namespace PixelTessel.Engine;
 /// A read-only view of a stream that refuses to go past a size: a file that claims to be
 /// small but never ends (a link to a device, a file still growing) cannot fill the memory.
 /// </summary>
-public sealed class BoundedReadStream(Stream inner, long limit) : Stream
+public sealed class BoundedReadStream(Stream inner, long limit, string? reason = null) : Stream
 {
     private long position;
 
@@ -32,7 +32,7 @@ public sealed class BoundedReadStream(Stream inner, long limit) : Stream
         position += n;
         if (position > limit)
         {
-            throw new FileTooLargeException(limit);
+            throw new FileTooLargeException(limit, reason);
         }
 
         return n;

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace PixelTessel.Engine;
@@ -48,6 +49,32 @@ public static class JsonFile
     /// <summary>Writes the record as JSON, atomically; false (with an error line naming the file) when the disk refused it.</summary>
     public static bool Write(string path, object record, bool prettyPrint = true) =>
         WriteText(path, JsonUtility.ToJson(record, prettyPrint));
+
+    /// <summary>
+    /// Takes the record's JSON now and writes it through the game's write queue: on the worker
+    /// in the window, so a save never stalls a frame; at once in the headless host.
+    /// <paramref name="done"/> runs on the main thread with the error, if any.
+    /// </summary>
+    public static void Enqueue(string path, object record, bool prettyPrint, Action<Exception?> done)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = new UTF8Encoding(false).GetBytes(JsonUtility.ToJson(record, prettyPrint));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            done(ex);
+            return;
+        }
+
+        FileWriteQueue.Active.Enqueue(path, bytes, static (stream, content) => stream.Write(content), (_, error) => done(error));
+    }
 
     public static bool WriteMembers(string path, IReadOnlyDictionary<string, JsonElement> members, bool prettyPrint) =>
         WriteText(path, JsonSerializer.Serialize(members, new JsonSerializerOptions { WriteIndented = prettyPrint }));

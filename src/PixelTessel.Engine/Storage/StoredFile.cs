@@ -120,8 +120,15 @@ public static class StoredFile
             throw new FileTooLargeException(kind.MaxBytes);
         }
 
-        return new BoundedReadStream(stream, kind.MaxBytes);
+        // A file gives what its size says. One that goes on (a link to a device, a file still
+        // being written) is stopped soon after, not at the limit of its kind.
+        var declared = stream.Length;
+        return declared + GrowthAllowance < kind.MaxBytes
+            ? new BoundedReadStream(stream, declared + GrowthAllowance, "it does not end where its size says (not a plain file, or still being written)")
+            : new BoundedReadStream(stream, kind.MaxBytes);
     }
+
+    private const long GrowthAllowance = 64 * 1024;
 
     /// <summary>The content in a pooled buffer (return it to the shared pool) and its length.</summary>
     private static (byte[] Buffer, int Length) ReadAll(Stream stream, long limit)

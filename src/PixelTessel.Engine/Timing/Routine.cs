@@ -29,6 +29,12 @@ public sealed class Routine
         stack.Clear();
     }
 
+    /// <summary>
+    /// True while it runs on every frame (it yielded a frame or a frame count), rather than
+    /// sleeping until a time, a condition or another routine.
+    /// </summary>
+    internal bool StepsEveryFrame => !IsDone && awaited is null && wait is null or WaitForFrames;
+
     internal void Advance(GameClock clock)
     {
         if (IsDone)

@@ -12,6 +12,28 @@ public sealed class TweenRunner
 
     public IEnumerable<Tween> ActiveTweens => active.Concat(added).Where(t => t.IsActive);
 
+    /// <summary>True while a tween runs or waits to start; unlike <see cref="ActiveCount"/> it makes no garbage.</summary>
+    public bool AnyActive
+    {
+        get
+        {
+            if (added.Count > 0)
+            {
+                return true;
+            }
+
+            foreach (var tween in active)
+            {
+                if (tween.IsActive)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     internal void Add(Tween tween) => added.Add(tween);
 
     internal void Detach(Tween tween)

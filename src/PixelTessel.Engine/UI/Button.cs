@@ -8,6 +8,9 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>The Escape key presses it while it is the topmost such button the player can see (a popup's close, a screen's back).</summary>
+    public bool isCancel { get; set; }
+
     /// <summary>True while a pointer holds the button down (the backend darkens it).</summary>
     public bool IsPressed { get; private set; }
 

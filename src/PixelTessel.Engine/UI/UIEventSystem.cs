@@ -158,6 +158,38 @@ public sealed class UIEventSystem
         }
     }
 
+    /// <summary>
+    /// The cancel button the player sees on top: of the interactable ones whose centre is not
+    /// covered by anything else, the last drawn. Null when none shows.
+    /// </summary>
+    public Button? TopCancelButton()
+    {
+        Button? top = null;
+        foreach (var canvas in Canvases())
+        {
+            foreach (var button in canvas.gameObject.GetComponentsInChildren<Button>())
+            {
+                if (button.isCancel && button.IsInteractable() && IsUncovered(button))
+                {
+                    top = button;
+                }
+            }
+        }
+
+        return top;
+    }
+
+    private bool IsUncovered(Button button)
+    {
+        if (button.transform is not RectTransform rt)
+        {
+            return false;
+        }
+
+        var hit = RaycastAll(rt.GetScreenRect().center).FirstOrDefault();
+        return hit.gameObject is not null && hit.gameObject.transform.IsChildOf(button.transform);
+    }
+
     /// <summary>True when the element under the point (the topmost hit) takes the wheel.</summary>
     public bool TakesScroll(Vector2 screen)
     {

@@ -11,6 +11,9 @@ public sealed class LocalServices
     /// <summary>Folder of the data folder where the would-be traffic is written.</summary>
     public const string LogFolderName = "service_logs";
 
+    /// <summary>The game's own remote values, beside the remote-config asset whose defaults they repeat.</summary>
+    public static string ShippedRemoteValuesPath => Path.Combine(Application.assetsPath, "Resources", "RemoteConfig", "remote_values.json");
+
     public required ServiceRunner Runner { get; init; }
 
     public required ServiceSettings Settings { get; init; }
@@ -50,7 +53,7 @@ public sealed class LocalServices
             Settings = settings,
             Clock = clock,
             Analytics = new LocalAnalyticsClient(logs, settings, clock),
-            RemoteConfig = new LocalRemoteConfigClient(dataFolder, settings, clock),
+            RemoteConfig = new LocalRemoteConfigClient(dataFolder, settings, clock, shippedValuesFile: ShippedRemoteValuesPath),
             Attribution = new LocalAttributionClient(logs, settings, clock),
             GameAnalytics = new LocalGameAnalyticsClient(logs, settings, clock),
             AdsSettings = ads,

@@ -13,13 +13,13 @@ public abstract class GameTest : IDisposable
     {
     }
 
-    /// <summary>A game whose mouse follows the given scheme.</summary>
-    protected GameTest(ControlScheme controls)
+    /// <summary>A game whose mouse follows the given scheme; with <paramref name="backgroundWrites"/> saves go to a worker thread, as in the window.</summary>
+    protected GameTest(ControlScheme controls, bool backgroundWrites = false)
     {
         EngineFailFast.Enabled = true;
         Log.EchoToConsole = false;
         Logs = new LogCapture();
-        Game = HeadlessGame.Boot(startPainting: false, controls: controls);
+        Game = HeadlessGame.Boot(startPainting: false, controls: controls, backgroundWrites: backgroundWrites);
     }
 
     protected HeadlessGame Game { get; }

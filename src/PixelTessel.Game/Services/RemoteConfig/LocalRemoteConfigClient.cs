@@ -6,7 +6,10 @@ namespace PixelTessel.Services;
 /// <summary>
 /// Remote values from a JSON object of key → value, read from a file in the data folder or
 /// from an http(s) address. Activated values are kept in "remote_config_active.json" so that
-/// an offline launch still reads what was last activated, as a phone's cache would.
+/// an offline launch still reads what was last activated, as a phone's cache would. The game
+/// ships its own values: they answer when the data folder has no file of its own, and when a
+/// configured address does not answer before anything was ever activated (a fresh install
+/// offline), so the game never starts with every switch read as 0.
 /// </summary>
 public sealed class LocalRemoteConfigClient : IRemoteConfigClient
 {
@@ -24,14 +27,16 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
     private readonly ServiceSettings settings;
     private readonly IServiceClock clock;
     private readonly Func<HttpClient> httpFactory;
+    private readonly string? shippedValuesFile;
     private readonly Dictionary<string, JsonElement> defaults = new();
     private Dictionary<string, JsonElement> active = new();
     private Dictionary<string, JsonElement>? fetched;
     private DateTime? lastSuccessfulFetch;
     private readonly bool activeHeldBack;
 
-    public LocalRemoteConfigClient(string folder, ServiceSettings settings, IServiceClock clock, Func<HttpClient>? httpFactory = null)
+    public LocalRemoteConfigClient(string folder, ServiceSettings settings, IServiceClock clock, Func<HttpClient>? httpFactory = null, string? shippedValuesFile = null)
     {
+        this.shippedValuesFile = shippedValuesFile;
         this.folder = folder;
         this.settings = settings;
         this.clock = clock;
@@ -126,25 +131,46 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
         if (!string.IsNullOrWhiteSpace(settings.remoteConfigUrl))
         {
             var uri = RequireWebAddress(settings.remoteConfigUrl);
-            using var http = httpFactory();
-            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-            response.EnsureSuccessStatusCode();
-            if (response.Content.Headers.ContentLength > Body.MaxBytes)
+            try
             {
-                throw new FileTooLargeException(Body.MaxBytes);
+                return await ReadWebAsync(uri).ConfigureAwait(false);
             }
-
-            await using var body = new BoundedReadStream(await response.Content.ReadAsStreamAsync().ConfigureAwait(false), Body.MaxBytes);
-            using var buffer = new MemoryStream();
-            await body.CopyToAsync(buffer).ConfigureAwait(false);
-            return JsonFile.ParseMembers(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+            catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or JsonException or InvalidDataException or IOException && active.Count == 0 && HasShippedValues)
+            {
+                Log.Info($"The remote values at {uri} did not answer ({Describe(ex)}); the game's own values serve until they do.");
+                return await ReadStoredAsync(shippedValuesFile!).ConfigureAwait(false);
+            }
         }
 
-        using var file = StoredFile.Open(SafeDataPath(settings.remoteConfigFile), Body);
+        var own = SafeDataPath(settings.remoteConfigFile);
+        return await ReadStoredAsync(!File.Exists(own) && HasShippedValues ? shippedValuesFile! : own).ConfigureAwait(false);
+    }
+
+    private async Task<Dictionary<string, JsonElement>> ReadWebAsync(Uri uri)
+    {
+        using var http = httpFactory();
+        using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        if (response.Content.Headers.ContentLength > Body.MaxBytes)
+        {
+            throw new FileTooLargeException(Body.MaxBytes);
+        }
+
+        await using var body = new BoundedReadStream(await response.Content.ReadAsStreamAsync().ConfigureAwait(false), Body.MaxBytes);
+        using var buffer = new MemoryStream();
+        await body.CopyToAsync(buffer).ConfigureAwait(false);
+        return JsonFile.ParseMembers(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    private static async Task<Dictionary<string, JsonElement>> ReadStoredAsync(string path)
+    {
+        using var file = StoredFile.Open(path, Body);
         using var content = new MemoryStream();
         await file.CopyToAsync(content).ConfigureAwait(false);
         return JsonFile.ParseMembers(content.GetBuffer().AsSpan(0, (int)content.Length));
     }
+
+    private bool HasShippedValues => shippedValuesFile is not null && File.Exists(shippedValuesFile);
 
     /// <summary>Only web addresses are fetched; a file or other scheme in the setting is refused.</summary>
     private static Uri RequireWebAddress(string address)

@@ -32,6 +32,17 @@ public static class TW_Utils
 
     public static void LogError(string message) => Log(message, 0);
 
+    /// <summary>
+    /// An ad unit id as log lines show it: only its last four characters, enough to tell units
+    /// apart in a log without handing the ids to whoever reads it.
+    /// </summary>
+    public static string RedactUnitId(string? unitId) =>
+        string.IsNullOrEmpty(unitId) ? "(none)" : unitId.Length <= 4 ? "…" : "…" + unitId[^4..];
+
+    /// <summary>The text with every occurrence of the unit id redacted.</summary>
+    public static string RedactUnitId(string text, string? unitId) =>
+        string.IsNullOrEmpty(unitId) ? text : text.Replace(unitId, RedactUnitId(unitId), StringComparison.Ordinal);
+
     public static bool IntToBool(int input) => input == 1;
 
     public static int BoolToInt(bool input) => input ? 1 : 0;

@@ -3,6 +3,7 @@ using SkiaSharp;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class PhotoDecoderTests
 {
     private static readonly SKColor Red = new(220, 30, 30);

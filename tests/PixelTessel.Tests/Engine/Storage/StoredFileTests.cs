@@ -86,6 +86,19 @@ public class StoredFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_beyond_two_gigabytes_is_refused_by_its_size_without_reading_it()
+    {
+        var path = Path.Combine(folder, "huge_replay.json");
+        using (var stream = File.Create(path))
+        {
+            stream.SetLength(3L * 1024 * 1024 * 1024);
+        }
+
+        Assert.Equal(FileReadStatus.KeptAside, StoredFile.Read(path, StoredFileKind.Replay, _ => 0, out _));
+        Assert.Equal(3L * 1024 * 1024 * 1024, new FileInfo(Assert.Single(Directory.GetFiles(folder, "huge_replay.json.corrupt-*"))).Length);
+    }
+
+    [Fact]
     public void A_stream_that_never_ends_stops_at_the_limit()
     {
         using var endless = new BoundedReadStream(File.OpenRead("/dev/zero"), 10_000);

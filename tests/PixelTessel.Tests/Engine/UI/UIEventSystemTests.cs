@@ -171,4 +171,73 @@ public class UIEventSystemTests : EngineTest
 
         Assert.Equal(new[] { "Left.down", "Right.down", "Left.up", "Left.click", "Right.up", "Right.click" }, journal);
     }
+
+    private Button CancelButton(string name, Transform parent, Vector2 position)
+    {
+        var button = Box(name, parent, new Vector2(100f, 100f), position).gameObject.AddComponent<Button>();
+        button.isCancel = true;
+        return button;
+    }
+
+    [Fact]
+    public void The_top_cancel_button_is_the_last_drawn_one_that_can_be_seen_and_pressed()
+    {
+        var back = NewCanvas("Back", sortingOrder: 0);
+        var front = NewCanvas("Front", sortingOrder: 5);
+        var screenBack = CancelButton("ScreenBack", back.transform, new Vector2(-300f, 0f));
+        var popupClose = CancelButton("PopupClose", back.transform, new Vector2(300f, 0f));
+        Host.Step();
+        Assert.Same(popupClose, Host.UI.TopCancelButton());
+        popupClose.gameObject.SetActive(false);
+        Assert.Same(screenBack, Host.UI.TopCancelButton());
+        popupClose.gameObject.SetActive(true);
+
+        // An ad on a canvas drawn above, with a close that cannot be pressed yet.
+        var adClose = CancelButton("AdClose", front.transform, new Vector2(0f, 300f));
+        adClose.interactable = false;
+        Host.Step();
+        Assert.Same(popupClose, Host.UI.TopCancelButton());
+        adClose.interactable = true;
+        Assert.Same(adClose, Host.UI.TopCancelButton());
+
+        // A screen laid over a button hides it from Escape, however late the button is drawn.
+        adClose.gameObject.SetActive(false);
+        Box("Cover", front.transform, new Vector2(1080f, 1920f));
+        Host.Step();
+        Assert.Null(Host.UI.TopCancelButton());
+    }
+
+    private sealed class WheelProbe : Behaviour, IScrollHandler
+    {
+        public Vector2 total;
+
+        public void OnScroll(PointerEventData eventData) => total += eventData.scrollDelta;
+    }
+
+    [Fact]
+    public void The_wheel_goes_to_the_handler_under_the_pointer_unless_ctrl_makes_it_a_zoom()
+    {
+        var canvas = NewCanvas();
+        var list = Box("List", canvas.transform, new Vector2(400f, 400f)).gameObject.AddComponent<WheelProbe>();
+        Box("Item", list.transform, new Vector2(100f, 100f));
+        Host.Step();
+
+        Host.Input.MouseMove(Centre);
+        Host.Input.Scroll(-2f);
+        Host.Step();
+        Assert.Equal(new Vector2(0f, -2f), list.total);
+        Assert.True(Host.UI.TakesScroll(Centre));
+
+        Host.Input.KeyDown(Key.LeftControl);
+        Host.Input.Scroll(1f);
+        Host.Step();
+        Host.Input.KeyUp(Key.LeftControl);
+        Assert.Equal(new Vector2(0f, -2f), list.total);
+
+        Host.Input.MouseMove(Centre + new Vector2(300f, 0f));
+        Host.Input.Scroll(1f);
+        Host.Step();
+        Assert.Equal(new Vector2(0f, -2f), list.total);
+        Assert.False(Host.UI.TakesScroll(Centre + new Vector2(300f, 0f)));
+    }
 }

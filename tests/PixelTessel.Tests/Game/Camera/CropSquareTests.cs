@@ -3,6 +3,7 @@ using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class CropSquareTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public sealed class FileBrowserListingTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "pt-browse-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 
+[Trait("Kind", "Unit")]
 public class KMeansColorQuantizerTests
 {
     private static readonly Color32 Teal = new(0, 128, 128, 255);

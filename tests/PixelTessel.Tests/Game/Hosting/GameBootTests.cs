@@ -20,6 +20,11 @@ public class GameBootTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, "good.png"), ImageCodec.EncodePng(t));
         File.WriteAllBytes(Path.Combine(folder, "empty.png"), Array.Empty<byte>());
         File.WriteAllText(Path.Combine(folder, "text.png"), "this is not an image");
+        var big = new Texture2D(64, 64);
+        var random = new Random(3);
+        big.SetPixels32(Enumerable.Range(0, 64 * 64).Select(_ => new Color32((byte)random.Next(256), 30, (byte)random.Next(256), 255)).ToArray());
+        var png = ImageCodec.EncodePng(big);
+        File.WriteAllBytes(Path.Combine(folder, "cut.png"), png[..(png.Length * 2 / 3)]);
     }
 
     [Theory]
@@ -27,6 +32,7 @@ public class GameBootTests : IDisposable
     [InlineData("nope", "No artwork named \"nope\"")]
     [InlineData("empty", "cannot be opened")]
     [InlineData("text", "cannot be opened")]
+    [InlineData("cut", "cannot be opened")]
     public void The_artwork_option_is_checked_before_the_window_opens(string name, string? error)
     {
         var options = GameBoot.ParseArgs(new[] { "--artwork", name, "--data-dir", assets }, assets);

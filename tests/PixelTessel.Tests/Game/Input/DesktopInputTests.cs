@@ -198,6 +198,30 @@ public class DesktopInputTests : GameTest
         Assert.False(Painted(24, 10));
     }
 
+    [Fact]
+    public void A_click_that_applies_an_armed_fill_does_not_nudge_the_colour_it_fills()
+    {
+        StartRedBlue();
+        var player = PlayerManager.Instance!;
+        var stock = player.fillBoosterNumber;
+        player.OnFillBooster();
+        var blue = Boxes.Single(b => b.number != Core.currentColorBox!.number);
+        Game.Input.MouseMove(Cell(24, 10));
+        Game.Input.MouseDown();
+        Game.Input.MouseUp();
+        Game.Step();
+        var peak = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            Game.Step();
+            peak = MathF.Max(peak, blue.transform.localScale.X);
+        }
+
+        Assert.Equal(stock - 1, player.fillBoosterNumber);
+        Assert.True(Painted(24, 10));
+        Assert.True(peak < 1.05f, $"the filled colour's button bounced to {peak}");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]

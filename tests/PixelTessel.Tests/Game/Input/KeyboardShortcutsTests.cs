@@ -163,6 +163,40 @@ public class KeyboardShortcutsTests : GameTest
     }
 
     [Fact]
+    public void Escape_waits_out_the_win_glide_and_then_collects_the_picture()
+    {
+        var art = Start(TestArt.Solid("won", 16, TestArt.Red));
+        Core.CheatWin();
+        Game.Step();
+        Tap(Key.Escape);
+        Assert.False(art.isDone);
+        Assert.False(UIManager.Instance!.IsGalleryShown);
+
+        Assert.True(Game.StepUntil(() => UIManager.Instance.winUI!.activeSelf && UIManager.Instance.winUI.GetComponent<CanvasGroup>()!.interactable, 600));
+        Tap(Key.Escape);
+        Assert.True(art.isDone);
+        Assert.False(UIManager.Instance.winUI!.activeSelf);
+
+        // The time-lapse plays; Escape leaves it for the gallery.
+        Tap(Key.Escape);
+        Assert.True(UIManager.Instance.IsGalleryShown);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_photo_screen_for_the_gallery()
+    {
+        UIManager.Instance!.ShowGallary();
+        Game.Step();
+        UIEventSystem.Click(SceneManager.Find("PhotoButton")!);
+        Game.Step();
+        var photos = SceneManager.Find("PhotoUI")!;
+        Assert.True(photos.activeSelf);
+        Tap(Key.Escape);
+        Assert.False(photos.activeSelf);
+        Assert.True(UIManager.Instance.IsGalleryShown);
+    }
+
+    [Fact]
     public void F11_asks_for_full_screen_and_asks_back()
     {
         Assert.False(Screen.fullScreen);

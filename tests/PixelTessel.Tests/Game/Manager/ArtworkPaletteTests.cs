@@ -43,4 +43,33 @@ public class ArtworkPaletteTests
         var pale = new Color32(200, 100, 100, 255);
         Assert.Equal(0, ArtworkPalette.Compare(vivid, pale));
     }
+
+    /// <summary>A shade of (r, g, b) scaled by n: every shade has exactly the same hue.</summary>
+    private static Color32 Shade(int r, int g, int b, int n) => new((byte)(r * n), (byte)(g * n), (byte)(b * n), 255);
+
+    [Theory]
+    [InlineData(6, 3, 1, 42)]
+    [InlineData(1, 3, 7, 36)]
+    [InlineData(5, 1, 3, 51)]
+    [InlineData(2, 7, 2, 36)]
+    [InlineData(3, 3, 1, 85)]
+    public void Shades_of_one_colour_are_ordered_darker_first(int r, int g, int b, int count)
+    {
+        var shades = Enumerable.Range(1, count).Select(n => Shade(r, g, b, n)).ToList();
+        var shuffled = shades.OrderBy(c => (c.r * 7919 + c.g * 104729) % 97).ToArray();
+
+        Assert.Equal(shades, Sorted(shuffled));
+    }
+
+    [Fact]
+    public void Families_of_shades_keep_their_hue_order_and_each_runs_darker_first()
+    {
+        var orange = Enumerable.Range(1, 40).Select(n => Shade(6, 3, 1, n)).ToList();
+        var teal = Enumerable.Range(1, 36).Select(n => Shade(1, 7, 6, n)).ToList();
+        var violet = Enumerable.Range(1, 36).Select(n => Shade(4, 1, 7, n)).ToList();
+        var mixed = violet.Concat(orange).Concat(teal).Reverse().ToArray();
+
+        Assert.Equal(orange.Concat(teal).Concat(violet), Sorted(mixed));
+        Assert.All(orange.Zip(orange.Skip(1)), p => Assert.Equal(0, ArtworkPalette.CompareHue(p.First, p.Second)));
+    }
 }

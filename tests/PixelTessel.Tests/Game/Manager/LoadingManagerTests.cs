@@ -9,13 +9,14 @@ public class LoadingManagerTests
 {
     private const string NoAppOpenFill = """{ "appOpen": { "loadLatencySeconds": 0.1, "fillRate": 0 } }""";
     private const string AppOpenWithoutAds = """{ "appOpen": { "loadLatencySeconds": 0.1 } }""";
+    private const string AppOpenSlowerThanTheWait = """{ "appOpen": { "loadLatencySeconds": 30 } }""";
 
     [Fact]
     public void Without_a_signal_the_bar_holds_at_90_for_8_seconds_then_finishes()
     {
-        // Ads off: the ad loads but is never shown, so nothing releases the bar.
-        using var rig = new KitRig(KitRig.AdsSettings(AppOpenWithoutAds), readyAnalytics: true, withLoadingScreen: true);
-        rig.Remote.Serve("hien_qc", false);
+        // The first ad takes longer than the wait allows, so nothing releases the bar.
+        using var rig = new KitRig(KitRig.AdsSettings(AppOpenSlowerThanTheWait), readyAnalytics: true, withLoadingScreen: true);
+        rig.Remote.Serve("hien_qc", true);
         rig.Remote.Serve("show_open_ads", true);
         rig.Remote.Serve("show_open_ads_first_open", true);
         var loading = rig.Loading!;
@@ -40,7 +41,6 @@ public class LoadingManagerTests
         Assert.NotNull(SceneManager.Find("MainMarker"));
         Assert.Null(SceneManager.Find("LoadingCanvas"));
         Assert.NotNull(SceneManager.Find("TallwindSDK"));
-        Assert.True(rig.HouseAds.Banner is null || !rig.HouseAds.Banner.IsShowing);
     }
 
     [Fact]
@@ -56,6 +56,33 @@ public class LoadingManagerTests
         Assert.True(rig.Game.Logs.Contains("[LOADING TRACE] AOA signal received. Finishing loading bar."));
         Assert.DoesNotContain(rig.Game.Logs.Lines(LogLevel.Warning), l => l.StartsWith("[LOADING TRACE]", StringComparison.Ordinal));
         Assert.True(rig.HouseAds.Banner!.IsShowing);
+    }
+
+    /// <summary>
+    /// When no app-open ad can open, nothing is worth waiting for at 90 %: ads off (switched off or
+    /// refused) also let the bar run out at once; a switch that only rules out the loading-screen
+    /// ad keeps the paced bar but skips the wait.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, true, 1.2f, 2.2f)]
+    [InlineData(true, false, true, 4.5f, 4.9f)]
+    [InlineData(true, true, false, 1.2f, 2.2f)]
+    public void A_launch_whose_app_open_ad_cannot_show_is_released_at_once(bool adsOn, bool openAds, bool consentAllows, float completeFrom, float completeTo)
+    {
+        using var rig = new KitRig(KitRig.AdsSettings(AppOpenWithoutAds), configure: s => ((ScriptedConsent)s.Consent).AllowsAds = consentAllows,
+            readyAnalytics: true, withLoadingScreen: true);
+        rig.Remote.Serve("hien_qc", adsOn);
+        rig.Remote.Serve("show_open_ads", openAds);
+        rig.Remote.Serve("show_open_ads_first_open", true);
+        Preferences.SetInt("hien_qc", adsOn ? 1 : 0);
+
+        Assert.True(rig.Game.Host.StepUntil(() => LoadingManager.IsLoadingComplete, 60 * 20));
+        Assert.InRange(Time.time, completeFrom, completeTo);
+        Assert.True(rig.Game.Logs.Contains("[LOADING TRACE] AOA signal received. Finishing loading bar."));
+        Assert.DoesNotContain(rig.Game.Logs.Lines(LogLevel.Warning), l => l.StartsWith("[LOADING TRACE]", StringComparison.Ordinal));
+        Assert.True(rig.HouseAppOpen.LastAd?.Screen is null, "an app-open ad opened although it should not");
+        var bannerShows = rig.HouseAds.Banner is { IsShowing: true };
+        Assert.Equal(adsOn && consentAllows, bannerShows);
     }
 
     [Fact]

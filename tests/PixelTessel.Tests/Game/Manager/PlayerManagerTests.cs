@@ -9,7 +9,7 @@ public class PlayerManagerTests : GameTest
     private static PlayerManager Player => PlayerManager.Instance!;
 
     private static Button BoosterButton(string name) =>
-        SceneManager.ActiveScene!.Find("Canvas")!.transform.FindPath($"BoosterBar/{name}/Face")!.gameObject.GetComponent<Button>()!;
+        SceneManager.ActiveScene!.Find("Canvas")!.transform.FindPath($"GamePlayUI/BoosterBar/{name}/Face")!.gameObject.GetComponent<Button>()!;
 
     [Fact]
     public void The_buttons_show_the_stocks_and_arm_disarm_and_switch_boosters()

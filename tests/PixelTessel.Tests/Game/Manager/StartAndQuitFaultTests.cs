@@ -52,6 +52,8 @@ public class StartAndQuitFaultTests : CatalogueGameTest
             }
         }
 
+        data.Add("player_data.json", FileFaults.Endless);
+        data.Add("hero_a_replay.json", FileFaults.Endless);
         return data;
     }
 

@@ -19,17 +19,19 @@ public class MainSceneBuilderTests : GameTest
     }
 
     [Fact]
-    public void The_gallery_covers_the_painting_screen_and_the_back_button_stays_above_the_win_shade()
+    public void Overlays_stack_over_the_screens_and_the_win_shade_covers_the_back_button()
     {
         var canvas = Ui.galleryUI!.transform.parent!;
 
-        // The help, which may open over any screen, is on top; under it only the photo screen
-        // and the browser and preview it opens lie above the gallery.
+        // The help, which may open over any screen, is on top; above the gallery lie the photo
+        // screen, the taskbar, the photo screen's browser and preview (over the taskbar), the
+        // wheel popup and the floating notes.
         var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
         Assert.Equal(canvas.childCount - 1, Layer(help));
         var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
-        Assert.Equal(new[] { "PhotoUI", "FileBrowserUI", "ImportPreviewUI" }, above);
-        Assert.True(Layer(Ui.backButton!.gameObject) > Layer(Ui.winUI));
+        Assert.Equal(new[] { "PhotoUI", "MenuUI", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "NoAdsAvailable", "NotEnoughCoins" }, above);
+        // The win disables the back button until it is collected; above the shade it would look usable.
+        Assert.True(Layer(Ui.winUI) > Layer(Ui.gameplayBackButton!.gameObject));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
     }
 }

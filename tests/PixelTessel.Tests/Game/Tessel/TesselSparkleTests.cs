@@ -17,7 +17,7 @@ public class TesselSparkleTests : CatalogueGameTest
     {
         UIEventSystem.Click(CardOf(name).gameObject);
         Core.ToggleSparkleEffect();
-        UIEventSystem.Click(UIManager.Instance!.backButton!.gameObject);
+        UIEventSystem.Click(UIManager.Instance!.gameplayBackButton!.gameObject);
     }
 
     [Fact]

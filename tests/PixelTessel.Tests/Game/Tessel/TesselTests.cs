@@ -47,7 +47,7 @@ public class TesselTests : CatalogueGameTest
         Assert.Same(Art("hero_a"), Core.GetCurrentTesselSO());
         PaintCell(0, 0);
 
-        UIEventSystem.Click(Ui.backButton!.gameObject);
+        UIEventSystem.Click(Ui.gameplayBackButton!.gameObject);
 
         Assert.True(Ui.IsGalleryShown);
         Assert.Null(Core.GetCurrentTesselSO());
@@ -87,17 +87,28 @@ public class TesselTests : CatalogueGameTest
         tabs.Select(1);
         Tap(CardOf("anime_a"));
         PaintAll();
-        Assert.True(Game!.StepUntil(() => Ui.winUI!.activeSelf));
+        // The collect button takes presses once the popup has finished opening.
+        Assert.True(Game!.StepUntil(() => Ui.winUI!.activeSelf && Ui.winUI.GetComponent<CanvasGroup>()!.interactable));
+        Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
         UIEventSystem.Click(Ui.winUI!.transform.FindPath("Card/CollectButton")!.gameObject);
         Assert.True(Art("anime_a").isDone);
         Assert.Equal(new[] { 3 }, Database.myWork);
+        Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 60 * 30));
 
-        UIEventSystem.Click(Ui.backButton!.gameObject);
+        UIEventSystem.Click(Ui.previewBackButton!.gameObject);
         Assert.True(CardOf("anime_a").tick!.activeSelf);
 
+        // A finished painting opens on its time-lapse, with the painting's bars out of the way.
         Tap(CardOf("anime_a"));
         Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
         Assert.True(Ui.IsPreviewShown);
+        Assert.True(ReplaySystem.isReplaying);
+        Assert.NotEmpty(Ui.paintingBars);
+        Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
+
+        UIEventSystem.Click(Ui.previewBackButton!.gameObject);
+        Tap(CardOf("anime_b"));
+        Assert.All(Ui.paintingBars, bar => Assert.True(bar.activeSelf));
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public class GalleryWheelTests : IDisposable
         var page = (RectTransform)TesselPool.Instance!.tesselContainer[0];
         var viewport = (RectTransform)page.parent!;
         var view = viewport.GetScreenRect();
-        var point = new System.Numerics.Vector2(view.xMin + view.width * x, view.center.Y);
+        // Level with the first row of cards, so the gap between columns is between cards.
+        var row = ((RectTransform)page.Children.First(c => c.gameObject.activeSelf)).GetScreenRect().center.Y;
+        var point = new System.Numerics.Vector2(view.xMin + view.width * x, row);
         Assert.Equal(under, game.Host.UI.RaycastAll(point).First().gameObject.name);
         Assert.Equal(0f, page.anchoredPosition.Y);
 

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
@@ -5,11 +6,17 @@ namespace PixelTessel.Tests;
 public class UIManagerTitleTests : GameTest
 {
     [Theory]
-    [InlineData("cute_fox", "CUTE FOX")]
-    [InlineData("hero_space_ranger", "HERO SPACE RANGER")]
-    [InlineData("", "PIXEL TESSEL")]
-    [InlineData("tessel_20250101_120000123", "MY PHOTO")]
-    public void Artwork_names_read_as_titles(string name, string title) => Assert.Equal(title, UIManager.TitleFor(name));
+    [InlineData("cute_fox", null, "CUTE FOX")]
+    [InlineData("cute_fox", ConceptType.Cute, "FOX")]
+    [InlineData("game_coin", ConceptType.Game, "COIN")]
+    [InlineData("hero_space_ranger", ConceptType.Hero, "SPACE RANGER")]
+    [InlineData("kpop_star", ConceptType.Kpop, "STAR")]
+    [InlineData("cat_sleepy", ConceptType.Cute, "CAT SLEEPY")]
+    [InlineData("game_", ConceptType.Game, "GAME")]
+    [InlineData("", ConceptType.Game, "PIXEL TESSEL")]
+    [InlineData("tessel_20250101_120000123", null, "MY PHOTO")]
+    public void Artwork_names_read_as_titles_without_their_category(string name, ConceptType? type, string title) =>
+        Assert.Equal(title, UIManager.TitleFor(name, type is null ? null : new ConceptDatabaseSO { type = type.Value }));
 
     [Fact]
     public void Starting_a_painting_names_it_in_the_title_bar()

@@ -75,6 +75,49 @@ public sealed class LocalRemoteConfigClientTests : IDisposable
         Assert.False(client.GetValue("resume_ads").BooleanValue);
     }
 
+    /// <summary>Which source answers: the data folder's own file, a configured address, or the game's shipped values.</summary>
+    [Theory]
+    [InlineData(false, null, false, 60.0)]
+    [InlineData(true, null, false, 5.0)]
+    [InlineData(false, 200, false, 30.0)]
+    [InlineData(false, 500, false, 60.0)]
+    [InlineData(true, 500, true, 5.0)]
+    public async Task The_shipped_values_answer_when_nothing_else_does(bool ownFile, int? serverStatus, bool activatedBefore, double interval)
+    {
+        var shipped = Path.Combine(folder, "shipped.json");
+        File.WriteAllText(shipped, """{ "ads_interval": 60, "hien_qc": true }""");
+        if (ownFile)
+        {
+            File.WriteAllText(Path.Combine(folder, "remote_config.json"), """{ "ads_interval": 5, "hien_qc": true }""");
+        }
+
+        if (activatedBefore)
+        {
+            var earlier = new LocalRemoteConfigClient(folder, new ServiceSettings(), clock, shippedValuesFile: shipped);
+            await earlier.FetchAsync(TimeSpan.Zero);
+            await earlier.ActivateAsync();
+        }
+
+        using var server = new LocalHttpServer(_ => (serverStatus ?? 200, """{ "ads_interval": 30, "hien_qc": false }"""));
+        var settings = new ServiceSettings { remoteConfigUrl = serverStatus is null ? string.Empty : server.Address };
+        var client = new LocalRemoteConfigClient(folder, settings, clock, shippedValuesFile: shipped);
+
+        if (activatedBefore && serverStatus >= 400)
+        {
+            // A cache of earlier values outranks the shipped ones: the failure is reported and the cache kept.
+            await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+        }
+        else
+        {
+            await client.FetchAsync(TimeSpan.Zero);
+            Assert.Equal(LastFetchStatus.Success, client.Info.LastFetchStatus);
+            await client.ActivateAsync();
+        }
+
+        Assert.Equal(interval, client.GetValue("ads_interval").DoubleValue);
+        Assert.Equal(serverStatus != 200, client.GetValue("hien_qc").BooleanValue);
+    }
+
     public static TheoryData<int, string, string> FailedAnswers() => new()
     {
         { 503, "{}", "503" },

@@ -156,4 +156,26 @@ public class MediationManagerTests
         Assert.Equal("AppLovin", sent.Parameters[0].Value);
         Assert.Empty(MediationManager.Instance.BufferedImpressions);
     }
+
+    [Fact]
+    public void Log_lines_show_ad_unit_ids_only_by_their_last_characters_and_never_the_sdk_key()
+    {
+        const string ads = """
+            { "sdkKey": "secret-sdk-key-77", "interstitialUnitId": "secret-inter-9f3a", "appOpenUnitId": "secret-open-51c2",
+              "interstitial": { "loadLatencySeconds": 0.1 }, "appOpen": { "loadLatencySeconds": 0.1 } }
+            """;
+        using var rig = new KitRig(KitRig.AdsSettings(ads), readyAnalytics: true, withLoadingScreen: true);
+        rig.Remote.Serve("hien_qc", true);
+        rig.Remote.Serve("show_open_ads", true);
+        rig.Remote.Serve("show_open_ads_first_open", true);
+        Assert.True(rig.Game.Host.StepUntil(() => rig.HouseAppOpen.LastAd?.Screen is not null && rig.HouseAds.Interstitial?.IsReady == true, 240));
+        rig.HouseAppOpen.LastAd!.Screen!.CloseButton.onClick.Invoke();
+        MediationManager.Instance!.ShowInterstitials(true, null);
+        rig.Step(3);
+
+        var lines = rig.Game.Logs.Entries.Select(e => e.Message).ToList();
+        Assert.Contains(lines, l => l.Contains("Log ads revenue") && l.Contains("ad_unit=…9f3a"));
+        Assert.Contains(lines, l => l.Contains("App open ad loaded with response") && l.Contains("…51c2"));
+        Assert.DoesNotContain(lines, l => l.Contains("secret-"));
+    }
 }

@@ -32,11 +32,12 @@ public sealed class HeadlessGame : IDisposable
     /// <paramref name="assetsFolder"/> stands in for the shipped assets (a test catalogue). The mouse
     /// follows the classic scheme unless <paramref name="controls"/> says otherwise; null reads the
     /// player's saved choice, as the window does. An <paramref name="importPath"/> is imported at
-    /// start as the command line's --import does.
+    /// start as the command line's --import does. With <paramref name="backgroundWrites"/> saves go
+    /// to a worker thread as in the window.
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
         float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null,
-        ControlScheme? controls = ControlScheme.Classic, string? importPath = null)
+        ControlScheme? controls = ControlScheme.Classic, string? importPath = null, bool backgroundWrites = false)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +48,7 @@ public sealed class HeadlessGame : IDisposable
             FixedFrameTime = frameTime,
             Seed = seed,
             Headless = true,
+            BackgroundWrites = backgroundWrites,
         });
         var game = new HeadlessGame(host, owns);
         try

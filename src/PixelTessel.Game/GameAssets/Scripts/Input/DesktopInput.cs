@@ -28,17 +28,21 @@ public sealed class DesktopInput : Behaviour
     /// <summary>The current press began on the UI; the painting ignores it until it ends.</summary>
     public bool isPressOnUI { get; private set; }
 
+    private readonly Collaborator<PlayerManager> player = new(nameof(DesktopInput));
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(DesktopInput));
+    private readonly Collaborator<ColorBoxPool> palette = new(nameof(DesktopInput));
+    private readonly Collaborator<AudioManager> audio = new(nameof(DesktopInput));
     private Vector3 lastPaintWorldPos;
     private Vector2 lastPointer;
 
-    private static InputState State
+    private InputState State
     {
-        get => PlayerManager.Instance?.InputState ?? InputState.None;
+        get => player.Get()?.InputState ?? InputState.None;
         set
         {
-            if (PlayerManager.Instance is { } player)
+            if (player.Get() is { } p)
             {
-                player.InputState = value;
+                p.InputState = value;
             }
         }
     }
@@ -52,7 +56,7 @@ public sealed class DesktopInput : Behaviour
     /// The player may steer: an artwork is open and not finished, and no win is under way
     /// (the win owns the camera while it glides to the win view).
     /// </summary>
-    public bool CanSteer => coreInput is not null && CoreInput.ArtworkAcceptsInput() && CoreGameManager.Instance?.isGameWon != true;
+    public bool CanSteer => coreInput is not null && CoreInput.ArtworkAcceptsInput() && painting.Get()?.isGameWon != true;
 
     /// <summary>One frame of the painting screen's mouse.</summary>
     public void HandleDesktopInput()
@@ -124,30 +128,34 @@ public sealed class DesktopInput : Behaviour
             return;
         }
 
-        var core = CoreGameManager.Instance;
+        var core = painting.Get();
         var world = input.ScreenToWorld(pointer);
         var underPointer = core?.UnpaintedNumberAt(world) ?? 0;
+
+        // Read before painting: a press that starts an armed booster uses it up.
+        var boosterArmed = (player.Get()?.PaintBooster ?? PaintBooster.None) != PaintBooster.None;
         if (core?.PaintAtPosition(world) == true)
         {
             State = InputState.Painting;
             lastPaintWorldPos = world;
-            AudioManager.Instance?.PaintPixelSfx();
+            audio.Get()?.PaintPixelSfx();
             input.ShowCursor(pointer);
             return;
         }
 
         State = InputState.Drag;
-        PointAtColourOf(underPointer);
+        if (!boosterArmed)
+        {
+            PointAtColourOf(underPointer);
+        }
     }
 
     /// <summary>A press on an unpainted cell of another colour shows the player which button paints it.</summary>
-    private static void PointAtColourOf(int number)
+    private void PointAtColourOf(int number)
     {
-        var core = CoreGameManager.Instance;
-        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
-        var armed = PlayerManager.Instance?.PaintBooster ?? PaintBooster.None;
-        if (core is null || boxes is null || number <= 0 || number > boxes.Count || armed != PaintBooster.None ||
-            number == core.currentColorBox?.number)
+        var core = painting.Get();
+        var boxes = palette.Get()?.activeColorBoxs;
+        if (core is null || boxes is null || number <= 0 || number > boxes.Count || number == core.currentColorBox?.number)
         {
             return;
         }
@@ -243,7 +251,7 @@ public sealed class DesktopInput : Behaviour
         }
 
         input.ClampCamera();
-        CoreGameManager.Instance?.UpdateBorderByScale();
+        painting.Get()?.UpdateBorderByScale();
     }
 
     /// <summary>Glides back to the view the painting opened with: the whole artwork, centred.</summary>
@@ -260,7 +268,7 @@ public sealed class DesktopInput : Behaviour
         var home = input.initialCameraPosition;
         cam.transform.TweenMove(new Vector3(home.X, home.Y, cam.transform.position.Z), fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject);
         cam.TweenOrthoSize(input.zoomOutSize, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject)
-            .OnUpdate(() => CoreGameManager.Instance?.UpdateBorderByScale());
+            .OnUpdate(() => painting.Get()?.UpdateBorderByScale());
     }
 
     /// <summary>Pans at the keyboard's speed in a direction (x right, y up), for one frame.</summary>

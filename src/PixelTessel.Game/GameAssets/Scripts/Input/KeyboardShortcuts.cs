@@ -35,11 +35,16 @@ public sealed class KeyboardShortcuts : Behaviour
         (Key.Digit6, 6), (Key.Digit7, 7), (Key.Digit8, 8), (Key.Digit9, 9), (Key.Digit0, 10),
     };
 
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(KeyboardShortcuts));
+    private readonly Collaborator<ColorBoxPool> palette = new(nameof(KeyboardShortcuts));
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(KeyboardShortcuts));
+    private readonly Collaborator<PlayerManager> player = new(nameof(KeyboardShortcuts));
+
     public HelpOverlayUI? helpOverlay { get; set; }
 
     protected override void Update()
     {
-        var handler = InputHandler.Instance;
+        var handler = inputHandler.Get();
         if (handler is null || handler.forMobile)
         {
             return;
@@ -73,28 +78,22 @@ public sealed class KeyboardShortcuts : Behaviour
         SteerCamera(desktop);
     }
 
-    /// <summary>Closes the topmost thing there is to close: the help, then the win popup, then the painting screen.</summary>
-    private void GoBack()
+    /// <summary>
+    /// Presses the close or back button the player sees on top: the help's, an advertisement's,
+    /// the win popup's collect, then the painting screen's back. In the gallery there is none.
+    /// </summary>
+    private static void GoBack()
     {
-        var ui = UIManager.Instance;
-        if (helpOverlay?.IsShown == true)
+        var button = UIEventSystem.Current?.TopCancelButton();
+        if (button is not null)
         {
-            helpOverlay.Hide();
-        }
-        else if (ui?.winUI?.activeSelf == true)
-        {
-            // The win popup's only way out is collecting the picture.
-            CoreGameManager.Instance?.GetWin();
-        }
-        else if (ui is not null && !ui.IsGalleryShown && ui.backButton is { interactable: true })
-        {
-            ui.BackMainMenuFromGame();
+            UIEventSystem.Click(button.gameObject);
         }
     }
 
-    private static void PickColour()
+    private void PickColour()
     {
-        var boxes = ColorBoxPool.Instance?.activeColorBoxs;
+        var boxes = palette.Get()?.activeColorBoxs;
         if (boxes is null || boxes.Count == 0)
         {
             return;
@@ -111,24 +110,23 @@ public sealed class KeyboardShortcuts : Behaviour
         var shift = InputDevices.Frame.ShiftHeld;
         if (InputDevices.GetKeyDown(Key.Tab))
         {
-            Step(boxes, shift ? -1 : 1, wrap: true);
+            Step(boxes, painting.Get()?.currentColorBox, shift ? -1 : 1, wrap: true);
         }
 
         if (InputDevices.GetKeyDown(Key.RightBracket))
         {
-            Step(boxes, 1, wrap: false);
+            Step(boxes, painting.Get()?.currentColorBox, 1, wrap: false);
         }
 
         if (InputDevices.GetKeyDown(Key.LeftBracket))
         {
-            Step(boxes, -1, wrap: false);
+            Step(boxes, painting.Get()?.currentColorBox, -1, wrap: false);
         }
     }
 
     /// <summary>Selects the nearest unfinished colour after (or before) the selected one in palette order.</summary>
-    public static void Step(List<ColorBox> boxes, int direction, bool wrap)
+    private static void Step(List<ColorBox> boxes, ColorBox? current, int direction, bool wrap)
     {
-        var current = CoreGameManager.Instance?.currentColorBox;
         var start = current is null ? (direction > 0 ? -1 : boxes.Count) : boxes.IndexOf(current);
         for (var i = 1; i <= boxes.Count; i++)
         {
@@ -150,27 +148,27 @@ public sealed class KeyboardShortcuts : Behaviour
         }
     }
 
-    private static void UseBoosters()
+    private void UseBoosters()
     {
-        var player = PlayerManager.Instance;
-        if (player is null)
+        var wallet = player.Get();
+        if (wallet is null)
         {
             return;
         }
 
         if (InputDevices.GetKeyDown(Key.F))
         {
-            player.OnFillBooster();
+            wallet.OnFillBooster();
         }
 
         if (InputDevices.GetKeyDown(Key.B))
         {
-            player.OnBoomBooster();
+            wallet.OnBoomBooster();
         }
 
         if (InputDevices.GetKeyDown(Key.G))
         {
-            player.OnFindBooster();
+            wallet.OnFindBooster();
         }
     }
 

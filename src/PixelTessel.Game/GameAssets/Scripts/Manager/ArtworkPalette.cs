@@ -48,9 +48,40 @@ public static class ArtworkPalette
             return -1;
         }
 
-        Color.RGBToHSV(a, out var ha, out _, out var va);
-        Color.RGBToHSV(b, out var hb, out _, out var vb);
-        var byHue = ha.CompareTo(hb);
-        return byHue != 0 ? byHue : va.CompareTo(vb);
+        var byHue = CompareHue(a, b);
+        return byHue != 0 ? byHue : Value(a).CompareTo(Value(b));
     }
+
+    /// <summary>
+    /// Hue as the exact fraction the hexcone conversion gives, compared by cross-multiplying:
+    /// shades made by scaling one colour have equal hues, but as floating-point numbers they
+    /// differ in the last bit, which would let the hue decide where the value should.
+    /// </summary>
+    public static int CompareHue(Color32 a, Color32 b)
+    {
+        var (na, da) = HueFraction(a);
+        var (nb, db) = HueFraction(b);
+        return (na * db).CompareTo(nb * da);
+    }
+
+    /// <summary>Hue × 6 as numerator / denominator, both whole numbers; greys have hue 0.</summary>
+    private static (int numerator, int denominator) HueFraction(Color32 c)
+    {
+        int r = c.r, g = c.g, b = c.b;
+        var max = Math.Max(r, Math.Max(g, b));
+        var delta = max - Math.Min(r, Math.Min(g, b));
+        if (delta == 0)
+        {
+            return (0, 1);
+        }
+
+        if (max == r)
+        {
+            return (g >= b ? g - b : 6 * delta + g - b, delta);
+        }
+
+        return max == g ? (2 * delta + b - r, delta) : (4 * delta + r - g, delta);
+    }
+
+    private static int Value(Color32 c) => Math.Max(c.r, Math.Max(c.g, c.b));
 }

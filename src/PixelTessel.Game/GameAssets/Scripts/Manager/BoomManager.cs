@@ -31,8 +31,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     public void StartBoom(int startX, int startY)
     {
         var gm = coreGameManager.Get();
-        var overlay = gm?.bwTexture;
-        if (gm is null || overlay is null || startX < 0 || startY < 0 || startX >= overlay.width || startY >= overlay.height)
+        if (gm?.Overlay is not { } overlay || !overlay.Contains(startX, startY))
         {
             return;
         }

@@ -125,6 +125,8 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
+        // The win is found while the last square is being painted, before that square is applied.
+        bwTexture?.Apply();
         SaveLoadManager.SaveOpenPainting();
         AnimateCameraAndShowWinPopup();
     }

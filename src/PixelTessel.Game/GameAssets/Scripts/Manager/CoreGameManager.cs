@@ -59,6 +59,10 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     /// <summary>Sparkle pattern handed to the shader; set in the scene.</summary>
     public Texture2D? sparkleTexture { get; set; }
 
+    // The overlay as last loaded or stored: a visit that painted nothing writes no progress image.
+    private Texture2D? storedOverlay;
+    private int storedOverlayVersion;
+
     protected override void OnInstanceAwake()
     {
         if (spriteRenderer is not null)
@@ -118,7 +122,8 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         {
             var startEvent = TrackingHelper.GetFormattedEventName("start", sprite.name);
             SDKManager.AddTrackingEvent(startEvent);
-            Log.Warning(startEvent);
+            // An analytics event is news, not a fault: information, so real warnings stand out.
+            Log.Info(startEvent);
         }
 
         CheckWinCondition();
@@ -133,12 +138,38 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         }
 
         bwTexture = overlay.texture;
+        MarkProgressStored();
         grayScaleMaterial = spriteRendererGrayScale?.material;
         if (grayScaleMaterial is not null)
         {
             grayScaleMaterial.mainTexture = bwTexture;
             grayScaleMaterial.SetVector(ArtworkShaderContract.TextureSize, new Vector4(bwTexture.width, bwTexture.height, 0, 0));
         }
+    }
+
+    /// <summary>
+    /// Stores the overlay as the artwork's progress image, when painting changed it since it was
+    /// loaded or last stored; an untouched overlay is already what the folder holds.
+    /// </summary>
+    public void SaveProgress()
+    {
+        var sprite = spriteRendererGrayScale?.sprite;
+        if (sprite is null || (ReferenceEquals(sprite.texture, storedOverlay) && sprite.texture.Version == storedOverlayVersion))
+        {
+            return;
+        }
+
+        if (SaveLoadImage.SaveSpriteProgress(sprite))
+        {
+            MarkProgressStored();
+        }
+    }
+
+    /// <summary>The overlay as it is now counts as stored: loaded from the folder, written to it, or a replay of what it holds.</summary>
+    public void MarkProgressStored()
+    {
+        storedOverlay = spriteRendererGrayScale?.sprite?.texture;
+        storedOverlayVersion = storedOverlay?.Version ?? 0;
     }
 
     private void BindMaterial()

@@ -8,6 +8,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 {
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(DatabaseManager));
+    private readonly Collaborator<TesselPool> tesselPool = new(nameof(DatabaseManager));
+
     /// <summary>The category whose page is centred; unbounded, wrapped wherever it is used.</summary>
     public int currentConceptIndex { get; set; }
 
@@ -47,7 +50,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateTesselContainerByIndex(int index)
     {
-        var pool = TesselPool.Instance;
+        var pool = tesselPool.Get();
         var concept = GetConceptDatabaseSOByIndex(index);
         if (pool is null || concept is null || pool.tesselContainer.Length == 0)
         {
@@ -64,7 +67,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateHomeScreenTessel()
     {
-        TesselPool.Instance?.ReturnAllTessels();
+        tesselPool.Get()?.ReturnAllTessels();
         var c = currentConceptIndex;
         UpdateTesselContainerByIndex(c);
         UpdateTesselContainerByIndex(c + 1);
@@ -103,7 +106,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateMyWorkTessels()
     {
-        var pool = TesselPool.Instance;
+        var pool = tesselPool.Get();
         if (pool?.myWorkContainer is null)
         {
             return;
@@ -124,8 +127,8 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
     /// <summary>Every unfinished, non-event artwork after a finished one; spread over two frames at most.</summary>
     public void UpdateSuggestContainer()
     {
-        var pool = TesselPool.Instance;
-        if (CoreGameManager.Instance?.GetCurrentTesselSO() is null || pool?.suggestContainer is null)
+        var pool = tesselPool.Get();
+        if (coreGameManager.Get()?.GetCurrentTesselSO() is null || pool?.suggestContainer is null)
         {
             return;
         }

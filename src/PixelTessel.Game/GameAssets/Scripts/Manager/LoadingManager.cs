@@ -8,7 +8,8 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open
 /// ad, then 100 %, the main scene and a fade. The bar follows scaled time, so it stands still
-/// while the consent form holds the game clock.
+/// while the consent form holds the game clock. When no advertisement can show in this launch
+/// the pacing has nothing to wait for: the bar runs out at <see cref="adsOffLoadSpeed"/>.
 /// </summary>
 public sealed class LoadingManager : Behaviour
 {
@@ -33,6 +34,12 @@ public sealed class LoadingManager : Behaviour
     public float aoaMaxWaitSeconds = 8f;
     public bool isInitialAoaReady;
 
+    /// <summary>Fraction of the bar per second once it is known that no ad will show.</summary>
+    public float adsOffLoadSpeed = 4f;
+
+    /// <summary>Ads are off for this launch (switched off or refused).</summary>
+    public bool adsOff;
+
     /// <summary>The bar's shown value, 0 to 1.</summary>
     public float Progress => progress;
 
@@ -51,12 +58,31 @@ public sealed class LoadingManager : Behaviour
     {
         canvasGroup = loadingContainer?.gameObject.GetComponent<CanvasGroup>();
         AppOpenAdManager.OnInitialAoaLoadAttemptFinished += OnAoaFinished;
+        AppOpenAdManager.OnAdsOffThisLaunch += OnAdsOff;
+        // A stored answer is known before this screen starts listening.
+        if (UMPManager.Instance?.AdsRefused == true)
+        {
+            OnAdsOff();
+        }
+
         StartCoroutine(LoadRoutine());
     }
 
-    protected override void OnDestroy() => AppOpenAdManager.OnInitialAoaLoadAttemptFinished -= OnAoaFinished;
+    protected override void OnDestroy()
+    {
+        AppOpenAdManager.OnInitialAoaLoadAttemptFinished -= OnAoaFinished;
+        AppOpenAdManager.OnAdsOffThisLaunch -= OnAdsOff;
+    }
 
     public void OnAoaFinished() => isInitialAoaReady = true;
+
+    public void OnAdsOff()
+    {
+        adsOff = true;
+        isInitialAoaReady = true;
+    }
+
+    private float Speed(float paced) => adsOff ? Math.Max(paced, adsOffLoadSpeed) : paced;
 
     private IEnumerator LoadRoutine()
     {
@@ -66,7 +92,7 @@ public sealed class LoadingManager : Behaviour
 
         while (progress < 0.9f)
         {
-            SetProgress(Math.Min(progress + Time.deltaTime * fakeLoadSpeed, 0.9f));
+            SetProgress(Math.Min(progress + Time.deltaTime * Speed(fakeLoadSpeed), 0.9f));
             yield return null;
         }
 
@@ -74,7 +100,7 @@ public sealed class LoadingManager : Behaviour
 
         while (progress < 1f)
         {
-            SetProgress(Math.Min(progress + 2f * Time.deltaTime * fakeLoadSpeed, 1f));
+            SetProgress(Math.Min(progress + Time.deltaTime * Speed(2f * fakeLoadSpeed), 1f));
             yield return null;
         }
 
@@ -121,9 +147,16 @@ public sealed class LoadingManager : Behaviour
 
     private void Complete()
     {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading complete, {0:F2} s after launch.", SinceLaunch()));
         GameObject.Destroy(gameObject);
         IsLoadingComplete = true;
         MediationManager.Instance?.ShowBanner(true);
+    }
+
+    private static double SinceLaunch()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalSeconds;
     }
 
     private void SetProgress(float value)

@@ -22,6 +22,9 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
 
     public int findBoosterNumber { get; set; } = 5;
 
+    /// <summary>Free spins of the fortune wheel left today.</summary>
+    public int spinAmount { get; set; }
+
     public InputState InputState { get; set; } = InputState.None;
 
     public PaintBooster PaintBooster { get; set; } = PaintBooster.None;

@@ -8,7 +8,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 {
-    // Coins, spins, settings, quests, events and decorations have no live owner in this build
+    // Coins, settings, quests, events and decorations have no live owner in this build
     // yet. What was read for them is written back unchanged, so their files never lose what a
     // player had.
     private QuestDataList? carriedQuests;
@@ -20,10 +20,39 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     // defaults, so they are not written in this run and the player's file waits intact.
     private readonly HashSet<string> heldBack = new(StringComparer.Ordinal);
 
+    private readonly AutosaveClock autosave = new();
+
     /// <summary>True when a save file could not be read at start and is not being written in this run.</summary>
     public bool IsHeldBack(string fileName) => heldBack.Contains(fileName);
 
+    /// <summary>Seconds of play with unsaved painting before it is saved without waiting for a pause (scene setting).</summary>
+    public float autosaveIntervalSeconds { get; set; } = 30f;
+
     protected override void Start() => LoadAll();
+
+    protected override void Update()
+    {
+        var reason = autosave.Tick(CoreGameManager.Instance, Time.unscaledDeltaTime, autosaveIntervalSeconds);
+        if (reason != AutosaveReason.None)
+        {
+            Autosave(reason);
+        }
+    }
+
+    /// <summary>
+    /// Saves everything while the player goes on painting: the recording is stored and resumed
+    /// at once. After a win the recording has ended with it, so only the records are written.
+    /// </summary>
+    public void Autosave(AutosaveReason reason)
+    {
+        SaveAll();
+        if (reason != AutosaveReason.Win)
+        {
+            ResumeRecording(null);
+        }
+
+        Log.Info(reason == AutosaveReason.Win ? "Auto-saved after a win." : "Auto-saved while painting.");
+    }
 
     /// <summary>
     /// Imported artworks are re-created and missing entries go before the records are restored,
@@ -88,6 +117,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveAll()
     {
+        autosave.Saved(CoreGameManager.Instance);
         Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);
         Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
@@ -105,7 +135,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     {
         if (!ReplaySystem.isReplaying)
         {
-            SaveLoadImage.SaveSpriteProgress(CoreGameManager.Instance?.GetSpriteRendererGrayScale()?.sprite);
+            CoreGameManager.Instance?.SaveProgress();
         }
 
         ReplaySystem.Instance?.StopAndSaveRecording();
@@ -120,7 +150,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        ResumeRecording();
+        ResumeRecording("Resumed recording on application focus.");
     }
 
     /// <summary>A desktop window that loses focus may be closed or the machine put to sleep; save as for a pause.</summary>
@@ -133,10 +163,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        ResumeRecording();
+        ResumeRecording("Resumed recording on application focus.");
     }
 
-    private static void ResumeRecording()
+    private static void ResumeRecording(string? logLine)
     {
         var art = CoreGameManager.Instance?.GetCurrentTesselSO();
         var replay = ReplaySystem.Instance;
@@ -144,7 +174,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         if (!ReplaySystem.isReplaying && art?.sprite is not null && replay is not null && !replay.isRecording)
         {
             replay.StartRecording(art.sprite.name);
-            Log.Info("Resumed recording on application focus.");
+            if (logLine is not null)
+            {
+                Log.Info(logLine);
+            }
         }
     }
 
@@ -313,13 +346,14 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             player.fillBoosterNumber = carriedPlayer.fillBoosterNumber;
             player.boomBoosterNumber = carriedPlayer.boomBoosterNumber;
             player.findBoosterNumber = carriedPlayer.findBoosterNumber;
+            player.spinAmount = carriedPlayer.spinAmount;
             player.UpdateBoosterUI();
         }
 
         Log.Info("Player data loaded.");
     }
 
-    /// <summary>The booster stocks come from the wallet; coins, spins, the free-gold bar and the settings as they were read.</summary>
+    /// <summary>The booster stocks and spins come from the wallet; coins, the free-gold bar and the settings as they were read.</summary>
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
@@ -329,6 +363,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             data.fillBoosterNumber = player.fillBoosterNumber;
             data.boomBoosterNumber = player.boomBoosterNumber;
             data.findBoosterNumber = player.findBoosterNumber;
+            data.spinAmount = player.spinAmount;
         }
 
         if (SaveRecord(new PlayerSaveSystem(), data))

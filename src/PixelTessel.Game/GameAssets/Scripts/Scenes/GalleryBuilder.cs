@@ -25,7 +25,8 @@ public static class GalleryBuilder
         title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
 
         var pages = BuildPages(screen, out var scroll);
-        var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-40f, 110f));
+        // Kept well inside the screen's edges, as the cards below are.
+        var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-80f, 110f));
         var layout = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 10f;
         layout.paddingLeft = 10f;
@@ -39,7 +40,10 @@ public static class GalleryBuilder
 
     private static Transform[] BuildPages(RectTransform screen, out ScrollRect scroll)
     {
-        scroll = UiFactory.VerticalScroll("Scroll Gallery", screen, new Vector2(0f, -170f), new Vector2(0f, -340f));
+        // Below the title and tabs, above the taskbar.
+        const float top = 340f;
+        var bottom = TaskbarBuilder.Height;
+        scroll = UiFactory.VerticalScroll("Scroll Gallery", screen, new Vector2(0f, (bottom - top) / 2f), new Vector2(0f, -(top + bottom)));
         var viewport = scroll.viewport!;
 
         var pages = new Transform[PageCount];

@@ -36,6 +36,7 @@ public static class HelpOverlayBuilder
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0.5f), new Vector2(250f, bottom + 130f), new Vector2(300f, 110f),
             "CLOSE", UiPalette.Ink, Color.white);
         close.onClick.AddListener(overlay.Hide);
+        close.isCancel = true;
 
         overlay.panel = popup.Container;
         overlay.schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true);

@@ -30,10 +30,11 @@ public static class LoadingSceneBuilder
         Panel(container.transform, "Background", Vector2.Zero, UiPalette.LoadingBackdrop).rectTransform.Stretch();
         AddMosaic(container.transform);
 
-        var title = Label(container.transform, "Title", "Pixel Tessel", new Vector2(0f, 260f), 120f);
+        // The title and tagline are narrower than the consent dialog, which opens over them on a first launch.
+        var title = Label(container.transform, "Title", "Pixel Tessel", new Vector2(0f, 260f), 120f, width: 800f);
         title.bold = true;
         title.outlineColor = new Color(1f, 1f, 1f, 0.9f);
-        Label(container.transform, "Tagline", "Colour by number, pixel by pixel", new Vector2(0f, 140f), 44f).color = UiPalette.LoadingInk.WithAlpha(0.7f);
+        Label(container.transform, "Tagline", "Colour by number, pixel by pixel", new Vector2(0f, 140f), 44f, width: 800f).color = UiPalette.LoadingInk.WithAlpha(0.7f);
 
         var track = Panel(container.transform, "BarTrack", new Vector2(760f, 56f), UiPalette.LoadingTrack);
         track.shape = ImageShape.RoundedRectangle;
@@ -80,9 +81,9 @@ public static class LoadingSceneBuilder
         return image;
     }
 
-    private static Text Label(Transform parent, string name, string text, Vector2 position, float size)
+    private static Text Label(Transform parent, string name, string text, Vector2 position, float size, float width = 1000f)
     {
-        var label = UiFactory.BoxedLabel(parent, name, text, position, size, width: 1000f);
+        var label = UiFactory.BoxedLabel(parent, name, text, position, size, width: width);
         label.color = UiPalette.LoadingInk;
         return label;
     }

@@ -45,13 +45,21 @@ public static class MainSceneBuilder
         Manager<BoomManager>(managers);
         Manager<ReplaySystem>(managers);
         Manager<TutorialManager>(managers);
+        Manager<WheelManager>(managers);
         var fx = Manager<PaintingFX>(managers);
         PaintingEffectsBuilder.Build(b, camera, fx);
 
-        // The gallery is built last so it covers the painting screen while it shows.
+        // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
+        var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform, gallery);
+
+        // Over every menu screen, under the photo screen's browser and preview, which are its popups.
+        var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
+        taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
+        var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
+        var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
         inset.Add(painting.PaletteBar);
@@ -66,8 +74,13 @@ public static class MainSceneBuilder
         core.sparkleTexture = GameAssets.i.SparkleTexture;
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, gallery);
-        uiManager.photoUI = photos.Screen;
+        WireScreens(uiManager, painting, menuScreens, gallery, photos);
+        uiManager.menuUI = taskbar.Root;
+        uiManager.taskbarController = taskbar.Controller;
+        uiManager.spinUI = spin.Container;
+        uiManager.spinPopup = spin.Content;
+        uiManager.noAdsNotice = notices.NoAds;
+        uiManager.notEnoughCoins = notices.NotEnoughCoins;
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
         var handler = handlerObject.AddComponent<InputHandler>();
@@ -103,16 +116,22 @@ public static class MainSceneBuilder
         b.Activate();
     }
 
-    /// <summary>The screens layer switches between what the screen builders made.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, GalleryView gallery)
+    /// <summary>The screens layer switches between what the screen builders made, in the order of its indices.</summary>
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, GalleryView gallery, PhotoScreenView photos)
     {
+        ui.screens.Clear();
+        ui.screens.AddRange(new[]
+        {
+            menus.Events, menus.MyWorks, gallery.Screen, menus.Quests, photos.Screen,
+            painting.Screen, painting.Preview.Screen, menus.EventGameplay,
+        });
         ui.winUI = painting.Win.Container;
         ui.winPopup = painting.Win.Content;
-        ui.previewUI = painting.Preview.Screen;
-        ui.backButton = painting.BackButton;
+        ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
+        ui.gameplayBackButton = painting.BackButton;
+        ui.previewBackButton = painting.Preview.BackButton;
         ui.sparkleToggleImage = painting.SparkleButton.GetComponent<Image>();
         ui.paintingTitle = painting.Title;
-        ui.galleryUI = gallery.Screen;
     }
 
     /// <summary>
@@ -132,16 +151,11 @@ public static class MainSceneBuilder
 
         var screen = Manager<PhotoScreenUI>(managers);
         screen.screen = photos.Screen;
-        screen.galleryUI = gallery.Screen;
         screen.pixelate = pixelate;
         screen.emptyHint = photos.EmptyHint;
         screen.pendingImport = importPath;
         photos.Back.onClick.AddListener(screen.Close);
-        photos.GalleryButton.onClick.AddListener(() =>
-        {
-            AudioManager.Instance?.PressButtonSfx();
-            screen.Open();
-        });
+        photos.GalleryButton.onClick.AddListener(screen.Open);
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>

@@ -12,29 +12,33 @@ namespace PixelTessel.Game;
 public static class PaintingScreenBuilder
 {
     /// <summary>
-    /// Children draw in creation order: the booster bar and the back button stay above the win
-    /// popup's shade, so the way out stays in reach while it shows.
+    /// Children draw in creation order: the win popup's shade comes after the bars and the back
+    /// button, so nothing stays bright above it (the win sequence disables the back button until
+    /// the win is collected). The time-lapse is a screen of its own, shown instead of this one.
     /// </summary>
     public static PaintingScreenView Build(RectTransform canvas, PlayerManager player)
     {
+        var preview = PreviewScreenBuilder.Build(canvas);
+        var screen = UiFactory.Stretched("GamePlayUI", canvas);
+        canvas = screen;
         var (title, sparkle) = BuildTitleBar(canvas);
         var (bar, content) = BuildPaletteBar(canvas);
         var cursor = BuildPaintCursor(canvas);
-        var win = PopupBuilder.BuildWin(canvas);
-        var preview = PreviewScreenBuilder.Build(canvas);
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
+        back.isCancel = true;
         back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
-        return new PaintingScreenView(title, sparkle, bar, content, cursor, win, preview, boosters, back);
+        var win = PopupBuilder.BuildWin(canvas);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }
 
     private static (Text title, Button sparkle) BuildTitleBar(RectTransform canvas)
     {
-        var bar = UiFactory.Rect("TitleBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 110f));
+        var bar = UiFactory.Rect("TitleBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(540f, 110f));
         UiFactory.Panelled(bar, UiPalette.Panel, 55f).raycastTarget = true;
         var title = UiFactory.Label("Title", bar, "PIXEL TESSEL", 40f, UiPalette.Ink, bold: true);
 
-        var sparkle = UiFactory.TextButton("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(-130f, -110f), new Vector2(200f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
+        var sparkle = UiFactory.TextButton("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(-140f, -110f), new Vector2(230f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
         sparkle.onClick.AddListener(() =>
         {
             CoreGameManager.Instance?.ToggleSparkleEffect();

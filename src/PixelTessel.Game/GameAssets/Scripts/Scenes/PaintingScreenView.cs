@@ -4,6 +4,7 @@ namespace PixelTessel.Game;
 
 /// <summary>The pieces of the painting screen that the managers are wired to.</summary>
 public sealed record PaintingScreenView(
+    GameObject Screen,
     Text Title,
     Button SparkleButton,
     RectTransform PaletteBar,

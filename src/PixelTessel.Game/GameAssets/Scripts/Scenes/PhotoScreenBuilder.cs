@@ -36,6 +36,7 @@ public static class PhotoScreenBuilder
         title.rectTransform.sizeDelta = new Vector2(0f, 120f);
         title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
         back = UiFactory.TextButton("BackButton", screen, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
+        back.isCancel = true;
 
         fromFile = UiFactory.TextButton("FromFileButton", screen, new Vector2(0.5f, 1f), new Vector2(-250f, -290f), new Vector2(460f, 140f), "FROM A FILE", UiPalette.Accent, Color.white);
         camera = UiFactory.TextButton("CameraButton", screen, new Vector2(0.5f, 1f), new Vector2(250f, -290f), new Vector2(460f, 140f), "CAMERA", UiPalette.Panel, UiPalette.Ink);

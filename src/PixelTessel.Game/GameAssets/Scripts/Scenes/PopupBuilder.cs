@@ -15,6 +15,7 @@ public static class PopupBuilder
     {
         var container = UiFactory.Stretched(name, canvas);
         container.gameObject.AddComponent<Image>().color = UiPalette.Shade;
+        container.gameObject.AddComponent<CanvasGroup>();
         var card = UiFactory.Rect("Card", container, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), cardPosition, cardSize);
         UiFactory.Panelled(card, UiPalette.Panel, 56f);
         container.gameObject.SetActive(false);
@@ -23,7 +24,8 @@ public static class PopupBuilder
 
     public static Popup BuildWin(RectTransform canvas)
     {
-        var popup = Frame(canvas, "WinUI", new Vector2(760f, 520f), new Vector2(0f, -120f));
+        // Low on the screen, where the painting's bars were: the finished picture above stays in view.
+        var popup = Frame(canvas, "WinUI", new Vector2(760f, 480f), new Vector2(0f, -500f));
         var card = popup.Content.rectTransform!;
         var heading = UiFactory.Label("Heading", card, "WELL DONE!", 64f, UiPalette.Ink, bold: true);
         heading.rectTransform.anchoredPosition = new Vector2(0f, 120f);
@@ -31,6 +33,30 @@ public static class PopupBuilder
         body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiPalette.Accent, Color.white);
         collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
+
+        // Collecting is the win popup's only way out, so it is what Escape does.
+        collect.isCancel = true;
+        return popup;
+    }
+
+    /// <summary>
+    /// The fortune wheel's popup. The wheel itself arrives with its own area; until then the
+    /// card says what it will hold, and its close button is the real one.
+    /// </summary>
+    public static Popup BuildSpin(RectTransform canvas)
+    {
+        var popup = Frame(canvas, "SpinUI", new Vector2(760f, 620f), Vector2.Zero);
+        var card = popup.Content.rectTransform!;
+        var heading = UiFactory.Label("Heading", card, "DAILY WHEEL", 60f, UiPalette.Ink, bold: true);
+        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
+        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
+        heading.rectTransform.sizeDelta = new Vector2(0f, 100f);
+        heading.rectTransform.anchoredPosition = new Vector2(0f, -90f);
+        var body = UiFactory.BoxedLabel(card, "Body", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.", new Vector2(0f, 20f), 36f, width: 640f, lines: 3f);
+        body.color = UiPalette.BodyInk;
+        var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
+        close.isCancel = true;
+        close.onClick.AddListener(() => UIManager.Instance?.HideSpinPopup());
         return popup;
     }
 }

@@ -168,6 +168,9 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             cam.orthographicSize = handler.GetInitialCameraSize();
             cam.transform.position = handler.GetWinCameraPosition();
         }
+
+        // The preview is the finished painting's time-lapse, as right after its win.
+        CoreGameManager.Instance?.OnReplayButtonClicked();
     }
 
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>

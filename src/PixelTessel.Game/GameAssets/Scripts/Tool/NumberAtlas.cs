@@ -1,4 +1,5 @@
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -21,7 +22,7 @@ public static class NumberAtlas
 
     public const int GlyphScale = 2;
 
-    public const string FontFile = "tessel-bold.txt";
+    public const string FontFile = UiFactory.BoldFontFile;
 
     public static readonly Color32 Ink = new(52, 54, 66, 255);
 

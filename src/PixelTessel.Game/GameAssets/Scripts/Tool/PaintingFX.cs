@@ -10,6 +10,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PaintingFX : SingleInstance<PaintingFX>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(PaintingFX));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PaintingFX));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(PaintingFX));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(PaintingFX));
+
     public ParticleSystem? fillEffectParticle { get; set; }
 
     public ParticleSystem? fireworkParticle { get; set; }
@@ -62,6 +67,7 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
         if (fireworkCoroutine is not null)
         {
             fireworkCoroutine = null;
+            // While the scene unloads the player may be gone first; that is no set-up fault.
             var player = PlayerManager.Instance;
             if (player is not null)
             {
@@ -93,13 +99,13 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
         burst.transform.position = CellToWorld(cell);
         SetColorFinishEffectScale(ZoomShare() * 0.35f + 0.05f);
         burst.Play();
-        AudioManager.Instance?.CompleteColorSfx();
+        audioManager.Get()?.CompleteColorSfx();
     }
 
     /// <summary>Where the camera sits between full zoom-in (0) and full zoom-out (1).</summary>
-    private static float ZoomShare()
+    private float ZoomShare()
     {
-        var handler = InputHandler.Instance;
+        var handler = inputHandler.Get();
         var zoomIn = handler?.GetZoomInSize() ?? 1f;
         var zoomOut = handler?.GetZoomOutSize() ?? 5f;
         var size = (handler?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? zoomOut;
@@ -138,7 +144,7 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
 
     private IEnumerator FireworkSequence(Color color)
     {
-        var player = PlayerManager.Instance;
+        var player = playerManager.Get();
         if (player is not null)
         {
             player.IsPlayingAnim = true;
@@ -197,5 +203,5 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
         return fireworkParticle.duration + fireworkParticle.maxStartLifetime + (subParticle?.maxStartLifetime ?? 0f);
     }
 
-    private static Vector3 CellToWorld(Vector2 cell) => CoreGameManager.Instance?.PixelToWorld(cell) ?? Vector3.Zero;
+    private Vector3 CellToWorld(Vector2 cell) => coreGameManager.Get()?.PixelToWorld(cell) ?? Vector3.Zero;
 }

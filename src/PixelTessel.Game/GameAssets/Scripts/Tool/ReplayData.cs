@@ -4,5 +4,5 @@ namespace PixelTessel.Game;
 [Serializable]
 public sealed class ReplayData
 {
-    public List<ReplayStep> steps = new();
+    public ReplaySteps steps = new();
 }

@@ -11,7 +11,6 @@ public static class ReplayFastReader
     {
         data = new ReplayData();
         var steps = data.steps;
-        steps.Capacity = utf8.Length / 40;
         var p = 0;
         if (!Literal(utf8, ref p, "{\"steps\":["u8))
         {
@@ -53,7 +52,7 @@ public static class ReplayFastReader
         return Literal(utf8, ref p, "}"u8) && p == utf8.Length;
     }
 
-    private static bool Step(ReadOnlySpan<byte> s, ref int p, out ReplayStep step)
+    internal static bool Step(ReadOnlySpan<byte> s, ref int p, out ReplayStep step)
     {
         step = default;
         if (!Literal(s, ref p, "{\"actionType\":"u8) || !Int(s, ref p, out var type)
@@ -69,7 +68,7 @@ public static class ReplayFastReader
         return true;
     }
 
-    private static bool Literal(ReadOnlySpan<byte> s, ref int p, ReadOnlySpan<byte> literal)
+    internal static bool Literal(ReadOnlySpan<byte> s, ref int p, ReadOnlySpan<byte> literal)
     {
         if (!s[p..].StartsWith(literal))
         {

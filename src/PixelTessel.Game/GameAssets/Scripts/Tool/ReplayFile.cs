@@ -1,37 +1,107 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Text.Json;
 using Helper;
 
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The compact JSON of a replay file. Recordings reach a hundred thousand steps, so they are
-/// streamed with the low-level reader and writer rather than the record serialiser.
+/// The compact JSON of a replay file. A drag records a step a frame, so recordings reach
+/// millions of steps; they are written and read as UTF-8 bytes through small buffers rather
+/// than through the record serialiser.
 /// </summary>
 public static class ReplayFile
 {
+    /// <summary>Room for the longest step the writer makes (four 32-bit numbers and the keys) and the closing brackets.</summary>
+    internal const int LongestStep = 96;
+
     public static byte[] Encode(ReplayData data)
     {
-        var buffer = new ArrayBufferWriter<byte>(32 + data.steps.Count * 56);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false, SkipValidation = true }))
+        using var memory = new MemoryStream(16 + data.steps.Count * 48);
+        Write(memory, data.steps.Take());
+        return memory.ToArray();
+    }
+
+    /// <summary>
+    /// Writes the compact form straight as UTF-8 bytes through one pooled buffer: a recording of
+    /// millions of steps goes to disk at the speed of the disk, never as one big string or array.
+    /// </summary>
+    public static void Write(Stream stream, params ReadOnlySpan<ReplaySteps.Snapshot> parts)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
         {
-            writer.WriteStartObject();
-            writer.WriteStartArray("steps");
-            foreach (var step in data.steps)
+            var span = buffer.AsSpan();
+            var n = Put(span, 0, "{\"steps\":["u8);
+            var first = true;
+            foreach (var steps in parts)
             {
-                writer.WriteStartObject();
-                writer.WriteNumber("actionType", (int)step.actionType);
-                writer.WriteNumber("pixelX", step.pixelX);
-                writer.WriteNumber("pixelY", step.pixelY);
-                writer.WriteNumber("num", step.num);
-                writer.WriteEndObject();
+                n = WriteSteps(stream, span, n, steps, ref first);
             }
 
-            writer.WriteEndArray();
-            writer.WriteEndObject();
+            n = Put(span, n, "]}"u8);
+            stream.Write(span[..n]);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static int WriteSteps(Stream stream, Span<byte> span, int n, ReplaySteps.Snapshot steps, ref bool first)
+    {
+        for (var i = 0; i < steps.Count; i++)
+        {
+            if (span.Length - n < LongestStep)
+            {
+                stream.Write(span[..n]);
+                n = 0;
+            }
+
+            if (!first)
+            {
+                span[n++] = (byte)',';
+            }
+
+            first = false;
+            var step = steps[i];
+            n = Put(span, n, "{\"actionType\":"u8);
+            n = PutInt(span, n, (int)step.actionType);
+            n = Put(span, n, ",\"pixelX\":"u8);
+            n = PutInt(span, n, step.pixelX);
+            n = Put(span, n, ",\"pixelY\":"u8);
+            n = PutInt(span, n, step.pixelY);
+            n = Put(span, n, ",\"num\":"u8);
+            n = PutInt(span, n, step.num);
+            span[n++] = (byte)'}';
         }
 
-        return buffer.WrittenSpan.ToArray();
+        return n;
+    }
+
+    private static int Put(Span<byte> span, int at, ReadOnlySpan<byte> literal)
+    {
+        literal.CopyTo(span[at..]);
+        return at + literal.Length;
+    }
+
+    private static int PutInt(Span<byte> span, int at, int value)
+    {
+        Utf8Formatter.TryFormat(value, span[at..], out var written);
+        return at + written;
+    }
+
+    /// <summary>Reads a whole recording from a stream through a small buffer; malformed text throws <see cref="JsonException"/>.</summary>
+    public static ReplayData Read(Stream stream)
+    {
+        using var reader = new ReplayStepReader(stream, leaveOpen: true);
+        var data = new ReplayData();
+        while (reader.Next(out var step))
+        {
+            data.steps.Add(step);
+        }
+
+        return data;
     }
 
     /// <summary>Reads a recording; a missing key reads as 0 and others are skipped. Malformed text throws <see cref="JsonException"/>.</summary>
@@ -45,8 +115,6 @@ public static class ReplayFile
     {
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         var data = new ReplayData();
-        // A step takes 45 to 60 bytes; sizing the list once spares its regrowth on long recordings.
-        data.steps.Capacity = utf8.Length / 40;
         Expect(ref reader, JsonTokenType.StartObject);
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
@@ -68,7 +136,7 @@ public static class ReplayFile
         return data;
     }
 
-    private static void ReadSteps(ref Utf8JsonReader reader, List<ReplayStep> steps)
+    private static void ReadSteps(ref Utf8JsonReader reader, ReplaySteps steps)
     {
         while (Next(ref reader) != JsonTokenType.EndArray)
         {

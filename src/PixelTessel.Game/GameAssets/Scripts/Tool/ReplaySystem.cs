@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
@@ -14,12 +15,23 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private static readonly PerRun<bool> replaying = new(false);
 
-    // A recording whose save failed is the only copy of those steps; resuming must not drop it.
-    private bool unsaved;
+    // Recordings whose save failed, by artwork: until a save succeeds they are the only copy of their steps.
+    private readonly Dictionary<string, ReplaySave> unsaved = new(StringComparer.Ordinal);
+
+    private ReplayData recording = new();
+
+    // The file being resumed, read on a worker so a long recording never stalls the start of a
+    // game; until it is in, `recording` holds only the steps made since.
+    private Task<ReplayRead>? resuming;
+
+    // How many steps of `recording` are on disk or on their way: a save with nothing new writes nothing.
+    private int storedCount;
 
     // An artwork whose replay file could be neither read nor moved aside: saving over it
     // would replace the player's history with this visit alone.
     private string? heldBackArt;
+
+    private ReplayCursor? playbackSteps;
 
     /// <summary>A playback is running.</summary>
     public static bool isReplaying
@@ -30,7 +42,15 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     public int paintStepsPerFrame { get; set; } = 5;
 
-    public ReplayData currentRecording { get; private set; } = new();
+    /// <summary>The whole recording being extended; waits for a resumed file still being read.</summary>
+    public ReplayData currentRecording
+    {
+        get
+        {
+            JoinResumed();
+            return recording;
+        }
+    }
 
     public bool isRecording { get; private set; }
 
@@ -42,35 +62,120 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     public void StartRecording(string artName)
     {
-        if (!(unsaved && artName == currentArtName))
+        if (artName == currentArtName)
         {
-            currentRecording = ReadForRecording(artName);
-            unsaved = false;
+            // The recording of this artwork is in memory already, and nothing else writes its file.
+            var resumed = resuming is not null || recording.steps.Count > 0;
+            Log.Info((resumed ? "Resuming replay recording for: " : "Starting new replay recording for: ") + artName);
+        }
+        else
+        {
+            OpenRecording(artName);
         }
 
         currentArtName = artName;
         isRecording = true;
     }
 
-    private ReplayData ReadForRecording(string artName)
+    /// <summary>
+    /// The recording of an artwork, from where its truth is: a save still on its way or one that
+    /// failed (both in memory), else the file.
+    /// </summary>
+    private void OpenRecording(string artName)
     {
-        var status = Read(ReplayPath(artName), out var data);
-        heldBackArt = status == FileReadStatus.Unreadable ? artName : heldBackArt == artName ? null : heldBackArt;
-        if (data is not null)
+        var path = ReplayPath(artName);
+        if (FileWriteQueue.Active.TryGetPending<ReplaySave>(path, out var save))
         {
-            Log.Info("Resuming replay recording for: " + artName);
-            return data;
+            Resume(save, stored: save.Steps.Count);
+            return;
         }
 
-        Log.Info("Starting new replay recording for: " + artName);
-        return new ReplayData();
+        if (unsaved.Remove(artName, out save))
+        {
+            Resume(save, stored: 0);
+            return;
+        }
+
+        resuming = null;
+        recording = new ReplayData();
+        storedCount = 0;
+        heldBackArt = heldBackArt == artName ? null : heldBackArt;
+        if (!StoredFile.Exists(path))
+        {
+            Log.Info("Starting new replay recording for: " + artName);
+            return;
+        }
+
+        if (FileWriteQueue.Active.Background)
+        {
+            resuming = Task.Run(() => ReadForRecording(path, artName));
+            return;
+        }
+
+        JoinRead(ReadForRecording(path, artName));
     }
 
-    /// <summary>The stored recording; an unreadable file is kept aside (and null returned) so the next save cannot overwrite it.</summary>
-    public static ReplayData? Read(string path) => Read(path, out var data) == FileReadStatus.Read ? data : null;
+    private void Resume(ReplaySave save, int stored)
+    {
+        recording = save.Data;
+        resuming = save.Resumed;
+        storedCount = stored;
+        Log.Info("Resuming replay recording for: " + save.ArtName);
+    }
 
-    private static FileReadStatus Read(string path, out ReplayData? data) =>
-        StoredFile.Read(path, StoredFileKind.Replay, ReplayFile.Decode, out data);
+    /// <summary>The stored recording to extend; without one (or when it cannot be read) a new one starts.</summary>
+    private static ReplayRead ReadForRecording(string path, string artName)
+    {
+        var read = ReadStored(path);
+        Log.Info((read.Data is null ? "Starting new replay recording for: " : "Resuming replay recording for: ") + artName);
+        return read;
+    }
+
+    /// <summary>Puts the resumed file's steps before those made since it was opened.</summary>
+    private void JoinResumed()
+    {
+        if (resuming is not null)
+        {
+            JoinRead(resuming.Result);
+        }
+    }
+
+    private void JoinRead(ReplayRead read)
+    {
+        if (read.Status == FileReadStatus.Unreadable)
+        {
+            heldBackArt = currentArtName;
+        }
+
+        var stored = read.Data ?? new ReplayData();
+        var resumedCount = stored.steps.Count;
+        stored.steps.AddRange(recording.steps);
+        recording = stored;
+        storedCount += resumedCount;
+        resuming = null;
+    }
+
+    protected override void Update()
+    {
+        if (resuming is { IsCompleted: true })
+        {
+            JoinResumed();
+        }
+    }
+
+    /// <summary>The stored recording, once any save of it has landed; an unreadable file is kept aside (and null returned).</summary>
+    public static ReplayData? Read(string path)
+    {
+        FileWriteQueue.Active.WaitFor(path);
+        return ReadStored(path).Data;
+    }
+
+    /// <summary>Bounded and isolated; an unreadable file is kept aside so the next save cannot overwrite it.</summary>
+    private static ReplayRead ReadStored(string path)
+    {
+        var status = StoredFile.ReadStream(path, StoredFileKind.Replay, ReplayFile.Read, out var data);
+        return new ReplayRead(status, status == FileReadStatus.Read ? data : null);
+    }
 
     public void RecordAction(ReplayActionType type, int x, int y, int colorNumber)
     {
@@ -79,9 +184,13 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
             return;
         }
 
-        currentRecording.steps.Add(new ReplayStep { actionType = type, pixelX = x, pixelY = y, num = colorNumber });
+        recording.steps.Add(new ReplayStep { actionType = type, pixelX = x, pixelY = y, num = colorNumber });
     }
 
+    /// <summary>
+    /// Ends the recording and sends what it holds to disk on the worker; the recording stays in
+    /// memory as the truth until the file is written. A visit that recorded nothing writes nothing.
+    /// </summary>
     public void StopAndSaveRecording()
     {
         if (!isRecording)
@@ -90,30 +199,52 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         }
 
         isRecording = false;
+        if (resuming is { IsCompleted: true })
+        {
+            JoinResumed();
+        }
+
+        if (recording.steps.Count == storedCount)
+        {
+            return;
+        }
+
         var path = ReplayPath(currentArtName);
         if (heldBackArt == currentArtName)
         {
-            unsaved = true;
             Log.Error($"Replay not saved: \"{Path.GetFileName(path)}\" could not be read and is still in place. The steps stay in memory.");
             return;
         }
 
-        try
+        var save = new ReplaySave(currentArtName, recording, resuming);
+        storedCount = recording.steps.Count;
+        FileWriteQueue.Active.Enqueue(path, save, ReplaySave.Write, OnSaved);
+    }
+
+    private void OnSaved(ReplaySave save, Exception? error)
+    {
+        var path = ReplayPath(save.ArtName);
+        if (error is null)
         {
-            AtomicFile.WriteAllBytes(path, ReplayFile.Encode(currentRecording));
-            unsaved = false;
+            unsaved.Remove(save.ArtName);
             Log.Info("Replay saved to: " + path);
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+
+        Log.Error($"Could not save the replay to \"{path}\": {error.Message}. The steps stay in memory.");
+        unsaved[save.ArtName] = save;
+        if (save.ArtName == currentArtName && ReferenceEquals(save.Data, recording))
         {
-            unsaved = true;
-            Log.Error($"Could not save the replay to \"{path}\": {ex.Message}. The steps stay in memory.");
+            storedCount = 0;
         }
     }
 
     public void DeleteRecording(string artName)
     {
         var path = ReplayPath(artName);
+        // A save still on its way would bring the file back after the delete.
+        FileWriteQueue.Active.WaitFor(path);
+        unsaved.Remove(artName);
         if (!File.Exists(path))
         {
             return;
@@ -134,23 +265,73 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     {
         StopCurrentReplay();
         isReplaying = true;
+        var steps = OpenPlayback(artName);
+        if (steps is null)
+        {
+            isReplaying = false;
+            return;
+        }
+
+        playbackSteps = steps;
+        playbackCoroutine = StartCoroutine(Playback(steps));
+    }
+
+    /// <summary>
+    /// The steps to play, read as the playback goes; from memory while a save of them has not
+    /// reached the disk. Null, with the error logged, when there are none to play.
+    /// </summary>
+    private ReplayCursor? OpenPlayback(string artName)
+    {
         var path = ReplayPath(artName);
-        if (!StoredFile.Exists(path))
+        ReplayCursor steps;
+        if (FileWriteQueue.Active.TryGetPending<ReplaySave>(path, out var save) || unsaved.TryGetValue(artName, out save))
+        {
+            steps = ReplayCursor.Of(save);
+        }
+        else if (!StoredFile.Exists(path))
         {
             Log.Error("Replay file not found: " + path);
-            isReplaying = false;
-            return;
+            return null;
         }
-
-        var data = Read(path);
-        if (data is null || data.steps.Count == 0)
+        else
         {
-            Log.Error("Failed to load or replay data is empty.");
-            isReplaying = false;
-            return;
+            try
+            {
+                steps = ReplayCursor.Open(StoredFile.Open(path, StoredFileKind.Replay), path);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not read \"{path}\": {ex.Message}");
+                Log.Error("Failed to load or replay data is empty.");
+                return null;
+            }
         }
 
-        playbackCoroutine = StartCoroutine(PlaybackCoroutine(data));
+        string? broken = null;
+        try
+        {
+            if (steps.Peek(out _))
+            {
+                return steps;
+            }
+        }
+        catch (JsonException ex)
+        {
+            broken = ex.Message;
+        }
+        catch (IOException ex)
+        {
+            Log.Error($"Could not read \"{path}\": {ex.Message}");
+        }
+
+        steps.Dispose();
+        if (broken is not null)
+        {
+            AtomicFile.KeepAside(path, broken);
+        }
+
+        Log.Error("Failed to load or replay data is empty.");
+        return null;
     }
 
     public void StopCurrentReplay()
@@ -161,12 +342,13 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         }
 
         StopCoroutine(playbackCoroutine);
-        playbackCoroutine = null;
-        isReplaying = false;
+        EndPlayback();
         Log.Info("Replay stopped.");
     }
 
-    public IEnumerator PlaybackCoroutine(ReplayData replayData)
+    public IEnumerator PlaybackCoroutine(ReplayData replayData) => Playback(ReplayCursor.Of(replayData));
+
+    private IEnumerator Playback(ReplayCursor steps)
     {
         var core = CoreGameManager.Instance;
         if (core is null)
@@ -177,12 +359,12 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
         core.ResetForReplay();
         yield return new WaitForSeconds(0.5f);
-        var steps = replayData.steps;
-        var index = 0;
         while (true)
         {
-            if (index >= steps.Count)
+            if (!steps.PeekOrEnd(out var step))
             {
+                // The overlay now shows the time-lapse of what is stored, not new painting to store.
+                core.MarkProgressStored();
                 Log.Info("Replay finished.");
                 EndPlayback();
                 yield break;
@@ -195,23 +377,22 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
                 yield break;
             }
 
-            var step = steps[index];
             switch (step.actionType)
             {
                 case ReplayActionType.Paint:
-                    index = ReplayPaintSteps(core, steps, index);
+                    ReplayPaintSteps(core, steps);
                     break;
                 case ReplayActionType.Boom:
+                    steps.Advance();
                     yield return WaitFor(BoomManager.Instance?.StartBoomForReplay(step.pixelX, step.pixelY));
-                    index++;
                     break;
                 case ReplayActionType.Fill:
+                    steps.Advance();
                     yield return WaitFor(FillManager.Instance?.StartFillForReplay(step.pixelX, step.pixelY));
-                    index++;
                     break;
                 default:
                     // Steps this build cannot replay (a hand-edited file) are passed over, never waited on.
-                    index++;
+                    steps.Advance();
                     continue;
             }
 
@@ -223,33 +404,35 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     private static IWait WaitFor(Routine? wave) =>
         wave is null ? new WaitForFrames(1) : new WaitUntil(() => wave.IsDone);
 
-    /// <summary>Re-applies up to <see cref="paintStepsPerFrame"/> consecutive paint steps; returns the next index.</summary>
-    private int ReplayPaintSteps(CoreGameManager core, List<ReplayStep> steps, int index)
+    /// <summary>Re-applies up to <see cref="paintStepsPerFrame"/> consecutive paint steps.</summary>
+    private void ReplayPaintSteps(CoreGameManager core, ReplayCursor steps)
     {
         var perFrame = Math.Max(1, paintStepsPerFrame);
-        for (var n = 0; n < perFrame && index < steps.Count && steps[index].actionType == ReplayActionType.Paint; n++, index++)
+        for (var n = 0; n < perFrame && steps.PeekOrEnd(out var step) && step.actionType == ReplayActionType.Paint; n++)
         {
-            var step = steps[index];
             core.PaintForReplay(step.pixelX, step.pixelY, step.num);
+            steps.Advance();
         }
 
         if (core.GetSpriteRendererGrayScale()?.sprite is not null)
         {
             core.GetBWTexture()?.Apply();
         }
-
-        return index;
     }
 
     private void EndPlayback()
     {
         isReplaying = false;
         playbackCoroutine = null;
+        playbackSteps?.Dispose();
+        playbackSteps = null;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        playbackSteps?.Dispose();
+        playbackSteps = null;
         isReplaying = false;
     }
 }

@@ -5,9 +5,10 @@ namespace PixelTessel.Game;
 /// <summary>The shared sound clips, made on first use from the shipped audio files.</summary>
 public sealed class SfxSource
 {
-    private static SfxSource? instance;
+    // Per run: the clips name files under the run's assets folder, which a test may choose.
+    private static readonly PerRun<SfxSource?> instance = new(null);
 
-    public static SfxSource i => instance ??= new SfxSource(Path.Combine(Application.assetsPath, "audio"));
+    public static SfxSource i => instance.Value ??= new SfxSource(Path.Combine(Application.assetsPath, "audio"));
 
     public SfxSource(string audioFolder)
     {

@@ -10,6 +10,12 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class CategoryTabs : Behaviour
 {
+    private const float TabHeight = 96f;
+    private const float TabFontSize = 30f;
+
+    /// <summary>Room beside a tab's name, both sides together.</summary>
+    private const float TabPadding = 36f;
+
     private readonly List<(Image image, Text label)> tabs = new();
 
     /// <summary>The gallery's page containers, as the card pool holds them.</summary>
@@ -26,21 +32,46 @@ public sealed class CategoryTabs : Behaviour
     {
         var concepts = DatabaseManager.Instance?.concepts ?? Array.Empty<ConceptDatabaseSO>();
         var rt = (RectTransform)transform;
-        var width = concepts.Length == 0 ? 0f : Math.Min(200f, (rt.Size.X - 20f) / concepts.Length - 10f);
-        for (var i = 0; i < concepts.Length; i++)
+        var names = concepts.Select(c => c.GetName()).ToArray();
+        var layout = gameObject.GetComponent<HorizontalLayoutGroup>();
+        var spacing = layout?.spacing ?? 0f;
+        var row = rt.Size.X - (layout is null ? 0f : layout.paddingLeft + layout.paddingRight) - spacing * Math.Max(names.Length - 1, 0);
+        var font = PixelFont.FromAssets(UiFactory.BoldFontFile);
+        var size = SharedFontSize(font, names, row - TabPadding * names.Length);
+        var widths = names.Select(n => font.Measure(n, size).X + TabPadding).ToArray();
+        if (layout is not null)
         {
-            AddTab(i, concepts[i].GetName(), width);
+            // Centred in the row, so the margins to the screen's edges match.
+            layout.paddingLeft += Math.Max(0f, (row - widths.Sum()) / 2f);
+        }
+
+        for (var i = 0; i < names.Length; i++)
+        {
+            AddTab(i, names[i], widths[i], size);
         }
 
         ShowSelected();
     }
 
-    private void AddTab(int index, string name, float width)
+    /// <summary>
+    /// One size for every tab, the largest at which all names fit the row side by side, each
+    /// tab as wide as its name: left to shrink inside equal tabs, a long name ("Cartoon") would
+    /// come out in a smaller face than its neighbours.
+    /// </summary>
+    private static float SharedFontSize(PixelFont font, IReadOnlyCollection<string> names, float room)
+    {
+        var natural = names.Sum(n => font.Measure(n, TabFontSize).X);
+        return natural <= room || natural <= 0f ? TabFontSize : Math.Max(1f, MathF.Floor(TabFontSize * room / natural));
+    }
+
+    private void AddTab(int index, string name, float width, float fontSize)
     {
         var button = UiFactory.TextButton("Tab_" + name, transform, new Vector2(0f, 0.5f),
-            Vector2.Zero, new Vector2(width, 96f), name, idleColor, UiPalette.Ink);
+            Vector2.Zero, new Vector2(width, TabHeight), name, idleColor, UiPalette.Ink);
         var label = button.gameObject.GetComponentInChildren<Text>()!;
-        label.fontSize = 30f;
+        label.fontSize = fontSize;
+        // The tab is sized to its name; at mid-height the rounded ends take almost nothing of it.
+        label.rectTransform.sizeDelta = Vector2.Zero;
         tabs.Add((button.GetComponent<Image>()!, label));
         button.onClick.AddListener(() => Select(index));
     }

@@ -12,6 +12,9 @@ public sealed class HelpOverlayUI : Behaviour
     public const string DesktopLabel = "MOUSE: DESKTOP";
     public const string ClassicLabel = "MOUSE: CLASSIC";
 
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(HelpOverlayUI));
+    private readonly Collaborator<AudioManager> audio = new(nameof(HelpOverlayUI));
+
     /// <summary>The overlay's root, shown and hidden as a whole.</summary>
     public GameObject? panel { get; set; }
 
@@ -33,7 +36,7 @@ public sealed class HelpOverlayUI : Behaviour
 
     public void Show()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audio.Get()?.PressButtonSfx();
         RefreshSchemeLabel();
         panel?.SetActive(true);
     }
@@ -43,13 +46,13 @@ public sealed class HelpOverlayUI : Behaviour
     /// <summary>The switch's press: the other mouse scheme, kept for the next runs.</summary>
     public void SwitchScheme()
     {
-        var handler = InputHandler.Instance;
+        var handler = inputHandler.Get();
         if (handler is null)
         {
             return;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
+        audio.Get()?.PressButtonSfx();
         handler.SetControlScheme(handler.controlScheme == ControlScheme.Desktop ? ControlScheme.Classic : ControlScheme.Desktop);
         RefreshSchemeLabel();
     }
@@ -58,7 +61,7 @@ public sealed class HelpOverlayUI : Behaviour
     {
         if (schemeLabel is not null)
         {
-            schemeLabel.text = InputHandler.Instance?.controlScheme == ControlScheme.Classic ? ClassicLabel : DesktopLabel;
+            schemeLabel.text = inputHandler.Get()?.controlScheme == ControlScheme.Classic ? ClassicLabel : DesktopLabel;
         }
     }
 }

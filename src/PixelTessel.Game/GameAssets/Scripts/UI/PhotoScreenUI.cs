@@ -11,8 +11,6 @@ public sealed class PhotoScreenUI : Behaviour
 {
     public GameObject? screen { get; set; }
 
-    public GameObject? galleryUI { get; set; }
-
     public MobileCameraPixelate? pixelate { get; set; }
 
     /// <summary>Shown while there are no imported artworks yet.</summary>
@@ -23,19 +21,28 @@ public sealed class PhotoScreenUI : Behaviour
 
     public bool IsShown => screen?.activeSelf == true;
 
+    /// <summary>Shows the photo screen through the screens layer, so it is the only screen showing.</summary>
     public void Open()
     {
-        galleryUI?.SetActive(false);
-        screen?.SetActive(true);
-        TesselCaptureSpawner.Instance?.UpdateCameraTessels();
-        ShowEmptyHint();
+        var ui = UIManager.Instance;
+        if (ui is null)
+        {
+            Log.Error("UIManager not found");
+            return;
+        }
+
+        ui.ShowCameraUI();
+        ui.taskbarController?.SelectButton(UIManager.cameraUI, false);
     }
+
+    /// <summary>The hint shows while there are no imported cards; the screens layer refreshes the cards before it asks.</summary>
+    public void Refresh() => ShowEmptyHint();
 
     public void Close()
     {
-        AudioManager.Instance?.PressButtonSfx();
-        screen?.SetActive(false);
-        galleryUI?.SetActive(true);
+        var ui = UIManager.Instance;
+        ui?.ShowGallary();
+        ui?.taskbarController?.SelectButton(UIManager.galleryUIIndex, false);
         DatabaseManager.Instance?.UpdateHomeScreenTessel();
     }
 

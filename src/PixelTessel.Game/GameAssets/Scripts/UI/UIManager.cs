@@ -1,35 +1,121 @@
+using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
 using TallwindSDK;
 
 namespace PixelTessel.Game;
 
-/// <summary>Shows the screens and popups of the painting session.</summary>
+/// <summary>
+/// The switchboard of the main scene: exactly one full-screen view shows at a time, the
+/// taskbar shows over the menu screens, and every popup opens and closes with the shared motion.
+/// The way back from a painting or its preview lives here too, because it touches saving, the
+/// cards, the interstitial and the wheel together.
+/// </summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
+    private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
+
+    public const int eventUI = 0;
+    public const int myWorkUI = 1;
+    public const int galleryUIIndex = 2;
+    public const int questUI = 3;
+    public const int cameraUI = 4;
+    public const int gameplayUI = 5;
+    public const int previewUIIndex = 6;
+    public const int eventGameplayUI = 7;
+
+    /// <summary>The full-screen views in the order of the index constants; a missing one is skipped.</summary>
+    public List<GameObject?> screens { get; } = new();
+
+    /// <summary>The bottom taskbar; hidden while a painting or its preview shows.</summary>
+    public GameObject? menuUI { get; set; }
+
+    public SlidingTaskbarController? taskbarController { get; set; }
+
+    public PopupAnimator popupAnimator { get; } = new();
+
     /// <summary>The win popup's container: it dims the painting behind the card.</summary>
     public GameObject? winUI { get; set; }
 
     /// <summary>The win popup's content, the card whose children pop in.</summary>
     public GameObject? winPopup { get; set; }
 
-    public GameObject? previewUI { get; set; }
+    /// <summary>The painting screen's palette and booster bars: they give way to the win popup.</summary>
+    public List<GameObject> paintingBars { get; } = new();
 
-    public Button? backButton { get; set; }
+    public GameObject? spinUI { get; set; }
+
+    public GameObject? spinPopup { get; set; }
+
+    public NoAdsNotice? noAdsNotice { get; set; }
+
+    public NotEnoughCoinsNote? notEnoughCoins { get; set; }
+
+    /// <summary>Opens the photo screen's own content (its cards and empty hint) when the camera screen is shown.</summary>
+    public PhotoScreenUI? photoScreen { get; set; }
+
+    public Button? gameplayBackButton { get; set; }
+
+    public Button? previewBackButton { get; set; }
 
     /// <summary>The sparkle toggle of the painting screen, lit when the artwork sparkles.</summary>
     public Image? sparkleToggleImage { get; set; }
 
-    public bool IsPreviewShown => previewUI?.activeSelf == true;
-
     /// <summary>The painting screen's title; it names the artwork being painted.</summary>
     public Text? paintingTitle { get; set; }
 
-    /// <summary>An artwork's name as the title shows it: "cute_fox" reads "CUTE FOX"; an imported photo reads "MY PHOTO", not its time stamp.</summary>
-    public static string TitleFor(string artworkName) =>
-        string.IsNullOrWhiteSpace(artworkName) ? "PIXEL TESSEL"
-        : artworkName.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal) ? "MY PHOTO"
-        : artworkName.Replace('_', ' ').Trim().ToUpperInvariant();
+    /// <summary>The painting was opened from an event; leaving it returns there.</summary>
+    public bool isEvent { get; private set; }
+
+    public GameObject? galleryUI => Screen(galleryUIIndex);
+
+    public GameObject? previewUI => Screen(previewUIIndex);
+
+    public GameObject? photoUI => Screen(cameraUI);
+
+    public bool IsGalleryShown => galleryUI?.activeSelf == true;
+
+    public bool IsPreviewShown => previewUI?.activeSelf == true;
+
+    /// <summary>The index of the screen that shows, or -1 before the first switch.</summary>
+    public int ShownScreen => screens.FindIndex(s => s?.activeSelf == true);
+
+    /// <summary>
+    /// An artwork's name as the title shows it: "game_coin" of the Game category reads "COIN",
+    /// since the gallery tab already said which category it is; an imported photo reads
+    /// "MY PHOTO", not its time stamp.
+    /// </summary>
+    public static string TitleFor(string artworkName, ConceptDatabaseSO? category = null)
+    {
+        if (string.IsNullOrWhiteSpace(artworkName))
+        {
+            return "PIXEL TESSEL";
+        }
+
+        if (artworkName.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal))
+        {
+            return "MY PHOTO";
+        }
+
+        var name = artworkName;
+        foreach (var label in category is null ? [] : new[] { category.GetName(), category.type.ToString() })
+        {
+            if (label.Length > 0 && name.Length > label.Length + 1 && name.StartsWith(label + "_", StringComparison.OrdinalIgnoreCase))
+            {
+                name = name[(label.Length + 1)..];
+                break;
+            }
+        }
+
+        return name.Replace('_', ' ').Trim().ToUpperInvariant();
+    }
 
     protected override void Start()
     {
@@ -38,58 +124,226 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (mediation is not null)
         {
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
-            mediation.rewardWatched = () => QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+            mediation.rewardWatched = () => questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
 
-        if (IsGalleryShown)
+        // A painting opened from the command line has already switched screens by now.
+        if (ShownScreen is -1 or galleryUIIndex)
         {
-            InputHandler.Instance?.TurnOffGameplayInput();
+            ShowOnly(galleryUIIndex);
+            inputHandler.Get()?.TurnOffGameplayInput();
         }
     }
 
-    /// <summary>Tells the player that no advertisement can be shown right now.</summary>
-    public void ShowNoAdsAvailablePopup() => AndroidNativeToast.Show("No video is available right now. Please try again later.", false);
+    private GameObject? Screen(int index) => index < screens.Count ? screens[index] : null;
 
-    /// <summary>The gallery screen; it covers the painting screen while shown.</summary>
-    public GameObject? galleryUI { get; set; }
+    /// <summary>Hides every screen, then shows the one asked for.</summary>
+    public void ShowOnly(int index)
+    {
+        foreach (var screen in screens)
+        {
+            screen?.SetActive(false);
+        }
 
-    /// <summary>The photo screen; like the gallery it gives way to the painting screen.</summary>
-    public GameObject? photoUI { get; set; }
+        Screen(index)?.SetActive(true);
+    }
 
-    /// <summary>The painting was opened from an event; leaving it returns there.</summary>
-    public bool isEvent { get; private set; }
+    private void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
-    public bool IsGalleryShown => galleryUI?.activeSelf == true;
+    public void ShowGallary()
+    {
+        audioManager.Get()?.PressButtonSfx();
+        ShowOnly(galleryUIIndex);
+    }
+
+    public void ShowMyWorkUI()
+    {
+        databaseManager.Get()?.UpdateMyWorkTessels();
+        audioManager.Get()?.PressButtonSfx();
+        ShowOnly(myWorkUI);
+    }
+
+    public void ShowQuestUI()
+    {
+        audioManager.Get()?.PressButtonSfx();
+        ShowOnly(questUI);
+    }
+
+    public void ShowCameraUI()
+    {
+        TesselCaptureSpawner.Instance?.UpdateCameraTessels();
+        audioManager.Get()?.PressButtonSfx();
+        ShowOnly(cameraUI);
+        photoScreen?.Refresh();
+    }
+
+    public void ShowEventUI()
+    {
+        audioManager.Get()?.PressButtonSfx();
+        ShowOnly(eventUI);
+    }
 
     public void ShowGamePlayUI(bool isEvent)
     {
         this.isEvent = isEvent;
-        galleryUI?.SetActive(false);
-        photoUI?.SetActive(false);
-        previewUI?.SetActive(false);
+        ShowOnly(gameplayUI);
+        ShowMenu(false);
+        ShowPaintingBars(true);
         sparkleToggleImage?.gameObject.SetActive(true);
     }
 
-    public void ShowGallary()
+    private void ShowPaintingBars(bool show)
     {
-        AudioManager.Instance?.PressButtonSfx();
-        previewUI?.SetActive(false);
-        winUI?.SetActive(false);
-        galleryUI?.SetActive(true);
+        foreach (var bar in paintingBars)
+        {
+            bar.SetActive(show);
+        }
+    }
+
+    public void ShowPreviewUI()
+    {
+        ShowPaintingBars(false);
+        ShowOnly(previewUIIndex);
+        ShowMenu(false);
+    }
+
+    public void ShowEventGameplayUI()
+    {
+        ShowOnly(eventGameplayUI);
+        ShowMenu(false);
+        sparkleToggleImage?.gameObject.SetActive(false);
+    }
+
+    public void HideAllScreen()
+    {
+        ShowOnly(-1);
+        ShowMenu(false);
+    }
+
+    /// <summary>Opens a popup with the shared motion; a container without a canvas group is a set-up fault and shows nothing.</summary>
+    public void ShowPopup(GameObject popupContainer, GameObject popupContent, Action? onCompleteAction = null) =>
+        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.Get()?.PopupOpenSfx());
+
+    public void HidePopup(GameObject popupContainer, GameObject popupContent) => popupAnimator.Hide(popupContainer, popupContent);
+
+    public void ShowWinpopup()
+    {
+        ShowPaintingBars(false);
+        if (winUI is not null && winPopup is not null)
+        {
+            ShowPopup(winUI, winPopup);
+        }
+
+        audioManager.Get()?.WinSfx();
+    }
+
+    public void HideWinPopup()
+    {
+        if (winUI is not null && winPopup is not null)
+        {
+            HidePopup(winUI, winPopup);
+        }
+    }
+
+    public void ShowSpinPopup()
+    {
+        if (spinUI is not null && spinPopup is not null)
+        {
+            ShowPopup(spinUI, spinPopup);
+        }
+    }
+
+    public void HideSpinPopup()
+    {
+        if (WheelManager.isSpinning || spinUI is null || spinPopup is null)
+        {
+            return;
+        }
+
+        audioManager.Get()?.PressButtonSfx();
+        HidePopup(spinUI, spinPopup);
     }
 
     /// <summary>The painting screen's back button.</summary>
     public void BackMainMenuFromGame()
     {
-        ReturnToMainMenu(shouldSave: true);
-        CoreGameManager.Instance?.ClearCurrentTesselSO();
-        AudioManager.Instance?.PressButtonSfx();
-        TallwindSDK.MediationManager.Instance?.ShowInterstitials(false, null);
+        if (isEvent)
+        {
+            BackEventFromGame();
+        }
+        else
+        {
+            ReturnToMainMenu(shouldSave: true);
+        }
+
+        AfterReturn();
+    }
+
+    /// <summary>The preview's back button: a finished painting has nothing new to save.</summary>
+    public void BackMenuFromPreview()
+    {
+        if (isEvent)
+        {
+            BackEventFromPreview();
+        }
+        else
+        {
+            ReturnToMainMenu(shouldSave: false);
+        }
+
+        AfterReturn();
+    }
+
+    /// <summary>What every way back from a painting shares: the interstitial's chance, and the wheel offered once a run.</summary>
+    private void AfterReturn()
+    {
+        coreGameManager.Get()?.ClearCurrentTesselSO();
+        audioManager.Get()?.PressButtonSfx();
+        MediationManager.Instance?.ShowInterstitials(false, null);
+        if (WheelManager.firstTimeShowSpin && (playerManager.Get()?.spinAmount ?? 0) > 0)
+        {
+            WheelManager.firstTimeShowSpin = false;
+            ShowSpinPopup();
+        }
     }
 
     public void ReturnToMainMenu(bool shouldSave)
     {
-        var core = CoreGameManager.Instance;
+        var art = SaveAndLeavePainting(shouldSave);
+        RefreshCardsOf(art);
+        BackToGallery();
+    }
+
+    /// <summary>Leaving the event scene for the gallery.</summary>
+    public void BackMenuFromEvent() => BackToGallery();
+
+    /// <summary>The gallery with the taskbar under it, on its default button, and no painting input.</summary>
+    private void BackToGallery()
+    {
+        ShowMenu(true);
+        databaseManager.Get()?.UpdateHomeScreenTessel();
+        ShowGallary();
+        taskbarController?.SelectButton(taskbarController.defaultSelectedButtonIndex, false);
+        inputHandler.Get()?.TurnOffGameplayInput();
+    }
+
+    /// <summary>Leaving a painting opened from an event: it is always saved, and the event scene takes over.</summary>
+    private void BackEventFromGame()
+    {
+        RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
+        ShowEventGameplayUI();
+    }
+
+    private void BackEventFromPreview()
+    {
+        RefreshCardsOf(coreGameManager.Get()?.GetCurrentTesselSO());
+        ShowEventGameplayUI();
+    }
+
+    /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
+    private TesselSO? SaveAndLeavePainting(bool shouldSave)
+    {
+        var core = coreGameManager.Get();
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
@@ -105,51 +359,42 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (shouldSave)
         {
             // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-            SaveLoadManager.Instance?.SaveTesselData();
-            SaveLoadManager.Instance?.SaveMyWorkData();
+            saveLoadManager.Get()?.SaveTesselData();
+            saveLoadManager.Get()?.SaveMyWorkData();
         }
 
-        RefreshCardsOf(core?.GetCurrentTesselSO());
-        DatabaseManager.Instance?.UpdateHomeScreenTessel();
-        ShowGallary();
-        InputHandler.Instance?.TurnOffGameplayInput();
+        return core?.GetCurrentTesselSO();
     }
 
-    private static void RefreshCardsOf(TesselSO? art)
+    private void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in TesselPool.Instance?.GetTesselByTesselSO(art) ?? new List<Tessel>())
+        foreach (var card in tesselPool.Get()?.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }
     }
 
+    /// <summary>Both back buttons at once; the win sequence holds them while the camera moves.</summary>
     public void SetInteractBackButton(bool interactable)
     {
-        if (backButton is not null)
+        if (gameplayBackButton is not null)
         {
-            backButton.interactable = interactable;
+            gameplayBackButton.interactable = interactable;
         }
-    }
 
-    public void ShowWinpopup()
-    {
-        winUI?.SetActive(true);
-        AudioManager.Instance?.WinSfx();
-    }
-
-    public void ShowPreviewUI()
-    {
-        galleryUI?.SetActive(false);
-        previewUI?.SetActive(true);
+        if (previewBackButton is not null)
+        {
+            previewBackButton.interactable = interactable;
+        }
     }
 
     public void UpdateTesselSparkle()
     {
-        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
-            paintingTitle.text = TitleFor(art.name);
+            paintingTitle.text = TitleFor(art.name, DatabaseManager.Instance?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
         }
 
         if (sparkleToggleImage is not null && art is not null)
@@ -158,6 +403,12 @@ public sealed class UIManager : SingleInstance<UIManager>
             sparkleToggleImage.color = sparkleToggleImage.color.WithAlpha(art.isBlink ? 1f : 0.45f);
         }
     }
+
+    /// <summary>Tells the player that no advertisement can be shown right now.</summary>
+    public void ShowNoAdsAvailablePopup() => noAdsNotice?.Show();
+
+    /// <summary>A purchase was refused: the note floats up from where the player pressed (a screen position).</summary>
+    public void ShowNotEnoughCoins(Vector3 position) => notEnoughCoins?.Show(position);
 
     public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
 

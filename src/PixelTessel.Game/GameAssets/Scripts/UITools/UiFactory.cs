@@ -131,9 +131,17 @@ public static class UiFactory
         var rt = Rect(name, parent, anchor, anchor, position, size);
         Panelled(rt, fill, size.Y / 2f);
         var button = rt.gameObject.AddComponent<Button>();
-        Label("Label", rt, text, size.Y * 0.32f, textColor, bold: true);
+        var label = Label("Label", rt, text, size.Y * 0.32f, textColor, bold: true);
+        // The caption shrinks to the straight part of the pill, never into its rounded ends.
+        label.rectTransform.sizeDelta = new Vector2(-ButtonTextInset(size.Y), 0f);
         return button;
     }
+
+    /// <summary>The bold pixel face of captions and titles, as the backend draws bold text.</summary>
+    public const string BoldFontFile = "tessel-bold.txt";
+
+    /// <summary>How much narrower than a pill button of that height its caption's box is.</summary>
+    public static float ButtonTextInset(float height) => height * 0.5f;
 
     /// <summary>
     /// A button of the ads and dialogs: a fainter shadow and a larger caption than the game's,
@@ -191,7 +199,8 @@ public static class UiFactory
         return Sprite.FromTexture(texture, "checkmark");
     }
 
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>The distance from a point to the segment a–b, for shapes drawn from distance fields.</summary>
+    public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);

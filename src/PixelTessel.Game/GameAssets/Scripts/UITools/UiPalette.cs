@@ -47,6 +47,12 @@ public static class UiPalette
 
     public static readonly Color LoadingFill = new(0.98f, 0.5f, 0.38f, 1f);
 
+    /// <summary>Light controls on the veil, so the way out of an ad is always easy to see.</summary>
+    public static readonly Color OnVeil = new(1f, 1f, 1f, 0.92f);
+
+    /// <summary>Secondary lines on a dark banner.</summary>
+    public static readonly Color MutedOnDark = new(0.78f, 0.8f, 0.86f, 1f);
+
     /// <summary>The tick of a finished artwork.</summary>
     public static readonly Color Done = new(0.30f, 0.75f, 0.45f, 1f);
 

@@ -99,13 +99,14 @@ public sealed class HouseAdScreen : Behaviour
         CallToAction.onClick.AddListener(() => Clicked?.Invoke());
 
         // Light on the dark veil, so the way out is always easy to see.
-        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.92f), UiPalette.Ink);
+        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), UiPalette.OnVeil, UiPalette.Ink);
         CloseButton.GetComponent<Image>()!.shape = ImageShape.Circle;
         CloseButton.onClick.AddListener(Close);
+        CloseButton.isCancel = true;
 
         if (Kind == HouseAdKind.Rewarded)
         {
-            var pill = UiFactory.Panel(root, "CountdownPill", new Vector2(540f, 112f), new Color(1f, 1f, 1f, 0.92f));
+            var pill = UiFactory.Panel(root, "CountdownPill", new Vector2(540f, 112f), UiPalette.OnVeil);
             pill.shape = ImageShape.RoundedRectangle;
             pill.cornerRadius = 56f;
             pill.raycastTarget = false;

@@ -57,7 +57,7 @@ public sealed class HouseAdView(HouseAdContext context, string adUnitId, AdViewP
         title.color = Color.white;
         var line = UiFactory.BoxedLabel(panel.transform, "Subline", "New artworks every week", new Vector2(-95f, -30f), 30f, width: 500f);
         line.alignment = TextAlignment.MiddleLeft;
-        line.color = new Color(0.78f, 0.8f, 0.86f);
+        line.color = UiPalette.MutedOnDark;
         UiFactory.Badge(panel.transform, "Ad", new Vector2(236f, 0f), 40f);
         var cta = UiFactory.Panel(panel.transform, "CallToAction", new Vector2(220f, 88f), UiPalette.Accent);
         cta.shape = ImageShape.RoundedRectangle;

@@ -17,6 +17,7 @@ public sealed class AppOpenAdManager : Behaviour
     private DateTime _expireTime = DateTime.MinValue;
     private IAppOpenAd? _appOpenAd;
     private bool _isAndroid;
+    private string? _loadingUnitId;
     private bool _isDisplayed;
     private bool _isInitialLoad = true;
     private bool _isAoaBlockedOnFirstLaunch;
@@ -24,6 +25,9 @@ public sealed class AppOpenAdManager : Behaviour
     private Routine? waitForRemote;
 
     public static event Action? OnInitialAoaLoadAttemptFinished;
+
+    /// <summary>No advertisement at all will show in this launch (ads switched off, or refused): the loading screen need not pace itself.</summary>
+    public static event Action? OnAdsOffThisLaunch;
 
     public string _testUnitId = "house-app-open-test";
     public string AndroidUnitID = string.Empty;
@@ -58,9 +62,34 @@ public sealed class AppOpenAdManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Lets the loading screen go on: no app-open ad will be shown while it waits. Raised for a
+    /// failed first load, a first-launch block, switches that rule the ad out, a refused consent
+    /// and a show that failed, so a launch never sits at 90 % for an ad that cannot come.
+    /// </summary>
+    public static void ReleaseLoadingScreen(string because, bool adsOff = false)
+    {
+        TW_Utils.Log("[AOA TRACE] Invoking event because " + because + ".");
+        OnInitialAoaLoadAttemptFinished?.Invoke();
+        if (adsOff)
+        {
+            OnAdsOffThisLaunch?.Invoke();
+        }
+    }
+
     public void InitializeAds()
     {
         TW_Utils.Log(" AOA: Initializing AFTER remote config is ready.");
+        if (_isInitialLoad && !isLoadingComplete())
+        {
+            var adsOn = TW_Data.GetBoolData(TW_Config.HIEN_QC);
+            if (!adsOn || !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
+            {
+                // The ad still loads, for a later return to the app; it just cannot open on the loading screen.
+                ReleaseLoadingScreen("app-open ads are switched off during loading", adsOff: !adsOn);
+            }
+        }
+
         Services.AppOpenAds.Initialize(() =>
         {
             TW_Utils.Log(" AOA: App open ad service initialized.");
@@ -83,32 +112,38 @@ public sealed class AppOpenAdManager : Behaviour
             unitId = _testUnitId;
         }
 
+        _loadingUnitId = unitId;
         Services.AppOpenAds.Load(unitId, OnLoadCompleted);
     }
 
-    public void ShowAppOpenAd()
+    public void ShowAppOpenAd() => TryShowAppOpenAd();
+
+    /// <summary>True when the ad was asked to show.</summary>
+    private bool TryShowAppOpenAd()
     {
         if (!TW_Data.GetBoolData(TW_Config.HIEN_QC))
         {
-            return;
+            return false;
         }
 
         if (!isLoadingComplete() && !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
         {
-            return;
+            return false;
         }
 
         if (MediationManager.IsShowingAds)
         {
-            return;
+            return false;
         }
 
         if (IsAdAvailable && IsAdTimeValid)
         {
             TW_Utils.Log(" AOA: Showing app open ad.");
             _appOpenAd!.Show();
+            return true;
         }
-        else if (IsAdTimeValid)
+
+        if (IsAdTimeValid)
         {
             TW_Utils.Log("!===> AOA: App open ad is not ready yet.", TW_Utils.LogTypeWarning);
         }
@@ -116,6 +151,8 @@ public sealed class AppOpenAdManager : Behaviour
         {
             LoadAppOpenAd();
         }
+
+        return false;
     }
 
     protected override void Awake()
@@ -149,7 +186,7 @@ public sealed class AppOpenAdManager : Behaviour
             return;
         }
 
-        TW_Utils.Log("!===> AOA: App open ad loaded with response : " + ad.ResponseInfo, TW_Utils.LogTypeWarning);
+        TW_Utils.Log("!===> AOA: App open ad loaded with response : " + TW_Utils.RedactUnitId(ad.ResponseInfo, _loadingUnitId), TW_Utils.LogTypeWarning);
         _expireTime = Services.Clock.Now + AdLifetime;
         _appOpenAd = ad;
         AttachHandlers(ad);
@@ -159,16 +196,22 @@ public sealed class AppOpenAdManager : Behaviour
 
         if (_isAoaBlockedOnFirstLaunch)
         {
-            OnInitialAoaLoadAttemptFinished?.Invoke();
+            ReleaseLoadingScreen("AOA is blocked on the first launch");
             return;
         }
 
         if (_isInitialLoad)
         {
+            var shown = false;
             if (!_isDisplayed && IsAdAvailable && !isLoadingComplete())
             {
                 TW_Utils.Log("[AOA TRACE] Conditions met. Calling ShowAppOpenAd().");
-                ShowAppOpenAd();
+                shown = TryShowAppOpenAd();
+            }
+
+            if (!shown && !_isDisplayed && !isLoadingComplete())
+            {
+                ReleaseLoadingScreen("the first ad will not be shown");
             }
 
             _isInitialLoad = false;
@@ -180,8 +223,7 @@ public sealed class AppOpenAdManager : Behaviour
         TW_Utils.Log("app open ad failed to load an ad with error : " + error);
         if (_isInitialLoad)
         {
-            TW_Utils.Log("[AOA TRACE] Invoking event because ad FAILED to load.");
-            OnInitialAoaLoadAttemptFinished?.Invoke();
+            ReleaseLoadingScreen("ad FAILED to load");
         }
     }
 
@@ -236,6 +278,11 @@ public sealed class AppOpenAdManager : Behaviour
         ad.FullScreenFailed += error =>
         {
             TW_Utils.Log("!===> AOA: App open ad failed to open full screen content with error : " + error, TW_Utils.LogTypeWarning);
+            if (!isLoadingComplete())
+            {
+                ReleaseLoadingScreen("the ad failed to open");
+            }
+
             LoadAppOpenAd();
         };
     }

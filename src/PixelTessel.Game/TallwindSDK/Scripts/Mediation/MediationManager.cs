@@ -178,7 +178,7 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
         SDKManager.LogAdRevenue(impression.NetworkName, "House mediation", impression.Revenue, "USD", values);
         TW_Utils.Log("==> Log ads revenue: NetworkName: " + impression.NetworkName + " - NetworkType: " + impression.NetworkType
             + " - Revenue: " + impression.Revenue.ToString(CultureInfo.InvariantCulture) + " - Currency: USD - Dictionary: "
-            + string.Join(", ", values.Select(p => p.Key + "=" + p.Value)));
+            + string.Join(", ", values.Select(p => p.Key + "=" + (p.Key == "ad_unit" ? TW_Utils.RedactUnitId(p.Value) : p.Value))));
     }
 
     internal void RaiseNoAdsPopup() => noAdsPopup?.Invoke();

@@ -15,6 +15,9 @@ public sealed class UMPManager : Behaviour
 
     public static UMPManager? Instance { get; private set; }
 
+    /// <summary>The player's answer rules ads out for this run.</summary>
+    public bool AdsRefused { get; private set; }
+
     public bool _isDebug;
     public List<string> _testDeviceIds = new();
 
@@ -93,6 +96,8 @@ public sealed class UMPManager : Behaviour
         else
         {
             TW_Utils.Log("Consent does not allow ads; no ads this run.");
+            AdsRefused = true;
+            AppOpenAdManager.ReleaseLoadingScreen("consent does not allow ads", adsOff: true);
         }
     }
 }

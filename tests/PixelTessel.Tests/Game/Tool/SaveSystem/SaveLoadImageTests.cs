@@ -20,6 +20,27 @@ public class SaveLoadImageTests : GameTest
         Assert.Contains("Saved to: " + Path.Combine(Folder, progress), Logs.Lines(LogLevel.Info));
     }
 
+    [Theory]
+    [InlineData(FileFaults.Folder)]
+    [InlineData(FileFaults.Pipe)]
+    [InlineData(FileFaults.Oversized)]
+    [InlineData(FileFaults.Endless)]
+    [InlineData(FileFaults.Truncated)]
+    public void A_broken_sticker_layer_is_hidden_and_survives_by_its_rule(string fault)
+    {
+        var art = TestArt.Solid("decorated", 16, TestArt.Red, TestArt.Blue);
+        var path = Path.Combine(Folder, "decorated_stickers.png");
+        FileFaults.Make(path, fault, ImageCodec.EncodePng(art.sprite!.texture), StoredFileKind.Image.MaxBytes);
+        var before = FileFaults.Describe(path);
+
+        Assert.Null(SaveLoadImage.LoadSpriteStickers(art.sprite));
+
+        // Only a folder cannot be moved aside; the next capture then fails to write rather than replace it.
+        var aside = Directory.GetFileSystemEntries(Folder, "decorated_stickers.png.corrupt-*");
+        Assert.Equal(before, FileFaults.Describe(fault == FileFaults.Folder ? path : Assert.Single(aside)));
+        Assert.Contains(Logs.Entries, e => e.Level >= LogLevel.Warning && e.Message.Contains("decorated_stickers.png"));
+    }
+
     [Fact]
     public void An_imported_photo_finds_its_pixel_image_from_the_record_name()
     {
@@ -42,12 +63,13 @@ public class SaveLoadImageTests : GameTest
     }
 
     [Fact]
-    public void Missing_images_warn_and_deleting_them_is_silent()
+    public void Missing_images_of_unstarted_artworks_and_deleting_them_are_silent()
     {
         var art = TestArt.Solid("never", 4, TestArt.Red);
-        Assert.Null(SaveLoadImage.LoadSpriteStickers(art.sprite));
-        Assert.Contains("File not found: " + Path.Combine(Folder, "never_stickers.png"), Logs.Lines(LogLevel.Warning));
         Logs.Clear();
+        Assert.Null(SaveLoadImage.LoadSpriteStickers(art.sprite));
+        Assert.Null(SaveLoadImage.LoadSpriteProgress(art.sprite));
+        Assert.Empty(Logs.Entries);
         SaveLoadImage.DeleteSpriteStickers(art.sprite);
         Assert.Empty(Logs.Entries);
 

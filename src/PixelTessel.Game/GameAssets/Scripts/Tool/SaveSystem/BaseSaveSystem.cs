@@ -17,16 +17,31 @@ public abstract class BaseSaveSystem<T> where T : class, new()
 
     private static string TypeName => typeof(T).Name;
 
-    /// <summary>Writes the record; false (with an error line) when the disk refused it.</summary>
+    /// <summary>
+    /// Writes the record through the game's write queue (a worker in the window, so the frame
+    /// never waits for the disk); false (with an error line) when the disk refused it. A write
+    /// still on its way counts as done: its failure is reported when it comes.
+    /// </summary>
     public bool Save(T data)
     {
-        if (!JsonFile.Write(SavePath, data, prettyPrint: true))
+        Exception? failure = null;
+        JsonFile.Enqueue(SavePath, data, prettyPrint: true, error =>
         {
-            return false;
+            failure = error;
+            Report(error);
+        });
+        return failure is null;
+    }
+
+    private void Report(Exception? error)
+    {
+        if (error is null)
+        {
+            Log.Info($"{TypeName} saved: {SavePath}");
+            return;
         }
 
-        Log.Info($"{TypeName} saved: {SavePath}");
-        return true;
+        Log.Error($"Could not save {TypeName} to \"{SavePath}\": {error.Message}. The previous file is unchanged.");
     }
 
     /// <summary>The stored record, or null when there is none or it could not be read.</summary>

@@ -58,16 +58,33 @@ public static class SaveLoadImage
         return SaveTexture(sprite.texture, sprite.name, tailPath);
     }
 
+    /// <summary>
+    /// Stores a copy of the texture as PNG, encoded and written on the worker so the frame that
+    /// asks never waits for it. False (with an error line) when it could not be written; a
+    /// failure found on the worker is reported when the write completes.
+    /// </summary>
     public static bool SaveTexture(Texture2D texture, string name, string tailPath)
     {
         var path = ImagePath(name, tailPath);
-        if (!WritePng(texture, path))
+        if (texture.width == 0 || texture.height == 0)
         {
+            Log.Error($"Could not save \"{path}\": the image is empty. The previous image is unchanged.");
             return false;
         }
 
-        Log.Info("Saved to: " + path);
-        return true;
+        var saved = true;
+        FileWriteQueue.Active.Enqueue(path, texture.Clone(), EncodePngTo, (_, error) =>
+        {
+            if (error is null)
+            {
+                Log.Info("Saved to: " + path);
+                return;
+            }
+
+            saved = false;
+            Log.Error($"Could not save \"{path}\": {error.Message}. The previous image is unchanged.");
+        });
+        return saved;
     }
 
     /// <summary>Encodes and writes atomically; false (with an error line) when it could not be written, the old file untouched.</summary>
@@ -85,9 +102,11 @@ public static class SaveLoadImage
         }
     }
 
+    private static void EncodePngTo(Stream stream, Texture2D texture) => stream.Write(ImageCodec.EncodePng(texture));
+
     /// <summary>
     /// The stored image as a sharp, centred sprite named like the one passed in, so it lies
-    /// exactly on the artwork and is stored again under the same name; null when there is none.
+    /// exactly on the artwork and is stored again under the same name; null, quietly, when there is none.
     /// </summary>
     public static Sprite? LoadSprite(Sprite? sprite, string tailPath)
     {
@@ -96,14 +115,15 @@ public static class SaveLoadImage
             return null;
         }
 
+        // Most artworks are not started yet, so a missing image is the normal case, not worth a line.
         var path = ImagePath(sprite.name, tailPath);
-        if (!StoredFile.Exists(path))
+        var texture = PendingTexture(path);
+        if (texture is null && !StoredFile.Exists(path))
         {
-            Log.Warning("File not found: " + path);
             return null;
         }
 
-        var texture = LoadTexture(path);
+        texture ??= LoadTexture(path);
         if (texture is null)
         {
             return null;
@@ -123,6 +143,8 @@ public static class SaveLoadImage
         }
 
         var path = ImagePath(sprite.name, tailPath);
+        // A write still on its way would bring the file back after the delete.
+        FileWriteQueue.Active.WaitFor(path);
         if (!File.Exists(path))
         {
             return;
@@ -139,12 +161,21 @@ public static class SaveLoadImage
         }
     }
 
+    /// <summary>An image still on its way to disk is already what the file will hold.</summary>
+    private static Texture2D? PendingTexture(string path) =>
+        FileWriteQueue.Active.TryGetPending<Texture2D>(path, out var pending) ? pending.Clone() : null;
+
     /// <summary>
     /// Reads a PNG, bounded and isolated; a damaged, incomplete or unopenable file is kept
     /// aside and reported (so the next save cannot overwrite it), and null returned.
     /// </summary>
     public static Texture2D? LoadTexture(string path)
     {
+        if (PendingTexture(path) is { } pending)
+        {
+            return pending;
+        }
+
         StoredFile.ReadStream(path, StoredFileKind.Image, static stream => ImageCodec.Decode(stream, out _), out var texture);
         return texture;
     }

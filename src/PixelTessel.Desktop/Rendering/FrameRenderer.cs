@@ -1,0 +1,148 @@
+using PixelTessel.Engine;
+using Raylib_cs;
+
+namespace PixelTessel.Desktop;
+
+/// <summary>
+/// Draws a frame of the game view: the world and the UI are first recorded into one batch,
+/// and only when the recording differs from the last drawn frame (or a texture was uploaded,
+/// or the view changed) is it drawn into the off-screen target. An undrawn frame leaves the
+/// last picture in place.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColourBufferBit = 0x4000;
+
+    private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
+
+    private readonly GpuTextureCache textures;
+    private readonly QuadRecording recording = new();
+    private readonly QuadBatch batch;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly FrameTarget target = new();
+    private readonly float animationInterval;
+    private readonly bool redrawAll;
+    private PixelTessel.Engine.Color? lastClear;
+    private Letterbox? presented;
+    private const float RepresentSeconds = 1f;
+    private float lastDrawnAt = float.NegativeInfinity;
+    private float presentedAt = float.NegativeInfinity;
+
+    /// <param name="animationInterval">
+    /// Seconds between frames drawn only because a shader animation moved on (the highlight
+    /// pulse, glints): they change too slowly to need every frame. 0 draws each one.
+    /// </param>
+    /// <param name="redrawAll">Draws every frame whole, changed or not.</param>
+    public FrameRenderer(GpuTextureCache textures, UiShader uiShader, ArtworkShader artworkShader, float animationInterval, bool redrawAll = false)
+    {
+        this.animationInterval = animationInterval;
+        this.redrawAll = redrawAll;
+        this.textures = textures;
+        batch = new QuadBatch(uiShader);
+        Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
+        world = new WorldRenderer(recording, artworkShader, textures);
+        ui = new UiRenderer(recording, textures, Text);
+    }
+
+    public TextRenderer Text { get; }
+
+    public FrameTarget Target => target;
+
+    public int LastSpriteCount => world.LastSpriteCount;
+
+    public int LastGraphicCount => ui.LastGraphicCount;
+
+    public int SpriteSorts => world.Sorts;
+
+    /// <summary>Draw calls of the last drawn frame.</summary>
+    public int DrawCalls => batch.DrawCalls;
+
+    /// <summary>How the last recorded frame differed from the one drawn before it.</summary>
+    public FrameChange LastChange { get; private set; }
+
+    /// <summary>Records the frame and draws what changed; true when anything was drawn.</summary>
+    public bool Render(EngineHost host, Letterbox view, float seconds)
+    {
+        textures.BeginFrame();
+        recording.Begin();
+        int width = view.PixelWidth, height = view.PixelHeight;
+        world.Draw(host.Scenes, OrthoCamera.main, width, height, seconds);
+        ui.Draw(host.Scenes, width, height);
+
+        var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
+        if (redrawAll || target.Width != width || target.Height != height || lastClear != world.ClearColour)
+        {
+            change = FrameChange.Everything;
+        }
+
+        LastChange = change;
+        if (change == FrameChange.None || (change == FrameChange.Animation && seconds - lastDrawnAt < animationInterval))
+        {
+            return false;
+        }
+
+        target.EnsureSize(width, height);
+        lastClear = world.ClearColour;
+        lastDrawnAt = seconds;
+        var scissor = change == FrameChange.Everything ? ClipBox.None : region.ToScissor(width, height);
+        Raylib.BeginTextureMode(target.Texture);
+        Rlgl.DisableBackfaceCulling();
+
+        // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
+        QuadBatch.SetBlend(additive: false);
+        if (scissor.On)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+        }
+
+        Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor);
+        Rlgl.DisableScissorTest();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>
+    /// True when the window shows an older picture than the target or a different letterbox, and
+    /// once a second anyway: a window server without a compositor does not keep a covered
+    /// window's picture, so an uncovered one heals within a second even on a still screen.
+    /// </summary>
+    public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
+
+    /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
+    public void Present(Letterbox view, float seconds)
+    {
+        presentedAt = seconds;
+        Raylib.BeginDrawing();
+
+        // The copy covers the view; only bars beside it need painting.
+        if (view.X > 0 || view.Y > 0)
+        {
+            Raylib.ClearBackground(BarColour);
+        }
+
+        // A straight copy of the target's pixels (both are bottom-up): less work for a software
+        // rasteriser than drawing the target as a textured quad.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        var x = (int)MathF.Round(view.X * view.Scale);
+        var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
+        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Raylib.EndDrawing();
+        presented = view;
+    }
+
+    public void Dispose()
+    {
+        target.Dispose();
+        batch.Dispose();
+    }
+}

@@ -1,0 +1,270 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace PixelTessel.Desktop;
+
+/// <summary>
+/// A frame's quads for the UI program as the renderers record them: every quad carries its
+/// own drawing values, and consecutive quads share a command (one draw call) while their
+/// texture, glint pattern, projection, clip and blend stay the same. The last drawn frame's
+/// recording is kept, so a new one can be told apart from it: not at all, only by the clock,
+/// or in a region.
+/// </summary>
+public sealed class QuadRecording
+{
+    private QuadVertex[] vertices = new QuadVertex[4 * 1024];
+    private QuadVertex[] previousVertices = new QuadVertex[4 * 1024];
+    private List<DrawCommand> commands = new();
+    private List<DrawCommand> previousCommands = new();
+    private int quads;
+    private int previousQuads;
+    private float previousTime = float.NaN;
+    private ViewBox view;
+    private ClipBox clip = ClipBox.None;
+    private bool additive;
+
+    /// <summary>Quads recorded for the current frame.</summary>
+    public int QuadCount => quads;
+
+    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+
+    /// <summary>The current frame's vertices, four a quad.</summary>
+    public ReadOnlySpan<QuadVertex> Vertices => vertices.AsSpan(0, quads * 4);
+
+    /// <summary>Starts recording a frame; the last drawn frame's recording stays to compare with.</summary>
+    public void Begin()
+    {
+        quads = 0;
+        commands.Clear();
+        clip = ClipBox.None;
+        additive = false;
+        view = default;
+    }
+
+    public void SetView(ViewBox box) => view = box;
+
+    public void SetClip(ClipBox box) => clip = box;
+
+    public void SetAdditive(bool on) => additive = on;
+
+    /// <summary>Corners lower-left, upper-left, upper-right, lower-right; uv (u0, v0) at lower-left, v up.</summary>
+    public void Add(uint texture, uint pattern, in UiDrawSettings s, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Vector4 uv, PixelTessel.Engine.Color color)
+    {
+        EnsureRoom();
+        var template = Template(s, (PixelTessel.Engine.Color32)color, pattern != 0);
+        var i = quads * 4;
+        var sparkle = s.Mode == UiShader.ModeSparkle;
+        Corner(ref vertices[i], template, ll, uv.X, uv.Y, sparkle ? new Vector2(0f, 0f) : Centred(uv.X, uv.Y, s.QuadSize));
+        Corner(ref vertices[i + 1], template, lr, uv.Z, uv.Y, sparkle ? new Vector2(1f, 0f) : Centred(uv.Z, uv.Y, s.QuadSize));
+        Corner(ref vertices[i + 2], template, ur, uv.Z, uv.W, sparkle ? new Vector2(1f, 1f) : Centred(uv.Z, uv.W, s.QuadSize));
+        Corner(ref vertices[i + 3], template, ul, uv.X, uv.W, sparkle ? new Vector2(0f, 1f) : Centred(uv.X, uv.W, s.QuadSize));
+        var last = commands.Count - 1;
+        if (last >= 0 && commands[last] is { Custom: < 0 } run && run.Texture == texture && run.Pattern == pattern &&
+            run.Additive == additive && run.Clip == clip && run.View == view)
+        {
+            commands[last] = run with { QuadCount = run.QuadCount + 1 };
+        }
+        else
+        {
+            commands.Add(new DrawCommand(quads, 1, texture, pattern, additive, clip, view, -1, 0, sparkle));
+        }
+
+        quads++;
+    }
+
+    /// <summary>
+    /// A quad drawn by another program between the runs, at the given corners; <paramref name="signature"/>
+    /// covers all it reads besides the clock and what <paramref name="repaintedPart"/> says. <paramref name="animatedPart"/>,
+    /// when given, is the part of it that the clock changes (all of it, or less); <paramref name="repaintedPart"/>, the
+    /// part whose picture changed since the last frame. Its three marking quads hold the three.
+    /// </summary>
+    public void AddCustom(int index, ulong signature, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Quad4? animatedPart = null, Quad4? repaintedPart = null)
+    {
+        var whole = new Quad4(ll, ul, ur, lr);
+        Mark(whole);
+        Mark(animatedPart ?? whole);
+        Mark(repaintedPart ?? whole);
+        commands.Add(new DrawCommand(quads - 3, 3, 0, 0, additive, clip, view, index, signature, animatedPart is not null, repaintedPart is not null));
+    }
+
+    private void Mark(Quad4 q)
+    {
+        EnsureRoom();
+        var i = quads * 4;
+        vertices[i] = new QuadVertex { Position = q.Ll };
+        vertices[i + 1] = new QuadVertex { Position = q.Lr };
+        vertices[i + 2] = new QuadVertex { Position = q.Ur };
+        vertices[i + 3] = new QuadVertex { Position = q.Ul };
+        quads++;
+    }
+
+    /// <summary>What was recorded so far is hidden under an opaque quad that covers the view: it is dropped.</summary>
+    public void Occlude()
+    {
+        quads = 0;
+        commands.Clear();
+    }
+
+    private void EnsureRoom()
+    {
+        if (quads * 4 + 4 > vertices.Length)
+        {
+            Array.Resize(ref vertices, vertices.Length * 2);
+        }
+    }
+
+    // The shapes' point from the quad's centre in screen pixels; linear in uv, so one value per
+    // corner interpolates to what the program used to work out per pixel.
+    private static Vector2 Centred(float u, float v, Vector2 quadSize) => (new Vector2(u, v) - new Vector2(0.5f)) * quadSize;
+
+    private static QuadVertex Template(in UiDrawSettings s, PixelTessel.Engine.Color32 color, bool hasPattern)
+    {
+        var v = new QuadVertex
+        {
+            Color = color,
+            Mode = (byte)s.Mode,
+            ShapeKind = (byte)s.Shape,
+            FillMethod = (byte)s.FillMethod,
+            FillFlags = (byte)((s.FillOrigin & 3) | (s.Clockwise ? 4 : 0) | (hasPattern ? 8 : 0)),
+            Half = s.HalfSize,
+        };
+        v.Shape = s.Mode == UiShader.ModeSparkle
+            ? new Vector4(s.QuadSize.X, s.QuadSize.Y, s.RandomOffset, 0f)
+            : new Vector4(s.CornerRadius, s.RingThickness, s.Softness, s.Fill);
+        return v;
+    }
+
+    private static void Corner(ref QuadVertex v, in QuadVertex template, Vector2 position, float u, float w, Vector2 local)
+    {
+        v = template;
+        v.Position = position;
+        v.TexCoord = new Vector2(u, w);
+        v.Local = local;
+    }
+
+    /// <summary>
+    /// How this frame's recording differs from the last drawn one, and the region of a
+    /// <paramref name="width"/> × <paramref name="height"/> target it touches. Quads on a texture
+    /// in <paramref name="updated"/> count as changed.
+    /// </summary>
+    public FrameChange Compare(float time, int width, int height, IReadOnlySet<uint> updated, out DirtyRegion region)
+    {
+        region = new DirtyRegion();
+        if (quads != previousQuads || commands.Count != previousCommands.Count)
+        {
+            return FrameChange.Everything;
+        }
+
+        var clockMoved = time != previousTime;
+        var same = updated.Count == 0 &&
+                   CollectionsMarshal.AsSpan(commands).SequenceEqual(CollectionsMarshal.AsSpan(previousCommands)) &&
+                   MemoryMarshal.AsBytes(vertices.AsSpan(0, quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(0, quads * 4)));
+        var animation = new DirtyRegion();
+        for (var c = 0; c < commands.Count; c++)
+        {
+            var now = commands[c];
+            var before = previousCommands[c];
+            if (now with { Signature = before.Signature, Repainted = before.Repainted } != before)
+            {
+                return FrameChange.Everything;
+            }
+
+            var textureUpdated = updated.Contains(now.Texture) || (now.Pattern != 0 && updated.Contains(now.Pattern));
+            if (now.Custom >= 0)
+            {
+                CompareCustom(now, before, same, clockMoved, width, height, ref region, ref animation);
+                continue;
+            }
+
+            for (var q = now.FirstQuad; q < now.FirstQuad + now.QuadCount; q++)
+            {
+                if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q)))
+                {
+                    AddQuad(ref region, vertices, q, now.View, width, height);
+                    AddQuad(ref region, previousVertices, q, now.View, width, height);
+                }
+                else if (now.Animated && clockMoved)
+                {
+                    AddQuad(ref animation, vertices, q, now.View, width, height);
+                }
+            }
+        }
+
+        if (!region.IsEmpty)
+        {
+            region.Add(animation);
+            return FrameChange.Region;
+        }
+
+        region = animation;
+        return animation.IsEmpty ? FrameChange.None : FrameChange.Animation;
+    }
+
+    // A custom command's first quad is where it lands, its second the part the clock changes,
+    // its third the part repainted this frame.
+    private void CompareCustom(in DrawCommand now, in DrawCommand before, bool same, bool clockMoved, int width, int height,
+        ref DirtyRegion region, ref DirtyRegion animation)
+    {
+        var placed = now.FirstQuad;
+        if (same)
+        {
+            if (now.Animated && clockMoved)
+            {
+                AddQuad(ref animation, vertices, placed + 1, now.View, width, height);
+            }
+
+            return;
+        }
+
+        if (now.Signature != before.Signature || !SameQuad(placed))
+        {
+            AddQuad(ref region, vertices, placed, now.View, width, height);
+            AddQuad(ref region, previousVertices, placed, now.View, width, height);
+            return;
+        }
+
+        if (now.Repainted)
+        {
+            AddQuad(ref region, vertices, placed + 2, now.View, width, height);
+        }
+
+        if (!SameQuad(placed + 1))
+        {
+            // The pulsing part grew or shrank: both boxes are drawn again.
+            AddQuad(ref region, vertices, placed + 1, now.View, width, height);
+            AddQuad(ref region, previousVertices, placed + 1, now.View, width, height);
+        }
+        else if (now.Animated && clockMoved)
+        {
+            AddQuad(ref animation, vertices, placed + 1, now.View, width, height);
+        }
+    }
+
+    private bool SameQuad(int q) =>
+        MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(q * 4, 4)));
+
+    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height)
+    {
+        var sx = width / MathF.Max(1e-6f, view.Right - view.Left);
+        var sy = height / MathF.Max(1e-6f, view.Top - view.Bottom);
+        for (var i = q * 4; i < q * 4 + 4; i++)
+        {
+            var p = from[i].Position;
+            region.Add(new Vector2((p.X - view.Left) * sx, (p.Y - view.Bottom) * sy));
+        }
+    }
+
+    /// <summary>
+    /// Keeps the current recording, drawn at <paramref name="time"/>, as the one the next
+    /// frames are told apart from; record again only after <see cref="Begin"/>.
+    /// </summary>
+    public void Commit(float time)
+    {
+        (vertices, previousVertices) = (previousVertices, vertices);
+        (commands, previousCommands) = (previousCommands, commands);
+        previousQuads = quads;
+        previousTime = time;
+        quads = 0;
+        commands.Clear();
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.UITools;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The floating notes over every screen. Their motions run on the managers, so a note that
+/// hides itself never stops its own animation.
+/// </summary>
+public static class NoticesBuilder
+{
+    public static NoticesView Build(RectTransform canvas, GameObject managers)
+    {
+        var noAds = Note(canvas, "NoAdsAvailable", "No video is available right now. Please try again later.", new Vector2(820f, 110f), new Vector2(0f, -200f));
+        var coins = Note(canvas, "NotEnoughCoins", "NOT ENOUGH COINS", new Vector2(480f, 90f), Vector2.Zero);
+        coins.SetActive(false);
+
+        var noAdsNotice = new GameObject(nameof(NoAdsNotice), managers.transform).AddComponent<NoAdsNotice>();
+        noAdsNotice.noAdsAvailable = noAds;
+        var coinsNote = new GameObject(nameof(NotEnoughCoinsNote), managers.transform).AddComponent<NotEnoughCoinsNote>();
+        coinsNote.notEnoughCoinsNoti = coins;
+        return new NoticesView(noAdsNotice, coinsNote);
+    }
+
+    private static GameObject Note(RectTransform canvas, string name, string text, Vector2 size, Vector2 position)
+    {
+        var rt = UiFactory.Centred(name, canvas, size, position);
+        UiFactory.Panelled(rt, UiPalette.Veil, size.Y / 2f).raycastTarget = false;
+        var label = UiFactory.BoxedLabel(rt, "Text", text, Vector2.Zero, 32f, bold: true, width: size.X - 60f);
+        label.color = UiPalette.OnVeil;
+        label.raycastTarget = false;
+        return rt.gameObject;
+    }
+}

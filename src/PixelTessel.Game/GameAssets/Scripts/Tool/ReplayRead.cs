@@ -1,0 +1,6 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>What reading a stored recording gave: its steps when it could be read, and how the read went.</summary>
+public readonly record struct ReplayRead(FileReadStatus Status, ReplayData? Data);

@@ -1,0 +1,78 @@
+using System.Text;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Tests;
+
+public sealed class FileWriteQueueTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "pixel-tessel-writes-" + Guid.NewGuid().ToString("N"));
+    private readonly ManualResetEventSlim held = new(true);
+
+    public FileWriteQueueTests()
+    {
+        Directory.CreateDirectory(folder);
+        // Holds the worker just before a file lands, so a test sees its writes pending.
+        AtomicFile.BeforeRename = _ => held.Wait(TimeSpan.FromSeconds(10));
+    }
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    private static void WriteText(Stream stream, string text) => stream.Write(Encoding.UTF8.GetBytes(text));
+
+    [Fact]
+    public void A_write_not_yet_begun_gives_way_to_a_newer_one_and_pending_snapshots_stay_readable()
+    {
+        using var queue = new FileWriteQueue(background: true);
+        var done = new List<string>();
+        held.Reset();
+        queue.Enqueue(PathOf("a"), "a1", WriteText, (s, e) => done.Add(s + (e is null ? "" : "!")));
+        queue.Enqueue(PathOf("b"), "b1", WriteText, (s, _) => done.Add(s));
+        queue.Enqueue(PathOf("b"), "b2", WriteText, (s, _) => done.Add(s));
+
+        Assert.True(queue.TryGetPending<string>(PathOf("b"), out var pending));
+        Assert.Equal("b2", pending);
+        Assert.False(File.Exists(PathOf("b")));
+
+        held.Set();
+        queue.Flush();
+        Assert.Equal(new[] { "a1", "b2" }, done);
+        Assert.Equal("b2", File.ReadAllText(PathOf("b")));
+        Assert.False(queue.TryGetPending<string>(PathOf("b"), out _));
+        Assert.Equal(0, queue.PendingCount);
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_on_the_calling_thread_and_the_worker_goes_on()
+    {
+        using var queue = new FileWriteQueue(background: true);
+        Exception? failure = null;
+        var thread = Environment.CurrentManagedThreadId;
+        var reportedOn = -1;
+        queue.Enqueue(PathOf("bad"), "x", (_, _) => throw new IOException("disk full"), (_, e) => (failure, reportedOn) = (e, Environment.CurrentManagedThreadId));
+        queue.Enqueue(PathOf("good"), "fine", WriteText);
+        queue.Flush();
+
+        Assert.IsType<IOException>(failure);
+        Assert.Equal(thread, reportedOn);
+        Assert.False(File.Exists(PathOf("bad")));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => Path.GetFileName(f).Contains("bad"));
+        Assert.Equal("fine", File.ReadAllText(PathOf("good")));
+    }
+
+    [Fact]
+    public void Without_a_worker_a_write_is_on_disk_and_reported_when_the_call_returns()
+    {
+        using var queue = new FileWriteQueue(background: false);
+        var reported = false;
+        queue.Enqueue(PathOf("now"), "at once", WriteText, (_, e) => reported = e is null);
+        Assert.True(reported);
+        Assert.Equal("at once", File.ReadAllText(PathOf("now")));
+    }
+
+    public void Dispose()
+    {
+        held.Set();
+        AtomicFile.BeforeRename = null;
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,112 @@
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>
+/// A frame that would look the same is not drawn again, and one that changes a little is drawn
+/// only where it changed; the picture must be the one a whole redraw gives.
+/// </summary>
+public class FrameRedrawTests
+{
+    private const int Frames = 14;
+
+    /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
+    private static (Texture2D shot, List<FrameStats> stats) Run(bool redrawAll, bool pulse = false)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pt-redraw-{Guid.NewGuid():N}.png");
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", "540x960" });
+        options = new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            RedrawAll = redrawAll,
+            DrawEveryFrame = true,
+        };
+        var stats = new List<FrameStats>();
+        EngineHost? running = null;
+        var code = DesktopApp.Run(options, Path.Combine(Path.GetTempPath(), "pt-window-tests"), host =>
+        {
+            running = host;
+            DemoScene.Start(host);
+            foreach (var r in host.Scenes.Active!.AllObjects.Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r?.material is not null))
+            {
+                r!.material!.SetFloat("_SparkleOn", 0f);
+                r.material.SetFloat("_BlinkOn", pulse ? 1f : 0f);
+            }
+        }, s =>
+        {
+            stats.Add(s);
+            Change(running!, s.Frame);
+        }, simulatedInput: true);
+        Assert.Equal(DesktopApp.ExitOk, code);
+        var shot = ImageCodec.Load(path);
+        File.Delete(path);
+        return (shot, stats);
+    }
+
+    /// <summary>
+    /// After frame 5 a swatch fills further and its hint text changes; after frame 7 two cells of
+    /// the artwork are painted; after frame 9 the hint button moves.
+    /// </summary>
+    private static void Change(EngineHost host, int frame)
+    {
+        var scene = host.Scenes.Active!;
+        if (frame == 5)
+        {
+            var ring = scene.AllObjects.First(o => o.name == "Progress" && o.transform.parent?.gameObject.name == "Swatch 2").GetComponent<Image>()!;
+            ring.fillAmount = 0.9f;
+            scene.Find("Remaining")!.GetComponentInChildren<Text>()!.text = "Tools: 2";
+        }
+        else if (frame == 7)
+        {
+            var overlay = scene.Find("Artwork Overlay")!.GetComponent<SpriteRenderer>()!;
+            var texture = overlay.material?.mainTexture ?? overlay.sprite!.texture;
+            texture.SetPixel32(3, 4, new Color32(0, 0, 0, 0));
+            texture.SetPixel32(5, 6, new Color32(0, 0, 0, 0));
+            texture.Apply();
+        }
+        else if (frame == 9)
+        {
+            var hint = (RectTransform)scene.Find("Hint")!.transform;
+            hint.anchoredPosition += new System.Numerics.Vector2(24f, -10f);
+        }
+    }
+
+    [WindowFact]
+    public void Only_changed_frames_are_drawn_and_a_region_redraw_matches_a_whole_one()
+    {
+        var (partial, stats) = Run(redrawAll: false);
+        var (whole, _) = Run(redrawAll: true);
+
+        var drawn = stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray();
+        Assert.Equal(new[] { 1, 6, 8, 10 }, drawn);
+
+        Assert.Equal(0, Differing(whole, partial));
+    }
+
+    [WindowFact]
+    public void While_the_selected_colour_pulses_only_its_cells_are_drawn_again_and_the_picture_matches_a_whole_redraw()
+    {
+        var (partial, stats) = Run(redrawAll: false, pulse: true);
+        var (whole, _) = Run(redrawAll: true, pulse: true);
+        Assert.All(stats, s => Assert.True(s.Drawn, $"frame {s.Frame} was not drawn"));
+        Assert.Equal(0, Differing(whole, partial));
+    }
+
+    private static int Differing(Texture2D a, Texture2D b)
+    {
+        var differing = 0;
+        for (var y = 0; y < a.height; y++)
+        {
+            for (var x = 0; x < a.width; x++)
+            {
+                differing += a.GetPixel32(x, y) == b.GetPixel32(x, y) ? 0 : 1;
+            }
+        }
+
+        return differing;
+    }
+}

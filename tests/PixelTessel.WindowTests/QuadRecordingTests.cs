@@ -1,0 +1,195 @@
+using System.Numerics;
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>Telling a recorded frame from the last drawn one, and where it changed (no window needed).</summary>
+public class QuadRecordingTests
+{
+    private const int W = 540;
+    private const int H = 960;
+    private static readonly IReadOnlySet<uint> NoneUpdated = new HashSet<uint>();
+
+    /// <summary>A frame of two runs: two shapes on texture 1, then a sparkle quad and a custom quad (three marking quads).</summary>
+    private static void Record(QuadRecording r, Vector2 firstAt = default, float fill = 1f, uint secondTexture = 2, ulong customSignature = 7,
+        Quad4? customAnimated = null)
+    {
+        r.Begin();
+        r.SetView(new ViewBox(0, W, 0, H));
+        var shape = UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape);
+        shape.Fill = fill;
+        Square(r, 1, shape, new Vector2(100, 100) + firstAt);
+        Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(300, 500));
+        Square(r, secondTexture, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(400, 800));
+        r.AddCustom(0, customSignature, new Vector2(10, 10), new Vector2(10, 30), new Vector2(30, 30), new Vector2(30, 10), customAnimated);
+    }
+
+    private static void Square(QuadRecording r, uint texture, UiDrawSettings s, Vector2 at) =>
+        r.Add(texture, 0, s, at, at + new Vector2(0, 40), at + new Vector2(40, 40), at + new Vector2(40, 0), new Vector4(0, 0, 1, 1), Color.white);
+
+    private static QuadRecording Drawn(float time = 1f)
+    {
+        var r = new QuadRecording();
+        Record(r);
+        r.Commit(time);
+        return r;
+    }
+
+    [Fact]
+    public void Consecutive_quads_on_one_texture_share_a_command()
+    {
+        var r = new QuadRecording();
+        Record(r);
+        Assert.Equal(new[] { 2, 1, 3 }, r.Commands.ToArray().Select(c => c.QuadCount).ToArray());
+        Assert.Equal(6, r.QuadCount);
+    }
+
+    [Fact]
+    public void The_same_frame_at_the_same_time_is_no_change()
+    {
+        var r = Drawn();
+        Record(r);
+        Assert.Equal(FrameChange.None, r.Compare(1f, W, H, NoneUpdated, out _));
+    }
+
+    [Fact]
+    public void Only_the_clock_moving_on_is_an_animation_over_the_glints()
+    {
+        var r = Drawn();
+        Record(r);
+        Assert.Equal(FrameChange.Animation, r.Compare(1.1f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 398, 798, 44, 44), region.ToScissor(W, H));
+    }
+
+    [Theory]
+    [InlineData(true, 10, 10, 8, 8)]
+    [InlineData(false, 0, 0, 0, 0)]
+    public void Of_a_custom_quad_the_clock_dirties_only_its_animated_part(bool animated, int x, int y, int w, int h)
+    {
+        var part = new Quad4(new Vector2(12, 12), new Vector2(12, 16), new Vector2(16, 16), new Vector2(16, 12));
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            r.AddCustom(0, 5, new Vector2(10, 10), new Vector2(10, 30), new Vector2(30, 30), new Vector2(30, 10), animated ? part : null);
+            if (frame == 0)
+            {
+                r.Commit(1f);
+            }
+        }
+
+        var change = r.Compare(1.1f, W, H, NoneUpdated, out var region);
+        Assert.Equal(animated ? FrameChange.Animation : FrameChange.None, change);
+        if (animated)
+        {
+            Assert.Equal(new ClipBox(true, x, y, w, h), region.ToScissor(W, H));
+        }
+    }
+
+    [Fact]
+    public void A_moved_quad_dirties_where_it_was_and_where_it_is()
+    {
+        var r = Drawn();
+        Record(r, firstAt: new Vector2(20, 0));
+        Assert.Equal(FrameChange.Region, r.Compare(1f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 98, 98, 64, 44), region.ToScissor(W, H));
+    }
+
+    public static TheoryData<string, Action<QuadRecording>, FrameChange> Changes => new()
+    {
+        { "a fill amount", r => Record(r, fill: 0.5f), FrameChange.Region },
+        { "the custom quad's state", r => Record(r, customSignature: 8), FrameChange.Region },
+        { "a run's texture", r => Record(r, secondTexture: 3), FrameChange.Everything },
+        { "a quad more", r => { Record(r); Square(r, 9, UiDrawSettings.Plain(Vector2.One), Vector2.Zero); }, FrameChange.Everything },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Changes_are_told_apart(string what, Action<QuadRecording> record, FrameChange expected)
+    {
+        var r = Drawn();
+        record(r);
+        Assert.True(expected == r.Compare(1f, W, H, NoneUpdated, out _), what);
+    }
+
+    [Fact]
+    public void A_texture_whose_pixels_were_replaced_dirties_the_quads_drawn_from_it()
+    {
+        var r = Drawn();
+        Record(r);
+        Assert.Equal(FrameChange.Region, r.Compare(1f, W, H, new HashSet<uint> { 1 }, out var region));
+        Assert.Equal(new ClipBox(true, 98, 98, 244, 444), region.ToScissor(W, H));
+    }
+
+    [Fact]
+    public void An_undrawn_frame_leaves_the_last_drawn_one_to_compare_with()
+    {
+        var r = Drawn();
+        Record(r, firstAt: new Vector2(20, 0));
+        r.Compare(1f, W, H, NoneUpdated, out _);
+
+        // Not committed (not drawn): the next frame is still told apart from the first.
+        Record(r, firstAt: new Vector2(20, 0));
+        Assert.Equal(FrameChange.Region, r.Compare(1f, W, H, NoneUpdated, out _));
+    }
+
+    [Fact]
+    public void World_quads_are_placed_through_their_view()
+    {
+        var r = new QuadRecording();
+        r.Begin();
+        r.SetView(new ViewBox(-10, 10, -20, 20));
+        r.AddCustom(0, 1, new Vector2(0, 0), new Vector2(0, 10), new Vector2(5, 10), new Vector2(5, 0));
+        r.Commit(0f);
+        r.Begin();
+        r.SetView(new ViewBox(-10, 10, -20, 20));
+        r.AddCustom(0, 2, new Vector2(0, 0), new Vector2(0, 10), new Vector2(5, 10), new Vector2(5, 0));
+        Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 268, 478, 139, 244), region.ToScissor(W, H));
+    }
+
+    [Fact]
+    public void Quads_hidden_under_a_backdrop_are_dropped_so_their_changes_draw_nothing()
+    {
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            // A button under the screen moves from frame to frame; the backdrop covers it.
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(100 + frame * 5, 100));
+            r.Occlude();
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(W, H), UiShader.ModeShape), Vector2.Zero);
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(1, r.QuadCount);
+        Assert.Single(r.Commands.ToArray());
+        Assert.Equal(FrameChange.None, r.Compare(0f, W, H, NoneUpdated, out _));
+    }
+
+    [Fact]
+    public void A_repainted_part_of_a_custom_quad_dirties_only_that_part()
+    {
+        var part = new Quad4(new Vector2(100, 100), new Vector2(100, 110), new Vector2(110, 110), new Vector2(110, 100));
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            r.AddCustom(0, 5, new Vector2(0, 0), new Vector2(0, 500), new Vector2(500, 500), new Vector2(500, 0), repaintedPart: frame == 1 ? part : null);
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 98, 98, 14, 14), region.ToScissor(W, H));
+    }
+}

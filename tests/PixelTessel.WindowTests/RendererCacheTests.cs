@@ -1,0 +1,130 @@
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>What the renderers keep from frame to frame, and when they work it out again (no window needed).</summary>
+public class RendererCacheTests
+{
+    [Fact]
+    public void Sprites_are_sorted_again_only_when_their_order_changes()
+    {
+        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        var made = new Dictionary<string, SpriteRenderer>();
+        host.RegisterScene("s", _ =>
+        {
+            var tex = new Texture2D(1, 1);
+            foreach (var (name, order) in new[] { ("a", 2), ("b", 0), ("c", 1) })
+            {
+                var r = new GameObject(name).AddComponent<SpriteRenderer>();
+                r.sprite = Sprite.FromTexture(tex, name);
+                r.sortingOrder = order;
+                made[name] = r;
+            }
+        });
+        host.LoadScene("s");
+        var queue = new SpriteQueue();
+        string Order() => string.Concat(queue.Sprites.Select(r => r.gameObject.name));
+
+        queue.Gather(host.Scenes);
+        queue.Gather(host.Scenes);
+        Assert.Equal(("bca", 1), (Order(), queue.Sorts));
+
+        made["a"].sortingOrder = -1;
+        queue.Gather(host.Scenes);
+        Assert.Equal(("abc", 2), (Order(), queue.Sorts));
+
+        made["b"].gameObject.SetActive(false);
+        queue.Gather(host.Scenes);
+        queue.Gather(host.Scenes);
+        Assert.Equal(("ac", 3), (Order(), queue.Sorts));
+    }
+
+    [Fact]
+    public void A_text_layout_is_kept_until_its_string_size_or_box_changes()
+    {
+        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        Text? text = null;
+        host.RegisterScene("s", _ =>
+        {
+            text = GameObject.CreateUI("Label", null).AddComponent<Text>();
+            text.rectTransform.sizeDelta = new System.Numerics.Vector2(400, 100);
+            text.text = "Tools: 3";
+        });
+        host.LoadScene("s");
+        var atlas = PixelFont.FromAssets("tessel-regular.txt").BuildAtlas();
+        var layout = new TextLayout();
+        var box = text!.rectTransform.rect;
+        layout.Rebuild(text, box, atlas, atlas.texture.width, atlas.texture.height);
+
+        // The glyphs sit where the layout rule puts them.
+        var placed = TextRenderer.Layout(atlas.font, "Tools: 3", text.fontSize, box, text.alignment);
+        Assert.Equal(placed.Select(p => p.x), layout.Glyphs.Select(g => g.X));
+
+        text.text = "Tools: " + 3;
+        Assert.True(layout.Matches(text, box), "an equal string made anew");
+        text.text = "Tools: 2";
+        Assert.False(layout.Matches(text, box));
+        text.text = "Tools: 3";
+        Assert.False(layout.Matches(text, new Rect(box.x, box.y, box.width - 1, box.height)));
+        text.fontSize += 2;
+        Assert.False(layout.Matches(text, box));
+    }
+
+    [Fact]
+    public void The_pulsing_cells_are_the_unpainted_ones_of_the_selected_number()
+    {
+        // Numbers 1 and 2 on a 4 x 3 grid (bottom row first); the overlay's alpha is 0 where painted.
+        var numbers = new Texture2D(4, 3, TextureFormat.R8);
+        var overlay = new Texture2D(4, 3);
+        byte[] cells = { 1, 2, 2, 1, 1, 1, 2, 1, 2, 1, 1, 1 };
+        for (var i = 0; i < cells.Length; i++)
+        {
+            numbers.Bytes[i] = cells[i];
+            overlay.Pixels32[i] = new Color32(200, 200, 200, 255);
+        }
+
+        var highlight = new HighlightCells();
+        Assert.Equal((0, 0, 4, 3), highlight.Of(overlay, numbers, 1f));
+        Assert.Equal((0, 0, 3, 3), highlight.Of(overlay, numbers, 2f));
+
+        // Painting the top-left 2 leaves the bottom row's and the middle one: the box shrinks once the overlay is applied.
+        overlay.Pixels32[8] = new Color32(0, 0, 0, 0);
+        Assert.Equal((0, 0, 3, 3), highlight.Of(overlay, numbers, 2f));
+        overlay.Apply();
+        Assert.Equal((1, 0, 3, 2), highlight.Of(overlay, numbers, 2f));
+
+        foreach (var i in new[] { 1, 2, 6 })
+        {
+            overlay.Pixels32[i] = new Color32(0, 0, 0, 0);
+        }
+
+        overlay.Apply();
+        Assert.Null(highlight.Of(overlay, numbers, 2f));
+        Assert.Null(highlight.Of(overlay, numbers, -1f));
+    }
+
+    [Fact]
+    public void Repainted_cells_are_found_by_comparing_the_overlay_with_its_last_look()
+    {
+        var overlay = new Texture2D(8, 8);
+        var changes = new OverlayChanges();
+        Assert.True(changes.TryChanged(overlay, out var cells));
+        Assert.Null(cells);
+
+        overlay.SetPixel32(2, 5, new Color32(90, 90, 90, 255));
+        overlay.SetPixel32(6, 3, new Color32(90, 90, 90, 255));
+        Assert.True(changes.TryChanged(overlay, out cells));
+        Assert.Null(cells);
+        overlay.Apply();
+        Assert.True(changes.TryChanged(overlay, out cells));
+        Assert.Equal((2, 3, 7, 6), cells);
+
+        // Applied again with the same pixels: nothing to draw.
+        overlay.Apply();
+        Assert.True(changes.TryChanged(overlay, out cells));
+        Assert.Null(cells);
+
+        Assert.False(changes.TryChanged(new Texture2D(8, 8, TextureFormat.R8), out _));
+    }
+}

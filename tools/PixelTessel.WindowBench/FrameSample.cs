@@ -1,0 +1,54 @@
+namespace PixelTessel.WindowBench;
+
+/// <summary>The measured frames of one scenario: work per frame (update and draw, without the wait for the next frame) and the process's CPU time.</summary>
+public sealed class FrameSample
+{
+    private readonly List<double> work = new();
+    private readonly List<double> updates = new();
+    private readonly List<long> drawBytes = new();
+    private int drawn;
+
+    public double WallSeconds { get; set; }
+
+    public double CpuSeconds { get; set; }
+
+    public int Count => work.Count;
+
+    public void Add(double updateMs, double drawMs, bool wasDrawn, long bytes)
+    {
+        drawBytes.Add(bytes);
+        work.Add(updateMs + drawMs);
+        updates.Add(updateMs);
+        drawn += wasDrawn ? 1 : 0;
+    }
+
+    public double Percentile(double p)
+    {
+        if (work.Count == 0)
+        {
+            return 0;
+        }
+
+        var sorted = work.OrderBy(w => w).ToArray();
+        var rank = (int)Math.Ceiling(p / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    public double Max => work.Count == 0 ? 0 : work.Max();
+
+    /// <summary>The renderer's allocation in a median frame.</summary>
+    public long MedianDrawBytes => drawBytes.Count == 0 ? 0 : drawBytes.OrderBy(b => b).ElementAt(drawBytes.Count / 2);
+
+    public double Total => work.Sum();
+
+    /// <summary>Work of the first <paramref name="frames"/> measured frames.</summary>
+    public double First(int frames) => work.Take(frames).Sum();
+
+    /// <summary>The game's own part (update) of the first <paramref name="frames"/> measured frames; drawing left out.</summary>
+    public double FirstUpdates(int frames) => updates.Take(frames).Sum();
+
+    public double DrawnPercent => work.Count == 0 ? 0 : 100.0 * drawn / work.Count;
+
+    /// <summary>CPU time of all the process's threads (the software rasteriser's too) per second of wall time, in % of one core.</summary>
+    public double CpuPercent => WallSeconds <= 0 ? 0 : 100.0 * CpuSeconds / WallSeconds;
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Globalization;
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+using PixelTessel.WindowBench;
+
+// Measures drawn frames in the real window, one screen per process so each starts cold:
+//   window-bench [--stats DIR] [--shots DIR] [SCENARIO ...]   (default: all; see Scenarios.All)
+// --stats keeps every frame of each scenario as DIR/SCENARIO.csv (the game's --frame-stats);
+// --shots runs the scenarios on the fixed capture step instead and keeps their last frame as
+// DIR/SCENARIO.png, to see what was measured (the times then are not real time).
+string? statsFolder = null;
+string? shotsFolder = null;
+var names = new List<string>();
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--stats" && i + 1 < args.Length)
+    {
+        statsFolder = args[++i];
+    }
+    else if (args[i] == "--shots" && i + 1 < args.Length)
+    {
+        shotsFolder = args[++i];
+    }
+    else
+    {
+        names.Add(args[i]);
+    }
+}
+
+if (names.Count == 0)
+{
+    names.AddRange(Scenarios.All.Select(s => s.Name));
+}
+
+// The game's own log lines would bury the table.
+var results = Console.Out;
+Console.SetOut(TextWriter.Null);
+results.WriteLine("scenario               frames  p50 ms  p99 ms  max ms  drawn %  cpu % of a core  wall s  draw B/frame");
+foreach (var name in names)
+{
+    var scenario = Scenarios.Find(name);
+    if (scenario is null)
+    {
+        Console.Error.WriteLine($"No scenario named \"{name}\"; known: {string.Join(", ", Scenarios.All.Select(s => s.Name))}");
+        return 64;
+    }
+
+    var sample = Run(scenario, Arguments(scenario));
+    if (sample is null)
+    {
+        return 2;
+    }
+
+    results.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,6} {2,7:0.00} {3,7:0.00} {4,7:0.00} {5,8:0} {6,16:0.0} {7,7:0.0} {8,13}",
+        scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds,
+        sample.MedianDrawBytes));
+    if (scenario.Name == "start")
+    {
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all, the first {2:0} ms, the next ten {3:0} ms",
+            sample.Count, sample.Total, sample.First(1), sample.First(11) - sample.First(1)));
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it the game's update: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms, the last ten {3:0.0} ms",
+            sample.FirstUpdates(sample.Count), sample.FirstUpdates(1), sample.FirstUpdates(11) - sample.FirstUpdates(1),
+            sample.FirstUpdates(sample.Count) - sample.FirstUpdates(sample.Count - 10)));
+    }
+}
+
+return 0;
+
+string[] Arguments(WindowScenario scenario)
+{
+    // A null sound device would keep a core busy feeding it; the screens are measured silent.
+    var list = new List<string> { "--window", "540x960", "--no-audio" };
+    if (statsFolder is not null)
+    {
+        list.AddRange(new[] { "--frame-stats", Path.Combine(statsFolder, scenario.Name + ".csv") });
+    }
+
+    if (shotsFolder is not null)
+    {
+        var frames = (scenario.Warmup + scenario.Measured).ToString(CultureInfo.InvariantCulture);
+        list.AddRange(new[] { "--screenshot", Path.Combine(shotsFolder, scenario.Name + ".png"), "--frames", frames });
+    }
+
+    return list.ToArray();
+}
+
+static FrameSample? Run(WindowScenario scenario, string[] arguments)
+{
+    var data = Directory.CreateTempSubdirectory("pt-bench-").FullName;
+    var sample = new FrameSample();
+    var process = Process.GetCurrentProcess();
+    var wall = new Stopwatch();
+    var cpuAtStart = TimeSpan.Zero;
+    EngineHost? running = null;
+    var options = DesktopOptions.Parse(arguments);
+    cpuAtStart = process.TotalProcessorTime;
+    wall.Start();
+    try
+    {
+        var code = DesktopApp.Run(options, data, host =>
+        {
+            running = host;
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork },
+                startPainting: true, throughLoading: false);
+        }, stats =>
+        {
+            var frame = stats.Frame;
+            if (frame == scenario.Warmup && frame > 0)
+            {
+                process.Refresh();
+                cpuAtStart = process.TotalProcessorTime;
+                wall.Restart();
+            }
+            if (frame > scenario.Warmup)
+            {
+                sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
+            }
+
+            if (frame >= scenario.Warmup + scenario.Measured)
+            {
+                process.Refresh();
+                sample.CpuSeconds = (process.TotalProcessorTime - cpuAtStart).TotalSeconds;
+                sample.WallSeconds = wall.Elapsed.TotalSeconds;
+                Application.Quit();
+                return;
+            }
+
+            scenario.Script(running!, frame);
+        }, simulatedInput: true);
+        return code == DesktopApp.ExitOk ? sample : null;
+    }
+    finally
+    {
+        Directory.Delete(data, true);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.WindowBench;
+
+/// <summary>The screens the window benchmark measures.</summary>
+public static class Scenarios
+{
+    public static readonly WindowScenario[] All =
+    {
+        new("gallery-still", null, 120, 300, (_, _) => { }),
+        new("gallery-scroll", null, 120, 300, ScrollGallery),
+        new("painting-zoomed", "cute_fox", 120, 300, ZoomIn),
+        new("painting-fill-sparks", "cute_bear", 60, 480, FillWaves),
+        // A fresh process straight into a painting: the frames while the runtime still compiles.
+        new("start", "cute_fox", 0, 120, ZoomIn),
+    };
+
+    public static WindowScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>
+    /// Opens the category with the most cards and drags its page up and down, as a player
+    /// flicks through the cards (the page scrolls as far as its cards reach, then holds).
+    /// </summary>
+    private static void ScrollGallery(EngineHost host, int frame)
+    {
+        var input = host.Input;
+        if (frame == 60)
+        {
+            host.Scenes.FindComponent<CategoryTabs>()!.Select(GameCategory);
+        }
+        else if (frame == 100)
+        {
+            input.MouseMove(new Vector2(270f, 480f));
+            input.MouseDown(MouseButton.Left);
+        }
+        else if (frame > 100)
+        {
+            var y = 480f + 150f * MathF.Sin((frame - 100) * MathF.PI / 45f);
+            input.MouseMove(new Vector2(270f, y));
+        }
+    }
+
+    /// <summary>"Game", the category with the most artworks.</summary>
+    private const int GameCategory = 3;
+
+    private static void ZoomIn(EngineHost host, int frame)
+    {
+        if (frame == 2)
+        {
+            host.Input.MouseMove(new Vector2(270f, 500f));
+            host.Input.Scroll(6f);
+        }
+    }
+
+    /// <summary>Every 120 frames a fill on the next colour from the middle out: the wave, its sparks and the colour's firework.</summary>
+    private static void FillWaves(EngineHost host, int frame)
+    {
+        var cycle = frame - 30;
+        if (cycle < 0 || cycle % 120 > 1)
+        {
+            return;
+        }
+
+        var core = CoreGameManager.Instance!;
+        if (cycle % 120 == 1)
+        {
+            host.Input.MouseUp(MouseButton.Left);
+            return;
+        }
+
+        PlayerManager.Instance!.AddFillBooster(1);
+        var cell = NearestCellOfColour(core, 1 + cycle / 120);
+        if (cell is null)
+        {
+            return;
+        }
+
+        core.SelectColorBox(ColorBoxPool.Instance!.GetColorBoxByNumber(core.GetArtArray()[cell.Value.x, cell.Value.y])!);
+        PlayerManager.Instance.OnFillBooster();
+        var world = core.PixelToWorld(new Vector2(cell.Value.x + 0.5f, cell.Value.y + 0.5f));
+        var screen = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
+        host.Input.MouseMove(new Vector2(screen.X, screen.Y));
+        host.Input.MouseDown(MouseButton.Left);
+    }
+
+    /// <summary>The cell of the <paramref name="rank"/>-th colour nearest the artwork's centre.</summary>
+    private static (int x, int y)? NearestCellOfColour(CoreGameManager core, int rank)
+    {
+        var cells = core.GetArtArray();
+        int w = cells.GetLength(0), h = cells.GetLength(1);
+        var numbers = new SortedSet<int>();
+        foreach (var n in cells)
+        {
+            if (n > 0)
+            {
+                numbers.Add(n);
+            }
+        }
+
+        if (numbers.Count == 0)
+        {
+            return null;
+        }
+
+        var number = numbers.ElementAt((rank - 1) % numbers.Count);
+        (int x, int y)? best = null;
+        var bestDistance = float.MaxValue;
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                var d = (x - w / 2f) * (x - w / 2f) + (y - h / 2f) * (y - h / 2f);
+                if (cells[x, y] == number && d < bestDistance)
+                {
+                    best = (x, y);
+                    bestDistance = d;
+                }
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Window benchmark: runs each screen of the game in a real 540 x 960 window, each in its own
+# process, and prints p50/p99/max of the frame work (update and draw) and the CPU it took.
+#   tools/window-bench.sh [--ready-to-run] [--stats DIR] [--shots DIR] [SCENARIO ...]
+# --ready-to-run measures a ready-to-run publish (precompiled, as the game ships) instead of a build.
+# --stats keeps each frame as DIR/SCENARIO.csv; --shots keeps each scenario's last frame as
+# DIR/SCENARIO.png (run on the fixed capture step, so its times are not real time).
+# Without a display it runs under a virtual one (Xvfb, software GL), like CI.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+export ALSA_CONFIG_PATH="$PWD/.ci/asound-null.conf"
+project=tools/PixelTessel.WindowBench
+if [ "${1:-}" = "--ready-to-run" ]; then
+    shift
+    out="$project/bin/ready-to-run"
+    dotnet publish "$project" -c Release -r linux-x64 --self-contained false -o "$out" -v quiet -nologo >/dev/null
+    bench=("$out/PixelTessel.WindowBench")
+else
+    dotnet build "$project" -c Release -v quiet -nologo >/dev/null
+    bench=("$project/bin/Release/net10.0/PixelTessel.WindowBench")
+fi
+
+extra=()
+while [ "${1:-}" = "--stats" ] || [ "${1:-}" = "--shots" ]; do
+    extra+=("$1" "$2")
+    shift 2
+done
+
+scenarios=("$@")
+if [ ${#scenarios[@]} -eq 0 ]; then
+    scenarios=(gallery-still gallery-scroll painting-zoomed painting-fill-sparks start)
+fi
+
+run() {
+    if [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]; then
+        "${bench[@]}" "$@"
+    else
+        xvfb-run -a -s "-screen 0 1280x1024x24" "${bench[@]}" "$@"
+    fi
+}
+
+first=1
+for s in "${scenarios[@]}"; do
+    if [ $first -eq 1 ]; then
+        run "${extra[@]}" "$s"
+        first=0
+    else
+        run "${extra[@]}" "$s" | tail -n +2
+    fi
+done
