@@ -24,4 +24,28 @@ public static class BenchArt
         texture.Apply();
         return ArtworkLibrary.FromTexture($"bench_{size}", texture);
     }
+
+    /// <summary>
+    /// A picture of exactly <paramref name="colours"/> distinct colours (none near white), laid out
+    /// in runs across the rows the way pixel art spreads its shades; deterministic.
+    /// </summary>
+    public static TesselSO ManyColours(int size, int colours)
+    {
+        if (colours > size * size)
+        {
+            throw new ArgumentException("More colours than pixels.", nameof(colours));
+        }
+
+        var texture = new Texture2D(size, size);
+        var pixels = texture.Pixels32;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            // Every colour at least once, then runs of four.
+            var k = i < colours ? i : (i / 4) % colours;
+            pixels[i] = new Color32((byte)(k % 230), (byte)(k / 230 % 230), (byte)(k / (230 * 230) * 40 % 230), 255);
+        }
+
+        texture.Apply();
+        return ArtworkLibrary.FromTexture($"bench_{size}_{colours}", texture);
+    }
 }

@@ -13,7 +13,7 @@ public class PaintingBenchmarks
     private TesselSO? art;
     private Vector3 paintPoint;
 
-    [Params(32, 64, 128, 256)]
+    [Params(32, 64, 128, 256, 512)]
     public int Size { get; set; }
 
     [GlobalSetup]

@@ -29,7 +29,7 @@ public class PersistenceBenchmarks
     }
 
     /// <summary>Seven categories of 30 small artworks, half of them started, with stickers spread over the first ones.</summary>
-    private static void FillCatalogue(int artworks, int perCategory, int stickers)
+    internal static void FillCatalogue(int artworks, int perCategory, int stickers)
     {
         var database = DatabaseManager.Instance!;
         var all = new List<TesselSO>();
@@ -94,6 +94,8 @@ public class PersistenceBenchmarks
     public int StartRecordingFromLongReplay()
     {
         var replay = ReplaySystem.Instance!;
+        // The recording of the artwork last painted stays in memory; coming from another one reads the file.
+        replay.StartRecording("bench_other");
         replay.StartRecording(LongReplayArt);
         return replay.currentRecording.steps.Count;
     }

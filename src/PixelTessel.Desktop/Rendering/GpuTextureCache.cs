@@ -72,6 +72,7 @@ public sealed class GpuTextureCache : IDisposable
     private unsafe Raylib_cs.Texture2D Upload(EngineTexture texture)
     {
         Uploads++;
+        texture.TakeDirtyRows();
         var w = Math.Max(1, texture.width);
         var h = Math.Max(1, texture.height);
         uint id;
@@ -105,20 +106,28 @@ public sealed class GpuTextureCache : IDisposable
             return;
         }
 
+        // Only the rows the game marked as changed; rows are contiguous in both layouts.
+        var (first, count) = texture.TakeDirtyRows();
+        if (count == 0)
+        {
+            return;
+        }
+
         Uploads++;
         updated.Add(gpu.Id);
+        var offset = first * texture.width;
         if (texture.format == TextureFormat.R8)
         {
             fixed (byte* p = texture.Bytes)
             {
-                Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedGrayscale, p);
+                Rlgl.UpdateTexture(gpu.Id, 0, first, texture.width, count, PixelFormat.UncompressedGrayscale, p + offset);
             }
         }
         else
         {
             fixed (Color32* p = texture.Pixels32)
             {
-                Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, p);
+                Rlgl.UpdateTexture(gpu.Id, 0, first, texture.width, count, PixelFormat.UncompressedR8G8B8A8, p + offset);
             }
         }
     }

@@ -19,6 +19,14 @@ public abstract class Behaviour : Component
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>Its class has an Update of its own: the frame calls only those.</summary>
+    internal bool HasUpdate => FrameCalls.Of(GetType()).Update;
+
+    /// <summary>Its class has a LateUpdate of its own.</summary>
+    internal bool HasLateUpdate => FrameCalls.Of(GetType()).LateUpdate;
+
+    internal bool HasRoutines => routines.Count > 0;
+
     public bool enabled
     {
         get => enabledSelf;
@@ -73,13 +81,8 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(Routine? routine)
     {
-        if (routine is null)
-        {
-            return;
-        }
-
-        routine.Stop();
-        routines.Remove(routine);
+        // Done routines leave the list at the end of the routine pass, which may be walking it now.
+        routine?.Stop();
     }
 
     public void StopAllCoroutines()
@@ -92,7 +95,7 @@ public abstract class Behaviour : Component
         routines.Clear();
     }
 
-    public int RunningRoutineCount => routines.Count(r => !r.IsDone);
+    public int RunningRoutineCount => routines.Count(static r => !r.IsDone);
 
     /// <summary>True when one of its routines runs on every frame.</summary>
     internal bool HasSteppingRoutine
@@ -113,22 +116,25 @@ public abstract class Behaviour : Component
 
     internal void StepRoutines(GameClock clock)
     {
-        if (routines.Count == 0)
+        // Walked by index, not copied: routines started during this pass sit beyond `count` and
+        // wait for the next frame; stopped ones are only marked done.
+        var count = routines.Count;
+        var anyDone = false;
+        for (var i = 0; i < count && i < routines.Count; i++)
         {
-            return;
-        }
-
-        // Routines started during this pass wait for the next frame.
-        var snapshot = routines.ToArray();
-        foreach (var routine in snapshot)
-        {
+            var routine = routines[i];
             if (!routine.IsDone && isActiveAndEnabled)
             {
                 routine.Advance(clock);
             }
+
+            anyDone |= routine.IsDone;
         }
 
-        routines.RemoveAll(r => r.IsDone);
+        if (anyDone)
+        {
+            routines.RemoveAll(static r => r.IsDone);
+        }
     }
 
     internal void InvokeAwake() => Awake();

@@ -7,6 +7,10 @@ public sealed class GameObject
     private readonly List<Component> components = new();
     private bool activeSelfValue = true;
 
+    // Kept up to date on every activation and reparenting, so the frame loop reads a flag
+    // instead of walking up the hierarchy for every behaviour.
+    private bool activeInHierarchyValue = true;
+
     /// <summary>Creates a root object in the active scene.</summary>
     public GameObject(string name)
         : this(name, null, false)
@@ -65,7 +69,7 @@ public sealed class GameObject
 
     public bool activeSelf => activeSelfValue;
 
-    public bool activeInHierarchy => activeSelfValue && !IsDestroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy => activeInHierarchyValue && !IsDestroyed;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -77,7 +81,25 @@ public sealed class GameObject
         }
 
         activeSelfValue = value;
+        transform.parent?.InvalidateLayout();
+        RefreshActiveInHierarchy();
         Scene?.PropagateActivation(this);
+    }
+
+    /// <summary>Recomputes the cached hierarchy state from the parent, down the subtree where it changed.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var value = activeSelfValue && (transform.parent?.gameObject.activeInHierarchyValue ?? true);
+        if (value == activeInHierarchyValue)
+        {
+            return;
+        }
+
+        activeInHierarchyValue = value;
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.RefreshActiveInHierarchy();
+        }
     }
 
     public T AddComponent<T>() where T : Component, new()

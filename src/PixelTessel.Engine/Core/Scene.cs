@@ -18,6 +18,17 @@ public sealed class Scene
     // is only remade when the list changed, which keeps an idle frame free of allocations.
     private Behaviour[]? snapshot;
 
+    // The behaviours that are enabled on active objects (their OnEnable has run), in creation
+    // order: the only ones a frame calls, so pooled, inactive objects cost nothing per frame.
+    private readonly HashSet<Behaviour> live = new();
+    private Behaviour[]? liveSnapshot;
+
+    // Subsets of the live ones, remade with it: those yet to start, those with an Update or a
+    // LateUpdate of their own.
+    private Behaviour[] toStart = Array.Empty<Behaviour>();
+    private Behaviour[] updaters = Array.Empty<Behaviour>();
+    private Behaviour[] lateUpdaters = Array.Empty<Behaviour>();
+
     public Scene(string name)
     {
         this.name = name;
@@ -120,12 +131,25 @@ public sealed class Scene
         behaviours.Add(behaviour);
         behavioursDirty = true;
         snapshot = null;
+        if (behaviour.EnabledCalled)
+        {
+            SetLive(behaviour, true);
+        }
     }
 
     internal void ForgetBehaviour(Behaviour behaviour)
     {
         behaviours.Remove(behaviour);
         snapshot = null;
+        SetLive(behaviour, false);
+    }
+
+    private void SetLive(Behaviour behaviour, bool isLive)
+    {
+        if (isLive ? live.Add(behaviour) : live.Remove(behaviour))
+        {
+            liveSnapshot = null;
+        }
     }
 
     internal void RetireBehaviour(Behaviour behaviour)
@@ -133,9 +157,11 @@ public sealed class Scene
         if (behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = false;
+            SetLive(behaviour, false);
             SafeCall(behaviour, "OnDisable", static b => b.InvokeOnDisable());
         }
 
+        SetLive(behaviour, false);
         if (behaviour.Awoken)
         {
             SafeCall(behaviour, "OnDestroy", static b => b.InvokeOnDestroy());
@@ -163,17 +189,26 @@ public sealed class Scene
             {
                 return;
             }
+
+            if (!ReferenceEquals(go.Scene, this))
+            {
+                // Its Awake moved it to another scene (one that survives loads); that scene keeps it now.
+                go.Scene?.RefreshEnabledState(behaviour);
+                return;
+            }
         }
 
         var shouldBeEnabled = behaviour.isActiveAndEnabled && behaviour.Awoken;
         if (shouldBeEnabled && !behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = true;
+            SetLive(behaviour, true);
             SafeCall(behaviour, "OnEnable", static b => b.InvokeOnEnable());
         }
         else if (!shouldBeEnabled && behaviour.EnabledCalled)
         {
             behaviour.EnabledCalled = false;
+            SetLive(behaviour, false);
             SafeCall(behaviour, "OnDisable", static b => b.InvokeOnDisable());
         }
     }
@@ -194,7 +229,7 @@ public sealed class Scene
     /// <summary>True when an active behaviour has a routine that runs every frame, or particles in flight.</summary>
     internal bool NeedsFrame()
     {
-        foreach (var behaviour in behaviours)
+        foreach (var behaviour in LiveSnapshot())
         {
             if ((behaviour.HasSteppingRoutine || behaviour is ParticleSystem { particleCount: > 0 } or ParticleSystem { isPlaying: true }) &&
                 behaviour.isActiveAndEnabled)
@@ -226,6 +261,20 @@ public sealed class Scene
         return snapshot ??= behaviours.ToArray();
     }
 
+    private Behaviour[] LiveSnapshot()
+    {
+        if (liveSnapshot is null)
+        {
+            liveSnapshot = live.ToArray();
+            Array.Sort(liveSnapshot, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+            toStart = Array.FindAll(liveSnapshot, static b => !b.Started);
+            updaters = Array.FindAll(liveSnapshot, static b => b.HasUpdate);
+            lateUpdaters = Array.FindAll(liveSnapshot, static b => b.HasLateUpdate);
+        }
+
+        return liveSnapshot;
+    }
+
     internal void RunStarts()
     {
         // Objects created by a Start get their own Start in the same pass.
@@ -233,7 +282,8 @@ public sealed class Scene
         do
         {
             any = false;
-            foreach (var behaviour in Snapshot())
+            LiveSnapshot();
+            foreach (var behaviour in toStart)
             {
                 if (!behaviour.Started && behaviour.isActiveAndEnabled)
                 {
@@ -242,13 +292,20 @@ public sealed class Scene
                     SafeCall(behaviour, "Start", static b => b.InvokeStart());
                 }
             }
+
+            if (any && liveSnapshot is not null)
+            {
+                // The started ones leave the list of those to start.
+                liveSnapshot = null;
+            }
         }
         while (any);
     }
 
     internal void RunUpdates()
     {
-        foreach (var behaviour in Snapshot())
+        LiveSnapshot();
+        foreach (var behaviour in updaters)
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
             {
@@ -259,9 +316,9 @@ public sealed class Scene
 
     internal void RunRoutines(GameClock clock)
     {
-        foreach (var behaviour in Snapshot())
+        foreach (var behaviour in LiveSnapshot())
         {
-            if (behaviour.isActiveAndEnabled)
+            if (behaviour.HasRoutines && behaviour.isActiveAndEnabled)
             {
                 behaviour.StepRoutines(clock);
             }
@@ -270,7 +327,8 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        foreach (var behaviour in Snapshot())
+        LiveSnapshot();
+        foreach (var behaviour in lateUpdaters)
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
             {

@@ -20,6 +20,14 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>
+    /// Grows whenever the children a layout arranges change: one added, removed, moved, switched
+    /// on or off, or resized. A layout rebuilds only when it moved, so a still screen lays out nothing.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
+    internal void InvalidateLayout() => LayoutVersion++;
+
     public int childCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -100,6 +108,7 @@ public class Transform : Component
         if (parent is not null)
         {
             parent.children.Remove(this);
+            parent.InvalidateLayout();
         }
         else
         {
@@ -110,12 +119,15 @@ public class Transform : Component
         if (newParent is not null)
         {
             newParent.children.Add(this);
+            newParent.InvalidateLayout();
             gameObject.MoveToScene(newParent.gameObject.Scene);
         }
         else
         {
             gameObject.Scene?.AddRoot(gameObject);
         }
+
+        gameObject.RefreshActiveInHierarchy();
 
         if (worldPositionStays)
         {
@@ -153,6 +165,7 @@ public class Transform : Component
 
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.InvalidateLayout();
     }
 
     public Transform? Find(string childName)
@@ -196,6 +209,7 @@ public class Transform : Component
     internal void DetachForDestroy()
     {
         parent?.children.Remove(this);
+        parent?.InvalidateLayout();
         parent = null;
     }
 }

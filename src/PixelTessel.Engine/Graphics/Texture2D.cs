@@ -10,6 +10,11 @@ public sealed class Texture2D
     private readonly Color32[]? rgba;
     private readonly byte[]? single;
 
+    // The rows changed since the backend last uploaded, [first, end): a stroke that changes a
+    // few cells of a 512 × 512 overlay sends a few rows, not the whole texture.
+    private int dirtyFirst;
+    private int dirtyEnd;
+
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = false)
     {
         if (width < 0 || height < 0)
@@ -19,6 +24,7 @@ public sealed class Texture2D
 
         this.width = width;
         this.height = height;
+        dirtyEnd = height;
         this.format = format;
         this.mipChain = mipChain;
         if (format == TextureFormat.RGBA32)
@@ -137,7 +143,37 @@ public sealed class Texture2D
     /// <summary>Alpha of a pixel as 0..1 without a colour conversion; the painting hot path.</summary>
     public float GetAlpha(int x, int y) => rgba is not null ? rgba[x + y * width].a / 255f : 1f;
 
-    public void Apply() => Version++;
+    /// <summary>Every row changed.</summary>
+    public void Apply()
+    {
+        Version++;
+        dirtyFirst = 0;
+        dirtyEnd = height;
+    }
+
+    /// <summary>Only rows <paramref name="firstRow"/> to <paramref name="lastRow"/> (inclusive, clamped) changed since the last call.</summary>
+    public void ApplyRows(int firstRow, int lastRow)
+    {
+        Version++;
+        var first = Math.Clamp(Math.Min(firstRow, lastRow), 0, height);
+        var end = Math.Clamp(Math.Max(firstRow, lastRow) + 1, 0, height);
+        if (dirtyFirst >= dirtyEnd)
+        {
+            (dirtyFirst, dirtyEnd) = (first, end);
+            return;
+        }
+
+        dirtyFirst = Math.Min(dirtyFirst, first);
+        dirtyEnd = Math.Max(dirtyEnd, end);
+    }
+
+    /// <summary>The rows changed since the last take, for the one upload that sends them; the range starts empty again.</summary>
+    public (int First, int Count) TakeDirtyRows()
+    {
+        var rows = (dirtyFirst, Math.Max(0, dirtyEnd - dirtyFirst));
+        dirtyFirst = dirtyEnd = 0;
+        return rows;
+    }
 
     private int Index(int x, int y)
     {

@@ -10,17 +10,26 @@ namespace PixelTessel.Engine;
 /// </summary>
 public static class JsonFile
 {
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false);
+
     /// <summary>The record in the file; <paramref name="record"/> is null unless the status is <see cref="FileReadStatus.Read"/>.</summary>
-    public static FileReadStatus Read<T>(string path, StoredFileKind kind, out T? record) where T : class, new() =>
-        StoredFile.Read(path, kind, JsonUtility.FromJson<T>, out record);
+    public static FileReadStatus Read<T>(string path, StoredFileKind kind, out T? record) where T : class, new()
+    {
+        // A save of this file still on its way is what the file holds.
+        FileWriteQueue.Active.WaitFor(path);
+        return StoredFile.Read(path, kind, JsonUtility.FromJson<T>, out record);
+    }
 
     /// <summary>The record in the file, or a new default one whatever went wrong (the reason is logged).</summary>
     public static T ReadOrDefault<T>(string path, StoredFileKind kind) where T : class, new() =>
         Read<T>(path, kind, out var record) == FileReadStatus.Read ? record! : new T();
 
     /// <summary>A file holding one JSON object whose members are kept as they are (preferences, remote values).</summary>
-    public static FileReadStatus ReadMembers(string path, StoredFileKind kind, out Dictionary<string, JsonElement>? members) =>
-        StoredFile.Read(path, kind, ParseMembers, out members);
+    public static FileReadStatus ReadMembers(string path, StoredFileKind kind, out Dictionary<string, JsonElement>? members)
+    {
+        FileWriteQueue.Active.WaitFor(path);
+        return StoredFile.Read(path, kind, ParseMembers, out members);
+    }
 
     /// <summary>The members of one JSON object; anything else throws <see cref="JsonException"/>.</summary>
     public static Dictionary<string, JsonElement> ParseMembers(ReadOnlySpan<byte> utf8)
@@ -79,6 +88,10 @@ public static class JsonFile
     public static bool WriteMembers(string path, IReadOnlyDictionary<string, JsonElement> members, bool prettyPrint) =>
         WriteText(path, JsonSerializer.Serialize(members, new JsonSerializerOptions { WriteIndented = prettyPrint }));
 
+    /// <summary>
+    /// The text is made here and written by the file-write queue: on a worker in the window, so
+    /// a save never waits for the disk (nor for another file's flush), at once when headless.
+    /// </summary>
     private static bool WriteText(string path, string text)
     {
         try
@@ -88,14 +101,22 @@ public static class JsonFile
             {
                 Directory.CreateDirectory(folder);
             }
-
-            AtomicFile.WriteAllText(path, text);
-            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Could not save \"{path}\": {ex.Message}. The previous file is unchanged.");
             return false;
         }
+
+        var written = true;
+        FileWriteQueue.Active.Enqueue(path, Utf8.GetBytes(text), static (stream, bytes) => stream.Write(bytes), (_, error) =>
+        {
+            if (error is not null)
+            {
+                written = false;
+                Log.Error($"Could not save \"{path}\": {error.Message}. The previous file is unchanged.");
+            }
+        });
+        return written;
     }
 }

@@ -8,19 +8,40 @@ namespace PixelTessel.Engine;
 /// </summary>
 public sealed class HorizontalLayoutGroup : Behaviour
 {
-    public float spacing { get; set; } = 16f;
+    private float spacingValue = 16f;
+    private float paddingLeftValue = 16f;
+    private float paddingRightValue = 16f;
+    private bool fitContentWidthValue = true;
 
-    public float paddingLeft { get; set; } = 16f;
+    public float spacing { get => spacingValue; set => Change(ref spacingValue, value); }
 
-    public float paddingRight { get; set; } = 16f;
+    public float paddingLeft { get => paddingLeftValue; set => Change(ref paddingLeftValue, value); }
 
-    public bool fitContentWidth { get; set; } = true;
+    public float paddingRight { get => paddingRightValue; set => Change(ref paddingRightValue, value); }
 
-    protected override void LateUpdate() => Rebuild();
+    public bool fitContentWidth { get => fitContentWidthValue; set => Change(ref fitContentWidthValue, value); }
+
+    private void Change<T>(ref T setting, T value)
+    {
+        setting = value;
+        builtFor = -1;
+    }
+
+    // The children's layout version this was last built for; -1 forces the first build.
+    private int builtFor = -1;
+
+    protected override void LateUpdate()
+    {
+        if (transform.LayoutVersion != builtFor)
+        {
+            Rebuild();
+        }
+    }
 
     public void Rebuild()
     {
         var rt = (RectTransform)transform;
+        builtFor = rt.LayoutVersion;
         var x = paddingLeft;
         foreach (var child in rt.Children)
         {

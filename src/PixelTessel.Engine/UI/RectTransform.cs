@@ -17,7 +17,20 @@ public sealed class RectTransform : Transform
 
     public Vector2 anchoredPosition { get; set; }
 
-    public Vector2 sizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => sizeDeltaValue;
+        set
+        {
+            if (sizeDeltaValue != value)
+            {
+                sizeDeltaValue = value;
+                parent?.InvalidateLayout();
+            }
+        }
+    }
+
+    private Vector2 sizeDeltaValue = new(100f, 100f);
 
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
 

@@ -135,4 +135,60 @@ public class LifecycleTests : EngineTest
             journal);
         Assert.True(go.IsDestroyed);
     }
+
+    private int Updates(string label) => journal.Count(j => j == label + ".Update");
+
+    [Fact]
+    public void Moving_a_live_object_under_a_switched_off_parent_and_back_stops_and_resumes_its_frames()
+    {
+        var off = Inactive("Off");
+        var on = Inactive("On");
+        on.SetActive(true);
+        var child = new GameObject("Child", on.transform);
+        Add(child, "c");
+        Host.Step();
+        Assert.Equal(1, Updates("c"));
+
+        child.transform.SetParent(off.transform);
+        Assert.False(child.activeInHierarchy);
+        Host.Step(3);
+        Assert.Equal(1, Updates("c"));
+        Assert.Contains("c.OnDisable", journal);
+
+        off.SetActive(true);
+        Assert.True(child.activeInHierarchy);
+        Host.Step();
+        Assert.Equal(2, Updates("c"));
+
+        // A deep tree follows the switch of its root, at every level.
+        var grandchild = new GameObject("Grandchild", child.transform);
+        Add(grandchild, "g");
+        off.SetActive(false);
+        Assert.False(grandchild.activeInHierarchy);
+        Host.Step();
+        Assert.Equal(0, Updates("g"));
+        grandchild.SetActive(false);
+        off.SetActive(true);
+        Assert.False(grandchild.activeInHierarchy);
+        Assert.True(child.activeInHierarchy);
+    }
+
+    private sealed class Survivor : Behaviour
+    {
+        public int updates;
+
+        protected override void Awake() => GameObject.DontDestroyOnLoad(gameObject);
+
+        protected override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_component_that_moves_to_the_surviving_scene_in_its_awake_keeps_its_frames_there()
+    {
+        var go = GameObject.CreateIn(Host.Scenes.Active!, "Kit");
+        var survivor = go.AddComponent<Survivor>();
+        Host.Step(2);
+        Assert.Same(Host.Scenes.Persistent, go.Scene);
+        Assert.Equal(2, survivor.updates);
+    }
 }

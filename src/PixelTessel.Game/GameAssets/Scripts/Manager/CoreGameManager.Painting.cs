@@ -86,7 +86,7 @@ public sealed partial class CoreGameManager
 
         if (count > 0)
         {
-            overlay.texture.Apply();
+            overlay.texture.ApplyRows(y - paintRadiusPixel, y + paintRadiusPixel);
         }
 
         return count > 0;

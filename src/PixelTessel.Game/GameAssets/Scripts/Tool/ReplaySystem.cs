@@ -408,15 +408,18 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     private void ReplayPaintSteps(CoreGameManager core, ReplayCursor steps)
     {
         var perFrame = Math.Max(1, paintStepsPerFrame);
+        var (low, high) = (int.MaxValue, int.MinValue);
         for (var n = 0; n < perFrame && steps.PeekOrEnd(out var step) && step.actionType == ReplayActionType.Paint; n++)
         {
             core.PaintForReplay(step.pixelX, step.pixelY, step.num);
+            (low, high) = (Math.Min(low, step.pixelY), Math.Max(high, step.pixelY));
             steps.Advance();
         }
 
-        if (core.GetSpriteRendererGrayScale()?.sprite is not null)
+        if (core.GetSpriteRendererGrayScale()?.sprite is not null && low <= high)
         {
-            core.GetBWTexture()?.Apply();
+            var r = core.paintRadiusPixel;
+            core.GetBWTexture()?.ApplyRows(Math.Max(low, -r) - r, Math.Min(high, int.MaxValue - r) + r);
         }
     }
 
