@@ -227,7 +227,12 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(new CropSquare(100, 0, 200), preview.crop);
         preview.MoveCrop(500, 0);
         Assert.Equal(new CropSquare(200, 0, 200), preview.crop);
-        Assert.True(Game!.StepUntil(() => !preview.IsUpdating));
+        // The redraw runs on a background task, in real time, while headless frames take none.
+        Assert.True(Game!.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return !preview.IsUpdating;
+        }, maxFrames: 400));
         Assert.Equal(new[] { new Color32(0, 0, 200, 255) }, preview.palette);
         preview.Confirm();
         var record = TesselCaptureSpawner.Instance!.cameraTesselList.Single();
