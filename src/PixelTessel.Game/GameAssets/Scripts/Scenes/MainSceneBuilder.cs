@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -113,6 +113,7 @@ public static class MainSceneBuilder
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;
         starter.startOnLoad = startOnLoad;
+        starter.startScreen = startScreen;
         b.Activate();
     }
 

@@ -3,8 +3,8 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Opens the painting of the artwork asked for at launch, skipping the gallery; without one
-/// the gallery stays the first screen.
+/// Opens the painting of the artwork asked for at launch, skipping the gallery, or the menu
+/// screen asked for; without either the gallery stays the first screen.
 /// </summary>
 public sealed class PaintingScreenStarter : Behaviour
 {
@@ -16,6 +16,9 @@ public sealed class PaintingScreenStarter : Behaviour
     /// </summary>
     public bool startOnLoad { get; set; } = true;
 
+    /// <summary>The taskbar button of the menu screen to open on; null stays on the gallery.</summary>
+    public int? startScreen { get; set; }
+
     protected override void Start()
     {
         if (!startOnLoad)
@@ -26,6 +29,11 @@ public sealed class PaintingScreenStarter : Behaviour
 
         if (artworkName is null)
         {
+            if (startScreen is { } screen)
+            {
+                StartCoroutine(OpenScreen(screen));
+            }
+
             return;
         }
 
@@ -38,5 +46,12 @@ public sealed class PaintingScreenStarter : Behaviour
 
         UIManager.Instance?.ShowGamePlayUI(false);
         CoreGameManager.Instance?.StartGame(art);
+    }
+
+    /// <summary>A frame later, once the taskbar has lit its default button, as a tap on the screen's button would.</summary>
+    private static System.Collections.IEnumerator OpenScreen(int screen)
+    {
+        yield return null;
+        UIManager.Instance?.taskbarController?.OnButtonClicked(screen);
     }
 }
