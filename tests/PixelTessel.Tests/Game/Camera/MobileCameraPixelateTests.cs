@@ -94,7 +94,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Pixelate.TakePictureWithDeviceCamera();
         Pixelate.GetPictureFromDeviceGallery();
         Assert.Equal(0, bridges.PermissionRequests);
-        Assert.Equal(2, Game!.Host.Audio.History.Count(c => c.Clip == SfxSource.i.pressButtonSfx));
+        Assert.Equal(2, Game!.Host.Audio.PlayedClipNames.Count(n => n == SfxSource.i.pressButtonSfx.name));
 
         bridges.HasCamera = false;
         Pixelate.TakePictureWithDeviceCamera();

@@ -54,6 +54,10 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public GameObject? spinPopup { get; set; }
 
+    public GameObject? settingUI { get; set; }
+
+    public GameObject? settingPopup { get; set; }
+
     public NoAdsNotice? noAdsNotice { get; set; }
 
     public NotEnoughCoinsNote? notEnoughCoins { get; set; }
@@ -262,6 +266,24 @@ public sealed class UIManager : SingleInstance<UIManager>
 
         audioManager.Get()?.PressButtonSfx();
         HidePopup(spinUI, spinPopup);
+    }
+
+    public void ShowSettingPopup()
+    {
+        if (settingUI is not null && settingPopup is not null)
+        {
+            SettingManager.Instance?.UpdateButtonUI();
+            ShowPopup(settingUI, settingPopup);
+        }
+    }
+
+    public void HideSettingPopup()
+    {
+        if (settingUI is not null && settingPopup is not null)
+        {
+            audioManager.Get()?.PressButtonSfx();
+            HidePopup(settingUI, settingPopup);
+        }
     }
 
     /// <summary>The painting screen's back button.</summary>
