@@ -38,6 +38,7 @@ public static class MainSceneBuilder
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
         Manager<QuestManager>(managers);
+        var settings = Manager<SettingManager>(managers);
         Manager<AudioManager>(managers);
         Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
@@ -59,6 +60,9 @@ public static class MainSceneBuilder
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
+        var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
+        var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
+        SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
@@ -79,6 +83,10 @@ public static class MainSceneBuilder
         uiManager.taskbarController = taskbar.Controller;
         uiManager.spinUI = spin.Container;
         uiManager.spinPopup = spin.Content;
+        uiManager.settingUI = settingsPopup.Popup.Container;
+        uiManager.settingPopup = settingsPopup.Popup.Content;
+        uiManager.getMoreBoosterUI = moreBoostersUi;
+        uiManager.getMoreBoosterPopup = moreBoosters.Content;
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
 
@@ -108,6 +116,9 @@ public static class MainSceneBuilder
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
         HelpOverlayBuilder.AddHelpButton(gallery.Screen.rectTransform!, help);
+        settings.helpOverlay = help;
+        settings.schemeLabel = settingsPopup.SchemeLabel;
+        settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
         new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
