@@ -18,6 +18,16 @@ public sealed class InputSimulator
     private Vector2 mouseDelta;
     private Vector2 scroll;
 
+    /// <summary>
+    /// Two frames taken in turn: an idle headless frame then allocates nothing for its input,
+    /// and the frame handed out stays as it was while the next one is filled.
+    /// </summary>
+    private readonly InputFrame[] frames = [new(), new()];
+    private int nextFrame;
+
+    /// <summary>Finger ids in order, kept between frames.</summary>
+    private readonly List<int> fingerIds = new();
+
     public bool MousePresent { get; set; } = true;
 
     public void TouchBegin(int finger, Vector2 screen) => fingers[finger] = (screen, Vector2.Zero, TouchPhase.Began, true);
@@ -101,13 +111,13 @@ public sealed class InputSimulator
 
     public InputFrame NextFrame()
     {
-        var frame = new InputFrame
-        {
-            MousePosition = mouse,
-            MouseDelta = mouseDelta,
-            ScrollDelta = scroll,
-            MousePresent = MousePresent,
-        };
+        var frame = frames[nextFrame];
+        nextFrame = 1 - nextFrame;
+        frame.Clear();
+        frame.MousePosition = mouse;
+        frame.MouseDelta = mouseDelta;
+        frame.ScrollDelta = scroll;
+        frame.MousePresent = MousePresent;
         foreach (var e in pending)
         {
             frame.Add(e);
@@ -118,18 +128,27 @@ public sealed class InputSimulator
             frame.SetHeld((MouseButton)b, held[b]);
         }
 
-        frame.KeysHeld.UnionWith(keysHeld);
+        // Not UnionWith: through its interface parameter every frame would box an enumerator.
+        foreach (var key in keysHeld)
+        {
+            frame.KeysHeld.Add(key);
+        }
+
         frame.Text = text;
         frame.DroppedFiles.AddRange(dropped);
         dropped.Clear();
 
-        foreach (var (id, f) in fingers.OrderBy(p => p.Key))
+        fingerIds.Clear();
+        fingerIds.AddRange(fingers.Keys);
+        fingerIds.Sort();
+        foreach (var id in fingerIds)
         {
+            var f = fingers[id];
             var phase = f.touched ? f.phase : TouchPhase.Stationary;
             frame.Touches.Add(new Touch(id, f.pos, f.touched ? f.delta : Vector2.Zero, phase));
         }
 
-        foreach (var id in fingers.Keys.ToArray())
+        foreach (var id in fingerIds)
         {
             var f = fingers[id];
             if (f.phase is TouchPhase.Ended or TouchPhase.Canceled && f.touched)

@@ -109,6 +109,25 @@ public sealed class InputFrame
         KeysHeld.Remove(key);
     }
 
+    /// <summary>Back to a frame in which nothing happened, so a host can fill the same one again.</summary>
+    internal void Clear()
+    {
+        Array.Clear(held);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        events.Clear();
+        Touches.Clear();
+        MousePosition = Vector2.Zero;
+        MouseDelta = Vector2.Zero;
+        ScrollDelta = Vector2.Zero;
+        MousePresent = true;
+        KeysPressed.Clear();
+        KeysReleased.Clear();
+        KeysHeld.Clear();
+        Text = string.Empty;
+        DroppedFiles.Clear();
+    }
+
     /// <summary>Any activity this frame: a touch, a button or key, typing, movement or the wheel.</summary>
     public bool AnyActivity =>
         Touches.Count > 0 || events.Count > 0 || Text.Length > 0 || MouseDelta != Vector2.Zero ||
