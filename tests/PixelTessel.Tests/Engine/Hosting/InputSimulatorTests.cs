@@ -32,7 +32,7 @@ public class InputSimulatorTests
         Assert.Equal(new Vector2(0f, 2f), busy.ScrollDelta);
         Assert.True(busy.WasPressed(MouseButton.Right) && busy.WasReleased(MouseButton.Right));
         Assert.True(busy.KeysPressed.Contains(Key.Digit3) && busy.KeysReleased.Contains(Key.Digit3));
-        Assert.Equal(5, busy.Events.Count);
+        Assert.Equal(6, busy.Events.Count);
         Assert.Equal("ab", busy.Text);
         Assert.Equal(new[] { "cat.png" }, busy.DroppedFiles);
 
