@@ -83,6 +83,24 @@ public class AppShellScreenshotTour
     }
 
     [WindowFact]
+    public void The_get_more_boosters_popup_over_a_painting()
+    {
+        var open = false;
+        WindowCapture.ShootPainting("shell-more-boosters", "cute_fox", 60, Helper.ControlScheme.Classic, (_, frame) =>
+        {
+            if (frame == 5)
+            {
+                PlayerManager.Instance!.fillBoosterNumber = 0;
+                PlayerManager.Instance.UpdateBoosterUI();
+                PlayerManager.Instance.OnFillBooster();
+            }
+
+            open = UIManager.Instance!.getMoreBoosterUI!.GetComponent<CanvasGroup>()!.interactable;
+        });
+        Assert.True(open);
+    }
+
+    [WindowFact]
     public void The_no_ads_notice_rising_over_the_gallery()
     {
         var shown = false;

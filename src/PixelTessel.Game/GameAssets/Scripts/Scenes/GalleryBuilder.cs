@@ -111,9 +111,9 @@ public static class GalleryBuilder
         var image = go.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
-        var material = new Material(SparkleRandom.SparkleShader) { name = "CardSparkle" };
-        material.SetTexture("_SparkleTex", GameAssets.i.SparkleTexture);
-        material.SetFloat("_SparkleOn", 0f);
+        var material = new Material(CardSparkleShaderContract.ShaderName) { name = "CardSparkle" };
+        material.SetTexture(CardSparkleShaderContract.SparkleTex, GameAssets.i.SparkleTexture);
+        material.SetFloat(CardSparkleShaderContract.SparkleOn, 0f);
         image.material = material;
         go.SetActive(false);
         return go.AddComponent<SparkleRandom>();

@@ -61,6 +61,7 @@ public static class MainSceneBuilder
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
+        var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
         SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
@@ -84,6 +85,8 @@ public static class MainSceneBuilder
         uiManager.spinPopup = spin.Content;
         uiManager.settingUI = settingsPopup.Popup.Container;
         uiManager.settingPopup = settingsPopup.Popup.Content;
+        uiManager.getMoreBoosterUI = moreBoostersUi;
+        uiManager.getMoreBoosterPopup = moreBoosters.Content;
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
 

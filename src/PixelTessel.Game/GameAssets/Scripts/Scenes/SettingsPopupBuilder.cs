@@ -18,11 +18,7 @@ public static class SettingsPopupBuilder
     {
         var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 900f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
-        var heading = UiFactory.Label("Heading", card, "SETTINGS", 60f, UiPalette.Ink, bold: true);
-        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
-        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
-        heading.rectTransform.sizeDelta = new Vector2(0f, 100f);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, -90f);
+        PopupBuilder.Heading(card, "SETTINGS");
 
         var sound = Switch(card, "Sound", "SOUND", 220f, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", 220f - RowHeight, settings.OnMusicButton);

@@ -8,6 +8,10 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PaintingScreenStarter : Behaviour
 {
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(PaintingScreenStarter));
+    private readonly Collaborator<DatabaseManager> database = new(nameof(PaintingScreenStarter));
+    private readonly Collaborator<UIManager> ui = new(nameof(PaintingScreenStarter));
+
     public string? artworkName { get; set; }
 
     /// <summary>
@@ -23,7 +27,7 @@ public sealed class PaintingScreenStarter : Behaviour
     {
         if (!startOnLoad)
         {
-            UIManager.Instance?.ShowGamePlayUI(false);
+            ui.Get()?.ShowGamePlayUI(false);
             return;
         }
 
@@ -37,21 +41,21 @@ public sealed class PaintingScreenStarter : Behaviour
             return;
         }
 
-        var art = DatabaseManager.Instance?.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
+        var art = database.Get()?.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
         if (art is null)
         {
             Log.Error($"No artwork named \"{artworkName}\".");
             return;
         }
 
-        UIManager.Instance?.ShowGamePlayUI(false);
-        CoreGameManager.Instance?.StartGame(art);
+        ui.Get()?.ShowGamePlayUI(false);
+        painting.Get()?.StartGame(art);
     }
 
     /// <summary>A frame later, once the taskbar has lit its default button, as a tap on the screen's button would.</summary>
-    private static System.Collections.IEnumerator OpenScreen(int screen)
+    private System.Collections.IEnumerator OpenScreen(int screen)
     {
         yield return null;
-        UIManager.Instance?.taskbarController?.OnButtonClicked(screen);
+        ui.Get()?.taskbarController?.OnButtonClicked(screen);
     }
 }
