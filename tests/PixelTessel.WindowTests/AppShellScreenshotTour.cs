@@ -66,6 +66,41 @@ public class AppShellScreenshotTour
     }
 
     [WindowFact]
+    public void The_settings_popup_with_music_off()
+    {
+        var open = false;
+        Shoot("shell-settings", 60, (ui, frame) =>
+        {
+            if (frame == 5)
+            {
+                SettingManager.Instance!.music = false;
+                ui.ShowSettingPopup();
+            }
+
+            open = ui.settingUI!.GetComponent<CanvasGroup>()!.interactable;
+        });
+        Assert.True(open);
+    }
+
+    [WindowFact]
+    public void The_get_more_boosters_popup_over_a_painting()
+    {
+        var open = false;
+        WindowCapture.ShootPainting("shell-more-boosters", "cute_fox", 60, Helper.ControlScheme.Classic, (_, frame) =>
+        {
+            if (frame == 5)
+            {
+                PlayerManager.Instance!.fillBoosterNumber = 0;
+                PlayerManager.Instance.UpdateBoosterUI();
+                PlayerManager.Instance.OnFillBooster();
+            }
+
+            open = UIManager.Instance!.getMoreBoosterUI!.GetComponent<CanvasGroup>()!.interactable;
+        });
+        Assert.True(open);
+    }
+
+    [WindowFact]
     public void The_no_ads_notice_rising_over_the_gallery()
     {
         var shown = false;

@@ -1,5 +1,6 @@
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 
 namespace PixelTessel.WindowTests;
 
@@ -33,7 +34,7 @@ public class FrameRedrawTests
             DemoScene.Start(host);
             foreach (var r in host.Scenes.Active!.AllObjects.Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r?.material is not null))
             {
-                r!.material!.SetFloat("_SparkleOn", 0f);
+                r!.material!.SetFloat(CardSparkleShaderContract.SparkleOn, 0f);
                 r.material.SetFloat("_BlinkOn", pulse ? 1f : 0f);
             }
         }, s =>

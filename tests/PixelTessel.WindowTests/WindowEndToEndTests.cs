@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 
 namespace PixelTessel.WindowTests;
 
@@ -23,7 +24,7 @@ public class WindowEndToEndTests
             foreach (var r in host.Scenes.Active!.AllObjects.Select(o => o.GetComponent<SpriteRenderer>()).Where(r => r?.material is not null))
             {
                 // Sparkles drift across cells; they would make single-pixel checks flaky.
-                r!.material!.SetFloat("_SparkleOn", 0f);
+                r!.material!.SetFloat(CardSparkleShaderContract.SparkleOn, 0f);
             }
 
             tweak?.Invoke(host);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game;
 using Raylib_cs;
 using Transform = PixelTessel.Engine.Transform;
 using Color = PixelTessel.Engine.Color;
@@ -167,7 +168,7 @@ public sealed class UiRenderer
         switch (graphic)
         {
             case Image { material: { shaderName: UiShader.CardSparkleShaderName } sparkle } image:
-                if (sparkle.GetFloat("_SparkleOn") > 0.5f)
+                if (sparkle.GetFloat(CardSparkleShaderContract.SparkleOn) > 0.5f)
                 {
                     DrawSparkle(image, sparkle, rt, m, scaleY, color.WithAlpha(color.a * groupAlpha));
                 }
@@ -311,11 +312,11 @@ public sealed class UiRenderer
             textureId = textures.Get(sprite.texture).Id;
         }
 
-        var pattern = material.GetTexture("_SparkleTex");
+        var pattern = material.GetTexture(CardSparkleShaderContract.SparkleTex);
         var patternId = pattern is null ? 0u : textures.Get(pattern).Id;
         var scale = MathF.Abs(scaleY);
         var settings = UiDrawSettings.Plain(r.size * scale, UiShader.ModeSparkle);
-        settings.RandomOffset = material.GetFloat("_RandomOffset");
+        settings.RandomOffset = material.GetFloat(CardSparkleShaderContract.RandomOffset);
         EmitRect(r, m, Vector2.Zero, textureId, patternId, settings, uv, color);
     }
 

@@ -1,3 +1,4 @@
+using PixelTessel.Game;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;
@@ -18,7 +19,7 @@ public sealed class UiShader : IDisposable
     public const int PatternSlot = 1;
 
     /// <summary>Images drawn through this material name get the card glints instead of their sprite.</summary>
-    public const string CardSparkleShaderName = "PixelTessel/CardSparkle";
+    public const string CardSparkleShaderName = CardSparkleShaderContract.ShaderName;
 
     private readonly int mvp, time, pattern;
 
@@ -27,7 +28,7 @@ public sealed class UiShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Ui);
         mvp = Raylib.GetShaderLocation(Shader, "mvp");
         time = Raylib.GetShaderLocation(Shader, "uTime");
-        pattern = Raylib.GetShaderLocation(Shader, "_SparkleTex");
+        pattern = Raylib.GetShaderLocation(Shader, CardSparkleShaderContract.SparkleTex);
         Position = Attribute("vertexPosition");
         TexCoord = Attribute("vertexTexCoord");
         Color = Attribute("vertexColor");

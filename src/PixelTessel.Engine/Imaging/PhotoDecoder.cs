@@ -93,8 +93,12 @@ public static class PhotoDecoder
         return ImageCodec.Upright(texture, orientation);
     }
 
-    /// <summary>The smallest size the codec decodes to directly that still covers the target.</summary>
-    private static SKSizeI DecodeSize(SKCodec codec, int maxSide)
+    /// <summary>
+    /// The smallest size the codec decodes to directly that still covers the target. The codec
+    /// rounds a scale to its nearest step (a JPEG decodes at eighths), which may fall short, so
+    /// the steps are tried from the smallest up.
+    /// </summary>
+    public static SKSizeI DecodeSize(SKCodec codec, int maxSide)
     {
         var full = codec.Info.Size;
         var wanted = FitInside(full.Width, full.Height, maxSide);
@@ -103,8 +107,16 @@ public static class PhotoDecoder
             return full;
         }
 
-        var scaled = codec.GetScaledDimensions((float)wanted.Width / full.Width);
-        return scaled.Width >= wanted.Width && scaled.Height >= wanted.Height ? scaled : full;
+        for (var eighths = 1; eighths < 8; eighths++)
+        {
+            var scaled = codec.GetScaledDimensions(eighths / 8f);
+            if (scaled.Width >= wanted.Width && scaled.Height >= wanted.Height)
+            {
+                return scaled;
+            }
+        }
+
+        return full;
     }
 
     private static SKBitmap DecodeAt(SKCodec codec, SKSizeI size)
@@ -151,8 +163,18 @@ public static class PhotoDecoder
         return texture;
     }
 
+    /// <summary>
+    /// Plain linear sampling while the step is at most a half (the codec's own scaling has
+    /// usually left it so); beyond that mipmaps, so every source pixel still counts.
+    /// </summary>
     private static bool ScaleWithMipmaps(SKBitmap decoded, SKPixmap target)
     {
+        if (decoded.Width <= 2 * target.Width && decoded.Height <= 2 * target.Height)
+        {
+            using var source = decoded.PeekPixels();
+            return source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        }
+
         using var image = SKImage.FromBitmap(decoded);
         return image.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }

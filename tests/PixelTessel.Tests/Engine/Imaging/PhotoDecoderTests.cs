@@ -27,6 +27,14 @@ public class PhotoDecoderTests
     }
 
     [Fact]
+    public void A_4000_by_3000_jpeg_is_decoded_at_three_eighths_not_at_full_size()
+    {
+        using var codec = SKCodec.Create(SKData.CreateCopy(PhotoFiles.Jpeg(4000, 3000, (x, y) => Halves(x, y, 4000))));
+        // A quarter (1000 x 750) would fall short of 1024 x 768; three eighths is the smallest that covers it.
+        Assert.Equal(new SKSizeI(1500, 1125), PhotoDecoder.DecodeSize(codec, 1024));
+    }
+
+    [Fact]
     public void Small_photos_keep_their_size()
     {
         var photo = PhotoDecoder.Decode(PhotoFiles.Png(300, 200, (x, y) => Halves(x, y, 300)), 1024);

@@ -94,7 +94,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Pixelate.TakePictureWithDeviceCamera();
         Pixelate.GetPictureFromDeviceGallery();
         Assert.Equal(0, bridges.PermissionRequests);
-        Assert.Equal(2, Game!.Host.Audio.History.Count(c => c.Clip == SfxSource.i.pressButtonSfx));
+        Assert.Equal(2, Game!.Host.Audio.PlayedClipNames.Count(n => n == SfxSource.i.pressButtonSfx.name));
 
         bridges.HasCamera = false;
         Pixelate.TakePictureWithDeviceCamera();
@@ -227,7 +227,12 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(new CropSquare(100, 0, 200), preview.crop);
         preview.MoveCrop(500, 0);
         Assert.Equal(new CropSquare(200, 0, 200), preview.crop);
-        Game!.Step();
+        // The redraw runs on a background task, in real time, while headless frames take none.
+        Assert.True(Game!.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return !preview.IsUpdating;
+        }, maxFrames: 400));
         Assert.Equal(new[] { new Color32(0, 0, 200, 255) }, preview.palette);
         preview.Confirm();
         var record = TesselCaptureSpawner.Instance!.cameraTesselList.Single();
@@ -268,6 +273,18 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(below, MobileCameraPixelate.NearestInPalette(new Color32(100, 100, 100, 255), new[] { below, above }));
         Assert.Equal(above, MobileCameraPixelate.NearestInPalette(new Color32(100, 100, 100, 255), new[] { above, below }));
         Assert.Equal(above, MobileCameraPixelate.NearestInPalette(new Color32(108, 100, 100, 0), new[] { below, above }));
+    }
+
+    [Fact]
+    public void Quantize_no_dither_gives_what_the_plain_nearest_scan_gives_for_every_pixel()
+    {
+        var photo = PhotoFixtures.Photo(67, seed: 8);
+        var original = photo.GetPixels32();
+        var palette = KMeansColorQuantizer.GeneratePalette(photo, 32, 2, new Random(2));
+        // Two equal entries: the earlier must win for every pixel nearest to them.
+        palette[5] = palette[20];
+        MobileCameraPixelate.QuantizeNoDither(photo, palette);
+        Assert.Equal(original.Select(p => MobileCameraPixelate.NearestInPalette(p, palette)), photo.Pixels32);
     }
 
     [Fact]

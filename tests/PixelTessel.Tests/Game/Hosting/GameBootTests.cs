@@ -94,6 +94,31 @@ public class GameBootTests : IDisposable
         Assert.Equal(firstScene, host.Scenes.Active!.name);
     }
 
+    [Theory]
+    [InlineData("quests", UIManager.questUI)]
+    [InlineData("My-Works", UIManager.myWorkUI)]
+    [InlineData("photos", UIManager.cameraUI)]
+    [InlineData("gallery", UIManager.galleryUIIndex)]
+    public void A_launch_can_open_straight_on_a_menu_screen(string name, int shown)
+    {
+        var options = GameBoot.ParseArgs(new[] { "--screen", name, "--no-intro", "--data-dir", Path.Combine(assets, "data") });
+        Assert.Null(options.Error);
+
+        using var host = new EngineHost(new HostOptions { DataFolder = options.DataFolder, Headless = true });
+        GameBoot.Start(host, options);
+        host.Step(5);
+        Assert.Equal(shown, UIManager.Instance!.ShownScreen);
+    }
+
+    [Theory]
+    [InlineData("nope")]
+    [InlineData(null)]
+    public void An_unknown_or_missing_screen_is_an_error_naming_the_screens(string? name)
+    {
+        var args = name is null ? new[] { "--screen" } : new[] { "--screen", name };
+        Assert.Contains("events, my-works, gallery, quests, photos", GameBoot.ParseArgs(args, assets).Error);
+    }
+
     public void Dispose()
     {
         logs.Dispose();

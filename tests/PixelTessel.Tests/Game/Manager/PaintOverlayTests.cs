@@ -56,6 +56,19 @@ public class PaintOverlayTests
         Assert.Equal(0, overlay.PaintSquare(1, 1, 1, 1, 0.01f, painted));
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(0, 0, 1, false)] // below every threshold, yet not cleared
+    [InlineData(1, 1, 255, false)]
+    [InlineData(2, 0, 0, false)] // a grid cell the smaller overlay does not cover
+    [InlineData(0, -1, 0, false)]
+    public void A_cell_is_painted_only_when_its_overlay_pixel_inside_the_overlay_is_transparent(int x, int y, byte alpha, bool painted)
+    {
+        var overlay = Overlay(2, 2, "111", "111", "111");
+        Array.Fill(overlay.texture.Pixels32, new Color32(200, 200, 200, alpha));
+        Assert.Equal(painted, overlay.IsPainted(x, y));
+    }
+
     [Fact]
     public void Cells_of_the_grid_beyond_a_smaller_overlay_are_outside()
     {

@@ -82,6 +82,10 @@ public class PlayerManagerTests : GameTest
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
         Assert.Equal(0, Player.findBoosterNumber);
         Assert.Equal(1, Logs.Count($"Get more booster popup: {booster}"));
+        var ui = UIManager.Instance!;
+        Assert.True(ui.getMoreBoosterUI!.gameObject.activeSelf);
+        Assert.Equal(booster, ui.getMoreBoosterUI.boosterType);
+        Assert.Equal(GetMoreBoosterUI.HeadingFor(booster), ui.getMoreBoosterUI.heading!.text);
     }
 
     [Fact]

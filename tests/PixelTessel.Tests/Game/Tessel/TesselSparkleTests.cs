@@ -31,9 +31,9 @@ public class TesselSparkleTests : CatalogueGameTest
         Assert.True(Sparkles(card));
         Assert.False(Sparkles(CardOf("hero_c")));
         var image = SparkleOf(card);
-        Assert.Equal(SparkleRandom.SparkleShader, image.material!.shaderName);
-        Assert.Equal(1f, image.material.GetFloat("_SparkleOn"));
-        Assert.Same(GameAssets.i.SparkleTexture, image.material.GetTexture("_SparkleTex"));
+        Assert.Equal(CardSparkleShaderContract.ShaderName, image.material!.shaderName);
+        Assert.Equal(1f, image.material.GetFloat(CardSparkleShaderContract.SparkleOn));
+        Assert.Same(GameAssets.i.SparkleTexture, image.material.GetTexture(CardSparkleShaderContract.SparkleTex));
         Assert.Same(Art("hero_a").sprite, image.sprite);
 
         ToggleSparkleFromThePainting("hero_a");
@@ -65,7 +65,7 @@ public class TesselSparkleTests : CatalogueGameTest
         var materials = Pool.GetActiveTessels().Select(card => SparkleOf(card).material!).ToList();
         Assert.True(materials.Count > 1);
         Assert.Equal(materials.Count, materials.Distinct().Count());
-        var offsets = materials.Select(m => m.GetFloat("_RandomOffset")).ToList();
+        var offsets = materials.Select(m => m.GetFloat(CardSparkleShaderContract.RandomOffset)).ToList();
         Assert.Equal(offsets.Count, offsets.Distinct().Count());
         Assert.All(offsets, o => Assert.InRange(o, 0f, 100f));
     }
@@ -88,7 +88,7 @@ public class TesselSparkleTests : CatalogueGameTest
         // And back again: the pooled card lights up for a sparkling artwork once more.
         reused.SetTessel(Art("hero_a"));
         Assert.True(Sparkles(reused));
-        Assert.Equal(1f, SparkleOf(reused).material!.GetFloat("_SparkleOn"));
+        Assert.Equal(1f, SparkleOf(reused).material!.GetFloat(CardSparkleShaderContract.SparkleOn));
     }
 
     [Fact]

@@ -67,12 +67,12 @@ public class TesselTests : CatalogueGameTest
         Assert.True(Art("hero_b").ads);
         Assert.Null(Core.GetCurrentTesselSO());
 
-        Tessel.OnRewarded(Art("hero_b"), false);
+        CardOf("hero_b").OnRewarded(Art("hero_b"), false);
         Assert.Contains("Tessel reward fail", Logs.Lines(LogLevel.Info));
         Assert.True(Art("hero_b").ads);
         Assert.Null(Core.GetCurrentTesselSO());
 
-        Tessel.OnRewarded(Art("hero_b"), true);
+        CardOf("hero_b").OnRewarded(Art("hero_b"), true);
         Assert.False(Art("hero_b").ads);
         Assert.Same(Art("hero_b"), Core.GetCurrentTesselSO());
         Assert.False(Ui.IsGalleryShown);

@@ -8,8 +8,8 @@ public class SparkleRandomTests : GameTest
     [Fact]
     public void Each_card_gets_its_own_material_with_its_own_phase()
     {
-        var shared = new Material(SparkleRandom.SparkleShader);
-        shared.SetFloat("_SparkleOn", 0f);
+        var shared = new Material(CardSparkleShaderContract.ShaderName);
+        shared.SetFloat(CardSparkleShaderContract.SparkleOn, 0f);
         var card = new GameObject("Card");
         var phases = new List<float>();
         for (var i = 0; i < 3; i++)
@@ -19,12 +19,12 @@ public class SparkleRandomTests : GameTest
             go.AddComponent<SparkleRandom>().ActivateSparkle();
             var material = go.GetComponent<Image>()!.material!;
             Assert.NotSame(shared, material);
-            Assert.Equal(1f, material.GetFloat("_SparkleOn"));
-            Assert.InRange(material.GetFloat("_RandomOffset"), 0f, 100f);
-            phases.Add(material.GetFloat("_RandomOffset"));
+            Assert.Equal(1f, material.GetFloat(CardSparkleShaderContract.SparkleOn));
+            Assert.InRange(material.GetFloat(CardSparkleShaderContract.RandomOffset), 0f, 100f);
+            phases.Add(material.GetFloat(CardSparkleShaderContract.RandomOffset));
         }
 
-        Assert.Equal(0f, shared.GetFloat("_SparkleOn"));
+        Assert.Equal(0f, shared.GetFloat(CardSparkleShaderContract.SparkleOn));
         Assert.Equal(3, phases.Distinct().Count());
         Assert.Equal(3, Logs.Count("Activated Sparkle for: Card"));
     }

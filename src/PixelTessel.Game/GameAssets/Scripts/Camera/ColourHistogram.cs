@@ -4,8 +4,8 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The distinct opaque colours of a picture with how often each occurs, in Oklab, one array
-/// per channel padded to whole vectors. Padding entries weigh nothing.
+/// A picture's distinct colours in Oklab, each weighted by its pixel count, one array per
+/// channel padded to whole vectors. Padding entries weigh nothing.
 /// </summary>
 internal sealed class ColourHistogram
 {
@@ -40,30 +40,7 @@ internal sealed class ColourHistogram
 
     public float[] Weight { get; }
 
-    /// <summary>Colours keyed by red, green and blue, as opaque colours, in order of first appearance.</summary>
-    public static ColourHistogram FromOpaque(ReadOnlySpan<Color32> pixels, byte minAlpha)
-    {
-        var index = new Dictionary<int, int>();
-        var colours = new List<Color32>();
-        var weights = new List<float>();
-        foreach (var p in pixels)
-        {
-            if (p.a < minAlpha)
-            {
-                continue;
-            }
+    public static ColourHistogram Of(DistinctColours distinct) =>
+        new(distinct.Colours, distinct.Counts.Select(c => (float)c).ToList());
 
-            if (index.TryGetValue(p.RgbKey, out var i))
-            {
-                weights[i]++;
-                continue;
-            }
-
-            index[p.RgbKey] = colours.Count;
-            colours.Add(new Color32(p.r, p.g, p.b, 255));
-            weights.Add(1f);
-        }
-
-        return new ColourHistogram(colours, weights);
-    }
 }

@@ -7,7 +7,9 @@ namespace PixelTessel.Game;
 /// The import preview: the photo with a square crop box (drag to move, the corner handle or the
 /// wheel to resize), the colour count, "Best colours", "Use whole photo", and a live pixelated
 /// preview with its palette. The preview is redrawn at most once a frame, only after a change,
-/// with a fixed palette seed so what the player sees is what the artwork becomes.
+/// with a fixed palette seed so what the player sees is what the artwork becomes. The pixels
+/// are worked out on a background task and shown when ready, so a slow machine never stalls
+/// the window; the crop box and the labels follow the player at once.
 /// </summary>
 public sealed class ImportPreviewUI : Behaviour, IDragHandler
 {
@@ -20,7 +22,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     private bool resizing;
     private bool cropping;
     private Vector2 dragRemainder;
-    private Texture2D? previewTexture;
+    private Task<(Texture2D grid, Color32[] used)>? redraw;
 
     public Image? photoImage { get; set; }
 
@@ -53,7 +55,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public int colorCount { get; private set; } = MobileCameraPixelate.PaletteSize;
 
-    public bool bestColours { get; private set; }
+    public bool bestColours { get; private set; } = true;
 
     /// <summary>Seed of the k-means draws for this photo; the confirmed import uses the same.</summary>
     public int paletteSeed { get; private set; }
@@ -61,6 +63,9 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     public Color32[] palette { get; private set; } = Array.Empty<Color32>();
 
     public bool IsShown => gameObject.activeSelf && source is not null;
+
+    /// <summary>True while a change has not reached the preview pixels yet.</summary>
+    public bool IsUpdating => dirty || redraw is not null;
 
     public void Show(Texture2D photo, Action<PhotoImportChoice> onConfirm, Action onCancel)
     {
@@ -70,7 +75,8 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         crop = CropSquare.Centred(photo.width, photo.height);
         wholePhoto = false;
         colorCount = MobileCameraPixelate.PaletteSize;
-        bestColours = false;
+        // Closer to the photo than the k-means palette on every photo we measured (README).
+        bestColours = true;
         paletteSeed = unchecked((int)DateTime.Now.Ticks);
         photo.filterMode = FilterMode.Bilinear;
         if (photoImage is not null)
@@ -82,7 +88,9 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
         gameObject.SetActive(true);
         dirty = true;
-        RefreshPreview();
+        ShowLabels();
+        PlaceCropBox();
+        StartRedraw();
     }
 
     /// <summary>The photo's size on screen, as large as fits in the area, aspect kept.</summary>
@@ -155,6 +163,8 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     private void Close()
     {
+        // A redraw still running finishes on its own; nothing reads its result any more.
+        redraw = null;
         source = null;
         confirmed = null;
         cancelled = null;
@@ -180,33 +190,59 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
             return;
         }
 
-        RefreshPreview();
+        if (dirty)
+        {
+            ShowLabels();
+            PlaceCropBox();
+        }
+
+        ShowFinishedRedraw();
+        StartRedraw();
     }
 
-    /// <summary>Redraws the preview, the palette and the crop box when something changed since the last frame.</summary>
-    private void RefreshPreview()
+    /// <summary>One redraw at a time: changes made meanwhile wait for it and are drawn together after.</summary>
+    private void StartRedraw()
     {
-        if (!dirty || source is null)
+        if (!dirty || source is null || redraw is not null)
         {
             return;
         }
 
         dirty = false;
+        var photo = source;
         var choice = Choice;
-        var grid = PhotoResampler.Resample(source, choice.Crop, MobileCameraPixelate.GridSize);
-        MobileCameraPixelate.Quantize(grid, choice);
-        // The swatches show the colours the artwork will have: k-means may leave some unused.
-        palette = grid.Pixels32.Where(p => p.a > 0).Distinct().ToArray();
+        redraw = Task.Run(() =>
+        {
+            var grid = PhotoResampler.Resample(photo, choice.Crop, MobileCameraPixelate.GridSize);
+            MobileCameraPixelate.Quantize(grid, choice);
+            // The swatches show the colours the artwork will have: k-means may leave some unused.
+            return (grid, grid.Pixels32.Where(p => p.a > 0).Distinct().ToArray());
+        });
+    }
+
+    private void ShowFinishedRedraw()
+    {
+        if (redraw is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        redraw = null;
+        if (done.IsFaulted)
+        {
+            Log.Error("Import preview could not be drawn: " + done.Exception?.GetBaseException().Message);
+            return;
+        }
+
+        var (grid, used) = done.Result;
+        palette = used;
         grid.filterMode = FilterMode.Point;
-        previewTexture = grid;
         if (previewImage is not null)
         {
             previewImage.sprite = Sprite.FromTexture(grid, "import_preview");
         }
 
         ShowPalette();
-        ShowLabels();
-        PlaceCropBox();
     }
 
     private void ShowPalette()

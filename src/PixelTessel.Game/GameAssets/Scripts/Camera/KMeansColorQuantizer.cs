@@ -132,21 +132,7 @@ public static class KMeansColorQuantizer
     private static Random ClockSeeded() => new(unchecked((int)DateTime.Now.Ticks));
 
     /// <summary>Distinct colours over all four bytes, in order of first appearance.</summary>
-    private static List<Color32> DistinctColours(Color32[] pixels)
-    {
-        var seen = new HashSet<int>(Math.Min(pixels.Length, 1 << 16));
-        var pool = new List<Color32>();
-        var keys = MemoryMarshal.Cast<Color32, int>(pixels.AsSpan());
-        for (var i = 0; i < keys.Length; i++)
-        {
-            if (seen.Add(keys[i]))
-            {
-                pool.Add(pixels[i]);
-            }
-        }
-
-        return pool;
-    }
+    private static List<Color32> DistinctColours(Color32[] pixels) => Game.DistinctColours.Of(pixels, keepAlpha: true).Colours;
 
     /// <summary>
     /// For each lane of pixels, a running best distance and index over the centres in order; a

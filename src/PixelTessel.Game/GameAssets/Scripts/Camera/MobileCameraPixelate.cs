@@ -173,16 +173,13 @@ public sealed class MobileCameraPixelate : Behaviour
     /// </summary>
     public static Color32[] Quantize(Texture2D grid, PhotoImportChoice choice, Random? random = null)
     {
-        Color32[] palette;
         if (choice.BestColours)
         {
-            palette = OklabColorQuantizer.GeneratePalette(grid, choice.ColorCount);
-            OklabColorQuantizer.Quantize(grid, palette);
-            return palette;
+            return OklabColorQuantizer.Reduce(grid, choice.ColorCount);
         }
 
         random ??= new Random(choice.PaletteSeed ?? unchecked((int)DateTime.Now.Ticks));
-        palette = KMeansColorQuantizer.GeneratePalette(grid, choice.ColorCount, KMeansIterations, random);
+        var palette = KMeansColorQuantizer.GeneratePalette(grid, choice.ColorCount, KMeansIterations, random);
         QuantizeNoDither(grid, palette);
         return palette;
     }
@@ -233,23 +230,25 @@ public sealed class MobileCameraPixelate : Behaviour
     }
 
     /// <summary>
-    /// Every pixel replaced by its nearest palette colour on its own: no dithering. A photo has
-    /// far fewer distinct colours than pixels, so each colour's answer is worked out once.
+    /// Every pixel replaced by its nearest palette colour on its own: no dithering. Each
+    /// distinct colour is matched once, many at a time, with the same float arithmetic and
+    /// tie rule as <see cref="NearestInPalette"/>.
     /// </summary>
     public static void QuantizeNoDither(Texture2D texture, Color32[] palette)
     {
         var pixels = texture.Pixels32;
-        var answers = new Dictionary<int, Color32>();
+        var distinct = DistinctColours.Of(pixels);
+        var channels = PaletteMatch.Channels(distinct.Count, i =>
+        {
+            Color c = distinct.Colours[i];
+            return (c.r, c.g, c.b);
+        });
+        var targets = palette.Select(p => (p.r / 255f, p.g / 255f, p.b / 255f)).ToArray();
+        var nearest = PaletteMatch.Nearest(channels, targets);
         for (var i = 0; i < pixels.Length; i++)
         {
-            var key = pixels[i].RgbKey;
-            if (!answers.TryGetValue(key, out var mapped))
-            {
-                mapped = NearestInPalette(pixels[i], palette);
-                answers[key] = mapped;
-            }
-
-            pixels[i] = mapped;
+            // No palette at all maps to no colour, as the plain scan does.
+            pixels[i] = palette.Length == 0 ? default : palette[nearest[distinct.EntryOfPixel[i]]];
         }
 
         texture.Apply();

@@ -5,14 +5,17 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// "Best colours": k-means++ seeding and weighted Lloyd iterations in Oklab over the photo's
-/// distinct colours, then every pixel mapped to its nearest palette colour in the same space.
-/// Seeded with a fixed number, so one photo always gives one palette. Pixels less than half
-/// opaque stay transparent and take no part, so a cut-out keeps its shape.
+/// "Best colours": k-means++ seeding and Lloyd iterations in Oklab over the photo's distinct
+/// colours, each weighted by its pixel count, then every pixel mapped to its nearest palette
+/// colour in the same space. Seeded with a fixed number, so one photo always gives one
+/// palette. Pixels less than half opaque stay transparent and take no part, so a cut-out keeps
+/// its shape. (Gathering colours into 8-level boxes first was tried: a third faster, but
+/// dark photos lost their shades and the error rose above pngquant's.)
 /// </summary>
 public static class OklabColorQuantizer
 {
-    public const int MaxIterations = 16;
+    /// <summary>Most photos settle before this; the rest gain little after it.</summary>
+    public const int MaxIterations = 10;
 
     /// <summary>Alpha from which a pixel counts as part of the picture.</summary>
     public const byte MinOpaqueAlpha = 128;
@@ -22,15 +25,37 @@ public static class OklabColorQuantizer
     /// <summary>Up to <paramref name="colorCount"/> distinct opaque colours; empty for a fully transparent picture.</summary>
     public static Color32[] GeneratePalette(Texture2D texture, int colorCount)
     {
-        if (colorCount <= 0)
+        var distinct = DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha);
+        return GeneratePalette(distinct, ColourHistogram.Of(distinct), colorCount);
+    }
+
+    /// <summary>The palette and the mapping together, sharing one pass over the colours; returns the palette.</summary>
+    public static Color32[] Reduce(Texture2D texture, int colorCount)
+    {
+        var distinct = DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha);
+        var histogram = ColourHistogram.Of(distinct);
+        var palette = GeneratePalette(distinct, histogram, colorCount);
+        Map(texture, distinct, histogram, palette);
+        return palette;
+    }
+
+    /// <summary>Maps every pixel to its nearest palette colour in Oklab; faint pixels become fully transparent.</summary>
+    public static void Quantize(Texture2D texture, Color32[] palette)
+    {
+        var distinct = DistinctColours.Of(texture.Pixels32, MinOpaqueAlpha);
+        Map(texture, distinct, ColourHistogram.Of(distinct), palette);
+    }
+
+    private static Color32[] GeneratePalette(DistinctColours distinct, ColourHistogram histogram, int colorCount)
+    {
+        if (colorCount <= 0 || distinct.Count == 0)
         {
             return Array.Empty<Color32>();
         }
 
-        var histogram = ColourHistogram.FromOpaque(texture.Pixels32, MinOpaqueAlpha);
-        if (histogram.Count <= colorCount)
+        if (distinct.Count <= colorCount)
         {
-            return histogram.Colours.ToArray();
+            return distinct.Colours.ToArray();
         }
 
         var centres = SeedCentres(histogram, colorCount, new Random(Seed));
@@ -48,51 +73,19 @@ public static class OklabColorQuantizer
         return palette.ToArray();
     }
 
-    /// <summary>Maps every pixel to its nearest palette colour in Oklab; faint pixels become fully transparent.</summary>
-    public static void Quantize(Texture2D texture, Color32[] palette)
+    /// <summary>The histogram holds the same colours in the same order, already in Oklab.</summary>
+    private static void Map(Texture2D texture, DistinctColours distinct, ColourHistogram histogram, Color32[] palette)
     {
         var pixels = texture.Pixels32;
         var lab = palette.Select(Oklab.FromColor).ToArray();
-        var cache = new Dictionary<int, Color32>();
+        var nearest = PaletteMatch.Nearest((histogram.L, histogram.A, histogram.B), lab);
         for (var i = 0; i < pixels.Length; i++)
         {
-            var p = pixels[i];
-            if (p.a < MinOpaqueAlpha || palette.Length == 0)
-            {
-                pixels[i] = default;
-                continue;
-            }
-
-            if (!cache.TryGetValue(p.RgbKey, out var mapped))
-            {
-                mapped = palette[Nearest(Oklab.FromColor(p), lab)];
-                cache[p.RgbKey] = mapped;
-            }
-
-            pixels[i] = mapped;
+            var entry = distinct.EntryOfPixel[i];
+            pixels[i] = entry < 0 || palette.Length == 0 ? default : palette[nearest[entry]];
         }
 
         texture.Apply();
-    }
-
-    private static int Nearest((float L, float a, float b) c, (float L, float a, float b)[] palette)
-    {
-        var best = float.MaxValue;
-        var index = 0;
-        for (var k = 0; k < palette.Length; k++)
-        {
-            var dl = c.L - palette[k].L;
-            var da = c.a - palette[k].a;
-            var db = c.b - palette[k].b;
-            var d = dl * dl + da * da + db * db;
-            if (d < best)
-            {
-                best = d;
-                index = k;
-            }
-        }
-
-        return index;
     }
 
     /// <summary>k-means++: each next centre drawn with odds of its weight times its squared distance to the nearest centre so far.</summary>
@@ -115,10 +108,23 @@ public static class OklabColorQuantizer
 
     private static int Draw(float[] weight, float[]? distance, int count, Random random)
     {
+        // Padding entries weigh nothing, so whole vectors may be summed.
         double total = 0;
-        for (var i = 0; i < count; i++)
+        var vw = MemoryMarshal.Cast<float, Vector<float>>(weight.AsSpan());
+        if (distance is null)
         {
-            total += weight[i] * (distance?[i] ?? 1f);
+            foreach (var w in vw)
+            {
+                total += Vector.Sum(w);
+            }
+        }
+        else
+        {
+            var vd = MemoryMarshal.Cast<float, Vector<float>>(distance.AsSpan());
+            for (var i = 0; i < vw.Length; i++)
+            {
+                total += Vector.Sum(vw[i] * vd[i]);
+            }
         }
 
         var target = random.NextDouble() * total;
@@ -157,18 +163,17 @@ public static class OklabColorQuantizer
     {
         var assignment = new int[h.PaddedCount];
         Array.Fill(assignment, -1);
-        var next = new int[h.PaddedCount];
         var k = centres.Count;
         var sums = new double[k * 4];
         for (var iteration = 0; iteration < MaxIterations; iteration++)
         {
-            Assign(h, centres, next);
+            var next = PaletteMatch.Nearest((h.L, h.A, h.B), centres.AsTriples());
             if (next.AsSpan(0, h.Count).SequenceEqual(assignment.AsSpan(0, h.Count)))
             {
                 return;
             }
 
-            (assignment, next) = (next, assignment);
+            assignment = next;
             Array.Clear(sums);
             for (var i = 0; i < h.Count; i++)
             {
@@ -191,31 +196,6 @@ public static class OklabColorQuantizer
         }
     }
 
-    private static void Assign(ColourHistogram h, Centres centres, int[] output)
-    {
-        var vl = MemoryMarshal.Cast<float, Vector<float>>(h.L.AsSpan());
-        var va = MemoryMarshal.Cast<float, Vector<float>>(h.A.AsSpan());
-        var vb = MemoryMarshal.Cast<float, Vector<float>>(h.B.AsSpan());
-        var vo = MemoryMarshal.Cast<int, Vector<int>>(output.AsSpan());
-        for (var i = 0; i < vo.Length; i++)
-        {
-            var best = new Vector<float>(float.MaxValue);
-            var index = Vector<int>.Zero;
-            for (var c = 0; c < centres.Count; c++)
-            {
-                var dl = vl[i] - new Vector<float>(centres.L[c]);
-                var da = va[i] - new Vector<float>(centres.A[c]);
-                var db = vb[i] - new Vector<float>(centres.B[c]);
-                var d = dl * dl + da * da + db * db;
-                var closer = Vector.LessThan(d, best);
-                best = Vector.Min(d, best);
-                index = Vector.ConditionalSelect(closer, new Vector<int>(c), index);
-            }
-
-            vo[i] = index;
-        }
-    }
-
     private sealed class Centres(int count)
     {
         public int Count { get; } = count;
@@ -231,6 +211,17 @@ public static class OklabColorQuantizer
             L[k] = l;
             A[k] = a;
             B[k] = b;
+        }
+
+        public (float, float, float)[] AsTriples()
+        {
+            var triples = new (float, float, float)[Count];
+            for (var k = 0; k < Count; k++)
+            {
+                triples[k] = (L[k], A[k], B[k]);
+            }
+
+            return triples;
         }
     }
 }

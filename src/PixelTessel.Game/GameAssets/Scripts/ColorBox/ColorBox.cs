@@ -236,7 +236,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
     public void Nudge()
     {
         scroller?.CenterOnItem(rectTransform);
-        var rest = ReferenceEquals(CoreGameManager.Instance?.currentColorBox, this) ? 1.2f : 1f;
+        var rest = ReferenceEquals(coreGameManager.Get()?.currentColorBox, this) ? 1.2f : 1f;
         transform.KillTweens();
         transform.localScale = new Vector3(rest, rest, rest);
         var sequence = Tweens.Sequence();

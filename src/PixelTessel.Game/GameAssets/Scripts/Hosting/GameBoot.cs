@@ -10,6 +10,10 @@ public static class GameBoot
     public const string ImportOption = "--import";
     public const string ControlsOption = "--controls";
     public const string NoIntroOption = "--no-intro";
+    public const string ScreenOption = "--screen";
+
+    /// <summary>The menu screens a launch can open on, in the order of the taskbar's buttons.</summary>
+    public static readonly string[] ScreenNames = ["events", "my-works", "gallery", "quests", "photos"];
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
@@ -19,6 +23,7 @@ public static class GameBoot
         ControlScheme? controls = null;
         string? error = null;
         var skipIntro = false;
+        int? screen = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -55,6 +60,17 @@ public static class GameBoot
             {
                 skipIntro = true;
             }
+            else if (args[i] == ScreenOption)
+            {
+                var index = i + 1 < args.Length ? Array.IndexOf(ScreenNames, args[++i].ToLowerInvariant()) : -1;
+                if (index < 0)
+                {
+                    error = "--screen needs one of: " + string.Join(", ", ScreenNames) + ".";
+                    break;
+                }
+
+                screen = index;
+            }
             else if (args[i] == DataFolder.OptionName)
             {
                 i++;
@@ -71,7 +87,7 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Controls = controls, SkipIntro = skipIntro, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Controls = controls, SkipIntro = skipIntro, StartScreen = screen, Error = error, Rest = rest };
     }
 
     private static ControlScheme? ParseControls(string value) => value.ToLowerInvariant() switch
@@ -107,7 +123,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath));
+        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

@@ -22,6 +22,9 @@ public sealed class GameLaunchOptions
     /// </summary>
     public bool SkipIntro { get; init; }
 
+    /// <summary>The menu screen to open on (a taskbar index, see <see cref="GameBoot.ScreenNames"/>); null opens the gallery.</summary>
+    public int? StartScreen { get; init; }
+
     /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>
     public string? Error { get; init; }
 

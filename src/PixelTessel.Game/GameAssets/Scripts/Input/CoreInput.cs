@@ -45,16 +45,19 @@ public sealed class CoreInput : BaseInput
 
     public Vector2 holdStartScreenPos { get; private set; }
 
-    private static PlayerManager? Player => PlayerManager.Instance;
+    private readonly Collaborator<PlayerManager> player = new(nameof(CoreInput));
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(CoreInput));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(CoreInput));
+    private readonly Collaborator<AudioManager> audio = new(nameof(CoreInput));
 
     private InputState State
     {
-        get => Player?.InputState ?? InputState.None;
+        get => player.Get()?.InputState ?? InputState.None;
         set
         {
-            if (Player is not null)
+            if (player.Get() is { } p)
             {
-                Player.InputState = value;
+                p.InputState = value;
             }
         }
     }
@@ -62,8 +65,8 @@ public sealed class CoreInput : BaseInput
     protected override void Start()
     {
         defaultZoomInSize = zoomInSize;
-        cam ??= InputHandler.Instance?.mainCam;
-        spriteRenderer ??= CoreGameManager.Instance?.spriteRenderer;
+        cam ??= inputHandler.Get()?.mainCam;
+        spriteRenderer ??= painting.Get()?.spriteRenderer;
         paintCursorImage?.gameObject.SetActive(false);
     }
 
@@ -84,9 +87,9 @@ public sealed class CoreInput : BaseInput
     public bool IsState(InputState state) => State == state || State == InputState.None;
 
     /// <summary>A current artwork that is not finished: the only time painting gestures mean anything.</summary>
-    public static bool ArtworkAcceptsInput()
+    public bool ArtworkAcceptsInput()
     {
-        var art = CoreGameManager.Instance?.currentArtSO;
+        var art = painting.Get()?.currentArtSO;
         return art is not null && !art.isDone;
     }
 
@@ -113,7 +116,7 @@ public sealed class CoreInput : BaseInput
         if (count == 2)
         {
             HandleZoom_Touch();
-            CoreGameManager.Instance?.UpdateBorderByScale();
+            painting.Get()?.UpdateBorderByScale();
             return;
         }
 
@@ -149,7 +152,7 @@ public sealed class CoreInput : BaseInput
                 }
 
                 var world = ScreenToWorld(touch.position);
-                if (CoreGameManager.Instance?.PaintAtPosition(world) == true)
+                if (painting.Get()?.PaintAtPosition(world) == true)
                 {
                     StartPainting(world, touch.position);
                 }
@@ -186,7 +189,7 @@ public sealed class CoreInput : BaseInput
         State = InputState.Painting;
         lastPaintWorldPos = world;
         hasLastPaintPos = true;
-        AudioManager.Instance?.PaintPixelSfx();
+        audio.Get()?.PaintPixelSfx();
         ShowCursor(screen);
     }
 
@@ -229,7 +232,7 @@ public sealed class CoreInput : BaseInput
                 {
                     waitingForHoldPaint = false;
                     State = InputState.Painting;
-                    AudioManager.Instance?.PaintPixelSfx();
+                    audio.Get()?.PaintPixelSfx();
                     ShowCursor(touch.position);
                 }
 
@@ -319,17 +322,17 @@ public sealed class CoreInput : BaseInput
                 return;
             }
 
-            if (CoreGameManager.Instance?.PaintAtPosition(ScreenToWorld(pointer)) == true)
+            if (painting.Get()?.PaintAtPosition(ScreenToWorld(pointer)) == true)
             {
                 State = InputState.Painting;
-                AudioManager.Instance?.PaintPixelSfx();
+                audio.Get()?.PaintPixelSfx();
                 ShowCursor(pointer);
             }
         }
         else if (InputDevices.GetMouseButton(0) && State == InputState.Painting && !isMouseOnUI)
         {
             MoveCursorToward(pointer);
-            CoreGameManager.Instance?.PaintAtPosition(ScreenToWorld(pointer));
+            painting.Get()?.PaintAtPosition(ScreenToWorld(pointer));
         }
 
         if (InputDevices.GetMouseButtonUp(0))
@@ -380,7 +383,7 @@ public sealed class CoreInput : BaseInput
         }
 
         cam.orthographicSize = Math.Clamp(cam.orthographicSize + s * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
-        CoreGameManager.Instance?.UpdateBorderByScale();
+        painting.Get()?.UpdateBorderByScale();
     }
 
     // ---- camera ----
@@ -423,7 +426,7 @@ public sealed class CoreInput : BaseInput
 
     public override void SetUpCamera(bool isAnim)
     {
-        var main = InputHandler.Instance?.mainCam ?? OrthoCamera.main;
+        var main = inputHandler.Get()?.mainCam ?? OrthoCamera.main;
         if (main is null)
         {
             Log.Error("Main Camera not found in the current scene!");
@@ -449,7 +452,7 @@ public sealed class CoreInput : BaseInput
 
     public void PaintAlongSegment(Vector3 from, Vector3 to)
     {
-        var core = CoreGameManager.Instance;
+        var core = painting.Get();
         var sprite = core?.currentArtSO?.sprite;
         if (core is null || sprite is null)
         {
@@ -499,7 +502,7 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        var selected = CoreGameManager.Instance?.currentColorBox?.colorImage;
+        var selected = painting.Get()?.currentColorBox?.colorImage;
         if (selected is not null)
         {
             paintCursorImage.color = selected.color;

@@ -56,7 +56,7 @@ public sealed class DesktopInput : Behaviour
     /// The player may steer: an artwork is open and not finished, and no win is under way
     /// (the win owns the camera while it glides to the win view).
     /// </summary>
-    public bool CanSteer => coreInput is not null && CoreInput.ArtworkAcceptsInput() && painting.Get()?.isGameWon != true;
+    public bool CanSteer => coreInput is not null && coreInput.ArtworkAcceptsInput() && painting.Get()?.isGameWon != true;
 
     /// <summary>One frame of the painting screen's mouse.</summary>
     public void HandleDesktopInput()

@@ -2,27 +2,123 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>Plays the game's sound effects and music.</summary>
+/// <summary>
+/// The music and every sound effect. Four sources: the looping music, effects that may overlap,
+/// effects of which only the newest plays (buttons, landings), and the long effects that fade
+/// (the fill, the win). Music and effects each have a volume group the settings switch.
+/// </summary>
 public sealed class AudioManager : SingleInstance<AudioManager>
 {
+    /// <summary>A group's volume when switched on and off, in decibels: 20 × log10(1) and 20 × log10(0.0001).</summary>
+    public const float OnDecibels = 0f;
+    public const float OffDecibels = -80f;
+
+    private readonly Collaborator<SettingManager> settingManager = new(nameof(AudioManager));
+
+    public AudioSource? bgmSource { get; set; }
+
     public AudioSource? sfxSource { get; set; }
 
-    public AudioSource? musicSource { get; set; }
+    public AudioSource? sfxSource2 { get; set; }
 
-    /// <summary>Carries the fill sound, which is cut short by a fade when the wave ends.</summary>
+    /// <summary>Carries the fill sound, which is cut short by a fade when the wave ends, and the win.</summary>
     public AudioSource? shortSoundSource { get; set; }
+
+    /// <summary>The music group's volume ("BGM").</summary>
+    public float bgmDecibels { get; private set; } = OnDecibels;
+
+    /// <summary>The effects group's volume ("SFX").</summary>
+    public float sfxDecibels { get; private set; } = OnDecibels;
 
     protected override void OnInstanceAwake()
     {
+        bgmSource ??= gameObject.AddComponent<AudioSource>();
         sfxSource ??= gameObject.AddComponent<AudioSource>();
+        sfxSource2 ??= gameObject.AddComponent<AudioSource>();
         shortSoundSource ??= gameObject.AddComponent<AudioSource>();
+        PlayMusic();
     }
 
-    private void Play(AudioClip clip) => sfxSource?.PlayOneShot(clip);
+    /// <summary>The music always plays; the music setting only silences its group.</summary>
+    private void PlayMusic()
+    {
+        var clip = SfxSource.i.bgmMain;
+        if (!File.Exists(clip.path))
+        {
+            Log.Warning("Không tìm thấy BGM trong Resources/BGM_Main");
+            return;
+        }
+
+        bgmSource!.clip = clip;
+        bgmSource.loop = true;
+        bgmSource.Play();
+    }
+
+    public void SwitchMusicVolume(bool isOn)
+    {
+        bgmDecibels = isOn ? OnDecibels : OffDecibels;
+        if (bgmSource is not null)
+        {
+            bgmSource.volume = ToLinear(bgmDecibels);
+        }
+    }
+
+    public void SwitchSfxVolume(bool isOn)
+    {
+        sfxDecibels = isOn ? OnDecibels : OffDecibels;
+        foreach (var source in new[] { sfxSource, sfxSource2, shortSoundSource })
+        {
+            if (source is not null)
+            {
+                source.mute = sfxDecibels <= OffDecibels;
+            }
+        }
+    }
+
+    private static float ToLinear(float decibels) => MathF.Pow(10f, decibels / 20f);
+
+    /// <summary>With the sound setting off an effect is not started at all.</summary>
+    private bool SoundOn => settingManager.Get()?.sound ?? true;
+
+    private void Play(AudioClip clip)
+    {
+        if (SoundOn)
+        {
+            sfxSource?.PlayOneShot(clip);
+        }
+    }
+
+    /// <summary>Only the newest plays: a quick series of presses or landings never piles up.</summary>
+    private void PlayNewest(AudioSource? source, AudioClip clip)
+    {
+        if (!SoundOn || source is null)
+        {
+            return;
+        }
+
+        if (source.isPlaying)
+        {
+            source.Stop();
+        }
+
+        source.KillTweens();
+        if (source.volume != 1f)
+        {
+            source.volume = 1f;
+        }
+
+        source.clip = clip;
+        source.loop = false;
+        source.Play();
+    }
 
     public void PaintPixelSfx() => Play(SfxSource.i.paintPixelSfx);
 
-    public void PressButtonSfx() => Play(SfxSource.i.pressButtonSfx);
+    public void PressButtonSfx() => PlayNewest(sfxSource2, SfxSource.i.pressButtonSfx);
+
+    public void CollectItemSfx() => PlayNewest(sfxSource2, SfxSource.i.collectItemSfx);
+
+    public void CoinReceivedSfx() => PlayNewest(sfxSource2, SfxSource.i.coinSfx);
 
     public void FireWorkLaunchSfx() => Play(SfxSource.i.fireworkLaunchSfx);
 
@@ -30,20 +126,9 @@ public sealed class AudioManager : SingleInstance<AudioManager>
 
     public void CompleteColorSfx() => Play(SfxSource.i.completeColorSfx);
 
-    public void FillBoosterSfx()
-    {
-        var source = shortSoundSource;
-        if (source is null)
-        {
-            return;
-        }
+    public void WheelSpinSfx() => Play(SfxSource.i.wheelSpinSfx);
 
-        source.KillTweens();
-        source.volume = 1f;
-        source.clip = SfxSource.i.fillBoosterSfx;
-        source.loop = false;
-        source.Play();
-    }
+    public void FillBoosterSfx() => PlayNewest(shortSoundSource, SfxSource.i.fillBoosterSfx);
 
     public void StopFillBoosterSfx()
     {
@@ -62,11 +147,30 @@ public sealed class AudioManager : SingleInstance<AudioManager>
             });
     }
 
+    public void StopShortSound()
+    {
+        if (shortSoundSource is { isPlaying: true } source)
+        {
+            source.Stop();
+        }
+    }
+
     public void BoomBoosterSfx() => Play(SfxSource.i.boomBoosterSfx);
 
-    public void WinSfx() => Play(SfxSource.i.winSfx);
+    /// <summary>Replaces whatever the long-effects source played (a fading fill) and swells from half volume.</summary>
+    public void WinSfx()
+    {
+        var source = shortSoundSource;
+        PlayNewest(source, SfxSource.i.winSfx);
+        if (source is null || !SoundOn)
+        {
+            return;
+        }
+
+        source.volume = 0.5f;
+        Tweens.To(() => source.volume, v => source.volume = v, 1f, 1f).SetTarget(source).SetLink(gameObject)
+            .OnComplete(() => source.volume = 1f);
+    }
 
     public void PopupOpenSfx() => Play(SfxSource.i.popupOpenSfx);
-
-    public void CoinSfx() => Play(SfxSource.i.coinSfx);
 }

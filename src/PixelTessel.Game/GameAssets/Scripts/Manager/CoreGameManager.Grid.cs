@@ -111,9 +111,7 @@ public sealed partial class CoreGameManager
         var painted = new int[colorArray.Length + 1];
         var width = artArray.GetLength(0);
         var height = artArray.GetLength(1);
-        var overlay = bwTexture?.Pixels32;
-        var overlayWidth = bwTexture?.width ?? 0;
-        var overlayHeight = bwTexture?.height ?? 0;
+        PaintOverlay? overlay = bwTexture is null ? null : new PaintOverlay(bwTexture, artArray);
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -125,8 +123,7 @@ public sealed partial class CoreGameManager
                 }
 
                 target[k]++;
-                // A sprite smaller than its texture has no overlay for the cells outside it.
-                if (overlay is not null && x < overlayWidth && y < overlayHeight && overlay[x + y * overlayWidth].a == 0)
+                if (overlay?.IsPainted(x, y) == true)
                 {
                     painted[k]++;
                 }

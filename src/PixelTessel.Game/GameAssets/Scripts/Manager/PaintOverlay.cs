@@ -31,6 +31,15 @@ public readonly struct PaintOverlay
     public static bool IsUnpainted(Color32 pixel, float threshold) => pixel.a / 255f > threshold;
 
     /// <summary>
+    /// Cleared for good, as the palette's progress counts it; painting and the boosters ask the
+    /// opposite question, at their own threshold.
+    /// </summary>
+    public static bool IsPainted(Color32 pixel) => pixel.a == 0;
+
+    /// <summary>A cell inside the overlay and the grid whose overlay pixel is transparent.</summary>
+    public bool IsPainted(int x, int y) => Contains(x, y) && IsPainted(texture.Pixels32[IndexOf(x, y)]);
+
+    /// <summary>
     /// Inside the overlay and the grid. The overlay covers the artwork sprite, which may be
     /// smaller than the image the grid was read from, never larger.
     /// </summary>

@@ -8,7 +8,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 {
-    // Coins, settings, quests, events and decorations have no live owner in this build
+    // Coins, quests, events and decorations have no live owner in this build
     // yet. What was read for them is written back unchanged, so their files never lose what a
     // player had.
     private QuestDataList? carriedQuests;
@@ -350,10 +350,12 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             player.UpdateBoosterUI();
         }
 
+        SettingManager.Instance?.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
+
         Log.Info("Player data loaded.");
     }
 
-    /// <summary>The booster stocks and spins come from the wallet; coins, the free-gold bar and the settings as they were read.</summary>
+    /// <summary>The booster stocks and spins come from the wallet and the settings from their manager; coins and the free-gold bar as they were read.</summary>
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
@@ -364,6 +366,13 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             data.boomBoosterNumber = player.boomBoosterNumber;
             data.findBoosterNumber = player.findBoosterNumber;
             data.spinAmount = player.spinAmount;
+        }
+
+        if (SettingManager.Instance is { } settings)
+        {
+            data.sound = settings.sound;
+            data.music = settings.music;
+            data.vibration = settings.vibration;
         }
 
         if (SaveRecord(new PlayerSaveSystem(), data))

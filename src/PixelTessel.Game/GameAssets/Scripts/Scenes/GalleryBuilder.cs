@@ -18,7 +18,8 @@ public static class GalleryBuilder
         var backdrop = screen.gameObject.AddComponent<Image>();
         backdrop.color = UiPalette.Soft;
 
-        var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 56f, UiPalette.Ink, bold: true);
+        // A little smaller than the other screens' titles: the photos button, the gear and the help flank it.
+        var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 50f, UiPalette.Ink, bold: true);
         title.rectTransform.anchorMin = new Vector2(0f, 1f);
         title.rectTransform.anchorMax = new Vector2(1f, 1f);
         title.rectTransform.sizeDelta = new Vector2(0f, 120f);
@@ -110,9 +111,9 @@ public static class GalleryBuilder
         var image = go.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
-        var material = new Material(SparkleRandom.SparkleShader) { name = "CardSparkle" };
-        material.SetTexture("_SparkleTex", GameAssets.i.SparkleTexture);
-        material.SetFloat("_SparkleOn", 0f);
+        var material = new Material(CardSparkleShaderContract.ShaderName) { name = "CardSparkle" };
+        material.SetTexture(CardSparkleShaderContract.SparkleTex, GameAssets.i.SparkleTexture);
+        material.SetFloat(CardSparkleShaderContract.SparkleOn, 0f);
         image.material = material;
         go.SetActive(false);
         return go.AddComponent<SparkleRandom>();

@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -38,6 +38,7 @@ public static class MainSceneBuilder
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
         Manager<QuestManager>(managers);
+        var settings = Manager<SettingManager>(managers);
         Manager<AudioManager>(managers);
         Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
@@ -53,12 +54,15 @@ public static class MainSceneBuilder
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
-        var photos = PhotoScreenBuilder.Build(canvas.rectTransform, gallery);
+        var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
+        var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
+        var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
+        SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
@@ -79,6 +83,10 @@ public static class MainSceneBuilder
         uiManager.taskbarController = taskbar.Controller;
         uiManager.spinUI = spin.Container;
         uiManager.spinPopup = spin.Content;
+        uiManager.settingUI = settingsPopup.Popup.Container;
+        uiManager.settingPopup = settingsPopup.Popup.Content;
+        uiManager.getMoreBoosterUI = moreBoostersUi;
+        uiManager.getMoreBoosterPopup = moreBoosters.Content;
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
 
@@ -108,11 +116,15 @@ public static class MainSceneBuilder
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
         HelpOverlayBuilder.AddHelpButton(gallery.Screen.rectTransform!, help);
+        settings.helpOverlay = help;
+        settings.schemeLabel = settingsPopup.SchemeLabel;
+        settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
         new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;
         starter.startOnLoad = startOnLoad;
+        starter.startScreen = startScreen;
         b.Activate();
     }
 
@@ -155,7 +167,6 @@ public static class MainSceneBuilder
         screen.emptyHint = photos.EmptyHint;
         screen.pendingImport = importPath;
         photos.Back.onClick.AddListener(screen.Close);
-        photos.GalleryButton.onClick.AddListener(screen.Open);
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>

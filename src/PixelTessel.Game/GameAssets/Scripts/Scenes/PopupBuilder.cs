@@ -39,24 +39,43 @@ public static class PopupBuilder
         return popup;
     }
 
-    /// <summary>
-    /// The fortune wheel's popup. The wheel itself arrives with its own area; until then the
-    /// card says what it will hold, and its close button is the real one.
-    /// </summary>
-    public static Popup BuildSpin(RectTransform canvas)
+    /// <summary>A card's title across its top.</summary>
+    public static Text Heading(RectTransform card, string text)
     {
-        var popup = Frame(canvas, "SpinUI", new Vector2(760f, 620f), Vector2.Zero);
-        var card = popup.Content.rectTransform!;
-        var heading = UiFactory.Label("Heading", card, "DAILY WHEEL", 60f, UiPalette.Ink, bold: true);
+        var heading = UiFactory.Label("Heading", card, text, 60f, UiPalette.Ink, bold: true);
         heading.rectTransform.anchorMin = new Vector2(0f, 1f);
         heading.rectTransform.anchorMax = new Vector2(1f, 1f);
         heading.rectTransform.sizeDelta = new Vector2(0f, 100f);
         heading.rectTransform.anchoredPosition = new Vector2(0f, -90f);
-        var body = UiFactory.BoxedLabel(card, "Body", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.", new Vector2(0f, 20f), 36f, width: 640f, lines: 3f);
-        body.color = UiPalette.BodyInk;
-        var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
-        close.isCancel = true;
-        close.onClick.AddListener(() => UIManager.Instance?.HideSpinPopup());
-        return popup;
+        return heading;
+    }
+
+    /// <summary>A popup whose content arrives with a later area: a title, what it will hold, and its real close button.</summary>
+    private static (Popup popup, Text heading) Placeholder(RectTransform canvas, string name, string title, string body, Action close)
+    {
+        var popup = Frame(canvas, name, new Vector2(760f, 620f), Vector2.Zero);
+        var card = popup.Content.rectTransform!;
+        var heading = Heading(card, title);
+        var text = UiFactory.BoxedLabel(card, "Body", body, new Vector2(0f, 20f), 36f, width: 640f, lines: 3f);
+        text.color = UiPalette.BodyInk;
+        var button = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
+        button.isCancel = true;
+        button.onClick.AddListener(close);
+        return (popup, heading);
+    }
+
+    /// <summary>The fortune wheel's popup; the wheel itself arrives with its own area.</summary>
+    public static Popup BuildSpin(RectTransform canvas) =>
+        Placeholder(canvas, "SpinUI", "DAILY WHEEL", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.",
+            () => UIManager.Instance?.HideSpinPopup()).popup;
+
+    /// <summary>The popup of an empty booster: it names the booster and says how more will be had once the shop exists.</summary>
+    public static (Popup popup, GetMoreBoosterUI ui) BuildGetMoreBooster(RectTransform canvas)
+    {
+        var (popup, heading) = Placeholder(canvas, "GetMoreBoosterUI", GetMoreBoosterUI.HeadingFor(Helper.PaintBooster.Fill),
+            "This booster is used up. More are bought here with coins, or earned by watching an ad.", () => UIManager.Instance?.HideGetMoreBoosterPopup());
+        var ui = popup.Container.AddComponent<GetMoreBoosterUI>();
+        ui.heading = heading;
+        return (popup, ui);
     }
 }

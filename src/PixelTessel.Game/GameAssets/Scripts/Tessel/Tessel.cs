@@ -10,6 +10,12 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 {
+    private readonly Collaborator<AudioManager> audio = new(nameof(Tessel));
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(Tessel));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(Tessel));
+    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(Tessel));
+    private readonly Collaborator<UIManager> ui = new(nameof(Tessel));
+
     public TesselSO? tesselSO { get; private set; }
 
     public Image? fullColorArt { get; set; }
@@ -72,7 +78,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             return;
         }
 
-        grayColorArt.sprite = SaveLoadImage.LoadSpriteProgress(r.sprite) ?? CoreGameManager.Instance?.CreateGrayScaleSprite(r.sprite);
+        grayColorArt.sprite = SaveLoadImage.LoadSpriteProgress(r.sprite) ?? painting.Get()?.CreateGrayScaleSprite(r.sprite);
     }
 
     private void ShowDecorations(TesselSO r)
@@ -123,7 +129,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             return;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
+        audio.Get()?.PressButtonSfx();
         if (r.ads)
         {
             MediationManager.Instance?.ShowRewarded(granted => OnRewarded(r, granted));
@@ -138,7 +144,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         }
     }
 
-    internal static void OnRewarded(TesselSO r, bool granted)
+    internal void OnRewarded(TesselSO r, bool granted)
     {
         if (!granted)
         {
@@ -148,20 +154,20 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 
         r.ads = false;
         // The unlock was paid for with an ad; a crash before the next pause must not take it back.
-        SaveLoadManager.Instance?.SaveTesselData();
+        saveLoad.Get()?.SaveTesselData();
         OpenForPainting(r);
     }
 
-    private static void OpenForPainting(TesselSO r)
+    private void OpenForPainting(TesselSO r)
     {
-        UIManager.Instance?.ShowGamePlayUI(false);
-        CoreGameManager.Instance?.StartGame(r);
+        ui.Get()?.ShowGamePlayUI(false);
+        painting.Get()?.StartGame(r);
     }
 
-    private static void ShowPreview()
+    private void ShowPreview()
     {
-        UIManager.Instance?.ShowPreviewUI();
-        var handler = InputHandler.Instance;
+        ui.Get()?.ShowPreviewUI();
+        var handler = inputHandler.Get();
         var cam = handler?.mainCam ?? OrthoCamera.main;
         if (handler is not null && cam is not null)
         {
@@ -170,7 +176,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         }
 
         // The preview is the finished painting's time-lapse, as right after its win.
-        CoreGameManager.Instance?.OnReplayButtonClicked();
+        painting.Get()?.OnReplayButtonClicked();
     }
 
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>

@@ -8,8 +8,6 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SparkleRandom : Behaviour
 {
-    public const string SparkleShader = "PixelTessel/CardSparkle";
-
     public void ActivateSparkle()
     {
         var image = GetComponent<Image>();
@@ -19,9 +17,9 @@ public sealed class SparkleRandom : Behaviour
             return;
         }
 
-        var material = image.material is null ? new Material(SparkleShader) : new Material(image.material);
-        material.SetFloat("_RandomOffset", GameRandom.Range(0f, 100f));
-        material.SetFloat("_SparkleOn", 1f);
+        var material = image.material is null ? new Material(CardSparkleShaderContract.ShaderName) : new Material(image.material);
+        material.SetFloat(CardSparkleShaderContract.RandomOffset, GameRandom.Range(0f, 100f));
+        material.SetFloat(CardSparkleShaderContract.SparkleOn, 1f);
         image.material = material;
         Log.Info("Activated Sparkle for: " + (transform.parent?.gameObject.name ?? string.Empty));
     }

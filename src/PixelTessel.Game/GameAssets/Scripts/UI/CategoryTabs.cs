@@ -18,6 +18,9 @@ public sealed class CategoryTabs : Behaviour
 
     private readonly List<(Image image, Text label)> tabs = new();
 
+    private readonly Collaborator<AudioManager> audio = new(nameof(CategoryTabs));
+    private readonly Collaborator<DatabaseManager> database = new(nameof(CategoryTabs));
+
     /// <summary>The gallery's page containers, as the card pool holds them.</summary>
     public Transform[] pages { get; set; } = Array.Empty<Transform>();
 
@@ -30,7 +33,7 @@ public sealed class CategoryTabs : Behaviour
 
     protected override void Start()
     {
-        var concepts = DatabaseManager.Instance?.concepts ?? Array.Empty<ConceptDatabaseSO>();
+        var concepts = database.Get()?.concepts ?? Array.Empty<ConceptDatabaseSO>();
         var rt = (RectTransform)transform;
         var names = concepts.Select(c => c.GetName()).ToArray();
         var layout = gameObject.GetComponent<HorizontalLayoutGroup>();
@@ -78,22 +81,22 @@ public sealed class CategoryTabs : Behaviour
 
     public void Select(int index)
     {
-        var database = DatabaseManager.Instance;
-        if (database is null)
+        var catalogue = database.Get();
+        if (catalogue is null)
         {
             return;
         }
 
-        AudioManager.Instance?.PressButtonSfx();
-        database.currentConceptIndex = index;
-        database.UpdateHomeScreenTessel();
+        audio.Get()?.PressButtonSfx();
+        catalogue.currentConceptIndex = index;
+        catalogue.UpdateHomeScreenTessel();
         ShowSelected();
     }
 
     /// <summary>Lights the tab and shows the page of the centred category.</summary>
     public void ShowSelected()
     {
-        var current = DatabaseManager.Instance?.currentConceptIndex ?? 0;
+        var current = database.Get()?.currentConceptIndex ?? 0;
         var tab = DatabaseManager.Wrap(current, tabs.Count);
         for (var i = 0; i < tabs.Count; i++)
         {

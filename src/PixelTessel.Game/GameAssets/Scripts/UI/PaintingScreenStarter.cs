@@ -3,11 +3,15 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Opens the painting of the artwork asked for at launch, skipping the gallery; without one
-/// the gallery stays the first screen.
+/// Opens the painting of the artwork asked for at launch, skipping the gallery, or the menu
+/// screen asked for; without either the gallery stays the first screen.
 /// </summary>
 public sealed class PaintingScreenStarter : Behaviour
 {
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(PaintingScreenStarter));
+    private readonly Collaborator<DatabaseManager> database = new(nameof(PaintingScreenStarter));
+    private readonly Collaborator<UIManager> ui = new(nameof(PaintingScreenStarter));
+
     public string? artworkName { get; set; }
 
     /// <summary>
@@ -16,27 +20,42 @@ public sealed class PaintingScreenStarter : Behaviour
     /// </summary>
     public bool startOnLoad { get; set; } = true;
 
+    /// <summary>The taskbar button of the menu screen to open on; null stays on the gallery.</summary>
+    public int? startScreen { get; set; }
+
     protected override void Start()
     {
         if (!startOnLoad)
         {
-            UIManager.Instance?.ShowGamePlayUI(false);
+            ui.Get()?.ShowGamePlayUI(false);
             return;
         }
 
         if (artworkName is null)
         {
+            if (startScreen is { } screen)
+            {
+                StartCoroutine(OpenScreen(screen));
+            }
+
             return;
         }
 
-        var art = DatabaseManager.Instance?.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
+        var art = database.Get()?.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
         if (art is null)
         {
             Log.Error($"No artwork named \"{artworkName}\".");
             return;
         }
 
-        UIManager.Instance?.ShowGamePlayUI(false);
-        CoreGameManager.Instance?.StartGame(art);
+        ui.Get()?.ShowGamePlayUI(false);
+        painting.Get()?.StartGame(art);
+    }
+
+    /// <summary>A frame later, once the taskbar has lit its default button, as a tap on the screen's button would.</summary>
+    private System.Collections.IEnumerator OpenScreen(int screen)
+    {
+        yield return null;
+        ui.Get()?.taskbarController?.OnButtonClicked(screen);
     }
 }

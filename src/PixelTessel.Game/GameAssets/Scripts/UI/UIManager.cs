@@ -54,6 +54,15 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public GameObject? spinPopup { get; set; }
 
+    public GameObject? settingUI { get; set; }
+
+    /// <summary>The empty booster's popup: its component sits on the container.</summary>
+    public GetMoreBoosterUI? getMoreBoosterUI { get; set; }
+
+    public GameObject? getMoreBoosterPopup { get; set; }
+
+    public GameObject? settingPopup { get; set; }
+
     public NoAdsNotice? noAdsNotice { get; set; }
 
     public NotEnoughCoinsNote? notEnoughCoins { get; set; }
@@ -264,6 +273,24 @@ public sealed class UIManager : SingleInstance<UIManager>
         HidePopup(spinUI, spinPopup);
     }
 
+    public void ShowSettingPopup()
+    {
+        if (settingUI is not null && settingPopup is not null)
+        {
+            SettingManager.Instance?.UpdateButtonUI();
+            ShowPopup(settingUI, settingPopup);
+        }
+    }
+
+    public void HideSettingPopup()
+    {
+        if (settingUI is not null && settingPopup is not null)
+        {
+            audioManager.Get()?.PressButtonSfx();
+            HidePopup(settingUI, settingPopup);
+        }
+    }
+
     /// <summary>The painting screen's back button.</summary>
     public void BackMainMenuFromGame()
     {
@@ -412,6 +439,26 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
 
-    /// <summary>Offers more of an empty booster; until the shop exists it only notes the request.</summary>
-    public void ShowGetMoreBoosterPopup(PaintBooster booster) => Log.Info($"Get more booster popup: {booster}");
+    /// <summary>Offers more of an empty booster.</summary>
+    public void ShowGetMoreBoosterPopup(PaintBooster booster)
+    {
+        Log.Info($"Get more booster popup: {booster}");
+        if (getMoreBoosterUI is null || getMoreBoosterPopup is null)
+        {
+            return;
+        }
+
+        getMoreBoosterUI.boosterType = booster;
+        getMoreBoosterUI.Refresh();
+        ShowPopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
+    }
+
+    public void HideGetMoreBoosterPopup()
+    {
+        if (getMoreBoosterUI is not null && getMoreBoosterPopup is not null)
+        {
+            audioManager.Get()?.PressButtonSfx();
+            HidePopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
+        }
+    }
 }

@@ -60,6 +60,7 @@ public sealed class SlidingTaskbarController : Behaviour
     private RectTransform? indicatorRect;
     private Color[] originalIconColors = Array.Empty<Color>();
     private Sequence? animationSequence;
+    private bool measured;
 
     protected override void Start()
     {
@@ -77,14 +78,17 @@ public sealed class SlidingTaskbarController : Behaviour
             taskbarButtons[i].onClick.AddListener(() => OnButtonClicked(index));
         }
 
-        // The widths come from the laid-out row, which is final once the first frame is over.
-        StartCoroutine(MeasureAfterFirstFrame());
     }
 
-    private System.Collections.IEnumerator MeasureAfterFirstFrame()
+    // The widths come from the laid-out row, which is final at the end of the first frame the bar
+    // shows. Not a routine: the bar may be hidden in that very frame (a painting opened at launch),
+    // which would stop one for good.
+    protected override void LateUpdate()
     {
-        yield return null;
-        Measure();
+        if (!measured)
+        {
+            Measure();
+        }
     }
 
     /// <summary>Takes the plain width from the first button and keeps the row's total width when one widens.</summary>
@@ -100,7 +104,10 @@ public sealed class SlidingTaskbarController : Behaviour
         initialButtonWidth = w;
         expandedWidth = w * expandedScaleMultiplier;
         contractedWidth = n > 1 ? (w * n - expandedWidth) / (n - 1) : expandedWidth;
-        SelectButton(defaultSelectedButtonIndex, false);
+        measured = true;
+
+        // A selection asked for before the row was measured (a return from a painting opened at launch) stands.
+        SelectButton(currentSelectedIndex >= 0 ? currentSelectedIndex : defaultSelectedButtonIndex, false);
     }
 
     public void ResetToDefaultState(bool animate) => SelectButton(defaultSelectedButtonIndex, animate);
@@ -170,6 +177,11 @@ public sealed class SlidingTaskbarController : Behaviour
         }
 
         currentSelectedIndex = index;
+        if (!measured)
+        {
+            return;
+        }
+
         var targets = GetButtonTargetPositions(index);
         for (var i = 0; i < buttonRects.Length; i++)
         {

@@ -18,10 +18,14 @@ public static class TaskbarIcons
     private static readonly Func<Vector2, float>[] Shapes = { Calendar, Picture, Grid, Checklist, Camera };
 
     /// <summary>The icon of one taskbar button, in the order of the buttons.</summary>
-    public static Sprite Create(int index)
+    public static Sprite Create(int index) => Paint(Shapes[index], "taskbar_" + Names[index]);
+
+    /// <summary>The settings button's gear, drawn the same way.</summary>
+    public static Sprite Gear() => Paint(GearShape, "settings_gear");
+
+    private static Sprite Paint(Func<Vector2, float> shape, string name)
     {
-        var shape = Shapes[index];
-        var texture = new Texture2D(Size, Size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = "taskbar_" + Names[index] };
+        var texture = new Texture2D(Size, Size) { filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp, name = name };
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
@@ -98,6 +102,20 @@ public static class TaskbarIcons
         var cutBody = MathF.Max(MathF.Min(body, top), -lens);
         var pupil = Circle(p, new Vector2(0.5f, 0.43f), 0.09f);
         return MathF.Min(cutBody, pupil);
+    }
+
+    private static float GearShape(Vector2 p)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var d = Circle(p, centre, 0.27f);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var tip = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.34f;
+            d = MathF.Min(d, Segment(p, centre, tip) - 0.075f);
+        }
+
+        return MathF.Max(d, -Circle(p, centre, 0.12f));
     }
 
     private static float Min(float a, float b, float c, float d) => MathF.Min(MathF.Min(a, b), MathF.Min(c, d));

@@ -1,0 +1,69 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Bench;
+
+/// <summary>
+/// A whole photo import of a 4000 × 3000 JPEG in the headless game: the scaled decode to
+/// 1024 × 768, then the pipeline (128 × 128 grid, palette, mapping, the PNG written atomically
+/// to the data folder, the sprite and its card); and one redraw of the import preview.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15)]
+public class PhotoImportBenchmarks
+{
+    private HeadlessGame? game;
+    private MobileCameraPixelate pixelate = null!;
+    private string photoPath = string.Empty;
+    private Texture2D loaded = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.EchoToConsole = false;
+        game = HeadlessGame.Boot(startPainting: false);
+        pixelate = SceneManager.ActiveScene!.Find(nameof(MobileCameraPixelate))!.GetComponent<MobileCameraPixelate>()!;
+        pixelate.notify = _ => { };
+        pixelate.paletteRandom = () => new Random(1);
+        photoPath = Path.Combine(game.DataFolder, "camera.jpg");
+        File.WriteAllBytes(photoPath, BenchPhotos.Jpeg(4000, 3000));
+        loaded = PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => game?.Dispose();
+
+    /// <summary>Each import adds a record and a card; they are taken back so every run starts alike.</summary>
+    [IterationCleanup]
+    public void ForgetImports()
+    {
+        var spawner = TesselCaptureSpawner.Instance!;
+        TesselPool.Instance!.ReturnAllTesselsFromContainer(spawner.parentForBoxes!);
+        foreach (var record in spawner.cameraTesselList)
+        {
+            DatabaseManager.Instance!.tesselSODatabase.tesselSOList.Remove(record);
+        }
+
+        spawner.cameraTesselList.Clear();
+    }
+
+    [Benchmark]
+    public Texture2D DecodeScaled() => PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize);
+
+    [Benchmark]
+    public Sprite? WholeImport() => pixelate.Process(PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize), PhotoImportChoice.Default);
+
+    [Benchmark]
+    public Sprite? WholeImportBestColours() =>
+        pixelate.Process(PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize), PhotoImportChoice.Default with { BestColours = true });
+
+    /// <summary>What the preview does when the crop or the colour count changes.</summary>
+    [Benchmark]
+    public Color32[] PreviewRedraw()
+    {
+        var grid = PhotoResampler.Resample(loaded, CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.GridSize);
+        return MobileCameraPixelate.Quantize(grid, PhotoImportChoice.Default with { PaletteSeed = 1 });
+    }
+}

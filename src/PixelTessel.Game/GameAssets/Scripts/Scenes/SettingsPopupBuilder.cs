@@ -1,0 +1,87 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.UITools;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The settings popup: sound, music and vibration switches, and the desktop's mouse scheme;
+/// and the gear on the gallery that opens it.
+/// </summary>
+public static class SettingsPopupBuilder
+{
+    private const float RowHeight = 130f;
+    private const float SwitchWidth = 150f;
+    private const float SwitchHeight = 80f;
+
+    public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
+    {
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 900f), Vector2.Zero);
+        var card = popup.Content.rectTransform!;
+        PopupBuilder.Heading(card, "SETTINGS");
+
+        var sound = Switch(card, "Sound", "SOUND", 220f, settings.OnSoundButton);
+        var music = Switch(card, "Music", "MUSIC", 220f - RowHeight, settings.OnMusicButton);
+        var vibration = Switch(card, "Vibration", "VIBRATION", 220f - 2f * RowHeight, settings.OnVibrationButton);
+        var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, 220f - 2.55f * RowHeight), 28f, width: 680f);
+        note.color = UiPalette.MutedInk;
+
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -195f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var schemeLabel = scheme.GetComponentInChildren<Text>()!;
+
+        var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
+        close.isCancel = true;
+        close.onClick.AddListener(() => UIManager.Instance?.HideSettingPopup());
+
+        settings.soundButton = sound;
+        settings.musicButton = music;
+        settings.vibrationButton = vibration;
+        return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel);
+    }
+
+    /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>
+    private static SettingButtonUI Switch(RectTransform card, string name, string caption, float y, Action onPress)
+    {
+        var row = UiFactory.Rect(name + "Row", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(640f, RowHeight));
+        var label = UiFactory.Label("Label", row, caption, 40f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
+        label.raycastTarget = false;
+
+        var track = UiFactory.Rect(name + "Button", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-SwitchWidth / 2f, 0f), new Vector2(SwitchWidth, SwitchHeight));
+        UiFactory.Panelled(track, UiPalette.RingTrack, SwitchHeight / 2f, shadow: false);
+        Knob(track, -1f);
+        var lit = UiFactory.Stretched("On", track);
+        var face = UiFactory.Panelled(lit, UiPalette.Accent, SwitchHeight / 2f, shadow: false);
+        face.raycastTarget = false;
+        Knob(lit, 1f);
+
+        var button = track.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(onPress);
+        var ui = track.gameObject.AddComponent<SettingButtonUI>();
+        ui.image = face;
+        return ui;
+    }
+
+    private static void Knob(RectTransform track, float side)
+    {
+        var size = SwitchHeight - 16f;
+        var knob = UiFactory.Rect("Knob", track, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(side * (SwitchWidth - SwitchHeight) / 2f, 0f), new Vector2(size, size));
+        var image = knob.gameObject.AddComponent<Image>();
+        image.shape = ImageShape.Circle;
+        image.color = Color.white;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>The gear left of the help button on the gallery.</summary>
+    public static Button AddSettingsButton(RectTransform screen)
+    {
+        var rt = UiFactory.Rect("SettingsButton", screen, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-225f, -110f), new Vector2(110f, 110f));
+        UiFactory.Panelled(rt, UiPalette.Accent, 55f);
+        var icon = UiFactory.Centred("Gear", rt, new Vector2(72f, 72f)).gameObject.AddComponent<Image>();
+        icon.sprite = TaskbarIcons.Gear();
+        icon.color = Color.white;
+        icon.raycastTarget = false;
+        var button = rt.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => UIManager.Instance?.ShowSettingPopup());
+        return button;
+    }
+}
