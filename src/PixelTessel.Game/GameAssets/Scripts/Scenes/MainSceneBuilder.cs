@@ -142,7 +142,7 @@ public static class MainSceneBuilder
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
-        ui.sparkleToggleImage = painting.SparkleButton.GetComponent<Image>();
+        ui.sparkleToggle = painting.SparkleButton.GetComponent<SparkleToggle>();
         ui.paintingTitle = painting.Title;
     }
 
