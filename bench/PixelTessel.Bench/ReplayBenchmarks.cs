@@ -54,7 +54,10 @@ public class ReplayBenchmarks
     }
 
     [IterationSetup(Target = nameof(WinFrame))]
-    public void BeforeWin()
+    public void BeforeWin() => OpenAlmostDone();
+
+    /// <summary>The artwork with one cell left, its whole recording resumed.</summary>
+    private void OpenAlmostDone()
     {
         Restore(almostDone);
         art!.isDone = false;
@@ -77,14 +80,9 @@ public class ReplayBenchmarks
     [IterationSetup(Target = nameof(LeavePainting))]
     public void BeforeLeave()
     {
-        Restore(almostDone);
-        art!.isDone = false;
-        CoreGameManager.Instance!.StartGame(art);
-        game!.Step();
-        _ = ReplaySystem.Instance!.currentRecording;
-
+        OpenAlmostDone();
         // A short stroke in this visit: something to store.
-        DragPainting.Stroke(game, new Vector2(1, 1), new Vector2(Size / 2f, 1));
+        DragPainting.Stroke(game!, new Vector2(1, 1), new Vector2(Size / 2f, 1));
     }
 
     /// <summary>The back button after a stroke: the progress image and the recording go to disk.</summary>

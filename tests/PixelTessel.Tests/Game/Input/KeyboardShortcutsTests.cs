@@ -187,7 +187,7 @@ public class KeyboardShortcutsTests : GameTest
     {
         UIManager.Instance!.ShowGallary();
         Game.Step();
-        UIEventSystem.Click(SceneManager.Find("PhotoButton")!);
+        SceneManager.Find("Button_photo")!.GetComponent<Button>()!.onClick.Invoke();
         Game.Step();
         var photos = SceneManager.Find("PhotoUI")!;
         Assert.True(photos.activeSelf);

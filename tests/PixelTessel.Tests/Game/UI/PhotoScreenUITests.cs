@@ -19,12 +19,11 @@ public class PhotoScreenUITests : CatalogueGameTest
     }
 
     [Fact]
-    public void The_gallery_button_opens_the_photo_screen_and_back_returns()
+    public void The_taskbar_photo_button_opens_the_photo_screen_and_back_returns()
     {
         Boot();
         var gallery = UIManager.Instance!.galleryUI!;
-        var button = gallery.rectTransform!.Find("PhotoButton")!.gameObject.GetComponent<Button>()!;
-        button.onClick.Invoke();
+        SceneManager.ActiveScene!.Find("Button_photo")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(Screen.IsShown);
         Assert.False(gallery.activeSelf);
         Assert.True(SceneManager.ActiveScene!.Find("EmptyHint")!.activeSelf);

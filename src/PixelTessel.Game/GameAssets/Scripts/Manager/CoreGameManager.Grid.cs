@@ -26,8 +26,10 @@ public sealed partial class CoreGameManager
         var width = texture?.width ?? 0;
         var height = texture?.height ?? 0;
         var pixels = texture?.Pixels32 ?? Array.Empty<Color32>();
-        var cells = new int[width, height];
-        var shape = new bool[width, height];
+        // A game of the size of the last reuses its arrays: a 512 × 512 grid is over a megabyte,
+        // and one per start would keep the collector busy with the large-object heap.
+        var cells = SameSize(artArray, width, height) ? artArray : new int[width, height];
+        var shape = SameSize(showedPixelArea, width, height) ? showedPixelArea : new bool[width, height];
 
         // Each column is its own work item; the map and pixels are only read meanwhile.
         Parallel.For(0, width, x =>
@@ -37,6 +39,8 @@ public sealed partial class CoreGameManager
                 var p = pixels[x + y * width];
                 if (p.a == 0)
                 {
+                    shape[x, y] = false;
+                    cells[x, y] = 0;
                     continue;
                 }
 
@@ -48,6 +52,9 @@ public sealed partial class CoreGameManager
         artArray = cells;
         showedPixelArea = shape;
     }
+
+    private static bool SameSize<T>(T[,] array, int width, int height) =>
+        array.GetLength(0) == width && array.GetLength(1) == height && width * height > 0;
 
     /// <summary>A grey copy of the artwork: dark colours to mid grey, light ones near white; background transparent.</summary>
     public Sprite CreateGrayScaleSprite(Sprite sprite)
@@ -135,16 +142,23 @@ public sealed partial class CoreGameManager
     }
 
     /// <summary>One byte per cell: the low 8 bits of its number (the shader reads number / 255).</summary>
-    public static Texture2D ArtArrayToIndexTexture(int[,] cells) =>
-        ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", (x, y) => (byte)(cells[x, y] & 0xFF));
+    public static Texture2D ArtArrayToIndexTexture(int[,] cells) => ArtArrayToIndexTexture(cells, null);
+
+    /// <summary>Like <see cref="ArtArrayToIndexTexture(int[,])"/>, refilling <paramref name="reuse"/> when it has the grid's size.</summary>
+    public static Texture2D ArtArrayToIndexTexture(int[,] cells, Texture2D? reuse) =>
+        ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", reuse, (x, y) => (byte)(cells[x, y] & 0xFF));
 
     /// <summary>255 inside the artwork's shape, 0 outside.</summary>
-    public static Texture2D CreateArtworkMaskTexture(bool[,] shape) =>
-        ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", (x, y) => shape[x, y] ? (byte)255 : (byte)0);
+    public static Texture2D CreateArtworkMaskTexture(bool[,] shape) => CreateArtworkMaskTexture(shape, null);
 
-    private static Texture2D ByteTexture(int w, int h, TextureWrapMode wrap, string name, Func<int, int, byte> value)
+    public static Texture2D CreateArtworkMaskTexture(bool[,] shape, Texture2D? reuse) =>
+        ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", reuse, (x, y) => shape[x, y] ? (byte)255 : (byte)0);
+
+    private static Texture2D ByteTexture(int w, int h, TextureWrapMode wrap, string name, Texture2D? reuse, Func<int, int, byte> value)
     {
-        var texture = new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = wrap, name = name };
+        var texture = reuse is { format: TextureFormat.R8 } && reuse.width == w && reuse.height == h
+            ? reuse
+            : new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = wrap, name = name };
         var bytes = texture.Bytes;
         for (var y = 0; y < h; y++)
         {

@@ -59,6 +59,9 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     /// <summary>Sparkle pattern handed to the shader; set in the scene.</summary>
     public Texture2D? sparkleTexture { get; set; }
 
+    private Texture2D? indexTexture;
+    private Texture2D? maskTexture;
+
     // The overlay as last loaded or stored: a visit that painted nothing writes no progress image.
     private Texture2D? storedOverlay;
     private int storedOverlayVersion;
@@ -179,12 +182,15 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
             return;
         }
 
-        grayScaleMaterial.SetTexture(ArtworkShaderContract.IndexTex, ArtArrayToIndexTexture(artArray));
+        // The shader's textures are refilled in place when the new grid has the old one's size.
+        indexTexture = ArtArrayToIndexTexture(artArray, indexTexture);
+        grayScaleMaterial.SetTexture(ArtworkShaderContract.IndexTex, indexTexture);
         grayScaleMaterial.SetTexture(ArtworkShaderContract.NumberAtlas, GameAssets.i.NumberAtlas());
         grayScaleMaterial.SetVector(ArtworkShaderContract.AtlasSize, ArtworkShaderContract.DefaultAtlasSize);
         grayScaleMaterial.SetFloat(ArtworkShaderContract.SelectedIndex, ArtworkShaderContract.NoSelection);
         grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkOn, 0f);
-        grayScaleMaterial.SetTexture(ArtworkShaderContract.ArtworkMask, CreateArtworkMaskTexture(showedPixelArea));
+        maskTexture = CreateArtworkMaskTexture(showedPixelArea, maskTexture);
+        grayScaleMaterial.SetTexture(ArtworkShaderContract.ArtworkMask, maskTexture);
     }
 
     private void ShowFirstTimeTutorials()

@@ -54,7 +54,7 @@ public static class MainSceneBuilder
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
-        var photos = PhotoScreenBuilder.Build(canvas.rectTransform, gallery);
+        var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
@@ -142,7 +142,7 @@ public static class MainSceneBuilder
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
-        ui.sparkleToggleImage = painting.SparkleButton.GetComponent<Image>();
+        ui.sparkleToggle = painting.SparkleButton.GetComponent<SparkleToggle>();
         ui.paintingTitle = painting.Title;
     }
 
@@ -167,7 +167,6 @@ public static class MainSceneBuilder
         screen.emptyHint = photos.EmptyHint;
         screen.pendingImport = importPath;
         photos.Back.onClick.AddListener(screen.Close);
-        photos.GalleryButton.onClick.AddListener(screen.Open);
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>

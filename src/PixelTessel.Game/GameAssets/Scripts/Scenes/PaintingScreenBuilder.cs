@@ -32,18 +32,49 @@ public static class PaintingScreenBuilder
         return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }
 
+    /// <summary>The sparkle switch: its name, a small track whose knob slides, and the ad badge while it is locked.</summary>
+    private static Button BuildSparkleToggle(RectTransform canvas)
+    {
+        var rt = UiFactory.Rect("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-140f, -110f), new Vector2(230f, 100f));
+        UiFactory.Panelled(rt, UiPalette.Panel, 50f);
+        var button = rt.gameObject.AddComponent<Button>();
+        var label = UiFactory.Label("Label", rt, "SPARKLE", 22f, UiPalette.Ink, bold: true);
+        label.rectTransform.anchoredPosition = new Vector2(-46f, 0f);
+        label.raycastTarget = false;
+
+        var trackRect = UiFactory.Rect("Track", rt, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(76f, 44f));
+        var track = UiFactory.Panelled(trackRect, UiPalette.RingTrack, 22f, shadow: false);
+        track.raycastTarget = false;
+        var on = UiFactory.Rect("On", trackRect, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(16f, 0f), Vector2.Zero);
+        var off = UiFactory.Rect("Off", trackRect, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-16f, 0f), Vector2.Zero);
+        var knob = UiFactory.Rect("Knob", trackRect, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), off.anchoredPosition, new Vector2(34f, 34f));
+        var knobImage = knob.gameObject.AddComponent<Image>();
+        knobImage.shape = ImageShape.Circle;
+        knobImage.color = Color.white;
+        knobImage.raycastTarget = false;
+
+        var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(64f, 40f));
+        UiFactory.Panelled(ads, UiPalette.AdBadge, 20f, shadow: false).raycastTarget = false;
+        UiFactory.Label("Label", ads, "AD", 24f, Color.white, bold: true).raycastTarget = false;
+
+        var toggle = rt.gameObject.AddComponent<SparkleToggle>();
+        toggle.sparkleButton = rt.gameObject;
+        toggle.adsBadge = ads.gameObject;
+        toggle.sparkleIconRect = knob;
+        toggle.sparkleOnPosition = on;
+        toggle.sparkleOffPosition = off;
+        toggle.track = track;
+        button.onClick.AddListener(() => UIManager.Instance?.OnSparkleToggleButton());
+        return button;
+    }
+
     private static (Text title, Button sparkle) BuildTitleBar(RectTransform canvas)
     {
         var bar = UiFactory.Rect("TitleBar", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(540f, 110f));
         UiFactory.Panelled(bar, UiPalette.Panel, 55f).raycastTarget = true;
         var title = UiFactory.Label("Title", bar, "PIXEL TESSEL", 40f, UiPalette.Ink, bold: true);
 
-        var sparkle = UiFactory.TextButton("SparkleButton", canvas, new Vector2(1f, 1f), new Vector2(-140f, -110f), new Vector2(230f, 100f), "SPARKLE", UiPalette.Accent, Color.white);
-        sparkle.onClick.AddListener(() =>
-        {
-            CoreGameManager.Instance?.ToggleSparkleEffect();
-            UIManager.Instance?.UpdateTesselSparkle();
-        });
+        var sparkle = BuildSparkleToggle(canvas);
         return (title, sparkle);
     }
 

@@ -6,23 +6,22 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// The photo screen (its entry points and the imported cards), the file browser and the
-/// import preview over it, and the gallery's button that opens it. All start hidden.
+/// import preview over it; the taskbar's photo button opens it. All start hidden.
 /// </summary>
 public static class PhotoScreenBuilder
 {
     public static readonly Vector2 PreviewCard = new(1000f, 1760f);
 
-    public static PhotoScreenView Build(RectTransform canvas, GalleryView gallery)
+    public static PhotoScreenView Build(RectTransform canvas)
     {
         var screen = BuildScreen(canvas, out var cards, out var fromFile, out var camera, out var back, out var emptyHint);
         var browser = BuildFileBrowser(canvas);
         var preview = BuildImportPreview(canvas);
-        var open = UiFactory.TextButton("PhotoButton", gallery.Screen.transform, new Vector2(0f, 1f), new Vector2(130f, -110f), new Vector2(200f, 100f), "PHOTOS", UiPalette.Accent, Color.white);
 
         screen.gameObject.SetActive(false);
         browser.gameObject.SetActive(false);
         preview.gameObject.SetActive(false);
-        return new PhotoScreenView(screen.gameObject, cards, fromFile, camera, back, emptyHint, open, browser, preview);
+        return new PhotoScreenView(screen.gameObject, cards, fromFile, camera, back, emptyHint, browser, preview);
     }
 
     private static RectTransform BuildScreen(RectTransform canvas, out Transform cards, out Button fromFile, out Button camera, out Button back, out GameObject emptyHint)

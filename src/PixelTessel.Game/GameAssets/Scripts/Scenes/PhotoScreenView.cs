@@ -3,8 +3,8 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The photo screen with its card container and buttons, the gallery's button that opens it,
-/// and the file browser and import preview that show over it.
+/// The photo screen with its card container and buttons, and the file browser and import
+/// preview that show over it.
 /// </summary>
 public sealed record PhotoScreenView(
     GameObject Screen,
@@ -13,6 +13,5 @@ public sealed record PhotoScreenView(
     Button Camera,
     Button Back,
     GameObject EmptyHint,
-    Button GalleryButton,
     FileBrowserUI Browser,
     ImportPreviewUI Preview);

@@ -74,8 +74,8 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public Button? previewBackButton { get; set; }
 
-    /// <summary>The sparkle toggle of the painting screen, lit when the artwork sparkles.</summary>
-    public Image? sparkleToggleImage { get; set; }
+    /// <summary>The sparkle switch of the painting screen.</summary>
+    public SparkleToggle? sparkleToggle { get; set; }
 
     /// <summary>The painting screen's title; it names the artwork being painted.</summary>
     public Text? paintingTitle { get; set; }
@@ -198,7 +198,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         ShowOnly(gameplayUI);
         ShowMenu(false);
         ShowPaintingBars(true);
-        sparkleToggleImage?.gameObject.SetActive(true);
+        sparkleToggle?.gameObject.SetActive(true);
     }
 
     private void ShowPaintingBars(bool show)
@@ -220,7 +220,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         ShowOnly(eventGameplayUI);
         ShowMenu(false);
-        sparkleToggleImage?.gameObject.SetActive(false);
+        sparkleToggle?.gameObject.SetActive(false);
     }
 
     public void HideAllScreen()
@@ -415,6 +415,10 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
+    public void OnSparkleToggleButton() => sparkleToggle?.OnSparkleToggleButton();
+
+    public void AnimateSparkleToggle(bool isOn) => sparkleToggle?.AnimateSparkleToggle(isOn);
+
     public void UpdateTesselSparkle()
     {
         var art = coreGameManager.Get()?.GetCurrentTesselSO();
@@ -424,10 +428,9 @@ public sealed class UIManager : SingleInstance<UIManager>
             paintingTitle.text = TitleFor(art.name, DatabaseManager.Instance?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
         }
 
-        if (sparkleToggleImage is not null && art is not null)
+        if (art is not null)
         {
-            // Lit while the artwork sparkles, dimmed while it does not.
-            sparkleToggleImage.color = sparkleToggleImage.color.WithAlpha(art.isBlink ? 1f : 0.45f);
+            sparkleToggle?.UpdateTesselSparkle(art);
         }
     }
 
