@@ -17,7 +17,7 @@ public class FreshInstallTests
         var dialog = ((LocalConsentService)UMPManager.Instance!.Services.Consent).Dialog!;
         UIEventSystem.Click(dialog.AllowButton.gameObject);
 
-        Assert.True(game.StepUntil(() => FirebaseManager.RemoteConfigReady, 60 * 10));
+        Assert.True(game.StepUntilWithBackgroundWork(() => FirebaseManager.RemoteConfigReady, 60 * 10));
         Assert.DoesNotContain(logs.Entries, e => e.Message.Contains("Fetch failed", StringComparison.Ordinal));
         Assert.True(TW_Data.GetBoolData(TW_Config.HIEN_QC));
         Assert.Equal(60, TW_Data.GetIntData("ads_interval"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.Game;
 
@@ -33,5 +34,52 @@ public class MainSceneBuilderTests : GameTest
         // The win disables the back button until it is collected; above the shade it would look usable.
         Assert.True(Layer(Ui.winUI) > Layer(Ui.gameplayBackButton!.gameObject));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
+    }
+
+    private static GameObject Child(GameObject? root, string path) => root!.transform.FindPath(path)!.gameObject;
+
+    private void Press(GameObject button)
+    {
+        UIEventSystem.Click(button);
+        Game.StepSeconds(1.5f);
+    }
+
+    // The scene builder binds these buttons after the builders that make them, once the managers exist.
+    [Fact]
+    public void The_gear_opens_the_settings_and_each_popup_s_own_button_closes_it()
+    {
+        Game.Step(2);
+        Ui.BackMainMenuFromGame();
+        Press(Child(Ui.galleryUI, "SettingsButton"));
+        Assert.True(Ui.settingUI!.activeSelf);
+        Press(Child(Ui.settingPopup, "CloseButton"));
+        Assert.False(Ui.settingUI.activeSelf);
+
+        Ui.ShowSpinPopup();
+        Game.StepSeconds(1.5f);
+        Press(Child(Ui.spinPopup, "CloseButton"));
+        Assert.False(Ui.spinUI!.activeSelf);
+
+        Ui.ShowGetMoreBoosterPopup(Helper.PaintBooster.Fill);
+        Game.StepSeconds(1.5f);
+        Press(Child(Ui.getMoreBoosterPopup, "CloseButton"));
+        Assert.False(Ui.getMoreBoosterUI!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_event_scene_s_back_button_returns_to_the_gallery_and_the_time_lapse_s_replay_button_plays_it()
+    {
+        Game.Step(2);
+        Ui.ShowEventGameplayUI();
+        Press(Child(Ui.screens[UIManager.eventGameplayUI], "BackButton"));
+        Assert.True(Ui.IsGalleryShown);
+
+        Ui.ShowGamePlayUI(false);
+        Start(TestArt.Solid("lapse_button", 6, TestArt.Red));
+        Core.PaintAtPosition(Core.PixelToWorld(new Vector2(2.5f, 2.5f)));
+        ReplaySystem.Instance!.StopAndSaveRecording();
+        Ui.ShowPreviewUI();
+        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "Banner/ReplayButton"));
+        Assert.True(ReplaySystem.isReplaying);
     }
 }

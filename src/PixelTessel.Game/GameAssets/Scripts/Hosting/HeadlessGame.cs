@@ -76,6 +76,20 @@ public sealed class HeadlessGame : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Host.StepUntil(condition, maxFrames);
 
+    /// <summary>
+    /// Like <see cref="StepUntil"/>, but lets a little real time pass after every frame. The real
+    /// local services finish their reads on the thread pool, and frames here take microseconds, so
+    /// on a busy machine a frame budget alone can run out before the pool has had a turn.
+    /// </summary>
+    public bool StepUntilWithBackgroundWork(Func<bool> condition, int maxFrames, int millisecondsPerFrame = 2) =>
+        Host.StepUntil(() => condition() || PauseFor(millisecondsPerFrame), maxFrames);
+
+    private static bool PauseFor(int milliseconds)
+    {
+        Thread.Sleep(milliseconds);
+        return false;
+    }
+
     /// <summary>Screen position (pixels, y up) of an artwork cell's centre under the main camera.</summary>
     public Vector2 CellToScreen(int x, int y)
     {

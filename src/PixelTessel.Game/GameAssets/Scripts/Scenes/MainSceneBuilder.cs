@@ -62,7 +62,7 @@ public static class MainSceneBuilder
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
         var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
-        SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
+        var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
@@ -79,14 +79,10 @@ public static class MainSceneBuilder
 
         var uiManager = Manager<UIManager>(managers);
         WireScreens(uiManager, painting, menuScreens, gallery, photos);
+        WireScreenButtons(uiManager, core, painting, menuScreens);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
-        uiManager.spinUI = spin.Container;
-        uiManager.spinPopup = spin.Content;
-        uiManager.settingUI = settingsPopup.Popup.Container;
-        uiManager.settingPopup = settingsPopup.Popup.Content;
-        uiManager.getMoreBoosterUI = moreBoostersUi;
-        uiManager.getMoreBoosterPopup = moreBoosters.Content;
+        WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
 
@@ -137,13 +133,39 @@ public static class MainSceneBuilder
             menus.Events, menus.MyWorks, gallery.Screen, menus.Quests, photos.Screen,
             painting.Screen, painting.Preview.Screen, menus.EventGameplay,
         });
-        ui.winUI = painting.Win.Container;
-        ui.winPopup = painting.Win.Content;
+        ui.winUI = painting.Win.Popup.Container;
+        ui.winPopup = painting.Win.Popup.Content;
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
         ui.sparkleToggle = painting.SparkleButton.GetComponent<SparkleToggle>();
         ui.paintingTitle = painting.Title;
+    }
+
+    /// <summary>The screens' buttons are bound here because the screen builders run before the managers they call exist.</summary>
+    private static void WireScreenButtons(UIManager ui, CoreGameManager core, PaintingScreenView painting, MenuScreensView menus)
+    {
+        painting.BackButton.onClick.AddListener(ui.BackMainMenuFromGame);
+        painting.SparkleButton.onClick.AddListener(ui.OnSparkleToggleButton);
+        painting.Win.Button.onClick.AddListener(core.GetWin);
+        painting.Preview.ReplayButton.onClick.AddListener(core.OnReplayButtonClicked);
+        painting.Preview.BackButton.onClick.AddListener(ui.BackMenuFromPreview);
+        menus.EventBackButton.onClick.AddListener(ui.BackMenuFromEvent);
+    }
+
+    /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>
+    private static void WirePopups(UIManager ui, PopupWithButton spin, SettingsPopupView settings, Button gear, PopupWithButton moreBoosters, GetMoreBoosterUI moreBoostersUi)
+    {
+        ui.spinUI = spin.Popup.Container;
+        ui.spinPopup = spin.Popup.Content;
+        spin.Button.onClick.AddListener(ui.HideSpinPopup);
+        ui.settingUI = settings.Popup.Container;
+        ui.settingPopup = settings.Popup.Content;
+        settings.Close.onClick.AddListener(ui.HideSettingPopup);
+        gear.onClick.AddListener(ui.ShowSettingPopup);
+        ui.getMoreBoosterUI = moreBoostersUi;
+        ui.getMoreBoosterPopup = moreBoosters.Popup.Content;
+        moreBoosters.Button.onClick.AddListener(ui.HideGetMoreBoosterPopup);
     }
 
     /// <summary>

@@ -18,8 +18,7 @@ public static class MenuScreensBuilder
         var scene = Screen(canvas, "EventGameplayUI", "EVENT", 0, "The event's scene is painted here, one artwork at a time.");
         var back = UiFactory.TextButton("BackButton", scene, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
-        back.onClick.AddListener(() => UIManager.Instance?.BackMenuFromEvent());
-        return new MenuScreensView(events.gameObject, works.gameObject, quests.gameObject, scene.gameObject);
+        return new MenuScreensView(events.gameObject, works.gameObject, quests.gameObject, scene.gameObject, back);
     }
 
     private static RectTransform Screen(RectTransform canvas, string name, string title, int icon, string body)

@@ -27,7 +27,6 @@ public static class PaintingScreenBuilder
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
-        back.onClick.AddListener(() => UIManager.Instance?.BackMainMenuFromGame());
         var win = PopupBuilder.BuildWin(canvas);
         return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
     }
@@ -64,7 +63,6 @@ public static class PaintingScreenBuilder
         toggle.sparkleOnPosition = on;
         toggle.sparkleOffPosition = off;
         toggle.track = track;
-        button.onClick.AddListener(() => UIManager.Instance?.OnSparkleToggleButton());
         return button;
     }
 

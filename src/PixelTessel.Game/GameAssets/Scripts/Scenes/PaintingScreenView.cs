@@ -10,7 +10,7 @@ public sealed record PaintingScreenView(
     RectTransform PaletteBar,
     Transform PaletteContent,
     Image PaintCursor,
-    Popup Win,
+    PopupWithButton Win,
     PreviewScreenView Preview,
     RectTransform BoosterBar,
     Button BackButton);

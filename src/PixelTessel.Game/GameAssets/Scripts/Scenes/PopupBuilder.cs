@@ -22,7 +22,7 @@ public static class PopupBuilder
         return new Popup(container.gameObject, card.gameObject);
     }
 
-    public static Popup BuildWin(RectTransform canvas)
+    public static PopupWithButton BuildWin(RectTransform canvas)
     {
         // Low on the screen, where the painting's bars were: the finished picture above stays in view.
         var popup = Frame(canvas, "WinUI", new Vector2(760f, 480f), new Vector2(0f, -500f));
@@ -32,11 +32,10 @@ public static class PopupBuilder
         var body = UiFactory.Label("Body", card, "The picture is complete", 34f, UiPalette.BodyInk);
         body.rectTransform.anchoredPosition = new Vector2(0f, 30f);
         var collect = UiFactory.TextButton("CollectButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 120f), "COLLECT", UiPalette.Accent, Color.white);
-        collect.onClick.AddListener(() => CoreGameManager.Instance?.GetWin());
 
         // Collecting is the win popup's only way out, so it is what Escape does.
         collect.isCancel = true;
-        return popup;
+        return new PopupWithButton(popup, collect);
     }
 
     /// <summary>A card's title across its top.</summary>
@@ -51,7 +50,7 @@ public static class PopupBuilder
     }
 
     /// <summary>A popup whose content arrives with a later area: a title, what it will hold, and its real close button.</summary>
-    private static (Popup popup, Text heading) Placeholder(RectTransform canvas, string name, string title, string body, Action close)
+    private static (PopupWithButton popup, Text heading) Placeholder(RectTransform canvas, string name, string title, string body)
     {
         var popup = Frame(canvas, name, new Vector2(760f, 620f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
@@ -60,21 +59,19 @@ public static class PopupBuilder
         text.color = UiPalette.BodyInk;
         var button = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
         button.isCancel = true;
-        button.onClick.AddListener(close);
-        return (popup, heading);
+        return (new PopupWithButton(popup, button), heading);
     }
 
     /// <summary>The fortune wheel's popup; the wheel itself arrives with its own area.</summary>
-    public static Popup BuildSpin(RectTransform canvas) =>
-        Placeholder(canvas, "SpinUI", "DAILY WHEEL", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.",
-            () => UIManager.Instance?.HideSpinPopup()).popup;
+    public static PopupWithButton BuildSpin(RectTransform canvas) =>
+        Placeholder(canvas, "SpinUI", "DAILY WHEEL", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.").popup;
 
     /// <summary>The popup of an empty booster: it names the booster and says how more will be had once the shop exists.</summary>
-    public static (Popup popup, GetMoreBoosterUI ui) BuildGetMoreBooster(RectTransform canvas)
+    public static (PopupWithButton popup, GetMoreBoosterUI ui) BuildGetMoreBooster(RectTransform canvas)
     {
         var (popup, heading) = Placeholder(canvas, "GetMoreBoosterUI", GetMoreBoosterUI.HeadingFor(Helper.PaintBooster.Fill),
-            "This booster is used up. More are bought here with coins, or earned by watching an ad.", () => UIManager.Instance?.HideGetMoreBoosterPopup());
-        var ui = popup.Container.AddComponent<GetMoreBoosterUI>();
+            "This booster is used up. More are bought here with coins, or earned by watching an ad.");
+        var ui = popup.Popup.Container.AddComponent<GetMoreBoosterUI>();
         ui.heading = heading;
         return (popup, ui);
     }

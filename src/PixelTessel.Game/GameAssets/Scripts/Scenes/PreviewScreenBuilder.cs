@@ -17,10 +17,8 @@ public static class PreviewScreenBuilder
         var label = UiFactory.Label("Label", banner, "TIME-LAPSE", 40f, UiPalette.Ink, bold: true);
         label.rectTransform.anchoredPosition = new Vector2(-110f, 0f);
         var replay = UiFactory.TextButton("ReplayButton", banner, new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(220f, 90f), "REPLAY", UiPalette.Accent, Color.white);
-        replay.onClick.AddListener(() => CoreGameManager.Instance?.OnReplayButtonClicked());
         var back = UiFactory.TextButton("BackButton", screen, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
-        back.onClick.AddListener(() => UIManager.Instance?.BackMenuFromPreview());
         screen.gameObject.SetActive(false);
         return new PreviewScreenView(screen.gameObject, replay, back);
     }

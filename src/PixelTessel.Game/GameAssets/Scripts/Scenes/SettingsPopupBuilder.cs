@@ -31,12 +31,11 @@ public static class SettingsPopupBuilder
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
         close.isCancel = true;
-        close.onClick.AddListener(() => UIManager.Instance?.HideSettingPopup());
 
         settings.soundButton = sound;
         settings.musicButton = music;
         settings.vibrationButton = vibration;
-        return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel);
+        return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel, close);
     }
 
     /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>
@@ -80,8 +79,6 @@ public static class SettingsPopupBuilder
         icon.sprite = TaskbarIcons.Gear();
         icon.color = Color.white;
         icon.raycastTarget = false;
-        var button = rt.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(() => UIManager.Instance?.ShowSettingPopup());
-        return button;
+        return rt.gameObject.AddComponent<Button>();
     }
 }
