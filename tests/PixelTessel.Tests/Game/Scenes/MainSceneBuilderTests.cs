@@ -82,4 +82,30 @@ public class MainSceneBuilderTests : GameTest
         UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "Banner/ReplayButton"));
         Assert.True(ReplaySystem.isReplaying);
     }
+
+    [Fact]
+    public void Painting_saving_and_visiting_every_screen_find_every_manager_they_look_up()
+    {
+        Game.Step(2);
+        Ui.ShowGamePlayUI(false);
+        Start(TestArt.Solid("lookups", 6, TestArt.Red));
+        Core.PaintAtPosition(Core.PixelToWorld(new Vector2(2.5f, 2.5f)));
+        Game.Host.Focus(false);
+        Game.Host.Focus(true);
+        Ui.BackMainMenuFromGame();
+        foreach (var button in new[] { 0, 1, 3, 4, 2 })
+        {
+            Ui.taskbarController!.OnButtonClicked(button);
+            Game.StepSeconds(1f);
+        }
+
+        Ui.ShowSettingPopup();
+        Game.StepSeconds(1f);
+        Ui.HideSettingPopup();
+        Game.Host.Pause(true);
+        Game.Host.Pause(false);
+        Game.Host.Quit();
+
+        Assert.DoesNotContain(Logs.Lines(LogLevel.Error), l => l.Contains(" needs a "));
+    }
 }

@@ -13,6 +13,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ImportPreviewUI : Behaviour, IDragHandler
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(ImportPreviewUI));
+
     public const int ColourStep = 4;
 
     private Texture2D? source;
@@ -105,7 +107,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public void Confirm()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         var choice = Choice;
         var then = confirmed;
         Close();
@@ -114,7 +116,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public void Cancel()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         var then = cancelled;
         Close();
         then?.Invoke();

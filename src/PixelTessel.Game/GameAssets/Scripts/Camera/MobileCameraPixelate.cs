@@ -11,6 +11,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class MobileCameraPixelate : Behaviour
 {
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(MobileCameraPixelate));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(MobileCameraPixelate));
+
     public const int MaxPhotoSize = 1024;
     public const int GridSize = 128;
     public const int PaletteSize = 32;
@@ -44,7 +47,7 @@ public sealed class MobileCameraPixelate : Behaviour
 
     public void TakePictureWithDeviceCamera()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         if (!cameraBridge.HasCamera)
         {
             notify("No camera can be opened on this computer. Use \"From a file\" instead.");
@@ -71,7 +74,7 @@ public sealed class MobileCameraPixelate : Behaviour
 
     public void GetPictureFromDeviceGallery()
     {
-        AudioManager.Instance?.PressButtonSfx();
+        audioManager.Get()?.PressButtonSfx();
         var gallery = galleryBridge;
         if (gallery is null || gallery.IsMediaPickerBusy)
         {
@@ -113,7 +116,7 @@ public sealed class MobileCameraPixelate : Behaviour
         }
 
         // Counted once the photo is loaded, whether or not the player goes on to paint it.
-        QuestManager.Instance?.UpdateQuestProgress(QuestType.Daily_Import_Picture);
+        questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Import_Picture);
         if (importPreview is null)
         {
             StartCoroutine(ProcessImageRoutine(texture));

@@ -9,6 +9,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 {
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(TesselCaptureSpawner));
+    private readonly Collaborator<TesselPool> tesselPool = new(nameof(TesselCaptureSpawner));
+
     /// <summary>The card container of the photo screen; set in the scene.</summary>
     public Transform? parentForBoxes { get; set; }
 
@@ -90,13 +93,13 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 
     private void Add(TesselSO record)
     {
-        DatabaseManager.Instance?.tesselSODatabase.tesselSOList.Add(record);
+        databaseManager.Get()?.tesselSODatabase.tesselSOList.Add(record);
         cameraTesselList.Add(record);
     }
 
     public void SpawnTesselFromPool(TesselSO tesselSO)
     {
-        var pool = TesselPool.Instance;
+        var pool = tesselPool.Get();
         if (pool is null || parentForBoxes is null)
         {
             Log.Error("TesselCaptureSpawner: Could not get Tessel from pool.");
@@ -110,7 +113,7 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
     {
         if (parentForBoxes is not null)
         {
-            TesselPool.Instance?.ReturnAllTesselsFromContainer(parentForBoxes);
+            tesselPool.Get()?.ReturnAllTesselsFromContainer(parentForBoxes);
         }
 
         foreach (var record in cameraTesselList)

@@ -27,7 +27,7 @@ public sealed class AutosaveClock
     private bool won;
     private float unsavedPlay;
 
-    public AutosaveReason Tick(CoreGameManager? core, float deltaSeconds, float intervalSeconds)
+    public AutosaveReason Tick(CoreGameManager? core, ReplaySystem? replay, float deltaSeconds, float intervalSeconds)
     {
         var current = core?.GetCurrentTesselSO();
         var overlay = core?.GetBWTexture();
@@ -37,7 +37,7 @@ public sealed class AutosaveClock
             return AutosaveReason.None;
         }
 
-        var stamp = Stamp(overlay);
+        var stamp = Stamp(overlay, replay);
         if (!ReferenceEquals(current, art))
         {
             art = current;
@@ -67,16 +67,16 @@ public sealed class AutosaveClock
     }
 
     /// <summary>A save made elsewhere (pause, focus loss, leaving the painting) starts the interval afresh.</summary>
-    public void Saved(CoreGameManager? core)
+    public void Saved(CoreGameManager? core, ReplaySystem? replay)
     {
         if (core?.GetBWTexture() is { } overlay)
         {
-            MarkSaved(Stamp(overlay), won);
+            MarkSaved(Stamp(overlay, replay), won);
         }
     }
 
-    private static (int, int) Stamp(Texture2D overlay) =>
-        (overlay.Version, ReplaySystem.Instance?.currentRecording.steps.Count ?? 0);
+    private static (int, int) Stamp(Texture2D overlay, ReplaySystem? replay) =>
+        (overlay.Version, replay?.currentRecording.steps.Count ?? 0);
 
     private void MarkSaved((int, int) stamp, bool won)
     {

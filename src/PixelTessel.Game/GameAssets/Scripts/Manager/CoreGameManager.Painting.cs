@@ -127,7 +127,7 @@ public sealed partial class CoreGameManager
         Log.Info("Win");
         // The win is found while the last square is being painted, before that square is applied.
         bwTexture?.Apply();
-        SaveLoadManager.SaveOpenPainting();
+        saveLoadManager.Get()?.SaveOpenPainting();
         AnimateCameraAndShowWinPopup();
     }
 

@@ -22,6 +22,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(CoreGameManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(CoreGameManager));
     private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(CoreGameManager));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(CoreGameManager));
     private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(CoreGameManager));
     private readonly Collaborator<UIManager> uiManager = new(nameof(CoreGameManager));
 

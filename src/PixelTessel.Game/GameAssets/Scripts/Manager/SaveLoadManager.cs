@@ -8,6 +8,13 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 {
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(SaveLoadManager));
+    private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
+
     // Coins, quests, events and decorations have no live owner in this build
     // yet. What was read for them is written back unchanged, so their files never lose what a
     // player had.
@@ -32,7 +39,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     protected override void Update()
     {
-        var reason = autosave.Tick(CoreGameManager.Instance, Time.unscaledDeltaTime, autosaveIntervalSeconds);
+        var reason = autosave.Tick(coreGameManager.Get(), replaySystem.Get(), Time.unscaledDeltaTime, autosaveIntervalSeconds);
         if (reason != AutosaveReason.None)
         {
             Autosave(reason);
@@ -60,7 +67,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     /// </summary>
     public void LoadAll()
     {
-        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => TesselCaptureSpawner.Instance?.LoadCameraTessels());
+        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => tesselCaptureSpawner.Get()?.LoadCameraTessels());
         Isolated(nameof(RemoveNullSO), RemoveNullSO);
         Isolated(nameof(LoadTesselData), LoadTesselData, new TesselSaveSystem().FileName);
         Isolated(nameof(LoadMyWorkData), LoadMyWorkData, new MyWorksSaveSystem().FileName);
@@ -117,7 +124,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveAll()
     {
-        autosave.Saved(CoreGameManager.Instance);
+        autosave.Saved(coreGameManager.Get(), replaySystem.Get());
         Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);
         Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
@@ -131,14 +138,14 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     /// Stores the open painting's progress image, unless a time-lapse is playing (the overlay
     /// then shows the playback, not the player's painting), and stops and stores its recording.
     /// </summary>
-    public static void SaveOpenPainting()
+    public void SaveOpenPainting()
     {
         if (!ReplaySystem.isReplaying)
         {
-            CoreGameManager.Instance?.SaveProgress();
+            coreGameManager.Get()?.SaveProgress();
         }
 
-        ReplaySystem.Instance?.StopAndSaveRecording();
+        replaySystem.Get()?.StopAndSaveRecording();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -166,10 +173,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         ResumeRecording("Resumed recording on application focus.");
     }
 
-    private static void ResumeRecording(string? logLine)
+    private void ResumeRecording(string? logLine)
     {
-        var art = CoreGameManager.Instance?.GetCurrentTesselSO();
-        var replay = ReplaySystem.Instance;
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var replay = replaySystem.Get();
         // Restarting a recording that is still running would reread the file and drop the steps since.
         if (!ReplaySystem.isReplaying && art?.sprite is not null && replay is not null && !replay.isRecording)
         {
@@ -187,7 +194,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         Log.Info("Auto-saved on quit!");
     }
 
-    private static List<TesselSO>? AllTessels => DatabaseManager.Instance?.tesselSODatabase.tesselSOList;
+    private List<TesselSO>? AllTessels => databaseManager.Get()?.tesselSODatabase.tesselSOList;
 
     public void RemoveNullSO()
     {
@@ -293,7 +300,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         }
 
         var data = LoadRecord(system);
-        var myWork = DatabaseManager.Instance?.myWork;
+        var myWork = databaseManager.Get()?.myWork;
         if (data?.list is null || data.list.Count == 0)
         {
             Log.Warning("Loaded MyWorkList Data is null or empty.");
@@ -309,7 +316,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     public void SaveMyWorkData()
     {
-        var myWork = DatabaseManager.Instance?.myWork;
+        var myWork = databaseManager.Get()?.myWork;
         if (myWork is null || myWork.Count == 0)
         {
             return;
@@ -340,7 +347,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
         ClampCounts(carriedPlayer);
 
-        var player = PlayerManager.Instance;
+        var player = playerManager.Get();
         if (player is not null)
         {
             player.fillBoosterNumber = carriedPlayer.fillBoosterNumber;
@@ -350,7 +357,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             player.UpdateBoosterUI();
         }
 
-        SettingManager.Instance?.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
+        settingManager.Get()?.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
 
         Log.Info("Player data loaded.");
     }
@@ -359,7 +366,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
-        var player = PlayerManager.Instance;
+        var player = playerManager.Get();
         if (player is not null)
         {
             data.fillBoosterNumber = player.fillBoosterNumber;
@@ -368,7 +375,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             data.spinAmount = player.spinAmount;
         }
 
-        if (SettingManager.Instance is { } settings)
+        if (settingManager.Get() is { } settings)
         {
             data.sound = settings.sound;
             data.music = settings.music;

@@ -15,6 +15,10 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private static readonly PerRun<bool> replaying = new(false);
 
+    private readonly Collaborator<BoomManager> boomManager = new(nameof(ReplaySystem));
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(ReplaySystem));
+    private readonly Collaborator<FillManager> fillManager = new(nameof(ReplaySystem));
+
     // Recordings whose save failed, by artwork: until a save succeeds they are the only copy of their steps.
     private readonly Dictionary<string, ReplaySave> unsaved = new(StringComparer.Ordinal);
 
@@ -350,7 +354,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private IEnumerator Playback(ReplayCursor steps)
     {
-        var core = CoreGameManager.Instance;
+        var core = coreGameManager.Get();
         if (core is null)
         {
             EndPlayback();
@@ -384,11 +388,11 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
                     break;
                 case ReplayActionType.Boom:
                     steps.Advance();
-                    yield return WaitFor(BoomManager.Instance?.StartBoomForReplay(step.pixelX, step.pixelY));
+                    yield return WaitFor(boomManager.Get()?.StartBoomForReplay(step.pixelX, step.pixelY));
                     break;
                 case ReplayActionType.Fill:
                     steps.Advance();
-                    yield return WaitFor(FillManager.Instance?.StartFillForReplay(step.pixelX, step.pixelY));
+                    yield return WaitFor(fillManager.Get()?.StartFillForReplay(step.pixelX, step.pixelY));
                     break;
                 default:
                     // Steps this build cannot replay (a hand-edited file) are passed over, never waited on.

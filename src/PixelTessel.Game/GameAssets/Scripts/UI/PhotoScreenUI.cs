@@ -9,6 +9,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PhotoScreenUI : Behaviour
 {
+    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PhotoScreenUI));
+    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(PhotoScreenUI));
+    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(PhotoScreenUI));
+    private readonly Collaborator<UIManager> uiManager = new(nameof(PhotoScreenUI));
+
     public GameObject? screen { get; set; }
 
     public MobileCameraPixelate? pixelate { get; set; }
@@ -24,10 +29,9 @@ public sealed class PhotoScreenUI : Behaviour
     /// <summary>Shows the photo screen through the screens layer, so it is the only screen showing.</summary>
     public void Open()
     {
-        var ui = UIManager.Instance;
+        var ui = uiManager.Get();
         if (ui is null)
         {
-            Log.Error("UIManager not found");
             return;
         }
 
@@ -40,16 +44,16 @@ public sealed class PhotoScreenUI : Behaviour
 
     public void Close()
     {
-        var ui = UIManager.Instance;
+        var ui = uiManager.Get();
         ui?.ShowGallary();
         ui?.taskbarController?.SelectButton(UIManager.galleryUIIndex, false);
-        DatabaseManager.Instance?.UpdateHomeScreenTessel();
+        databaseManager.Get()?.UpdateHomeScreenTessel();
     }
 
     /// <summary>Imports a picture by path, as the picker would hand it over: the photo screen shows and the preview opens.</summary>
     public void Import(string path)
     {
-        if (CoreGameManager.Instance?.GetCurrentTesselSO() is not null)
+        if (coreGameManager.Get()?.GetCurrentTesselSO() is not null)
         {
             AndroidNativeToast.Show("Go back to the gallery to import a picture.", false);
             return;
@@ -63,7 +67,7 @@ public sealed class PhotoScreenUI : Behaviour
         pixelate?.ProcessImageCallback(path);
     }
 
-    private void ShowEmptyHint() => emptyHint?.SetActive((TesselCaptureSpawner.Instance?.cameraTesselList.Count ?? 0) == 0);
+    private void ShowEmptyHint() => emptyHint?.SetActive((tesselCaptureSpawner.Get()?.cameraTesselList.Count ?? 0) == 0);
 
     protected override void Start()
     {

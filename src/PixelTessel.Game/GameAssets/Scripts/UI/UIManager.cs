@@ -20,6 +20,8 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
     private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
+    private readonly Collaborator<SettingManager> settingManager = new(nameof(UIManager));
+    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(UIManager));
     private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
 
     public const int eventUI = 0;
@@ -180,7 +182,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void ShowCameraUI()
     {
-        TesselCaptureSpawner.Instance?.UpdateCameraTessels();
+        tesselCaptureSpawner.Get()?.UpdateCameraTessels();
         audioManager.Get()?.PressButtonSfx();
         ShowOnly(cameraUI);
         photoScreen?.Refresh();
@@ -277,7 +279,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            SettingManager.Instance?.UpdateButtonUI();
+            settingManager.Get()?.UpdateButtonUI();
             ShowPopup(settingUI, settingPopup);
         }
     }
@@ -376,7 +378,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         {
             if (shouldSave)
             {
-                SaveLoadManager.SaveOpenPainting();
+                saveLoadManager.Get()?.SaveOpenPainting();
             }
 
             // Without its sprite the overlay tells a running time-lapse to end.
@@ -425,7 +427,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
-            paintingTitle.text = TitleFor(art.name, DatabaseManager.Instance?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+            paintingTitle.text = TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
         }
 
         if (art is not null)
