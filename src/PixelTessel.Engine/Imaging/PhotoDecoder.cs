@@ -17,6 +17,9 @@ public static class PhotoDecoder
 
     private const int SniffBytes = 512;
 
+    /// <summary>Fewest target rows worth a band of their own on another thread.</summary>
+    private const int BandRows = 64;
+
     /// <summary>The photo at a path, no side above <paramref name="maxSide"/>; throws <see cref="ImageDecodeException"/> or <see cref="IOException"/> with the reason.</summary>
     public static Texture2D Load(string path, int maxSide)
     {
@@ -88,7 +91,7 @@ public static class PhotoDecoder
         }
 
         var orientation = (ImageOrientation)(int)codec.EncodedOrigin;
-        using var decoded = DecodeAt(codec, decodeSize);
+        using var decoded = DecodeAt(codec, decodeSize, full.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
         var texture = ScaledInto(decoded, FitInside(decoded.Width, decoded.Height, maxSide));
         return ImageCodec.Upright(texture, orientation);
     }
@@ -119,9 +122,13 @@ public static class PhotoDecoder
         return full;
     }
 
-    private static SKBitmap DecodeAt(SKCodec codec, SKSizeI size)
+    /// <summary>
+    /// An opaque photo (every JPEG) stays marked opaque, so the scaling after it skips the
+    /// premultiply and unpremultiply passes that only transparency needs.
+    /// </summary>
+    private static SKBitmap DecodeAt(SKCodec codec, SKSizeI size, SKAlphaType alphaType)
     {
-        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, alphaType);
         var bitmap = new SKBitmap(info);
         var result = codec.GetPixels(info, bitmap.GetPixels());
         if (result == SKCodecResult.Success)
@@ -140,7 +147,8 @@ public static class PhotoDecoder
     private static Texture2D ScaledInto(SKBitmap decoded, SKSizeI target)
     {
         var texture = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32);
-        var info = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var alphaType = decoded.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul;
+        var info = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, alphaType);
         var handle = GCHandle.Alloc(texture.Pixels32, GCHandleType.Pinned);
         try
         {
@@ -169,13 +177,43 @@ public static class PhotoDecoder
     /// </summary>
     private static bool ScaleWithMipmaps(SKBitmap decoded, SKPixmap target)
     {
+        // Over the decoded pixels themselves: FromBitmap would copy a bitmap that is still writable.
+        using var pixels = decoded.PeekPixels();
+        using var image = SKImage.FromPixels(pixels);
         if (decoded.Width <= 2 * target.Width && decoded.Height <= 2 * target.Height)
         {
-            using var source = decoded.PeekPixels();
-            return source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+            return ScaleInBands(image, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
         }
 
-        using var image = SKImage.FromBitmap(decoded);
         return image.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+
+    /// <summary>
+    /// The scaling split into bands of target rows drawn side by side on the thread pool. Each
+    /// band draws the whole image at the whole target's size, clipped to its own rows, so the
+    /// sampling is the same as one draw's and no seam can show between bands.
+    /// </summary>
+    private static bool ScaleInBands(SKImage image, SKPixmap target, SKSamplingOptions sampling)
+    {
+        var bands = Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, target.Height / BandRows));
+        var whole = SKRect.Create(target.Width, target.Height);
+        var scaled = true;
+        Parallel.For(0, bands, band =>
+        {
+            var top = target.Height * band / bands;
+            var bottom = target.Height * (band + 1) / bands;
+            using var rows = target.ExtractSubset(SKRectI.Create(0, top, target.Width, bottom - top));
+            using var surface = SKSurface.Create(rows);
+            if (rows is null || surface is null)
+            {
+                scaled = false;
+                return;
+            }
+
+            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+            surface.Canvas.Translate(0, -top);
+            surface.Canvas.DrawImage(image, whole, sampling, paint);
+        });
+        return scaled;
     }
 }

@@ -30,6 +30,15 @@ internal static class PhotoFiles
         return data.ToArray();
     }
 
+    /// <summary>Writes a photo into a folder (made if missing), as a player's file would sit there; returns its path.</summary>
+    public static string WriteInto(string folder, string name, byte[] bytes)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     public static byte[] Jpeg(int width, int height, Func<int, int, SKColor> pixel) => Encode(width, height, pixel, SKEncodedImageFormat.Jpeg);
 
     public static byte[] Png(int width, int height, Func<int, int, SKColor> pixel) => Encode(width, height, pixel, SKEncodedImageFormat.Png);

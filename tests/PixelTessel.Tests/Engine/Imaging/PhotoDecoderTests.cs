@@ -34,6 +34,43 @@ public class PhotoDecoderTests
         Assert.Equal(new SKSizeI(1500, 1125), PhotoDecoder.DecodeSize(codec, 1024));
     }
 
+    /// <summary>
+    /// The scaling after the codec runs in bands on several threads; it must give one whole
+    /// draw's result, rounding aside. The blue pattern changes every row, so a band sampling
+    /// from rows shifted by even one would be far off.
+    /// </summary>
+    [Fact]
+    public void A_scaled_photo_equals_one_whole_scaling_of_the_codec_decode()
+    {
+        var jpeg = PhotoFiles.Jpeg(2000, 1500, (x, y) => new SKColor((byte)(x * 255 / 2000), (byte)(y * 255 / 1500), (byte)((x ^ y) & 255)));
+        var photo = PhotoDecoder.Decode(jpeg, 1024);
+
+        using var codec = SKCodec.Create(SKData.CreateCopy(jpeg));
+        var size = PhotoDecoder.DecodeSize(codec, 1024);
+        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var decoded = new SKBitmap(info);
+        Assert.Equal(SKCodecResult.Success, codec.GetPixels(info, decoded.GetPixels()));
+        using var expected = new SKBitmap(new SKImageInfo(photo.width, photo.height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        using (var target = expected.PeekPixels())
+        {
+            Assert.True(decoded.PeekPixels().ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)));
+        }
+
+        for (var y = 0; y < photo.height; y++)
+        {
+            for (var x = 0; x < photo.width; x++)
+            {
+                var want = expected.GetPixel(x, y);
+                var got = PhotoFiles.TopDown(photo, x, y);
+                var off = Math.Max(Math.Abs(want.Red - got.r), Math.Max(Math.Abs(want.Green - got.g), Math.Abs(want.Blue - got.b)));
+                if (off > 1)
+                {
+                    Assert.Fail($"({x}, {y}): expected {want}, got ({got.r}, {got.g}, {got.b})");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Small_photos_keep_their_size()
     {

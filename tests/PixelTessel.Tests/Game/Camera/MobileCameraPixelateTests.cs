@@ -30,13 +30,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         }
     }
 
-    private string PhotoFile(string name, byte[] bytes)
-    {
-        Directory.CreateDirectory(DataFolder);
-        var path = Path.Combine(DataFolder, name);
-        File.WriteAllBytes(path, bytes);
-        return path;
-    }
+    private string PhotoFile(string name, byte[] bytes) => PhotoFiles.WriteInto(DataFolder, name, bytes);
 
     private string Photo(int width = 400, int height = 300) =>
         PhotoFile("photo.jpg", PhotoFiles.Jpeg(width, height, (x, y) => new SKColor((byte)(x * 255 / width), (byte)(y * 255 / height), 120)));

@@ -30,13 +30,7 @@ public class PhotoFormatImportTests : CatalogueGameTest
         Pixelate.importPreview = null;
     }
 
-    private string PhotoFile(string name, byte[] bytes)
-    {
-        Directory.CreateDirectory(DataFolder);
-        var path = Path.Combine(DataFolder, name);
-        File.WriteAllBytes(path, bytes);
-        return path;
-    }
+    private string PhotoFile(string name, byte[] bytes) => PhotoFiles.WriteInto(DataFolder, name, bytes);
 
     /// <summary>Imports the file and returns the saved artwork, after checking a card was made for it.</summary>
     private Texture2D Import(string path, bool bestColours = false)
