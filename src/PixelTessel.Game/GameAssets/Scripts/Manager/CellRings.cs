@@ -73,9 +73,10 @@ public sealed class CellRings
     public IEnumerator PaintOverFrames(CoreGameManager gm, Texture2D overlay, int ringsPerFrame, Action<int> paintRing)
     {
         var perFrame = Math.Max(ringsPerFrame, 1);
+        var generation = gm.overlayGeneration;
         for (var d = 0; d <= maxRing; d += perFrame)
         {
-            if (!ReferenceEquals(gm.bwTexture, overlay))
+            if (!ReferenceEquals(gm.bwTexture, overlay) || gm.overlayGeneration != generation)
             {
                 yield break;
             }

@@ -57,11 +57,29 @@ public sealed partial class CoreGameManager
         array.GetLength(0) == width && array.GetLength(1) == height && width * height > 0;
 
     /// <summary>A grey copy of the artwork: dark colours to mid grey, light ones near white; background transparent.</summary>
-    public Sprite CreateGrayScaleSprite(Sprite sprite)
+    public Sprite CreateGrayScaleSprite(Sprite sprite) => GrayScaleSpriteOn(new Texture2D((int)sprite.rect.width, (int)sprite.rect.height), sprite);
+
+    /// <summary>
+    /// A fresh grey overlay for the game being started, drawn into the last game's overlay when it
+    /// has the same size: the large pixel buffer is not allocated again for every start. Nothing
+    /// else keeps that texture: saves queue a copy, the cards show their own pictures, and the
+    /// boosters' waves stop when <see cref="overlayGeneration"/> moves on.
+    /// </summary>
+    private Sprite FreshOverlay(Sprite sprite)
     {
-        var w = (int)sprite.rect.width;
-        var h = (int)sprite.rect.height;
-        var texture = new Texture2D(w, h) { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp, name = sprite.name + "_overlay" };
+        var last = bwTexture;
+        return last is not null && last.width == (int)sprite.rect.width && last.height == (int)sprite.rect.height
+            ? GrayScaleSpriteOn(last, sprite)
+            : CreateGrayScaleSprite(sprite);
+    }
+
+    private Sprite GrayScaleSpriteOn(Texture2D texture, Sprite sprite)
+    {
+        var w = texture.width;
+        var h = texture.height;
+        texture.filterMode = FilterMode.Point;
+        texture.wrapMode = TextureWrapMode.Clamp;
+        texture.name = sprite.name + "_overlay";
         var source = sprite.texture;
         var x0 = (int)sprite.rect.x;
         var y0 = (int)sprite.rect.y;

@@ -133,9 +133,13 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         CheckWinCondition();
     }
 
+    /// <summary>Moves on with every game started, also when the new game draws into the same overlay texture.</summary>
+    public int overlayGeneration { get; private set; }
+
     private void SetUpOverlay(Sprite sprite)
     {
-        var overlay = SaveLoadImage.LoadSpriteProgress(sprite) ?? CreateGrayScaleSprite(sprite);
+        overlayGeneration++;
+        var overlay = SaveLoadImage.LoadSpriteProgress(sprite) ?? FreshOverlay(sprite);
         if (spriteRendererGrayScale is not null)
         {
             spriteRendererGrayScale.sprite = overlay;

@@ -75,6 +75,7 @@ public sealed class FillManager : SingleInstance<FillManager>
             yield break;
         }
 
+        var generation = gm.overlayGeneration;
         var rings = CollectRings(gm.artArray, overlay, startX, startY, colorNumber);
         if (rings.count == 0)
         {
@@ -89,7 +90,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         }
 
         // A wave cut short by another artwork leaves the sound to that artwork.
-        if (ReferenceEquals(gm.bwTexture, overlay))
+        if (ReferenceEquals(gm.bwTexture, overlay) && gm.overlayGeneration == generation)
         {
             audioManager.Get()?.StopFillBoosterSfx();
         }
