@@ -14,6 +14,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     private readonly Collaborator<CoreGameManager> painting = new(nameof(Tessel));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(Tessel));
     private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(Tessel));
+    private readonly Collaborator<TesselPool> pool = new(nameof(Tessel));
     private readonly Collaborator<UIManager> ui = new(nameof(Tessel));
 
     public TesselSO? tesselSO { get; private set; }
@@ -78,7 +79,11 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             return;
         }
 
-        grayColorArt.sprite = SaveLoadImage.LoadSpriteProgress(r.sprite) ?? painting.Get()?.CreateGrayScaleSprite(r.sprite);
+        var artwork = r.sprite;
+        Sprite? Fresh() => painting.Get()?.CreateGrayScaleSprite(artwork);
+        grayColorArt.sprite = pool.Get() is { } cards
+            ? cards.pictures.Progress(artwork, Fresh)
+            : SaveLoadImage.LoadSpriteProgress(artwork) ?? Fresh();
     }
 
     private void ShowDecorations(TesselSO r)
@@ -92,7 +97,9 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         frame?.gameObject.SetActive(false);
         if (sticker is not null)
         {
-            var layer = SaveLoadImage.LoadSpriteStickers(r.sprite);
+            var layer = r.sprite is null ? null
+                : pool.Get() is { } cards ? cards.pictures.Stickers(r.sprite)
+                : SaveLoadImage.LoadSpriteStickers(r.sprite);
             sticker.sprite = layer;
             sticker.gameObject.SetActive(layer is not null);
         }

@@ -22,6 +22,9 @@ public sealed class TesselPool : SingleInstance<TesselPool>
 
     public Transform? suggestContainer { get; set; }
 
+    /// <summary>The pictures the cards show, shared by every card of the same artwork.</summary>
+    public CardPictureCache pictures { get; } = new();
+
     /// <summary>Cards made so far, idle or in use.</summary>
     public int CreatedCount => pool.CreatedCount;
 
