@@ -19,7 +19,10 @@ public static class PhotoResampler
         var output = new Texture2D(size, size);
         var src = source.Pixels32;
         var dst = output.Pixels32;
-        for (var ty = 0; ty < size; ty++)
+
+        // Each grid row reads only its own source rows, so rows can be averaged side by side:
+        // a 1024 × 768 photo is most of a million pixels, read once.
+        Parallel.For(0, size, ty =>
         {
             var (sy0, sy1) = Span(ty, size, h);
             for (var tx = 0; tx < size; tx++)
@@ -27,7 +30,7 @@ public static class PhotoResampler
                 var (sx0, sx1) = Span(tx, size, w);
                 dst[tx + ty * size] = Average(src, source.width, x0 + sx0, x0 + sx1, y0 + sy0, y0 + sy1);
             }
-        }
+        });
 
         output.Apply();
         return output;
