@@ -52,14 +52,15 @@ public static unsafe class GlfwEventQueue
         return Installed;
     }
 
-    /// <summary>Hands over the events since the last call and the wheel notches summed over them.</summary>
-    public static (List<RawEvent> events, Vector2 wheel) Drain()
+    /// <summary>Moves the events since the last call into <paramref name="into"/> (cleared first) and hands over the wheel notches summed over them.</summary>
+    public static Vector2 DrainInto(List<RawEvent> into)
     {
-        var events = new List<RawEvent>(Queue);
+        into.Clear();
+        into.AddRange(Queue);
         var notches = wheel;
         Queue.Clear();
         wheel = Vector2.Zero;
-        return (events, notches);
+        return notches;
     }
 
     private static string? TryInstall()

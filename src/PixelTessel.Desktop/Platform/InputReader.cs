@@ -10,6 +10,9 @@ namespace PixelTessel.Desktop;
 /// <summary>Turns raylib's device state and the window's queued events into the engine's per-frame input, in game-view pixels.</summary>
 public sealed class InputReader
 {
+    // Kept between frames so reading the window's events allocates nothing.
+    private readonly List<GlfwEventQueue.RawEvent> drained = new();
+
     private static readonly (RaylibButton raylib, EngineButton engine)[] Buttons =
     {
         (RaylibButton.Left, EngineButton.Left), (RaylibButton.Right, EngineButton.Right), (RaylibButton.Middle, EngineButton.Middle),
@@ -85,11 +88,10 @@ public sealed class InputReader
         }
     }
 
-    private static void ReadQueued(InputFrame frame, Letterbox view)
+    private void ReadQueued(InputFrame frame, Letterbox view)
     {
-        var (events, wheel) = GlfwEventQueue.Drain();
-        frame.ScrollDelta = wheel;
-        foreach (var e in events)
+        frame.ScrollDelta = GlfwEventQueue.DrainInto(drained);
+        foreach (var e in drained)
         {
             var at = view.ToView(e.WindowPosition);
             if (e.IsButton)

@@ -177,12 +177,10 @@ public class DesktopInputTests : GameTest
         Assert.Equal(InputState.None, State);
     }
 
-    [Fact]
-    public void A_click_on_a_cell_of_another_colour_nudges_that_colours_button()
+    /// <summary>Clicks once within a frame, then follows the largest scale the object reaches over the next 40 frames.</summary>
+    private float ClickAndWatchScale(Vector2 at, Transform watched)
     {
-        StartRedBlue();
-        var blue = Boxes.Single(b => b.number != Core.currentColorBox!.number);
-        Game.Input.MouseMove(Cell(24, 10));
+        Game.Input.MouseMove(at);
         Game.Input.MouseDown();
         Game.Input.MouseUp();
         Game.Step();
@@ -190,8 +188,18 @@ public class DesktopInputTests : GameTest
         for (var i = 0; i < 40; i++)
         {
             Game.Step();
-            peak = MathF.Max(peak, blue.transform.localScale.X);
+            peak = MathF.Max(peak, watched.localScale.X);
         }
+
+        return peak;
+    }
+
+    [Fact]
+    public void A_click_on_a_cell_of_another_colour_nudges_that_colours_button()
+    {
+        StartRedBlue();
+        var blue = Boxes.Single(b => b.number != Core.currentColorBox!.number);
+        var peak = ClickAndWatchScale(Cell(24, 10), blue.transform);
 
         Assert.True(peak > 1.2f, $"the blue button only grew to {peak}");
         Assert.Equal(1f, blue.transform.localScale.X, 2);
@@ -206,16 +214,7 @@ public class DesktopInputTests : GameTest
         var stock = player.fillBoosterNumber;
         player.OnFillBooster();
         var blue = Boxes.Single(b => b.number != Core.currentColorBox!.number);
-        Game.Input.MouseMove(Cell(24, 10));
-        Game.Input.MouseDown();
-        Game.Input.MouseUp();
-        Game.Step();
-        var peak = 0f;
-        for (var i = 0; i < 40; i++)
-        {
-            Game.Step();
-            peak = MathF.Max(peak, blue.transform.localScale.X);
-        }
+        var peak = ClickAndWatchScale(Cell(24, 10), blue.transform);
 
         Assert.Equal(stock - 1, player.fillBoosterNumber);
         Assert.True(Painted(24, 10));
