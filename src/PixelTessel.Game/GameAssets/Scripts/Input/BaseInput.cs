@@ -37,4 +37,41 @@ public abstract class BaseInput : Behaviour
     public abstract void HandleEditorDesktopInput();
 
     public abstract void SetUpCamera(bool isAnim);
+
+    public bool IsPointerOverUI(Vector2 screen) =>
+        UIEventSystem.Current?.IsOverLayer(screen, Layers.NameToLayer("UI")) ?? false;
+
+    public Vector3 ScreenToWorld(Vector2 screen) =>
+        cam?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
+
+    /// <summary>
+    /// Moves the camera against a pointer's movement (screen pixels), slower when zoomed out:
+    /// the pan factor runs from the minimum at the zoomed-out size to the maximum zoomed in.
+    /// </summary>
+    protected void PanCamera(Vector2 delta)
+    {
+        if (cam is null)
+        {
+            return;
+        }
+
+        var size = cam.orthographicSize;
+        var t = zoomInSize == zoomOutSize ? 0f : Math.Clamp((size - zoomOutSize) / (zoomInSize - zoomOutSize), 0f, 1f);
+        var speed = dragSpeedMin + t * (dragSpeedMax - dragSpeedMin);
+        var p = cam.transform.position;
+        p.X -= delta.X * (2f * size * cam.aspect / Screen.width) * speed;
+        p.Y -= delta.Y * (2f * size / Screen.height) * speed;
+        cam.transform.position = p;
+    }
+
+    /// <summary>The camera size after this frame of a two-finger pinch, within the zoom limits.</summary>
+    protected float PinchedSize(Touch t0, Touch t1, float size)
+    {
+        var previous = ((t0.position - t0.deltaPosition) - (t1.position - t1.deltaPosition)).Length();
+        var current = (t0.position - t1.position).Length();
+        return Math.Clamp(size - (current - previous) * zoomSpeed, zoomInSize, zoomOutSize);
+    }
+
+    /// <summary>The camera size after a wheel movement, within the zoom limits.</summary>
+    protected float WheelZoomedSize(float scroll, float size) => Math.Clamp(size + scroll * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
 }

@@ -275,9 +275,7 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        var previous = ((t0.position - t0.deltaPosition) - (t1.position - t1.deltaPosition)).Length();
-        var current = (t0.position - t1.position).Length();
-        cam.orthographicSize = Math.Clamp(cam.orthographicSize - (current - previous) * zoomSpeed, zoomInSize, zoomOutSize);
+        cam.orthographicSize = PinchedSize(t0, t1, cam.orthographicSize);
     }
 
     // ---- mouse ----
@@ -382,7 +380,7 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        cam.orthographicSize = Math.Clamp(cam.orthographicSize + s * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
+        cam.orthographicSize = WheelZoomedSize(s, cam.orthographicSize);
         painting.Get()?.UpdateBorderByScale();
     }
 
@@ -390,18 +388,7 @@ public sealed class CoreInput : BaseInput
 
     public void ApplyScreenDeltaPan(Vector2 delta)
     {
-        if (cam is null)
-        {
-            return;
-        }
-
-        var size = cam.orthographicSize;
-        var t = zoomInSize == zoomOutSize ? 0f : Math.Clamp((size - zoomOutSize) / (zoomInSize - zoomOutSize), 0f, 1f);
-        var speed = dragSpeedMin + t * (dragSpeedMax - dragSpeedMin);
-        var p = cam.transform.position;
-        p.X -= delta.X * (2f * size * cam.aspect / Screen.width) * speed;
-        p.Y -= delta.Y * (2f * size / Screen.height) * speed;
-        cam.transform.position = p;
+        PanCamera(delta);
         ClampCamera();
     }
 
@@ -488,12 +475,6 @@ public sealed class CoreInput : BaseInput
 
         return isTouchOnUILayer;
     }
-
-    public bool IsPointerOverUI(Vector2 screen) =>
-        UIEventSystem.Current?.IsOverLayer(screen, Layers.NameToLayer("UI")) ?? false;
-
-    public Vector3 ScreenToWorld(Vector2 screen) =>
-        cam?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
 
     public void ShowCursor(Vector2 screen)
     {

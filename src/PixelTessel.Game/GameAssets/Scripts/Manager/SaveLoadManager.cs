@@ -15,12 +15,11 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
 
-    // Coins, quests, events and decorations have no live owner in this build
+    // Coins, quests and decorations have no live owner in this build
     // yet. What was read for them is written back unchanged, so their files never lose what a
     // player had.
     private QuestDataList? carriedQuests;
     private PlayerData? carriedPlayer;
-    private EventGameList? carriedEvents;
     private DecorSaveCollection? carriedDecor;
 
     // Save files that are there but could not be read: what the game holds for them is only
@@ -196,6 +195,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     private List<TesselSO>? AllTessels => databaseManager.Get()?.tesselSODatabase.tesselSOList;
 
+    /// <summary>The records kept in "tessel_save.json": every artwork, then the event artworks.</summary>
+    private List<TesselSO> SavedTessels =>
+        (AllTessels ?? new List<TesselSO>()).Concat(databaseManager.Get()?.eventTessels ?? Enumerable.Empty<TesselSO>()).ToList();
+
     public void RemoveNullSO()
     {
         var list = AllTessels;
@@ -227,7 +230,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        var byName = NameTable(AllTessels ?? new List<TesselSO>());
+        var byName = NameTable(SavedTessels);
         foreach (var saved in data.tessels)
         {
             if (saved?.soName is not null && byName.TryGetValue(saved.soName, out var record))
@@ -268,7 +271,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     public void SaveTesselData()
     {
         var data = new TesselSaveCollection();
-        foreach (var record in AllTessels ?? new List<TesselSO>())
+        foreach (var record in SavedTessels)
         {
             data.tessels.Add(new TesselSaveData
             {
@@ -414,6 +417,11 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         return 0;
     }
 
+    /// <summary>
+    /// Restores the event artworks' lock state by position: entry j of list i is artwork j of
+    /// template i. A file written for more or fewer events or artworks keeps what still matches
+    /// and says so; ad counts outside what an artwork can need are brought within it.
+    /// </summary>
     public void LoadEventData()
     {
         var system = new EventGameSaveSystem();
@@ -423,19 +431,78 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        carriedEvents = LoadRecord(system);
-        if (carriedEvents is null)
+        var saved = LoadRecord(system);
+        if (saved is null)
         {
             Log.Warning("Loaded Event data is null.");
             return;
         }
 
+        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var entries = saved.list ?? new List<EventGameData>();
+        if (entries.Count != templates.Length)
+        {
+            Log.Warning($"\"event_game.json\" holds {entries.Count} events and the game has {templates.Length}; those that match by position are kept, the others start locked.");
+        }
+
+        for (var i = 0; i < templates.Length && i < entries.Count; i++)
+        {
+            RestoreEvent(templates[i], entries[i]?.list);
+        }
+
         Log.Info("Event data loaded.");
+    }
+
+    private static void RestoreEvent(EventGameSO template, List<EventArtData>? saved)
+    {
+        saved ??= new List<EventArtData>();
+        var arts = template.eventArts;
+        if (saved.Count != arts.Count)
+        {
+            Log.Warning($"\"event_game.json\" holds {saved.Count} artworks for \"{template.name}\", which has {arts.Count}; those that match by position are kept.");
+        }
+
+        for (var j = 0; j < arts.Count && j < saved.Count; j++)
+        {
+            if (saved[j] is not { } entry)
+            {
+                continue;
+            }
+
+            var data = arts[j].eventArtDataSO;
+            data.isPurchased = entry.isPurchased;
+            data.adsWatched = ClampAds(entry.adsWatched, arts[j], template.name);
+        }
+    }
+
+    /// <summary>A watched-ad count can be neither negative nor more than the artwork asks for.</summary>
+    private static int ClampAds(int adsWatched, EventArtSO art, string eventName)
+    {
+        var needed = EventArt.AdsForHeight(EventArt.SpriteHeightOf(art.tesselSO));
+        var kept = Math.Clamp(adsWatched, 0, needed);
+        if (kept != adsWatched)
+        {
+            Log.Warning($"\"event_game.json\" holds adsWatched {adsWatched} for \"{art.tesselSO.name}\" of \"{eventName}\"; kept as {kept}.");
+        }
+
+        return kept;
     }
 
     public void SaveEventData()
     {
-        if (SaveRecord(new EventGameSaveSystem(), carriedEvents ?? new EventGameList()))
+        var data = new EventGameList();
+        foreach (var template in databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>())
+        {
+            var entry = new EventGameData();
+            foreach (var art in template.eventArts)
+            {
+                entry.list.Add(new EventArtData { isPurchased = art.eventArtDataSO.isPurchased, adsWatched = art.eventArtDataSO.adsWatched });
+            }
+
+            data.list.Add(entry);
+        }
+
+        if (SaveRecord(new EventGameSaveSystem(), data))
         {
             Log.Info("Event data saved.");
         }

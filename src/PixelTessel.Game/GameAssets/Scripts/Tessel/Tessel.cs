@@ -146,8 +146,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         OpenForPainting(r);
         if (r.isDone)
         {
-            Log.Info("show preview");
-            ShowPreview();
+            FinishedPreview.Open(ui.Get(), inputHandler.Get(), painting.Get());
         }
     }
 
@@ -169,21 +168,6 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     {
         ui.Get()?.ShowGamePlayUI(false);
         painting.Get()?.StartGame(r);
-    }
-
-    private void ShowPreview()
-    {
-        ui.Get()?.ShowPreviewUI();
-        var handler = inputHandler.Get();
-        var cam = handler?.mainCam ?? OrthoCamera.main;
-        if (handler is not null && cam is not null)
-        {
-            cam.orthographicSize = handler.GetInitialCameraSize();
-            cam.transform.position = handler.GetWinCameraPosition();
-        }
-
-        // The preview is the finished painting's time-lapse, as right after its win.
-        painting.Get()?.OnReplayButtonClicked();
     }
 
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>

@@ -16,6 +16,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<EventGameManager> eventGameManager = new(nameof(UIManager));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
@@ -64,6 +65,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     public GameObject? getMoreBoosterPopup { get; set; }
 
     public GameObject? settingPopup { get; set; }
+
+    /// <summary>The unlock popup of an event artwork: its component sits on the container.</summary>
+    public BuyEventArtUI? buyEventArtUI { get; set; }
+
+    public GameObject? buyEventArtPopup { get; set; }
 
     public NoAdsNotice? noAdsNotice { get; set; }
 
@@ -344,7 +350,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
-    public void BackMenuFromEvent() => BackToGallery();
+    public void BackMenuFromEvent()
+    {
+        BackToGallery();
+        eventGameManager.Get()?.HideEvent();
+    }
 
     /// <summary>The gallery with the taskbar under it, on its default button, and no painting input.</summary>
     private void BackToGallery()
@@ -360,13 +370,21 @@ public sealed class UIManager : SingleInstance<UIManager>
     private void BackEventFromGame()
     {
         RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
-        ShowEventGameplayUI();
+        eventGameManager.Get()?.PlayEvent();
     }
 
     private void BackEventFromPreview()
     {
-        RefreshCardsOf(coreGameManager.Get()?.GetCurrentTesselSO());
-        ShowEventGameplayUI();
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        // The preview may be the time-lapse; without its sprite the overlay tells it to end.
+        var overlay = coreGameManager.Get()?.GetSpriteRendererGrayScale();
+        if (overlay is not null)
+        {
+            overlay.sprite = null;
+        }
+
+        RefreshCardsOf(art);
+        eventGameManager.Get()?.PlayEvent();
     }
 
     /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
@@ -441,6 +459,36 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>A purchase was refused: the note floats up from where the player pressed (a screen position).</summary>
     public void ShowNotEnoughCoins(Vector3 position) => notEnoughCoins?.Show(position);
+
+    /// <summary>Opens the unlock popup of a locked event artwork.</summary>
+    public void ShowBuyEventAdsPopup(EventArt eventArt)
+    {
+        if (buyEventArtUI is null || buyEventArtPopup is null)
+        {
+            return;
+        }
+
+        buyEventArtUI.SetEventArt(eventArt);
+        ShowPopup(buyEventArtUI.gameObject, buyEventArtPopup);
+    }
+
+    public void HideBuyEventAdsPopup()
+    {
+        if (buyEventArtUI is null || buyEventArtPopup is null)
+        {
+            return;
+        }
+
+        HidePopup(buyEventArtUI.gameObject, buyEventArtPopup);
+        buyEventArtUI.SetEventArt(null);
+    }
+
+    /// <summary>The unlock popup's close button.</summary>
+    public void CloseBuyEventAdsPopup()
+    {
+        audioManager.Get()?.PressButtonSfx();
+        HideBuyEventAdsPopup();
+    }
 
     public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
 
