@@ -54,6 +54,16 @@ public abstract class EventGameTest : IDisposable
         Game = Boot();
     }
 
+    /// <summary>Stops the game without saving, lets the test change the files, and starts it again.</summary>
+    protected void RebootWith(Action prepare)
+    {
+        Game.Dispose();
+        prepare();
+        Game = Boot();
+    }
+
+    protected string DataFile(string name) => Path.Combine(DataFolder, name);
+
     /// <summary>Opens an event from the list and lets the first frame run; the first-time hand is put away.</summary>
     protected EventGame Open(int index, bool keepTutorial = false)
     {
