@@ -39,7 +39,8 @@ public sealed class EventWriter(string root)
             readme.AppendLine("| Artwork | Size | Colours |");
             readme.AppendLine("|---|---|---|");
             json.Append(e == 0 ? "" : ",");
-            json.Append(CultureInfo.InvariantCulture, $"{{\"name\":\"{scene.Name}\",\"title\":\"{scene.Title}\",\"background\":\"{bgFile}\",\"fitToScreen\":true,\"tutorialTargetIndex\":{scene.TutorialTarget},\"artworks\":[");
+            var (handX, handY) = HandOffset(scene.Arts[scene.TutorialTarget], scene.Arts[scene.TutorialTarget].Art.Draw());
+            json.Append(CultureInfo.InvariantCulture, $"{{\"name\":\"{scene.Name}\",\"title\":\"{scene.Title}\",\"background\":\"{bgFile}\",\"fitToScreen\":true,\"tutorialTargetIndex\":{scene.TutorialTarget},\"handOffset\":{{\"x\":{handX},\"y\":{handY}}},\"artworks\":[");
             var drawn = new List<(PlacedArt Placed, Canvas Art)>();
             for (var a = 0; a < scene.Arts.Count; a++)
             {
@@ -63,6 +64,16 @@ public sealed class EventWriter(string root)
         json.Append("]}\n");
         File.WriteAllText(Path.Combine(dir, "events.json"), json.ToString(), new UTF8Encoding(false));
         return readme.ToString();
+    }
+
+    /// <summary>
+    /// Where the pointing hand's centre sits from its target's centre (background pixels, y
+    /// down): its fingertip on the target's lower right, the hand itself below and beside it.
+    /// </summary>
+    private static (int X, int Y) HandOffset(PlacedArt target, Canvas art)
+    {
+        var shownWidth = target.Size * art.Width / (double)art.Height;
+        return ((int)Math.Round(shownWidth * 0.28) + 2, (int)Math.Round(target.Size * 0.18) + 22);
     }
 
     private static Canvas Enlarged(Canvas c, int f)

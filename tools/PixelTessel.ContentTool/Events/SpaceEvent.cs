@@ -14,7 +14,7 @@ public static class SpaceEvent
         new(new("EventArt_space_satellite", Satellite), 66, 96, 54),
         new(new("EventArt_space_alien", Alien), 226, 410, 44),
         new(new("EventArt_space_rover", Rover), 110, 420, 50),
-        new(new("EventArt_space_comet", Comet), 128, 40, 36),
+        new(new("EventArt_space_comet", Comet), 108, 142, 36),
     ]);
 
     public static Canvas Background()

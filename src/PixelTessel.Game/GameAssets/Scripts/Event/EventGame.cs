@@ -104,11 +104,11 @@ public sealed class EventGame : Behaviour
     private static GameObject CreateDim(Transform parent)
     {
         var dim = new GameObject("TutorialBackground", parent);
-        var white = new Texture2D(1, 1) { name = "event_dim" };
-        white.SetPixel32(0, 0, new Color32(255, 255, 255, 255));
+        var white = new Texture2D(4, 4) { filterMode = FilterMode.Point, name = "event_dim" };
+        Array.Fill(white.Pixels32, new Color32(255, 255, 255, 255));
         white.Apply();
         var r = dim.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.FromTexture(white, "event_dim", 1f);
+        r.sprite = Sprite.FromTexture(white, "event_dim", 4f);
         r.color = new Color(0.05f, 0.04f, 0.12f, 0.62f);
         r.sortingOrder = DimOrder;
         // Far larger than any background, so the whole view darkens however it is zoomed.

@@ -76,6 +76,9 @@ public sealed class EventGameManager : SingleInstance<EventGameManager>
             }
 
             game.gameObject.SetActive(true);
+
+            // The scene stands a little above the view's centre: the view is brought onto it at once.
+            (inputHandler.Get()?.eventInput as EventInput)?.ClampCamera();
         }
     }
 

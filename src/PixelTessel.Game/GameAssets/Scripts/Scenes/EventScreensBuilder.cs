@@ -93,11 +93,11 @@ public static class EventScreensBuilder
     /// <summary>The badge template: a dark pill with the price on top and the ads watched below.</summary>
     public static EventBadgeView CreateBadge(Transform parent)
     {
-        var rt = UiFactory.Rect("LockBadge", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 92f));
+        var rt = UiFactory.Rect("LockBadge", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(136f, 84f));
         UiFactory.Shape(rt, ImageShape.RoundedRectangle, UiPalette.Veil, 24f).raycastTarget = false;
-        var price = UiFactory.Label("Price", rt, string.Empty, 34f, UiPalette.EventPrice, bold: true);
+        var price = UiFactory.Label("Price", rt, string.Empty, 32f, UiPalette.EventPrice, bold: true);
         Band(price.rectTransform, 0.5f, 1f);
-        var ads = UiFactory.Label("Ads", rt, string.Empty, 28f, UiPalette.OnVeil, bold: true);
+        var ads = UiFactory.Label("Ads", rt, string.Empty, 26f, UiPalette.OnVeil, bold: true);
         Band(ads.rectTransform, 0f, 0.5f);
         rt.gameObject.SetActive(false);
         return new EventBadgeView(rt, price, ads);

@@ -65,7 +65,8 @@ public sealed class EventSceneUI : Behaviour
 
         for (var i = 0; i < badges.Count; i++)
         {
-            var locked = i < arts.Length && arts[i].IsLocked;
+            // While the hand shows, only its target's badge stays: the rest of the scene is dimmed.
+            var locked = i < arts.Length && arts[i].IsLocked && (game?.isTutorialActive != true || arts[i].isTutorialTarget);
             badges[i].Badge.gameObject.SetActive(locked);
             if (locked)
             {
@@ -84,10 +85,10 @@ public sealed class EventSceneUI : Behaviour
             total += art.eventArtDataSO.adsWatched + (art.IsLocked ? 0 : 1000);
         }
 
-        return total;
+        return game?.isTutorialActive == true ? -total - 1 : total;
     }
 
-    /// <summary>Each badge sits over the lower part of its artwork, as seen through the camera.</summary>
+    /// <summary>Each badge sits on the bottom edge of its artwork, as seen through the camera, so even a small one shows.</summary>
     private void PlaceBadges()
     {
         var arts = shown?.eventArts;
@@ -105,7 +106,7 @@ public sealed class EventSceneUI : Behaviour
             }
 
             var (c, e) = r.bounds;
-            var screen = cam.WorldToScreenPoint(new Vector3(c.X, c.Y - e.Y * 0.55f, 0f));
+            var screen = cam.WorldToScreenPoint(new Vector3(c.X, c.Y - e.Y, 0f));
             badges[i].Badge.position = new Vector3(screen.X, screen.Y, 0f);
         }
     }
