@@ -45,6 +45,35 @@ public abstract class BaseInput : Behaviour
         cam?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
 
     /// <summary>
+    /// Takes the scene's main camera and brings it to the initial position: moved there in half
+    /// a second (and to <paramref name="animatedSize"/>) with animation, else at once and at the
+    /// zoomed-out size.
+    /// </summary>
+    protected void SetUpMainCamera(OrthoCamera? mainCam, bool isAnim, float animatedSize)
+    {
+        var main = mainCam ?? OrthoCamera.main;
+        if (main is null)
+        {
+            Log.Error("Main Camera not found in the current scene!");
+            return;
+        }
+
+        cam = main;
+        if (isAnim)
+        {
+            cam.transform.TweenMove(initialCameraPosition, 0.5f).SetEase(Ease.InOutSine);
+            cam.TweenOrthoSize(animatedSize, 0.5f).SetEase(Ease.InOutSine);
+        }
+        else
+        {
+            cam.transform.KillTweens();
+            cam.KillTweens();
+            cam.transform.position = initialCameraPosition;
+            cam.orthographicSize = zoomOutSize;
+        }
+    }
+
+    /// <summary>
     /// Moves the camera against a pointer's movement (screen pixels), slower when zoomed out:
     /// the pan factor runs from the minimum at the zoomed-out size to the maximum zoomed in.
     /// </summary>
@@ -72,6 +101,16 @@ public abstract class BaseInput : Behaviour
         return Math.Clamp(size - (current - previous) * zoomSpeed, zoomInSize, zoomOutSize);
     }
 
-    /// <summary>The camera size after a wheel movement, within the zoom limits.</summary>
-    protected float WheelZoomedSize(float scroll, float size) => Math.Clamp(size + scroll * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
+    /// <summary>Zooms by this frame's wheel movement, within the zoom limits; false when the wheel did not move.</summary>
+    protected bool WheelZoom()
+    {
+        var s = InputDevices.mouseScrollDelta.Y;
+        if (MathF.Abs(s) <= float.Epsilon || cam is null)
+        {
+            return false;
+        }
+
+        cam.orthographicSize = Math.Clamp(cam.orthographicSize + s * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
+        return true;
+    }
 }

@@ -374,14 +374,10 @@ public sealed class CoreInput : BaseInput
 
     public override void HandleZoom_Mouse()
     {
-        var s = InputDevices.mouseScrollDelta.Y;
-        if (MathF.Abs(s) <= float.Epsilon || cam is null)
+        if (WheelZoom())
         {
-            return;
+            painting.Get()?.UpdateBorderByScale();
         }
-
-        cam.orthographicSize = WheelZoomedSize(s, cam.orthographicSize);
-        painting.Get()?.UpdateBorderByScale();
     }
 
     // ---- camera ----
@@ -411,29 +407,7 @@ public sealed class CoreInput : BaseInput
         cam.transform.position = p;
     }
 
-    public override void SetUpCamera(bool isAnim)
-    {
-        var main = inputHandler.Get()?.mainCam ?? OrthoCamera.main;
-        if (main is null)
-        {
-            Log.Error("Main Camera not found in the current scene!");
-            return;
-        }
-
-        cam = main;
-        if (isAnim)
-        {
-            cam.transform.TweenMove(initialCameraPosition, 0.5f).SetEase(Ease.InOutSine);
-            cam.TweenOrthoSize(zoomOutSize, 0.5f).SetEase(Ease.InOutSine);
-        }
-        else
-        {
-            cam.transform.KillTweens();
-            cam.KillTweens();
-            cam.transform.position = initialCameraPosition;
-            cam.orthographicSize = zoomOutSize;
-        }
-    }
+    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, zoomOutSize);
 
     // ---- painting along a drag ----
 

@@ -110,15 +110,11 @@ public sealed class EventInput : BaseInput
 
     public override void HandleZoom_Mouse()
     {
-        var s = InputDevices.mouseScrollDelta.Y;
-        if (MathF.Abs(s) <= float.Epsilon || cam is null)
+        if (WheelZoom())
         {
-            return;
+            painting.Get()?.UpdateBorderByScale();
+            ClampCamera();
         }
-
-        cam.orthographicSize = WheelZoomedSize(s, cam.orthographicSize);
-        painting.Get()?.UpdateBorderByScale();
-        ClampCamera();
     }
 
     /// <summary>
@@ -230,27 +226,5 @@ public sealed class EventInput : BaseInput
     /// <summary>Below the lower bound takes the lower bound, even when the bounds cross.</summary>
     private static float ClampLowFirst(float v, float low, float high) => v < low ? low : v > high ? high : v;
 
-    public override void SetUpCamera(bool isAnim)
-    {
-        var main = inputHandler.Get()?.mainCam ?? OrthoCamera.main;
-        if (main is null)
-        {
-            Log.Error("Main Camera not found in the current scene!");
-            return;
-        }
-
-        cam = main;
-        if (isAnim)
-        {
-            cam.transform.TweenMove(initialCameraPosition, 0.5f).SetEase(Ease.InOutSine);
-            cam.TweenOrthoSize(initialCameraSize, 0.5f).SetEase(Ease.InOutSine);
-        }
-        else
-        {
-            cam.transform.KillTweens();
-            cam.KillTweens();
-            cam.transform.position = initialCameraPosition;
-            cam.orthographicSize = zoomOutSize;
-        }
-    }
+    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, initialCameraSize);
 }
