@@ -4,10 +4,7 @@ using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 
-/// <summary>
-/// A camera of half-height 5.12 at the origin sees 10.24 units on the 1024 target, so the
-/// capture region of a transform at scale 1 is the target's middle 512 × 512 pixels.
-/// </summary>
+/// <summary>The capture region of a transform at scale 1 is the 1024 target's middle 512 × 512 pixels.</summary>
 public class SpriteCaptureTests : EngineTest
 {
     private static readonly Color32 Red = new(255, 0, 0, 255);
@@ -20,26 +17,13 @@ public class SpriteCaptureTests : EngineTest
 
     public SpriteCaptureTests()
     {
-        var camera = new GameObject("Capture Camera");
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        cam = camera.AddComponent<OrthoCamera>();
-        cam.orthographicSize = 5.12f;
-        cam.backgroundColor = Color.clear;
+        cam = CaptureRig.Camera(Color.clear);
         area = new GameObject("Area").transform;
     }
 
     /// <summary>A sprite of the given texels (rows bottom first) spanning <paramref name="worldSize"/> units.</summary>
-    private static SpriteRenderer Sprite(string name, int width, Color32[] texels, float worldSize, int order = 0, int layer = Layers.Default)
-    {
-        var texture = new Texture2D(width, texels.Length / width) { filterMode = FilterMode.Point };
-        texture.SetPixels32(texels);
-        texture.Apply();
-        var go = new GameObject(name) { layer = layer };
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Engine.Sprite.FromTexture(texture, name, width / worldSize);
-        r.sortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(string name, int width, Color32[] texels, float worldSize, int order = 0, int layer = Layers.Default) =>
+        CaptureRig.Renderer(new GameObject(name) { layer = layer }, CaptureRig.Texture(width, texels), worldSize, order);
 
     private static Color32 At(Texture2D t, int x, int y) => t.GetPixel32(x, y);
 

@@ -26,14 +26,11 @@ public class TimelapseExportTests : EngineTest
 
     public TimelapseExportTests()
     {
-        var camera = new GameObject("Capture Camera");
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        cam = camera.AddComponent<OrthoCamera>();
-        // 10.24 units on 1024 pixels: the region of a transform at scale 0.25 is 128 pixels.
-        cam.orthographicSize = 5.12f;
+        // The region of a transform at scale 0.25 is 128 pixels.
+        cam = CaptureRig.Camera(Color.white);
         area = new GameObject("Background").transform;
         area.localScale = new Vector3(0.25f, 0.25f, 1f);
-        Renderer(area.gameObject, Fill(4, 4, Sky), 4 / 1.28f, 0);
+        CaptureRig.Renderer(area.gameObject, Fill(4, 4, Sky), 1.28f);
 
         var art = Fill(Size, Size, Leaf);
         fresh = new Texture2D(Size, Size);
@@ -51,31 +48,17 @@ public class TimelapseExportTests : EngineTest
         art.Apply();
         fresh.Apply();
         var artwork = new GameObject("Artwork");
-        Renderer(artwork, art, Size / 0.96f, 1);
-        overlay = Renderer(new GameObject("GrayScale", artwork.transform), fresh.Clone(), Size / 0.96f, 2);
+        CaptureRig.Renderer(artwork, art, 0.96f, 1);
+        overlay = CaptureRig.Renderer(new GameObject("GrayScale", artwork.transform), fresh.Clone(), 0.96f, 2);
         var sticker = new GameObject("Sticker") { layer = Layers.Sticker };
         sticker.transform.position = new Vector3(0.3f, 0.3f, 0f);
         sticker.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
-        Renderer(sticker, Fill(2, 2, Pink), 2 / 0.3f, 3);
+        CaptureRig.Renderer(sticker, Fill(2, 2, Pink), 0.3f, 3);
         folder = Path.Combine(Folder, "album");
         Directory.CreateDirectory(folder);
     }
 
-    private static Texture2D Fill(int w, int h, Color32 c)
-    {
-        var t = new Texture2D(w, h) { filterMode = FilterMode.Point };
-        Array.Fill(t.Pixels32, c);
-        t.Apply();
-        return t;
-    }
-
-    private static SpriteRenderer Renderer(GameObject go, Texture2D texture, float ppu, int order)
-    {
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Sprite.FromTexture(texture, go.name, ppu);
-        r.sortingOrder = order;
-        return r;
-    }
+    private static Texture2D Fill(int w, int h, Color32 c) => CaptureRig.Texture(w, Enumerable.Repeat(c, w * h).ToArray());
 
     private static ReplayStep Step(ReplayActionType type, int x, int y, int num = 0) => new() { actionType = type, pixelX = x, pixelY = y, num = num };
 
