@@ -23,6 +23,9 @@ public static class UiPalette
     /// <summary>Buttons, the lit tab and progress.</summary>
     public static readonly Color Accent = new(0.36f, 0.55f, 0.98f, 1f);
 
+    /// <summary>The shadow of light text on an accent pill.</summary>
+    public static readonly Color AccentShade = new(0.22f, 0.36f, 0.75f, 1f);
+
     /// <summary>The gallery's backdrop, quiet buttons and empty tracks.</summary>
     public static readonly Color Soft = new(0.93f, 0.94f, 0.97f, 1f);
 
