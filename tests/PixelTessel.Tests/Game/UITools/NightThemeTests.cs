@@ -1,4 +1,3 @@
-using System.Reflection;
 using PixelTessel.Engine;
 using PixelTessel.Game;
 using PixelTessel.UITools;
@@ -97,8 +96,9 @@ public class NightThemeTests : IDisposable
         Assert.True(night.GetSelectedImage()!.gameObject.activeSelf && night.GetSelectedImage()!.color.a > 0f);
     }
 
-    private static string[] PaletteNames() =>
-        typeof(UiPalette).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => p.Name).ToArray();
+    private static Dictionary<string, Func<Color>> Palette() => UiRecolour.PaletteEntries().ToDictionary(e => e.name, e => e.read);
+
+    private static string[] PaletteNames() => Palette().Keys.ToArray();
 
     public static IEnumerable<object[]> PaletteColours() => PaletteNames().Select(n => new object[] { n });
 
@@ -110,8 +110,8 @@ public class NightThemeTests : IDisposable
     [MemberData(nameof(PaletteColours))]
     public void Each_palette_colour_is_its_own_by_day_and_at_night(string name)
     {
-        Color Read(string n, bool atNight) =>
-            UiTheme.In(atNight, () => (Color)typeof(UiPalette).GetProperty(n)!.GetValue(null)!);
+        var palette = Palette();
+        Color Read(string n, bool atNight) => UiTheme.In(atNight, palette[n]);
         var others = PaletteNames().Where(n => n != name).ToList();
         var day = Read(name, false);
         var night = Read(name, true);

@@ -79,4 +79,10 @@ public static class UiPalette
 
     /// <summary>The "+" badge on a booster whose stock is empty.</summary>
     public static Color AddBadge => new(0.22f, 0.75f, 0.40f, 1f);
+
+    /// <summary>Coins: the counter's coin, the flying coins and the prices.</summary>
+    public static Color Coin => new(1f, 0.76f, 0.16f, 1f);
+
+    /// <summary>The coin's lighter face inside its rim.</summary>
+    public static Color CoinFace => new(1f, 0.87f, 0.42f, 1f);
 }

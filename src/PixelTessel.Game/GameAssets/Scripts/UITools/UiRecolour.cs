@@ -16,19 +16,37 @@ public sealed class UiRecolour
 
     public UiRecolour(bool toNight)
     {
-        foreach (var property in typeof(UiPalette).GetProperties(BindingFlags.Public | BindingFlags.Static))
+        foreach (var read in PaletteColours())
         {
-            if (property.PropertyType != typeof(Color))
-            {
-                continue;
-            }
-
-            Color Read() => (Color)property.GetValue(null)!;
-            var from = UiTheme.In(!toNight, Read);
-            var to = UiTheme.In(toNight, Read);
+            var from = UiTheme.In(!toNight, read);
+            var to = UiTheme.In(toNight, read);
             map.TryAdd(Key(from), (to, from.a > 0f ? to.a / from.a : 1f));
         }
     }
+
+    /// <summary>Every colour of the palette, as a way to read it in either theme.</summary>
+    public static IEnumerable<(string name, Func<Color> read)> PaletteEntries()
+    {
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.Static;
+        foreach (var property in typeof(UiPalette).GetProperties(flags))
+        {
+            if (property.PropertyType == typeof(Color))
+            {
+                yield return (property.Name, () => (Color)property.GetValue(null)!);
+            }
+        }
+
+        // A colour kept as a plain field serves both themes alike.
+        foreach (var field in typeof(UiPalette).GetFields(flags))
+        {
+            if (field.FieldType == typeof(Color))
+            {
+                yield return (field.Name, () => (Color)field.GetValue(null)!);
+            }
+        }
+    }
+
+    private static IEnumerable<Func<Color>> PaletteColours() => PaletteEntries().Select(e => e.read);
 
     /// <summary>A colour's key to 1/1000 per channel: the palette's values are far apart, rounding noise is not.</summary>
     private static (int, int, int) Key(Color c) => ((int)MathF.Round(c.r * 1000f), (int)MathF.Round(c.g * 1000f), (int)MathF.Round(c.b * 1000f));
