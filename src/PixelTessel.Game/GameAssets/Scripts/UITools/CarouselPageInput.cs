@@ -11,41 +11,14 @@ public sealed class CarouselPageInput : Behaviour, IDragHandler, IScrollHandler
     /// <summary>The page's own scroll view.</summary>
     public ScrollRect? page { get; set; }
 
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-        if (ScrollRectLocker.Instance is { } locker)
-        {
-            locker.OnBeginDrag(eventData);
-        }
-        else
-        {
-            page?.OnBeginDrag(eventData);
-        }
-    }
+    /// <summary>The locker when the gallery has one; the page alone otherwise.</summary>
+    private IDragHandler? Target => (IDragHandler?)ScrollRectLocker.Instance ?? page;
 
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (ScrollRectLocker.Instance is { } locker)
-        {
-            locker.OnDrag(eventData);
-        }
-        else
-        {
-            page?.OnDrag(eventData);
-        }
-    }
+    public void OnBeginDrag(PointerEventData eventData) => Target?.OnBeginDrag(eventData);
 
-    public void OnEndDrag(PointerEventData eventData)
-    {
-        if (ScrollRectLocker.Instance is { } locker)
-        {
-            locker.OnEndDrag(eventData);
-        }
-        else
-        {
-            page?.OnEndDrag(eventData);
-        }
-    }
+    public void OnDrag(PointerEventData eventData) => Target?.OnDrag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => Target?.OnEndDrag(eventData);
 
     public void OnScroll(PointerEventData eventData)
     {

@@ -10,7 +10,7 @@ namespace PixelTessel.Game;
 /// scrolls the page, a sideways wheel or Shift with the wheel turns the rings, and so do the
 /// arrow keys while no popup is over the gallery.
 /// </summary>
-public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>
+public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>, IDragHandler
 {
     private readonly Collaborator<AudioManager> audio = new(nameof(ScrollRectLocker));
     private readonly Collaborator<DatabaseManager> database = new(nameof(ScrollRectLocker));
