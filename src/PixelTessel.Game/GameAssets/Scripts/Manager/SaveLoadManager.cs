@@ -16,9 +16,9 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
 
-    // Coins, quests and events have no live owner in this build
-    // yet. What was read for them is written back unchanged, so their files never lose what a
-    // player had.
+    // Quests and events have no live owner in this build yet. What was read for them is
+    // written back unchanged, so their files never lose what a player had. The player record
+    // is kept too, for a run in which the wallet or the settings are missing.
     private QuestDataList? carriedQuests;
     private PlayerData? carriedPlayer;
     private EventGameList? carriedEvents;
@@ -355,10 +355,13 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         var player = playerManager.Get();
         if (player is not null)
         {
+            player.coin = carriedPlayer.coin;
             player.fillBoosterNumber = carriedPlayer.fillBoosterNumber;
             player.boomBoosterNumber = carriedPlayer.boomBoosterNumber;
             player.findBoosterNumber = carriedPlayer.findBoosterNumber;
             player.spinAmount = carriedPlayer.spinAmount;
+            player.coinProgressBar?.SetProgress(carriedPlayer.coinProgress);
+            player.UpdateCoinUI();
             player.UpdateBoosterUI();
         }
 
@@ -367,17 +370,22 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         Log.Info("Player data loaded.");
     }
 
-    /// <summary>The booster stocks and spins come from the wallet and the settings from their manager; coins and the free-gold bar as they were read.</summary>
+    /// <summary>The wallet's amounts and its free-gold bar come from the wallet, the switches from the settings.</summary>
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
         var player = playerManager.Get();
         if (player is not null)
         {
+            data.coin = player.coin;
             data.fillBoosterNumber = player.fillBoosterNumber;
             data.boomBoosterNumber = player.boomBoosterNumber;
             data.findBoosterNumber = player.findBoosterNumber;
             data.spinAmount = player.spinAmount;
+            if (player.coinProgressBar is { } bar)
+            {
+                data.coinProgress = bar.CurrentProgress;
+            }
         }
 
         if (settingManager.Get() is { } settings)

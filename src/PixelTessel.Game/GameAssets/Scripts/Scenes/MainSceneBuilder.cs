@@ -65,6 +65,7 @@ public static class MainSceneBuilder
         var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
+        RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
         inset.Add(painting.PaletteBar);
