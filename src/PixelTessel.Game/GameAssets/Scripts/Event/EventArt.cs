@@ -12,6 +12,7 @@ public sealed class EventArt : Behaviour
 {
     private readonly Collaborator<AudioManager> audio = new(nameof(EventArt));
     private readonly Collaborator<CoreGameManager> painting = new(nameof(EventArt));
+    private readonly Collaborator<DecorManager> decor = new(nameof(EventArt));
     private readonly Collaborator<EventGameManager> events = new(nameof(EventArt));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventArt));
     private readonly Collaborator<UIManager> ui = new(nameof(EventArt));
@@ -127,10 +128,11 @@ public sealed class EventArt : Behaviour
         var screens = ui.Get();
         screens?.ShowGamePlayUI(true);
         painting.Get()?.StartGame(tesselSO);
+        decor.Get()?.ResetDecorate();
         events.Get()?.currentEventGame?.gameObject.SetActive(false);
         if (tesselSO.isDone)
         {
-            FinishedPreview.Open(screens, inputHandler.Get(), painting.Get());
+            FinishedPreview.Open(screens, inputHandler.Get(), decor.Get());
         }
     }
 

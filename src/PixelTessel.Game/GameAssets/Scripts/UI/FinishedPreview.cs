@@ -4,11 +4,12 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// Opens the preview of a finished artwork that was just started for painting: the win view's
-/// camera and the time-lapse, as right after its win. Gallery cards and event artworks share it.
+/// camera, and its saved background, frame and stickers back on the picture to decorate further.
+/// Gallery cards and event artworks share it.
 /// </summary>
 public static class FinishedPreview
 {
-    public static void Open(UIManager? ui, InputHandler? handler, CoreGameManager? painting)
+    public static void Open(UIManager? ui, InputHandler? handler, DecorManager? decor)
     {
         Log.Info("show preview");
         ui?.ShowPreviewUI();
@@ -19,6 +20,6 @@ public static class FinishedPreview
             cam.transform.position = handler.GetWinCameraPosition();
         }
 
-        painting?.OnReplayButtonClicked();
+        decor?.LoadDecorate();
     }
 }

@@ -17,6 +17,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
     private readonly Collaborator<EventGameManager> eventGameManager = new(nameof(UIManager));
+    private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
@@ -81,6 +82,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     public Button? gameplayBackButton { get; set; }
 
     public Button? previewBackButton { get; set; }
+
+    /// <summary>The preview screen's component: its phases and the decoration panel.</summary>
+    public PreviewUI? previewScreen { get; set; }
+
+    public PreviewUI? GetPreviewUI() => previewScreen;
 
     /// <summary>The sparkle switch of the painting screen.</summary>
     public SparkleToggle? sparkleToggle { get; set; }
@@ -308,6 +314,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
+            decorManager.Get()?.ReleasePreviewTexture();
             ReturnToMainMenu(shouldSave: true);
         }
 
@@ -345,8 +352,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void ReturnToMainMenu(bool shouldSave)
     {
         var art = SaveAndLeavePainting(shouldSave);
+        decorManager.Get()?.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
+        StickerPool.Instance?.ReturnAllStickers();
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
@@ -370,13 +379,16 @@ public sealed class UIManager : SingleInstance<UIManager>
     private void BackEventFromGame()
     {
         RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
+        decorManager.Get()?.ReleasePreviewTexture();
+        StickerPool.Instance?.ReturnAllStickers();
         eventGameManager.Get()?.PlayEvent();
     }
 
     private void BackEventFromPreview()
     {
+        decorManager.Get()?.SaveStickerCapture();
         var art = coreGameManager.Get()?.GetCurrentTesselSO();
-        // The preview may be the time-lapse; without its sprite the overlay tells it to end.
+        // A time-lapse the player started there ends with the overlay's sprite.
         var overlay = coreGameManager.Get()?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
@@ -384,6 +396,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
 
         RefreshCardsOf(art);
+        StickerPool.Instance?.ReturnAllStickers();
         eventGameManager.Get()?.PlayEvent();
     }
 
