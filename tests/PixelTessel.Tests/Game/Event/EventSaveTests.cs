@@ -62,6 +62,18 @@ public class EventSaveTests : EventGameTest
         }
 
         Assert.Contains(Logs.Lines(LogLevel.Warning), l => l.Contains("holds 5 events"));
+
+        // What this build has no place for is written back as it was, for a build that has.
+        Template(0).eventArts[1].eventArtDataSO.isPurchased = true;
+        SaveLoadManager.Instance!.SaveEventData();
+        Game.Step();
+        using var doc = JsonDocument.Parse(File.ReadAllText(DataFile(FileName)));
+        var list = doc.RootElement.GetProperty("list");
+        Assert.Equal(5, list.GetArrayLength());
+        Assert.All(list.EnumerateArray(), e => Assert.Equal(12, e.GetProperty("list").GetArrayLength()));
+        Assert.True(list[0].GetProperty("list")[1].GetProperty("isPurchased").GetBoolean());
+        Assert.True(list[4].GetProperty("list")[10].GetProperty("isPurchased").GetBoolean());
+        Assert.False(list[4].GetProperty("list")[11].GetProperty("isPurchased").GetBoolean());
     }
 
     [Theory]

@@ -26,6 +26,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     // back as read, so a build that has the item again finds what the player unlocked.
     private readonly List<DecorSaveData> unmatchedDecor = new();
 
+    // The event file as read: entries beyond this build's events or artworks (one that failed
+    // to load, or was taken out) are written back as they were, so no unlock is ever lost.
+    private List<EventGameData> eventsRead = new();
+
     // Save files that are there but could not be read: what the game holds for them is only
     // defaults, so they are not written in this run and the player's file waits intact.
     private readonly HashSet<string> heldBack = new(StringComparer.Ordinal);
@@ -433,7 +437,8 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     /// <summary>
     /// Restores the event artworks' lock state by position: entry j of list i is artwork j of
     /// template i. A file written for more or fewer events or artworks keeps what still matches
-    /// and says so; ad counts outside what an artwork can need are brought within it.
+    /// and says so (the entries beyond are written back as read); ad counts outside what an
+    /// artwork can need are brought within it.
     /// </summary>
     public void LoadEventData()
     {
@@ -453,6 +458,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
         var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
         var entries = saved.list ?? new List<EventGameData>();
+        eventsRead = entries;
         if (entries.Count != templates.Length)
         {
             Log.Warning($"\"event_game.json\" holds {entries.Count} events and the game has {templates.Length}; those that match by position are kept, the others start locked.");
@@ -504,16 +510,21 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     public void SaveEventData()
     {
         var data = new EventGameList();
-        foreach (var template in databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>())
+        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        for (var i = 0; i < templates.Length; i++)
         {
             var entry = new EventGameData();
-            foreach (var art in template.eventArts)
+            foreach (var art in templates[i].eventArts)
             {
                 entry.list.Add(new EventArtData { isPurchased = art.eventArtDataSO.isPurchased, adsWatched = art.eventArtDataSO.adsWatched });
             }
 
+            var read = i < eventsRead.Count ? eventsRead[i]?.list : null;
+            entry.list.AddRange(read?.Skip(entry.list.Count).Select(a => a ?? new EventArtData()) ?? Enumerable.Empty<EventArtData>());
             data.list.Add(entry);
         }
+
+        data.list.AddRange(eventsRead.Skip(templates.Length).Select(e => e ?? new EventGameData()));
 
         if (SaveRecord(new EventGameSaveSystem(), data))
         {
