@@ -27,7 +27,7 @@ public static class PaintingScreenBuilder
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
-        var win = PopupBuilder.BuildWin(canvas);
+        var win = WinPopupBuilder.Build(canvas);
 
         // Over the win shade: the won coins are seen landing in it.
         var coins = CoinCounterBuilder.Build(canvas, player);
