@@ -131,7 +131,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         var r = tesselSO;
-        if (r is null || ScrollView()?.IsDragging == true)
+        if (r is null || ScrollView()?.IsDragging == true || ScrollRectLocker.Instance?.IsDragging == true)
         {
             return;
         }
@@ -189,9 +189,13 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>
     private ScrollRect? ScrollView() => transform.parent?.parent?.parent?.gameObject.GetComponent<ScrollRect>();
 
-    public void OnBeginDrag(PointerEventData eventData) => ScrollView()?.OnBeginDrag(eventData);
+    /// <summary>Where a drag that starts on the card goes: the viewport's relay, which lets the gallery choose its direction.</summary>
+    private IDragHandler? DragTarget() =>
+        (IDragHandler?)transform.parent?.parent?.gameObject.GetComponent<CarouselPageInput>() ?? ScrollView();
 
-    public void OnDrag(PointerEventData eventData) => ScrollView()?.OnDrag(eventData);
+    public void OnBeginDrag(PointerEventData eventData) => DragTarget()?.OnBeginDrag(eventData);
 
-    public void OnEndDrag(PointerEventData eventData) => ScrollView()?.OnEndDrag(eventData);
+    public void OnDrag(PointerEventData eventData) => DragTarget()?.OnDrag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => DragTarget()?.OnEndDrag(eventData);
 }
