@@ -28,9 +28,7 @@ public static class GetMoreBoosterPopupBuilder
 
         var buy = ShopPopupBuilder.PriceButton(card, "BuyButton", ShopOffer.Fill1.Cost, new Vector2(-ChoiceSize.X / 2f - 20f, -190f), ChoiceSize);
         var ads = UiFactory.TextButton("AdsButton", card, new Vector2(0.5f, 0.5f), new Vector2(ChoiceSize.X / 2f + 20f, -190f), ChoiceSize, "FREE", UiPalette.AdBadge, Color.white);
-        var adMark = UiFactory.Rect("Ad", ads.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -4f), new Vector2(64f, 40f));
-        UiFactory.Panelled(adMark, UiPalette.Ink, 20f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Label", adMark, "AD", 24f, Color.white, bold: true).raycastTarget = false;
+        UiFactory.AdTag(ads.transform, "Ad", new Vector2(-30f, -4f), UiPalette.Ink);
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 100f), "CLOSE", UiPalette.Soft, UiPalette.Ink);
         close.isCancel = true;

@@ -76,7 +76,7 @@ public static class ShopPopupBuilder
         UiFactory.Panelled(rt, UiPalette.Accent, size.Y / 2f);
         var button = rt.gameObject.AddComponent<Button>();
         RewardIconsBuilder.Coin(rt, "Coin", size.Y * 0.56f, new Vector2(-size.X / 2f + size.Y * 0.5f, 0f));
-        var label = UiFactory.BoxedLabel(rt, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(size.Y * 0.22f, 0f), size.Y * 0.4f, bold: true, width: size.X - size.Y);
+        var label = UiFactory.BoxedLabel(rt, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(size.Y * 0.3f, 0f), size.Y * 0.4f, bold: true, width: size.X - size.Y);
         label.color = Color.white;
         label.raycastTarget = false;
         return button;

@@ -40,9 +40,7 @@ public static class WinPopupBuilder
         var collect = ClaimButton(card, "CollectButton", new Vector2(-ClaimSize.X / 2f - 16f, 90f), "CLAIM", WinPopupUI.WinCoins, UiPalette.Accent);
         collect.isCancel = true;
         var ads = ClaimButton(card, "AdsCollectButton", new Vector2(ClaimSize.X / 2f + 16f, 90f), "CLAIM", WinPopupUI.AdsWinCoins, UiPalette.AdBadge);
-        var adMark = UiFactory.Rect("Ad", ads.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-34f, 2f), new Vector2(64f, 40f));
-        UiFactory.Panelled(adMark, UiPalette.Ink, 20f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Label", adMark, "AD", 24f, Color.white, bold: true).raycastTarget = false;
+        UiFactory.AdTag(ads.transform, "Ad", new Vector2(-34f, 2f), UiPalette.Ink);
 
         var ui = popup.Container.AddComponent<WinPopupUI>();
         ui.giftAnim = box;
