@@ -79,7 +79,8 @@ public class MainSceneBuilderTests : GameTest
         Core.PaintAtPosition(Core.PixelToWorld(new Vector2(2.5f, 2.5f)));
         ReplaySystem.Instance!.StopAndSaveRecording();
         Ui.ShowPreviewUI();
-        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "Banner/ReplayButton"));
+        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "TickButton"));
+        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "ShareBanner/ReplayButton"));
         Assert.True(ReplaySystem.isReplaying);
     }
 

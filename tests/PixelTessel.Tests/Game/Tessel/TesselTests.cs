@@ -103,11 +103,12 @@ public class TesselTests : CatalogueGameTest
         UIEventSystem.Click(Ui.previewBackButton!.gameObject);
         Assert.True(CardOf("anime_a").tick!.activeSelf);
 
-        // A finished painting opens on its time-lapse, with the painting's bars out of the way.
+        // A finished painting opens in the preview to be decorated, with the painting's bars out of the way.
         Tap(CardOf("anime_a"));
         Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
         Assert.True(Ui.IsPreviewShown);
-        Assert.True(ReplaySystem.isReplaying);
+        Assert.True(Ui.GetPreviewUI()!.IsDecorating);
+        Assert.False(ReplaySystem.isReplaying);
         Assert.NotEmpty(Ui.paintingBars);
         Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
 
