@@ -13,6 +13,9 @@ public static class SharePhaseBuilder
 {
     public static readonly Vector2 ButtonSize = new(214f, 100f);
 
+    /// <summary>The progress bar's height above the screen's bottom: between the banner (up to 235) and the suggestion row (from 290).</summary>
+    public const float ProgressY = 262f;
+
     private const float ButtonStep = 228f;
 
     /// <summary>The x of the banner's button in position 0 to 3, from the left.</summary>
@@ -22,20 +25,20 @@ public static class SharePhaseBuilder
     {
         var export = UiFactory.TextButton("ExportButton", banner.transform, new Vector2(0.5f, 0.5f), new Vector2(ButtonX(3), 0f), ButtonSize, "GIF", UiPalette.BoomBooster, Color.white);
 
-        // Shown only while an export runs, between the banner and the suggestion row.
-        var panel = UiFactory.Rect("ExportProgress", screen, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 285f), new Vector2(960f, 76f));
-        UiFactory.Panelled(panel, UiPalette.Panel, 38f);
-        var label = UiFactory.Label("Label", panel, "TIME-LAPSE 0%", 30f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
+        // Shown only while an export runs, in the gap between the banner and the suggestion row.
+        var panel = UiFactory.Rect("ExportProgress", screen, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, ProgressY), new Vector2(900f, 50f));
+        UiFactory.Panelled(panel, UiPalette.Panel, 25f, shadow: false);
+        var label = UiFactory.Label("Label", panel, "TIME-LAPSE 0%", 26f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
         label.rectTransform.anchorMin = new Vector2(0f, 0f);
         label.rectTransform.anchorMax = new Vector2(0f, 1f);
         label.rectTransform.pivot = new Vector2(0f, 0.5f);
-        label.rectTransform.sizeDelta = new Vector2(340f, 0f);
-        label.rectTransform.anchoredPosition = new Vector2(36f, 0f);
-        var track = UiFactory.Rect("Track", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-300f, 0f), new Vector2(520f, 28f));
-        UiFactory.Panelled(track, UiPalette.RingTrack, 14f, shadow: false);
-        var fill = UiFactory.Panel(track, "Fill", new Vector2(520f, 28f), UiPalette.BoomBooster);
+        label.rectTransform.sizeDelta = new Vector2(320f, 0f);
+        label.rectTransform.anchoredPosition = new Vector2(30f, 0f);
+        var track = UiFactory.Rect("Track", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(540f, 20f));
+        UiFactory.Panelled(track, UiPalette.RingTrack, 10f, shadow: false);
+        var fill = UiFactory.Panel(track, "Fill", new Vector2(540f, 20f), UiPalette.BoomBooster);
         fill.shape = ImageShape.RoundedRectangle;
-        fill.cornerRadius = 14f;
+        fill.cornerRadius = 10f;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;

@@ -66,6 +66,15 @@ public sealed class PreviewShareUI : Behaviour
         ShowProgress(false);
     }
 
+    /// <summary>Quitting stops an export too, and waits a moment for its temporary file to go: a killed worker would leave it in the album.</summary>
+    protected override void OnApplicationQuit()
+    {
+        var running = export;
+        export = null;
+        running?.Cancel();
+        running?.Task.Wait(TimeSpan.FromSeconds(2));
+    }
+
     protected override void Update()
     {
         if (export is null)
