@@ -36,14 +36,7 @@ public static class SharePhaseBuilder
         label.rectTransform.anchoredPosition = new Vector2(30f, 0f);
         var track = UiFactory.Rect("Track", panel, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-290f, 0f), new Vector2(540f, 20f));
         UiFactory.Panelled(track, UiPalette.RingTrack, 10f, shadow: false);
-        var fill = UiFactory.Panel(track, "Fill", new Vector2(540f, 20f), UiPalette.BoomBooster);
-        fill.shape = ImageShape.RoundedRectangle;
-        fill.cornerRadius = 10f;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillOrigin = 0;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
+        var fill = UiFactory.ProgressFill(track, "Fill", new Vector2(540f, 20f), UiPalette.BoomBooster);
         panel.gameObject.SetActive(false);
 
         var ui = screen.gameObject.AddComponent<PreviewShareUI>();
