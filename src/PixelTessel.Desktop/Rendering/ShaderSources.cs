@@ -280,7 +280,9 @@ public static class ShaderSources
 
     /// <summary>
     /// The colour-by-number overlay. Tile k of the number sheet is column k % 10, row k / 10
-    /// counted from the top; numbers above 99 are three narrow digits from tiles 0..9.
+    /// counted from the top; numbers above 99 are three narrow digits from tiles 0..9. NO_BORDERS,
+    /// NO_NUMBERS and NO_SPARKLE leave out parts that would add nothing at the zoom or state the
+    /// artwork is drawn at (see <see cref="ArtworkVariant"/>).
     /// </summary>
     public const string Artwork = """
         #version 330
@@ -391,20 +393,25 @@ public static class ShaderSources
                     col = mix(col, HIGHLIGHT, mix(0.5, 0.85, t));
                 }
 
+        #ifndef NO_BORDERS
                 float edge = min(min(f.x, 1.0 - f.x) / cellFootprint.x, min(f.y, 1.0 - f.y) / cellFootprint.y);
                 float border = clamp(1.0 - edge, 0.0, 1.0) * zoom * smoothstep(3.0, 8.0, pxPerCell);
                 col = mix(col, col * 0.78, border);
+        #endif
 
                 // Numbers follow the cell's size on screen, not the zoom range: readable from 14 pixels
                 // a cell whatever the artwork's size, fading in from 8. Dark digits on light cells,
                 // light on dark ones, against the cell's own colour (tint included).
+        #ifndef NO_NUMBERS
                 float legible = smoothstep(8.0, 14.0, pxPerCell);
                 float ink = numberInk(n, f, cellFootprint) * legible;
                 float light = dot(col, vec3(0.299, 0.587, 0.114));
                 vec3 inkColour = light > 0.5 ? DARK_INK : LIGHT_INK;
                 col = mix(col, inkColour, ink);
+        #endif
             }
 
+        #ifndef NO_SPARKLE
             if (_SparkleOn > 0.5 && inside)
             {
                 float s;
@@ -426,8 +433,20 @@ public static class ShaderSources
                 col = mix(col, vec3(1.0), s);
                 alpha = max(alpha, s);
             }
+        #endif
 
             finalColor = vec4(col, alpha) * fragColor * colDiffuse;
         }
         """;
+
+    /// <summary>
+    /// The overlay program without the parts a frame cannot show: a software rasteriser runs
+    /// every branch of a program for every pixel, so a part switched off by a uniform still costs.
+    /// </summary>
+    public static string ArtworkVariant(bool borders, bool numbers, bool sparkle)
+    {
+        var defines = (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n");
+        var afterVersion = Artwork.IndexOf('\n') + 1;
+        return Artwork[..afterVersion] + defines + Artwork[afterVersion..];
+    }
 }
