@@ -140,6 +140,32 @@ public class QuadRecordingTests
     }
 
     [Fact]
+    public void A_run_that_grows_dirties_where_its_quads_were_and_are_and_the_quads_after_it_are_told_by_their_own_place()
+    {
+        // Sparks on texture 5 between two shapes: two of them, then three; the shape after them is unchanged.
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(0, 900));
+            for (var i = 0; i < 2 + frame; i++)
+            {
+                Square(r, 5, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(200 + 20 * i, 300));
+            }
+
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(480, 0));
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 198, 298, 84, 44), region.ToScissor(W, H));
+    }
+
+    [Fact]
     public void An_undrawn_frame_leaves_the_last_drawn_one_to_compare_with()
     {
         var r = Drawn();

@@ -151,13 +151,13 @@ public sealed class QuadRecording
     public FrameChange Compare(float time, int width, int height, IReadOnlySet<uint> updated, out DirtyRegion region)
     {
         region = new DirtyRegion();
-        if (quads != previousQuads || commands.Count != previousCommands.Count)
+        if (commands.Count != previousCommands.Count)
         {
             return FrameChange.Everything;
         }
 
         var clockMoved = time != previousTime;
-        var same = updated.Count == 0 &&
+        var same = quads == previousQuads && updated.Count == 0 &&
                    CollectionsMarshal.AsSpan(commands).SequenceEqual(CollectionsMarshal.AsSpan(previousCommands)) &&
                    MemoryMarshal.AsBytes(vertices.AsSpan(0, quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(0, quads * 4)));
         var animation = new DirtyRegion();
@@ -165,24 +165,33 @@ public sealed class QuadRecording
         {
             var now = commands[c];
             var before = previousCommands[c];
-            if (now with { Signature = before.Signature, Repainted = before.Repainted } != before)
+            if (now with { Signature = before.Signature, Repainted = before.Repainted, FirstQuad = before.FirstQuad, QuadCount = before.QuadCount } != before)
             {
                 return FrameChange.Everything;
             }
 
-            var textureUpdated = updated.Contains(now.Texture) || (now.Pattern != 0 && updated.Contains(now.Pattern));
             if (now.Custom >= 0)
             {
                 CompareCustom(now, before, same, clockMoved, width, height, ref region, ref animation);
                 continue;
             }
 
-            for (var q = now.FirstQuad; q < now.FirstQuad + now.QuadCount; q++)
+            if (now.QuadCount != before.QuadCount)
             {
-                if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q)))
+                // A run that grew or shrank (sparks come and go): where all of it was and is.
+                AddQuads(ref region, vertices, now.FirstQuad, now.QuadCount, now.View, width, height);
+                AddQuads(ref region, previousVertices, before.FirstQuad, before.QuadCount, now.View, width, height);
+                continue;
+            }
+
+            var textureUpdated = updated.Contains(now.Texture) || (now.Pattern != 0 && updated.Contains(now.Pattern));
+            for (var k = 0; k < now.QuadCount; k++)
+            {
+                int q = now.FirstQuad + k, p = before.FirstQuad + k;
+                if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q, p)))
                 {
                     AddQuad(ref region, vertices, q, now.View, width, height);
-                    AddQuad(ref region, previousVertices, q, now.View, width, height);
+                    AddQuad(ref region, previousVertices, p, now.View, width, height);
                 }
                 else if (now.Animated && clockMoved)
                 {
@@ -206,7 +215,7 @@ public sealed class QuadRecording
     private void CompareCustom(in DrawCommand now, in DrawCommand before, bool same, bool clockMoved, int width, int height,
         ref DirtyRegion region, ref DirtyRegion animation)
     {
-        var placed = now.FirstQuad;
+        int placed = now.FirstQuad, was = before.FirstQuad;
         if (same)
         {
             if (now.Animated && clockMoved)
@@ -217,10 +226,10 @@ public sealed class QuadRecording
             return;
         }
 
-        if (now.Signature != before.Signature || !SameQuad(placed))
+        if (now.Signature != before.Signature || !SameQuad(placed, was))
         {
             AddQuad(ref region, vertices, placed, now.View, width, height);
-            AddQuad(ref region, previousVertices, placed, now.View, width, height);
+            AddQuad(ref region, previousVertices, was, now.View, width, height);
             return;
         }
 
@@ -229,11 +238,11 @@ public sealed class QuadRecording
             AddQuad(ref region, vertices, placed + 2, now.View, width, height);
         }
 
-        if (!SameQuad(placed + 1))
+        if (!SameQuad(placed + 1, was + 1))
         {
             // The pulsing part grew or shrank: both boxes are drawn again.
             AddQuad(ref region, vertices, placed + 1, now.View, width, height);
-            AddQuad(ref region, previousVertices, placed + 1, now.View, width, height);
+            AddQuad(ref region, previousVertices, was + 1, now.View, width, height);
         }
         else if (now.Animated && clockMoved)
         {
@@ -241,8 +250,16 @@ public sealed class QuadRecording
         }
     }
 
-    private bool SameQuad(int q) =>
-        MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(q * 4, 4)));
+    private bool SameQuad(int q, int previous) =>
+        MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(previous * 4, 4)));
+
+    private static void AddQuads(ref DirtyRegion region, QuadVertex[] from, int first, int count, ViewBox view, int width, int height)
+    {
+        for (var q = first; q < first + count; q++)
+        {
+            AddQuad(ref region, from, q, view, width, height);
+        }
+    }
 
     private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height)
     {
