@@ -6,8 +6,8 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// A frame's quads for the UI program as the renderers record them: every quad carries its
 /// own drawing values, and consecutive quads share a command (one draw call) while their
-/// texture, glint pattern, projection, clip and blend stay the same (and glints, drawn by a
-/// program of their own, do not meet other quads in one run). The last drawn frame's
+/// texture, glint pattern, projection, clip, blend and program stay the same (each mode, the
+/// glints among them, is drawn by a program of its own). The last drawn frame's
 /// recording is kept, so a new one can be told apart from it: not at all, only by the clock,
 /// or in a region.
 /// </summary>
@@ -55,19 +55,20 @@ public sealed class QuadRecording
         var template = Template(s, (PixelTessel.Engine.Color32)color, pattern != 0);
         var i = quads * 4;
         var sparkle = s.Mode == UiShader.ModeSparkle;
+        var program = UiShader.ProgramOf(s);
         Corner(ref vertices[i], template, ll, uv.X, uv.Y, sparkle ? new Vector2(0f, 0f) : Centred(uv.X, uv.Y, s.QuadSize));
         Corner(ref vertices[i + 1], template, lr, uv.Z, uv.Y, sparkle ? new Vector2(1f, 0f) : Centred(uv.Z, uv.Y, s.QuadSize));
         Corner(ref vertices[i + 2], template, ur, uv.Z, uv.W, sparkle ? new Vector2(1f, 1f) : Centred(uv.Z, uv.W, s.QuadSize));
         Corner(ref vertices[i + 3], template, ul, uv.X, uv.W, sparkle ? new Vector2(0f, 1f) : Centred(uv.X, uv.W, s.QuadSize));
         var last = commands.Count - 1;
         if (last >= 0 && commands[last] is { Custom: < 0 } run && run.Texture == texture && run.Pattern == pattern &&
-            run.Additive == additive && run.Clip == clip && run.View == view && run.Animated == sparkle)
+            run.Additive == additive && run.Clip == clip && run.View == view && run.Program == program)
         {
             commands[last] = run with { QuadCount = run.QuadCount + 1 };
         }
         else
         {
-            commands.Add(new DrawCommand(quads, 1, texture, pattern, additive, clip, view, -1, 0, sparkle));
+            commands.Add(new DrawCommand(quads, 1, texture, pattern, additive, clip, view, -1, 0, sparkle, Program: program));
         }
 
         quads++;

@@ -65,10 +65,9 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// What both UI programs declare: the per-quad values arrive flat from the vertices. Sprites,
-    /// glyphs and shapes share one program, so a UI pass needs few switches; the card glints
-    /// have a program of their own, because a software rasteriser runs every branch of a
-    /// program for every pixel and the glints are by far the costliest.
+    /// What the UI programs declare: the per-quad values arrive flat from the vertices. Each mode
+    /// is a program of its own, because a software rasteriser runs every
+    /// branch of a program for every pixel; runs of one texture mostly hold one mode anyway.
     /// </summary>
     private const string UiHeader = """
         #version 330
@@ -105,9 +104,10 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// Mode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
-    /// distance field (with a wide falloff for soft shadows). fragLocal is the point in screen
-    /// pixels from the quad's centre.
+    /// Mode 0 samples plainly, 1 (MODE_SHARP) samples pixel art crisply at any scale, 2
+    /// (MODE_SHAPE) draws the shape's distance field (with a wide falloff for soft shadows); each
+    /// is a program of its own (see <see cref="UiVariant"/>). A quad keeps its mode from frame to
+    /// frame, while its fill amount moves, so the fill stays a branch. fragLocal is the point in screen pixels from the quad's centre.
     /// </summary>
     public const string Ui = UiHeader + "\n" + """
         float roundBox(vec2 p, vec2 halfSize, float r)
@@ -163,16 +163,15 @@ public static class ShaderSources
         {
             vec2 p = fragLocal;
             vec4 c;
-            if (fragMode == 2)
-            {
-                float d = shapeDistance(p);
-                float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
-                c = vec4(1.0, 1.0, 1.0, cover);
-            }
-            else
-            {
-                c = fragMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
-            }
+        #if defined(MODE_SHAPE)
+            float d = shapeDistance(p);
+            float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
+            c = vec4(1.0, 1.0, 1.0, cover);
+        #elif defined(MODE_SHARP)
+            c = sharpSample(fragTexCoord);
+        #else
+            c = texture(texture0, fragTexCoord);
+        #endif
             c.a *= fillCoverage(p);
             finalColor = c * fragColor;
         }
@@ -443,10 +442,17 @@ public static class ShaderSources
     /// The overlay program without the parts a frame cannot show: a software rasteriser runs
     /// every branch of a program for every pixel, so a part switched off by a uniform still costs.
     /// </summary>
-    public static string ArtworkVariant(bool borders, bool numbers, bool sparkle)
+    public static string ArtworkVariant(bool borders, bool numbers, bool sparkle) =>
+        WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n"));
+
+    /// <summary>The UI program for one mode: plain, sharp or shape.</summary>
+    public static string UiVariant(int mode) =>
+        WithDefines(Ui, mode == UiShader.ModeShape ? "#define MODE_SHAPE\n" : mode == UiShader.ModeSharp ? "#define MODE_SHARP\n" : "");
+
+    // Defines go after the #version line, which must come first.
+    private static string WithDefines(string source, string defines)
     {
-        var defines = (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n");
-        var afterVersion = Artwork.IndexOf('\n') + 1;
-        return Artwork[..afterVersion] + defines + Artwork[afterVersion..];
+        var afterVersion = source.IndexOf('\n') + 1;
+        return source[..afterVersion] + defines + source[afterVersion..];
     }
 }
