@@ -46,19 +46,25 @@ public class QuadRecordingTests
     }
 
     [Fact]
-    public void Glints_never_share_a_run_with_other_quads_of_their_texture()
+    public void Quads_of_different_modes_never_share_a_run_even_on_one_texture()
     {
-        // A card picture, its glints and its caption, all on one texture: the glints have their own program.
+        // A card picture, its glints, a crisp caption and a partly filled shape, all on one texture:
+        // each mode has its own program, while a fill amount does not split a run.
         var r = new QuadRecording();
         r.Begin();
         r.SetView(new ViewBox(0, W, 0, H));
         Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(10, 10));
         Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(10, 10));
         Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(60, 10));
-        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(10, 60));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSharp), new Vector2(10, 60));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(60, 60));
+        var partly = UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape);
+        partly.Fill = 0.3f;
+        Square(r, 4, partly, new Vector2(110, 60));
         var runs = r.Commands.ToArray();
-        Assert.Equal(new[] { 1, 2, 1 }, runs.Select(c => c.QuadCount).ToArray());
-        Assert.Equal(new[] { false, true, false }, runs.Select(c => c.Animated).ToArray());
+        Assert.Equal(new[] { 1, 2, 1, 2 }, runs.Select(c => c.QuadCount).ToArray());
+        Assert.Equal(new[] { UiShader.ModePlain, UiShader.GlintProgram, UiShader.ModeSharp, UiShader.ModeShape }, runs.Select(c => c.Program).ToArray());
+        Assert.Equal(new[] { false, true, false, false }, runs.Select(c => c.Animated).ToArray());
     }
 
     [Fact]
