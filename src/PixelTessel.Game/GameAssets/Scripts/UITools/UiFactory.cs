@@ -84,10 +84,10 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A white rounded card lifted high off what is behind it, as the ads and dialogs are.</summary>
+    /// <summary>A rounded card (white by day) lifted high off what is behind it, as the ads and dialogs are.</summary>
     public static Image Card(Transform parent, string name, Vector2 size, float radius)
     {
-        var card = Panel(parent, name, size, Color.white);
+        var card = Panel(parent, name, size, UiPalette.Panel);
         card.shape = ImageShape.RoundedRectangle;
         card.cornerRadius = radius;
         SoftShadow(card, 36f, new Vector2(0f, -14f), new Color(0f, 0f, 0f, 0.3f));
@@ -174,6 +174,18 @@ public static class UiFactory
         var label = BoxedLabel(badge.transform, "Text", text, Vector2.Zero, height * 0.52f, bold: true, width: height * 1.6f);
         label.color = UiPalette.MutedInk;
         return badge;
+    }
+
+    /// <summary>
+    /// The "AD" tag in a corner of the game's own buttons and cards that cost a rewarded ad,
+    /// placed from the parent's top-right corner; it never takes presses.
+    /// </summary>
+    public static RectTransform AdTag(Transform parent, string name, Vector2 fromTopRight, Color fill, float height = 40f)
+    {
+        var tag = Rect(name, parent, new Vector2(1f, 1f), new Vector2(1f, 1f), fromTopRight, new Vector2(height * 1.6f, height));
+        Panelled(tag, fill, height / 2f, shadow: false).raycastTarget = false;
+        Label("Label", tag, "AD", height * 0.6f, Color.white, bold: true).raycastTarget = false;
+        return tag;
     }
 
     /// <summary>A white tick on transparency, for completed colours and finished artworks.</summary>
