@@ -30,16 +30,7 @@ public class ArtworkVariantWindowTests
     {
         var light = Shoot(size, aboveClosest, sparkle, whole: false);
         var whole = Shoot(size, aboveClosest, sparkle, whole: true);
-        var differing = 0;
-        for (var y = 0; y < whole.height; y++)
-        {
-            for (var x = 0; x < whole.width; x++)
-            {
-                differing += whole.GetPixel32(x, y) == light.GetPixel32(x, y) ? 0 : 1;
-            }
-        }
-
-        Assert.Equal(0, differing);
+        Assert.Equal(0, WindowCapture.Differing(whole, light));
     }
 
     private static Texture2D Shoot(int size, float aboveClosest, bool sparkle, bool whole)
