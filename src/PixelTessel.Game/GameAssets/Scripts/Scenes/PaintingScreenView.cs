@@ -14,4 +14,4 @@ public sealed record PaintingScreenView(
     PreviewScreenView Preview,
     RectTransform BoosterBar,
     Button BackButton,
-    CoinCounterView Coins);
+    Button FreeGold);
