@@ -9,11 +9,9 @@ namespace PixelTessel.Tests;
 /// screen's title, buttons and taskbar, on top of the popups that pay or spend, and it is where
 /// the flying coins land and the count-up shows.
 /// </summary>
-public class CoinHudTests : GameTest
+public class CoinHudTests : EventGameTest
 {
-    private static PlayerManager Player => PlayerManager.Instance!;
-
-    private static UIManager Ui => UIManager.Instance!;
+    private static PlayerManager Player => Wallet;
 
     private static RectTransform Counter => Player.coinContainer!;
 
@@ -34,21 +32,12 @@ public class CoinHudTests : GameTest
             case "my works": Ui.ShowMyWorkUI(); break;
             case "quests": Ui.ShowQuestUI(); break;
             case "photos": Ui.ShowCameraUI(); break;
-            case "painting": Start(TestArt.Solid("hud", 8, TestArt.Red)); break;
-            case "event scene": OpenEvent(); break;
+            case "painting": CoreGameManager.Instance!.StartGame(TestArt.Solid("hud", 8, TestArt.Red)); break;
+            case "event scene": Open(0); break;
         }
 
         Game.Step();
         return Ui.screens[Ui.ShownScreen]!;
-    }
-
-    private void OpenEvent()
-    {
-        Ui.ShowEventUI();
-        Game.Step();
-        EventGameManager.Instance!.PlayEvent(0);
-        Game.Step();
-        EventGameManager.Instance.currentEventGame!.EndTutorial();
     }
 
     /// <summary>True when a press on the counter's "+" reaches it: nothing covers it, no shade dims it.</summary>
@@ -127,13 +116,12 @@ public class CoinHudTests : GameTest
             case "shop": Show("gallery"); Ui.ShowShopPopup(); break;
             case "wheel": Show("gallery"); Ui.ShowSpinPopup(); break;
             case "event unlock":
-                OpenEvent();
-                Ui.ShowBuyEventAdsPopup(EventGameManager.Instance!.currentEventGame!.eventArts.First(a => !a.eventArtDataSO.isPurchased));
+                Ui.ShowBuyEventAdsPopup(Open(0).eventArts.First(a => !a.eventArtDataSO.isPurchased));
                 break;
             case "more fills": Show("painting"); Ui.ShowGetMoreBoosterPopup(PaintBooster.Fill); break;
             case "win":
                 Show("painting");
-                Core.CheatWin();
+                CoreGameManager.Instance!.CheatWin();
                 Assert.True(Game.StepUntil(() => Ui.winUI!.activeSelf));
                 break;
             case "settings": Show("gallery"); Ui.ShowSettingPopup(); break;
