@@ -56,6 +56,8 @@ public static class PaintingScreenBuilder
         knobImage.raycastTarget = false;
 
         var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(64f, 40f));
+        // The badge asks to be noticed: a little rock every second or so.
+        ads.gameObject.AddComponent<RotateSwing>().swingAngle = 8f;
         UiFactory.Panelled(ads, UiPalette.AdBadge, 20f, shadow: false).raycastTarget = false;
         UiFactory.Label("Label", ads, "AD", 24f, Color.white, bold: true).raycastTarget = false;
 
