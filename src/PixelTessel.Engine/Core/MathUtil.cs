@@ -59,5 +59,9 @@ public static class MathUtil
     }
 
     /// <summary>Round to nearest with halves to even, the way the artwork size is rounded.</summary>
+    /// <summary>Equal within a millionth of the larger magnitude, or within eight of the smallest positive floats near zero.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 }

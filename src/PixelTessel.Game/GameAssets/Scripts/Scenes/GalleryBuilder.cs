@@ -138,8 +138,10 @@ public static class GalleryBuilder
         var full = Layer("FullColorArt", rt, 24f);
         var gray = Layer("GrayColorArt", rt, 24f);
         var sparkle = SparkleLayer(gray);
-        var frame = Layer("Frame", rt, 0f);
-        var sticker = Layer("Sticker", rt, 24f);
+        // The frame and the sticker layer cover the decoration square, a little larger than the artwork.
+        var decorInset = 24f - (300f - 2f * 24f) * (DecorSceneBuilder.AreaOverArtwork - 1f) / 2f;
+        var frame = Layer("Frame", rt, decorInset);
+        var sticker = Layer("Sticker", rt, decorInset);
 
         var tick = UiFactory.Rect("Tick", rt, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(64f, 64f));
         var tickBack = tick.gameObject.AddComponent<Image>();

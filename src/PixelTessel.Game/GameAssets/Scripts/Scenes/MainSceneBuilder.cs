@@ -55,13 +55,16 @@ public static class MainSceneBuilder
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
+        DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
-        var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
+        var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
+        var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
+        WireEconomy(painting, moreBoostersUi);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
@@ -84,6 +87,10 @@ public static class MainSceneBuilder
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
         WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
+        uiManager.shopUI = shop.Popup.Container;
+        uiManager.shopPopup = shop.Popup.Content;
+        shop.Close.onClick.AddListener(uiManager.HideShopPopup);
+        painting.Coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
 
@@ -108,6 +115,7 @@ public static class MainSceneBuilder
         var cards = Manager<TesselPool>(managers);
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
+        cards.suggestContainer = painting.Preview.SuggestContent;
         WirePhotoImport(managers, photos, gallery, importPath);
 
         // Built last, so the help draws over every screen.
@@ -139,6 +147,7 @@ public static class MainSceneBuilder
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
+        ui.previewScreen = painting.Preview.Preview;
         ui.sparkleToggle = painting.SparkleButton.GetComponent<SparkleToggle>();
         ui.paintingTitle = painting.Title;
     }
@@ -148,10 +157,18 @@ public static class MainSceneBuilder
     {
         painting.BackButton.onClick.AddListener(ui.BackMainMenuFromGame);
         painting.SparkleButton.onClick.AddListener(ui.OnSparkleToggleButton);
-        painting.Win.Button.onClick.AddListener(core.GetWin);
         painting.Preview.ReplayButton.onClick.AddListener(core.OnReplayButtonClicked);
         painting.Preview.BackButton.onClick.AddListener(ui.BackMenuFromPreview);
         menus.EventBackButton.onClick.AddListener(ui.BackMenuFromEvent);
+    }
+
+    /// <summary>The get-more popup's bought boosters fly to the painting screen's booster buttons.</summary>
+    private static void WireEconomy(PaintingScreenView painting, GetMoreBoosterUI moreBoosters)
+    {
+        RectTransform? Face(string booster) => painting.BoosterBar.FindPath(booster + "/Face") as RectTransform;
+        moreBoosters.fillBoosterButton = Face("FillBooster");
+        moreBoosters.bombBoosterButton = Face("BoomBooster");
+        moreBoosters.findBoosterButton = Face("FindBooster");
     }
 
     /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>

@@ -16,6 +16,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
@@ -52,6 +53,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The painting screen's palette and booster bars: they give way to the win popup.</summary>
     public List<GameObject> paintingBars { get; } = new();
 
+    public GameObject? shopUI { get; set; }
+
+    public GameObject? shopPopup { get; set; }
+
     public GameObject? spinUI { get; set; }
 
     public GameObject? spinPopup { get; set; }
@@ -75,6 +80,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     public Button? gameplayBackButton { get; set; }
 
     public Button? previewBackButton { get; set; }
+
+    /// <summary>The preview screen's component: its phases and the decoration panel.</summary>
+    public PreviewUI? previewScreen { get; set; }
+
+    public PreviewUI? GetPreviewUI() => previewScreen;
 
     /// <summary>The sparkle switch of the painting screen.</summary>
     public SparkleToggle? sparkleToggle { get; set; }
@@ -286,6 +296,23 @@ public sealed class UIManager : SingleInstance<UIManager>
         HidePopup(spinUI, spinPopup);
     }
 
+    public void ShowShopPopup()
+    {
+        if (shopUI is not null && shopPopup is not null)
+        {
+            ShowPopup(shopUI, shopPopup);
+        }
+    }
+
+    public void HideShopPopup()
+    {
+        if (shopUI is not null && shopPopup is not null)
+        {
+            audioManager.Get()?.PressButtonSfx();
+            HidePopup(shopUI, shopPopup);
+        }
+    }
+
     public void ShowSettingPopup()
     {
         if (settingUI is not null && settingPopup is not null)
@@ -313,6 +340,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
+            decorManager.Get()?.ReleasePreviewTexture();
             ReturnToMainMenu(shouldSave: true);
         }
 
@@ -350,8 +378,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void ReturnToMainMenu(bool shouldSave)
     {
         var art = SaveAndLeavePainting(shouldSave);
+        decorManager.Get()?.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
+        StickerPool.Instance?.ReturnAllStickers();
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
@@ -376,7 +406,9 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
+        decorManager.Get()?.SaveStickerCapture();
         RefreshCardsOf(coreGameManager.Get()?.GetCurrentTesselSO());
+        StickerPool.Instance?.ReturnAllStickers();
         ShowEventGameplayUI();
     }
 
@@ -469,8 +501,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             return;
         }
 
-        getMoreBoosterUI.boosterType = booster;
-        getMoreBoosterUI.Refresh();
+        getMoreBoosterUI.SetType(booster);
         ShowPopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
     }
 
