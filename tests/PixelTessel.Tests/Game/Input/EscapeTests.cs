@@ -52,6 +52,9 @@ public class EscapeTests : GameTest
 
         // The win popup's way out is collecting the painting, which needs one won: its own test covers Escape there.
         popups.Remove("winUI");
+
+        // Each popup shows over its own screen, which may be drawn under another; with no screen shown every popup is on top.
+        Ui.HideAllScreen();
         var stillOpen = new List<string>();
         foreach (var (name, (container, content)) in popups)
         {
