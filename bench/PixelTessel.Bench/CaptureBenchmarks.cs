@@ -153,9 +153,14 @@ public class CaptureBenchmarks
     [Benchmark]
     public Texture2D CaptureStickerLayer() => SpriteCapture.CaptureSpriteRegion(cam!, area!, onlyStickerLayer: true);
 
-    /// <summary>The download's work on the main thread: the capture encoded as PNG and written atomically into the album.</summary>
+    /// <summary>A download's work, done by the save worker in the window: the capture encoded as PNG and written atomically into the album.</summary>
     [Benchmark]
-    public string? Download() => new DesktopGalleryBridge(null, folder).SaveImage(capture!, "Tessel", "download.png");
+    public string? Download()
+    {
+        string? path = null;
+        new DesktopGalleryBridge(null, folder).SaveImageToGallery(capture!, "Tessel", "download.png", (_, saved) => path = saved);
+        return path;
+    }
 
     /// <summary>From the press of the button to the whole GIF on disk: the scene's layout taken, the replay worked out, every frame drawn and encoded.</summary>
     [Benchmark]
