@@ -64,13 +64,18 @@ public class ShareScreenshotTour
         string? toast = null;
         try
         {
-            WindowCapture.ShootPainting("share-toast", "cute_fox", Ticked + 12, ControlScheme.Classic, (_, frame) =>
+            WindowCapture.ShootPainting("share-toast", "cute_fox", Ticked + 12, ControlScheme.Classic, (host, frame) =>
             {
                 DecorateAndTick(frame);
                 if (frame == Ticked + 2)
                 {
                     Share.shareBridge = new DesktopShareBridge(new DesktopGalleryBridge(null, pictures), new AbsentFileManager(), Clipboard.Current, PreviewShareUI.GalleryAlbum);
                     Share.OnShareButton();
+                }
+                else if (frame == Ticked + 3)
+                {
+                    // The picture is written by the save worker; its toast comes with the report.
+                    host.Writes.Flush();
                     toast = SceneManager.FindComponent<Services.ToastView>()?.Message;
                 }
             });
