@@ -71,10 +71,14 @@ public class CoinHudTests : EventGameTest
     }
 
     [Fact]
-    public void The_preview_hides_the_counter_which_comes_back_with_the_next_screen()
+    public void The_preview_and_no_screen_at_all_hide_the_counter_which_comes_back_with_the_next_screen()
     {
         Show("painting");
         Ui.ShowPreviewUI();
+        Game.Step();
+        Assert.False(Counter.gameObject.activeInHierarchy);
+
+        Ui.HideAllScreen();
         Game.Step();
         Assert.False(Counter.gameObject.activeInHierarchy);
 
