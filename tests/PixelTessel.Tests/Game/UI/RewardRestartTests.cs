@@ -4,10 +4,11 @@ using PixelTessel.Game;
 namespace PixelTessel.Tests;
 
 /// <summary>
-/// A win pays its coins exactly once, however the run ends around the claim: the game is quit
-/// (or killed, without the quit's save) at each moment of it and started again on the same data.
+/// A reward is paid exactly once, however the run ends around it: the game is quit (or killed,
+/// without the quit's save) at each moment of a win's claim or a free-gold grant, and started
+/// again on the same data.
 /// </summary>
-public class WinClaimRestartTests : CatalogueGameTest
+public class RewardRestartTests : CatalogueGameTest
 {
     private const string Artwork = "anime_a";
 
@@ -128,6 +129,28 @@ public class WinClaimRestartTests : CatalogueGameTest
         Assert.Equal(afterFirst, Player.coin);
         Assert.False(Art("anime_b").isDone);
         Assert.True(Win.buttons[0].activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(3f)]
+    public void The_ad_that_fills_the_free_gold_bar_pays_once_across_a_quit(float afterwards)
+    {
+        Boot();
+        var before = Player.coin;
+        var bar = Player.coinProgressBar!;
+        bar.SetProgress(1f - bar.stepValue);
+        Player.showRewarded = answer => answer(true);
+        Player.GetFreeGold();
+        Game!.StepSeconds(afterwards);
+
+        Restart();
+        Assert.Equal(before + PlayerManager.FreeGoldFullBar, Player.coin);
+        Assert.Equal(0f, Player.coinProgressBar!.CurrentProgress);
+        Player.showRewarded = answer => answer(true);
+        Player.GetFreeGold();
+        Game.StepSeconds(1f);
+        Assert.Equal(before + PlayerManager.FreeGoldFullBar + PlayerManager.FreeGoldPerAd, Player.coin);
     }
 
     private void WinAndWaitForTheButtons()
