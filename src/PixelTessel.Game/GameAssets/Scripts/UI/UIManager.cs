@@ -152,7 +152,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
-    private GameObject? Screen(int index) => index < screens.Count ? screens[index] : null;
+    private GameObject? Screen(int index) => index >= 0 && index < screens.Count ? screens[index] : null;
 
     /// <summary>Hides every screen, then shows the one asked for.</summary>
     public void ShowOnly(int index)
