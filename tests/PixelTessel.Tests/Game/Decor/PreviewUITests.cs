@@ -44,6 +44,33 @@ public class PreviewUITests : DecorGameTest
     }
 
     [Fact]
+    public void The_tick_stores_the_sticker_layer_over_the_decoration_square_and_captures_the_decorated_picture()
+    {
+        Decor.Decorate(1);
+        var sticker = AddSticker(0);
+        UIEventSystem.Click(Preview.tickButton!);
+        FileWriteQueue.Active.Flush();
+
+        var path = SaveLoadImage.ImagePath(Art.sprite!.name, SaveLoadImage.StickersSuffix);
+        var layer = ImageCodec.Load(path);
+        // The 6.656-unit square at 100 pixels a unit.
+        Assert.Equal((665, 665), (layer.width, layer.height));
+        Assert.Equal(TestArt.Blue, layer.GetPixel32(332, 332));
+        Assert.Equal(0, layer.GetPixel32(20, 20).a);
+        Assert.Equal(0, layer.GetPixel32(332, 332 + 80).a);
+
+        // The whole picture: the background around the (still grey) artwork, the sticker over it, no selection outline.
+        var picture = Decor.PreviewTempTex!;
+        Assert.Equal((665, 665), (picture.width, picture.height));
+        Assert.Equal(TestArt.Blue, picture.GetPixel32(3, 3));
+        Assert.Equal(TestArt.Blue, picture.GetPixel32(332, 332));
+        Assert.Equal(new Color32(181, 181, 181, 255), picture.GetPixel32(332, 332 + 100));
+        var outline = sticker.selectionFrame!.color;
+        Assert.DoesNotContain(picture.Pixels32, p => p.Equals((Color32)outline));
+        Assert.False(sticker.IsSelected);
+    }
+
+    [Fact]
     public void An_unfinished_artwork_keeps_its_sticker_layer_file_whatever_its_stickers()
     {
         var path = SaveLoadImage.ImagePath(Art.sprite!.name, SaveLoadImage.StickersSuffix);

@@ -299,7 +299,24 @@ public sealed class DecorManager : SingleInstance<DecorManager>
             return;
         }
 
-        // Capturing the layer lands with the scene capture.
+        var pool = stickers.Get();
+        if (pool is null || pool.GetActiveStickers().Count == 0 || background is null || captureCamera is null || art.sprite is null)
+        {
+            return;
+        }
+
+        var layer = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, true);
+        SaveLoadImage.SaveTexture(layer, art.sprite.name, SaveLoadImage.StickersSuffix);
+    }
+
+    /// <summary>The whole decorated picture, kept for the sharing phase until the next tick or a release.</summary>
+    public void CreatePreviewTexture()
+    {
+        ReleasePreviewTexture();
+        if (background is not null && captureCamera is not null)
+        {
+            PreviewTempTex = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, false);
+        }
     }
 
     public void ReleasePreviewTexture() => PreviewTempTex = null;

@@ -29,7 +29,8 @@ public static class DecorSceneBuilder
         var root = b.Root("Decoration");
         var background = Renderer("Background", root.transform, BackgroundOrder);
         var frame = Renderer("Frame", root.transform, FrameOrder);
-        var container = new GameObject("Stickers", root.transform);
+        // Stickers and everything under them are on the layer the card's sticker picture is captured from.
+        var container = new GameObject("Stickers", root.transform) { layer = Layers.Sticker };
 
         var icons = new StickerHandleIcons();
         var stickers = new GameObject(nameof(StickerPool), managers.transform).AddComponent<StickerPool>();
@@ -44,11 +45,26 @@ public static class DecorSceneBuilder
         var decor = new GameObject(nameof(DecorManager), managers.transform).AddComponent<DecorManager>();
         decor.background = background;
         decor.frame = frame;
-        decor.captureCamera = cam;
+        decor.captureCamera = CaptureCamera(root.transform);
         decor.database = DecorLibrary.Load(Application.assetsPath);
         decor.decorObject = preview.DecorObject;
         new GameObject(nameof(StickerPointer), managers.transform).AddComponent<StickerPointer>();
         return decor;
+    }
+
+    /// <summary>
+    /// Looks at the decoration square from in front, sized so the square is taken at 100 pixels a
+    /// unit, and clears to transparency: the sticker layer lies over a card's own pictures.
+    /// Never the main camera, so the window does not draw through it.
+    /// </summary>
+    private static OrthoCamera CaptureCamera(Transform root)
+    {
+        var go = new GameObject("CaptureCamera", root);
+        go.transform.localPosition = new Vector3(0f, 0f, -10f);
+        var cam = go.AddComponent<OrthoCamera>();
+        cam.orthographicSize = SpriteCapture.TargetSize / 2f / SpriteCapture.RegionPixelsPerUnit;
+        cam.backgroundColor = new Color(0f, 0f, 0f, 0f);
+        return cam;
     }
 
     private static SpriteRenderer Renderer(string name, Transform parent, int order)
