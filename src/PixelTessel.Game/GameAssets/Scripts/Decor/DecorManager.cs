@@ -299,23 +299,22 @@ public sealed class DecorManager : SingleInstance<DecorManager>
             return;
         }
 
-        var pool = stickers.Get();
-        if (pool is null || pool.GetActiveStickers().Count == 0 || background is null || captureCamera is null || art.sprite is null)
+        if (captureCamera is null || background is null || art.sprite is null || stickers.Get()?.GetActiveStickers().Count is not > 0)
         {
             return;
         }
 
-        var layer = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, true);
+        var layer = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, onlyStickerLayer: true);
         SaveLoadImage.SaveTexture(layer, art.sprite.name, SaveLoadImage.StickersSuffix);
     }
 
-    /// <summary>The whole decorated picture, kept for the sharing phase until the next tick or a release.</summary>
+    /// <summary>Replaces the preview capture by a picture of the whole decoration area, every layer but "CameraIgnore".</summary>
     public void CreatePreviewTexture()
     {
         ReleasePreviewTexture();
-        if (background is not null && captureCamera is not null)
+        if (captureCamera is not null && background is not null)
         {
-            PreviewTempTex = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, false);
+            PreviewTempTex = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, onlyStickerLayer: false);
         }
     }
 

@@ -29,8 +29,7 @@ public static class DecorSceneBuilder
         var root = b.Root("Decoration");
         var background = Renderer("Background", root.transform, BackgroundOrder);
         var frame = Renderer("Frame", root.transform, FrameOrder);
-        // Stickers and everything under them are on the layer the card's sticker picture is captured from.
-        var container = new GameObject("Stickers", root.transform) { layer = Layers.Sticker };
+        var container = new GameObject("Stickers", root.transform);
 
         var icons = new StickerHandleIcons();
         var stickers = new GameObject(nameof(StickerPool), managers.transform).AddComponent<StickerPool>();
@@ -87,11 +86,13 @@ public static class DecorSceneBuilder
         go.SetActive(false);
         var sticker = go.AddComponent<Sticker>();
 
-        var picture = new GameObject("Picture", go.transform);
+        // Captures see the picture alone: the sticker image holds only this layer, and the
+        // frame and handles (and what is made under them) are never in a captured picture.
+        var picture = new GameObject("Picture", go.transform) { layer = Layers.Sticker };
         sticker.sticker = picture.AddComponent<SpriteRenderer>();
         picture.AddComponent<StickerMoveHandler>().stickerScript = sticker;
 
-        var group = new GameObject("FrameGroup", go.transform);
+        var group = new GameObject("FrameGroup", go.transform) { layer = Layers.CameraIgnore };
         var outline = new GameObject("SelectionFrame", group.transform);
         var selection = outline.AddComponent<SelectionOutline>();
         selection.lineSprite = icons.Line;
