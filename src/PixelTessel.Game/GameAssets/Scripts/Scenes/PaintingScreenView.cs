@@ -13,4 +13,6 @@ public sealed record PaintingScreenView(
     PopupWithButton Win,
     PreviewScreenView Preview,
     RectTransform BoosterBar,
-    Button BackButton);
+    Button BackButton,
+    IReadOnlyList<Button> BoosterButtons,
+    RealTimeTutUI Lesson);

@@ -70,4 +70,16 @@ public static class UiPalette
 
     /// <summary>The "+" badge on a booster whose stock is empty.</summary>
     public static readonly Color AddBadge = new(0.22f, 0.75f, 0.40f, 1f);
+
+    /// <summary>Over the painting while the booster lesson runs: light, so the artwork still reads.</summary>
+    public static readonly Color LessonShade = new(0.1f, 0.1f, 0.18f, 0.3f);
+
+    /// <summary>The tutorial's paint mark, in the red its drawn heart is painted with.</summary>
+    public static readonly Color PaintMark = new(0.91f, 0.22f, 0.30f, 1f);
+
+    /// <summary>The ring a press leaves under the tutorial's fingertip.</summary>
+    public static readonly Color TouchGlow = new(0.36f, 0.55f, 0.98f, 0.45f);
+
+    /// <summary>Under the tutorial's pictures.</summary>
+    public static readonly Color PictureShadow = new(0f, 0f, 0f, 0.18f);
 }
