@@ -39,8 +39,8 @@ public sealed class TutorialTestGame : IDisposable
 
     public static CoreGameManager Core => CoreGameManager.Instance!;
 
-    /// <summary>Sixteen columns: eight red, then eight green.</summary>
-    public static TesselSO HalfAndHalf(string name = "lesson") => TestArt.Solid(name, 16, TestArt.Red, TestArt.Green);
+    /// <summary>32 × 32: the left half red, the right half green, wider than the bomb's reach.</summary>
+    public static TesselSO HalfAndHalf(string name = "lesson") => TestArt.Solid(name, 32, TestArt.Red, TestArt.Green);
 
     public bool PopupShown => Ui.tutorialUI!.activeSelf;
 
@@ -52,8 +52,10 @@ public sealed class TutorialTestGame : IDisposable
         Game = Boot();
     }
 
+    /// <summary>Opens an artwork on the painting screen, as a gallery card does.</summary>
     public void Start(TesselSO art)
     {
+        Ui.ShowGamePlayUI(false);
         Core.StartGame(art);
         Game.StepSeconds(1f);
     }
@@ -76,7 +78,7 @@ public sealed class TutorialTestGame : IDisposable
     /// <summary>Taps red cells down the left columns, 3 × 3 at a time, until the pixel count passes <paramref name="cells"/>.</summary>
     public int PaintRedCells(int cells)
     {
-        var spots = from x in new[] { 1, 4 } from y in new[] { 1, 4, 7, 10, 13 } select (x, y);
+        var spots = from x in new[] { 1, 4 } from y in new[] { 1, 4, 7, 10, 13, 16 } select (x, y);
         foreach (var (x, y) in spots)
         {
             if (PixelCount() >= cells)
@@ -88,6 +90,13 @@ public sealed class TutorialTestGame : IDisposable
         }
 
         return PixelCount();
+    }
+
+    /// <summary>Lets a booster's wave run out and a colour's firework finish: the lesson's buttons wait for it, as the booster buttons do.</summary>
+    public void FinishBooster()
+    {
+        Game.StepSeconds(2f);
+        Assert.True(Game.StepUntil(() => !Player.IsPlayingAnim, 60 * 10));
     }
 
     public static int PixelCount() => QuestManager.Instance!.Reported.GetValueOrDefault(QuestType.Achievement_Pixel);

@@ -32,6 +32,15 @@ public sealed class RealTimeTutUI : Behaviour
     /// <summary>Ends the lesson at once, boosters unlocked.</summary>
     public Button? skipButton { get; set; }
 
+    /// <summary>The painting screen went away under a running lesson (back to the gallery): the lesson ends with it.</summary>
+    protected override void OnDisable()
+    {
+        if (gameObject.activeSelf)
+        {
+            TutorialManager.Instance?.HideRealtimeTutorialIfActive();
+        }
+    }
+
     public void Bind(TutorialManager tutorial)
     {
         fillButtonTut?.onClick.AddListener(tutorial.OnFillButtonTut);
