@@ -9,73 +9,46 @@ namespace PixelTessel.Tests;
 /// The booster lesson: locked boosters until more than 50 touch-painted cells, then each booster
 /// used for real through taps on the painting, and every way out that keeps the player free.
 /// </summary>
-[Trait("Kind", "Integration")]
-public sealed class RealTimeTutorialTests : IDisposable
+public sealed class RealTimeTutorialTests : TutorialTest
 {
-    private readonly LogCapture logs = new();
-    private readonly TutorialTestGame t;
-
-    public RealTimeTutorialTests()
-    {
-        EngineFailFast.Enabled = true;
-        Log.EchoToConsole = false;
-        t = new TutorialTestGame();
-    }
-
-    private static TutorialManager Tutorial => TutorialTestGame.Tutorial;
-
-    private static RealTimeTutUI Lesson => TutorialTestGame.Lesson;
-
-    private static PlayerManager Player => TutorialTestGame.Player;
-
     private static bool Shown(Component? c) => c!.gameObject.activeInHierarchy;
 
     /// <summary>The first painting, its popup read to the end, then painted until the lesson opens.</summary>
     private void OpenLesson(TesselSO? art = null)
     {
-        t.Start(art ?? TutorialTestGame.HalfAndHalf());
-        for (var i = 0; i < Tutorial.tutorialSteps.Count; i++)
-        {
-            Tutorial.NextButton();
-        }
-
-        t.Game.StepSeconds(1f);
-        t.PaintRedCells(51);
+        T.Start(art ?? TutorialTestGame.HalfAndHalf());
+        T.ReadPopupToTheEnd();
+        T.PaintRedCells(51);
         Assert.True(Tutorial.IsRealtimeTutorialActive);
-        t.Game.StepSeconds(1f);
+        T.Game.StepSeconds(1f);
     }
 
     private void TapCopy(Button? copy)
     {
         Assert.True(Shown(copy));
-        t.Tap(copy!);
+        T.Tap(copy!);
     }
 
     [Fact]
     public void The_boosters_stay_locked_through_50_cells_and_the_lesson_opens_past_them_unlocking_them()
     {
-        t.Start(TutorialTestGame.HalfAndHalf());
-        for (var i = 0; i < Tutorial.tutorialSteps.Count; i++)
-        {
-            Tutorial.NextButton();
-        }
-
-        t.Game.StepSeconds(1f);
-        Assert.Equal(45, t.PaintRedCells(45));
+        T.Start(TutorialTestGame.HalfAndHalf());
+        T.ReadPopupToTheEnd();
+        Assert.Equal(45, T.PaintRedCells(45));
         Assert.False(Tutorial.IsRealtimeTutorialActive);
         Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
 
         // A locked button and its key both stay idle.
-        t.Tap(Tutorial.boosterButtons[0]);
-        t.Game.Input.PressKey(Key.F);
-        t.Game.Step(2);
+        T.Tap(Tutorial.boosterButtons[0]);
+        T.Game.Input.PressKey(Key.F);
+        T.Game.Step(2);
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
 
-        t.PaintRedCells(51);
+        T.PaintRedCells(51);
         Assert.True(TutorialTestGame.PixelCount() > 50);
         Assert.True(Tutorial.IsRealtimeTutorialActive);
         Assert.All(Tutorial.boosterButtons, b => Assert.True(b.IsInteractable()));
-        Assert.Equal("1", t.StoredPrefs()["HasSeenRealTimeTutorial"]);
+        Assert.Equal("1", T.StoredPrefs()["HasSeenRealTimeTutorial"]);
         Assert.Equal(TutorialManager.FillStep, Tutorial.UserInteractStep);
         Assert.Equal(RealTimeTutUI.FillCaption, Lesson.textTut!.text);
         Assert.True(Shown(Lesson.fillButtonTut));
@@ -105,11 +78,11 @@ public sealed class RealTimeTutorialTests : IDisposable
         Assert.NotEqual(new Vector2(-1f, -1f), Tutorial.pixelPos);
 
         // A tap beside the artwork has nothing to fill: the lesson waits.
-        t.Tap(new Vector2(5f, 5f));
+        T.Tap(new Vector2(5f, 5f));
         Assert.Equal(TutorialManager.FillStep, Tutorial.UserInteractStep);
 
-        t.TapCell(2, 12);
-        t.FinishBooster();
+        T.TapCell(2, 12);
+        T.FinishBooster();
         Assert.Equal(fill - 1, Player.fillBoosterNumber);
         Assert.True(Enumerable.Range(0, 32).All(y => Enumerable.Range(0, 16).All(x => Painted(x, y))), "the fill paints every red cell");
         Assert.Equal(TutorialManager.BoomStep, Tutorial.UserInteractStep);
@@ -120,10 +93,10 @@ public sealed class RealTimeTutorialTests : IDisposable
 
         TapCopy(Lesson.bombButtonTut);
         Assert.Equal(PaintBooster.Boom, Player.PaintBooster);
-        t.Tap(new Vector2(5f, 5f));
+        T.Tap(new Vector2(5f, 5f));
         Assert.Equal(TutorialManager.BoomStep, Tutorial.UserInteractStep);
-        t.TapCell(24, 16);
-        t.FinishBooster();
+        T.TapCell(24, 16);
+        T.FinishBooster();
         Assert.Equal(boom - 1, Player.boomBoosterNumber);
         Assert.True(Painted(24, 16));
         Assert.False(Painted(31, 0));
@@ -157,20 +130,20 @@ public sealed class RealTimeTutorialTests : IDisposable
         TapCopy(Lesson.fillButtonTut);
         if (empty != Empty.Fill)
         {
-            t.TapCell(2, 12);
-            t.FinishBooster();
+            T.TapCell(2, 12);
+            T.FinishBooster();
         }
 
-        t.Game.StepSeconds(1f);
+        T.Game.StepSeconds(1f);
         Assert.Equal(TutorialManager.BoomStep, Tutorial.UserInteractStep);
         TapCopy(Lesson.bombButtonTut);
         if (empty != Empty.Boom)
         {
-            t.TapCell(24, 16);
-            t.FinishBooster();
+            T.TapCell(24, 16);
+            T.FinishBooster();
         }
 
-        t.Game.StepSeconds(1f);
+        T.Game.StepSeconds(1f);
         Assert.Equal(TutorialManager.FindStep, Tutorial.UserInteractStep);
         TapCopy(Lesson.findButtonTut);
         Assert.False(Tutorial.IsRealtimeTutorialActive);
@@ -189,28 +162,28 @@ public sealed class RealTimeTutorialTests : IDisposable
     {
         OpenLesson();
         TapCopy(Lesson.fillButtonTut);
-        t.TapCell(2, 12);
-        t.FinishBooster();
+        T.TapCell(2, 12);
+        T.FinishBooster();
         TapCopy(Lesson.bombButtonTut);
         Assert.Equal(PaintBooster.Boom, Player.PaintBooster);
 
         switch (way)
         {
             case WayOut.Skip:
-                t.Tap(Lesson.skipButton!);
+                T.Tap(Lesson.skipButton!);
                 break;
             case WayOut.Escape:
-                t.Game.Input.PressKey(Key.Escape);
-                t.Game.Step(2);
+                T.Game.Input.PressKey(Key.Escape);
+                T.Game.Step(2);
                 break;
             case WayOut.BackToGallery:
                 TutorialTestGame.Ui.BackMainMenuFromGame();
-                t.Game.Step();
+                T.Game.Step();
                 break;
             case WayOut.ArtworkFinished:
                 // The rest of the picture painted another way while the lesson waits for the bomb.
                 PaintEverything();
-                t.Game.Step();
+                T.Game.Step();
                 break;
         }
 
@@ -218,9 +191,9 @@ public sealed class RealTimeTutorialTests : IDisposable
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
         Assert.All(Tutorial.boosterButtons, b => Assert.Null(b.GetComponent<CanvasGroup>()));
 
-        t.Restart();
-        t.Start(TutorialTestGame.HalfAndHalf("next"));
-        t.PaintRedCells(60);
+        T.Restart();
+        T.Start(TutorialTestGame.HalfAndHalf("next"));
+        T.PaintRedCells(60);
         Assert.False(Tutorial.IsRealtimeTutorialActive);
         Assert.All(Tutorial.boosterButtons, b => Assert.True(b.IsInteractable()));
     }
@@ -241,27 +214,22 @@ public sealed class RealTimeTutorialTests : IDisposable
     [Fact]
     public void A_lesson_due_on_an_artworks_last_cell_waits_for_one_with_something_left_to_paint()
     {
-        t.Start(TutorialTestGame.HalfAndHalf());
-        for (var i = 0; i < Tutorial.tutorialSteps.Count; i++)
-        {
-            Tutorial.NextButton();
-        }
-
-        t.Game.StepSeconds(1f);
-        Assert.Equal(45, t.PaintRedCells(45));
+        T.Start(TutorialTestGame.HalfAndHalf());
+        T.ReadPopupToTheEnd();
+        Assert.Equal(45, T.PaintRedCells(45));
 
         // Six cells: one tap paints them all, the 51st being the picture's last.
-        t.Start(TestArt.Art("tiny", TestArt.Rgb, "rrr", "rrr"));
-        t.TapCell(1, 1);
+        T.Start(TestArt.Art("tiny", TestArt.Rgb, "rrr", "rrr"));
+        T.TapCell(1, 1);
         Assert.Equal(51, TutorialTestGame.PixelCount());
         Assert.True(CoreGameManager.Instance!.IsWin());
         Assert.False(Tutorial.IsRealtimeTutorialActive);
         Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
 
-        t.Game.StepSeconds(6f);
+        T.Game.StepSeconds(6f);
         CoreGameManager.Instance.GetWin();
-        t.Start(TutorialTestGame.HalfAndHalf("later"));
-        t.TapCell(1, 1);
+        T.Start(TutorialTestGame.HalfAndHalf("later"));
+        T.TapCell(1, 1);
         Assert.True(Tutorial.IsRealtimeTutorialActive);
     }
 
@@ -284,12 +252,5 @@ public sealed class RealTimeTutorialTests : IDisposable
                 }
             }
         }
-    }
-
-    public void Dispose()
-    {
-        t.Dispose();
-        logs.Dispose();
-        EngineFailFast.Enabled = false;
     }
 }

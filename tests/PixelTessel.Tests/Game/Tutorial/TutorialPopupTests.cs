@@ -5,36 +5,23 @@ using PixelTessel.Game;
 namespace PixelTessel.Tests;
 
 /// <summary>The first painting's popup: shown once per install, its pages and their buttons, and the booster lock under it.</summary>
-[Trait("Kind", "Integration")]
-public sealed class TutorialPopupTests : IDisposable
+public sealed class TutorialPopupTests : TutorialTest
 {
-    private readonly LogCapture logs = new();
-    private readonly TutorialTestGame t;
-
-    public TutorialPopupTests()
-    {
-        EngineFailFast.Enabled = true;
-        Log.EchoToConsole = false;
-        t = new TutorialTestGame();
-    }
-
-    private static TutorialManager Tutorial => TutorialTestGame.Tutorial;
-
     private static bool Shown(Button? b) => b!.gameObject.activeInHierarchy;
 
     [Fact]
     public void The_first_painting_opens_the_popup_on_page_one_with_the_boosters_dimmed_and_deaf()
     {
-        t.Start(TutorialTestGame.HalfAndHalf());
+        T.Start(TutorialTestGame.HalfAndHalf());
 
-        Assert.True(t.PopupShown);
+        Assert.True(T.PopupShown);
         Assert.Equal(0, Tutorial.currentStepIndex);
         Assert.Equal(Tutorial.tutorialMessages[0], Tutorial.tutorialTextUI!.text);
         Assert.Equal(new[] { true, false, false, false }, Tutorial.tutorialSteps.Select(s => s.gameObject.activeSelf));
         Assert.False(Shown(Tutorial.backButton));
         Assert.True(Shown(Tutorial.nextButton));
         Assert.False(Shown(Tutorial.doneButton));
-        Assert.Equal("1", t.StoredPrefs()["HasSeenTutorial"]);
+        Assert.Equal("1", T.StoredPrefs()["HasSeenTutorial"]);
 
         Assert.Equal(3, Tutorial.boosterButtons.Count);
         foreach (var button in Tutorial.boosterButtons)
@@ -47,13 +34,13 @@ public sealed class TutorialPopupTests : IDisposable
     [Fact]
     public void Next_and_back_walk_the_four_pages_and_the_last_one_closes_the_popup_leaving_the_boosters_locked()
     {
-        t.Start(TutorialTestGame.HalfAndHalf());
+        T.Start(TutorialTestGame.HalfAndHalf());
         var pages = Tutorial.tutorialSteps.Count;
         Assert.Equal(4, pages);
 
         for (var page = 1; page < pages; page++)
         {
-            t.Tap(Tutorial.nextButton!);
+            T.Tap(Tutorial.nextButton!);
             Assert.Equal(page, Tutorial.currentStepIndex);
             Assert.Equal(Tutorial.tutorialMessages[page], Tutorial.tutorialTextUI!.text);
             Assert.Equal(Tutorial.mouseHints[page], Tutorial.mouseHintUI!.text);
@@ -63,16 +50,16 @@ public sealed class TutorialPopupTests : IDisposable
             Assert.Equal(page == pages - 1, Shown(Tutorial.doneButton));
         }
 
-        t.Tap(Tutorial.backButton!);
+        T.Tap(Tutorial.backButton!);
         Assert.Equal(pages - 2, Tutorial.currentStepIndex);
         Assert.True(Tutorial.tutorialSteps[pages - 2].gameObject.activeSelf);
         Assert.False(Tutorial.tutorialSteps[pages - 1].gameObject.activeSelf);
 
-        t.Tap(Tutorial.nextButton!);
-        t.Tap(Tutorial.doneButton!);
-        t.Game.StepSeconds(1f);
-        Assert.False(t.PopupShown);
-        Assert.Contains(logs.Entries, e => e.Message == "Tutorial Finished!");
+        T.Tap(Tutorial.nextButton!);
+        T.Tap(Tutorial.doneButton!);
+        T.Game.StepSeconds(1f);
+        Assert.False(T.PopupShown);
+        Assert.Contains(Logs.Entries, e => e.Message == "Tutorial Finished!");
         Assert.All(Tutorial.tutorialSteps, s => Assert.False(s.gameObject.activeSelf));
         Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
     }
@@ -80,7 +67,7 @@ public sealed class TutorialPopupTests : IDisposable
     [Fact]
     public void Back_on_the_first_page_and_pages_out_of_range_change_nothing()
     {
-        t.Start(TutorialTestGame.HalfAndHalf());
+        T.Start(TutorialTestGame.HalfAndHalf());
         Tutorial.BackButton();
         Tutorial.ShowStep(-1);
         Tutorial.ShowStep(Tutorial.tutorialSteps.Count);
@@ -92,20 +79,16 @@ public sealed class TutorialPopupTests : IDisposable
     [Fact]
     public void The_popup_opens_on_the_first_painting_only_even_after_a_restart()
     {
-        t.Start(TutorialTestGame.HalfAndHalf("first"));
-        Assert.True(t.PopupShown);
-        Tutorial.NextButton();
-        Tutorial.NextButton();
-        Tutorial.NextButton();
-        Tutorial.NextButton();
-        t.Game.StepSeconds(1f);
+        T.Start(TutorialTestGame.HalfAndHalf("first"));
+        Assert.True(T.PopupShown);
+        T.ReadPopupToTheEnd();
 
-        t.Start(TutorialTestGame.HalfAndHalf("second"));
-        Assert.False(t.PopupShown);
+        T.Start(TutorialTestGame.HalfAndHalf("second"));
+        Assert.False(T.PopupShown);
 
-        t.Restart();
-        t.Start(TutorialTestGame.HalfAndHalf("third"));
-        Assert.False(t.PopupShown);
+        T.Restart();
+        T.Start(TutorialTestGame.HalfAndHalf("third"));
+        Assert.False(T.PopupShown);
         Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
     }
 
@@ -116,7 +99,7 @@ public sealed class TutorialPopupTests : IDisposable
         Assert.All(Tutorial.tutorialSteps, s => Assert.NotNull(s.handIcon!.sprite));
         Assert.NotNull(((Step2)Tutorial.tutorialSteps[1]).handIcon2!.sprite);
         Assert.NotNull(TutorialTestGame.Lesson.handTut!.sprite);
-        Assert.DoesNotContain(logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(Logs.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -127,27 +110,27 @@ public sealed class TutorialPopupTests : IDisposable
         var hand = page.handIcon!.rectTransform;
         Assert.Equal(page.pos4!.anchoredPosition + page.handOffset, hand.anchoredPosition);
 
-        t.Game.StepSeconds(1.1f);
+        T.Game.StepSeconds(1.1f);
         AssertNear(page.pos1!.anchoredPosition + page.handOffset, hand.anchoredPosition);
         Assert.False(page.highlightImage!.gameObject.activeSelf);
 
-        t.Game.StepSeconds(0.5f);
+        T.Game.StepSeconds(0.5f);
         Assert.True(page.highlightImage.gameObject.activeSelf);
         Assert.Same(page.stepSprites[0], page.mainImage!.sprite);
 
         // 1 s to press, 0.8 s lit, 1 s to the drag's start, 0.3 s for the mark, then two 0.5 s strokes.
-        t.Game.StepSeconds(3.1f);
+        T.Game.StepSeconds(3.1f);
         Assert.Same(page.stepSprites[3], page.mainImage.sprite);
         AssertNear(page.pos4.anchoredPosition, page.paintImage!.rectTransform.anchoredPosition);
 
-        t.Game.StepSeconds(0.5f);
+        T.Game.StepSeconds(0.5f);
         Assert.Same(page.stepSprites[0], page.mainImage.sprite);
         Assert.False(page.paintImage.gameObject.activeSelf);
 
         page.EndStep();
         Assert.False(page.gameObject.activeSelf);
         Assert.Equal(Vector3.One, hand.localScale);
-        Assert.Contains(logs.Entries, e => e.Message == "endstep1");
+        Assert.Contains(Logs.Entries, e => e.Message == "endstep1");
     }
 
     [Fact]
@@ -157,11 +140,11 @@ public sealed class TutorialPopupTests : IDisposable
         var picture = page.mainImage!.rectTransform;
         var home = picture.anchoredPosition;
         page.StartStep();
-        t.Game.Step(2);
+        T.Game.Step(2);
         Assert.InRange(picture.localScale.X, 0.8f, 0.81f);
         Assert.Equal(home - new Vector2(0f, 100f), picture.anchoredPosition);
 
-        t.Game.StepSeconds(1.55f);
+        T.Game.StepSeconds(1.55f);
         Assert.Equal(1.2f, picture.localScale.X, 2);
         AssertNear(page.pos1!.anchoredPosition + page.handOffset + new Vector2(page.moveDistance, 0f), page.handIcon!.rectTransform.anchoredPosition);
         AssertNear(page.pos2!.anchoredPosition + page.handOffset - new Vector2(page.moveDistance, 0f), page.handIcon2!.rectTransform.anchoredPosition);
@@ -173,11 +156,4 @@ public sealed class TutorialPopupTests : IDisposable
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 2f, $"expected {expected}, was {actual}");
-
-    public void Dispose()
-    {
-        t.Dispose();
-        logs.Dispose();
-        EngineFailFast.Enabled = false;
-    }
 }

@@ -60,6 +60,17 @@ public sealed class TutorialTestGame : IDisposable
         Game.StepSeconds(1f);
     }
 
+    /// <summary>The first painting's popup read to its end with the next button.</summary>
+    public void ReadPopupToTheEnd()
+    {
+        for (var i = 0; i < Tutorial.tutorialSteps.Count; i++)
+        {
+            Tutorial.NextButton();
+        }
+
+        Game.StepSeconds(1f);
+    }
+
     /// <summary>A left click at a screen point: a press and a release a frame apart.</summary>
     public void Tap(Vector2 screen)
     {

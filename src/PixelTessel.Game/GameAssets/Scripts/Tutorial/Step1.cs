@@ -23,16 +23,8 @@ public sealed class Step1 : TutorialStep
         PlaceHand(pos4);
         var paint = paintImage?.rectTransform;
         var s = Tweens.Sequence();
-        s.AppendCallback(() =>
-        {
-            Show(highlightImage, false);
-            Show(paintImage, false);
-            ShowSprite(0);
-        });
-        s.Append(MoveHandTo(pos1, moveDuration));
-        s.Append(Press());
-        s.AppendCallback(() => Show(highlightImage, true));
-        s.AppendInterval(0.8f);
+        s.AppendCallback(() => Show(paintImage, false));
+        AppendPressAt(s, pos1, highlightImage);
         s.Append(MoveHandTo(pos2, moveDuration));
         s.AppendCallback(() => ShowPaintMarkAt(pos2));
         s.Append(paint is null ? Wait(0.2f) : paint.TweenScale(1f, 0.2f).SetEase(Ease.OutBack));

@@ -14,15 +14,7 @@ public sealed class Step3 : TutorialStep
     protected override Sequence CreateAnimation()
     {
         var s = Tweens.Sequence();
-        s.AppendCallback(() =>
-        {
-            Show(highlightImage, false);
-            ShowSprite(0);
-        });
-        s.Append(MoveHandTo(pos1, moveDuration));
-        s.Append(Press());
-        s.AppendCallback(() => Show(highlightImage, true));
-        s.AppendInterval(0.8f);
+        AppendPressAt(s, pos1, highlightImage);
         s.Append(MoveHandTo(pos2, moveDuration));
         s.AppendInterval(0.3f);
         s.Append(Press());

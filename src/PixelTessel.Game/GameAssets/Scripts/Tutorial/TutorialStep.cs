@@ -49,6 +49,23 @@ public abstract class TutorialStep : Behaviour
     /// <summary>Puts the page's pieces back as they were before the animation moved them.</summary>
     protected abstract void OnEndStep();
 
+    /// <summary>
+    /// The opening the pressing pages share: the lit part hidden and the first frame shown, the
+    /// hand moved onto <paramref name="target"/> and pressing there, the lit part shown, a pause.
+    /// </summary>
+    protected void AppendPressAt(Sequence s, RectTransform? target, Component? lit)
+    {
+        s.AppendCallback(() =>
+        {
+            Show(lit, false);
+            ShowSprite(0);
+        });
+        s.Append(MoveHandTo(target, moveDuration));
+        s.Append(Press());
+        s.AppendCallback(() => Show(lit, true));
+        s.AppendInterval(0.8f);
+    }
+
     /// <summary>Shows frame <paramref name="index"/> of the picture, when the page has that frame.</summary>
     protected void ShowSprite(int index)
     {
