@@ -7,9 +7,11 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayCheck.HasDisplay())
-        {
-            Skip = "No display (DISPLAY / WAYLAND_DISPLAY unset); run under `xvfb-run -a dotnet test` to include window tests.";
-        }
+        Skip = SkipReason();
     }
+
+    /// <summary>Null where a display exists; otherwise why a window test cannot run.</summary>
+    internal static string? SkipReason() => DisplayCheck.HasDisplay()
+        ? null
+        : "No display (DISPLAY / WAYLAND_DISPLAY unset); run under `xvfb-run -a dotnet test` to include window tests.";
 }

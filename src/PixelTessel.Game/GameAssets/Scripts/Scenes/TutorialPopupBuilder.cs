@@ -91,8 +91,8 @@ public static class TutorialPopupBuilder
         step.mainImage = Picture(page, BoosterPictureSize, pictureCentre);
         step.stepSprites.AddRange(TutorialSprites.Frames(frames, 2));
 
-        var slot = UiFactory.Centred("Booster", page, new Vector2(130f, 130f), new Vector2(0f, -220f));
-        var glow = UiFactory.Centred("Glow", slot, new Vector2(166f, 166f));
+        var slot = UiFactory.Centred("Booster", page, new Vector2(150f, 150f), new Vector2(0f, -215f));
+        var glow = UiFactory.Centred("Glow", slot, new Vector2(186f, 186f));
         step.highlightImage = UiFactory.Panelled(glow, tint, 50f, shadow: false);
         step.highlightImage.raycastTarget = false;
         BoosterBarBuilder.Face(slot, label, tint).interactable = false;
