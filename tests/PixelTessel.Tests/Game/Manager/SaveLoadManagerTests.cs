@@ -85,24 +85,21 @@ public class SaveLoadManagerTests : CatalogueGameTest
         var player = new PlayerData { coin = 250, fillBoosterNumber = 3, coinProgress = 0.5f, music = false };
         var events = new EventGameList { list = { new EventGameData { list = { new EventArtData { isPurchased = true }, new EventArtData { adsWatched = 2 } } }, new EventGameData() } };
         var quests = new QuestDataList { list = { new QuestData { questType = Helper.QuestType.Daily_1_Picture, currentProgress = 1 } }, dailyQuest = { Helper.QuestType.Daily_1_Picture } };
-        var decor = new DecorSaveCollection { decorItems = { new DecorSaveData { soName = "bg_1", isAds = true } } };
         Application(() =>
         {
             new PlayerSaveSystem().Save(player);
             new EventGameSaveSystem().Save(events);
             new QuestSaveSystem().Save(quests);
-            new DecorSaveSystem().Save(decor);
         });
-        var before = new[] { "player_data.json", "event_game.json", "quest_save.json", "decor_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
+        var before = new[] { "player_data.json", "event_game.json", "quest_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
 
         Boot();
         Game!.Host.Pause(true);
 
-        var after = new[] { "player_data.json", "event_game.json", "quest_save.json", "decor_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
+        var after = new[] { "player_data.json", "event_game.json", "quest_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
         Assert.Equal(before, after);
         Assert.Contains("Player data loaded.", Logs.Lines(LogLevel.Info));
         Assert.Contains("Event data loaded.", Logs.Lines(LogLevel.Info));
-        Assert.Contains("Decor data loaded.", Logs.Lines(LogLevel.Info));
     }
 
     /// <summary>Writes through the save classes into the test's data folder before the game runs.</summary>

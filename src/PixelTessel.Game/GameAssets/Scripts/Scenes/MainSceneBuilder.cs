@@ -55,6 +55,7 @@ public static class MainSceneBuilder
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
+        DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
@@ -65,6 +66,7 @@ public static class MainSceneBuilder
         var tutorialPopup = TutorialPopupBuilder.Build(canvas.rectTransform, tutorial);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
+        RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
         inset.Add(painting.PaletteBar);
@@ -109,6 +111,7 @@ public static class MainSceneBuilder
         var cards = Manager<TesselPool>(managers);
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
+        cards.suggestContainer = painting.Preview.SuggestContent;
         WirePhotoImport(managers, photos, gallery, importPath);
 
         // Built last, so the help draws over every screen.
@@ -140,6 +143,7 @@ public static class MainSceneBuilder
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
+        ui.previewScreen = painting.Preview.Preview;
         ui.sparkleToggle = painting.SparkleButton.GetComponent<SparkleToggle>();
         ui.paintingTitle = painting.Title;
     }

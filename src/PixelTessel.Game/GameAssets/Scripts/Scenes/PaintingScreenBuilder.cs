@@ -30,7 +30,10 @@ public static class PaintingScreenBuilder
         back.isCancel = true;
         var lesson = RealTimeTutorialBuilder.Build(canvas);
         var win = PopupBuilder.BuildWin(canvas);
-        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, boosterButtons, lesson);
+
+        // Over the win shade: the won coins are seen landing in it.
+        var coins = CoinCounterBuilder.Build(canvas, player);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, coins, boosterButtons, lesson);
     }
 
     /// <summary>The sparkle switch: its name, a small track whose knob slides, and the ad badge while it is locked.</summary>
