@@ -70,6 +70,7 @@ public sealed class ContentWriter(string root)
         json.Append("]}\n");
         WriteText(Path.Combine(artDir, "catalogue.json"), json.ToString());
 
+        readme.Append(TutorialArt.ReadmeSection);
         readme.AppendLine();
         readme.AppendLine("## Audio");
         readme.AppendLine();

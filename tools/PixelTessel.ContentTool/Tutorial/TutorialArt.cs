@@ -35,6 +35,19 @@ public sealed class TutorialArt(string root)
     /// <summary>Where the bomb lands on its page.</summary>
     public static readonly (int X, int Y) BombCell = (4, 4);
 
+    /// <summary>What the contact sheets' README says of these frames.</summary>
+    public const string ReadmeSection = """
+
+        ## Tutorial
+
+        The tutorial popup's frames in `assets/tutorial/` ([sheet](tutorial.png)): a 7 × 7 heart in the
+        game's grey numbered cells, painted along a drag with the 3 × 3 brush (`paint_0` to `paint_3`,
+        colour 1 tinted blue while it is selected), the same heart in a finer grid as seen zoomed in
+        (`zoom_0`), before and after the bomb (`boom_0`, `boom_1`) and the fill (`fill_0`, `fill_1`),
+        and the pointing hand, right and left (`hand`, `hand_left`).
+
+        """;
+
     public void WriteAll()
     {
         var frames = Frames();

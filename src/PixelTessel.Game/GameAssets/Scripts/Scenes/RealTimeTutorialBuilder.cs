@@ -23,12 +23,13 @@ public static class RealTimeTutorialBuilder
         area.gameObject.AddComponent<Image>().color = Color.clear;
         ui.interactArea = area.gameObject.AddComponent<RealTimeTutInteractArea>();
 
-        var card = UiFactory.Rect("Caption", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -345f), new Vector2(960f, 270f));
+        // Between the artwork and the booster bar, next to the buttons it talks about and clear of the top bar's counters.
+        var card = UiFactory.Rect("Caption", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 572f), new Vector2(980f, 180f));
         UiFactory.Panelled(card, UiPalette.Panel, 48f);
-        var caption = UiFactory.BoxedLabel(card, "Text", RealTimeTutUI.FillCaption, new Vector2(0f, 42f), 40f, bold: true, width: 860f, lines: 2f);
+        var caption = UiFactory.BoxedLabel(card, "Text", RealTimeTutUI.FillCaption, new Vector2(-105f, 0f), 36f, bold: true, width: 720f, lines: 2f);
         caption.richText = true;
         ui.textTut = caption;
-        var skip = UiFactory.TextButton("SkipButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(220f, 64f), "SKIP", UiPalette.Soft, UiPalette.MutedInk);
+        var skip = UiFactory.TextButton("SkipButton", card, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(190f, 72f), "SKIP", UiPalette.Soft, UiPalette.MutedInk);
 
         // Escape leaves the lesson too, so it can never hold the player.
         skip.isCancel = true;

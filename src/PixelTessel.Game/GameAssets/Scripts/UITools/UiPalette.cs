@@ -87,13 +87,13 @@ public static class UiPalette
     public static Color CoinFace => new(1f, 0.87f, 0.42f, 1f);
 
     /// <summary>Over the painting while the booster lesson runs: light, so the artwork still reads.</summary>
-    public static Color LessonShade => Pick(new(0.1f, 0.1f, 0.18f, 0.3f), new(0.01f, 0.01f, 0.03f, 0.4f));
+    public static Color LessonShade => Pick(new(0.12f, 0.12f, 0.22f, 0.3f), new(0.02f, 0.02f, 0.05f, 0.4f));
 
     /// <summary>The tutorial's paint mark, in the red its drawn heart is painted with.</summary>
     public static Color PaintMark => new(0.91f, 0.22f, 0.30f, 1f);
 
     /// <summary>The ring a press leaves under the tutorial's fingertip.</summary>
-    public static Color TouchGlow => new(0.36f, 0.55f, 0.98f, 0.45f);
+    public static Color TouchGlow => new(0.42f, 0.62f, 1f, 0.45f);
 
     /// <summary>Under the tutorial's pictures.</summary>
     public static Color PictureShadow => new(0f, 0f, 0f, 0.18f);
