@@ -40,7 +40,7 @@ public static class RewardIconsBuilder
         _ => UiPalette.Coin,
     };
 
-    private static string InitialOf(RewardType type) => type switch
+    public static string InitialOf(RewardType type) => type switch
     {
         RewardType.Fill => "F",
         RewardType.Boom => "B",

@@ -86,6 +86,13 @@ public static class UiPalette
     /// <summary>The coin's lighter face inside its rim.</summary>
     public static Color CoinFace => new(1f, 0.87f, 0.42f, 1f);
 
+    /// <summary>The win popup's gift box and its ribbon.</summary>
+    public static Color Gift => new(0.93f, 0.36f, 0.48f, 1f);
+
+    public static Color GiftLid => new(0.82f, 0.26f, 0.40f, 1f);
+
+    public static Color GiftRibbon => new(1f, 0.80f, 0.30f, 1f);
+
     /// <summary>Over the painting while the booster lesson runs: light, so the artwork still reads.</summary>
     public static Color LessonShade => Pick(new(0.12f, 0.12f, 0.22f, 0.3f), new(0.02f, 0.02f, 0.05f, 0.4f));
 
