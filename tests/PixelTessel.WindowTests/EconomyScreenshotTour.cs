@@ -35,6 +35,8 @@ public class EconomyScreenshotTour
         {
             if (frame == 2)
             {
+                // Three ads watched towards the next large free-gold grant.
+                PlayerManager.Instance!.coinProgressBar!.SetProgress(0.6f);
                 CoreGameManager.Instance!.CheatWin();
             }
 
