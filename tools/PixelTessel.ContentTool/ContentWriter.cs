@@ -70,7 +70,9 @@ public sealed class ContentWriter(string root)
         json.Append("]}\n");
         WriteText(Path.Combine(artDir, "catalogue.json"), json.ToString());
 
+        readme.Append(new EventWriter(root).WriteAll());
         readme.Append(TutorialArt.ReadmeSection);
+
         readme.AppendLine();
         readme.AppendLine("## Audio");
         readme.AppendLine();

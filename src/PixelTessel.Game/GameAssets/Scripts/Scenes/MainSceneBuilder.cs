@@ -53,9 +53,11 @@ public static class MainSceneBuilder
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
+        var events = EventScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
-        DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
+        var decor = DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
+        WireSharing(painting.Preview.Share, decor);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
@@ -83,8 +85,8 @@ public static class MainSceneBuilder
         core.sparkleTexture = GameAssets.i.SparkleTexture;
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, menuScreens, gallery, photos);
-        WireScreenButtons(uiManager, core, painting, menuScreens);
+        WireScreens(uiManager, painting, menuScreens, gallery, photos, events);
+        WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
         WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
@@ -110,6 +112,8 @@ public static class MainSceneBuilder
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;
+        handler.eventInput = new GameObject(nameof(EventInput), handlerObject.transform).AddComponent<EventInput>();
+        WireEvents(managers, uiManager, events);
         var desktopInput = new GameObject(nameof(DesktopInput), handlerObject.transform).AddComponent<DesktopInput>();
         desktopInput.coreInput = coreInput;
         handler.desktopInput = desktopInput;
@@ -136,13 +140,13 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The screens layer switches between what the screen builders made, in the order of its indices.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, GalleryView gallery, PhotoScreenView photos)
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
     {
         ui.screens.Clear();
         ui.screens.AddRange(new[]
         {
-            menus.Events, menus.MyWorks, gallery.Screen, menus.Quests, photos.Screen,
-            painting.Screen, painting.Preview.Screen, menus.EventGameplay,
+            events.Events, menus.MyWorks, gallery.Screen, menus.Quests, photos.Screen,
+            painting.Screen, painting.Preview.Screen, events.EventGameplay,
         });
         ui.winUI = painting.Win.Popup.Container;
         ui.winPopup = painting.Win.Popup.Content;
@@ -155,13 +159,33 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The screens' buttons are bound here because the screen builders run before the managers they call exist.</summary>
-    private static void WireScreenButtons(UIManager ui, CoreGameManager core, PaintingScreenView painting, MenuScreensView menus)
+    private static void WireScreenButtons(UIManager ui, CoreGameManager core, PaintingScreenView painting)
     {
         painting.BackButton.onClick.AddListener(ui.BackMainMenuFromGame);
         painting.SparkleButton.onClick.AddListener(ui.OnSparkleToggleButton);
         painting.Preview.ReplayButton.onClick.AddListener(core.OnReplayButtonClicked);
         painting.Preview.BackButton.onClick.AddListener(ui.BackMenuFromPreview);
-        menus.EventBackButton.onClick.AddListener(ui.BackMenuFromEvent);
+    }
+
+    /// <summary>The event manager, the events list and the event scene's screen, and the unlock popup's buttons.</summary>
+    private static void WireEvents(GameObject managers, UIManager ui, EventScreensView events)
+    {
+        Manager<EventGameManager>(managers);
+        var list = events.Events.AddComponent<EventListUI>();
+        list.rowContainer = events.Rows;
+        list.rowPrefab = EventScreensBuilder.CreateEventRow;
+        var scene = events.EventGameplay.AddComponent<EventSceneUI>();
+        scene.title = events.Title;
+        scene.badgeLayer = events.Badges;
+        scene.badgePrefab = EventScreensBuilder.CreateBadge;
+        scene.completeBanner = events.Complete;
+        events.BackButton.onClick.AddListener(ui.BackMenuFromEvent);
+
+        ui.buyEventArtUI = events.BuyUI;
+        ui.buyEventArtPopup = events.BuyPopup.Popup.Content;
+        events.BuyPopup.Button.onClick.AddListener(events.BuyUI.OnPurchased);
+        events.AdsButton.onClick.AddListener(events.BuyUI.OnAds);
+        events.CloseButton.onClick.AddListener(ui.CloseBuyEventAdsPopup);
     }
 
     /// <summary>The get-more popup's bought boosters fly to the painting screen's booster buttons.</summary>
@@ -220,6 +244,24 @@ public static class MainSceneBuilder
         screen.emptyHint = photos.EmptyHint;
         screen.pendingImport = importPath;
         photos.Back.onClick.AddListener(screen.Close);
+    }
+
+    /// <summary>
+    /// The sharing phase over the desktop's gallery (an album folder in Pictures) and share
+    /// stand-in. A headless run keeps its album in its own data folder and opens no file manager.
+    /// </summary>
+    private static void WireSharing(PreviewShareUI share, DecorManager decor)
+    {
+        var headless = Application.isHeadless;
+        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : null);
+        IFileManager files = headless ? new AbsentFileManager() : new XdgFileManager();
+        share.galleryBridge = gallery;
+        share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
+        share.previewCapture = () => decor.PreviewTempTex;
+        share.animationFolder = () => gallery.AlbumFolder(PreviewShareUI.GalleryAlbum);
+        share.timelapseSource = () => CoreGameManager.Instance is { } core && ReplaySystem.Instance is { } replay
+            ? TimelapseSource.OfScene(core, decor, replay)
+            : null;
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>
