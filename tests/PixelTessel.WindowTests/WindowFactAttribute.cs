@@ -7,11 +7,11 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        Skip = SkipReason();
+        Skip = NoDisplayReason;
     }
 
-    /// <summary>Null where a display exists; otherwise why a window test cannot run.</summary>
-    internal static string? SkipReason() => DisplayCheck.HasDisplay()
+    /// <summary>Why a window test cannot run here; null when a display exists.</summary>
+    internal static string? NoDisplayReason => DisplayCheck.HasDisplay()
         ? null
         : "No display (DISPLAY / WAYLAND_DISPLAY unset); run under `xvfb-run -a dotnet test` to include window tests.";
 }
