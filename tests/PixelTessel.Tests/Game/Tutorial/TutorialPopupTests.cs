@@ -64,6 +64,26 @@ public sealed class TutorialPopupTests : TutorialTest
         Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Skip_closes_the_popup_from_any_page_and_the_boosters_still_wait_for_the_lesson(int page)
+    {
+        T.Start(TutorialTestGame.HalfAndHalf());
+        for (var i = 0; i < page; i++)
+        {
+            T.Tap(Tutorial.nextButton!);
+        }
+
+        T.Tap(Tutorial.skipButton!);
+        T.Game.StepSeconds(1f);
+        Assert.False(T.PopupShown);
+        Assert.All(Tutorial.tutorialSteps, s => Assert.False(s.gameObject.activeSelf));
+        Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
+        T.PaintRedCells(51);
+        Assert.True(Tutorial.IsRealtimeTutorialActive);
+    }
+
     [Fact]
     public void Back_on_the_first_page_and_pages_out_of_range_change_nothing()
     {

@@ -42,9 +42,12 @@ public static class TutorialPopupBuilder
         var buttons = UiFactory.Centred("Buttons", card, new Vector2(820f, 120f), new Vector2(0f, -560f));
         tutorial.backButton = UiFactory.TextButton("BackButton", buttons, new Vector2(0.5f, 0.5f), new Vector2(-220f, 0f), new Vector2(320f, 110f), "BACK", UiPalette.Soft, UiPalette.Ink);
         tutorial.nextButton = UiFactory.TextButton("NextButton", buttons, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(320f, 110f), "NEXT", UiPalette.Accent, Color.white);
-        var done = UiFactory.TextButton("DoneButton", buttons, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(320f, 110f), "GOT IT", UiPalette.Done, Color.white);
-        done.isCancel = true;
-        tutorial.doneButton = done;
+        tutorial.doneButton = UiFactory.TextButton("DoneButton", buttons, new Vector2(0.5f, 0.5f), new Vector2(220f, 0f), new Vector2(320f, 110f), "GOT IT", UiPalette.Done, Color.white);
+
+        // A player who knows the game leaves at once; Escape does the same.
+        var skip = UiFactory.TextButton("SkipButton", card, new Vector2(1f, 1f), new Vector2(-88f, -46f), new Vector2(128f, 56f), "SKIP", UiPalette.Soft, UiPalette.MutedInk);
+        skip.isCancel = true;
+        tutorial.skipButton = skip;
         return popup;
     }
 

@@ -48,6 +48,9 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     /// <summary>Finishes the pages from the last one, where the next button is hidden.</summary>
     public Button? doneButton { get; set; }
 
+    /// <summary>Closes the popup from any page (Escape presses it).</summary>
+    public Button? skipButton { get; set; }
+
     public int currentStepIndex { get; private set; }
 
     public List<string> tutorialMessages { get; } = new();
@@ -94,6 +97,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         nextButton?.onClick.AddListener(NextButton);
         backButton?.onClick.AddListener(BackButton);
         doneButton?.onClick.AddListener(NextButton);
+        skipButton?.onClick.AddListener(SkipTutorial);
         realtimeTutorialUI?.Bind(this);
     }
 
@@ -102,6 +106,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         nextButton?.onClick.RemoveListener(NextButton);
         backButton?.onClick.RemoveListener(BackButton);
         doneButton?.onClick.RemoveListener(NextButton);
+        skipButton?.onClick.RemoveListener(SkipTutorial);
         base.OnDestroy();
     }
 
@@ -159,6 +164,20 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
             return;
         }
 
+        FinishTutorial();
+    }
+
+    /// <summary>Leaves the pages wherever they are, as reading them to the end does.</summary>
+    public void SkipTutorial()
+    {
+        audioManager.Get()?.PressButtonSfx();
+        CurrentStep()?.EndStep();
+        currentStepIndex = tutorialSteps.Count;
+        FinishTutorial();
+    }
+
+    private void FinishTutorial()
+    {
         Log.Info("Tutorial Finished!");
         uiManager.Get()?.HideTutorialPopup();
         if (TutorialFlags.IsSet(TutorialFlags.HasSeenRealTimeTutorial))
