@@ -102,6 +102,20 @@ public class CoinHudTests : EventGameTest
     }
 
     [Fact]
+    public void The_booster_lesson_over_the_painting_hides_the_counter_until_it_ends()
+    {
+        Show("painting");
+        var tutorial = TutorialManager.Instance!;
+        Assert.True(tutorial.ShowRealtimeTutorial());
+        Game.Step();
+        Assert.False(Counter.gameObject.activeInHierarchy, "no shop to open from under the lesson's shade");
+
+        tutorial.HideRealtimeTutorial();
+        Game.Step();
+        Assert.True(OnTop());
+    }
+
+    [Fact]
     public void Once_a_paying_popup_closes_the_counter_goes_back_under_the_shades()
     {
         Open("shop");

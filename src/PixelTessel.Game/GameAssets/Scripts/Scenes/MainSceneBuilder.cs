@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false)
     {
         var b = new SceneBuilder(scene);
 
@@ -45,7 +45,7 @@ public static class MainSceneBuilder
         Manager<FillManager>(managers);
         Manager<BoomManager>(managers);
         Manager<ReplaySystem>(managers);
-        Manager<TutorialManager>(managers);
+        var tutorial = Manager<TutorialManager>(managers);
         Manager<WheelManager>(managers);
         var fx = Manager<PaintingFX>(managers);
         PaintingEffectsBuilder.Build(b, camera, fx);
@@ -63,11 +63,13 @@ public static class MainSceneBuilder
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var coins = CoinCounterBuilder.Build(canvas.rectTransform, taskbar.Root.transform, player);
+        coins.Hud.hiddenUnder.Add(painting.Lesson.gameObject);
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
         var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
         var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
         WireEconomy(painting, moreBoostersUi);
+        var tutorialPopup = TutorialPopupBuilder.Build(canvas.rectTransform, tutorial);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
@@ -96,6 +98,7 @@ public static class MainSceneBuilder
         coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
+        WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
         var handler = handlerObject.AddComponent<InputHandler>();
@@ -209,6 +212,17 @@ public static class MainSceneBuilder
         ui.getMoreBoosterUI = moreBoostersUi;
         ui.getMoreBoosterPopup = moreBoosters.Popup.Content;
         moreBoosters.Button.onClick.AddListener(ui.HideGetMoreBoosterPopup);
+    }
+
+    /// <summary>The first painting's popup and the booster lesson, with the booster buttons they lock and unlock.</summary>
+    private static void WireTutorials(UIManager ui, TutorialManager tutorial, Popup popup, PaintingScreenView painting, OrthoCamera cam, bool enabled)
+    {
+        tutorial.tutorialsEnabled = enabled;
+        ui.tutorialUI = popup.Container;
+        ui.tutorialPopup = popup.Content;
+        tutorial.boosterButtons.AddRange(painting.BoosterButtons);
+        tutorial.realtimeTutorialUI = painting.Lesson;
+        painting.Lesson.cam = cam;
     }
 
     /// <summary>

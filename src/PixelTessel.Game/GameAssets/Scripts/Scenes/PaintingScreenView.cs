@@ -14,4 +14,6 @@ public sealed record PaintingScreenView(
     PreviewScreenView Preview,
     RectTransform BoosterBar,
     Button BackButton,
-    Button FreeGold);
+    Button FreeGold,
+    IReadOnlyList<Button> BoosterButtons,
+    RealTimeTutUI Lesson);

@@ -37,6 +37,12 @@ public sealed class CoinHud : Behaviour
     public Transform? home { get; set; }
 
     /// <summary>
+    /// Overlays inside a screen that keep its controls out of reach (the booster lesson's shade):
+    /// the layer cannot slip under them, so the counter hides while one shows.
+    /// </summary>
+    public List<GameObject> hiddenUnder { get; } = new();
+
+    /// <summary>
     /// The counter's place on a screen, or null where it stays hidden: the preview screen (the
     /// time-lapse, decorating and sharing have no coins to show) and no screen at all.
     /// </summary>
@@ -68,7 +74,7 @@ public sealed class CoinHud : Behaviour
             return;
         }
 
-        var spot = SpotFor(ui.ShownScreen);
+        var spot = hiddenUnder.Any(o => o.activeInHierarchy) ? null : SpotFor(ui.ShownScreen);
         if (spot is { } place)
         {
             place.ApplyTo(counter);
