@@ -58,6 +58,38 @@ public class ShareScreenshotTour
     }
 
     [WindowFact]
+    public void Sharing_without_a_file_manager_copies_the_path_and_says_where_the_picture_is()
+    {
+        var pictures = Directory.CreateTempSubdirectory("pt-share-pictures-").FullName;
+        string? toast = null;
+        try
+        {
+            WindowCapture.ShootPainting("share-toast", "cute_fox", Ticked + 12, ControlScheme.Classic, (host, frame) =>
+            {
+                DecorateAndTick(frame);
+                if (frame == Ticked + 2)
+                {
+                    Share.shareBridge = new DesktopShareBridge(new DesktopGalleryBridge(null, pictures), new AbsentFileManager(), Clipboard.Current, PreviewShareUI.GalleryAlbum);
+                    Share.OnShareButton();
+                }
+                else if (frame == Ticked + 3)
+                {
+                    // The picture is written by the save worker; its toast comes with the report.
+                    host.Writes.Flush();
+                    toast = SceneManager.FindComponent<Services.ToastView>()?.Message;
+                }
+            });
+
+            var saved = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Tessel")));
+            Assert.Equal("Path copied! The picture is in " + PreviewShareUI.ForPeople(Path.GetDirectoryName(saved)), toast);
+        }
+        finally
+        {
+            Directory.Delete(pictures, true);
+        }
+    }
+
+    [WindowFact]
     public void The_export_progress_bar_while_the_time_lapse_is_written()
     {
         var album = Directory.CreateTempSubdirectory("pt-share-album-").FullName;
@@ -92,9 +124,10 @@ public class ShareScreenshotTour
             Assert.True(Near(At(shot, -430f, SharePhaseBuilder.ProgressY), UITools.UiPalette.Panel), "the progress panel");
             Assert.True(Near(At(shot, 0f, SharePhaseBuilder.ProgressY), UITools.UiPalette.BoomBooster), "the bar's fill");
             Assert.True(export.Task.Wait(TimeSpan.FromSeconds(60)));
-            // Closing the window quit the game: the export stopped and left nothing.
-            Assert.False(export.Task.Result);
-            Assert.Empty(Directory.GetFileSystemEntries(album));
+            // Closing the window quit the game, which stops the export unless it was just done:
+            // either way no half-written file is left, only a whole GIF or nothing.
+            var left = Directory.GetFileSystemEntries(album);
+            Assert.Equal(export.Task.Result ? [export.Path] : Array.Empty<string>(), left);
         }
         finally
         {

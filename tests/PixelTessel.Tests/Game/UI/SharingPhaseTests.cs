@@ -21,8 +21,8 @@ public class SharingPhaseTests : GameTest
     private static Button Button(string name) =>
         SceneManager.ActiveScene!.AllObjects.Single(o => o.name == name && o.activeInHierarchy).GetComponent<Button>()!;
 
-    /// <summary>Paints every cell (the last stroke wins), collects the win and lets the time-lapse play out.</summary>
-    private void WinAndWatch()
+    /// <summary>Paints every cell (the last stroke wins), collects the win, lets the time-lapse play out and ticks.</summary>
+    private void WinAndWatch(bool tick = true)
     {
         Start(TestArt.Solid("share_art", 12, TestArt.Red, TestArt.Blue));
         for (var i = 0; i < Strokes; i++)
@@ -36,8 +36,11 @@ public class SharingPhaseTests : GameTest
         Assert.True(Game.StepUntil(() => UIManager.Instance!.winUI!.activeSelf, 600));
         Core.GetWin();
         Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 600));
-        UIEventSystem.Click(Button("TickButton").gameObject);
-        Game.Step();
+        if (tick)
+        {
+            UIEventSystem.Click(Button("TickButton").gameObject);
+            Game.Step();
+        }
     }
 
     [Fact]
@@ -46,8 +49,8 @@ public class SharingPhaseTests : GameTest
         WinAndWatch();
         var capture = DecorManager.Instance!.PreviewTempTex;
         Assert.NotNull(capture);
-        // The decoration square (6.656 units) on the 1024 target of a camera 12 units tall.
-        Assert.InRange(capture.width, 567, 568);
+        // The decoration square (6.656 units) on the 1024 target of the capture camera, 100 pixels a unit.
+        Assert.InRange(capture.width, 665, 666);
         Assert.Equal(capture.width, capture.height);
         Assert.Equal(TextureFormat.RGBA32, capture.format);
 
@@ -56,6 +59,28 @@ public class SharingPhaseTests : GameTest
         var saved = Assert.Single(Directory.GetFiles(Album));
         Assert.Matches(@"Tessel_\d{8}_\d{6}\.png$", saved);
         Assert.Equal(capture.Pixels32, ImageCodec.Load(saved).Pixels32);
+    }
+
+    [Fact]
+    public void A_sticker_is_stored_alone_on_a_clear_layer_over_the_same_square_as_the_picture()
+    {
+        WinAndWatch(tick: false);
+        var decor = DecorManager.Instance!;
+        decor.UpdateDecorType(DecorType.Sticker);
+        decor.Decorate(0);
+        UIEventSystem.Click(Button("TickButton").gameObject);
+        Game.Step();
+
+        var layer = ImageCodec.Load(Path.Combine(Game.DataFolder, "share_art_stickers.png"));
+        var picture = decor.PreviewTempTex!;
+        Assert.Equal((picture.width, picture.height), (layer.width, layer.height));
+        var middle = picture.width / 2;
+        Assert.Equal(picture.GetPixel32(middle, middle), layer.GetPixel32(middle, middle));
+        Assert.Equal(255, layer.GetPixel32(middle, middle).a);
+        // Outside the one sticker (0.4 of the picture's width at most) the layer is clear.
+        Assert.Equal(0, layer.GetPixel32(2, 2).a);
+        var opaque = Enumerable.Range(0, layer.width * layer.height).Count(i => layer.Pixels32[i].a > 0);
+        Assert.InRange(opaque, 1, layer.width * layer.height / 4);
     }
 
     [Fact]
@@ -85,6 +110,20 @@ public class SharingPhaseTests : GameTest
         Game.Step();
         Assert.Contains(gif, Clipboard.GetText());
         Assert.True(Logs.Contains("Share result: shared | target: clipboard"));
+    }
+
+    [Fact]
+    public void Without_its_recording_the_export_says_it_failed_and_writes_nothing()
+    {
+        WinAndWatch();
+        File.Delete(ReplaySystem.ReplayPath("share_art"));
+        UIEventSystem.Click(Button("ExportButton").gameObject);
+        Game.Step();
+
+        Assert.Null(Share.RunningExport);
+        Assert.Equal("Failed to save the time-lapse!", SceneManager.FindComponent<Services.ToastView>()?.Message);
+        Assert.Contains(Logs.Lines(LogLevel.Error), l => l.StartsWith("Replay file not found: ", StringComparison.Ordinal));
+        Assert.Empty(Directory.Exists(Album) ? Directory.GetFiles(Album, "*.gif") : []);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class KeyboardShortcuts : Behaviour
     private readonly Collaborator<ColorBoxPool> palette = new(nameof(KeyboardShortcuts));
     private readonly Collaborator<CoreGameManager> painting = new(nameof(KeyboardShortcuts));
     private readonly Collaborator<PlayerManager> player = new(nameof(KeyboardShortcuts));
+    private readonly Collaborator<TutorialManager> tutorial = new(nameof(KeyboardShortcuts));
 
     public HelpOverlayUI? helpOverlay { get; set; }
 
@@ -80,7 +81,9 @@ public sealed class KeyboardShortcuts : Behaviour
 
     /// <summary>
     /// Presses the close or back button the player sees on top: the help's, an advertisement's,
-    /// the win popup's collect, then the painting screen's back. In the gallery there is none.
+    /// the win popup's collect, then the painting screen's back. A menu screen without a back
+    /// button of its own goes back to the gallery, as its taskbar button would; in the gallery
+    /// there is nothing to go back to.
     /// </summary>
     private static void GoBack()
     {
@@ -88,6 +91,13 @@ public sealed class KeyboardShortcuts : Behaviour
         if (button is not null)
         {
             UIEventSystem.Click(button.gameObject);
+            return;
+        }
+
+        if (UIManager.Instance is { ShownScreen: UIManager.eventUI or UIManager.myWorkUI or UIManager.questUI } ui &&
+            ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
+        {
+            taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);
         }
     }
 
@@ -151,7 +161,7 @@ public sealed class KeyboardShortcuts : Behaviour
     private void UseBoosters()
     {
         var wallet = player.Get();
-        if (wallet is null)
+        if (wallet is null || tutorial.Get()?.BoosterKeysAllowed == false)
         {
             return;
         }

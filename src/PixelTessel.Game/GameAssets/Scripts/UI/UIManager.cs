@@ -25,6 +25,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<SettingManager> settingManager = new(nameof(UIManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(UIManager));
     private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
+    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(UIManager));
 
     public const int eventUI = 0;
     public const int myWorkUI = 1;
@@ -77,6 +78,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     public GameObject? buyEventArtPopup { get; set; }
 
     public NoAdsNotice? noAdsNotice { get; set; }
+
+    public GameObject? tutorialUI { get; set; }
+
+    public GameObject? tutorialPopup { get; set; }
 
     public NotEnoughCoinsNote? notEnoughCoins { get; set; }
 
@@ -162,7 +167,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
-    private GameObject? Screen(int index) => index < screens.Count ? screens[index] : null;
+    private GameObject? Screen(int index) => index >= 0 && index < screens.Count ? screens[index] : null;
 
     /// <summary>Hides every screen, then shows the one asked for.</summary>
     public void ShowOnly(int index)
@@ -173,7 +178,18 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
 
         Screen(index)?.SetActive(true);
+        Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
     }
+
+    /// <summary>The open artwork's title as the painting screen shows it; null with none open.</summary>
+    private string? ArtworkTitle()
+    {
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        return art is null ? null : WindowTitles.ForArtwork(PaintingTitleOf(art));
+    }
+
+    private string PaintingTitleOf(TesselSO art) =>
+        TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
 
     private void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
@@ -479,7 +495,12 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
-            paintingTitle.text = TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+            paintingTitle.text = PaintingTitleOf(art);
+        }
+
+        if (art is not null && ShownScreen is gameplayUI or previewUIIndex or eventGameplayUI)
+        {
+            Application.windowTitle = WindowTitles.ForScreen(ShownScreen, ArtworkTitle());
         }
 
         if (art is not null)
@@ -524,7 +545,26 @@ public sealed class UIManager : SingleInstance<UIManager>
         HideBuyEventAdsPopup();
     }
 
-    public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
+    /// <summary>The first painting's tutorial: its pages start once the popup has opened, and the boosters wait meanwhile.</summary>
+    public void ShowTutorialPopup()
+    {
+        var tutorial = tutorialManager.Get();
+        if (tutorialUI is null || tutorialPopup is null || tutorial is null)
+        {
+            return;
+        }
+
+        ShowPopup(tutorialUI, tutorialPopup, tutorial.BeginTutorial);
+        tutorial.SetInteractableBoosterButtons(false);
+    }
+
+    public void HideTutorialPopup()
+    {
+        if (tutorialUI is not null && tutorialPopup is not null)
+        {
+            HidePopup(tutorialUI, tutorialPopup);
+        }
+    }
 
     /// <summary>Offers more of an empty booster.</summary>
     public void ShowGetMoreBoosterPopup(PaintBooster booster)
