@@ -71,6 +71,7 @@ public sealed class ContentWriter(string root)
         WriteText(Path.Combine(artDir, "catalogue.json"), json.ToString());
 
         readme.Append(new EventWriter(root).WriteAll());
+        readme.Append(TutorialArt.ReadmeSection);
 
         readme.AppendLine();
         readme.AppendLine("## Audio");
@@ -81,6 +82,8 @@ public sealed class ContentWriter(string root)
         readme.AppendLine($"Music: `assets/audio/music/BGM_Main.wav`, {MusicComposer.Seconds:0} s, a whole number of bars that loops seamlessly.");
         readme.Append(new DecorWriter(root).WriteAll());
         WriteText(Path.Combine(root, "docs", "content", "README.md"), readme.ToString());
+
+        new TutorialArt(root).WriteAll();
 
         var audio = new AudioWriter(Path.Combine(root, "assets", "audio"));
         audio.WriteAll();

@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false)
     {
         var b = new SceneBuilder(scene);
 
@@ -45,7 +45,7 @@ public static class MainSceneBuilder
         Manager<FillManager>(managers);
         Manager<BoomManager>(managers);
         Manager<ReplaySystem>(managers);
-        Manager<TutorialManager>(managers);
+        var tutorial = Manager<TutorialManager>(managers);
         Manager<WheelManager>(managers);
         var fx = Manager<PaintingFX>(managers);
         PaintingEffectsBuilder.Build(b, camera, fx);
@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
         var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
         WireEconomy(painting, moreBoostersUi);
+        var tutorialPopup = TutorialPopupBuilder.Build(canvas.rectTransform, tutorial);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
@@ -95,6 +96,7 @@ public static class MainSceneBuilder
         painting.Coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
+        WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
         var handler = handlerObject.AddComponent<InputHandler>();
@@ -208,6 +210,17 @@ public static class MainSceneBuilder
         ui.getMoreBoosterUI = moreBoostersUi;
         ui.getMoreBoosterPopup = moreBoosters.Popup.Content;
         moreBoosters.Button.onClick.AddListener(ui.HideGetMoreBoosterPopup);
+    }
+
+    /// <summary>The first painting's popup and the booster lesson, with the booster buttons they lock and unlock.</summary>
+    private static void WireTutorials(UIManager ui, TutorialManager tutorial, Popup popup, PaintingScreenView painting, OrthoCamera cam, bool enabled)
+    {
+        tutorial.tutorialsEnabled = enabled;
+        ui.tutorialUI = popup.Container;
+        ui.tutorialPopup = popup.Content;
+        tutorial.boosterButtons.AddRange(painting.BoosterButtons);
+        tutorial.realtimeTutorialUI = painting.Lesson;
+        painting.Lesson.cam = cam;
     }
 
     /// <summary>
