@@ -62,6 +62,8 @@ public static class MainSceneBuilder
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
+        var coins = CoinCounterBuilder.Build(canvas.rectTransform, taskbar.Root.transform, player);
+        coins.Hud.hiddenUnder.Add(painting.Lesson.gameObject);
         var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
         var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
@@ -93,7 +95,7 @@ public static class MainSceneBuilder
         uiManager.shopUI = shop.Popup.Container;
         uiManager.shopPopup = shop.Popup.Content;
         shop.Close.onClick.AddListener(uiManager.HideShopPopup);
-        painting.Coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
+        coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
         WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
