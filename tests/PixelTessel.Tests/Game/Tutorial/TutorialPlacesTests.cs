@@ -17,24 +17,11 @@ public class TutorialPlacesTests : IDisposable
         }
     }
 
-    private static string ShippedAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "PixelTessel.slnx")))
-            {
-                return Path.Combine(d.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("PixelTessel.slnx not found above the test binaries");
-    }
-
     [Fact]
     public void The_shipped_places_are_read_whole()
     {
         using var logs = new LogCapture();
-        var places = TutorialPlaces.Load(ShippedAssets());
+        var places = TutorialPlaces.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
         Assert.Empty(logs.Lines(LogLevel.Error));
         Assert.Equal(7, places.grid);
         Assert.Equal(new[] { (1, 2), (2, 2), (4, 2), (5, 3) }, places.dragPath);
