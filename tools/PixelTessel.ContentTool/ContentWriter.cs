@@ -79,6 +79,8 @@ public sealed class ContentWriter(string root)
         readme.AppendLine($"Music: `assets/audio/music/BGM_Main.wav`, {MusicComposer.Seconds:0} s, a whole number of bars that loops seamlessly.");
         WriteText(Path.Combine(root, "docs", "content", "README.md"), readme.ToString());
 
+        QuestContent.WriteAll(Path.Combine(root, "assets", "data"));
+
         var audio = new AudioWriter(Path.Combine(root, "assets", "audio"));
         audio.WriteAll();
     }

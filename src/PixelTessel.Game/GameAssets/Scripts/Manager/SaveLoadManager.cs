@@ -11,11 +11,12 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(SaveLoadManager));
     private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
 
-    // Coins, quests, events and decorations have no live owner in this build
+    // Coins, events and decorations have no live owner in this build
     // yet. What was read for them is written back unchanged, so their files never lose what a
     // player had.
     private QuestDataList? carriedQuests;
@@ -325,9 +326,21 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         SaveRecord(new MyWorksSaveSystem(), new MyWorkList { list = new List<int>(myWork) });
     }
 
-    public void LoadQuests() => carriedQuests = LoadRecord(new QuestSaveSystem());
+    public void LoadQuests()
+    {
+        var saved = LoadRecord(new QuestSaveSystem());
+        var quests = questManager.Get();
+        if (quests is null)
+        {
+            carriedQuests = saved;
+            return;
+        }
 
-    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), carriedQuests ?? new QuestDataList());
+        quests.Restore(saved);
+    }
+
+    /// <summary>The quests write their own record; without a quest manager what was read goes back unchanged.</summary>
+    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), questManager.Get()?.ToSaveData() ?? carriedQuests ?? new QuestDataList());
 
     public void LoadPlayerData()
     {

@@ -37,7 +37,7 @@ public static class MainSceneBuilder
         var canvas = b.Root("Canvas", isUi: true).AddComponent<Canvas>();
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
-        Manager<QuestManager>(managers);
+        var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         Manager<AudioManager>(managers);
         Manager<SaveLoadManager>(managers);
@@ -46,20 +46,23 @@ public static class MainSceneBuilder
         Manager<BoomManager>(managers);
         Manager<ReplaySystem>(managers);
         Manager<TutorialManager>(managers);
-        Manager<WheelManager>(managers);
+        var wheel = Manager<WheelManager>(managers);
+        wheel.rewards = WheelCatalogue.Load(Application.assetsPath);
         var fx = Manager<PaintingFX>(managers);
         PaintingEffectsBuilder.Build(b, camera, fx);
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
+        var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
-        var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
+        var spinView = SpinPopupBuilder.Build(canvas.rectTransform, wheel.rewards, wheel.segment0AngleOffset);
+        var spin = spinView.Popup;
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
         var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
@@ -78,13 +81,15 @@ public static class MainSceneBuilder
         core.sparkleTexture = GameAssets.i.SparkleTexture;
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, menuScreens, gallery, photos);
+        WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos);
         WireScreenButtons(uiManager, core, painting, menuScreens);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
         WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
+        WireQuests(managers, quests, questScreen, QuestNotiBuilder.Build(canvas.rectTransform, managers));
+        WireWheel(wheel, spinView);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
         var handler = handlerObject.AddComponent<InputHandler>();
@@ -125,12 +130,12 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The screens layer switches between what the screen builders made, in the order of its indices.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, GalleryView gallery, PhotoScreenView photos)
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos)
     {
         ui.screens.Clear();
         ui.screens.AddRange(new[]
         {
-            menus.Events, menus.MyWorks, gallery.Screen, menus.Quests, photos.Screen,
+            menus.Events, menus.MyWorks, gallery.Screen, quests.Screen, photos.Screen,
             painting.Screen, painting.Preview.Screen, menus.EventGameplay,
         });
         ui.winUI = painting.Win.Popup.Container;
@@ -166,6 +171,31 @@ public static class MainSceneBuilder
         ui.getMoreBoosterUI = moreBoostersUi;
         ui.getMoreBoosterPopup = moreBoosters.Popup.Content;
         moreBoosters.Button.onClick.AddListener(ui.HideGetMoreBoosterPopup);
+    }
+
+    /// <summary>The quest screen's tabs and pool of boxes, and the banner of milestones.</summary>
+    private static void WireQuests(GameObject managers, QuestManager quests, QuestScreenView screen, QuestNotiManager banners)
+    {
+        quests.questScreen = screen.Screen;
+        quests.dailyQuestButton = screen.DailyHighlight;
+        quests.achievementButton = screen.AchievementHighlight;
+        screen.DailyTab.onClick.AddListener(quests.OnDailyQuestButton);
+        screen.AchievementTab.onClick.AddListener(quests.OnAchievementButton);
+        var pool = Manager<QuestBoxPool>(managers);
+        pool.container = screen.List;
+        pool.questBoxPrefab = QuestScreenBuilder.CreateQuestBox;
+        _ = banners;
+    }
+
+    /// <summary>The wheel popup's pieces the wheel turns, writes on and pays from.</summary>
+    private static void WireWheel(WheelManager wheel, SpinPopupView view)
+    {
+        wheel.wheel = view.Wheel;
+        wheel.text = view.SpinsLeft;
+        wheel.spinButton = view.SpinFace;
+        wheel.spinButtonLabel = view.SpinLabel;
+        wheel.rewardSpawnPoint = view.RewardSpawn;
+        view.Spin.onClick.AddListener(wheel.SpinRandom);
     }
 
     /// <summary>

@@ -62,10 +62,6 @@ public static class PopupBuilder
         return (new PopupWithButton(popup, button), heading);
     }
 
-    /// <summary>The fortune wheel's popup; the wheel itself arrives with its own area.</summary>
-    public static PopupWithButton BuildSpin(RectTransform canvas) =>
-        Placeholder(canvas, "SpinUI", "DAILY WHEEL", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.").popup;
-
     /// <summary>The popup of an empty booster: it names the booster and says how more will be had once the shop exists.</summary>
     public static (PopupWithButton popup, GetMoreBoosterUI ui) BuildGetMoreBooster(RectTransform canvas)
     {

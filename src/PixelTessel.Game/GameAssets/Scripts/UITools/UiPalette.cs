@@ -70,4 +70,15 @@ public static class UiPalette
 
     /// <summary>The "+" badge on a booster whose stock is empty.</summary>
     public static readonly Color AddBadge = new(0.22f, 0.75f, 0.40f, 1f);
+
+    /// <summary>A quest's coin reward.</summary>
+    public static readonly Color QuestCoin = new(1f, 0.76f, 0.16f, 1f);
+
+    /// <summary>The daily quest's gift and its ribbon.</summary>
+    public static readonly Color Gift = new(0.93f, 0.36f, 0.52f, 1f);
+
+    public static readonly Color GiftRibbon = new(1f, 0.84f, 0.35f, 1f);
+
+    /// <summary>The fortune wheel's rim and pointer.</summary>
+    public static readonly Color WheelRim = new(0.27f, 0.24f, 0.42f, 1f);
 }

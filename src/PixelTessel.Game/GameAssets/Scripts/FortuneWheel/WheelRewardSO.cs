@@ -1,0 +1,13 @@
+using Helper;
+
+namespace PixelTessel.Game;
+
+/// <summary>One segment of the fortune wheel: what it pays. Only coins and the three boosters pay anything.</summary>
+public sealed class WheelRewardSO
+{
+    public string name { get; init; } = string.Empty;
+
+    public RewardType rewardType { get; init; }
+
+    public int amount { get; init; }
+}
