@@ -86,7 +86,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         var player = playerManager.Get();
         if (Daily.IsNewDay() && player is not null)
         {
-            player.spinAmount = 1;
+            GrantDailySpin(player);
             if (Preferences.GetInt("HasSeenTutorial") != 0)
             {
                 firstTimeShowSpin = false;
@@ -107,12 +107,15 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     {
         if (playerManager.Get() is { } player)
         {
-            player.spinAmount = 1;
+            GrantDailySpin(player);
         }
 
         ShowSpinsLeft();
         UpdateSpinButton();
     }
+
+    // Free spins do not pile up from day to day, but a day never takes away spins already held.
+    private static void GrantDailySpin(PlayerManager player) => player.spinAmount = Math.Max(player.spinAmount, 1);
 
     private int SpinsLeft => playerManager.Get()?.spinAmount ?? 0;
 

@@ -5,11 +5,15 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// The quests' part of "quest_save.json". A hand-edited or damaged record loses only what
-/// cannot be used: unknown quest types and daily entries naming no quest of the pool are
+/// cannot be used: types the game does not know and daily entries naming no quest of the pool are
 /// dropped, counts and milestones out of range are brought back into it, each with a warning.
 /// </summary>
 public sealed partial class QuestManager
 {
+    // Saved progress of known quest types that no shipped quest counts at the moment: kept and
+    // written back, so a quest left out of the data for a while comes back with its count.
+    private readonly List<QuestData> carried = new();
+
     /// <summary>Applies a saved record, or starts every quest afresh without one; then today's list and the badge.</summary>
     public void Restore(QuestDataList? saved)
     {
@@ -24,6 +28,7 @@ public sealed partial class QuestManager
             return;
         }
 
+        carried.Clear();
         foreach (var entry in saved.list ?? new List<QuestData>())
         {
             if (entry is null)
@@ -31,13 +36,18 @@ public sealed partial class QuestManager
                 continue;
             }
 
-            if (!questDict.TryGetValue(entry.questType, out var quest))
+            if (questDict.TryGetValue(entry.questType, out var quest))
             {
-                Log.Warning($"\"quest_save.json\" holds progress for quest type {(int)entry.questType}, which no quest counts; dropped.");
-                continue;
+                RestoreOne(quest, entry);
             }
-
-            RestoreOne(quest, entry);
+            else if (Enum.IsDefined(entry.questType) && carried.All(c => c.questType != entry.questType))
+            {
+                carried.Add(entry);
+            }
+            else
+            {
+                Log.Warning($"\"quest_save.json\" holds progress for quest type {(int)entry.questType}, which the game does not know or lists twice; dropped.");
+            }
         }
 
         var daily = SavedDailyList(saved.dailyQuest ?? new List<QuestType>());
@@ -125,6 +135,7 @@ public sealed partial class QuestManager
             });
         }
 
+        data.list.AddRange(carried);
         data.dailyQuest.AddRange(currentDailyQuest.Select(q => q.type));
         return data;
     }
