@@ -20,16 +20,16 @@ public static class QuestContent
     // Achievement_Event is left out: nothing in the game advances it, so it would wait at 0 for ever.
     private static readonly Quest[] Achievements =
     [
-        new("achievement_picture", 0, "ARTIST", "Finish _ artworks", [1, 5, 10, 25, 50, 85], Coin, [10, 20, 30, 50, 80, 120], Picture),
+        new("achievement_picture", 0, "ARTIST", "Finish _ artworks", [3, 10, 25, 50, 85], Coin, [15, 30, 50, 80, 120], Picture),
         new("achievement_pixel", 1, "PIXEL BY PIXEL", "Paint _ cells by hand", [500, 2000, 10000, 50000, 150000], Coin, [10, 20, 40, 80, 150], Pixels),
-        new("achievement_fill", 2, "FLOOD", "Use the fill _ times", [1, 10, 50], Fill, [1, 2, 3], Drop),
-        new("achievement_boom", 3, "DEMOLITION", "Use the bomb _ times", [1, 10, 50], Boom, [1, 2, 3], Bomb),
-        new("achievement_find", 4, "DETECTIVE", "Use the finder _ times", [1, 10, 50], Find, [3, 5, 10], Magnifier),
+        new("achievement_fill", 2, "FLOOD", "Use the fill _ times", [3, 15, 50], Fill, [1, 2, 3], Drop),
+        new("achievement_boom", 3, "DEMOLITION", "Use the bomb _ times", [3, 15, 50], Boom, [1, 2, 3], Bomb),
+        new("achievement_find", 4, "DETECTIVE", "Use the finder _ times", [3, 15, 50], Find, [3, 5, 10], Magnifier),
         new("achievement_import_n_paint", 5, "MY OWN ART", "Paint _ of your photos", [1, 3, 10], Coin, [20, 40, 80], Camera),
         new("achievement_different_category", 7, "EXPLORER", "Finish art in _ categories", [2, 4, 7], Coin, [20, 40, 80], Cards),
         new("achievement_frequently", 8, "REGULAR", "Play on _ days", [2, 7, 30, 100], Coin, [10, 30, 80, 200], Calendar),
         new("achievement_pictures_same_day", 9, "BUSY DAY", "Finish _ artworks in a day", [2, 3, 5], Coin, [15, 30, 60], Sun),
-        new("achievement_cute_category_picture", 10, "SO CUTE", "Finish _ Cute artworks", [1, 5, 14], Coin, [10, 30, 60], Heart),
+        new("achievement_cute_category_picture", 10, "SO CUTE", "Finish _ Cute artworks", [3, 7, 14], Coin, [10, 30, 60], Heart),
         new("achievement_picture_each_category", 11, "COLLECTOR", "Finish _ in every category", [1, 3, 5], Coin, [30, 60, 120], Trophy),
     ];
 

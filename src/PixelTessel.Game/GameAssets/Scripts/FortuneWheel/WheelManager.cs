@@ -24,8 +24,6 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(WheelManager));
     private readonly Collaborator<UIManager> uiManager = new(nameof(WheelManager));
 
-    private Tween? spin;
-
     /// <summary>A spin is under way; the wheel popup refuses to close meanwhile.</summary>
     public static bool isSpinning
     {
@@ -57,6 +55,9 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     public Image? spinButton { get; set; }
 
     public Text? spinButtonLabel { get; set; }
+
+    /// <summary>Names the prize once the wheel stops.</summary>
+    public Text? resultText { get; set; }
 
     public int minFullTurns { get; set; } = 5;
 
@@ -129,18 +130,18 @@ public sealed class WheelManager : SingleInstance<WheelManager>
 
     public bool CanSpin() => !isSpinning && wheel is not null && rewards.Count > 0;
 
-    /// <summary>The free spin while there is one; after it, each spin plays a rewarded ad first.</summary>
+    /// <summary>The free spin while there is one; after it, each spin plays a rewarded ad first. Muted while the wheel turns.</summary>
     public void UpdateSpinButton()
     {
         var free = SpinsLeft >= 1;
         if (spinButton is not null)
         {
-            spinButton.color = free ? UiPalette.Done : UiPalette.AdBadge;
+            spinButton.color = isSpinning ? UiPalette.RingTrack : free ? UiPalette.Done : UiPalette.AdBadge;
         }
 
         if (spinButtonLabel is not null)
         {
-            spinButtonLabel.text = free ? "SPIN" : "AD SPIN";
+            spinButtonLabel.text = isSpinning ? "GOOD LUCK!" : free ? "FREE SPIN" : "AD SPIN";
         }
     }
 
@@ -194,8 +195,13 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         var from = CurrentAngle;
         var target = SpinTarget(from, Math.Clamp(index, 0, rewards.Count - 1), rewards.Count, segment0AngleOffset, minFullTurns);
         isSpinning = true;
+        if (resultText is not null)
+        {
+            resultText.text = string.Empty;
+        }
+
         var angle = from;
-        spin = Tweens.To(() => angle, a =>
+        Tweens.To(() => angle, a =>
             {
                 angle = a;
                 SetAngle(a);
@@ -224,7 +230,12 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         lastReward = reward;
         OnSpinResult(reward);
         isSpinning = false;
-        spin = null;
+        if (resultText is not null)
+        {
+            resultText.text = "YOU WON " + reward.Caption + "!";
+        }
+
+        UpdateSpinButton();
     }
 
     /// <summary>

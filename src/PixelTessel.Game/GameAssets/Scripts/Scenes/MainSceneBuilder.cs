@@ -194,6 +194,7 @@ public static class MainSceneBuilder
         wheel.text = view.SpinsLeft;
         wheel.spinButton = view.SpinFace;
         wheel.spinButtonLabel = view.SpinLabel;
+        wheel.resultText = view.Result;
         wheel.rewardSpawnPoint = view.RewardSpawn;
         view.Spin.onClick.AddListener(wheel.SpinRandom);
     }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
@@ -35,13 +33,15 @@ public static class SpinPopupBuilder
         pointerImage.color = UiPalette.WheelRim;
         pointerImage.raycastTarget = false;
 
-        var spinsLeft = UiFactory.BoxedLabel(card, "SpinsLeft", string.Empty, new Vector2(0f, -320f), 34f, width: 700f);
+        var result = UiFactory.BoxedLabel(card, "Result", string.Empty, new Vector2(0f, -290f), 40f, bold: true, width: 700f);
+        result.color = UiPalette.Done;
+        var spinsLeft = UiFactory.BoxedLabel(card, "SpinsLeft", string.Empty, new Vector2(0f, -345f), 32f, width: 700f);
         spinsLeft.color = UiPalette.BodyInk;
-        var spin = UiFactory.TextButton("SpinButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(440f, 130f), "SPIN", UiPalette.Done, Color.white);
+        var spin = UiFactory.TextButton("SpinButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(440f, 120f), "SPIN", UiPalette.Done, Color.white);
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(300f, 96f), "CLOSE", UiPalette.Soft, UiPalette.Ink);
         close.isCancel = true;
         var spawn = UiFactory.Centred("RewardSpawn", card, new Vector2(10f, 10f), new Vector2(0f, 120f));
-        return new SpinPopupView(new PopupWithButton(popup, close), wheel, spinsLeft, spin, spin.GetComponent<Image>()!, spin.GetComponentInChildren<Text>()!, spawn);
+        return new SpinPopupView(new PopupWithButton(popup, close), wheel, spinsLeft, result, spin, spin.GetComponent<Image>()!, spin.GetComponentInChildren<Text>(includeInactive: true)!, spawn);
     }
 
     /// <summary>The reward written along its wedge, reading outward from the hub.</summary>
@@ -51,15 +51,7 @@ public static class SpinPopupBuilder
         var radius = WheelSize * 0.31f;
         var rt = UiFactory.Centred("Segment_" + reward.name, wheel, new Vector2(220f, 70f), new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius);
         rt.localEulerAngles = new Vector3(0f, 0f, angle);
-        var amount = reward.amount.ToString(CultureInfo.InvariantCulture);
-        var caption = reward.rewardType switch
-        {
-            RewardType.Coin => amount + " COINS",
-            RewardType.Fill => amount + " FILL",
-            RewardType.Boom => amount + " BOMB",
-            _ => amount + " FIND",
-        };
-        var label = UiFactory.Label("Label", rt, caption, 34f, Color.white, bold: true);
+        var label = UiFactory.Label("Label", rt, reward.Caption, 34f, Color.white, bold: true);
         label.raycastTarget = false;
     }
 }
