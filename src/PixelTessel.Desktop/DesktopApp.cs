@@ -57,6 +57,7 @@ public static class DesktopApp
                 Headless = false,
                 ScreenWidth = view.PixelWidth,
                 ScreenHeight = view.PixelHeight,
+                Clipboard = new RaylibClipboard(),
             });
             using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
             using var textures = new GpuTextureCache();

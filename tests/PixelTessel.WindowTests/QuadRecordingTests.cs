@@ -46,6 +46,22 @@ public class QuadRecordingTests
     }
 
     [Fact]
+    public void Glints_never_share_a_run_with_other_quads_of_their_texture()
+    {
+        // A card picture, its glints and its caption, all on one texture: the glints have their own program.
+        var r = new QuadRecording();
+        r.Begin();
+        r.SetView(new ViewBox(0, W, 0, H));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(10, 10));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(10, 10));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(60, 10));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(10, 60));
+        var runs = r.Commands.ToArray();
+        Assert.Equal(new[] { 1, 2, 1 }, runs.Select(c => c.QuadCount).ToArray());
+        Assert.Equal(new[] { false, true, false }, runs.Select(c => c.Animated).ToArray());
+    }
+
+    [Fact]
     public void The_same_frame_at_the_same_time_is_no_change()
     {
         var r = Drawn();

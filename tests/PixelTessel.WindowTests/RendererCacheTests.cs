@@ -104,6 +104,45 @@ public class RendererCacheTests
         Assert.Null(highlight.Of(overlay, numbers, -1f));
     }
 
+    /// <summary>Number 1 at the corners of an 8 x 8 grid, 2 everywhere else; nothing painted.</summary>
+    [Theory]
+    [InlineData(0, 0, 8, 8, 0, 0, 8, 8)]
+    [InlineData(0, 0, 4, 4, 0, 0, 1, 1)]
+    [InlineData(-3, -3, 20, 2, 0, 0, 8, 1)]
+    [InlineData(5, 0, 8, 8, 7, 0, 8, 8)]
+    public void Only_the_visible_cells_of_the_selected_number_make_the_pulsing_box(int vx0, int vy0, int vx1, int vy1, int x0, int y0, int x1, int y1)
+    {
+        var numbers = new Texture2D(8, 8, TextureFormat.R8);
+        var overlay = new Texture2D(8, 8);
+        for (var i = 0; i < 64; i++)
+        {
+            numbers.Bytes[i] = 2;
+            overlay.Pixels32[i] = new Color32(200, 200, 200, 255);
+        }
+
+        foreach (var i in new[] { 0, 7, 56, 63 })
+        {
+            numbers.Bytes[i] = 1;
+        }
+
+        var highlight = new HighlightCells();
+        Assert.Equal((x0, y0, x1, y1), highlight.Of(overlay, numbers, 1f, (vx0, vy0, vx1, vy1)));
+        Assert.Null(highlight.Of(overlay, numbers, 1f, (2, 2, 6, 6)));
+        Assert.Equal((2, 2, 6, 6), highlight.Of(overlay, numbers, 2f, (2, 2, 6, 6)));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 0f, 10f, -1, -1, 11, 11)]
+    [InlineData(2f, 4f, 3f, 5f, 1, 2, 5, 6)]
+    [InlineData(-50f, -40f, 0f, 10f, -51, -1, -39, 11)]
+    public void The_visible_cells_are_the_view_taken_back_through_the_quad(float left, float right, float bottom, float top, int x0, int y0, int x1, int y1)
+    {
+        // A 10 x 10 overlay drawn over world (0, 0)..(10, 10): one cell a world unit, one cell of margin round the view.
+        var overlay = new Texture2D(10, 10);
+        var quad = new Quad4(new(0f, 0f), new(0f, 10f), new(10f, 10f), new(10f, 0f));
+        Assert.Equal((x0, y0, x1, y1), WorldRenderer.VisibleCells(quad, new System.Numerics.Vector4(0f, 0f, 1f, 1f), overlay, new ViewBox(left, right, bottom, top)));
+    }
+
     [Fact]
     public void Repainted_cells_are_found_by_comparing_the_overlay_with_its_last_look()
     {

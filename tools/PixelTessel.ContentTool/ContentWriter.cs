@@ -77,6 +77,7 @@ public sealed class ContentWriter(string root)
         readme.AppendLine("clip of the sound registry; `paintPixelSfx` starts sounding at 0.2 s and `coinSfx` and");
         readme.AppendLine("`collectItemSfx` at 0.1 s, because the game plays them from those offsets.");
         readme.AppendLine($"Music: `assets/audio/music/BGM_Main.wav`, {MusicComposer.Seconds:0} s, a whole number of bars that loops seamlessly.");
+        readme.Append(new DecorWriter(root).WriteAll());
         WriteText(Path.Combine(root, "docs", "content", "README.md"), readme.ToString());
 
         QuestContent.WriteAll(Path.Combine(root, "assets", "data"));

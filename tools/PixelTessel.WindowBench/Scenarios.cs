@@ -28,7 +28,7 @@ public static class Scenarios
         var input = host.Input;
         if (frame == 60)
         {
-            host.Scenes.FindComponent<CategoryTabs>()!.Select(GameCategory);
+            host.Scenes.FindComponent<ScrollRectLocker>()!.ShowCategory(GameCategory);
         }
         else if (frame == 100)
         {

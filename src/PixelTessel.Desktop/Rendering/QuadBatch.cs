@@ -27,13 +27,13 @@ public sealed class QuadBatch : IDisposable
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         vbo = Rlgl.LoadVertexBuffer(null, QuadsPerUpload * 4 * QuadVertex.Size, true);
-        Attribute(shader.Position, 2, GlFloat, false, 0);
-        Attribute(shader.TexCoord, 2, GlFloat, false, 8);
-        Attribute(shader.Local, 2, GlFloat, false, 16);
-        Attribute(shader.Half, 2, GlFloat, false, 24);
-        Attribute(shader.Shape, 4, GlFloat, false, 32);
-        Attribute(shader.Color, 4, GlUnsignedByte, true, 48);
-        Attribute(shader.Flags, 4, GlUnsignedByte, false, 52);
+        Attribute(UiShader.Position, 2, GlFloat, false, 0);
+        Attribute(UiShader.TexCoord, 2, GlFloat, false, 8);
+        Attribute(UiShader.Local, 2, GlFloat, false, 16);
+        Attribute(UiShader.Half, 2, GlFloat, false, 24);
+        Attribute(UiShader.Shape, 4, GlFloat, false, 32);
+        Attribute(UiShader.Color, 4, GlUnsignedByte, true, 48);
+        Attribute(UiShader.Flags, 4, GlUnsignedByte, false, 52);
 
         var indices = new ushort[QuadsPerUpload * 6];
         for (var q = 0; q < QuadsPerUpload; q++)
@@ -80,6 +80,7 @@ public sealed class QuadBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         var uploaded = -1;
         var programOn = false;
+        var glinting = false;
         ViewBox? currentView = null;
         var currentClip = region;
         var currentAdditive = false;
@@ -117,9 +118,17 @@ public sealed class QuadBatch : IDisposable
                 continue;
             }
 
+            if (programOn && glinting != command.Animated)
+            {
+                // The glints are another program; the vertices stay bound.
+                shader.Begin(time, command.Animated);
+                glinting = command.Animated;
+            }
+
             if (!programOn)
             {
-                shader.Begin(time);
+                glinting = command.Animated;
+                shader.Begin(time, glinting);
                 Rlgl.EnableVertexArray(vao);
                 programOn = true;
             }

@@ -6,7 +6,8 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// A frame's quads for the UI program as the renderers record them: every quad carries its
 /// own drawing values, and consecutive quads share a command (one draw call) while their
-/// texture, glint pattern, projection, clip and blend stay the same. The last drawn frame's
+/// texture, glint pattern, projection, clip and blend stay the same (and glints, drawn by a
+/// program of their own, do not meet other quads in one run). The last drawn frame's
 /// recording is kept, so a new one can be told apart from it: not at all, only by the clock,
 /// or in a region.
 /// </summary>
@@ -60,7 +61,7 @@ public sealed class QuadRecording
         Corner(ref vertices[i + 3], template, ul, uv.X, uv.W, sparkle ? new Vector2(0f, 1f) : Centred(uv.X, uv.W, s.QuadSize));
         var last = commands.Count - 1;
         if (last >= 0 && commands[last] is { Custom: < 0 } run && run.Texture == texture && run.Pattern == pattern &&
-            run.Additive == additive && run.Clip == clip && run.View == view)
+            run.Additive == additive && run.Clip == clip && run.View == view && run.Animated == sparkle)
         {
             commands[last] = run with { QuadCount = run.QuadCount + 1 };
         }

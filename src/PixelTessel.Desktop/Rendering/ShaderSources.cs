@@ -26,13 +26,14 @@ public static class ShaderSources
     /// </summary>
     public const string UiVertex = """
         #version 330
-        in vec2 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in vec2 quadLocal;
-        in vec2 quadHalf;
-        in vec4 quadShape;
-        in vec4 quadFlags;
+        // Fixed places, so both UI programs read the one vertex layout the batch sets up.
+        layout(location = 0) in vec2 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in vec2 quadLocal;
+        layout(location = 9) in vec2 quadHalf;
+        layout(location = 10) in vec4 quadShape;
+        layout(location = 11) in vec4 quadFlags;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -64,13 +65,12 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// Sprites, glyphs and shapes in one program so a UI pass needs no shader switches.
-    /// Mode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
-    /// distance field (with a wide falloff for soft shadows), 3 draws a card's twinkling glints
-    /// as light over what is beneath, kept to the opaque part of texture0. fragLocal is the
-    /// point in screen pixels from the quad's centre (mode 3: 0..1 over the sprite).
+    /// What both UI programs declare: the per-quad values arrive flat from the vertices. Sprites,
+    /// glyphs and shapes share one program, so a UI pass needs few switches; the card glints
+    /// have a program of their own, because a software rasteriser runs every branch of a
+    /// program for every pixel and the glints are by far the costliest.
     /// </summary>
-    public const string Ui = """
+    private const string UiHeader = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -102,7 +102,87 @@ public static class ShaderSources
         #define uClockwise fragClockwise
 
         const float TAU = 6.28318530718;
+        """;
 
+    /// <summary>
+    /// Mode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
+    /// distance field (with a wide falloff for soft shadows). fragLocal is the point in screen
+    /// pixels from the quad's centre.
+    /// </summary>
+    public const string Ui = UiHeader + "\n" + """
+        float roundBox(vec2 p, vec2 halfSize, float r)
+        {
+            vec2 q = abs(p) - halfSize + r;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+        }
+
+        float shapeDistance(vec2 p)
+        {
+            float radius = min(uHalf.x, uHalf.y);
+            if (uShape == 1) return roundBox(p, uHalf, min(uRadius, radius));
+            if (uShape == 2) return length(p) - radius;
+            if (uShape == 3) return abs(length(p) - (radius - uRing * 0.5)) - uRing * 0.5;
+            return roundBox(p, uHalf, 0.0);
+        }
+
+        float fillCoverage(vec2 p)
+        {
+            if (uFill >= 1.0) return 1.0;
+            if (uFill <= 0.0) return 0.0;
+            if (uFillMethod == 0)
+            {
+                float x = (p.x + uHalf.x) / (2.0 * uHalf.x);
+                if (uFillOrigin == 1) x = 1.0 - x;
+                return clamp((uFill - x) * 2.0 * uHalf.x + 0.5, 0.0, 1.0);
+            }
+            if (uFillMethod == 1)
+            {
+                float y = (p.y + uHalf.y) / (2.0 * uHalf.y);
+                if (uFillOrigin == 1) y = 1.0 - y;
+                return clamp((uFill - y) * 2.0 * uHalf.y + 0.5, 0.0, 1.0);
+            }
+            // Angles run clockwise from the top; origins are bottom, right, top, left.
+            float start = uFillOrigin == 0 ? 0.5 : uFillOrigin == 1 ? 0.25 : uFillOrigin == 3 ? 0.75 : 0.0;
+            float a = atan(p.x, p.y) / TAU;
+            float t = uClockwise == 1 ? fract(a - start) : fract(start - a);
+            float arc = TAU * length(p);
+            return clamp(min(t, uFill - t) * arc + 0.5, 0.0, 1.0);
+        }
+
+        vec4 sharpSample(vec2 uv)
+        {
+            vec2 texSize = vec2(textureSize(texture0, 0));
+            vec2 px = uv * texSize;
+            vec2 seam = floor(px + 0.5);
+            vec2 w = max(fwidth(px), vec2(1e-4));
+            px = seam + clamp((px - seam) / w, -0.5, 0.5);
+            return texture(texture0, px / texSize);
+        }
+
+        void main()
+        {
+            vec2 p = fragLocal;
+            vec4 c;
+            if (fragMode == 2)
+            {
+                float d = shapeDistance(p);
+                float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
+                c = vec4(1.0, 1.0, 1.0, cover);
+            }
+            else
+            {
+                c = fragMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
+            }
+            c.a *= fillCoverage(p);
+            finalColor = c * fragColor;
+        }
+        """;
+
+    /// <summary>
+    /// Mode 3: a card's twinkling glints as light over what is beneath, kept to the opaque part
+    /// of texture0; fragLocal runs 0..1 over the sprite.
+    /// </summary>
+    public const string Glints = UiHeader + "\n" + """
         // Glint sizes are in screen pixels so they stay fine on any card size.
         const float PATTERN_TILE = 80.0;
         const float GLINT_CELL = 38.0;
@@ -188,81 +268,13 @@ public static class ShaderSources
             return max(a, 0.85 * b);
         }
 
-        float roundBox(vec2 p, vec2 halfSize, float r)
-        {
-            vec2 q = abs(p) - halfSize + r;
-            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-        }
-
-        float shapeDistance(vec2 p)
-        {
-            float radius = min(uHalf.x, uHalf.y);
-            if (uShape == 1) return roundBox(p, uHalf, min(uRadius, radius));
-            if (uShape == 2) return length(p) - radius;
-            if (uShape == 3) return abs(length(p) - (radius - uRing * 0.5)) - uRing * 0.5;
-            return roundBox(p, uHalf, 0.0);
-        }
-
-        float fillCoverage(vec2 p)
-        {
-            if (uFill >= 1.0) return 1.0;
-            if (uFill <= 0.0) return 0.0;
-            if (uFillMethod == 0)
-            {
-                float x = (p.x + uHalf.x) / (2.0 * uHalf.x);
-                if (uFillOrigin == 1) x = 1.0 - x;
-                return clamp((uFill - x) * 2.0 * uHalf.x + 0.5, 0.0, 1.0);
-            }
-            if (uFillMethod == 1)
-            {
-                float y = (p.y + uHalf.y) / (2.0 * uHalf.y);
-                if (uFillOrigin == 1) y = 1.0 - y;
-                return clamp((uFill - y) * 2.0 * uHalf.y + 0.5, 0.0, 1.0);
-            }
-            // Angles run clockwise from the top; origins are bottom, right, top, left.
-            float start = uFillOrigin == 0 ? 0.5 : uFillOrigin == 1 ? 0.25 : uFillOrigin == 3 ? 0.75 : 0.0;
-            float a = atan(p.x, p.y) / TAU;
-            float t = uClockwise == 1 ? fract(a - start) : fract(start - a);
-            float arc = TAU * length(p);
-            return clamp(min(t, uFill - t) * arc + 0.5, 0.0, 1.0);
-        }
-
-        vec4 sharpSample(vec2 uv)
-        {
-            vec2 texSize = vec2(textureSize(texture0, 0));
-            vec2 px = uv * texSize;
-            vec2 seam = floor(px + 0.5);
-            vec2 w = max(fwidth(px), vec2(1e-4));
-            px = seam + clamp((px - seam) / w, -0.5, 0.5);
-            return texture(texture0, px / texSize);
-        }
-
         void main()
         {
-            if (fragMode == 3)
-            {
-                // Each card starts its glints at its own place and moment.
-                vec2 q = fragLocal * uQuadSize + vec2(fract(_RandomOffset * 0.37), fract(_RandomOffset * 0.61)) * 997.0;
-                float s = fragHasPattern == 1 ? patternGlints(q) : proceduralGlints(q);
-                float inside = texture(texture0, fragTexCoord).a;
-                finalColor = vec4(GLINT, s * inside) * fragColor;
-                return;
-            }
-
-            vec2 p = fragLocal;
-            vec4 c;
-            if (fragMode == 2)
-            {
-                float d = shapeDistance(p);
-                float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
-                c = vec4(1.0, 1.0, 1.0, cover);
-            }
-            else
-            {
-                c = fragMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
-            }
-            c.a *= fillCoverage(p);
-            finalColor = c * fragColor;
+            // Each card starts its glints at its own place and moment.
+            vec2 q = fragLocal * uQuadSize + vec2(fract(_RandomOffset * 0.37), fract(_RandomOffset * 0.61)) * 997.0;
+            float s = fragHasPattern == 1 ? patternGlints(q) : proceduralGlints(q);
+            float inside = texture(texture0, fragTexCoord).a;
+            finalColor = vec4(GLINT, s * inside) * fragColor;
         }
         """;
 

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace PixelTessel.Desktop;
 
 /// <summary>
-/// The shared sprite/glyph/shape program. Its per-quad values arrive as vertex attributes
-/// (<see cref="QuadVertex"/>), so only the projection, the animation clock and the glint
-/// pattern's sampler are uniforms.
+/// The shared sprite/glyph/shape program and the card glints' program beside it. Their per-quad
+/// values arrive as vertex attributes (<see cref="QuadVertex"/>) at fixed places both read, so
+/// only the projection, the animation clock and the glint pattern's sampler are uniforms.
 /// </summary>
 public sealed class UiShader : IDisposable
 {
@@ -21,59 +21,37 @@ public sealed class UiShader : IDisposable
     /// <summary>Images drawn through this material name get the card glints instead of their sprite.</summary>
     public const string CardSparkleShaderName = CardSparkleShaderContract.ShaderName;
 
-    private readonly int mvp, time, pattern;
+    // The vertex program's layout(location) places.
+    public const int Position = 0;
+    public const int TexCoord = 1;
+    public const int Color = 3;
+    public const int Local = 8;
+    public const int Half = 9;
+    public const int Shape = 10;
+    public const int Flags = 11;
+
+    private readonly UiProgram shapes;
+    private readonly UiProgram glints;
 
     public UiShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Ui);
-        mvp = Raylib.GetShaderLocation(Shader, "mvp");
-        time = Raylib.GetShaderLocation(Shader, "uTime");
-        pattern = Raylib.GetShaderLocation(Shader, CardSparkleShaderContract.SparkleTex);
-        Position = Attribute("vertexPosition");
-        TexCoord = Attribute("vertexTexCoord");
-        Color = Attribute("vertexColor");
-        Local = Attribute("quadLocal");
-        Half = Attribute("quadHalf");
-        Shape = Attribute("quadShape");
-        Flags = Attribute("quadFlags");
+        shapes = new UiProgram(Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Ui));
+        glints = new UiProgram(Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Glints));
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => shapes.Shader;
 
-    public bool IsValid => Shader.Id > 0 && mvp >= 0 && Position >= 0;
+    public bool IsValid => shapes.IsValid && glints.IsValid;
 
-    public int Position { get; }
+    /// <summary>
+    /// Makes a program current with rlgl's projection and the frame's clock: the glints' for
+    /// <paramref name="glinting"/> runs, the shapes' otherwise.
+    /// </summary>
+    public void Begin(float seconds, bool glinting = false) => (glinting ? glints : shapes).Begin(seconds);
 
-    public int TexCoord { get; }
-
-    public int Color { get; }
-
-    public int Local { get; }
-
-    public int Half { get; }
-
-    public int Shape { get; }
-
-    public int Flags { get; }
-
-    private int Attribute(string name) => Raylib.GetShaderLocationAttrib(Shader, name);
-
-    /// <summary>Makes the program current with rlgl's projection and the frame's clock.</summary>
-    public unsafe void Begin(float seconds)
+    public void Dispose()
     {
-        Rlgl.EnableShader(Shader.Id);
-        Rlgl.SetUniformMatrix(mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        if (time >= 0)
-        {
-            Rlgl.SetUniform(time, &seconds, (int)ShaderUniformDataType.Float, 1);
-        }
-
-        if (pattern >= 0)
-        {
-            var slot = PatternSlot;
-            Rlgl.SetUniform(pattern, &slot, (int)ShaderUniformDataType.Int, 1);
-        }
+        Raylib.UnloadShader(shapes.Shader);
+        Raylib.UnloadShader(glints.Shader);
     }
-
-    public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -24,6 +24,7 @@ public sealed class WorldRenderer
     private readonly Action<int> drawArtwork;
     private PixelTessel.Engine.Texture2D? softDot;
     private float time;
+    private ViewBox view;
 
     public WorldRenderer(QuadRecording batch, ArtworkShader artwork, GpuTextureCache textures)
     {
@@ -66,7 +67,8 @@ public sealed class WorldRenderer
         var p = camera.transform.position;
         var halfH = camera.orthographicSize;
         var halfW = halfH * width / Math.Max(1, height);
-        batch.SetView(new ViewBox(p.X - halfW, p.X + halfW, p.Y - halfH, p.Y + halfH));
+        view = new ViewBox(p.X - halfW, p.X + halfW, p.Y - halfH, p.Y + halfH);
+        batch.SetView(view);
 
         queue.Gather(scenes);
         var sprites = queue.Sprites;
@@ -217,7 +219,37 @@ public sealed class WorldRenderer
 
         var overlay = material.mainTexture ?? sprite.texture;
         var selected = material.Floats.TryGetValue(ArtworkShaderContract.SelectedIndex, out var s) ? s : ArtworkShaderContract.NoSelection;
-        return highlight.Of(overlay, numbers, selected) is { } cells ? CellsOf(quad, uv, overlay, cells) : null;
+        var visible = VisibleCells(quad, uv, overlay, view);
+        return highlight.Of(overlay, numbers, selected, visible) is { } cells ? CellsOf(quad, uv, overlay, cells) : null;
+    }
+
+    /// <summary>
+    /// The overlay's cells [x0, x1) × [y0, y1) that the view can show, one cell of margin round
+    /// them: the view's corners taken back through the quad's mapping of cells to the world.
+    /// </summary>
+    public static (int x0, int y0, int x1, int y1)? VisibleCells(Quad4 quad, Vector4 uv, PixelTessel.Engine.Texture2D overlay, ViewBox view)
+    {
+        var across = quad.Lr - quad.Ll;
+        var up = quad.Ul - quad.Ll;
+        var det = across.X * up.Y - across.Y * up.X;
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return null;
+        }
+
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(view.Left, view.Bottom), new(view.Left, view.Top), new(view.Right, view.Top), new(view.Right, view.Bottom)])
+        {
+            var d = corner - quad.Ll;
+            var u = (d.X * up.Y - d.Y * up.X) / det;
+            var v = (across.X * d.Y - across.Y * d.X) / det;
+            var x = (uv.X + u * (uv.Z - uv.X)) * overlay.width;
+            var y = (uv.Y + v * (uv.W - uv.Y)) * overlay.height;
+            (x0, x1, y0, y1) = (MathF.Min(x0, x), MathF.Max(x1, x), MathF.Min(y0, y), MathF.Max(y1, y));
+        }
+
+        static int Cell(float c) => (int)Math.Clamp(c, -1e6f, 1e6f);
+        return (Cell(MathF.Floor(x0)) - 1, Cell(MathF.Floor(y0)) - 1, Cell(MathF.Ceiling(x1)) + 1, Cell(MathF.Ceiling(y1)) + 1);
     }
 
     /// <summary>Where cells [x0, x1) × [y0, y1) of the overlay land: they are its texels, and the quad spans the sprite's part of it.</summary>

@@ -7,6 +7,9 @@ public static class SceneManager
 
     public static Scene? ActiveScene => Current?.Active;
 
+    /// <summary>The active scene (if any) and the persistent one; none while no game runs.</summary>
+    public static IReadOnlyList<Scene> LoadedScenes => Current?.LoadedScenes ?? Array.Empty<Scene>();
+
     public static void LoadScene(string sceneName) => Require().Load(sceneName);
 
     public static SceneLoadOperation LoadSceneAsync(string sceneName) => Require().LoadAsync(sceneName);

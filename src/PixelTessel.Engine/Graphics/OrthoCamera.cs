@@ -14,7 +14,23 @@ public sealed class OrthoCamera : Behaviour
 
     public Color backgroundColor { get; set; } = new(0.95f, 0.95f, 0.97f, 1f);
 
-    public float aspect => (float)Screen.width / Screen.height;
+    /// <summary>Which layers this camera draws, one bit a layer (<see cref="Layers.Mask"/>).</summary>
+    public int cullingMask { get; set; } = Layers.Everything;
+
+    /// <summary>
+    /// The texture this camera renders into instead of the screen, or null. While set, its
+    /// pixel size is the target's, so screen positions are the target's pixels.
+    /// </summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    public int pixelWidth => targetTexture?.width ?? Screen.width;
+
+    public int pixelHeight => targetTexture?.height ?? Screen.height;
+
+    public float aspect => (float)pixelWidth / pixelHeight;
+
+    /// <summary>True when this camera draws objects of the layer.</summary>
+    public bool Draws(int layer) => (cullingMask & Layers.Mask(layer)) != 0;
 
     /// <summary>The enabled camera tagged "MainCamera" in the loaded scenes.</summary>
     public static OrthoCamera? main
@@ -49,8 +65,8 @@ public sealed class OrthoCamera : Behaviour
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var p = transform.position;
-        var nx = screen.X / Screen.width * 2f - 1f;
-        var ny = screen.Y / Screen.height * 2f - 1f;
+        var nx = screen.X / pixelWidth * 2f - 1f;
+        var ny = screen.Y / pixelHeight * 2f - 1f;
         return new Vector3(p.X + nx * orthographicSize * aspect, p.Y + ny * orthographicSize, p.Z + screen.Z);
     }
 
@@ -59,6 +75,6 @@ public sealed class OrthoCamera : Behaviour
         var p = transform.position;
         var nx = (world.X - p.X) / (orthographicSize * aspect);
         var ny = (world.Y - p.Y) / orthographicSize;
-        return new Vector3((nx + 1f) / 2f * Screen.width, (ny + 1f) / 2f * Screen.height, world.Z - p.Z);
+        return new Vector3((nx + 1f) / 2f * pixelWidth, (ny + 1f) / 2f * pixelHeight, world.Z - p.Z);
     }
 }

@@ -2,7 +2,7 @@ namespace PixelTessel.Engine;
 
 /// <summary>
 /// The static facades through which components reach the running game (clock, scenes, tweens,
-/// UI events, preferences, sound, input, application facts, screen, random source). A host
+/// UI events, preferences, sound, input, application facts, screen, clipboard, random source). A host
 /// installs them together when it starts and they go back to their idle defaults together when
 /// it ends, so nothing keeps pointing at a disposed game. One context is live at a time.
 /// </summary>
@@ -36,6 +36,7 @@ internal sealed class EngineContext : IDisposable
         InputDevices.Frame = new InputFrame();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         Screen.fullScreen = false;
+        Clipboard.Current = options.Clipboard ?? new MemoryClipboard();
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -67,6 +68,7 @@ internal sealed class EngineContext : IDisposable
         InputDevices.Frame = new InputFrame();
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
         Screen.fullScreen = false;
+        Clipboard.Current = new MemoryClipboard();
         GameRandom.Unseeded();
         Application.End();
         live = null;

@@ -19,6 +19,9 @@ public sealed class HostOptions
 
     public int ScreenHeight { get; init; } = Screen.DefaultHeight;
 
+    /// <summary>The system clipboard; null keeps the text in memory (headless hosts).</summary>
+    public IClipboard? Clipboard { get; init; }
+
     /// <summary>True when no window exists (tests, benchmarks).</summary>
     public bool Headless { get; init; } = true;
 

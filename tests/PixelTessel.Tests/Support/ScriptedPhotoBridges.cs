@@ -4,9 +4,9 @@ using PixelTessel.Game;
 namespace PixelTessel.Tests;
 
 /// <summary>
-/// Camera and picker bridges whose answers a test decides. A permission answer is held until
-/// <see cref="Answer"/> is called, as a real prompt waits for the player; photos load through
-/// the real decoder.
+/// Camera, picker and gallery bridges whose answers a test decides. A permission answer is held
+/// until <see cref="Answer"/> is called, as a real prompt waits for the player; photos load
+/// through the real decoder; saving into an album only records what was asked.
 /// </summary>
 internal sealed class ScriptedPhotoBridges : ICameraBridge, IGalleryBridge
 {
@@ -28,6 +28,20 @@ internal sealed class ScriptedPhotoBridges : ICameraBridge, IGalleryBridge
     public void RequestCameraPermission(Action<PermissionAnswer> answered) => Ask(answered);
 
     public void RequestReadImagesPermission(Action<PermissionAnswer> answered) => Ask(answered);
+
+    public void RequestWriteImagesPermission(Action<PermissionAnswer> answered) => Ask(answered);
+
+    /// <summary>Whether a save into an album reports success.</summary>
+    public bool SaveSucceeds { get; set; } = true;
+
+    /// <summary>Every save asked for: album and file name, with the picture's size.</summary>
+    public List<string> Saved { get; } = new();
+
+    public void SaveImageToGallery(Texture2D texture, string album, string fileName, Action<bool, string?> saved)
+    {
+        Saved.Add($"{album}/{fileName} {texture.width}x{texture.height}");
+        saved(SaveSucceeds, SaveSucceeds ? $"/gallery/{album}/{fileName}" : null);
+    }
 
     private void Ask(Action<PermissionAnswer> answered)
     {

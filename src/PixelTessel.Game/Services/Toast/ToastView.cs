@@ -17,12 +17,15 @@ public sealed class ToastView : Behaviour
 
     public string Message { get; private set; } = string.Empty;
 
+    public bool IsLong { get; private set; }
+
     public static ToastView Show(Scene scene, string message, bool isLong)
     {
         var root = GameObject.CreateIn(scene, "Toast", isUi: true);
         root.AddComponent<Canvas>().sortingOrder = HouseAdScreen.SortingOrder + 20;
         var view = root.AddComponent<ToastView>();
         view.Message = message;
+        view.IsLong = isLong;
         view.remaining = isLong ? LongSeconds : ShortSeconds;
         var pill = UiFactory.Panel(root.transform, "Pill", new Vector2(780f, 110f), UiPalette.Ink.WithAlpha(0.95f));
         pill.shape = ImageShape.RoundedRectangle;

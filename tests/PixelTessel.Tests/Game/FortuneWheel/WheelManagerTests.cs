@@ -31,7 +31,7 @@ public class WheelManagerTests : GameTest
         Assert.Equal("FREE SPIN", Wheel.spinButtonLabel!.text);
 
         var asked = 0;
-        Wheel.showRewarded = answer =>
+        Player.showRewarded = answer =>
         {
             asked++;
             answer(false);
@@ -51,7 +51,7 @@ public class WheelManagerTests : GameTest
         Assert.Contains("reward fail", Logs.Lines(LogLevel.Info));
         Assert.Equal(angle, Wheel.CurrentAngle);
 
-        Wheel.showRewarded = answer => answer(true);
+        Player.showRewarded = answer => answer(true);
         Wheel.SpinRandom();
         Assert.True(WheelManager.isSpinning);
         Assert.Equal(0, Player.spinAmount);
@@ -91,7 +91,7 @@ public class WheelManagerTests : GameTest
         Wheel.SpinRandom();
         Game.StepSeconds(1f);
         var spinsAndStocks = (Player.spinAmount, Stocks);
-        Wheel.showRewarded = _ => Assert.Fail("no ad is asked for during a spin");
+        Player.showRewarded = _ => Assert.Fail("no ad is asked for during a spin");
         Wheel.SpinRandom();
         Wheel.SpinToIndex(0);
         ui.HideSpinPopup();

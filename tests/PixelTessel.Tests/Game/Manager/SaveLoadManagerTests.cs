@@ -84,25 +84,22 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Directory.CreateDirectory(DataFolder);
         var player = new PlayerData { coin = 250, fillBoosterNumber = 3, coinProgress = 0.5f, music = false };
         var events = new EventGameList { list = { new EventGameData { list = { new EventArtData { isPurchased = true }, new EventArtData { adsWatched = 2 } } }, new EventGameData() } };
-        var decor = new DecorSaveCollection { decorItems = { new DecorSaveData { soName = "bg_1", isAds = true } } };
         Application(() =>
         {
             new PlayerSaveSystem().Save(player);
             new EventGameSaveSystem().Save(events);
-            new DecorSaveSystem().Save(decor);
         });
-        var before = new[] { "player_data.json", "event_game.json", "decor_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
+        var before = new[] { "player_data.json", "event_game.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
 
         // Not a new day: the wheel's daily spin would rightly change the player's record.
         File.WriteAllText(DataFile(PixelTessel.Engine.PreferenceStore.FileName), $$"""{"LastLoginDate": "{{DateTime.Now:yyyy-MM-dd}}"}""");
         Boot();
         Game!.Host.Pause(true);
 
-        var after = new[] { "player_data.json", "event_game.json", "decor_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
+        var after = new[] { "player_data.json", "event_game.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
         Assert.Equal(before, after);
         Assert.Contains("Player data loaded.", Logs.Lines(LogLevel.Info));
         Assert.Contains("Event data loaded.", Logs.Lines(LogLevel.Info));
-        Assert.Contains("Decor data loaded.", Logs.Lines(LogLevel.Info));
     }
 
     /// <summary>Writes through the save classes into the test's data folder before the game runs.</summary>

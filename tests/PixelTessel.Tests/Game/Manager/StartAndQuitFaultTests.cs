@@ -26,8 +26,9 @@ public class StartAndQuitFaultTests : CatalogueGameTest
             f => Load<PlayerData>(f) is { coin: 1234, fillBoosterNumber: 4, spinAmount: 2 }),
         Record("event_game.json", """{"list": [{"list": [{"isPurchased": true, "adsWatched": 2}]}]}""",
             f => Load<EventGameList>(f).list.Single().list.Single() is { isPurchased: true, adsWatched: 2 }),
-        Record("decor_save.json", """{"decorItems": [{"soName": "bg_1", "isAds": false}]}""",
-            f => Load<DecorSaveCollection>(f).decorItems.Single().soName == "bg_1"),
+        // A shipped background that is locked until an ad is watched; the file says it was.
+        Record("decor_save.json", """{"decorItems": [{"soName": "bg_night", "isAds": false}]}""",
+            f => Load<DecorSaveCollection>(f).decorItems.Any(d => d is { soName: "bg_night", isAds: false })),
         new(PreferenceStore.FileName, """{"Marker": "kept"}""", f => File.ReadAllText(f).Contains("\"kept\""), StoredFileKind.Settings.MaxBytes, false),
         new("hero_a_progress.png", "", f => PaintedCells(f) == seededPaint, StoredFileKind.Image.MaxBytes, true),
         new("hero_a_replay.json", """{"steps":[{"actionType":0,"pixelX":0,"pixelY":0,"num":1}]}""",

@@ -26,11 +26,11 @@ public class MainSceneBuilderTests : GameTest
 
         // The help, which may open over any screen, is on top; above the gallery lie the photo
         // screen, the taskbar, the photo screen's browser and preview (over the taskbar), the
-        // wheel popup, the floating notes and the quest banner.
+        // wheel popup, the floating notes and the flying reward icons.
         var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
         Assert.Equal(canvas.childCount - 1, Layer(help));
         var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
-        Assert.Equal(new[] { "PhotoUI", "MenuUI", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "SettingUI", "GetMoreBoosterUI", "NoAdsAvailable", "NotEnoughCoins", "QuestNotiUI" }, above);
+        Assert.Equal(new[] { "PhotoUI", "MenuUI", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "SettingUI", "GetMoreBoosterUI", "NoAdsAvailable", "NotEnoughCoins", "RewardIcons" }, above);
         // The win disables the back button until it is collected; above the shade it would look usable.
         Assert.True(Layer(Ui.winUI) > Layer(Ui.gameplayBackButton!.gameObject));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));
@@ -79,7 +79,8 @@ public class MainSceneBuilderTests : GameTest
         Core.PaintAtPosition(Core.PixelToWorld(new Vector2(2.5f, 2.5f)));
         ReplaySystem.Instance!.StopAndSaveRecording();
         Ui.ShowPreviewUI();
-        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "Banner/ReplayButton"));
+        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "TickButton"));
+        UIEventSystem.Click(Child(Ui.screens[UIManager.previewUIIndex], "ShareBanner/ReplayButton"));
         Assert.True(ReplaySystem.isReplaying);
     }
 

@@ -11,6 +11,9 @@ public class TesselTests : CatalogueGameTest
 
     private static Tessel CardOf(string name) => Pool.GetTesselByTesselSO(Art(name))!.Single();
 
+    /// <summary>Where the ring has put the page a card container belongs to (container, viewport, page).</summary>
+    private static float PageX(int container) => ((RectTransform)Pool.tesselContainer[container].parent!.parent!).anchoredPosition.X;
+
     private static void Tap(Tessel card) => UIEventSystem.Click(card.gameObject);
 
     private static void PaintCell(int x, int y) => Core.PaintAtPosition(Core.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f)));
@@ -83,8 +86,7 @@ public class TesselTests : CatalogueGameTest
     public void Collecting_a_win_marks_the_artwork_done_and_its_card_ticks_and_opens_in_the_preview()
     {
         Boot();
-        var tabs = Ui.galleryUI!.GetComponentInChildren<CategoryTabs>()!;
-        tabs.Select(1);
+        ScrollRectLocker.Instance!.ShowCategory(1);
         Tap(CardOf("anime_a"));
         PaintAll();
         // The collect button takes presses once the popup has finished opening.
@@ -98,11 +100,12 @@ public class TesselTests : CatalogueGameTest
         UIEventSystem.Click(Ui.previewBackButton!.gameObject);
         Assert.True(CardOf("anime_a").tick!.activeSelf);
 
-        // A finished painting opens on its time-lapse, with the painting's bars out of the way.
+        // A finished painting opens in the preview to be decorated, with the painting's bars out of the way.
         Tap(CardOf("anime_a"));
         Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
         Assert.True(Ui.IsPreviewShown);
-        Assert.True(ReplaySystem.isReplaying);
+        Assert.True(Ui.GetPreviewUI()!.IsDecorating);
+        Assert.False(ReplaySystem.isReplaying);
         Assert.NotEmpty(Ui.paintingBars);
         Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
 
@@ -130,11 +133,13 @@ public class TesselTests : CatalogueGameTest
     public void Switching_category_shows_that_page()
     {
         Boot();
-        var tabs = Ui.galleryUI!.GetComponentInChildren<CategoryTabs>()!;
-        tabs.Select(2);
+        ScrollRectLocker.Instance!.ShowCategory(2);
+        Assert.True(Game!.StepUntil(() => !HorizontalCarouselLoop.activeLoop!.snapping));
         Assert.Equal(2, Database.currentConceptIndex);
         Assert.Equal(new[] { "idol_a" }, Pool.GetActiveTesselsFronContainer(2).Select(c => c.tesselSO!.name));
-        Assert.True(Pool.tesselContainer[2].gameObject.activeSelf);
-        Assert.False(Pool.tesselContainer[0].gameObject.activeSelf);
+
+        // Its page is the one in the middle of the screen; the first category's is off to a side.
+        Assert.Equal(0f, PageX(2), 1);
+        Assert.Equal(HorizontalCarouselLoop.activeLoop!.itemWidth, Math.Abs(PageX(0)), 1);
     }
 }

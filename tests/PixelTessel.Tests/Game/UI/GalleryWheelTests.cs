@@ -59,7 +59,8 @@ public class GalleryWheelTests : IDisposable
     [Fact]
     public void The_page_of_another_category_scrolls_too()
     {
-        SceneManager.FindComponent<CategoryTabs>()!.Select(1);
+        ScrollRectLocker.Instance!.OnNextCategory();
+        Assert.True(game.StepUntil(() => !HorizontalCarouselLoop.activeLoop!.snapping));
         game.Step(2);
         var page = (RectTransform)TesselPool.Instance!.tesselContainer[1];
         Assert.True(page.gameObject.activeSelf);

@@ -1,11 +1,138 @@
+using PixelTessel.Engine;
+
 namespace PixelTessel.Game;
 
-/// <summary>A desktop's picture picker is the in-game file browser; reading files needs no permission there.</summary>
-public sealed class DesktopGalleryBridge(FileBrowserUI browser) : IGalleryBridge
+/// <summary>
+/// A desktop's gallery: the picture picker is the in-game file browser, and an album is a
+/// folder of that name in the Pictures folder (the XDG user-dirs entry, else ~/Pictures).
+/// Reading and writing pictures need no permission there.
+/// </summary>
+public sealed class DesktopGalleryBridge : IGalleryBridge
 {
-    public bool IsMediaPickerBusy => browser.IsOpen;
+    public const string PicturesFolderKey = "XDG_PICTURES_DIR";
+
+    private readonly FileBrowserUI? browser;
+    private readonly string? picturesFolder;
+
+    /// <param name="picturesFolder">Where albums go; null follows the user's Pictures folder.</param>
+    public DesktopGalleryBridge(FileBrowserUI? browser, string? picturesFolder = null)
+    {
+        this.browser = browser;
+        this.picturesFolder = picturesFolder;
+    }
+
+    public bool IsMediaPickerBusy => browser?.IsOpen == true;
 
     public void RequestReadImagesPermission(Action<PermissionAnswer> answered) => answered(PermissionAnswer.Granted);
 
-    public void PickImage(string title, string mimeType, Action<string?> picked) => browser.Open(picked);
+    public void PickImage(string title, string mimeType, Action<string?> picked)
+    {
+        if (browser is null)
+        {
+            picked(null);
+            return;
+        }
+
+        browser.Open(picked);
+    }
+
+    public void RequestWriteImagesPermission(Action<PermissionAnswer> answered) => answered(PermissionAnswer.Granted);
+
+    /// <summary>The folder an album's pictures go to; it may not exist yet.</summary>
+    public string AlbumFolder(string album) => Path.Combine(picturesFolder ?? UserPicturesFolder(), album);
+
+    public void SaveImageToGallery(Texture2D texture, string album, string fileName, Action<bool, string?> saved)
+    {
+        var path = SaveImage(texture, album, fileName);
+        saved(path is not null, path);
+    }
+
+    /// <summary>
+    /// Writes the picture as PNG into the album, creating the folders it needs. A name already
+    /// taken gets a number ("_2") instead of replacing the earlier picture. The write is atomic:
+    /// a full or read-only disk leaves nothing behind. Returns the path, or null with the reason logged.
+    /// </summary>
+    public string? SaveImage(Texture2D texture, string album, string fileName)
+    {
+        try
+        {
+            var png = ImageCodec.EncodePng(texture);
+            return SaveFile(album, fileName, png);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            Log.Warning($"The picture could not be encoded: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the bytes into the album under a free name; the path, or null with the reason logged.</summary>
+    public string? SaveFile(string album, string fileName, ReadOnlySpan<byte> bytes)
+    {
+        var folder = AlbumFolder(album);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = FreeName(folder, fileName);
+            AtomicFile.WriteAllBytes(path, bytes);
+            return path;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write \"{fileName}\" into \"{folder}\": {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The name itself when free, else the first of "name_2", "name_3", … that is.</summary>
+    public static string FreeName(string folder, string fileName)
+    {
+        var path = Path.Combine(folder, fileName);
+        var stem = Path.GetFileNameWithoutExtension(fileName);
+        var extension = Path.GetExtension(fileName);
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, $"{stem}_{n}{extension}");
+        }
+
+        return path;
+    }
+
+    /// <summary>The user's Pictures folder: the XDG user-dirs entry when there is one, else ~/Pictures.</summary>
+    public static string UserPicturesFolder()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return PicturesFromUserDirs(home, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")) ?? Path.Combine(home, "Pictures");
+    }
+
+    /// <summary>The Pictures folder named in the XDG user-dirs file, or null when it names none.</summary>
+    public static string? PicturesFromUserDirs(string home, string? configHome)
+    {
+        var config = string.IsNullOrEmpty(configHome) ? Path.Combine(home, ".config") : configHome;
+        var file = Path.Combine(config, "user-dirs.dirs");
+        try
+        {
+            if (!File.Exists(file) || new FileInfo(file).Length > 64 * 1024)
+            {
+                return null;
+            }
+
+            foreach (var raw in File.ReadLines(file))
+            {
+                var line = raw.Trim();
+                if (!line.StartsWith(PicturesFolderKey + "=", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                var value = line[(PicturesFolderKey.Length + 1)..].Trim().Trim('"');
+                return value.Replace("$HOME", home, StringComparison.Ordinal);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+
+        return null;
+    }
 }

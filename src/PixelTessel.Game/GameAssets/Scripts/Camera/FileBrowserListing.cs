@@ -14,8 +14,6 @@ public static class FileBrowserListing
         ".heic", ".heif", ".avif", ".tif", ".tiff", ".svg", ".dng", ".cr2", ".nef", ".arw",
     };
 
-    public const string PicturesFolderKey = "XDG_PICTURES_DIR";
-
     public static bool IsImageFile(string name) =>
         ImageExtensions.Contains(Path.GetExtension(name).ToLowerInvariant());
 
@@ -118,36 +116,7 @@ public static class FileBrowserListing
     /// </summary>
     public static string StartFolder(string home, string? configHome)
     {
-        var config = string.IsNullOrEmpty(configHome) ? Path.Combine(home, ".config") : configHome;
-        var pictures = PicturesFromUserDirs(Path.Combine(config, "user-dirs.dirs"), home);
+        var pictures = DesktopGalleryBridge.PicturesFromUserDirs(home, configHome);
         return pictures is not null && Directory.Exists(pictures) ? pictures : home;
-    }
-
-    private static string? PicturesFromUserDirs(string file, string home)
-    {
-        try
-        {
-            if (!File.Exists(file) || new FileInfo(file).Length > 64 * 1024)
-            {
-                return null;
-            }
-
-            foreach (var raw in File.ReadLines(file))
-            {
-                var line = raw.Trim();
-                if (!line.StartsWith(PicturesFolderKey + "=", StringComparison.Ordinal))
-                {
-                    continue;
-                }
-
-                var value = line[(PicturesFolderKey.Length + 1)..].Trim().Trim('"');
-                return value.Replace("$HOME", home, StringComparison.Ordinal);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-        }
-
-        return null;
     }
 }

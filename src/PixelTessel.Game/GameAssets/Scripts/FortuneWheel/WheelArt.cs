@@ -16,13 +16,7 @@ public static class WheelArt
 
     public static Color TintOf(RewardType type, int index)
     {
-        var tint = type switch
-        {
-            RewardType.Fill => UiPalette.FillBooster,
-            RewardType.Boom => UiPalette.BoomBooster,
-            RewardType.Find => UiPalette.FindBooster,
-            _ => UiPalette.QuestCoin,
-        };
+        var tint = RewardIconsBuilder.TintOf(type);
 
         // Neighbours of the same kind stay apart by a shade.
         return index % 2 == 0 ? tint : Color.Lerp(tint, Color.white, 0.25f);

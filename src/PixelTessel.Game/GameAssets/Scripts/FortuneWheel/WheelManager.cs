@@ -3,7 +3,6 @@ using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
-using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -67,9 +66,6 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     public float segment0AngleOffset { get; set; }
 
     public RectTransform? rewardSpawnPoint { get; set; }
-
-    /// <summary>Asks for a rewarded ad; the answer is true only when it was watched to its reward.</summary>
-    public Action<Action<bool>> showRewarded { get; set; } = ShowMediationRewarded;
 
     /// <summary>The segment paid by the last spin, for the popup and the log.</summary>
     public WheelRewardSO? lastReward { get; private set; }
@@ -154,9 +150,14 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         }
 
         var player = playerManager.Get();
-        if (player is null || player.spinAmount <= 0)
+        if (player is null)
         {
-            showRewarded(granted =>
+            return;
+        }
+
+        if (player.spinAmount <= 0)
+        {
+            player.ShowRewarded(granted =>
             {
                 if (!granted)
                 {
@@ -301,17 +302,5 @@ public sealed class WheelManager : SingleInstance<WheelManager>
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, label, reward.amount));
         RewardPayout.Pay(reward.rewardType, reward.amount, rewardSpawnPoint);
-    }
-
-    private static void ShowMediationRewarded(Action<bool> answer)
-    {
-        var mediation = MediationManager.Instance;
-        if (mediation is null)
-        {
-            answer(false);
-            return;
-        }
-
-        mediation.ShowRewarded(answer);
     }
 }

@@ -89,7 +89,8 @@ public sealed class InputHandler : SingleInstance<InputHandler>
 
     public float GetZoomOutSize() => currentInput?.zoomOutSize ?? 5f;
 
-    public float GetInitialCameraSize() => currentInput?.initialCameraSize ?? 5f;
+    /// <summary>The painting input's zoom-out, also while no input runs (the preview turns it off).</summary>
+    public float GetInitialCameraSize() => (currentInput ?? coreInput)?.initialCameraSize ?? 5f;
 
     public Vector3 GetInitialCameraPosition() => currentInput?.initialCameraPosition ?? new Vector3(0f, 0f, -10f);
 

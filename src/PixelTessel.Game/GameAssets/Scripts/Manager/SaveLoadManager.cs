@@ -10,19 +10,23 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 {
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<DecorManager> decorManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(SaveLoadManager));
     private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
 
-    // Coins, events and decorations have no live owner in this build
-    // yet. What was read for them is written back unchanged, so their files never lose what a
-    // player had.
+    // Events have no live owner in this build yet. What was read for them is written back
+    // unchanged, so their file never loses what a player had. The quest and player records are
+    // kept too, for a run in which the quests, the wallet or the settings are missing.
     private QuestDataList? carriedQuests;
     private PlayerData? carriedPlayer;
     private EventGameList? carriedEvents;
-    private DecorSaveCollection? carriedDecor;
+
+    // Saved decoration locks whose item this build does not ship (or could not load): written
+    // back as read, so a build that has the item again finds what the player unlocked.
+    private readonly List<DecorSaveData> unmatchedDecor = new();
 
     // Save files that are there but could not be read: what the game holds for them is only
     // defaults, so they are not written in this run and the player's file waits intact.
@@ -133,6 +137,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         Isolated(nameof(SavePlayerData), SavePlayerData);
         Isolated(nameof(SaveEventData), SaveEventData);
         Isolated(nameof(SaveDecorData), SaveDecorData);
+        Isolated(nameof(DecorManager.SaveStickerCapture), () => decorManager.Get()?.SaveStickerCapture());
     }
 
     /// <summary>
@@ -363,10 +368,13 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         var player = playerManager.Get();
         if (player is not null)
         {
+            player.coin = carriedPlayer.coin;
             player.fillBoosterNumber = carriedPlayer.fillBoosterNumber;
             player.boomBoosterNumber = carriedPlayer.boomBoosterNumber;
             player.findBoosterNumber = carriedPlayer.findBoosterNumber;
             player.spinAmount = carriedPlayer.spinAmount;
+            player.coinProgressBar?.SetProgress(carriedPlayer.coinProgress);
+            player.UpdateCoinUI();
             player.UpdateBoosterUI();
         }
 
@@ -375,17 +383,22 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         Log.Info("Player data loaded.");
     }
 
-    /// <summary>The booster stocks and spins come from the wallet and the settings from their manager; coins and the free-gold bar as they were read.</summary>
+    /// <summary>The wallet's amounts and its free-gold bar come from the wallet, the switches from the settings.</summary>
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
         var player = playerManager.Get();
         if (player is not null)
         {
+            data.coin = player.coin;
             data.fillBoosterNumber = player.fillBoosterNumber;
             data.boomBoosterNumber = player.boomBoosterNumber;
             data.findBoosterNumber = player.findBoosterNumber;
             data.spinAmount = player.spinAmount;
+            if (player.coinProgressBar is { } bar)
+            {
+                data.coinProgress = bar.CurrentProgress;
+            }
         }
 
         if (settingManager.Get() is { } settings)
@@ -463,22 +476,58 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        carriedDecor = LoadRecord(system);
-        if (carriedDecor?.decorItems is null)
+        var data = LoadRecord(system);
+        if (data?.decorItems is null)
         {
-            carriedDecor = null;
             Log.Warning("Loaded Decor data is null or empty.");
             return;
+        }
+
+        var byName = new Dictionary<string, DecorSO>(StringComparer.Ordinal);
+        foreach (var item in DecorItems())
+        {
+            byName.TryAdd(item.name, item);
+        }
+
+        unmatchedDecor.Clear();
+        foreach (var saved in data.decorItems)
+        {
+            if (saved?.soName is null)
+            {
+                continue;
+            }
+
+            if (byName.TryGetValue(saved.soName, out var item))
+            {
+                item.isAds = saved.isAds;
+            }
+            else
+            {
+                unmatchedDecor.Add(saved);
+            }
         }
 
         Log.Info("Decor data loaded.");
     }
 
+    /// <summary>The lock of every shipped decoration item, in list order.</summary>
     public void SaveDecorData()
     {
-        if (SaveRecord(new DecorSaveSystem(), carriedDecor ?? new DecorSaveCollection()))
+        var data = new DecorSaveCollection();
+        foreach (var item in DecorItems())
+        {
+            data.decorItems.Add(new DecorSaveData { soName = item.name, isAds = item.isAds });
+        }
+
+        var live = data.decorItems.Select(d => d.soName).ToHashSet(StringComparer.Ordinal);
+        data.decorItems.AddRange(unmatchedDecor.Where(d => !live.Contains(d.soName)));
+
+        if (SaveRecord(new DecorSaveSystem(), data))
         {
             Log.Info("Decor data saved.");
         }
     }
+
+    private IEnumerable<DecorSO> DecorItems() =>
+        (decorManager.Get()?.database ?? Array.Empty<DecorDatabaseSO>()).SelectMany(list => list.decorSOs).Where(item => item is not null);
 }

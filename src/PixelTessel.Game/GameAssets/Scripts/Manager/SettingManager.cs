@@ -1,10 +1,12 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The player's three settings behind the settings popup: sound effects, music and vibration.
+/// The player's three settings behind the settings popup: sound effects, music and vibration
+/// (and the night theme's switch, whose choice the UI kit keeps).
 /// All start on until the player's data is loaded; each switch applies at once and is saved
 /// with the player's data straight away, so a crash never turns it back.
 /// </summary>
@@ -24,6 +26,9 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     public SettingButtonUI? musicButton { get; set; }
 
     public SettingButtonUI? vibrationButton { get; set; }
+
+    /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
+    public SettingButtonUI? nightButton { get; set; }
 
     /// <summary>The mouse scheme's button label; the switch itself is the help overlay's, so both stay in step.</summary>
     public Text? schemeLabel { get; set; }
@@ -65,6 +70,14 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         Confirm();
     }
 
+    public void OnNightButton()
+    {
+        var night = !UiTheme.night;
+        UiTheme.Switch(night);
+        nightButton?.SetButton(night, 0.5f);
+        audioManager.Get()?.PressButtonSfx();
+    }
+
     /// <summary>The button sound, which is already silent when sound was just switched off.</summary>
     private void Confirm()
     {
@@ -83,6 +96,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Show(sound);
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
+        nightButton?.Show(UiTheme.night);
         RefreshSchemeLabel();
     }
 

@@ -139,10 +139,8 @@ public sealed class QuestBox : Behaviour
 
         var (tint, initial) = questSO.rewardType switch
         {
-            RewardType.Coin => (UiPalette.QuestCoin, "C"),
-            RewardType.Fill => (UiPalette.FillBooster, "F"),
-            RewardType.Boom => (UiPalette.BoomBooster, "B"),
-            RewardType.Find => (UiPalette.FindBooster, "G"),
+            RewardType.Coin => (UiPalette.Coin, string.Empty),
+            RewardType.Fill or RewardType.Boom or RewardType.Find => (RewardIconsBuilder.TintOf(questSO.rewardType), RewardIconsBuilder.InitialOf(questSO.rewardType)),
             RewardType.Spin => (UiPalette.Accent, "S"),
             _ => (rewardIcon.color, rewardInitial?.text ?? string.Empty),
         };

@@ -18,22 +18,27 @@ public static class RewardPayout
             return false;
         }
 
-        switch (type)
+        var boosters = type switch
         {
-            case RewardType.Coin:
-                Log.Warning($"{amount} coins due; the wallet has no coins in this build.");
-                return false;
-            case RewardType.Fill:
-                player.AddFillBooster(amount);
-                return true;
-            case RewardType.Boom:
-                player.AddBoomBooster(amount);
-                return true;
-            case RewardType.Find:
-                player.AddFindBooster(amount);
-                return true;
-            default:
-                return false;
+            RewardType.Fill => new ShopOffer(0, amount, 0, 0),
+            RewardType.Boom => new ShopOffer(0, 0, amount, 0),
+            RewardType.Find => new ShopOffer(0, 0, 0, amount),
+            _ => (ShopOffer?)null,
+        };
+        if (type == RewardType.Coin)
+        {
+            player.AddCoinWithAnimation(amount, from);
+            return true;
         }
+
+        if (boosters is not { } offer)
+        {
+            return false;
+        }
+
+        // A gift is a purchase that costs nothing: the stock grows at once and the icons fly to the counter.
+        player.PurchaseItem(0, offer.Fill, offer.Boom, offer.Find);
+        player.FlyBoosters(offer, from, player.coinContainer);
+        return true;
     }
 }

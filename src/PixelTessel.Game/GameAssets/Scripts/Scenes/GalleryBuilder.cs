@@ -5,12 +5,23 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The gallery screen: the title, the category tabs over a scrolling page of cards, and the
-/// card template its pool fills the pages with.
+/// The gallery screen: the title, the ring of category titles over the ring of card pages
+/// (one page centred, its neighbours waiting off the sides), and the card template its pool
+/// fills the pages with.
 /// </summary>
 public static class GalleryBuilder
 {
     public const int PageCount = 3;
+
+    /// <summary>The width of one title in the title ring: the centred one and a little of two neighbours fit across.</summary>
+    public const float TitleWidth = 300f;
+
+    private const float TitleHeight = 110f;
+    private const float TitleBarY = -250f;
+
+    /// <summary>Room for an arrow at each end of the title ring.</summary>
+    private const float ArrowRoom = 120f;
+    private const float TitleFontSize = 34f;
 
     public static GalleryView Build(RectTransform canvas)
     {
@@ -25,38 +36,95 @@ public static class GalleryBuilder
         title.rectTransform.sizeDelta = new Vector2(0f, 120f);
         title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
 
-        var pages = BuildPages(screen, out var scroll);
-        // Kept well inside the screen's edges, as the cards below are.
-        var tabRow = UiFactory.Rect("CategoryTabs", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -250f), new Vector2(-80f, 110f));
-        var layout = tabRow.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 10f;
-        layout.paddingLeft = 10f;
-        layout.paddingRight = 10f;
-        layout.fitContentWidth = false;
-        var tabs = tabRow.gameObject.AddComponent<CategoryTabs>();
-        tabs.pages = pages;
-        tabs.scroll = scroll;
-        return new GalleryView(screen.gameObject, pages);
+        var pageRing = BuildPages(screen, out var pages);
+        var titleRing = BuildTitleRing(screen);
+        var locker = pageRing.gameObject.AddComponent<ScrollRectLocker>();
+        locker.horizontalCarouselLoops = new[] { pageRing };
+        var sync = screen.gameObject.AddComponent<SyncScroll>();
+        sync.interactCarousel = pageRing;
+        sync.syncCarousel = titleRing;
+        var scaler = titleRing.gameObject.AddComponent<CarouselScaler>();
+        scaler.carousel = titleRing;
+        scaler.scrollRectLocker = locker;
+        var fade = titleRing.gameObject.AddComponent<CarouselFade>();
+        fade.carousel = titleRing;
+        fade.scrollRectLocker = locker;
+        AddArrows(screen, locker);
+        return new GalleryView(screen.gameObject, pages, locker, titleRing);
     }
 
-    private static Transform[] BuildPages(RectTransform screen, out ScrollRect scroll)
+    /// <summary>The page ring: one full-width scroll view of cards per page, side by side.</summary>
+    private static HorizontalCarouselLoop BuildPages(RectTransform screen, out Transform[] pages)
     {
-        // Below the title and tabs, above the taskbar.
+        // Below the title and the category titles, above the taskbar.
         const float top = 340f;
         var bottom = TaskbarBuilder.Height;
-        scroll = UiFactory.VerticalScroll("Scroll Gallery", screen, new Vector2(0f, (bottom - top) / 2f), new Vector2(0f, -(top + bottom)));
-        var viewport = scroll.viewport!;
+        var ring = UiFactory.Rect(HorizontalCarouselLoop.ActiveLoopName, screen, Vector2.Zero, Vector2.One,
+            new Vector2(0f, (bottom - top) / 2f), new Vector2(0f, -(top + bottom)));
 
-        var pages = new Transform[PageCount];
+        pages = new Transform[PageCount];
+        var items = new RectTransform[PageCount];
         for (var i = 0; i < PageCount; i++)
         {
+            var scroll = UiFactory.VerticalScroll("Scroll Gallery " + i, ring, Vector2.Zero, Vector2.Zero);
+            var viewport = scroll.viewport!;
+            viewport.gameObject.AddComponent<CarouselPageInput>().page = scroll;
             var page = UiFactory.TopDown("Page" + i, viewport);
             page.gameObject.AddComponent<CardGridLayout>().viewport = viewport;
+            scroll.content = page;
             pages[i] = page;
+            items[i] = (RectTransform)scroll.transform;
         }
 
-        scroll.content = (RectTransform)pages[0];
-        return pages;
+        var loop = ring.gameObject.AddComponent<HorizontalCarouselLoop>();
+        loop.items = items;
+        return loop;
+    }
+
+    /// <summary>The title ring; its titles are made once the catalogue has named the categories.</summary>
+    private static HorizontalCarouselLoop BuildTitleRing(RectTransform screen)
+    {
+        // Clipped short of the arrows at its ends: the centred title and a glimpse of each neighbour.
+        var bar = UiFactory.Rect("CategoryBar", screen, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, TitleBarY), new Vector2(-2f * ArrowRoom, TitleHeight));
+        bar.gameObject.AddComponent<RectMask>();
+        var loop = bar.gameObject.AddComponent<HorizontalCarouselLoop>();
+        bar.gameObject.AddComponent<CategoryTitleRing>().titlePrefab = CreateCategoryTitle;
+        return loop;
+    }
+
+    /// <summary>The two arrows at the ends of the title ring, for a mouse that would rather click than drag.</summary>
+    private static void AddArrows(RectTransform screen, ScrollRectLocker locker)
+    {
+        var prev = Arrow(screen, "PrevCategory", "<", new Vector2(0f, 1f), new Vector2(ArrowRoom / 2f + 10f, TitleBarY));
+        prev.onClick.AddListener(locker.OnPrevCategory);
+        var next = Arrow(screen, "NextCategory", ">", new Vector2(1f, 1f), new Vector2(-ArrowRoom / 2f - 10f, TitleBarY));
+        next.onClick.AddListener(locker.OnNextCategory);
+    }
+
+    private static Button Arrow(RectTransform bar, string name, string glyph, Vector2 anchor, Vector2 position) =>
+        UiFactory.TextButton(name, bar, anchor, position, new Vector2(84f, 84f), glyph, UiPalette.Panel, UiPalette.Ink);
+
+    /// <summary>One category's title: the plain name, and the lit pill over it that shows as it nears the centre.</summary>
+    public static CategoryBarUI CreateCategoryTitle(Transform parent, string name)
+    {
+        var rt = UiFactory.Centred("Category_" + name, parent, new Vector2(TitleWidth, TitleHeight));
+        var bar = rt.gameObject.AddComponent<CategoryBarUI>();
+        bar.shadowTMP = TitleText(rt, "Shadow", name, UiPalette.Ink.WithAlpha(0.15f), new Vector2(0f, -4f));
+        bar.TMP = TitleText(rt, "Name", name, UiPalette.Ink, Vector2.Zero);
+        var pill = UiFactory.Centred("Selected", rt, new Vector2(TitleWidth - 60f, TitleHeight - 26f));
+        bar.selectedBar = UiFactory.Panelled(pill, UiPalette.Accent, (TitleHeight - 26f) / 2f);
+        bar.selectedBar.raycastTarget = false;
+        bar.selectedShadowTMP = TitleText(pill, "SelectedShadow", name, UiPalette.AccentShade, new Vector2(0f, -4f));
+        bar.selectedTMP = TitleText(pill, "SelectedName", name, Color.white, Vector2.Zero);
+        return bar;
+    }
+
+    private static Text TitleText(RectTransform parent, string name, string text, Color color, Vector2 offset)
+    {
+        var label = UiFactory.Label(name, parent, text, TitleFontSize, color, bold: true);
+        label.rectTransform.anchoredPosition = offset;
+        label.raycastTarget = false;
+        return label;
     }
 
     /// <summary>The card template: the plain card, the artwork, its progress and sparkle, decorations, a tick and an ad badge.</summary>
@@ -70,8 +138,10 @@ public static class GalleryBuilder
         var full = Layer("FullColorArt", rt, 24f);
         var gray = Layer("GrayColorArt", rt, 24f);
         var sparkle = SparkleLayer(gray);
-        var frame = Layer("Frame", rt, 0f);
-        var sticker = Layer("Sticker", rt, 24f);
+        // The frame and the sticker layer cover the decoration square, a little larger than the artwork.
+        var decorInset = 24f - (300f - 2f * 24f) * (DecorSceneBuilder.AreaOverArtwork - 1f) / 2f;
+        var frame = Layer("Frame", rt, decorInset);
+        var sticker = Layer("Sticker", rt, decorInset);
 
         var tick = UiFactory.Rect("Tick", rt, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(64f, 64f));
         var tickBack = tick.gameObject.AddComponent<Image>();

@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
+        DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
@@ -67,6 +68,7 @@ public static class MainSceneBuilder
         var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
+        RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
         inset.Add(painting.PaletteBar);
@@ -112,6 +114,7 @@ public static class MainSceneBuilder
         var cards = Manager<TesselPool>(managers);
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
+        cards.suggestContainer = painting.Preview.SuggestContent;
         WirePhotoImport(managers, photos, gallery, importPath);
 
         // Built last, so the help draws over every screen.
@@ -143,6 +146,7 @@ public static class MainSceneBuilder
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
         ui.gameplayBackButton = painting.BackButton;
         ui.previewBackButton = painting.Preview.BackButton;
+        ui.previewScreen = painting.Preview.Preview;
         ui.sparkleToggle = painting.SparkleButton.GetComponent<SparkleToggle>();
         ui.paintingTitle = painting.Title;
     }

@@ -28,7 +28,10 @@ public static class PaintingScreenBuilder
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
         var win = PopupBuilder.BuildWin(canvas);
-        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back);
+
+        // Over the win shade: the won coins are seen landing in it.
+        var coins = CoinCounterBuilder.Build(canvas, player);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, coins);
     }
 
     /// <summary>The sparkle switch: its name, a small track whose knob slides, and the ad badge while it is locked.</summary>

@@ -13,4 +13,5 @@ public sealed record PaintingScreenView(
     PopupWithButton Win,
     PreviewScreenView Preview,
     RectTransform BoosterBar,
-    Button BackButton);
+    Button BackButton,
+    CoinCounterView Coins);

@@ -2,5 +2,21 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>The time-lapse screen shown over a finished painting, its replay button and its back button.</summary>
-public sealed record PreviewScreenView(GameObject Screen, Button ReplayButton, Button BackButton);
+/// <summary>
+/// The preview screen over a finished painting: its component and both phases' pieces — the
+/// tick, the decoration panel with its tabs and picker, and the sharing phase's replay,
+/// download and share buttons and suggestion row — and its back button.
+/// </summary>
+public sealed record PreviewScreenView(
+    GameObject Screen,
+    PreviewUI Preview,
+    Button TickButton,
+    GameObject DecorObject,
+    Button[] TabButtons,
+    Transform PickerContent,
+    Button ReplayButton,
+    Button DownloadButton,
+    Button ShareButton,
+    GameObject SuggestObject,
+    Transform SuggestContent,
+    Button BackButton);

@@ -101,9 +101,9 @@ public static class QuestScreenBuilder
 
         var reward = UiFactory.Rect("Reward", side, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-130f, 52f), new Vector2(210f, 70f));
         var coin = UiFactory.Rect("RewardIcon", reward, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(60f, 60f));
-        box.rewardIcon = UiFactory.Shape(coin, ImageShape.Circle, UiPalette.QuestCoin);
+        box.rewardIcon = UiFactory.Shape(coin, ImageShape.Circle, UiPalette.Coin);
         box.rewardIcon.raycastTarget = false;
-        box.rewardInitial = UiFactory.Label("Initial", coin, "C", 30f, Color.white, bold: true);
+        box.rewardInitial = UiFactory.Label("Initial", coin, string.Empty, 30f, Color.white, bold: true);
         box.rewardInitial.raycastTarget = false;
         var amount = UiFactory.Rect("Amount", reward, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(135f, 0f), new Vector2(130f, 60f));
         box.rewardAmountText = Write(amount, 34f, UiPalette.Ink, bold: true);

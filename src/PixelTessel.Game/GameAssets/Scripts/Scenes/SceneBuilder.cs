@@ -1,4 +1,5 @@
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -29,6 +30,16 @@ public sealed class SceneBuilder
     /// <summary>Switches the roots on in creation order; roots meant to stay hidden are listed.</summary>
     public void Activate(params GameObject[] keepInactive)
     {
+        if (UiTheme.night)
+        {
+            // The palette already answered at night; this takes the few plain white cards along.
+            var recolour = new UiRecolour(toNight: true);
+            foreach (var root in roots)
+            {
+                recolour.Apply(root);
+            }
+        }
+
         foreach (var root in roots)
         {
             if (!keepInactive.Contains(root))

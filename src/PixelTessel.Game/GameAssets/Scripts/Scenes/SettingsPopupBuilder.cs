@@ -5,7 +5,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, and the desktop's mouse scheme;
+/// The settings popup: sound, music and vibration switches, the night theme and the desktop's mouse scheme;
 /// and the gear on the gallery that opens it.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -16,17 +16,19 @@ public static class SettingsPopupBuilder
 
     public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
     {
-        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 900f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1030f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        var sound = Switch(card, "Sound", "SOUND", 220f, settings.OnSoundButton);
-        var music = Switch(card, "Music", "MUSIC", 220f - RowHeight, settings.OnMusicButton);
-        var vibration = Switch(card, "Vibration", "VIBRATION", 220f - 2f * RowHeight, settings.OnVibrationButton);
-        var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, 220f - 2.55f * RowHeight), 28f, width: 680f);
+        const float top = 285f;
+        var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
+        var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
+        var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
+        var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, top - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
+        var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -195f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -265f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         var schemeLabel = scheme.GetComponentInChildren<Text>()!;
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
@@ -35,6 +37,7 @@ public static class SettingsPopupBuilder
         settings.soundButton = sound;
         settings.musicButton = music;
         settings.vibrationButton = vibration;
+        settings.nightButton = night;
         return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel, close);
     }
 

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Engine;
 using TallwindSDK;
 
@@ -12,6 +13,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 {
     private readonly Collaborator<AudioManager> audio = new(nameof(Tessel));
     private readonly Collaborator<CoreGameManager> painting = new(nameof(Tessel));
+    private readonly Collaborator<DecorManager> decor = new(nameof(Tessel));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(Tessel));
     private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(Tessel));
     private readonly Collaborator<TesselPool> pool = new(nameof(Tessel));
@@ -88,13 +90,20 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 
     private void ShowDecorations(TesselSO r)
     {
-        // Backgrounds and frames come with the decoration catalogue; until then the plain card shows.
+        // Index 0 is "none" like -1: the plain card, no frame.
+        var manager = decor.Get();
         if (bg is not null)
         {
-            bg.sprite = null;
+            bg.sprite = r.bgIndex > 0 ? manager?.GetDecorSprite(DecorType.Background, r.bgIndex) : null;
         }
 
-        frame?.gameObject.SetActive(false);
+        if (frame is not null)
+        {
+            var framed = r.frameIndex > 0 ? manager?.GetDecorSprite(DecorType.Frame, r.frameIndex) : null;
+            frame.sprite = framed;
+            frame.gameObject.SetActive(framed is not null);
+        }
+
         if (sticker is not null)
         {
             var layer = r.sprite is null ? null
@@ -131,7 +140,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         var r = tesselSO;
-        if (r is null || ScrollView()?.IsDragging == true)
+        if (r is null || ScrollView()?.IsDragging == true || ScrollRectLocker.Instance?.IsDragging == true)
         {
             return;
         }
@@ -169,6 +178,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     {
         ui.Get()?.ShowGamePlayUI(false);
         painting.Get()?.StartGame(r);
+        decor.Get()?.ResetDecorate();
     }
 
     private void ShowPreview()
@@ -182,16 +192,20 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             cam.transform.position = handler.GetWinCameraPosition();
         }
 
-        // The preview is the finished painting's time-lapse, as right after its win.
-        painting.Get()?.OnReplayButtonClicked();
+        // The saved background, frame and stickers come back onto the picture to decorate further.
+        decor.Get()?.LoadDecorate();
     }
 
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>
     private ScrollRect? ScrollView() => transform.parent?.parent?.parent?.gameObject.GetComponent<ScrollRect>();
 
-    public void OnBeginDrag(PointerEventData eventData) => ScrollView()?.OnBeginDrag(eventData);
+    /// <summary>Where a drag that starts on the card goes: the viewport's relay, which lets the gallery choose its direction.</summary>
+    private IDragHandler? DragTarget() =>
+        (IDragHandler?)transform.parent?.parent?.gameObject.GetComponent<CarouselPageInput>() ?? ScrollView();
 
-    public void OnDrag(PointerEventData eventData) => ScrollView()?.OnDrag(eventData);
+    public void OnBeginDrag(PointerEventData eventData) => DragTarget()?.OnBeginDrag(eventData);
 
-    public void OnEndDrag(PointerEventData eventData) => ScrollView()?.OnEndDrag(eventData);
+    public void OnDrag(PointerEventData eventData) => DragTarget()?.OnDrag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => DragTarget()?.OnEndDrag(eventData);
 }

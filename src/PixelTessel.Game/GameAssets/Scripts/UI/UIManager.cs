@@ -16,6 +16,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
@@ -75,6 +76,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     public Button? gameplayBackButton { get; set; }
 
     public Button? previewBackButton { get; set; }
+
+    /// <summary>The preview screen's component: its phases and the decoration panel.</summary>
+    public PreviewUI? previewScreen { get; set; }
+
+    public PreviewUI? GetPreviewUI() => previewScreen;
 
     /// <summary>The sparkle switch of the painting screen.</summary>
     public SparkleToggle? sparkleToggle { get; set; }
@@ -303,6 +309,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
+            decorManager.Get()?.ReleasePreviewTexture();
             ReturnToMainMenu(shouldSave: true);
         }
 
@@ -340,8 +347,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void ReturnToMainMenu(bool shouldSave)
     {
         var art = SaveAndLeavePainting(shouldSave);
+        decorManager.Get()?.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
+        StickerPool.Instance?.ReturnAllStickers();
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
@@ -366,7 +375,9 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
+        decorManager.Get()?.SaveStickerCapture();
         RefreshCardsOf(coreGameManager.Get()?.GetCurrentTesselSO());
+        StickerPool.Instance?.ReturnAllStickers();
         ShowEventGameplayUI();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -7,7 +8,7 @@ namespace PixelTessel.Game;
 /// The bottom taskbar: the selected button widens, its icon hops up and grows, its label fades
 /// in, and the highlight slides there one button at a time. A click switches the screen.
 /// </summary>
-public sealed class SlidingTaskbarController : Behaviour
+public sealed class SlidingTaskbarController : Behaviour, IRecoloured
 {
     public Button[] taskbarButtons { get; set; } = Array.Empty<Button>();
 
@@ -290,4 +291,13 @@ public sealed class SlidingTaskbarController : Behaviour
         Tweens.To(() => rt.sizeDelta.X, w => SetWidth(rt, w), to, duration);
 
     private static void SetWidth(RectTransform rt, float width) => rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);
+
+    /// <summary>The icons' own colours are put back on selection, so they follow the theme too.</summary>
+    public void Recolour(UiRecolour recolour)
+    {
+        for (var i = 0; i < originalIconColors.Length; i++)
+        {
+            originalIconColors[i] = recolour.Recolour(originalIconColors[i]);
+        }
+    }
 }

@@ -84,10 +84,10 @@ public static class UiFactory
         return image;
     }
 
-    /// <summary>A white rounded card lifted high off what is behind it, as the ads and dialogs are.</summary>
+    /// <summary>A rounded card (white by day) lifted high off what is behind it, as the ads and dialogs are.</summary>
     public static Image Card(Transform parent, string name, Vector2 size, float radius)
     {
-        var card = Panel(parent, name, size, Color.white);
+        var card = Panel(parent, name, size, UiPalette.Panel);
         card.shape = ImageShape.RoundedRectangle;
         card.cornerRadius = radius;
         SoftShadow(card, 36f, new Vector2(0f, -14f), new Color(0f, 0f, 0f, 0.3f));

@@ -1,4 +1,4 @@
-namespace PixelTessel.Desktop;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Sorting in place that keeps equal keys in their order (drawing order breaks ties by

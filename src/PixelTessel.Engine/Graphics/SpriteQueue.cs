@@ -1,7 +1,4 @@
-using PixelTessel.Engine;
-using Transform = PixelTessel.Engine.Transform;
-
-namespace PixelTessel.Desktop;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// The scenes' visible sprites in drawing order (sorting order, then hierarchy order) and their

@@ -1,0 +1,51 @@
+using PixelTessel.Engine;
+using TallwindSDK;
+
+namespace PixelTessel.Game;
+
+/// <summary>One button of the decoration picker: the item's picture, and the ad badge while it is locked.</summary>
+public sealed class DecorBox : Behaviour
+{
+    private readonly Collaborator<AudioManager> audio = new(nameof(DecorBox));
+    private readonly Collaborator<DecorManager> decor = new(nameof(DecorBox));
+
+    public DecorSO? decorSO { get; private set; }
+
+    /// <summary>The item's position in its list.</summary>
+    public int index { get; private set; }
+
+    /// <summary>The button's picture of the item.</summary>
+    public Image? image { get; set; }
+
+    public GameObject? adsIcon { get; set; }
+
+    /// <summary>Says "none" where the item has no picture: position 0 of the background and frame lists.</summary>
+    public GameObject? noneLabel { get; set; }
+
+    public void SetData(int itemIndex, DecorSO item)
+    {
+        index = itemIndex;
+        decorSO = item;
+        if (image is not null)
+        {
+            image.sprite = item.sprite;
+            image.gameObject.SetActive(item.sprite is not null);
+        }
+
+        noneLabel?.SetActive(item.sprite is null);
+        adsIcon?.SetActive(item.isAds);
+    }
+
+    /// <summary>A free item is applied at once; a locked one first asks for a rewarded ad.</summary>
+    public void OnClick()
+    {
+        audio.Get()?.PressButtonSfx();
+        if (decorSO is not { isAds: true })
+        {
+            decor.Get()?.Decorate(index);
+            return;
+        }
+
+        MediationManager.Instance?.ShowRewarded(granted => decor.Get()?.OnRewardedUnlock(this, granted));
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>Turns a sticker about its centre by the angle the pointer sweeps around it; never wrapped, never snapped.</summary>
+public sealed class StickerRotateHandler : Behaviour, IStickerDragHandler
+{
+    private const float Degrees = 57.29578f;
+
+    public Sticker? stickerScript { get; set; }
+
+    public float startRotationZ { get; private set; }
+
+    public float startAngle { get; private set; }
+
+    public void OnBeginDrag(Vector2 screen)
+    {
+        var s = stickerScript;
+        if (s is null || PointerAngle(s, screen) is not { } angle)
+        {
+            return;
+        }
+
+        startRotationZ = s.stickerData.rotationAngle;
+        startAngle = angle;
+    }
+
+    public void OnDrag(Vector2 screen)
+    {
+        var s = stickerScript;
+        if (s is null || PointerAngle(s, screen) is not { } angle)
+        {
+            return;
+        }
+
+        s.stickerData.rotationAngle = startRotationZ + (angle - startAngle);
+        s.UpdateRotation();
+    }
+
+    public void OnEndDrag(Vector2 screen)
+    {
+    }
+
+    /// <summary>The pointer's direction from the sticker's centre, in degrees.</summary>
+    private static float? PointerAngle(Sticker s, Vector2 screen)
+    {
+        var cam = s.Cam;
+        if (cam is null)
+        {
+            return null;
+        }
+
+        var w = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
+        var c = s.transform.position;
+        return MathF.Atan2(w.Y - c.Y, w.X - c.X) * Degrees;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.UITools;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The decoration scene around the artwork: the background behind it, the frame in front of
+/// it, the sticker container, and the managers of decorating and their templates.
+/// </summary>
+public static class DecorSceneBuilder
+{
+    /// <summary>
+    /// The decoration square: 5.12 units at scale 1, made a little larger than the 6.4-unit
+    /// artwork so a frame can lie around it and still be in view at the preview's zoom.
+    /// </summary>
+    public const float AreaScale = 1.3f;
+
+    /// <summary>How much wider the decoration square is than the artwork, which is always drawn 6.4 units wide.</summary>
+    public const float AreaOverArtwork = DecorManager.AreaSize * AreaScale / 6.4f;
+
+    /// <summary>Drawn behind the artwork (0) and its overlay (1), and the frame in front of both.</summary>
+    public const int BackgroundOrder = -10;
+
+    public const int FrameOrder = 10;
+
+    public static DecorManager Build(SceneBuilder b, GameObject managers, OrthoCamera cam, PreviewScreenView preview)
+    {
+        var root = b.Root("Decoration");
+        var background = Renderer("Background", root.transform, BackgroundOrder);
+        var frame = Renderer("Frame", root.transform, FrameOrder);
+        var container = new GameObject("Stickers", root.transform);
+
+        var icons = new StickerHandleIcons();
+        var stickers = new GameObject(nameof(StickerPool), managers.transform).AddComponent<StickerPool>();
+        stickers.stickerContainer = container.transform;
+        stickers.stickerPrefab = parent => CreateSticker(parent, icons);
+        stickers.cam = cam;
+
+        var boxes = new GameObject(nameof(DecorBoxPool), managers.transform).AddComponent<DecorBoxPool>();
+        boxes.decorBoxContainer = preview.PickerContent;
+        boxes.decorBoxPrefab = PreviewScreenBuilder.CreateDecorBox;
+
+        var decor = new GameObject(nameof(DecorManager), managers.transform).AddComponent<DecorManager>();
+        decor.background = background;
+        decor.frame = frame;
+        decor.captureCamera = cam;
+        decor.database = DecorLibrary.Load(Application.assetsPath);
+        decor.decorObject = preview.DecorObject;
+        new GameObject(nameof(StickerPointer), managers.transform).AddComponent<StickerPointer>();
+        return decor;
+    }
+
+    private static SpriteRenderer Renderer(string name, Transform parent, int order)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localScale = new Vector3(AreaScale, AreaScale, 1f);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sortingOrder = order;
+        return r;
+    }
+
+    /// <summary>
+    /// The sticker template: the picture (the body that drags), and the frame group with the
+    /// outline and its corner handles — delete top left, turn top right, done bottom left and
+    /// resize bottom right, where dragging down and out grows the sticker.
+    /// </summary>
+    public static Sticker CreateSticker(Transform parent, StickerHandleIcons icons)
+    {
+        var go = new GameObject("Sticker", parent);
+        go.SetActive(false);
+        var sticker = go.AddComponent<Sticker>();
+
+        var picture = new GameObject("Picture", go.transform);
+        sticker.sticker = picture.AddComponent<SpriteRenderer>();
+        picture.AddComponent<StickerMoveHandler>().stickerScript = sticker;
+
+        var group = new GameObject("FrameGroup", go.transform);
+        var outline = new GameObject("SelectionFrame", group.transform);
+        var selection = outline.AddComponent<SelectionOutline>();
+        selection.lineSprite = icons.Line;
+        selection.color = UiPalette.Accent;
+        sticker.selectionFrame = selection;
+
+        var delete = Handle("Delete", group.transform, icons.Delete);
+        delete.gameObject.AddComponent<SpriteButton>().onClick.Add(sticker.OnDeleteButton);
+        var done = Handle("Done", group.transform, icons.Done);
+        done.gameObject.AddComponent<SpriteButton>().onClick.Add(sticker.OnFinishButton);
+        var rotate = Handle("Rotate", group.transform, icons.Rotate);
+        rotate.gameObject.AddComponent<StickerRotateHandler>().stickerScript = sticker;
+        var scale = Handle("Scale", group.transform, icons.Scale);
+        scale.gameObject.AddComponent<StickerScaleHandler>().stickerScript = sticker;
+        (sticker.topLeft, sticker.topRight, sticker.bottomLeft, sticker.bottomRight) = (delete, rotate, done, scale);
+        return sticker;
+    }
+
+    private static Transform Handle(string name, Transform group, Sprite sprite)
+    {
+        var go = new GameObject(name, group);
+        go.AddComponent<SpriteRenderer>().sprite = sprite;
+        return go.transform;
+    }
+}

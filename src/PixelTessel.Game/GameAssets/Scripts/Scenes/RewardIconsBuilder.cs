@@ -1,0 +1,62 @@
+using System.Numerics;
+using Helper;
+using PixelTessel.Engine;
+using PixelTessel.UITools;
+
+namespace PixelTessel.Game;
+
+/// <summary>The pictures of rewards: the coin of the counter and the prices, and the flying icons' templates.</summary>
+public static class RewardIconsBuilder
+{
+    public const float FlyingIconSize = 70f;
+
+    /// <summary>A gold coin: a rim and a lighter face.</summary>
+    public static Image Coin(Transform parent, string name, float size, Vector2 position)
+    {
+        var rt = UiFactory.Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        var rim = UiFactory.Shape(rt, ImageShape.Circle, UiPalette.Coin);
+        rim.raycastTarget = false;
+        var face = UiFactory.Rect("Face", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.64f, size * 0.64f));
+        UiFactory.Shape(face, ImageShape.Circle, UiPalette.CoinFace).raycastTarget = false;
+        return rim;
+    }
+
+    /// <summary>A booster's round icon in its colour with its initial, as on the booster bar.</summary>
+    public static Image Booster(Transform parent, string name, RewardType type, float size, Vector2 position)
+    {
+        var rt = UiFactory.Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        var image = UiFactory.Shape(rt, ImageShape.Circle, TintOf(type));
+        image.raycastTarget = false;
+        rt.gameObject.AddComponent<Shadow>();
+        UiFactory.Label("Initial", rt, InitialOf(type), size * 0.5f, Color.white, bold: true).raycastTarget = false;
+        return image;
+    }
+
+    public static Color TintOf(RewardType type) => type switch
+    {
+        RewardType.Fill => UiPalette.FillBooster,
+        RewardType.Boom => UiPalette.BoomBooster,
+        RewardType.Find => UiPalette.FindBooster,
+        _ => UiPalette.Coin,
+    };
+
+    public static string InitialOf(RewardType type) => type switch
+    {
+        RewardType.Fill => "F",
+        RewardType.Boom => "B",
+        _ => "?",
+    };
+
+    /// <summary>The reward animation with its four templates, flying over everything under <paramref name="canvas"/>.</summary>
+    public static ShopBuyAnim BuildAnimator(GameObject managers, RectTransform canvas)
+    {
+        var layer = UiFactory.Stretched("RewardIcons", canvas);
+        var anim = new GameObject(nameof(ShopBuyAnim), managers.transform).AddComponent<ShopBuyAnim>();
+        anim.parentCanvas = layer;
+        anim.goldPrefab = parent => Coin(parent, "Coin", FlyingIconSize, Vector2.Zero);
+        anim.fillPrefab = parent => Booster(parent, "Fill", RewardType.Fill, FlyingIconSize, Vector2.Zero);
+        anim.boomPrefab = parent => Booster(parent, "Boom", RewardType.Boom, FlyingIconSize, Vector2.Zero);
+        anim.findPrefab = parent => Booster(parent, "Find", RewardType.Find, FlyingIconSize, Vector2.Zero);
+        return anim;
+    }
+}

@@ -1,0 +1,7 @@
+namespace PixelTessel.Game;
+
+/// <summary>The platform's share sheet. The report arrives on the main thread.</summary>
+public interface IShareBridge
+{
+    void Share(ShareRequest request, Action<ShareOutcome> reported);
+}

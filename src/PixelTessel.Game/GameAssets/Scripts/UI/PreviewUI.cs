@@ -1,0 +1,98 @@
+using Helper;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The preview screen of a finished artwork. Every opening starts in the decorating phase
+/// (tabs and picker, the tick); the tick stores the sticker layer, captures the decorated
+/// picture and moves to the sharing phase (replay, download, share, suggestions). There is no
+/// way back to decorating on the same visit.
+/// </summary>
+public sealed class PreviewUI : Behaviour
+{
+    private readonly Collaborator<AudioManager> audio = new(nameof(PreviewUI));
+    private readonly Collaborator<CoreGameManager> core = new(nameof(PreviewUI));
+    private readonly Collaborator<DatabaseManager> database = new(nameof(PreviewUI));
+    private readonly Collaborator<DecorManager> decor = new(nameof(PreviewUI));
+    private readonly Collaborator<InputHandler> input = new(nameof(PreviewUI));
+
+    public GameObject? tickButton { get; set; }
+
+    public GameObject? replayButton { get; set; }
+
+    /// <summary>The decoration panel: tabs and item picker.</summary>
+    public GameObject? decorObject { get; set; }
+
+    public GameObject? suggestObject { get; set; }
+
+    public GameObject? downloadButton { get; set; }
+
+    public GameObject? shareImageButton { get; set; }
+
+    /// <summary>The panel the sharing phase's buttons sit on.</summary>
+    public GameObject? shareBanner { get; set; }
+
+    public DecorButtonUI? backgroundButton { get; set; }
+
+    public DecorButtonUI? frameButton { get; set; }
+
+    public DecorButtonUI? stickerButton { get; set; }
+
+    /// <summary>True while the decoration panel shows.</summary>
+    public bool IsDecorating => decorObject?.activeSelf == true;
+
+    protected override void OnEnable() => ShowDecoratingPhase();
+
+    private void ShowDecoratingPhase()
+    {
+        SetPhase(decorating: true);
+
+        // A drag on the picture moves stickers now, not the camera.
+        input.Get()?.TurnOffGameplayInput();
+        core.Get()?.SetHighlightIndex(-1, false);
+        decor.Get()?.UpdateDecorType(DecorType.Background);
+        backgroundButton?.OnSelect();
+        frameButton?.Unselect();
+        stickerButton?.Unselect();
+    }
+
+    private void SetPhase(bool decorating)
+    {
+        tickButton?.SetActive(decorating);
+        decorObject?.SetActive(decorating);
+        replayButton?.SetActive(!decorating);
+        downloadButton?.SetActive(!decorating);
+        shareImageButton?.SetActive(!decorating);
+        shareBanner?.SetActive(!decorating);
+        suggestObject?.SetActive(!decorating);
+    }
+
+    /// <summary>Ends decorating: nothing selected is captured, the layer is stored for the card, and sharing begins.</summary>
+    public void OnTickButton()
+    {
+        SetPhase(decorating: false);
+        var manager = decor.Get();
+        manager?.UnselectAllStickers();
+        manager?.SaveStickerCapture();
+        database.Get()?.UpdateSuggestContainer();
+        audio.Get()?.PressButtonSfx();
+    }
+
+    public void OnBackgroundButton() => ShowTab(DecorType.Background, backgroundButton, frameButton, stickerButton);
+
+    public void OnFrameButton() => ShowTab(DecorType.Frame, frameButton, backgroundButton, stickerButton);
+
+    public void OnStickerButton() => ShowTab(DecorType.Sticker, stickerButton, backgroundButton, frameButton);
+
+    private void ShowTab(DecorType type, DecorButtonUI? chosen, DecorButtonUI? other1, DecorButtonUI? other2)
+    {
+        audio.Get()?.PressButtonSfx();
+        decor.Get()?.UpdateDecorType(type);
+        chosen?.OnSelect();
+        other1?.Unselect();
+        other2?.Unselect();
+    }
+
+    public GameObject? GetDecorObject() => decorObject;
+}
