@@ -282,10 +282,12 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
             fade?.Kill();
         }
 
+        // The first list is built before the screen ever shows, so its tab lights without a fade.
+        var fadeSeconds = stateIndex < 0 ? 0f : 0.5f;
         stateIndex = index;
         var pool = QuestBoxPool.Instance;
         pool?.ReturnAllQuestBoxes();
-        tabFades = new[] { FadeTab(dailyQuestButton, index == 0), FadeTab(achievementButton, index == 1) };
+        tabFades = new[] { FadeTab(dailyQuestButton, index == 0, fadeSeconds), FadeTab(achievementButton, index == 1, fadeSeconds) };
         if (pool is null)
         {
             return;
@@ -297,7 +299,21 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
         }
     }
 
-    private static Tween? FadeTab(Image? tab, bool shown) => tab?.TweenFade(shown ? 1f : 0f, 0.5f).SetLink(tab.gameObject);
+    private static Tween? FadeTab(Image? tab, bool shown, float duration)
+    {
+        if (tab is null)
+        {
+            return null;
+        }
+
+        if (duration <= 0f)
+        {
+            tab.color = tab.color with { a = shown ? 1f : 0f };
+            return null;
+        }
+
+        return tab.TweenFade(shown ? 1f : 0f, duration).SetLink(tab.gameObject);
+    }
 
     /// <summary>A new daily list replaces the boxes of the old one when that list shows.</summary>
     private void RebuildShownList()

@@ -68,6 +68,7 @@ public static class MainSceneBuilder
         var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
+        QuestNotiBuilder.Build(canvas.rectTransform, managers);
         RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
@@ -90,7 +91,7 @@ public static class MainSceneBuilder
         WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
-        WireQuests(managers, quests, questScreen, QuestNotiBuilder.Build(canvas.rectTransform, managers));
+        WireQuests(managers, quests, questScreen);
         WireWheel(wheel, spinView);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
@@ -177,8 +178,8 @@ public static class MainSceneBuilder
         moreBoosters.Button.onClick.AddListener(ui.HideGetMoreBoosterPopup);
     }
 
-    /// <summary>The quest screen's tabs and pool of boxes, and the banner of milestones.</summary>
-    private static void WireQuests(GameObject managers, QuestManager quests, QuestScreenView screen, QuestNotiManager banners)
+    /// <summary>The quest screen's tabs and its pool of boxes.</summary>
+    private static void WireQuests(GameObject managers, QuestManager quests, QuestScreenView screen)
     {
         quests.questScreen = screen.Screen;
         quests.dailyQuestButton = screen.DailyHighlight;
@@ -188,7 +189,6 @@ public static class MainSceneBuilder
         var pool = Manager<QuestBoxPool>(managers);
         pool.container = screen.List;
         pool.questBoxPrefab = QuestScreenBuilder.CreateQuestBox;
-        _ = banners;
     }
 
     /// <summary>The wheel popup's pieces the wheel turns, writes on and pays from.</summary>
