@@ -27,13 +27,7 @@ public static class QuestNotiBuilder
         ui.questNameTMP.raycastTarget = false;
 
         var track = UiFactory.Centred("ProgressBar", banner, new Vector2(780f, 44f), new Vector2(0f, -52f));
-        UiFactory.Shape(track, ImageShape.RoundedRectangle, UiPalette.RingTrack, 22f).raycastTarget = false;
-        var fill = UiFactory.Stretched("Fill", track);
-        var fillImage = UiFactory.Shape(fill, ImageShape.RoundedRectangle, UiPalette.Done, 22f);
-        fillImage.type = ImageType.Filled;
-        fillImage.fillMethod = FillMethod.Horizontal;
-        fillImage.raycastTarget = false;
-        ui.progressBarFill = fillImage;
+        ui.progressBarFill = UiFactory.Bar(track, UiPalette.RingTrack, UiPalette.Done, 22f);
         ui.progressBarText = UiFactory.Label("Count", track, "0/0", 28f, UiPalette.Ink, bold: true);
         ui.progressBarText.raycastTarget = false;
         banner.gameObject.SetActive(false);

@@ -71,13 +71,7 @@ public static class QuestScreenBuilder
         box.descriptionText = Write(description, 28f, UiPalette.BodyInk, bold: false);
 
         var track = UiFactory.Rect("ProgressBar", rt, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(470f, -58f), new Vector2(500f, 48f));
-        UiFactory.Shape(track, ImageShape.RoundedRectangle, UiPalette.RingTrack, 24f).raycastTarget = false;
-        var fill = UiFactory.Stretched("Fill", track);
-        var fillImage = UiFactory.Shape(fill, ImageShape.RoundedRectangle, UiPalette.Accent, 24f);
-        fillImage.type = ImageType.Filled;
-        fillImage.fillMethod = FillMethod.Horizontal;
-        fillImage.raycastTarget = false;
-        box.progressFill = fillImage;
+        box.progressFill = UiFactory.Bar(track, UiPalette.RingTrack, UiPalette.Accent, 24f);
         box.progressText = UiFactory.Label("Count", track, "0/0", 28f, UiPalette.Ink, bold: true);
         box.progressText.raycastTarget = false;
 

@@ -33,11 +33,11 @@ public static class SpinPopupBuilder
         pointerImage.color = UiPalette.WheelRim;
         pointerImage.raycastTarget = false;
 
-        var result = UiFactory.BoxedLabel(card, "Result", string.Empty, new Vector2(0f, -290f), 40f, bold: true, width: 700f);
+        var result = UiFactory.BoxedLabel(card, "Result", string.Empty, new Vector2(0f, -282f), 40f, bold: true, width: 700f);
         result.color = UiPalette.Done;
-        var spinsLeft = UiFactory.BoxedLabel(card, "SpinsLeft", string.Empty, new Vector2(0f, -345f), 32f, width: 700f);
+        var spinsLeft = UiFactory.BoxedLabel(card, "SpinsLeft", string.Empty, new Vector2(0f, -333f), 30f, width: 700f);
         spinsLeft.color = UiPalette.BodyInk;
-        var spin = UiFactory.TextButton("SpinButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 235f), new Vector2(440f, 120f), "SPIN", UiPalette.Done, Color.white);
+        var spin = UiFactory.TextButton("SpinButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(440f, 110f), "SPIN", UiPalette.Done, Color.white);
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(300f, 96f), "CLOSE", UiPalette.Soft, UiPalette.Ink);
         close.isCancel = true;
         var spawn = UiFactory.Centred("RewardSpawn", card, new Vector2(10f, 10f), new Vector2(0f, 120f));
