@@ -65,7 +65,15 @@ public sealed class Routine
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+
+            // A step may hide or destroy its own owner, which stops this routine under it.
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!more)
             {
                 stack.Pop();
                 continue;

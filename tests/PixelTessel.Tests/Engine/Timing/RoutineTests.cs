@@ -71,4 +71,28 @@ public class RoutineTests : EngineTest
         Assert.True(r.IsDone);
         Assert.Equal(0, runner.RunningRoutineCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_whose_last_step_hides_or_destroys_its_own_object_just_ends(bool destroy)
+    {
+        var runner = new GameObject("r").AddComponent<Runner>();
+        IEnumerator HideSelf()
+        {
+            yield return new WaitForSeconds(0.1f);
+            if (destroy)
+            {
+                GameObject.Destroy(runner.gameObject);
+            }
+            else
+            {
+                runner.gameObject.SetActive(false);
+            }
+        }
+
+        var r = runner.StartCoroutine(HideSelf());
+        Host.Step(10);
+        Assert.True(r.IsDone);
+    }
 }

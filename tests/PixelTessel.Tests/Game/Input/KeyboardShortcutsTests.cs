@@ -173,8 +173,10 @@ public class KeyboardShortcutsTests : GameTest
         Assert.False(UIManager.Instance!.IsGalleryShown);
 
         Assert.True(Game.StepUntil(() => UIManager.Instance.winUI!.activeSelf && UIManager.Instance.winUI.GetComponent<CanvasGroup>()!.interactable, 600));
+        var collect = UIManager.Instance.winUI!.transform.FindPath("Card/CollectButton")!.gameObject;
+        Assert.True(Game.StepUntil(() => collect.activeSelf, 600));
         Tap(Key.Escape);
-        Assert.True(art.isDone);
+        Assert.True(Game.StepUntil(() => art.isDone, 600));
         Assert.False(UIManager.Instance.winUI!.activeSelf);
 
         // The time-lapse plays; Escape leaves it for the gallery.

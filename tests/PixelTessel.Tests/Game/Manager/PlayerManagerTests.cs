@@ -116,4 +116,24 @@ public class PlayerManagerTests : GameTest
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
         Assert.False(Player.fillSelectedUI!.activeSelf);
     }
+
+    [Theory]
+    [InlineData(PaintBooster.Fill, 2)]
+    [InlineData(PaintBooster.Boom, 2)]
+    [InlineData(PaintBooster.Find, 2)]
+    [InlineData(PaintBooster.Fill, 0)]
+    [InlineData(PaintBooster.Find, 0)]
+    public void During_the_firework_a_booster_button_does_nothing_not_even_its_sound(PaintBooster booster, int stock)
+    {
+        Start(TestArt.Solid("firework", 8, TestArt.Red));
+        (Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber) = (stock, stock, stock);
+        Player.IsPlayingAnim = true;
+        var before = Game.Host.Audio.History.Count;
+        BoosterButton(booster + "Booster").onClick.Invoke();
+
+        Assert.Equal(before, Game.Host.Audio.History.Count);
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+        Assert.Equal((stock, stock, stock), (Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber));
+        Assert.False(UIManager.Instance!.getMoreBoosterUI!.gameObject.activeSelf);
+    }
 }

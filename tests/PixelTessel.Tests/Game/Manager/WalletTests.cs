@@ -218,4 +218,27 @@ public class WalletTests : GameTest
         Assert.False(bar.IncreaseProgress());
         Assert.Equal(0.6f, bar.CurrentProgress, 4);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(5, -10, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    [InlineData(40, 2, 42)]
+    public void Grants_never_wrap_round_or_go_below_nothing(int held, int grant, int after)
+    {
+        Start(TestArt.Solid("wrap", 8, TestArt.Red));
+        SetWallet(held, held, held, held);
+        Player.AddCoin(grant);
+        Player.AddFillBooster(grant);
+        Player.AddBoomBooster(grant);
+        Player.AddFindBooster(grant);
+        Assert.Equal((after, after, after, after), Wallet());
+        SetWallet(held);
+        Player.AddCoinWithAnimation(grant, Player.freeGoldButton);
+        Assert.Equal(after, Player.coin);
+        Game.StepSeconds(2f);
+        Assert.Equal(after.ToString(), Player.coinUI!.text);
+    }
+
+    private static (int, int, int, int) Wallet() => (Player.coin, Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber);
 }

@@ -92,8 +92,11 @@ public class TesselTests : CatalogueGameTest
         // The collect button takes presses once the popup has finished opening.
         Assert.True(Game!.StepUntil(() => Ui.winUI!.activeSelf && Ui.winUI.GetComponent<CanvasGroup>()!.interactable));
         Assert.All(Ui.paintingBars, bar => Assert.False(bar.activeSelf));
-        UIEventSystem.Click(Ui.winUI!.transform.FindPath("Card/CollectButton")!.gameObject);
-        Assert.True(Art("anime_a").isDone);
+        // The claim shows once the gift is open; the picture is collected once its coins are counted in.
+        var collect = Ui.winUI!.transform.FindPath("Card/CollectButton")!.gameObject;
+        Assert.True(Game.StepUntil(() => collect.activeSelf));
+        UIEventSystem.Click(collect);
+        Assert.True(Game.StepUntil(() => Art("anime_a").isDone));
         Assert.Equal(new[] { 3 }, Database.myWork);
         Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 60 * 30));
 

@@ -46,6 +46,9 @@ public sealed class BoxAnimation : Behaviour
 
     public float coinArcHeight { get; set; } = 50f;
 
+    /// <summary>Seconds from the first shake until the coin has landed: the length of the whole opening.</summary>
+    public float ClipLength => shakeDuration + lidUpDuration + lidSideDuration + lidSettleDuration + coinFlyDuration;
+
     protected override void Awake()
     {
         lidStart = boxLid?.transform.localPosition ?? Vector3.Zero;

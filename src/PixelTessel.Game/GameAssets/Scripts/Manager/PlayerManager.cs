@@ -125,9 +125,15 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
 
     public void AddCoin(int coinAdd)
     {
-        coin += coinAdd;
+        coin = Added(coin, coinAdd);
         UpdateCoinUI();
     }
+
+    /// <summary>
+    /// An amount after a grant: never below nothing and never past the largest count, so a huge
+    /// hand-edited balance cannot wrap round to a negative one.
+    /// </summary>
+    public static int Added(int amount, int grant) => (int)Math.Clamp((long)amount + grant, 0L, int.MaxValue);
 
     public bool CanMinusCoin(int coinMinus) => coin >= coinMinus;
 
@@ -267,7 +273,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     public void AddCoinWithAnimation(int amount, RectTransform? startPosition)
     {
         var shown = coin;
-        coin += amount;
+        coin = Added(coin, amount);
         if (startPosition is not null && coinContainer is not null)
         {
             shopBuyAnim.Get()?.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
@@ -279,7 +285,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     public void AddCoinWithAnimation(int amount, Vector3 pos)
     {
         var shown = coin;
-        coin += amount;
+        coin = Added(coin, amount);
         if (coinContainer is not null)
         {
             shopBuyAnim.Get()?.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
@@ -316,19 +322,19 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
 
     public void AddFillBooster(int amount)
     {
-        fillBoosterNumber += amount;
+        fillBoosterNumber = Added(fillBoosterNumber, amount);
         UpdateBoosterUI();
     }
 
     public void AddBoomBooster(int amount)
     {
-        boomBoosterNumber += amount;
+        boomBoosterNumber = Added(boomBoosterNumber, amount);
         UpdateBoosterUI();
     }
 
     public void AddFindBooster(int amount)
     {
-        findBoosterNumber += amount;
+        findBoosterNumber = Added(findBoosterNumber, amount);
         UpdateBoosterUI();
     }
 

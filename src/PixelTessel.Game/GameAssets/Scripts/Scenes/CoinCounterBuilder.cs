@@ -47,9 +47,7 @@ public static class CoinCounterBuilder
         RewardIconsBuilder.Coin(pill, "Coin", 56f, new Vector2(-PillSize.X / 2f + 48f, 8f));
         var label = UiFactory.BoxedLabel(pill, "Label", "FREE", new Vector2(10f, 10f), 32f, bold: true, width: 130f);
         label.raycastTarget = false;
-        var ad = UiFactory.Rect("Ad", pill, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-34f, -10f), new Vector2(64f, 40f));
-        UiFactory.Panelled(ad, UiPalette.AdBadge, 20f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Label", ad, "AD", 24f, Color.white, bold: true).raycastTarget = false;
+        UiFactory.AdTag(pill, "Ad", new Vector2(-34f, -10f), UiPalette.AdBadge);
 
         var track = UiFactory.Rect("Bar", pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(20f, 22f), new Vector2(190f, 18f));
         UiFactory.Panelled(track, UiPalette.RingTrack, 9f, shadow: false).raycastTarget = false;

@@ -65,7 +65,9 @@ public static class MainSceneBuilder
         var spinView = SpinPopupBuilder.Build(canvas.rectTransform, wheel.rewards, wheel.segment0AngleOffset);
         var spin = spinView.Popup;
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
-        var (moreBoosters, moreBoostersUi) = PopupBuilder.BuildGetMoreBooster(canvas.rectTransform);
+        var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
+        var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
+        WireEconomy(painting, moreBoostersUi);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         QuestNotiBuilder.Build(canvas.rectTransform, managers);
@@ -89,6 +91,10 @@ public static class MainSceneBuilder
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
         WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
+        uiManager.shopUI = shop.Popup.Container;
+        uiManager.shopPopup = shop.Popup.Content;
+        shop.Close.onClick.AddListener(uiManager.HideShopPopup);
+        painting.Coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
         WireQuests(managers, quests, questScreen);
@@ -157,10 +163,18 @@ public static class MainSceneBuilder
     {
         painting.BackButton.onClick.AddListener(ui.BackMainMenuFromGame);
         painting.SparkleButton.onClick.AddListener(ui.OnSparkleToggleButton);
-        painting.Win.Button.onClick.AddListener(core.GetWin);
         painting.Preview.ReplayButton.onClick.AddListener(core.OnReplayButtonClicked);
         painting.Preview.BackButton.onClick.AddListener(ui.BackMenuFromPreview);
         menus.EventBackButton.onClick.AddListener(ui.BackMenuFromEvent);
+    }
+
+    /// <summary>The get-more popup's bought boosters fly to the painting screen's booster buttons.</summary>
+    private static void WireEconomy(PaintingScreenView painting, GetMoreBoosterUI moreBoosters)
+    {
+        RectTransform? Face(string booster) => painting.BoosterBar.FindPath(booster + "/Face") as RectTransform;
+        moreBoosters.fillBoosterButton = Face("FillBooster");
+        moreBoosters.bombBoosterButton = Face("BoomBooster");
+        moreBoosters.findBoosterButton = Face("FindBooster");
     }
 
     /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>

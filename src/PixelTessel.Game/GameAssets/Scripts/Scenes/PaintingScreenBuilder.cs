@@ -27,7 +27,7 @@ public static class PaintingScreenBuilder
         var boosters = BoosterBarBuilder.Build(canvas, player);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
-        var win = PopupBuilder.BuildWin(canvas);
+        var win = WinPopupBuilder.Build(canvas);
 
         // Over the win shade: the won coins are seen landing in it.
         var coins = CoinCounterBuilder.Build(canvas, player);
@@ -55,9 +55,7 @@ public static class PaintingScreenBuilder
         knobImage.color = Color.white;
         knobImage.raycastTarget = false;
 
-        var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-20f, -6f), new Vector2(64f, 40f));
-        UiFactory.Panelled(ads, UiPalette.AdBadge, 20f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Label", ads, "AD", 24f, Color.white, bold: true).raycastTarget = false;
+        var ads = UiFactory.AdTag(rt, "Ads", new Vector2(-20f, -6f), UiPalette.AdBadge);
 
         var toggle = rt.gameObject.AddComponent<SparkleToggle>();
         toggle.sparkleButton = rt.gameObject;

@@ -53,6 +53,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The painting screen's palette and booster bars: they give way to the win popup.</summary>
     public List<GameObject> paintingBars { get; } = new();
 
+    public GameObject? shopUI { get; set; }
+
+    public GameObject? shopPopup { get; set; }
+
     public GameObject? spinUI { get; set; }
 
     public GameObject? spinPopup { get; set; }
@@ -282,6 +286,23 @@ public sealed class UIManager : SingleInstance<UIManager>
         HidePopup(spinUI, spinPopup);
     }
 
+    public void ShowShopPopup()
+    {
+        if (shopUI is not null && shopPopup is not null)
+        {
+            ShowPopup(shopUI, shopPopup);
+        }
+    }
+
+    public void HideShopPopup()
+    {
+        if (shopUI is not null && shopPopup is not null)
+        {
+            audioManager.Get()?.PressButtonSfx();
+            HidePopup(shopUI, shopPopup);
+        }
+    }
+
     public void ShowSettingPopup()
     {
         if (settingUI is not null && settingPopup is not null)
@@ -465,8 +486,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             return;
         }
 
-        getMoreBoosterUI.boosterType = booster;
-        getMoreBoosterUI.Refresh();
+        getMoreBoosterUI.SetType(booster);
         ShowPopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
     }
 

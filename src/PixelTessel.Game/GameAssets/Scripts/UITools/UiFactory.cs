@@ -188,6 +188,18 @@ public static class UiFactory
         return badge;
     }
 
+    /// <summary>
+    /// The "AD" tag in a corner of the game's own buttons and cards that cost a rewarded ad,
+    /// placed from the parent's top-right corner; it never takes presses.
+    /// </summary>
+    public static RectTransform AdTag(Transform parent, string name, Vector2 fromTopRight, Color fill, float height = 40f)
+    {
+        var tag = Rect(name, parent, new Vector2(1f, 1f), new Vector2(1f, 1f), fromTopRight, new Vector2(height * 1.6f, height));
+        Panelled(tag, fill, height / 2f, shadow: false).raycastTarget = false;
+        Label("Label", tag, "AD", height * 0.6f, Color.white, bold: true).raycastTarget = false;
+        return tag;
+    }
+
     /// <summary>A white tick on transparency, for completed colours and finished artworks.</summary>
     public static Sprite CheckmarkSprite(int size = 48)
     {

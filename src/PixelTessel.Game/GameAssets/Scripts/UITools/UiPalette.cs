@@ -86,10 +86,12 @@ public static class UiPalette
     /// <summary>The coin's lighter face inside its rim.</summary>
     public static Color CoinFace => new(1f, 0.87f, 0.42f, 1f);
 
-    /// <summary>The daily quest's gift and its ribbon.</summary>
-    public static Color Gift => new(0.93f, 0.36f, 0.52f, 1f);
+    /// <summary>The win popup's gift box and its ribbon.</summary>
+    public static Color Gift => new(0.93f, 0.36f, 0.48f, 1f);
 
-    public static Color GiftRibbon => new(1f, 0.84f, 0.35f, 1f);
+    public static Color GiftLid => new(0.82f, 0.26f, 0.40f, 1f);
+
+    public static Color GiftRibbon => new(1f, 0.80f, 0.30f, 1f);
 
     /// <summary>The fortune wheel's rim and pointer.</summary>
     public static Color WheelRim => new(0.27f, 0.24f, 0.42f, 1f);
