@@ -13,7 +13,8 @@ if (args.Length < 1)
 Log.EchoToConsole = false;
 using var game = HeadlessGame.Boot(args[0], startPainting: false);
 var wallet = PlayerManager.Instance!;
-var artworks = DatabaseManager.Instance!.tesselSODatabase.tesselSOList;
+// Every record the artwork file holds: the catalogue's, then the event artworks'.
+var artworks = DatabaseManager.Instance!.tesselSODatabase.tesselSOList.Concat(DatabaseManager.Instance.eventTessels).ToList();
 var round = wallet.fillBoosterNumber;
 Console.WriteLine("started " + round);
 do

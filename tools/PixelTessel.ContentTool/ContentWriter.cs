@@ -70,6 +70,8 @@ public sealed class ContentWriter(string root)
         json.Append("]}\n");
         WriteText(Path.Combine(artDir, "catalogue.json"), json.ToString());
 
+        readme.Append(new EventWriter(root).WriteAll());
+
         readme.AppendLine();
         readme.AppendLine("## Audio");
         readme.AppendLine();

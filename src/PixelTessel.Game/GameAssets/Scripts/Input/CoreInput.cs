@@ -275,9 +275,7 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        var previous = ((t0.position - t0.deltaPosition) - (t1.position - t1.deltaPosition)).Length();
-        var current = (t0.position - t1.position).Length();
-        cam.orthographicSize = Math.Clamp(cam.orthographicSize - (current - previous) * zoomSpeed, zoomInSize, zoomOutSize);
+        cam.orthographicSize = PinchedSize(t0, t1, cam.orthographicSize);
     }
 
     // ---- mouse ----
@@ -376,32 +374,17 @@ public sealed class CoreInput : BaseInput
 
     public override void HandleZoom_Mouse()
     {
-        var s = InputDevices.mouseScrollDelta.Y;
-        if (MathF.Abs(s) <= float.Epsilon || cam is null)
+        if (WheelZoom())
         {
-            return;
+            painting.Get()?.UpdateBorderByScale();
         }
-
-        cam.orthographicSize = Math.Clamp(cam.orthographicSize + s * (zoomSpeed * -50f), zoomInSize, zoomOutSize);
-        painting.Get()?.UpdateBorderByScale();
     }
 
     // ---- camera ----
 
     public void ApplyScreenDeltaPan(Vector2 delta)
     {
-        if (cam is null)
-        {
-            return;
-        }
-
-        var size = cam.orthographicSize;
-        var t = zoomInSize == zoomOutSize ? 0f : Math.Clamp((size - zoomOutSize) / (zoomInSize - zoomOutSize), 0f, 1f);
-        var speed = dragSpeedMin + t * (dragSpeedMax - dragSpeedMin);
-        var p = cam.transform.position;
-        p.X -= delta.X * (2f * size * cam.aspect / Screen.width) * speed;
-        p.Y -= delta.Y * (2f * size / Screen.height) * speed;
-        cam.transform.position = p;
+        PanCamera(delta);
         ClampCamera();
     }
 
@@ -424,29 +407,7 @@ public sealed class CoreInput : BaseInput
         cam.transform.position = p;
     }
 
-    public override void SetUpCamera(bool isAnim)
-    {
-        var main = inputHandler.Get()?.mainCam ?? OrthoCamera.main;
-        if (main is null)
-        {
-            Log.Error("Main Camera not found in the current scene!");
-            return;
-        }
-
-        cam = main;
-        if (isAnim)
-        {
-            cam.transform.TweenMove(initialCameraPosition, 0.5f).SetEase(Ease.InOutSine);
-            cam.TweenOrthoSize(zoomOutSize, 0.5f).SetEase(Ease.InOutSine);
-        }
-        else
-        {
-            cam.transform.KillTweens();
-            cam.KillTweens();
-            cam.transform.position = initialCameraPosition;
-            cam.orthographicSize = zoomOutSize;
-        }
-    }
+    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, zoomOutSize);
 
     // ---- painting along a drag ----
 
@@ -488,12 +449,6 @@ public sealed class CoreInput : BaseInput
 
         return isTouchOnUILayer;
     }
-
-    public bool IsPointerOverUI(Vector2 screen) =>
-        UIEventSystem.Current?.IsOverLayer(screen, Layers.NameToLayer("UI")) ?? false;
-
-    public Vector3 ScreenToWorld(Vector2 screen) =>
-        cam?.ScreenToWorldPoint(new Vector3(screen, 0f)) ?? new Vector3(screen, 0f);
 
     public void ShowCursor(Vector2 screen)
     {

@@ -22,6 +22,15 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
     /// <summary>The player's works as indexes into the list of all artworks, in the order they were added.</summary>
     public List<int> myWork { get; } = new();
 
+    /// <summary>
+    /// The event templates; a template's position is its key in the event save file. Their
+    /// artworks are not in the list of all artworks, whose positions the player's works keep.
+    /// </summary>
+    public EventGameSO[] eventDatabase { get; set; } = Array.Empty<EventGameSO>();
+
+    /// <summary>Every event artwork record, template by template.</summary>
+    public IEnumerable<TesselSO> eventTessels => eventDatabase.SelectMany(e => e.eventArts.Select(a => a.tesselSO));
+
     /// <summary>Set in the scene; false leaves the catalogue to the caller (tests, benchmarks).</summary>
     public bool loadShippedCatalogue { get; set; } = true;
 
@@ -38,6 +47,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
         var catalogue = ArtworkCatalogue.Load(Application.assetsPath);
         concepts = catalogue.concepts.ToArray();
         tesselSODatabase = catalogue.all;
+        eventDatabase = EventCatalogue.Load(Application.assetsPath).ToArray();
     }
 
     protected override void Start() => UpdateHomeScreenTessel();

@@ -17,16 +17,18 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
 
-    // Events have no live owner in this build yet. What was read for them is written back
-    // unchanged, so their file never loses what a player had. The quest and player records are
-    // kept too, for a run in which the quests, the wallet or the settings are missing.
+    // Quests and the player record have live owners; what was read for them is kept too and
+    // written back unchanged for a run in which the quests, the wallet or the settings are missing.
     private QuestDataList? carriedQuests;
     private PlayerData? carriedPlayer;
-    private EventGameList? carriedEvents;
 
     // Saved decoration locks whose item this build does not ship (or could not load): written
     // back as read, so a build that has the item again finds what the player unlocked.
     private readonly List<DecorSaveData> unmatchedDecor = new();
+
+    // The event file as read: entries beyond this build's events or artworks (one that failed
+    // to load, or was taken out) are written back as they were, so no unlock is ever lost.
+    private List<EventGameData> eventsRead = new();
 
     // Save files that are there but could not be read: what the game holds for them is only
     // defaults, so they are not written in this run and the player's file waits intact.
@@ -202,6 +204,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
 
     private List<TesselSO>? AllTessels => databaseManager.Get()?.tesselSODatabase.tesselSOList;
 
+    /// <summary>The records kept in "tessel_save.json": every artwork, then the event artworks.</summary>
+    private List<TesselSO> SavedTessels =>
+        (AllTessels ?? new List<TesselSO>()).Concat(databaseManager.Get()?.eventTessels ?? Enumerable.Empty<TesselSO>()).ToList();
+
     public void RemoveNullSO()
     {
         var list = AllTessels;
@@ -233,7 +239,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        var byName = NameTable(AllTessels ?? new List<TesselSO>());
+        var byName = NameTable(SavedTessels);
         foreach (var saved in data.tessels)
         {
             if (saved?.soName is not null && byName.TryGetValue(saved.soName, out var record))
@@ -274,7 +280,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     public void SaveTesselData()
     {
         var data = new TesselSaveCollection();
-        foreach (var record in AllTessels ?? new List<TesselSO>())
+        foreach (var record in SavedTessels)
         {
             data.tessels.Add(new TesselSaveData
             {
@@ -440,6 +446,12 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         return 0;
     }
 
+    /// <summary>
+    /// Restores the event artworks' lock state by position: entry j of list i is artwork j of
+    /// template i. A file written for more or fewer events or artworks keeps what still matches
+    /// and says so (the entries beyond are written back as read); ad counts outside what an
+    /// artwork can need are brought within it.
+    /// </summary>
     public void LoadEventData()
     {
         var system = new EventGameSaveSystem();
@@ -449,19 +461,84 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
             return;
         }
 
-        carriedEvents = LoadRecord(system);
-        if (carriedEvents is null)
+        var saved = LoadRecord(system);
+        if (saved is null)
         {
             Log.Warning("Loaded Event data is null.");
             return;
         }
 
+        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var entries = saved.list ?? new List<EventGameData>();
+        eventsRead = entries;
+        if (entries.Count != templates.Length)
+        {
+            Log.Warning($"\"event_game.json\" holds {entries.Count} events and the game has {templates.Length}; those that match by position are kept, the others start locked.");
+        }
+
+        for (var i = 0; i < templates.Length && i < entries.Count; i++)
+        {
+            RestoreEvent(templates[i], entries[i]?.list);
+        }
+
         Log.Info("Event data loaded.");
+    }
+
+    private static void RestoreEvent(EventGameSO template, List<EventArtData>? saved)
+    {
+        saved ??= new List<EventArtData>();
+        var arts = template.eventArts;
+        if (saved.Count != arts.Count)
+        {
+            Log.Warning($"\"event_game.json\" holds {saved.Count} artworks for \"{template.name}\", which has {arts.Count}; those that match by position are kept.");
+        }
+
+        for (var j = 0; j < arts.Count && j < saved.Count; j++)
+        {
+            if (saved[j] is not { } entry)
+            {
+                continue;
+            }
+
+            var data = arts[j].eventArtDataSO;
+            data.isPurchased = entry.isPurchased;
+            data.adsWatched = ClampAds(entry.adsWatched, arts[j], template.name);
+        }
+    }
+
+    /// <summary>A watched-ad count can be neither negative nor more than the artwork asks for.</summary>
+    private static int ClampAds(int adsWatched, EventArtSO art, string eventName)
+    {
+        var needed = EventArt.AdsForHeight(EventArt.SpriteHeightOf(art.tesselSO));
+        var kept = Math.Clamp(adsWatched, 0, needed);
+        if (kept != adsWatched)
+        {
+            Log.Warning($"\"event_game.json\" holds adsWatched {adsWatched} for \"{art.tesselSO.name}\" of \"{eventName}\"; kept as {kept}.");
+        }
+
+        return kept;
     }
 
     public void SaveEventData()
     {
-        if (SaveRecord(new EventGameSaveSystem(), carriedEvents ?? new EventGameList()))
+        var data = new EventGameList();
+        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var entry = new EventGameData();
+            foreach (var art in templates[i].eventArts)
+            {
+                entry.list.Add(new EventArtData { isPurchased = art.eventArtDataSO.isPurchased, adsWatched = art.eventArtDataSO.adsWatched });
+            }
+
+            var read = i < eventsRead.Count ? eventsRead[i]?.list : null;
+            entry.list.AddRange(read?.Skip(entry.list.Count).Select(a => a ?? new EventArtData()) ?? Enumerable.Empty<EventArtData>());
+            data.list.Add(entry);
+        }
+
+        data.list.AddRange(eventsRead.Skip(templates.Length).Select(e => e ?? new EventGameData()));
+
+        if (SaveRecord(new EventGameSaveSystem(), data))
         {
             Log.Info("Event data saved.");
         }

@@ -55,6 +55,7 @@ public static class MainSceneBuilder
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
+        var events = EventScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
         DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
@@ -86,8 +87,8 @@ public static class MainSceneBuilder
         core.sparkleTexture = GameAssets.i.SparkleTexture;
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos);
-        WireScreenButtons(uiManager, core, painting, menuScreens);
+        WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
+        WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
         WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
@@ -114,6 +115,8 @@ public static class MainSceneBuilder
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;
+        handler.eventInput = new GameObject(nameof(EventInput), handlerObject.transform).AddComponent<EventInput>();
+        WireEvents(managers, uiManager, events);
         var desktopInput = new GameObject(nameof(DesktopInput), handlerObject.transform).AddComponent<DesktopInput>();
         desktopInput.coreInput = coreInput;
         handler.desktopInput = desktopInput;
@@ -140,13 +143,13 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The screens layer switches between what the screen builders made, in the order of its indices.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos)
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
     {
         ui.screens.Clear();
         ui.screens.AddRange(new[]
         {
-            menus.Events, menus.MyWorks, gallery.Screen, quests.Screen, photos.Screen,
-            painting.Screen, painting.Preview.Screen, menus.EventGameplay,
+            events.Events, menus.MyWorks, gallery.Screen, quests.Screen, photos.Screen,
+            painting.Screen, painting.Preview.Screen, events.EventGameplay,
         });
         ui.winUI = painting.Win.Popup.Container;
         ui.winPopup = painting.Win.Popup.Content;
@@ -159,13 +162,33 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The screens' buttons are bound here because the screen builders run before the managers they call exist.</summary>
-    private static void WireScreenButtons(UIManager ui, CoreGameManager core, PaintingScreenView painting, MenuScreensView menus)
+    private static void WireScreenButtons(UIManager ui, CoreGameManager core, PaintingScreenView painting)
     {
         painting.BackButton.onClick.AddListener(ui.BackMainMenuFromGame);
         painting.SparkleButton.onClick.AddListener(ui.OnSparkleToggleButton);
         painting.Preview.ReplayButton.onClick.AddListener(core.OnReplayButtonClicked);
         painting.Preview.BackButton.onClick.AddListener(ui.BackMenuFromPreview);
-        menus.EventBackButton.onClick.AddListener(ui.BackMenuFromEvent);
+    }
+
+    /// <summary>The event manager, the events list and the event scene's screen, and the unlock popup's buttons.</summary>
+    private static void WireEvents(GameObject managers, UIManager ui, EventScreensView events)
+    {
+        Manager<EventGameManager>(managers);
+        var list = events.Events.AddComponent<EventListUI>();
+        list.rowContainer = events.Rows;
+        list.rowPrefab = EventScreensBuilder.CreateEventRow;
+        var scene = events.EventGameplay.AddComponent<EventSceneUI>();
+        scene.title = events.Title;
+        scene.badgeLayer = events.Badges;
+        scene.badgePrefab = EventScreensBuilder.CreateBadge;
+        scene.completeBanner = events.Complete;
+        events.BackButton.onClick.AddListener(ui.BackMenuFromEvent);
+
+        ui.buyEventArtUI = events.BuyUI;
+        ui.buyEventArtPopup = events.BuyPopup.Popup.Content;
+        events.BuyPopup.Button.onClick.AddListener(events.BuyUI.OnPurchased);
+        events.AdsButton.onClick.AddListener(events.BuyUI.OnAds);
+        events.CloseButton.onClick.AddListener(ui.CloseBuyEventAdsPopup);
     }
 
     /// <summary>The get-more popup's bought boosters fly to the painting screen's booster buttons.</summary>

@@ -12,12 +12,8 @@ public static class MenuScreensBuilder
 {
     public static MenuScreensView Build(RectTransform canvas)
     {
-        var events = Screen(canvas, "EventUI", "EVENTS", 0, "Themed scenes open here, with artworks to unlock for coins or an ad.");
         var works = Screen(canvas, "MyWorkUI", "MY WORKS", 1, "Your finished artworks gather here, to decorate, save and share.");
-        var scene = Screen(canvas, "EventGameplayUI", "EVENT", 0, "The event's scene is painted here, one artwork at a time.");
-        var back = UiFactory.TextButton("BackButton", scene, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
-        back.isCancel = true;
-        return new MenuScreensView(events.gameObject, works.gameObject, scene.gameObject, back);
+        return new MenuScreensView(works.gameObject);
     }
 
     private static RectTransform Screen(RectTransform canvas, string name, string title, int icon, string body)

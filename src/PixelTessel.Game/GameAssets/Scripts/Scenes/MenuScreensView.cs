@@ -2,5 +2,5 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>The menu screens whose content arrives with their own areas: events, my works, and the event scene with its back button.</summary>
-public sealed record MenuScreensView(GameObject Events, GameObject MyWorks, GameObject EventGameplay, Button EventBackButton);
+/// <summary>The menu screen whose content arrives with its own area: my works.</summary>
+public sealed record MenuScreensView(GameObject MyWorks);

@@ -155,8 +155,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         OpenForPainting(r);
         if (r.isDone)
         {
-            Log.Info("show preview");
-            ShowPreview();
+            FinishedPreview.Open(ui.Get(), inputHandler.Get(), decor.Get());
         }
     }
 
@@ -179,21 +178,6 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         ui.Get()?.ShowGamePlayUI(false);
         painting.Get()?.StartGame(r);
         decor.Get()?.ResetDecorate();
-    }
-
-    private void ShowPreview()
-    {
-        ui.Get()?.ShowPreviewUI();
-        var handler = inputHandler.Get();
-        var cam = handler?.mainCam ?? OrthoCamera.main;
-        if (handler is not null && cam is not null)
-        {
-            cam.orthographicSize = handler.GetInitialCameraSize();
-            cam.transform.position = handler.GetWinCameraPosition();
-        }
-
-        // The saved background, frame and stickers come back onto the picture to decorate further.
-        decor.Get()?.LoadDecorate();
     }
 
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>

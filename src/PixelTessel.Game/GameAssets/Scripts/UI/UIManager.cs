@@ -16,6 +16,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
+    private readonly Collaborator<EventGameManager> eventGameManager = new(nameof(UIManager));
     private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
     private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
@@ -69,6 +70,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     public GameObject? getMoreBoosterPopup { get; set; }
 
     public GameObject? settingPopup { get; set; }
+
+    /// <summary>The unlock popup of an event artwork: its component sits on the container.</summary>
+    public BuyEventArtUI? buyEventArtUI { get; set; }
+
+    public GameObject? buyEventArtPopup { get; set; }
 
     public NoAdsNotice? noAdsNotice { get; set; }
 
@@ -375,7 +381,11 @@ public sealed class UIManager : SingleInstance<UIManager>
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
-    public void BackMenuFromEvent() => BackToGallery();
+    public void BackMenuFromEvent()
+    {
+        BackToGallery();
+        eventGameManager.Get()?.HideEvent();
+    }
 
     /// <summary>The gallery with the taskbar under it, on its default button, and no painting input.</summary>
     private void BackToGallery()
@@ -391,15 +401,25 @@ public sealed class UIManager : SingleInstance<UIManager>
     private void BackEventFromGame()
     {
         RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
-        ShowEventGameplayUI();
+        decorManager.Get()?.ReleasePreviewTexture();
+        StickerPool.Instance?.ReturnAllStickers();
+        eventGameManager.Get()?.PlayEvent();
     }
 
     private void BackEventFromPreview()
     {
         decorManager.Get()?.SaveStickerCapture();
-        RefreshCardsOf(coreGameManager.Get()?.GetCurrentTesselSO());
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        // A time-lapse the player started there ends with the overlay's sprite.
+        var overlay = coreGameManager.Get()?.GetSpriteRendererGrayScale();
+        if (overlay is not null)
+        {
+            overlay.sprite = null;
+        }
+
+        RefreshCardsOf(art);
         StickerPool.Instance?.ReturnAllStickers();
-        ShowEventGameplayUI();
+        eventGameManager.Get()?.PlayEvent();
     }
 
     /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
@@ -474,6 +494,36 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>A purchase was refused: the note floats up from where the player pressed (a screen position).</summary>
     public void ShowNotEnoughCoins(Vector3 position) => notEnoughCoins?.Show(position);
+
+    /// <summary>Opens the unlock popup of a locked event artwork.</summary>
+    public void ShowBuyEventAdsPopup(EventArt eventArt)
+    {
+        if (buyEventArtUI is null || buyEventArtPopup is null)
+        {
+            return;
+        }
+
+        buyEventArtUI.SetEventArt(eventArt);
+        ShowPopup(buyEventArtUI.gameObject, buyEventArtPopup);
+    }
+
+    public void HideBuyEventAdsPopup()
+    {
+        if (buyEventArtUI is null || buyEventArtPopup is null)
+        {
+            return;
+        }
+
+        HidePopup(buyEventArtUI.gameObject, buyEventArtPopup);
+        buyEventArtUI.SetEventArt(null);
+    }
+
+    /// <summary>The unlock popup's close button.</summary>
+    public void CloseBuyEventAdsPopup()
+    {
+        audioManager.Get()?.PressButtonSfx();
+        HideBuyEventAdsPopup();
+    }
 
     public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
 

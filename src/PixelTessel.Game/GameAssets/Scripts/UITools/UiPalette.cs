@@ -77,6 +77,9 @@ public static class UiPalette
     /// <summary>A line that tells the player something went wrong (a folder that cannot be opened).</summary>
     public static Color Warning => Pick(new(0.85f, 0.30f, 0.25f, 1f), new(1f, 0.47f, 0.42f, 1f));
 
+    /// <summary>The gold of an event artwork's price: its buy button and the price on its lock badge.</summary>
+    public static readonly Color EventPrice = new(1f, 0.78f, 0.22f, 1f);
+
     /// <summary>The "+" badge on a booster whose stock is empty.</summary>
     public static Color AddBadge => new(0.22f, 0.75f, 0.40f, 1f);
 

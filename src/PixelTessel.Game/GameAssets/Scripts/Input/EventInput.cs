@@ -1,0 +1,230 @@
+using System.Numerics;
+using Helper;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// Pans and zooms the camera over an event scene, kept over its background. Nothing is
+/// painted here: one finger or any mouse button drags, two fingers or the wheel zoom, and a
+/// press that ends where it began is a click on the artwork under it.
+/// </summary>
+public sealed class EventInput : BaseInput
+{
+    /// <summary>Movement (screen pixels) after which a press is a drag and no longer a click.</summary>
+    public const float clickMoveTolerance = 10f;
+
+    private readonly Collaborator<PlayerManager> player = new(nameof(EventInput));
+    private readonly Collaborator<CoreGameManager> painting = new(nameof(EventInput));
+    private readonly Collaborator<EventGameManager> events = new(nameof(EventInput));
+    private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventInput));
+
+    public bool isTouchOnUILayer { get; private set; }
+
+    public bool isMouseOnUI { get; private set; }
+
+    public Vector3 lastMousePosScreen { get; private set; }
+
+    private Vector2 pressStart;
+    private bool pressMoved;
+
+    protected override void Start() => cam ??= inputHandler.Get()?.mainCam;
+
+    // ---- touch ----
+
+    public override void HandleMobileInput()
+    {
+        var count = InputDevices.touchCount;
+        if (count == 0)
+        {
+            SetStateNone();
+            return;
+        }
+
+        if (count == 2)
+        {
+            // A second finger makes the gesture a pinch; it never becomes a click.
+            pressMoved = true;
+            HandleZoom_Touch();
+            return;
+        }
+
+        if (count == 1)
+        {
+            HandleDrag_Touch();
+        }
+    }
+
+    public override void HandleZoom_Touch()
+    {
+        if (cam is null)
+        {
+            return;
+        }
+
+        cam.orthographicSize = PinchedSize(InputDevices.GetTouch(0), InputDevices.GetTouch(1), cam.orthographicSize);
+        ClampCamera();
+    }
+
+    public override void HandleDrag_Touch()
+    {
+        var touch = InputDevices.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                isTouchOnUILayer = IsPointerOverUI(touch.position);
+                BeginPress(touch.position);
+                break;
+            case TouchPhase.Moved:
+                if (!isTouchOnUILayer)
+                {
+                    Track(touch.position);
+                    PanCamera(touch.deltaPosition);
+                    ClampCamera();
+                }
+
+                break;
+            case TouchPhase.Ended:
+                if (!isTouchOnUILayer)
+                {
+                    EndPress(touch.position);
+                }
+
+                isTouchOnUILayer = false;
+                break;
+        }
+    }
+
+    // ---- mouse ----
+
+    public override void HandleEditorDesktopInput()
+    {
+        if (!(InputDevices.GetMouseButton(0) || InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2)))
+        {
+            SetStateNone();
+        }
+
+        HandleZoom_Mouse();
+        HandleDrag_Mouse();
+    }
+
+    public override void HandleZoom_Mouse()
+    {
+        if (WheelZoom())
+        {
+            painting.Get()?.UpdateBorderByScale();
+            ClampCamera();
+        }
+    }
+
+    /// <summary>
+    /// Every button drags, the left one too, as on the painting screen; a left press released
+    /// where it began is a click. A press that starts on the interface belongs to it.
+    /// </summary>
+    public override void HandleDrag_Mouse()
+    {
+        var pointer = InputDevices.mousePosition;
+        if (InputDevices.GetMouseButtonDown(0) || InputDevices.GetMouseButtonDown(1) || InputDevices.GetMouseButtonDown(2))
+        {
+            isMouseOnUI = IsPointerOverUI(pointer);
+            lastMousePosScreen = new Vector3(pointer, 0f);
+            BeginPress(pointer);
+            return;
+        }
+
+        var held = InputDevices.GetMouseButton(0) || InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2);
+        if (held && !isMouseOnUI)
+        {
+            var delta = pointer - new Vector2(lastMousePosScreen.X, lastMousePosScreen.Y);
+            lastMousePosScreen = new Vector3(pointer, 0f);
+            if (delta != Vector2.Zero)
+            {
+                Track(pointer);
+                PanCamera(delta);
+                ClampCamera();
+            }
+        }
+
+        if (InputDevices.GetMouseButtonUp(0) && !isMouseOnUI)
+        {
+            EndPress(pointer);
+        }
+
+        if (!held)
+        {
+            isMouseOnUI = false;
+        }
+    }
+
+    // ---- clicks ----
+
+    private void BeginPress(Vector2 screen)
+    {
+        pressStart = screen;
+        pressMoved = false;
+    }
+
+    private void Track(Vector2 screen)
+    {
+        if (Vector2.Distance(screen, pressStart) > clickMoveTolerance)
+        {
+            pressMoved = true;
+        }
+    }
+
+    private void EndPress(Vector2 screen)
+    {
+        Track(screen);
+        if (!pressMoved)
+        {
+            events.Get()?.currentEventGame?.ArtAt(ScreenToWorld(screen))?.OnPointerClick();
+        }
+
+        pressMoved = true;
+    }
+
+    private void SetStateNone()
+    {
+        if (player.Get() is { InputState: not InputState.None } p)
+        {
+            p.InputState = InputState.None;
+        }
+    }
+
+    // ---- camera ----
+
+    /// <summary>
+    /// Keeps the view over the event background: within its edges while the background is
+    /// larger than the view in either direction, else centred on it.
+    /// </summary>
+    public void ClampCamera()
+    {
+        var bg = events.Get()?.GetEventBG();
+        if (cam is null || bg?.sprite is null)
+        {
+            return;
+        }
+
+        var (c, e) = bg.bounds;
+        var s = cam.orthographicSize;
+        var a = s * cam.aspect;
+        var p = cam.transform.position;
+        if (2f * e.Y > 2f * s || 2f * e.X > 2f * a)
+        {
+            p.X = ClampLowFirst(p.X, c.X - e.X + a, c.X + e.X - a);
+            p.Y = ClampLowFirst(p.Y, c.Y - e.Y + s, c.Y + e.Y - s);
+        }
+        else
+        {
+            p.X = c.X;
+            p.Y = c.Y;
+        }
+
+        cam.transform.position = p;
+    }
+
+    /// <summary>Below the lower bound takes the lower bound, even when the bounds cross.</summary>
+    private static float ClampLowFirst(float v, float low, float high) => v < low ? low : v > high ? high : v;
+
+    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, initialCameraSize);
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The events screen's list: one row per event template, in catalogue order, each opening
+/// its event. The rows say how many of an event's artworks are painted whenever the screen shows.
+/// </summary>
+public sealed class EventListUI : Behaviour
+{
+    private readonly Collaborator<DatabaseManager> database = new(nameof(EventListUI));
+    private readonly Collaborator<EventGameManager> events = new(nameof(EventListUI));
+
+    public Transform? rowContainer { get; set; }
+
+    public Func<Transform, EventRowView>? rowPrefab { get; set; }
+
+    public List<EventRowView> rows { get; } = new();
+
+    protected override void Start() => BuildRows();
+
+    protected override void OnEnable() => Refresh();
+
+    private void BuildRows()
+    {
+        if (rowContainer is null || rowPrefab is null || rows.Count > 0)
+        {
+            return;
+        }
+
+        var templates = database.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        for (var i = 0; i < templates.Length; i++)
+        {
+            var row = rowPrefab(rowContainer);
+            var index = i;
+            row.Button.onClick.AddListener(() => events.Get()?.PlayEvent(index));
+            row.Picture.sprite = templates[i].background;
+            row.Title.text = templates[i].title.Length > 0 ? templates[i].title : templates[i].name;
+            row.Row.SetActive(true);
+            rows.Add(row);
+        }
+
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var templates = database.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        for (var i = 0; i < rows.Count && i < templates.Length; i++)
+        {
+            var template = templates[i];
+            var finished = template.IsFinished();
+            rows[i].Progress.text = finished
+                ? "COMPLETE"
+                : string.Format(CultureInfo.InvariantCulture, "{0} OF {1} PAINTED", template.FinishedCount, template.eventArts.Count);
+            rows[i].Tick.SetActive(finished);
+        }
+    }
+}
