@@ -37,7 +37,7 @@ public class DecorScreenshotTour
     }
 
     /// <summary>A finished painting opened from its card: the preview in its decorating phase.</summary>
-    private static void OpenFinished()
+    internal static void OpenFinished()
     {
         var art = CoreGameManager.Instance!.GetCurrentTesselSO()!;
         art.isDone = true;
@@ -50,7 +50,7 @@ public class DecorScreenshotTour
     }
 
     /// <summary>Picks a background, a frame and three stickers through the tabs, and returns where the last one's resize handle is on screen.</summary>
-    private static Vector2 Decorate()
+    internal static Vector2 Decorate()
     {
         var preview = UIManager.Instance!.GetPreviewUI()!;
         var decor = DecorManager.Instance!;

@@ -14,7 +14,11 @@ public sealed class OrthoCamera : Behaviour
 
     public Color backgroundColor { get; set; } = new(0.95f, 0.95f, 0.97f, 1f);
 
-    /// <summary>Which layers this camera draws, one bit a layer (<see cref="Layers.Mask"/>).</summary>
+    /// <summary>
+    /// Which layers this camera draws into a capture, one bit a layer (<see cref="Layers.Mask"/>).
+    /// The window draws every layer on screen whatever the mask, so a capture's mask never hides
+    /// a sticker's handles from the player.
+    /// </summary>
     public int cullingMask { get; set; } = Layers.Everything;
 
     /// <summary>

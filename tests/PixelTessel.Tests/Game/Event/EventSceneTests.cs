@@ -196,6 +196,45 @@ public class EventSceneTests : EventGameTest
     }
 
     [Fact]
+    public void Winning_an_event_artwork_goes_through_its_preview_back_to_the_event_which_shows_it_finished()
+    {
+        var scene = Open(1);
+        var art = scene.eventArts[3];
+        art.eventArtDataSO.isPurchased = true;
+        ClickArt(art);
+        var core = CoreGameManager.Instance!;
+        var cells = core.GetArtArray();
+        foreach (var box in ColorBoxPool.Instance!.activeColorBoxs.ToArray())
+        {
+            core.SelectColorBox(box);
+            for (var x = 0; x < cells.GetLength(0); x++)
+            {
+                for (var y = 0; y < cells.GetLength(1); y++)
+                {
+                    if (cells[x, y] == box.number)
+                    {
+                        core.PaintAtPosition(core.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f)));
+                    }
+                }
+            }
+        }
+
+        Assert.True(Game.StepUntil(() => Ui.winUI!.activeSelf, 600));
+        Game.StepSeconds(1.5f);
+        core.GetWin();
+        Assert.True(Game.StepUntil(() => Ui.IsPreviewShown, 600));
+        Assert.True(art.tesselSO!.isDone);
+
+        Ui.BackMenuFromPreview();
+        Game.Step();
+        Assert.Equal(UIManager.eventGameplayUI, Ui.ShownScreen);
+        Assert.True(scene.gameObject.activeSelf);
+        Assert.All(art.GetGrayColorSprite()!.texture.Pixels32, p => Assert.Equal(0, p.a));
+        Assert.False(scene.IsFinished());
+        Assert.False(Ui.menuUI!.activeSelf);
+    }
+
+    [Fact]
     public void When_every_artwork_is_finished_the_scene_and_the_list_say_the_event_is_complete()
     {
         var scene = Open(2);

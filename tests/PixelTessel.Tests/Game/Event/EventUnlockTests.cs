@@ -24,6 +24,7 @@ public class EventUnlockTests : EventGameTest
         Assert.Equal("0/2", Popup.adsText!.text);
         Assert.Same(art.GetFullColorSprite(), Popup.art!.sprite);
         Assert.Same(art.GetGrayColorSprite(), Popup.grayArt!.sprite);
+        Assert.Equal($"YOU HAVE {Wallet.coin} COINS", Popup.walletText!.text);
     }
 
     [Fact]

@@ -299,7 +299,23 @@ public sealed class DecorManager : SingleInstance<DecorManager>
             return;
         }
 
-        // Capturing the layer lands with the scene capture.
+        if (captureCamera is null || background is null || art.sprite is null || stickers.Get()?.GetActiveStickers().Count is not > 0)
+        {
+            return;
+        }
+
+        var layer = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, onlyStickerLayer: true);
+        SaveLoadImage.SaveTexture(layer, art.sprite.name, SaveLoadImage.StickersSuffix);
+    }
+
+    /// <summary>Replaces the preview capture by a picture of the whole decoration area, every layer but "CameraIgnore".</summary>
+    public void CreatePreviewTexture()
+    {
+        ReleasePreviewTexture();
+        if (captureCamera is not null && background is not null)
+        {
+            PreviewTempTex = SpriteCapture.CaptureSpriteRegion(captureCamera, background.transform, onlyStickerLayer: false);
+        }
     }
 
     public void ReleasePreviewTexture() => PreviewTempTex = null;

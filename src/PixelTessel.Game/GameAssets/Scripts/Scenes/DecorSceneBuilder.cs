@@ -71,11 +71,13 @@ public static class DecorSceneBuilder
         go.SetActive(false);
         var sticker = go.AddComponent<Sticker>();
 
-        var picture = new GameObject("Picture", go.transform);
+        // Captures see the picture alone: the sticker image holds only this layer, and the
+        // frame and handles (and what is made under them) are never in a captured picture.
+        var picture = new GameObject("Picture", go.transform) { layer = Layers.Sticker };
         sticker.sticker = picture.AddComponent<SpriteRenderer>();
         picture.AddComponent<StickerMoveHandler>().stickerScript = sticker;
 
-        var group = new GameObject("FrameGroup", go.transform);
+        var group = new GameObject("FrameGroup", go.transform) { layer = Layers.CameraIgnore };
         var outline = new GameObject("SelectionFrame", group.transform);
         var selection = outline.AddComponent<SelectionOutline>();
         selection.lineSprite = icons.Line;

@@ -122,18 +122,20 @@ public static class EventScreensBuilder
 
     private static (PopupWithButton popup, BuyEventArtUI ui, Button ads, Button close) BuildBuyPopup(RectTransform canvas)
     {
-        var popup = PopupBuilder.Frame(canvas, "BuyEventArtUI", new Vector2(800f, 1040f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "BuyEventArtUI", new Vector2(800f, 1080f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "UNLOCK");
 
-        var frame = UiFactory.Rect("PictureFrame", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(460f, 460f));
+        var frame = UiFactory.Rect("PictureFrame", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 130f), new Vector2(460f, 460f));
         UiFactory.Shape(frame, ImageShape.RoundedRectangle, UiPalette.Soft, 36f).raycastTarget = false;
         var art = Picture("Art", frame);
         var gray = Picture("GrayArt", frame);
 
-        var (buy, price) = ValueButton(card, "BuyButton", new Vector2(-185f, 270f), "BUY", UiPalette.EventPrice, UiPalette.Ink);
-        var (ads, watched) = ValueButton(card, "AdsButton", new Vector2(185f, 270f), "WATCH AD", UiPalette.AdBadge, Color.white);
-        var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(300f, 100f), "LATER", UiPalette.RingTrack, UiPalette.Ink);
+        var (buy, price) = ValueButton(card, "BuyButton", new Vector2(-185f, 310f), "BUY", UiPalette.EventPrice, UiPalette.Ink);
+        var (ads, watched) = ValueButton(card, "AdsButton", new Vector2(185f, 310f), "WATCH AD", UiPalette.AdBadge, Color.white);
+        var wallet = UiFactory.BoxedLabel(card, "Wallet", string.Empty, new Vector2(0f, -360f), 30f, width: 640f);
+        wallet.color = UiPalette.BodyInk;
+        var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(300f, 100f), "LATER", UiPalette.RingTrack, UiPalette.Ink);
         close.isCancel = true;
 
         var ui = popup.Container.AddComponent<BuyEventArtUI>();
@@ -141,6 +143,7 @@ public static class EventScreensBuilder
         ui.grayArt = gray;
         ui.priceText = price;
         ui.adsText = watched;
+        ui.walletText = wallet;
         return (new PopupWithButton(popup, buy), ui, ads, close);
     }
 

@@ -42,13 +42,7 @@ public static class LoadingSceneBuilder
         track.rectTransform.anchoredPosition = new Vector2(0f, -520f);
         track.gameObject.AddComponent<Shadow>().softness = 18f;
 
-        var fill = Panel(track.transform, "BarFill", new Vector2(760f, 56f), UiPalette.LoadingFill);
-        fill.shape = ImageShape.RoundedRectangle;
-        fill.cornerRadius = 28f;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillOrigin = 0;
-        fill.fillAmount = 0f;
+        var fill = UiFactory.ProgressFill(track.transform, "BarFill", new Vector2(760f, 56f), UiPalette.LoadingFill);
 
         var percent = Label(container.transform, "ProgressText", "0%", new Vector2(0f, -610f), 44f);
         percent.bold = true;

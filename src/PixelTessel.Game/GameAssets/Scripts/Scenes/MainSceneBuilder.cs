@@ -58,7 +58,8 @@ public static class MainSceneBuilder
         var events = EventScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
-        DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
+        var decor = DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
+        WireSharing(painting.Preview.Share, decor);
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
@@ -261,6 +262,24 @@ public static class MainSceneBuilder
         screen.emptyHint = photos.EmptyHint;
         screen.pendingImport = importPath;
         photos.Back.onClick.AddListener(screen.Close);
+    }
+
+    /// <summary>
+    /// The sharing phase over the desktop's gallery (an album folder in Pictures) and share
+    /// stand-in. A headless run keeps its album in its own data folder and opens no file manager.
+    /// </summary>
+    private static void WireSharing(PreviewShareUI share, DecorManager decor)
+    {
+        var headless = Application.isHeadless;
+        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : null);
+        IFileManager files = headless ? new AbsentFileManager() : new XdgFileManager();
+        share.galleryBridge = gallery;
+        share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
+        share.previewCapture = () => decor.PreviewTempTex;
+        share.animationFolder = () => gallery.AlbumFolder(PreviewShareUI.GalleryAlbum);
+        share.timelapseSource = () => CoreGameManager.Instance is { } core && ReplaySystem.Instance is { } replay
+            ? TimelapseSource.OfScene(core, decor, replay)
+            : null;
     }
 
     private static T Manager<T>(GameObject parent) where T : Component, new() =>

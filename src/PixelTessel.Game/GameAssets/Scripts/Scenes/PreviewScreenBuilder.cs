@@ -27,6 +27,7 @@ public static class PreviewScreenBuilder
 
         var (suggest, suggestContent) = BuildSuggestRow(screen);
         var (banner, replay, download, share) = BuildShareBanner(screen);
+        var sharing = SharePhaseBuilder.Build(screen, banner, download, share);
         var back = UiFactory.TextButton("BackButton", screen, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
 
@@ -45,7 +46,7 @@ public static class PreviewScreenBuilder
         tick.onClick.AddListener(ui.OnTickButton);
 
         screen.gameObject.SetActive(false);
-        return new PreviewScreenView(screen.gameObject, ui, tick, decor, tabButtons, picker, replay, download, share, suggest, suggestContent, back);
+        return new PreviewScreenView(screen.gameObject, ui, tick, decor, tabButtons, picker, replay, download, share, suggest, suggestContent, back, sharing);
     }
 
     private static (GameObject panel, Button[] buttons, DecorButtonUI[] tabs, Transform picker) BuildDecorPanel(RectTransform screen)
@@ -145,9 +146,10 @@ public static class PreviewScreenBuilder
     {
         var banner = UiFactory.Rect("ShareBanner", screen, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(960f, 150f));
         UiFactory.Panelled(banner, UiPalette.Panel, 75f);
-        var replay = UiFactory.TextButton("ReplayButton", banner, new Vector2(0.5f, 0.5f), new Vector2(-305f, 0f), new Vector2(280f, 100f), "REPLAY", UiPalette.Accent, Color.white);
-        var download = UiFactory.TextButton("DownloadButton", banner, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(280f, 100f), "SAVE", UiPalette.Done, Color.white);
-        var share = UiFactory.TextButton("ShareButton", banner, new Vector2(0.5f, 0.5f), new Vector2(305f, 0f), new Vector2(280f, 100f), "SHARE", UiPalette.AdBadge, Color.white);
+        // Four across: replay, download, share and the time-lapse export (SharePhaseBuilder) at the right.
+        var replay = UiFactory.TextButton("ReplayButton", banner, new Vector2(0.5f, 0.5f), new Vector2(SharePhaseBuilder.ButtonX(0), 0f), SharePhaseBuilder.ButtonSize, "REPLAY", UiPalette.Accent, Color.white);
+        var download = UiFactory.TextButton("DownloadButton", banner, new Vector2(0.5f, 0.5f), new Vector2(SharePhaseBuilder.ButtonX(1), 0f), SharePhaseBuilder.ButtonSize, "SAVE", UiPalette.Done, Color.white);
+        var share = UiFactory.TextButton("ShareButton", banner, new Vector2(0.5f, 0.5f), new Vector2(SharePhaseBuilder.ButtonX(2), 0f), SharePhaseBuilder.ButtonSize, "SHARE", UiPalette.AdBadge, Color.white);
         return (banner.gameObject, replay, download, share);
     }
 }

@@ -5,7 +5,7 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The preview screen over a finished painting: its component and both phases' pieces — the
 /// tick, the decoration panel with its tabs and picker, and the sharing phase's replay,
-/// download and share buttons and suggestion row — and its back button.
+/// download, share and export buttons and suggestion row — and its back button.
 /// </summary>
 public sealed record PreviewScreenView(
     GameObject Screen,
@@ -19,4 +19,5 @@ public sealed record PreviewScreenView(
     Button ShareButton,
     GameObject SuggestObject,
     Transform SuggestContent,
-    Button BackButton);
+    Button BackButton,
+    PreviewShareUI Share);

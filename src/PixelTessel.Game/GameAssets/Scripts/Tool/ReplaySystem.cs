@@ -284,6 +284,9 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     /// The steps to play, read as the playback goes; from memory while a save of them has not
     /// reached the disk. Null, with the error logged, when there are none to play.
     /// </summary>
+    /// <summary>The artwork's steps as a playback would read them, for a time-lapse export; the caller disposes them.</summary>
+    public ReplayCursor? OpenSteps(string artName) => OpenPlayback(artName);
+
     private ReplayCursor? OpenPlayback(string artName)
     {
         var path = ReplayPath(artName);

@@ -51,7 +51,9 @@ public static class SpriteCapture
         {
             var region = GetScreenRect(cam, tf, RegionSpriteSize, RegionPixelsPerUnit);
             var draws = SpriteRasterizer.Collect(cam);
-            return new CaptureLayout(draws, (int)region.x, (int)region.y, Math.Max(1, (int)region.width), Math.Max(1, (int)region.height), cam.backgroundColor);
+            // The sticker image is laid over a card's picture, so around the stickers it is clear.
+            var clear = onlyStickerLayer ? new Color32(0, 0, 0, 0) : (Color32)cam.backgroundColor;
+            return new CaptureLayout(draws, (int)region.x, (int)region.y, Math.Max(1, (int)region.width), Math.Max(1, (int)region.height), clear);
         }
         finally
         {

@@ -15,8 +15,10 @@ public sealed class PreviewShareUI : Behaviour
     public const string ShareSubject = "Tessel Share";
     public const string ShareText = "Image from Tessel ✨";
     public const string ShareTitle = "Share from Tessel";
+    public const string TimelapseFileNameFormat = "Tessel_{0:yyyyMMdd_HHmmss}.gif";
 
     private readonly Collaborator<AudioManager> audioManager = new(nameof(PreviewShareUI));
+    private TimelapseExport? export;
 
     public IGalleryBridge? galleryBridge { get; set; }
 
@@ -31,7 +33,127 @@ public sealed class PreviewShareUI : Behaviour
     /// <summary>The time-lapse written by the last export on this visit, or null.</summary>
     public string? exportedAnimationPath { get; set; }
 
+    /// <summary>What an export of the open artwork draws; null when there is nothing to export.</summary>
+    public Func<TimelapseSource?> timelapseSource { get; set; } = static () => null;
+
+    /// <summary>The folder exported time-lapses go to (the album's), or null where there is none.</summary>
+    public Func<string?> animationFolder { get; set; } = static () => null;
+
+    /// <summary>Shown while an export runs: the bar's fill and its label.</summary>
+    public GameObject? progressPanel { get; set; }
+
+    public Image? progressFill { get; set; }
+
+    public Text? progressLabel { get; set; }
+
+    /// <summary>The export running now, or null.</summary>
+    public TimelapseExport? RunningExport => export;
+
     public static string ExportFileName(DateTime localTime) => string.Format(ExportFileNameFormat, localTime);
+
+    /// <summary>Each visit shares only what it made.</summary>
+    protected override void OnEnable()
+    {
+        exportedAnimationPath = null;
+        ShowProgress(false);
+    }
+
+    /// <summary>Leaving the screen stops an export; it leaves no file behind.</summary>
+    protected override void OnDisable()
+    {
+        export?.Cancel();
+        export = null;
+        ShowProgress(false);
+    }
+
+    /// <summary>Quitting stops an export too, and waits a moment for its temporary file to go: a killed worker would leave it in the album.</summary>
+    protected override void OnApplicationQuit()
+    {
+        var running = export;
+        export = null;
+        running?.Cancel();
+        running?.Task.Wait(TimeSpan.FromSeconds(2));
+    }
+
+    protected override void Update()
+    {
+        if (export is null)
+        {
+            return;
+        }
+
+        if (!export.IsDone)
+        {
+            ShowProgress(true, export.Progress);
+            return;
+        }
+
+        var finished = export;
+        export = null;
+        ShowProgress(false);
+        if (finished.Task.Result)
+        {
+            exportedAnimationPath = finished.Path;
+            Log.Info("Time-lapse saved to: " + finished.Path);
+            AndroidNativeToast.Show("Time-lapse saved to the Tessel album!", false);
+        }
+        else
+        {
+            AndroidNativeToast.Show("Failed to save the time-lapse!", true);
+        }
+    }
+
+    /// <summary>Writes the time-lapse as an animated GIF in the background; a second press while it runs does nothing.</summary>
+    public void OnExportButton()
+    {
+        if (ReplaySystem.isReplaying || export is not null)
+        {
+            return;
+        }
+
+        audioManager.Get()?.PressButtonSfx();
+        var folder = animationFolder();
+        if (folder is null || previewCapture() is null)
+        {
+            return;
+        }
+
+        string path;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            path = DesktopGalleryBridge.FreeName(folder, string.Format(TimelapseFileNameFormat, clock()));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not make the album folder \"{folder}\": {ex.Message}");
+            AndroidNativeToast.Show("Failed to save the time-lapse!", true);
+            return;
+        }
+
+        var source = timelapseSource();
+        if (source is null)
+        {
+            return;
+        }
+
+        export = TimelapseExport.Start(source, path);
+        ShowProgress(true, 0f);
+    }
+
+    private void ShowProgress(bool shown, float amount = 0f)
+    {
+        progressPanel?.SetActive(shown);
+        if (progressFill is not null)
+        {
+            progressFill.fillAmount = amount;
+        }
+
+        if (progressLabel is not null)
+        {
+            progressLabel.text = $"TIME-LAPSE {(int)(amount * 100f)}%";
+        }
+    }
 
     public void OnDownloadButton()
     {

@@ -75,6 +75,7 @@ public sealed class PreviewUI : Behaviour
         var manager = decor.Get();
         manager?.UnselectAllStickers();
         manager?.SaveStickerCapture();
+        manager?.CreatePreviewTexture();
         database.Get()?.UpdateSuggestContainer();
         audio.Get()?.PressButtonSfx();
     }

@@ -96,6 +96,20 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>The fill of a progress bar: a rounded bar filled from the left, empty to begin with; it catches no touches.</summary>
+    public static Image ProgressFill(Transform parent, string name, Vector2 size, Color color)
+    {
+        var fill = Panel(parent, name, size, color);
+        fill.shape = ImageShape.RoundedRectangle;
+        fill.cornerRadius = size.Y / 2f;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = 0;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
     /// <summary>A rounded card (white by day) lifted high off what is behind it, as the ads and dialogs are.</summary>
     public static Image Card(Transform parent, string name, Vector2 size, float radius)
     {
