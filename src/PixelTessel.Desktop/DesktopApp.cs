@@ -62,7 +62,7 @@ public static class DesktopApp
             using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
             using var textures = new GpuTextureCache();
             using var uiShader = new UiShader();
-            using var artworkShader = new ArtworkShader();
+            using var artworkShader = new ArtworkShader(variants: !options.WholeArtworkProgram);
             if (!uiShader.IsValid || !artworkShader.IsValid)
             {
                 Log.Error("A shader failed to compile; drawing will be incomplete.");

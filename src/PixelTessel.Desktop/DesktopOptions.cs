@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Draws every frame whole, as if each changed everything (tests compare the two ways).</summary>
     public bool RedrawAll { get; init; }
 
+    /// <summary>Draws artworks through the whole overlay program, never a lighter variant (tests compare the two).</summary>
+    public bool WholeArtworkProgram { get; init; }
+
     /// <summary>
     /// A capture draws only the frame it keeps, since no one sees the others; with this it draws
     /// each frame as a window would (tests of the drawing itself).

@@ -85,7 +85,7 @@ public class FrameRedrawTests
         var drawn = stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray();
         Assert.Equal(new[] { 1, 6, 8, 10 }, drawn);
 
-        Assert.Equal(0, Differing(whole, partial));
+        Assert.Equal(0, WindowCapture.Differing(whole, partial));
     }
 
     [WindowFact]
@@ -94,20 +94,6 @@ public class FrameRedrawTests
         var (partial, stats) = Run(redrawAll: false, pulse: true);
         var (whole, _) = Run(redrawAll: true, pulse: true);
         Assert.All(stats, s => Assert.True(s.Drawn, $"frame {s.Frame} was not drawn"));
-        Assert.Equal(0, Differing(whole, partial));
-    }
-
-    private static int Differing(Texture2D a, Texture2D b)
-    {
-        var differing = 0;
-        for (var y = 0; y < a.height; y++)
-        {
-            for (var x = 0; x < a.width; x++)
-            {
-                differing += a.GetPixel32(x, y) == b.GetPixel32(x, y) ? 0 : 1;
-            }
-        }
-
-        return differing;
+        Assert.Equal(0, WindowCapture.Differing(whole, partial));
     }
 }

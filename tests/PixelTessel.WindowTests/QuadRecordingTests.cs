@@ -46,19 +46,25 @@ public class QuadRecordingTests
     }
 
     [Fact]
-    public void Glints_never_share_a_run_with_other_quads_of_their_texture()
+    public void Quads_of_different_modes_never_share_a_run_even_on_one_texture()
     {
-        // A card picture, its glints and its caption, all on one texture: the glints have their own program.
+        // A card picture, its glints, a crisp caption and a partly filled shape, all on one texture:
+        // each mode has its own program, while a fill amount does not split a run.
         var r = new QuadRecording();
         r.Begin();
         r.SetView(new ViewBox(0, W, 0, H));
         Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(10, 10));
         Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(10, 10));
         Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSparkle), new Vector2(60, 10));
-        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(10, 60));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeSharp), new Vector2(10, 60));
+        Square(r, 4, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(60, 60));
+        var partly = UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape);
+        partly.Fill = 0.3f;
+        Square(r, 4, partly, new Vector2(110, 60));
         var runs = r.Commands.ToArray();
-        Assert.Equal(new[] { 1, 2, 1 }, runs.Select(c => c.QuadCount).ToArray());
-        Assert.Equal(new[] { false, true, false }, runs.Select(c => c.Animated).ToArray());
+        Assert.Equal(new[] { 1, 2, 1, 2 }, runs.Select(c => c.QuadCount).ToArray());
+        Assert.Equal(new[] { UiShader.ModePlain, UiShader.GlintProgram, UiShader.ModeSharp, UiShader.ModeShape }, runs.Select(c => c.Program).ToArray());
+        Assert.Equal(new[] { false, true, false, false }, runs.Select(c => c.Animated).ToArray());
     }
 
     [Fact]
@@ -137,6 +143,32 @@ public class QuadRecordingTests
         Record(r);
         Assert.Equal(FrameChange.Region, r.Compare(1f, W, H, new HashSet<uint> { 1 }, out var region));
         Assert.Equal(new ClipBox(true, 98, 98, 244, 444), region.ToScissor(W, H));
+    }
+
+    [Fact]
+    public void A_run_that_grows_dirties_where_its_quads_were_and_are_and_the_quads_after_it_are_told_by_their_own_place()
+    {
+        // Sparks on texture 5 between two shapes: two of them, then three; the shape after them is unchanged.
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(0, 900));
+            for (var i = 0; i < 2 + frame; i++)
+            {
+                Square(r, 5, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(200 + 20 * i, 300));
+            }
+
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(480, 0));
+            if (frame == 0)
+            {
+                r.Commit(0f);
+            }
+        }
+
+        Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 198, 298, 84, 44), region.ToScissor(W, H));
     }
 
     [Fact]

@@ -64,4 +64,19 @@ public static class WindowCapture
         var s = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
+
+    /// <summary>Pixels that differ between two pictures of the same size.</summary>
+    public static int Differing(Texture2D a, Texture2D b)
+    {
+        var differing = 0;
+        for (var y = 0; y < a.height; y++)
+        {
+            for (var x = 0; x < a.width; x++)
+            {
+                differing += a.GetPixel32(x, y) == b.GetPixel32(x, y) ? 0 : 1;
+            }
+        }
+
+        return differing;
+    }
 }

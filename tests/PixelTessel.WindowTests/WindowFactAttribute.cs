@@ -7,9 +7,11 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!DisplayCheck.HasDisplay())
-        {
-            Skip = "No display (DISPLAY / WAYLAND_DISPLAY unset); run under `xvfb-run -a dotnet test` to include window tests.";
-        }
+        Skip = NoDisplayReason;
     }
+
+    /// <summary>Why a window test cannot run here; null when a display exists.</summary>
+    internal static string? NoDisplayReason => DisplayCheck.HasDisplay()
+        ? null
+        : "No display (DISPLAY / WAYLAND_DISPLAY unset); run under `xvfb-run -a dotnet test` to include window tests.";
 }

@@ -6,80 +6,129 @@ using Material = PixelTessel.Engine.Material;
 
 namespace PixelTessel.Desktop;
 
-/// <summary>Binds an artwork material's parameters to the overlay program.</summary>
+/// <summary>
+/// Binds an artwork material's parameters to the overlay program, in the variant that leaves out
+/// what the frame cannot show: cell borders below 3 pixels a cell or fully zoomed out, numbers
+/// below 8 pixels a cell (both fade in from there), the sparkle while it is off. A variant gives the same pixels as the whole
+/// program at that zoom and state; variants are linked on first use.
+/// </summary>
 public sealed class ArtworkShader : IDisposable
 {
     public const string ShaderName = ArtworkShaderContract.ShaderName;
 
-    private readonly Dictionary<string, int> locations = new();
+    /// <summary>Pixels a cell below which the borders add nothing (their fade starts there).</summary>
+    public const float BordersFrom = 3f;
 
-    public ArtworkShader()
+    /// <summary>Pixels a cell below which no number shows (their fade starts there).</summary>
+    public const float NumbersFrom = 8f;
+
+    private static readonly string[] Uniforms = ArtworkShaderContract.FloatParameters
+        .Concat(ArtworkShaderContract.VectorParameters)
+        .Concat(ArtworkShaderContract.TextureParameters)
+        .Concat(["uHasSparkleTex", "uHasMask", "uTime", "uAtlasPixels"])
+        .ToArray();
+
+    private readonly ArtworkProgram?[] variants = new ArtworkProgram?[8];
+    private readonly ArtworkProgram whole;
+    private readonly bool lighter;
+    private ArtworkProgram current;
+
+    /// <param name="variants">False draws everything through the whole program.</param>
+    public ArtworkShader(bool variants = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, ShaderSources.Artwork);
-        var names = ArtworkShaderContract.FloatParameters
-            .Concat(ArtworkShaderContract.VectorParameters)
-            .Concat(ArtworkShaderContract.TextureParameters)
-            .Concat(["uHasSparkleTex", "uHasMask", "uTime", "uAtlasPixels"]);
-        foreach (var name in names)
-        {
-            locations[name] = Raylib.GetShaderLocation(Shader, name);
-        }
+        lighter = variants;
+        whole = Variant(borders: true, numbers: true, sparkle: true);
+        current = whole;
     }
 
-    public Shader Shader { get; }
+    /// <summary>The whole program; the one a capture of every detail uses.</summary>
+    public Shader Shader => whole.Shader;
 
-    public bool IsValid => Shader.Id > 0 && locations[ArtworkShaderContract.IndexTex] >= 0;
+    public bool IsValid => whole.Shader.Id > 0 && whole.Has(ArtworkShaderContract.IndexTex);
+
+    /// <summary>Which parts an artwork drawn at <paramref name="pixelsPerCell"/> on screen needs.</summary>
+    public static (bool borders, bool numbers, bool sparkle) PartsFor(Material material, float pixelsPerCell) =>
+        (pixelsPerCell >= BordersFrom && ZoomedIn(material), pixelsPerCell >= NumbersFrom, material.GetFloat(ArtworkShaderContract.SparkleOn) > 0.5f);
+
+    /// <summary>The program's own test: borders fade in with the zoom, and none show fully zoomed out.</summary>
+    private static bool ZoomedIn(Material material)
+    {
+        float Get(string name) => material.Floats.TryGetValue(name, out var v) ? v : ArtworkShaderContract.DefaultOf(name);
+        var span = Get(ArtworkShaderContract.MaxScale) - Get(ArtworkShaderContract.MinScale);
+        return MathF.Abs(span) < 1e-4f || (Get(ArtworkShaderContract.CurScale) - Get(ArtworkShaderContract.MinScale)) / span > 0f;
+    }
+
+    /// <summary>Starts drawing with the variant the material and zoom need; end with Raylib.EndShaderMode.</summary>
+    public void Begin(Material material, float pixelsPerCell)
+    {
+        var (borders, numbers, sparkle) = PartsFor(material, pixelsPerCell);
+        current = lighter ? Variant(borders, numbers, sparkle) : whole;
+        if (current.Shader.Id == 0)
+        {
+            current = whole;
+        }
+
+        Raylib.BeginShaderMode(current.Shader);
+    }
 
     /// <summary>
-    /// Call between BeginShaderMode and the quad: rlgl forgets extra samplers after every batch,
+    /// Call between <see cref="Begin"/> and the quad: rlgl forgets extra samplers after every batch,
     /// so they are bound again for each draw.
     /// </summary>
     public void Bind(Material material, GpuTextureCache textures, float time)
     {
+        var p = current;
         foreach (var name in ArtworkShaderContract.FloatParameters)
         {
             var value = material.Floats.TryGetValue(name, out var v) ? v : ArtworkShaderContract.DefaultOf(name);
-            SetFloat(name, value);
+            p.SetFloat(name, value);
         }
 
-        var size = material.GetVector(ArtworkShaderContract.TextureSize);
-        var index = material.GetTexture(ArtworkShaderContract.IndexTex);
-        if (size.X <= 0 && index is not null)
-        {
-            size = new Vector4(index.width, index.height, 0, 0);
-        }
-
-        SetVec4(ArtworkShaderContract.TextureSize, new Vector4(size.X, size.Y, 0f, 0f));
+        var size = TextureSize(material);
+        p.SetVec4(ArtworkShaderContract.TextureSize, new Vector4(size.X, size.Y, 0f, 0f));
         var atlasSize = material.HasProperty(ArtworkShaderContract.AtlasSize) ? material.GetVector(ArtworkShaderContract.AtlasSize) : ArtworkShaderContract.DefaultAtlasSize;
-        SetVec4(ArtworkShaderContract.AtlasSize, new Vector4(atlasSize.X, atlasSize.Y, 0f, 0f));
-        SetFloat("uTime", time);
+        p.SetVec4(ArtworkShaderContract.AtlasSize, new Vector4(atlasSize.X, atlasSize.Y, 0f, 0f));
+        p.SetFloat("uTime", time);
 
         var atlas = material.GetTexture(ArtworkShaderContract.NumberAtlas);
-        SetVec2("uAtlasPixels", atlas is null ? Vector2.One : new Vector2(atlas.width, atlas.height));
-        BindTexture(ArtworkShaderContract.IndexTex, index, textures);
-        BindTexture(ArtworkShaderContract.NumberAtlas, atlas, textures);
+        p.SetVec2("uAtlasPixels", atlas is null ? Vector2.One : new Vector2(atlas.width, atlas.height));
+        BindTexture(p, ArtworkShaderContract.IndexTex, material.GetTexture(ArtworkShaderContract.IndexTex), textures);
+        BindTexture(p, ArtworkShaderContract.NumberAtlas, atlas, textures);
         var mask = material.GetTexture(ArtworkShaderContract.ArtworkMask);
-        SetFloat("uHasMask", mask is null ? 0f : 1f);
-        BindTexture(ArtworkShaderContract.ArtworkMask, mask, textures);
+        p.SetFloat("uHasMask", mask is null ? 0f : 1f);
+        BindTexture(p, ArtworkShaderContract.ArtworkMask, mask, textures);
         var sparkle = material.GetTexture(ArtworkShaderContract.SparkleTex);
-        SetFloat("uHasSparkleTex", sparkle is null ? 0f : 1f);
-        BindTexture(ArtworkShaderContract.SparkleTex, sparkle, textures);
+        p.SetFloat("uHasSparkleTex", sparkle is null ? 0f : 1f);
+        BindTexture(p, ArtworkShaderContract.SparkleTex, sparkle, textures);
     }
 
-    private void SetFloat(string name, float value) => Raylib.SetShaderValue(Shader, locations[name], value, ShaderUniformDataType.Float);
-
-    private void SetVec2(string name, Vector2 value) => Raylib.SetShaderValue(Shader, locations[name], value, ShaderUniformDataType.Vec2);
-
-    // The contract's sizes are vec4 uniforms; a vec2 upload to them is silently dropped by GL.
-    private void SetVec4(string name, Vector4 value) => Raylib.SetShaderValue(Shader, locations[name], value, ShaderUniformDataType.Vec4);
-
-    private void BindTexture(string name, PixelTessel.Engine.Texture2D? texture, GpuTextureCache textures)
+    /// <summary>The cell grid the program divides the artwork into: the contract's size, or the numbers' texture.</summary>
+    public static Vector2 TextureSize(Material material)
     {
-        if (texture is not null && locations[name] >= 0)
+        var size = material.GetVector(ArtworkShaderContract.TextureSize);
+        var index = material.GetTexture(ArtworkShaderContract.IndexTex);
+        return size.X <= 0 && index is not null ? new Vector2(index.width, index.height) : new Vector2(size.X, size.Y);
+    }
+
+    private ArtworkProgram Variant(bool borders, bool numbers, bool sparkle)
+    {
+        var key = (borders ? 1 : 0) | (numbers ? 2 : 0) | (sparkle ? 4 : 0);
+        return variants[key] ??= new ArtworkProgram(ShaderSources.ArtworkVariant(borders, numbers, sparkle), Uniforms);
+    }
+
+    private static void BindTexture(ArtworkProgram p, string name, PixelTessel.Engine.Texture2D? texture, GpuTextureCache textures)
+    {
+        if (texture is not null)
         {
-            Raylib.SetShaderValueTexture(Shader, locations[name], textures.Get(texture));
+            p.SetTexture(name, textures.Get(texture));
         }
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        foreach (var v in variants)
+        {
+            v?.Dispose();
+        }
+    }
 }

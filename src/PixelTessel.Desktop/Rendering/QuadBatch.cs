@@ -80,7 +80,7 @@ public sealed class QuadBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         var uploaded = -1;
         var programOn = false;
-        var glinting = false;
+        var program = -1;
         ViewBox? currentView = null;
         var currentClip = region;
         var currentAdditive = false;
@@ -118,17 +118,17 @@ public sealed class QuadBatch : IDisposable
                 continue;
             }
 
-            if (programOn && glinting != command.Animated)
+            if (programOn && program != command.Program)
             {
-                // The glints are another program; the vertices stay bound.
-                shader.Begin(time, command.Animated);
-                glinting = command.Animated;
+                // Another mode's program; the vertices stay bound.
+                program = command.Program;
+                shader.Begin(time, program);
             }
 
             if (!programOn)
             {
-                glinting = command.Animated;
-                shader.Begin(time, glinting);
+                program = command.Program;
+                shader.Begin(time, program);
                 Rlgl.EnableVertexArray(vao);
                 programOn = true;
             }

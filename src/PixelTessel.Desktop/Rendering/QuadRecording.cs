@@ -6,8 +6,8 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// A frame's quads for the UI program as the renderers record them: every quad carries its
 /// own drawing values, and consecutive quads share a command (one draw call) while their
-/// texture, glint pattern, projection, clip and blend stay the same (and glints, drawn by a
-/// program of their own, do not meet other quads in one run). The last drawn frame's
+/// texture, glint pattern, projection, clip, blend and program stay the same (each mode, the
+/// glints among them, is drawn by a program of its own). The last drawn frame's
 /// recording is kept, so a new one can be told apart from it: not at all, only by the clock,
 /// or in a region.
 /// </summary>
@@ -55,19 +55,20 @@ public sealed class QuadRecording
         var template = Template(s, (PixelTessel.Engine.Color32)color, pattern != 0);
         var i = quads * 4;
         var sparkle = s.Mode == UiShader.ModeSparkle;
+        var program = UiShader.ProgramOf(s);
         Corner(ref vertices[i], template, ll, uv.X, uv.Y, sparkle ? new Vector2(0f, 0f) : Centred(uv.X, uv.Y, s.QuadSize));
         Corner(ref vertices[i + 1], template, lr, uv.Z, uv.Y, sparkle ? new Vector2(1f, 0f) : Centred(uv.Z, uv.Y, s.QuadSize));
         Corner(ref vertices[i + 2], template, ur, uv.Z, uv.W, sparkle ? new Vector2(1f, 1f) : Centred(uv.Z, uv.W, s.QuadSize));
         Corner(ref vertices[i + 3], template, ul, uv.X, uv.W, sparkle ? new Vector2(0f, 1f) : Centred(uv.X, uv.W, s.QuadSize));
         var last = commands.Count - 1;
         if (last >= 0 && commands[last] is { Custom: < 0 } run && run.Texture == texture && run.Pattern == pattern &&
-            run.Additive == additive && run.Clip == clip && run.View == view && run.Animated == sparkle)
+            run.Additive == additive && run.Clip == clip && run.View == view && run.Program == program)
         {
             commands[last] = run with { QuadCount = run.QuadCount + 1 };
         }
         else
         {
-            commands.Add(new DrawCommand(quads, 1, texture, pattern, additive, clip, view, -1, 0, sparkle));
+            commands.Add(new DrawCommand(quads, 1, texture, pattern, additive, clip, view, -1, 0, sparkle, Program: program));
         }
 
         quads++;
@@ -151,13 +152,13 @@ public sealed class QuadRecording
     public FrameChange Compare(float time, int width, int height, IReadOnlySet<uint> updated, out DirtyRegion region)
     {
         region = new DirtyRegion();
-        if (quads != previousQuads || commands.Count != previousCommands.Count)
+        if (commands.Count != previousCommands.Count)
         {
             return FrameChange.Everything;
         }
 
         var clockMoved = time != previousTime;
-        var same = updated.Count == 0 &&
+        var same = quads == previousQuads && updated.Count == 0 &&
                    CollectionsMarshal.AsSpan(commands).SequenceEqual(CollectionsMarshal.AsSpan(previousCommands)) &&
                    MemoryMarshal.AsBytes(vertices.AsSpan(0, quads * 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(0, quads * 4)));
         var animation = new DirtyRegion();
@@ -165,24 +166,33 @@ public sealed class QuadRecording
         {
             var now = commands[c];
             var before = previousCommands[c];
-            if (now with { Signature = before.Signature, Repainted = before.Repainted } != before)
+            if (now with { Signature = before.Signature, Repainted = before.Repainted, FirstQuad = before.FirstQuad, QuadCount = before.QuadCount } != before)
             {
                 return FrameChange.Everything;
             }
 
-            var textureUpdated = updated.Contains(now.Texture) || (now.Pattern != 0 && updated.Contains(now.Pattern));
             if (now.Custom >= 0)
             {
                 CompareCustom(now, before, same, clockMoved, width, height, ref region, ref animation);
                 continue;
             }
 
-            for (var q = now.FirstQuad; q < now.FirstQuad + now.QuadCount; q++)
+            if (now.QuadCount != before.QuadCount)
             {
-                if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q)))
+                // A run that grew or shrank (sparks come and go): where all of it was and is.
+                AddQuads(ref region, vertices, now.FirstQuad, now.QuadCount, now.View, width, height);
+                AddQuads(ref region, previousVertices, before.FirstQuad, before.QuadCount, now.View, width, height);
+                continue;
+            }
+
+            var textureUpdated = updated.Contains(now.Texture) || (now.Pattern != 0 && updated.Contains(now.Pattern));
+            for (var k = 0; k < now.QuadCount; k++)
+            {
+                int q = now.FirstQuad + k, p = before.FirstQuad + k;
+                if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q, p)))
                 {
                     AddQuad(ref region, vertices, q, now.View, width, height);
-                    AddQuad(ref region, previousVertices, q, now.View, width, height);
+                    AddQuad(ref region, previousVertices, p, now.View, width, height);
                 }
                 else if (now.Animated && clockMoved)
                 {
@@ -206,7 +216,7 @@ public sealed class QuadRecording
     private void CompareCustom(in DrawCommand now, in DrawCommand before, bool same, bool clockMoved, int width, int height,
         ref DirtyRegion region, ref DirtyRegion animation)
     {
-        var placed = now.FirstQuad;
+        int placed = now.FirstQuad, was = before.FirstQuad;
         if (same)
         {
             if (now.Animated && clockMoved)
@@ -217,10 +227,10 @@ public sealed class QuadRecording
             return;
         }
 
-        if (now.Signature != before.Signature || !SameQuad(placed))
+        if (now.Signature != before.Signature || !SameQuad(placed, was))
         {
             AddQuad(ref region, vertices, placed, now.View, width, height);
-            AddQuad(ref region, previousVertices, placed, now.View, width, height);
+            AddQuad(ref region, previousVertices, was, now.View, width, height);
             return;
         }
 
@@ -229,11 +239,11 @@ public sealed class QuadRecording
             AddQuad(ref region, vertices, placed + 2, now.View, width, height);
         }
 
-        if (!SameQuad(placed + 1))
+        if (!SameQuad(placed + 1, was + 1))
         {
             // The pulsing part grew or shrank: both boxes are drawn again.
             AddQuad(ref region, vertices, placed + 1, now.View, width, height);
-            AddQuad(ref region, previousVertices, placed + 1, now.View, width, height);
+            AddQuad(ref region, previousVertices, was + 1, now.View, width, height);
         }
         else if (now.Animated && clockMoved)
         {
@@ -241,8 +251,16 @@ public sealed class QuadRecording
         }
     }
 
-    private bool SameQuad(int q) =>
-        MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(q * 4, 4)));
+    private bool SameQuad(int q, int previous) =>
+        MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(previous * 4, 4)));
+
+    private static void AddQuads(ref DirtyRegion region, QuadVertex[] from, int first, int count, ViewBox view, int width, int height)
+    {
+        for (var q = first; q < first + count; q++)
+        {
+            AddQuad(ref region, from, q, view, width, height);
+        }
+    }
 
     private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height)
     {

@@ -65,10 +65,9 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// What both UI programs declare: the per-quad values arrive flat from the vertices. Sprites,
-    /// glyphs and shapes share one program, so a UI pass needs few switches; the card glints
-    /// have a program of their own, because a software rasteriser runs every branch of a
-    /// program for every pixel and the glints are by far the costliest.
+    /// What the UI programs declare: the per-quad values arrive flat from the vertices. Each mode
+    /// is a program of its own, because a software rasteriser runs every
+    /// branch of a program for every pixel; runs of one texture mostly hold one mode anyway.
     /// </summary>
     private const string UiHeader = """
         #version 330
@@ -105,9 +104,10 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// Mode 0 samples plainly, 1 samples pixel art crisply at any scale, 2 draws the shape's
-    /// distance field (with a wide falloff for soft shadows). fragLocal is the point in screen
-    /// pixels from the quad's centre.
+    /// Mode 0 samples plainly, 1 (MODE_SHARP) samples pixel art crisply at any scale, 2
+    /// (MODE_SHAPE) draws the shape's distance field (with a wide falloff for soft shadows); each
+    /// is a program of its own (see <see cref="UiVariant"/>). A quad keeps its mode from frame to
+    /// frame, while its fill amount moves, so the fill stays a branch. fragLocal is the point in screen pixels from the quad's centre.
     /// </summary>
     public const string Ui = UiHeader + "\n" + """
         float roundBox(vec2 p, vec2 halfSize, float r)
@@ -163,16 +163,15 @@ public static class ShaderSources
         {
             vec2 p = fragLocal;
             vec4 c;
-            if (fragMode == 2)
-            {
-                float d = shapeDistance(p);
-                float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
-                c = vec4(1.0, 1.0, 1.0, cover);
-            }
-            else
-            {
-                c = fragMode == 1 ? sharpSample(fragTexCoord) : texture(texture0, fragTexCoord);
-            }
+        #if defined(MODE_SHAPE)
+            float d = shapeDistance(p);
+            float cover = uSoft > 0.0 ? 1.0 - smoothstep(-uSoft, uSoft, d) : clamp(0.5 - d, 0.0, 1.0);
+            c = vec4(1.0, 1.0, 1.0, cover);
+        #elif defined(MODE_SHARP)
+            c = sharpSample(fragTexCoord);
+        #else
+            c = texture(texture0, fragTexCoord);
+        #endif
             c.a *= fillCoverage(p);
             finalColor = c * fragColor;
         }
@@ -280,7 +279,9 @@ public static class ShaderSources
 
     /// <summary>
     /// The colour-by-number overlay. Tile k of the number sheet is column k % 10, row k / 10
-    /// counted from the top; numbers above 99 are three narrow digits from tiles 0..9.
+    /// counted from the top; numbers above 99 are three narrow digits from tiles 0..9. NO_BORDERS,
+    /// NO_NUMBERS and NO_SPARKLE leave out parts that would add nothing at the zoom or state the
+    /// artwork is drawn at (see <see cref="ArtworkVariant"/>).
     /// </summary>
     public const string Artwork = """
         #version 330
@@ -391,20 +392,25 @@ public static class ShaderSources
                     col = mix(col, HIGHLIGHT, mix(0.5, 0.85, t));
                 }
 
+        #ifndef NO_BORDERS
                 float edge = min(min(f.x, 1.0 - f.x) / cellFootprint.x, min(f.y, 1.0 - f.y) / cellFootprint.y);
                 float border = clamp(1.0 - edge, 0.0, 1.0) * zoom * smoothstep(3.0, 8.0, pxPerCell);
                 col = mix(col, col * 0.78, border);
+        #endif
 
                 // Numbers follow the cell's size on screen, not the zoom range: readable from 14 pixels
                 // a cell whatever the artwork's size, fading in from 8. Dark digits on light cells,
                 // light on dark ones, against the cell's own colour (tint included).
+        #ifndef NO_NUMBERS
                 float legible = smoothstep(8.0, 14.0, pxPerCell);
                 float ink = numberInk(n, f, cellFootprint) * legible;
                 float light = dot(col, vec3(0.299, 0.587, 0.114));
                 vec3 inkColour = light > 0.5 ? DARK_INK : LIGHT_INK;
                 col = mix(col, inkColour, ink);
+        #endif
             }
 
+        #ifndef NO_SPARKLE
             if (_SparkleOn > 0.5 && inside)
             {
                 float s;
@@ -426,8 +432,27 @@ public static class ShaderSources
                 col = mix(col, vec3(1.0), s);
                 alpha = max(alpha, s);
             }
+        #endif
 
             finalColor = vec4(col, alpha) * fragColor * colDiffuse;
         }
         """;
+
+    /// <summary>
+    /// The overlay program without the parts a frame cannot show: a software rasteriser runs
+    /// every branch of a program for every pixel, so a part switched off by a uniform still costs.
+    /// </summary>
+    public static string ArtworkVariant(bool borders, bool numbers, bool sparkle) =>
+        WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n"));
+
+    /// <summary>The UI program for one mode: plain, sharp or shape.</summary>
+    public static string UiVariant(int mode) =>
+        WithDefines(Ui, mode == UiShader.ModeShape ? "#define MODE_SHAPE\n" : mode == UiShader.ModeSharp ? "#define MODE_SHARP\n" : "");
+
+    // Defines go after the #version line, which must come first.
+    private static string WithDefines(string source, string defines)
+    {
+        var afterVersion = source.IndexOf('\n') + 1;
+        return source[..afterVersion] + defines + source[afterVersion..];
+    }
 }

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace PixelTessel.Desktop;
 
 /// <summary>
-/// The shared sprite/glyph/shape program and the card glints' program beside it. Their per-quad
-/// values arrive as vertex attributes (<see cref="QuadVertex"/>) at fixed places both read, so
-/// only the projection, the animation clock and the glint pattern's sampler are uniforms.
+/// The UI programs: one for each drawing mode (plain, sharp, shape) and the card glints'. Their per-quad values arrive as vertex attributes
+/// (<see cref="QuadVertex"/>) at fixed places all of them read, so only the projection, the
+/// animation clock and the glint pattern's sampler are uniforms.
 /// </summary>
 public sealed class UiShader : IDisposable
 {
@@ -30,28 +30,50 @@ public sealed class UiShader : IDisposable
     public const int Shape = 10;
     public const int Flags = 11;
 
-    private readonly UiProgram shapes;
-    private readonly UiProgram glints;
+    /// <summary>The glints' program; below it, one a mode.</summary>
+    public const int GlintProgram = ModeSparkle;
+
+    private readonly UiProgram?[] programs = new UiProgram?[GlintProgram + 1];
 
     public UiShader()
     {
-        shapes = new UiProgram(Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Ui));
-        glints = new UiProgram(Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.Glints));
+        // The common ones now, so a broken source shows at start; the rest on first use.
+        Program(0);
+        Program(ProgramOf(UiDrawSettings.Plain(System.Numerics.Vector2.One, ModeShape)));
     }
 
-    public Shader Shader => shapes.Shader;
+    public Shader Shader => Program(0).Shader;
 
-    public bool IsValid => shapes.IsValid && glints.IsValid;
+    public bool IsValid => Program(0).IsValid && Program(ProgramOf(UiDrawSettings.Plain(System.Numerics.Vector2.One, ModeShape))).IsValid;
 
-    /// <summary>
-    /// Makes a program current with rlgl's projection and the frame's clock: the glints' for
-    /// <paramref name="glinting"/> runs, the shapes' otherwise.
-    /// </summary>
-    public void Begin(float seconds, bool glinting = false) => (glinting ? glints : shapes).Begin(seconds);
+    /// <summary>Which program draws a quad of these settings.</summary>
+    public static int ProgramOf(in UiDrawSettings s) =>
+        s.Mode == ModeSparkle ? GlintProgram : Math.Clamp(s.Mode, ModePlain, ModeShape);
+
+    /// <summary>Makes a program (<see cref="ProgramOf"/>) current with rlgl's projection and the frame's clock.</summary>
+    public void Begin(float seconds, int program = 0) => Program(program).Begin(seconds);
+
+    private UiProgram Program(int index)
+    {
+        if (programs[index] is { } made)
+        {
+            return made;
+        }
+
+        var source = index == GlintProgram ? ShaderSources.Glints : ShaderSources.UiVariant(index);
+        var program = new UiProgram(Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, source));
+        programs[index] = program;
+        return program;
+    }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(shapes.Shader);
-        Raylib.UnloadShader(glints.Shader);
+        foreach (var p in programs)
+        {
+            if (p is { } made)
+            {
+                Raylib.UnloadShader(made.Shader);
+            }
+        }
     }
 }

@@ -25,6 +25,7 @@ public sealed class WorldRenderer
     private PixelTessel.Engine.Texture2D? softDot;
     private float time;
     private ViewBox view;
+    private float pixelsPerUnit;
 
     public WorldRenderer(QuadRecording batch, ArtworkShader artwork, GpuTextureCache textures)
     {
@@ -68,6 +69,7 @@ public sealed class WorldRenderer
         var halfH = camera.orthographicSize;
         var halfW = halfH * width / Math.Max(1, height);
         view = new ViewBox(p.X - halfW, p.X + halfW, p.Y - halfH, p.Y + halfH);
+        pixelsPerUnit = height / MathF.Max(1e-6f, 2f * halfH);
         batch.SetView(view);
 
         queue.Gather(scenes);
@@ -271,10 +273,22 @@ public sealed class WorldRenderer
         var sprite = r.sprite!;
         var material = r.material!;
         var overlay = textures.Get(material.mainTexture ?? sprite.texture);
-        Raylib.BeginShaderMode(artwork.Shader);
+        var (ll, ul, ur, lr, uv) = Corners(r, sprite);
+        artwork.Begin(material, PixelsPerCell(new Quad4(ll, ul, ur, lr), uv, ArtworkShader.TextureSize(material), pixelsPerUnit));
         artwork.Bind(material, textures, time);
         EmitArtwork(r, sprite, overlay.Id, r.color);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// Screen pixels a cell of the artwork quad spans, the narrower way: what the overlay program
+    /// works out per pixel from its texture coordinates' rate of change.
+    /// </summary>
+    public static float PixelsPerCell(Quad4 quad, Vector4 uv, Vector2 cells, float pixelsPerUnit)
+    {
+        var across = (quad.Lr - quad.Ll).Length() / MathF.Max(1e-6f, MathF.Abs(uv.Z - uv.X) * MathF.Max(1f, cells.X));
+        var up = (quad.Ul - quad.Ll).Length() / MathF.Max(1e-6f, MathF.Abs(uv.W - uv.Y) * MathF.Max(1f, cells.Y));
+        return MathF.Min(across, up) * pixelsPerUnit;
     }
 
     private static (Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Vector4 uv) Corners(SpriteRenderer r, Sprite sprite)
