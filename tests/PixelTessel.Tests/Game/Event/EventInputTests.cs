@@ -65,6 +65,26 @@ public class EventInputTests : EventGameTest
     }
 
     [Fact]
+    public void The_wheel_zooms_toward_the_pointer_and_the_spot_under_it_stays()
+    {
+        var scene = Open(0);
+        var art = scene.eventArts[2].fullColorArt!.bounds.center;
+        var screen = Cam.WorldToScreenPoint(art);
+        var pointer = new Vector2(screen.X, screen.Y);
+        Game.Input.MouseMove(pointer);
+        for (var i = 0; i < 4; i++)
+        {
+            Game.Input.Scroll(1f);
+            Game.Step();
+            var under = Cam.ScreenToWorldPoint(new Vector3(pointer, 0f));
+            Assert.Equal(art.X, under.X, 3);
+            Assert.Equal(art.Y, under.Y, 3);
+        }
+
+        Assert.True(ViewInsideBackground());
+    }
+
+    [Fact]
     public void A_pinch_zooms_within_the_same_limits()
     {
         Open(0);

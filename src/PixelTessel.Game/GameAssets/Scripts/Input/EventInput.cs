@@ -108,13 +108,20 @@ public sealed class EventInput : BaseInput
         HandleDrag_Mouse();
     }
 
+    /// <summary>The wheel zooms toward the pointer: the spot under it stays there, unless the background's edge holds the view.</summary>
     public override void HandleZoom_Mouse()
     {
-        if (WheelZoom())
+        var pointer = InputDevices.mousePosition;
+        var before = ScreenToWorld(pointer);
+        if (!WheelZoom() || cam is null)
         {
-            painting.Get()?.UpdateBorderByScale();
-            ClampCamera();
+            return;
         }
+
+        var after = ScreenToWorld(pointer);
+        cam.transform.position += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
+        painting.Get()?.UpdateBorderByScale();
+        ClampCamera();
     }
 
     /// <summary>
