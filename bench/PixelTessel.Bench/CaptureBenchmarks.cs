@@ -28,6 +28,7 @@ public class CaptureBenchmarks
     private int[,] grid = new int[0, 0];
     private ReplayData recording = new();
     private Color32[] finished = Array.Empty<Color32>();
+    private Texture2D? capture;
     private string folder = string.Empty;
 
     [Params(512, 1024)]
@@ -100,7 +101,8 @@ public class CaptureBenchmarks
         }
 
         PaintAll();
-        finished = SpriteCapture.CaptureSpriteRegion(cam, area, false).Pixels32;
+        capture = SpriteCapture.CaptureSpriteRegion(cam, area, false);
+        finished = capture.Pixels32;
         Console.WriteLine($"// region {Region}: capture {Math.Sqrt(finished.Length)} px a side");
     }
 
@@ -150,6 +152,15 @@ public class CaptureBenchmarks
 
     [Benchmark]
     public Texture2D CaptureStickerLayer() => SpriteCapture.CaptureSpriteRegion(cam!, area!, onlyStickerLayer: true);
+
+    /// <summary>A download's work, done by the save worker in the window: the capture encoded as PNG and written atomically into the album.</summary>
+    [Benchmark]
+    public string? Download()
+    {
+        string? path = null;
+        new DesktopGalleryBridge(null, folder).SaveImageToGallery(capture!, "Tessel", "download.png", (_, saved) => path = saved);
+        return path;
+    }
 
     /// <summary>From the press of the button to the whole GIF on disk: the scene's layout taken, the replay worked out, every frame drawn and encoded.</summary>
     [Benchmark]

@@ -41,6 +41,7 @@ public static class DesktopApp
 
         // Captures and an explicit size are one-offs: they neither use nor change the remembered place.
         var keeper = new WindowKeeper(dataFolder, remember: !capturing && !options.WindowGiven);
+        var chrome = new WindowChrome(Title);
         var (width, height) = keeper.InitialSize(options.WindowWidth, options.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -90,6 +91,7 @@ public static class DesktopApp
 
                 TrackWindowState(host, ref focused, ref minimised);
                 keeper.Update();
+                chrome.Update(host.UI);
                 var dt = capturing ? 1f / 60f : Math.Clamp(elapsed, 0f, MaxFrameTime);
                 host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
                 audio.Execute(host.Audio.Drain());

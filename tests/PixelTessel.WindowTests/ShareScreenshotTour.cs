@@ -58,6 +58,38 @@ public class ShareScreenshotTour
     }
 
     [WindowFact]
+    public void Sharing_without_a_file_manager_copies_the_path_and_says_where_the_picture_is()
+    {
+        var pictures = Directory.CreateTempSubdirectory("pt-share-pictures-").FullName;
+        string? toast = null;
+        try
+        {
+            WindowCapture.ShootPainting("share-toast", "cute_fox", Ticked + 12, ControlScheme.Classic, (host, frame) =>
+            {
+                DecorateAndTick(frame);
+                if (frame == Ticked + 2)
+                {
+                    Share.shareBridge = new DesktopShareBridge(new DesktopGalleryBridge(null, pictures), new AbsentFileManager(), Clipboard.Current, PreviewShareUI.GalleryAlbum);
+                    Share.OnShareButton();
+                }
+                else if (frame == Ticked + 3)
+                {
+                    // The picture is written by the save worker; its toast comes with the report.
+                    host.Writes.Flush();
+                    toast = SceneManager.FindComponent<Services.ToastView>()?.Message;
+                }
+            });
+
+            var saved = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Tessel")));
+            Assert.Equal("Path copied! The picture is in " + PreviewShareUI.ForPeople(Path.GetDirectoryName(saved)), toast);
+        }
+        finally
+        {
+            Directory.Delete(pictures, true);
+        }
+    }
+
+    [WindowFact]
     public void The_export_progress_bar_while_the_time_lapse_is_written()
     {
         var album = Directory.CreateTempSubdirectory("pt-share-album-").FullName;

@@ -113,10 +113,12 @@ public sealed class AudioPlayer : IDisposable
             return;
         }
 
-        if (!sounds.TryGetValue(clip.path, out var voices))
+        // A cut clip is its own sound: the same file from a later start.
+        var key = clip.startTime > 0f ? clip.path + "@" + clip.startTime.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : clip.path;
+        if (!sounds.TryGetValue(key, out var voices))
         {
-            voices = SoundVoices.Load(clip.path, VoicesPerClip);
-            sounds[clip.path] = voices;
+            voices = SoundVoices.Load(clip.path, VoicesPerClip, clip.startTime);
+            sounds[key] = voices;
         }
 
         voices?.Play(volume);
@@ -146,6 +148,11 @@ public sealed class AudioPlayer : IDisposable
         music.Looping = loop;
         Raylib.SetMusicVolume(music, volume);
         Raylib.PlayMusicStream(music);
+        if (clip.startTime > 0f)
+        {
+            Raylib.SeekMusicStream(music, clip.startTime);
+        }
+
         streams[source] = (clip.path, music);
     }
 

@@ -17,7 +17,7 @@ public sealed class SoundVoices : IDisposable
     }
 
     /// <summary>The clip's voices, or null (remembered by the caller) when the file cannot be played.</summary>
-    public static SoundVoices? Load(string path, int voices)
+    public static SoundVoices? Load(string path, int voices, float startTime = 0f)
     {
         if (!File.Exists(path))
         {
@@ -25,7 +25,7 @@ public sealed class SoundVoices : IDisposable
             return null;
         }
 
-        var sound = Raylib.LoadSound(path);
+        var sound = startTime > 0f ? LoadCut(path, startTime) : Raylib.LoadSound(path);
         if (!Raylib.IsSoundValid(sound))
         {
             Log.Warning($"Sound file \"{path}\" could not be read.");
@@ -34,6 +34,28 @@ public sealed class SoundVoices : IDisposable
 
         var aliases = Enumerable.Range(0, Math.Max(1, voices)).Select(_ => Raylib.LoadSoundAlias(sound)).ToArray();
         return new SoundVoices(sound, aliases);
+    }
+
+    /// <summary>The file's samples from <paramref name="startTime"/> seconds to the end, as one sound.</summary>
+    private static Sound LoadCut(string path, float startTime)
+    {
+        var wave = Raylib.LoadWave(path);
+        if (!Raylib.IsWaveValid(wave))
+        {
+            return default;
+        }
+
+        // Raylib's wave counts frames (one sample of every channel) in what the binding calls SampleCount.
+        var (offset, _, frames) = AudioClip.CutRange((int)wave.SampleRate, (int)wave.Channels, (int)wave.SampleCount, startTime);
+        if (frames > 0)
+        {
+            var first = offset / (int)Math.Max(1u, wave.Channels);
+            Raylib.WaveCrop(ref wave, first, first + frames);
+        }
+
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
     }
 
     public void Play(float volume)

@@ -19,6 +19,9 @@ public sealed class UiRenderer
     /// <summary>How much a held button darkens, so a press reads even without animation.</summary>
     public const float PressedShade = 0.82f;
 
+    /// <summary>How far a hovered button moves towards white (a dark one) or towards its pressed shade (a light one).</summary>
+    public const float HoverLift = 0.14f;
+
     private readonly QuadRecording batch;
     private readonly GpuTextureCache textures;
     private readonly TextRenderer text;
@@ -153,6 +156,22 @@ public sealed class UiRenderer
         }
     }
 
+    /// <summary>
+    /// A hovered button's colour: coloured and dark buttons light up, white and pale ones (which
+    /// cannot get lighter) dim a little, so either way the pointer sees it will press something.
+    /// </summary>
+    public static Color Hovered(Color c)
+    {
+        var luminance = 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        if (luminance > 0.85f)
+        {
+            var k = 1f - (1f - PressedShade) * 0.5f;
+            return new Color(c.r * k, c.g * k, c.b * k, c.a);
+        }
+
+        return new Color(c.r + (1f - c.r) * HoverLift, c.g + (1f - c.g) * HoverLift, c.b + (1f - c.b) * HoverLift, c.a);
+    }
+
     private void DrawGraphic(Graphic graphic, RectTransform rt, float groupAlpha, Matrix4x4 m, float scaleY)
     {
         LastGraphicCount++;
@@ -161,6 +180,10 @@ public sealed class UiRenderer
         if (button is not null && button.IsPressed)
         {
             color = new Color(color.r * PressedShade, color.g * PressedShade, color.b * PressedShade, color.a);
+        }
+        else if (button is not null && button.IsHovered)
+        {
+            color = Hovered(color);
         }
 
         var scale = MathF.Max(1e-4f, MathF.Abs(scaleY));

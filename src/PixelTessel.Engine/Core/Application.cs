@@ -19,6 +19,9 @@ public static class Application
 
     public static bool isHeadless { get; internal set; }
 
+    /// <summary>What the window's title bar should say; empty leaves the backend's own name. The game sets it per screen.</summary>
+    public static string windowTitle { get; set; } = string.Empty;
+
     public static bool QuitRequested { get; private set; }
 
     /// <summary>
@@ -54,5 +57,6 @@ public static class Application
         isFocused = true;
         isHeadless = true;
         QuitRequested = false;
+        windowTitle = string.Empty;
     }
 }

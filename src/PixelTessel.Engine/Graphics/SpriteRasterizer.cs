@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace PixelTessel.Engine;
@@ -109,6 +110,12 @@ public static class SpriteRasterizer
         var pixels = d.Pixels;
         var stride = d.Texture.width;
         var plainTint = d.Tint.r == 255 && d.Tint.g == 255 && d.Tint.b == 255 && d.Tint.a == 255;
+        if (d.DvDx == 0f && d.DuDy == 0f)
+        {
+            DrawUpright(d, buffer, width, originX, originY, bx0, by0, bx1, by1, plainTint);
+            return;
+        }
+
         for (var y = by0; y < by1; y++)
         {
             var ty = y + originY;
@@ -133,6 +140,70 @@ public static class SpriteRasterizer
 
                 Over(ref buffer[row + x], src);
             }
+        }
+    }
+
+    /// <summary>
+    /// A sprite that is not turned: each column of the buffer reads the same texel column on
+    /// every row, so the columns are worked out once and each row reads one texel row.
+    /// </summary>
+    private static void DrawUpright(in SpriteDraw d, Color32[] buffer, int width, int originX, int originY, int bx0, int by0, int bx1, int by1, bool plainTint)
+    {
+        var pixels = d.Pixels;
+        var stride = d.Texture.width;
+        var columns = ArrayPool<int>.Shared.Rent(bx1 - bx0);
+        try
+        {
+            var first = -1;
+            var last = -1;
+            for (var x = bx0; x < bx1; x++)
+            {
+                var iu = (int)MathF.Floor(d.U0 + (x + originX) * d.DuDx);
+                var inside = (uint)iu < (uint)d.RectWidth;
+                columns[x - bx0] = inside ? d.RectX + iu : -1;
+                if (inside)
+                {
+                    first = first < 0 ? x : first;
+                    last = x;
+                }
+            }
+
+            if (first < 0)
+            {
+                return;
+            }
+
+            for (var y = by0; y < by1; y++)
+            {
+                var iv = (int)MathF.Floor(d.V0 + (y + originY) * d.DvDy);
+                if ((uint)iv >= (uint)d.RectHeight)
+                {
+                    continue;
+                }
+
+                var texelRow = (d.RectY + iv) * stride;
+                var row = y * width;
+                for (var x = first; x <= last; x++)
+                {
+                    var column = columns[x - bx0];
+                    if (column < 0)
+                    {
+                        continue;
+                    }
+
+                    var src = pixels[texelRow + column];
+                    if (!plainTint)
+                    {
+                        src = Tinted(src, d.Tint);
+                    }
+
+                    Over(ref buffer[row + x], src);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(columns);
         }
     }
 

@@ -97,6 +97,7 @@ public sealed class Sequence : Tween
         foreach (var entry in entries)
         {
             entry.Fired = false;
+            entry.Tween?.Rewind();
         }
     }
 

@@ -250,6 +250,17 @@ public abstract class Tween
         onComplete?.Invoke();
     }
 
+    /// <summary>
+    /// Back to its beginning inside a sequence that loops: it plays again from the start values
+    /// it read the first time (a restart loop replays the same motion).
+    /// </summary>
+    internal void Rewind()
+    {
+        IsComplete = false;
+        completedLoops = 0;
+        elapsed = 0f;
+    }
+
     /// <summary>Reads the start values; called once, when the tween first runs.</summary>
     protected virtual void CaptureStart() { }
 

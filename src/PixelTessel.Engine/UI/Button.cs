@@ -14,6 +14,9 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
     /// <summary>True while a pointer holds the button down (the backend darkens it).</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>True while the mouse rests over the button and a click would press it (the backend lightens it).</summary>
+    public bool IsHovered { get; internal set; }
+
     public bool IsInteractable()
     {
         if (!interactable || !isActiveAndEnabled)
@@ -45,5 +48,9 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
 
     public void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
-    protected override void OnDisable() => IsPressed = false;
+    protected override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
 }

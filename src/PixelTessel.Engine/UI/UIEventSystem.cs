@@ -20,6 +20,11 @@ public sealed class UIEventSystem
         this.scenes = scenes;
     }
 
+    private Vector2 hoverPoint = new(float.NaN, float.NaN);
+
+    /// <summary>The button under the mouse that a click would press; null over anything else.</summary>
+    public Button? HoveredButton { get; private set; }
+
     /// <summary>Movement in pixels after which a press becomes a drag and no longer clicks.</summary>
     public float dragThreshold { get; set; } = 10f;
 
@@ -119,9 +124,11 @@ public sealed class UIEventSystem
 
         if (!frame.MousePresent)
         {
+            SetHovered(null);
             return;
         }
 
+        UpdateHover(frame.MousePosition);
         var sawLeft = false;
         foreach (var e in frame.Events)
         {
@@ -155,6 +162,48 @@ public sealed class UIEventSystem
         if (frame.ScrollDelta != Vector2.Zero && !frame.ControlHeld)
         {
             Scroll(frame.MousePosition, frame.ScrollDelta);
+        }
+    }
+
+    /// <summary>
+    /// Finds the button under the mouse when the mouse has moved, or when the one it was over
+    /// can no longer be pressed. Not while a button is held: a press or a drag shows its own state.
+    /// </summary>
+    private void UpdateHover(Vector2 point)
+    {
+        if (pointers.ContainsKey(MousePointerId))
+        {
+            return;
+        }
+
+        var stale = HoveredButton is { } current && (current.IsDestroyed || !current.IsInteractable());
+        if (point == hoverPoint && !stale)
+        {
+            return;
+        }
+
+        hoverPoint = point;
+        var hit = RaycastAll(point).FirstOrDefault();
+        var button = hit.gameObject is null ? null : FindHandler<Button>(hit.gameObject, out _);
+        SetHovered(button is not null && button.IsInteractable() ? button : null);
+    }
+
+    private void SetHovered(Button? button)
+    {
+        if (ReferenceEquals(button, HoveredButton))
+        {
+            return;
+        }
+
+        if (HoveredButton is { } old)
+        {
+            old.IsHovered = false;
+        }
+
+        HoveredButton = button;
+        if (button is not null)
+        {
+            button.IsHovered = true;
         }
     }
 

@@ -240,4 +240,48 @@ public class UIEventSystemTests : EngineTest
         Assert.Equal(new Vector2(0f, -2f), list.total);
         Assert.False(Host.UI.TakesScroll(Centre + new Vector2(300f, 0f)));
     }
+
+    [Fact]
+    public void The_mouse_over_a_button_hovers_it_until_it_leaves_it_or_the_button_cannot_be_pressed()
+    {
+        var canvas = NewCanvas();
+        var panel = Box("Panel", canvas.transform, new Vector2(600f, 600f));
+        var image = Box("Button", panel.transform, new Vector2(200f, 100f));
+        var button = image.gameObject.AddComponent<Button>();
+        Box("Label", image.transform, new Vector2(100f, 50f)).raycastTarget = true;
+
+        // Over the label inside the button: the button it belongs to is what a click presses.
+        Host.Input.MouseMove(Centre);
+        Host.Step();
+        Assert.Same(button, Host.UI.HoveredButton);
+        Assert.True(button.IsHovered);
+
+        Host.Input.MouseMove(Centre + new Vector2(250f, 0f));
+        Host.Step();
+        Assert.Null(Host.UI.HoveredButton);
+        Assert.False(button.IsHovered);
+
+        Host.Input.MouseMove(Centre);
+        Host.Step();
+        Assert.True(button.IsHovered);
+        button.interactable = false;
+        Host.Step();
+        Assert.Null(Host.UI.HoveredButton);
+        Assert.False(button.IsHovered);
+
+        // While the mouse is held the press shows its own state; the hover is looked at again on release.
+        button.interactable = true;
+        Host.Input.MouseMove(Centre + new Vector2(1f, 0f));
+        Host.Step();
+        Assert.Same(button, Host.UI.HoveredButton);
+        Host.Input.MouseDown();
+        Host.Step();
+        Host.Input.MouseMove(Centre + new Vector2(250f, 0f));
+        Host.Step();
+        Assert.Same(button, Host.UI.HoveredButton);
+        Host.Input.MouseUp();
+        Host.Step();
+        Host.Step();
+        Assert.Null(Host.UI.HoveredButton);
+    }
 }

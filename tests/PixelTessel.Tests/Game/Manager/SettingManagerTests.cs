@@ -85,6 +85,31 @@ public class SettingManagerTests : GameTest
         Assert.True(Settings.soundButton!.image!.gameObject.activeSelf);
         Assert.False(Settings.vibrationButton!.image!.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(44100, 2, 44100, 0.2f, 17640, 70560, 35280)]
+    [InlineData(44100, 1, 44100, 0.1f, 4410, 39690, 39690)]
+    [InlineData(22050, 2, 11025, 0f, 0, 22050, 11025)]
+    [InlineData(44100, 2, 4410, 0.2f, 8820, 0, 0)]
+    public void A_cut_keeps_the_samples_from_its_start_to_the_end(int rate, int channels, int frames, float start, int offset, int length, int kept) =>
+        Assert.Equal((offset, length, kept), AudioClip.CutRange(rate, channels, frames, start));
+
+    [Fact]
+    public void The_paint_and_landing_sounds_play_cut_clips_of_their_files()
+    {
+        var paint = Started(Audio.PaintPixelSfx).Single().Clip!;
+        Assert.Equal("SubClip", paint.name);
+        Assert.Equal(SfxSource.i.paintPixelSfx.path, paint.path);
+        Assert.Equal(0.2f, paint.startTime, 6);
+
+        var coin = Started(Audio.CoinReceivedSfx).Single().Clip!;
+        Assert.Equal(SfxSource.i.coinSfx.path, coin.path);
+        Assert.Equal(0.1f, coin.startTime, 6);
+        Assert.Equal(0.1f, Started(Audio.CollectItemSfx).Single().Clip!.startTime, 6);
+
+        // Cutting a cut skips both lead-ins.
+        Assert.Equal(0.5f, AudioManager.CutClip(paint, 0.3f).startTime, 6);
+    }
 }
 
 /// <summary>The settings across runs, and a player file that predates them or lacks a member.</summary>

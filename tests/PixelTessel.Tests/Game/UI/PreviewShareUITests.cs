@@ -54,6 +54,15 @@ public class PreviewShareUITests : GameTest
         Assert.Equal("Tessel_20261223_120509.png", PreviewShareUI.ExportFileName(Noon));
     }
 
+    [Fact]
+    public void A_toast_shows_paths_under_home_from_the_tilde()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal("~/Pictures/Tessel/a.png", PreviewShareUI.ForPeople(Path.Combine(home, "Pictures", "Tessel", "a.png")));
+        Assert.Equal("/srv/Tessel/a.png", PreviewShareUI.ForPeople("/srv/Tessel/a.png"));
+        Assert.Equal(home + "stead/a.png", PreviewShareUI.ForPeople(home + "stead/a.png"));
+    }
+
     [Theory]
     [InlineData(PermissionAnswer.Granted, true, "Image saved to gallery!", false, "Đã lưu: /gallery/Tessel/Tessel_20261223_120509.png")]
     [InlineData(PermissionAnswer.Granted, false, "Failed to save image!", true, "Failed to save image.")]
@@ -156,7 +165,7 @@ public class PreviewShareUITests : GameTest
     [Theory]
     [InlineData(true, true, "shared", "file manager, clipboard", "Opened the Tessel folder; the path is copied!")]
     [InlineData(true, false, "shared", "file manager", "Opened the Tessel folder!")]
-    [InlineData(false, true, "shared", "clipboard", "Path copied: {0}")]
+    [InlineData(false, true, "shared", "clipboard", "Path copied! The picture is in {1}")]
     [InlineData(false, false, "saved", "none", "Saved to {0}")]
     public void A_desktop_share_saves_the_picture_opens_its_folder_and_copies_its_path(bool hasFileManager, bool clipboardTakes, string result, string target, string toast)
     {
@@ -171,7 +180,7 @@ public class PreviewShareUITests : GameTest
         Assert.Equal([Album], files.Opened);
         Assert.Equal(clipboardTakes ? path : null, clipboard.Text);
         Assert.True(Logs.Contains($"Share result: {result} | target: {target}"));
-        Assert.Equal(string.Format(toast, path), Toast()?.Message);
+        Assert.Equal(string.Format(toast, path, Album), Toast()?.Message);
     }
 
     [Fact]

@@ -21,8 +21,8 @@ public class SharingPhaseTests : GameTest
     private static Button Button(string name) =>
         SceneManager.ActiveScene!.AllObjects.Single(o => o.name == name && o.activeInHierarchy).GetComponent<Button>()!;
 
-    /// <summary>Paints every cell (the last stroke wins), collects the win and lets the time-lapse play out.</summary>
-    private void WinAndWatch()
+    /// <summary>Paints every cell (the last stroke wins), collects the win, lets the time-lapse play out and ticks.</summary>
+    private void WinAndWatch(bool tick = true)
     {
         Start(TestArt.Solid("share_art", 12, TestArt.Red, TestArt.Blue));
         for (var i = 0; i < Strokes; i++)
@@ -36,8 +36,11 @@ public class SharingPhaseTests : GameTest
         Assert.True(Game.StepUntil(() => UIManager.Instance!.winUI!.activeSelf, 600));
         Core.GetWin();
         Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 600));
-        UIEventSystem.Click(Button("TickButton").gameObject);
-        Game.Step();
+        if (tick)
+        {
+            UIEventSystem.Click(Button("TickButton").gameObject);
+            Game.Step();
+        }
     }
 
     [Fact]
@@ -56,6 +59,28 @@ public class SharingPhaseTests : GameTest
         var saved = Assert.Single(Directory.GetFiles(Album));
         Assert.Matches(@"Tessel_\d{8}_\d{6}\.png$", saved);
         Assert.Equal(capture.Pixels32, ImageCodec.Load(saved).Pixels32);
+    }
+
+    [Fact]
+    public void A_sticker_is_stored_alone_on_a_clear_layer_over_the_same_square_as_the_picture()
+    {
+        WinAndWatch(tick: false);
+        var decor = DecorManager.Instance!;
+        decor.UpdateDecorType(DecorType.Sticker);
+        decor.Decorate(0);
+        UIEventSystem.Click(Button("TickButton").gameObject);
+        Game.Step();
+
+        var layer = ImageCodec.Load(Path.Combine(Game.DataFolder, "share_art_stickers.png"));
+        var picture = decor.PreviewTempTex!;
+        Assert.Equal((picture.width, picture.height), (layer.width, layer.height));
+        var middle = picture.width / 2;
+        Assert.Equal(picture.GetPixel32(middle, middle), layer.GetPixel32(middle, middle));
+        Assert.Equal(255, layer.GetPixel32(middle, middle).a);
+        // Outside the one sticker (0.4 of the picture's width at most) the layer is clear.
+        Assert.Equal(0, layer.GetPixel32(2, 2).a);
+        var opaque = Enumerable.Range(0, layer.width * layer.height).Count(i => layer.Pixels32[i].a > 0);
+        Assert.InRange(opaque, 1, layer.width * layer.height / 4);
     }
 
     [Fact]

@@ -41,56 +41,46 @@ public sealed class DesktopGalleryBridge : IGalleryBridge
     /// <summary>The folder an album's pictures go to; it may not exist yet.</summary>
     public string AlbumFolder(string album) => Path.Combine(picturesFolder ?? UserPicturesFolder(), album);
 
-    public void SaveImageToGallery(Texture2D texture, string album, string fileName, Action<bool, string?> saved)
-    {
-        var path = SaveImage(texture, album, fileName);
-        saved(path is not null, path);
-    }
-
     /// <summary>
     /// Writes the picture as PNG into the album, creating the folders it needs. A name already
-    /// taken gets a number ("_2") instead of replacing the earlier picture. The write is atomic:
-    /// a full or read-only disk leaves nothing behind. Returns the path, or null with the reason logged.
+    /// taken (or on its way to disk) gets a number ("_2") instead of replacing the earlier
+    /// picture. The save worker encodes and writes it atomically, so the frame never waits and a
+    /// full or read-only disk leaves nothing behind; the report comes on the main thread.
     /// </summary>
-    public string? SaveImage(Texture2D texture, string album, string fileName)
-    {
-        try
-        {
-            var png = ImageCodec.EncodePng(texture);
-            return SaveFile(album, fileName, png);
-        }
-        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
-        {
-            Log.Warning($"The picture could not be encoded: {ex.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>Writes the bytes into the album under a free name; the path, or null with the reason logged.</summary>
-    public string? SaveFile(string album, string fileName, ReadOnlySpan<byte> bytes)
+    public void SaveImageToGallery(Texture2D texture, string album, string fileName, Action<bool, string?> saved)
     {
         var folder = AlbumFolder(album);
+        string path;
         try
         {
             Directory.CreateDirectory(folder);
-            var path = FreeName(folder, fileName);
-            AtomicFile.WriteAllBytes(path, bytes);
-            return path;
+            path = FreeName(folder, fileName);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write \"{fileName}\" into \"{folder}\": {ex.Message}");
-            return null;
+            Log.Warning($"Could not make the album folder \"{folder}\": {ex.Message}");
+            saved(false, null);
+            return;
         }
+
+        FileWriteQueue.Active.Enqueue(path, texture.Clone(), static (stream, picture) => stream.Write(ImageCodec.EncodePng(picture)), (_, error) =>
+        {
+            if (error is not null)
+            {
+                Log.Warning($"Could not write \"{path}\": {error.Message}");
+            }
+
+            saved(error is null, error is null ? path : null);
+        });
     }
 
-    /// <summary>The name itself when free, else the first of "name_2", "name_3", … that is.</summary>
+    /// <summary>The name itself when free (on disk and in the save queue), else the first of "name_2", "name_3", … that is.</summary>
     public static string FreeName(string folder, string fileName)
     {
         var path = Path.Combine(folder, fileName);
         var stem = Path.GetFileNameWithoutExtension(fileName);
         var extension = Path.GetExtension(fileName);
-        for (var n = 2; File.Exists(path); n++)
+        for (var n = 2; File.Exists(path) || FileWriteQueue.Active.IsPending(path); n++)
         {
             path = Path.Combine(folder, $"{stem}_{n}{extension}");
         }

@@ -80,7 +80,9 @@ public sealed class KeyboardShortcuts : Behaviour
 
     /// <summary>
     /// Presses the close or back button the player sees on top: the help's, an advertisement's,
-    /// the win popup's collect, then the painting screen's back. In the gallery there is none.
+    /// the win popup's collect, then the painting screen's back. A menu screen without a back
+    /// button of its own goes back to the gallery, as its taskbar button would; in the gallery
+    /// there is nothing to go back to.
     /// </summary>
     private static void GoBack()
     {
@@ -88,6 +90,13 @@ public sealed class KeyboardShortcuts : Behaviour
         if (button is not null)
         {
             UIEventSystem.Click(button.gameObject);
+            return;
+        }
+
+        if (UIManager.Instance is { ShownScreen: UIManager.eventUI or UIManager.myWorkUI or UIManager.questUI } ui &&
+            ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
+        {
+            taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);
         }
     }
 

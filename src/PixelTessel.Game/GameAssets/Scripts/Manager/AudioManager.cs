@@ -112,13 +112,37 @@ public sealed class AudioManager : SingleInstance<AudioManager>
         source.Play();
     }
 
-    public void PaintPixelSfx() => Play(SfxSource.i.paintPixelSfx);
+    public void PaintPixelSfx() => Play(Cut(SfxSource.i.paintPixelSfx, PaintPixelStart));
 
     public void PressButtonSfx() => PlayNewest(sfxSource2, SfxSource.i.pressButtonSfx);
 
-    public void CollectItemSfx() => PlayNewest(sfxSource2, SfxSource.i.collectItemSfx);
+    public void CollectItemSfx() => PlayNewest(sfxSource2, Cut(SfxSource.i.collectItemSfx, LandingStart));
 
-    public void CoinReceivedSfx() => PlayNewest(sfxSource2, SfxSource.i.coinSfx);
+    public void CoinReceivedSfx() => PlayNewest(sfxSource2, Cut(SfxSource.i.coinSfx, LandingStart));
+
+    /// <summary>The paint sound's quiet lead-in, skipped so each stroke step sounds at once.</summary>
+    public const float PaintPixelStart = 0.2f;
+
+    /// <summary>The lead-in of the landing sounds of rewards and coins.</summary>
+    public const float LandingStart = 0.1f;
+
+    /// <summary>A new clip "SubClip": the source from <paramref name="startTime"/> seconds to its end, at the same rate and channels.</summary>
+    public static AudioClip CutClip(AudioClip originalClip, float startTime) =>
+        new("SubClip", originalClip.path, originalClip.startTime + startTime);
+
+    private readonly Dictionary<AudioClip, AudioClip> cuts = new();
+
+    /// <summary>The cut of a clip, made once: each painted step asks for it again, and a fresh clip per step would only be garbage.</summary>
+    private AudioClip Cut(AudioClip clip, float startTime)
+    {
+        if (!cuts.TryGetValue(clip, out var cut))
+        {
+            cut = CutClip(clip, startTime);
+            cuts[clip] = cut;
+        }
+
+        return cut;
+    }
 
     public void FireWorkLaunchSfx() => Play(SfxSource.i.fireworkLaunchSfx);
 

@@ -119,6 +119,7 @@ public static class PaintingEffectsBuilder
         sparks.blendMode = ParticleBlendMode.Additive;
         sparks.sortingOrder = 20;
         rockets.AddSubEmitter(sparks, ParticleSubEmitterTrigger.Death, 60, inheritColor: true);
+        go.AddComponent<FireworkUI>();
         return rockets;
     }
 }

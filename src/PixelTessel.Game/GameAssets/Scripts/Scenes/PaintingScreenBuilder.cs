@@ -57,6 +57,9 @@ public static class PaintingScreenBuilder
 
         var ads = UiFactory.AdTag(rt, "Ads", new Vector2(-20f, -6f), UiPalette.AdBadge);
 
+        // The badge asks to be noticed: a little rock every second or so.
+        ads.gameObject.AddComponent<RotateSwing>().swingAngle = 8f;
+
         var toggle = rt.gameObject.AddComponent<SparkleToggle>();
         toggle.sparkleButton = rt.gameObject;
         toggle.adsBadge = ads.gameObject;

@@ -40,6 +40,9 @@ public static class PhotoScreenBuilder
         fromFile = UiFactory.TextButton("FromFileButton", screen, new Vector2(0.5f, 1f), new Vector2(-250f, -290f), new Vector2(460f, 140f), "FROM A FILE", UiPalette.Accent, Color.white);
         camera = UiFactory.TextButton("CameraButton", screen, new Vector2(0.5f, 1f), new Vector2(250f, -290f), new Vector2(460f, 140f), "CAMERA", UiPalette.Panel, UiPalette.Ink);
         var hint = UiFactory.Label("DropHint", screen, "or drop a picture onto the window", 32f, UiPalette.MutedInk);
+        var breathe = hint.gameObject.AddComponent<UIFadeLoop>();
+        breathe.minAlpha = 0.45f;
+        breathe.duration = 1.6f;
         hint.rectTransform.anchorMin = new Vector2(0f, 1f);
         hint.rectTransform.anchorMax = new Vector2(1f, 1f);
         hint.rectTransform.sizeDelta = new Vector2(0f, 60f);

@@ -55,6 +55,9 @@ public static class TaskbarBuilder
         dot.shape = ImageShape.Circle;
         dot.color = UiPalette.Warning;
         dot.raycastTarget = false;
+        var pulse = questNoti.gameObject.AddComponent<ScalePingPong>();
+        pulse.minScale = new Vector3(0.85f, 0.85f, 1f);
+        pulse.maxScale = new Vector3(1.2f, 1.2f, 1f);
         questNoti.gameObject.SetActive(false);
 
         var controller = root.gameObject.AddComponent<SlidingTaskbarController>();

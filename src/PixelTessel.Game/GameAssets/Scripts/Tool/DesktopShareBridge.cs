@@ -16,15 +16,12 @@ public sealed class DesktopShareBridge(DesktopGalleryBridge gallery, IFileManage
     public const string ClipboardTarget = "clipboard";
     public const string NoTarget = "none";
 
-    public void Share(ShareRequest request, Action<ShareOutcome> reported)
-    {
-        var path = gallery.SaveImage(request.Image, album, request.FileName);
-        if (path is null)
-        {
-            reported(new ShareOutcome(Failed, NoTarget));
-            return;
-        }
+    public void Share(ShareRequest request, Action<ShareOutcome> reported) =>
+        gallery.SaveImageToGallery(request.Image, album, request.FileName, (saved, path) =>
+            reported(saved && path is not null ? Hand(request, path) : new ShareOutcome(Failed, NoTarget)));
 
+    private ShareOutcome Hand(ShareRequest request, string path)
+    {
         var folder = Path.GetDirectoryName(path)!;
         var opened = fileManager.OpenFolder(folder);
         var pasted = request.AnimationPath is { } animation && File.Exists(animation) ? path + "\n" + animation : path;
@@ -40,6 +37,6 @@ public sealed class DesktopShareBridge(DesktopGalleryBridge gallery, IFileManage
             targets.Add(ClipboardTarget);
         }
 
-        reported(new ShareOutcome(targets.Count > 0 ? Shared : Saved, targets.Count > 0 ? string.Join(", ", targets) : NoTarget, path));
+        return new ShareOutcome(targets.Count > 0 ? Shared : Saved, targets.Count > 0 ? string.Join(", ", targets) : NoTarget, path);
     }
 }

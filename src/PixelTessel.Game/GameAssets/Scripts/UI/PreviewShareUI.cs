@@ -235,11 +235,23 @@ public sealed class PreviewShareUI : Behaviour
                 AndroidNativeToast.Show("Opened the Tessel folder!", false);
                 break;
             case DesktopShareBridge.Shared when copied:
-                AndroidNativeToast.Show("Path copied: " + outcome.Path, true);
+                AndroidNativeToast.Show("Path copied! The picture is in " + ForPeople(Path.GetDirectoryName(outcome.Path)), true);
                 break;
             case DesktopShareBridge.Saved:
-                AndroidNativeToast.Show("Saved to " + outcome.Path, true);
+                AndroidNativeToast.Show("Saved to " + ForPeople(outcome.Path), true);
                 break;
         }
+    }
+
+    /// <summary>A path as a person reads it in a toast: the home folder as "~".</summary>
+    public static string ForPeople(string? path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(home) || !path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            return path ?? string.Empty;
+        }
+
+        return "~" + path[home.Length..];
     }
 }

@@ -162,7 +162,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
-    private GameObject? Screen(int index) => index < screens.Count ? screens[index] : null;
+    private GameObject? Screen(int index) => index >= 0 && index < screens.Count ? screens[index] : null;
 
     /// <summary>Hides every screen, then shows the one asked for.</summary>
     public void ShowOnly(int index)
@@ -173,7 +173,18 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
 
         Screen(index)?.SetActive(true);
+        Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
     }
+
+    /// <summary>The open artwork's title as the painting screen shows it; null with none open.</summary>
+    private string? ArtworkTitle()
+    {
+        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        return art is null ? null : WindowTitles.ForArtwork(PaintingTitleOf(art));
+    }
+
+    private string PaintingTitleOf(TesselSO art) =>
+        TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
 
     private void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
@@ -480,7 +491,12 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
-            paintingTitle.text = TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+            paintingTitle.text = PaintingTitleOf(art);
+        }
+
+        if (art is not null && ShownScreen is gameplayUI or previewUIIndex or eventGameplayUI)
+        {
+            Application.windowTitle = WindowTitles.ForScreen(ShownScreen, ArtworkTitle());
         }
 
         if (art is not null)
