@@ -113,6 +113,20 @@ public class SharingPhaseTests : GameTest
     }
 
     [Fact]
+    public void Without_its_recording_the_export_says_it_failed_and_writes_nothing()
+    {
+        WinAndWatch();
+        File.Delete(ReplaySystem.ReplayPath("share_art"));
+        UIEventSystem.Click(Button("ExportButton").gameObject);
+        Game.Step();
+
+        Assert.Null(Share.RunningExport);
+        Assert.Equal("Failed to save the time-lapse!", SceneManager.FindComponent<Services.ToastView>()?.Message);
+        Assert.Contains(Logs.Lines(LogLevel.Error), l => l.StartsWith("Replay file not found: ", StringComparison.Ordinal));
+        Assert.Empty(Directory.Exists(Album) ? Directory.GetFiles(Album, "*.gif") : []);
+    }
+
+    [Fact]
     public void Leaving_the_screen_during_an_export_stops_it_and_leaves_no_file()
     {
         WinAndWatch();

@@ -134,6 +134,8 @@ public sealed class PreviewShareUI : Behaviour
         var source = timelapseSource();
         if (source is null)
         {
+            // The log says why (no recording, or it cannot be read).
+            AndroidNativeToast.Show("Failed to save the time-lapse!", true);
             return;
         }
 
