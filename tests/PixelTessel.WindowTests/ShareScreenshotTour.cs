@@ -124,9 +124,10 @@ public class ShareScreenshotTour
             Assert.True(Near(At(shot, -430f, SharePhaseBuilder.ProgressY), UITools.UiPalette.Panel), "the progress panel");
             Assert.True(Near(At(shot, 0f, SharePhaseBuilder.ProgressY), UITools.UiPalette.BoomBooster), "the bar's fill");
             Assert.True(export.Task.Wait(TimeSpan.FromSeconds(60)));
-            // Closing the window quit the game: the export stopped and left nothing.
-            Assert.False(export.Task.Result);
-            Assert.Empty(Directory.GetFileSystemEntries(album));
+            // Closing the window quit the game, which stops the export unless it was just done:
+            // either way no half-written file is left, only a whole GIF or nothing.
+            var left = Directory.GetFileSystemEntries(album);
+            Assert.Equal(export.Task.Result ? [export.Path] : Array.Empty<string>(), left);
         }
         finally
         {
