@@ -73,11 +73,49 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
         {
             pool.GetTesselFromContainer(container).SetTessel(art);
         }
+
+        NoteShown(container, concept, pool.tesselContainer.Length);
+    }
+
+    /// <summary>Which category each gallery page was last filled with (null: not known to be whole).</summary>
+    private ConceptDatabaseSO?[] shownOnPage = Array.Empty<ConceptDatabaseSO?>();
+
+    private void NoteShown(int container, ConceptDatabaseSO concept, int pages)
+    {
+        if (shownOnPage.Length != pages)
+        {
+            shownOnPage = new ConceptDatabaseSO?[pages];
+        }
+
+        shownOnPage[container] = concept;
+    }
+
+    /// <summary>
+    /// Fills a neighbour page unless it already holds that category: after a one-page turn the
+    /// page left behind is the new neighbour on that side, and filling it again would rebuild
+    /// every card of it for nothing.
+    /// </summary>
+    private void UpdateSidePage(int index)
+    {
+        var pool = tesselPool.Get();
+        var pages = pool?.tesselContainer.Length ?? 0;
+        var page = Wrap(index, pages);
+        var concept = GetConceptDatabaseSOByIndex(index);
+
+        // Its cards are all still there too: anything that returned them (a rebuild elsewhere) forgets the page.
+        if (pool is not null && concept is not null && page < shownOnPage.Length && ReferenceEquals(shownOnPage[page], concept) &&
+            pool.GetActiveTesselsFronContainer(page).Count == concept.tesselSOList.Count)
+        {
+            return;
+        }
+
+        UpdateTesselContainerByIndex(index);
     }
 
     public void UpdateHomeScreenTessel()
     {
         tesselPool.Get()?.ReturnAllTessels();
+        Array.Clear(shownOnPage);
         var c = currentConceptIndex;
         UpdateTesselContainerByIndex(c);
         UpdateTesselContainerByIndex(c + 1);
@@ -86,8 +124,8 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateBothSideTesselContainer()
     {
-        UpdateTesselContainerByIndex(currentConceptIndex - 1);
-        UpdateTesselContainerByIndex(currentConceptIndex + 1);
+        UpdateSidePage(currentConceptIndex - 1);
+        UpdateSidePage(currentConceptIndex + 1);
     }
 
     /// <summary>Position of that very record in the list of all artworks; -1 when absent.</summary>
@@ -144,6 +182,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
         }
 
         pool.ReturnAllTessels();
+        Array.Clear(shownOnPage);
         StartCoroutine(FillSuggestions(pool, pool.suggestContainer));
     }
 

@@ -7,8 +7,8 @@ namespace PixelTessel.UITools;
 /// Carries what is on screen from one theme to the other: every graphic whose colour is one of
 /// the palette's takes that colour's value in the other theme, its own alpha changed in the
 /// same proportion (a faded label stays as faded; a veil takes the other theme's depth). Pure
-/// white is a card only where it is a drawn shape (rounded or round): white text, white-tinted
-/// pictures (the artworks, icons) and the picture layers waiting for one keep their colours.
+/// white is a card only where it is a rounded panel: white text, the round knobs of switches,
+/// white-tinted pictures (the artworks, icons) and the picture layers waiting for one keep it.
 /// </summary>
 public sealed class UiRecolour
 {
@@ -62,7 +62,7 @@ public sealed class UiRecolour
     {
         foreach (var graphic in root.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
-            if (Key(graphic.color) == White && graphic is not Image { sprite: null, shape: not ImageShape.Rectangle })
+            if (Key(graphic.color) == White && graphic is not Image { sprite: null, shape: ImageShape.RoundedRectangle })
             {
                 continue;
             }
