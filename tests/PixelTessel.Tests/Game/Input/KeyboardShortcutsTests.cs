@@ -176,8 +176,8 @@ public class KeyboardShortcutsTests : GameTest
         var collect = UIManager.Instance.winUI!.transform.FindPath("Card/CollectButton")!.gameObject;
         Assert.True(Game.StepUntil(() => collect.activeSelf, 600));
         Tap(Key.Escape);
-        Assert.True(Game.StepUntil(() => art.isDone, 600));
-        Assert.False(UIManager.Instance.winUI!.activeSelf);
+        Assert.True(art.isDone);
+        Assert.True(Game.StepUntil(() => !UIManager.Instance.winUI!.activeSelf, 600));
 
         // The time-lapse plays; Escape leaves it for the gallery.
         Tap(Key.Escape);

@@ -79,7 +79,7 @@ public class SaveLoadManagerTests : CatalogueGameTest
     }
 
     [Fact]
-    public void Records_without_a_live_owner_are_written_back_as_they_were_read()
+    public void Records_nothing_changed_in_the_run_are_written_back_as_they_were_read()
     {
         Directory.CreateDirectory(DataFolder);
         var player = new PlayerData { coin = 250, fillBoosterNumber = 3, coinProgress = 0.5f, music = false };

@@ -158,7 +158,7 @@ public class WalletTests : GameTest
     }
 
     [Fact]
-    public void The_large_grant_waits_for_the_bar_to_fill_and_a_bar_loaded_full_pays_it_on_the_next_ad()
+    public void The_large_grant_shows_once_the_bar_has_filled_and_a_bar_loaded_full_pays_it_on_the_next_ad()
     {
         Start(TestArt.Solid("full", 8, TestArt.Red));
         SetWallet(0);
@@ -167,11 +167,17 @@ public class WalletTests : GameTest
         Assert.True(bar.ShowsRoundEnds);
         AnswerAds(true);
         Player.GetFreeGold();
+        // Paid and emptied as stored values with the answer, so a save meanwhile holds both.
+        Assert.Equal((PlayerManager.FreeGoldFullBar, 0f), (Player.coin, bar.CurrentProgress));
         Game.StepSeconds(bar.animationDuration - 0.1f);
-        Assert.Equal(0, Player.coin);
+        Assert.Equal(0, ShopBuyAnim.Instance!.InFlight(RewardType.Coin));
+        Assert.Equal(1f, bar.ShownValue);
         Game.StepSeconds(0.2f);
+        Assert.True(ShopBuyAnim.Instance.InFlight(RewardType.Coin) > 0);
+        Assert.Equal("0", Player.coinUI!.text);
+        Game.StepSeconds(PlayerManager.CountUpDelay + PlayerManager.CountUpDuration);
+        Assert.Equal(PlayerManager.FreeGoldFullBar.ToString(), Player.coinUI.text);
         Assert.Equal(PlayerManager.FreeGoldFullBar, Player.coin);
-        Game.StepSeconds(bar.animationDuration + 0.1f);
         Assert.Equal(0f, bar.ShownValue);
         Assert.False(bar.ShowsRoundEnds);
     }

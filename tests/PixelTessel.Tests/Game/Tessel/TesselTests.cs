@@ -96,8 +96,9 @@ public class TesselTests : CatalogueGameTest
         var collect = Ui.winUI!.transform.FindPath("Card/CollectButton")!.gameObject;
         Assert.True(Game.StepUntil(() => collect.activeSelf));
         UIEventSystem.Click(collect);
-        Assert.True(Game.StepUntil(() => Art("anime_a").isDone));
+        Assert.True(Art("anime_a").isDone);
         Assert.Equal(new[] { 3 }, Database.myWork);
+        Assert.True(Game.StepUntil(() => !Ui.winUI.activeSelf));
         Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 60 * 30));
 
         UIEventSystem.Click(Ui.previewBackButton!.gameObject);

@@ -160,7 +160,7 @@ public sealed partial class CoreGameManager
         uiManager.Get()?.ShowWinpopup();
     }
 
-    /// <summary>Collects a won game: the artwork is marked done and its time-lapse starts.</summary>
+    /// <summary>Collects a won game: the artwork is recorded as done, its popup closes and its time-lapse starts.</summary>
     public void GetWin()
     {
         var ui = uiManager.Get();
@@ -168,24 +168,37 @@ public sealed partial class CoreGameManager
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
         OnReplayButtonClicked();
+        RecordWin();
+        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
+    }
+
+    /// <summary>
+    /// Records the open artwork as finished: done, among the player's works, counted by the
+    /// quests. True only the first time for a won artwork, so whatever pays for a win pays once,
+    /// and it can be stored in the same save as that payment, before the time-lapse shows it.
+    /// </summary>
+    public bool RecordWin()
+    {
         var art = currentArtSO;
-        if (art is not null)
+        if (art is null || art.isDone)
         {
-            art.isDone = true;
-            databaseManager.Get()?.AddToMyWork(art);
-            var quests = questManager.Get();
-            if (quests is not null)
-            {
-                quests.CheckImportAndPaintPictureQuest(art);
-                quests.CheckAllColorPictureAchievements();
-                quests.UpdateQuestProgress(QuestType.Daily_1_Picture);
-                quests.UpdateQuestProgress(QuestType.Daily_3_Picture);
-                quests.UpdateQuestProgress(QuestType.Achievement_Picture);
-                quests.UpdateQuestProgress(QuestType.Achievement_Pictures_Same_Day);
-            }
+            return false;
         }
 
-        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
+        art.isDone = true;
+        databaseManager.Get()?.AddToMyWork(art);
+        var quests = questManager.Get();
+        if (quests is not null)
+        {
+            quests.CheckImportAndPaintPictureQuest(art);
+            quests.CheckAllColorPictureAchievements();
+            quests.UpdateQuestProgress(QuestType.Daily_1_Picture);
+            quests.UpdateQuestProgress(QuestType.Daily_3_Picture);
+            quests.UpdateQuestProgress(QuestType.Achievement_Picture);
+            quests.UpdateQuestProgress(QuestType.Achievement_Pictures_Same_Day);
+        }
+
+        return true;
     }
 
     public void OnReplayButtonClicked()

@@ -259,14 +259,19 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        StartCoroutine(RewardAndResetAfterDelay(bar));
+        // The grant and the emptied bar are stored with the answer; only their showing waits for
+        // the bar to fill, so a quit in between neither loses the grant nor pays it again.
+        var shown = coin;
+        coin = Added(coin, FreeGoldFullBar);
+        bar.ResetStoredProgress();
+        StartCoroutine(ShowFullBarGrantAfterFill(bar, shown));
     }
 
-    private IEnumerator RewardAndResetAfterDelay(CoinProgressBar bar)
+    private IEnumerator ShowFullBarGrantAfterFill(CoinProgressBar bar, int shown)
     {
         yield return new WaitForSeconds(bar.animationDuration);
-        AddCoinWithAnimation(FreeGoldFullBar, freeGoldButton);
-        bar.ResetProgress();
+        ShowCoinGrant(FreeGoldFullBar, freeGoldButton, shown);
+        bar.ShowReset();
     }
 
     /// <summary>Grants coins at once; icons fly from <paramref name="startPosition"/> and the counter counts up after them.</summary>
@@ -274,6 +279,12 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         var shown = coin;
         coin = Added(coin, amount);
+        ShowCoinGrant(amount, startPosition, shown);
+    }
+
+    /// <summary>Shows coins already paid: icons fly from <paramref name="startPosition"/> and the counter counts up from <paramref name="shown"/>.</summary>
+    private void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
+    {
         if (startPosition is not null && coinContainer is not null)
         {
             shopBuyAnim.Get()?.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);

@@ -80,7 +80,19 @@ public sealed class CoinProgressBar : Behaviour
 
     public void ResetProgress()
     {
-        currentProgress = 0f;
+        ResetStoredProgress();
+        ShowReset();
+    }
+
+    /// <summary>
+    /// Empties the bar that is saved while its fill stays as it is until <see cref="ShowReset"/>,
+    /// so the grant a full bar pays is stored with the empty bar it leaves, not a moment apart.
+    /// </summary>
+    public void ResetStoredProgress() => currentProgress = 0f;
+
+    /// <summary>Runs the fill down to the stored progress: empty after a reset, or a step made since.</summary>
+    public void ShowReset()
+    {
         if (fillImage is null)
         {
             return;
@@ -88,7 +100,7 @@ public sealed class CoinProgressBar : Behaviour
 
         var image = fillImage;
         image.KillTweens();
-        Tweens.To(() => image.fillAmount, v => image.fillAmount = v, 0f, animationDuration).SetTarget(image).SetLink(gameObject).OnComplete(() => SetRoundEnds(false));
+        Tweens.To(() => image.fillAmount, v => image.fillAmount = v, currentProgress, animationDuration).SetTarget(image).SetLink(gameObject).OnComplete(() => SetRoundEnds(currentProgress >= 1f));
     }
 
     private void SetRoundEnds(bool round)

@@ -5,9 +5,11 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// The win popup: a gift box opens, then its claim buttons fade in one after another. Claiming
-/// pays the coins at once; they fly out of the gift to the counter, which counts them in before
-/// the picture is collected. The doubled claim pays only for an ad watched to its reward; a
-/// failed ad leaves the plain claim there to take.
+/// pays the coins and records the picture as finished in one step, saved at once, so a quit at
+/// any later moment can neither lose the coins nor offer them again; the coins then fly out of
+/// the gift to the counter, which counts them in before the time-lapse shows the picture. The
+/// doubled claim pays only for an ad watched to its reward; a failed ad leaves the plain claim
+/// there to take.
 /// </summary>
 public sealed class WinPopupUI : Behaviour
 {
@@ -18,6 +20,7 @@ public sealed class WinPopupUI : Behaviour
 
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(WinPopupUI));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(WinPopupUI));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(WinPopupUI));
 
     public BoxAnimation? giftAnim { get; set; }
 
@@ -76,6 +79,7 @@ public sealed class WinPopupUI : Behaviour
     public void GetAdsReward()
     {
         Log.Info("Watch reward ads while Claim win coin");
+        var art = coreGameManager.Get()?.currentArtSO;
         playerManager.Get()?.ShowRewarded(watched =>
         {
             if (!watched)
@@ -84,14 +88,25 @@ public sealed class WinPopupUI : Behaviour
                 return;
             }
 
+            // An answer that outlived its popup must not pay for the next picture's win.
+            if (!ReferenceEquals(coreGameManager.Get()?.currentArtSO, art))
+            {
+                return;
+            }
+
             Claim(AdsWinCoins);
         });
     }
 
+    /// <summary>
+    /// Pays only when this claim is the one that records the win: a second press, or an ad
+    /// answering after the picture was collected, finds it recorded already and pays nothing.
+    /// </summary>
     private void Claim(int coins)
     {
         var player = playerManager.Get();
-        if (IsCollecting || player is null)
+        var core = coreGameManager.Get();
+        if (IsCollecting || player is null || core is null || !core.RecordWin())
         {
             return;
         }
@@ -99,6 +114,7 @@ public sealed class WinPopupUI : Behaviour
         IsCollecting = true;
         ShowButtons(false);
         player.AddCoinWithAnimation(coins, rewardOrigin);
+        saveLoadManager.Get()?.Autosave(AutosaveReason.Win);
         StartCoroutine(CollectAfterCountUp());
     }
 
