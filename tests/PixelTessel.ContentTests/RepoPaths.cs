@@ -6,6 +6,7 @@ internal static class RepoPaths
 
     public static string Artworks => Path.Combine(Root, "assets", "artworks");
     public static string Audio => Path.Combine(Root, "assets", "audio");
+    public static string Decor => Path.Combine(Root, "assets", "decor");
 
     private static string FindRoot()
     {

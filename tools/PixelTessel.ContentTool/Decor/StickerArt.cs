@@ -31,7 +31,11 @@ public static class StickerArt
         S("sticker_lollipop", Lollipop),
         S("sticker_balloon", Balloon),
         S("sticker_note", Note),
-        S("sticker_sparkle", p => p.Fill(p.Star(16, 16, 13, 3.5, 4), "#8fe3ff", Shade.Soft)),
+        S("sticker_sparkle", p =>
+        {
+            p.Fill(p.Star(14, 17, 12, 4.5, 4), "#8fe3ff", Shade.Soft);
+            p.Fill(p.Star(25, 7, 5, 2, 4), "#ffe066", Shade.Flat);
+        }),
         S("sticker_bolt", p => p.Fill(p.Poly((18, 3), (7, 18), (15, 18), (12, 29), (25, 12), (17, 12), (21, 3)), "#ffd23f")),
         S("sticker_gem", Gem),
         S("sticker_mushroom", Mushroom),
@@ -207,9 +211,12 @@ public static class StickerArt
 
     private static void Clover(Painter p)
     {
-        p.Flat(p.Stroke(16, 16, 20, 30, 0.8), "#3f7d2c");
-        foreach (var (x, y) in new[] { (16.0, 9.0), (9.0, 16.0), (23.0, 16.0), (16.0, 23.0) })
-            p.Fill(p.Heart(x, y, 5.5), "#6cbf4a", Shade.Flat);
+        p.Fill(p.Stroke(16, 18, 21, 30, 1.2), "#3f7d2c", Shade.Flat);
+        var leaves = p.Circle(16, 16, 3);
+        foreach (var (x, y) in new[] { (16.0, 9.0), (9.5, 15.5), (22.5, 15.5), (16.0, 22.0) })
+            leaves = leaves.Union(p.Circle(x, y, 5.6));
+        p.Fill(leaves, "#6cbf4a", Shade.Soft);
+        p.Flat(p.Stroke(16, 11, 16, 21, 0.45).Union(p.Stroke(11, 16, 21, 16, 0.45)), "#4f9a3a");
     }
 
     private static void Ghost(Painter p)
@@ -229,7 +236,7 @@ public static class StickerArt
 
     private static void Rocket(Painter p)
     {
-        p.Fill(p.Poly((8, 22), (4, 29), (12, 26)).Mirrored(), "#e63946", Shade.Flat);
+        p.Fill(p.Poly((11, 17), (5, 27), (12, 25)).Mirrored(), "#e63946", Shade.Flat);
         p.Fill(p.Ellipse(16, 16, 6, 13), "#f1f0ff", Shade.Soft);
         p.Fill(p.Circle(16, 13, 2.8), "#4cc9f0", Shade.Sphere);
         p.Fill(p.Poly((13, 28), (19, 28), (16, 32)), "#ffb703", Shade.Flat, Edge.None);

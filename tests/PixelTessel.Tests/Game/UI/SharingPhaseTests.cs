@@ -49,8 +49,8 @@ public class SharingPhaseTests : GameTest
         WinAndWatch();
         var capture = DecorManager.Instance!.PreviewTempTex;
         Assert.NotNull(capture);
-        // The decoration square (6.656 units) on the 1024 target of a camera 12 units tall.
-        Assert.InRange(capture.width, 567, 568);
+        // The decoration square (6.656 units) on the 1024 target of the capture camera, 100 pixels a unit.
+        Assert.InRange(capture.width, 665, 666);
         Assert.Equal(capture.width, capture.height);
         Assert.Equal(TextureFormat.RGBA32, capture.format);
 

@@ -44,11 +44,26 @@ public static class DecorSceneBuilder
         var decor = new GameObject(nameof(DecorManager), managers.transform).AddComponent<DecorManager>();
         decor.background = background;
         decor.frame = frame;
-        decor.captureCamera = cam;
+        decor.captureCamera = CaptureCamera(root.transform);
         decor.database = DecorLibrary.Load(Application.assetsPath);
         decor.decorObject = preview.DecorObject;
         new GameObject(nameof(StickerPointer), managers.transform).AddComponent<StickerPointer>();
         return decor;
+    }
+
+    /// <summary>
+    /// Looks at the decoration square from in front, sized so the square is taken at 100 pixels a
+    /// unit, and clears to transparency: the sticker layer lies over a card's own pictures.
+    /// Never the main camera, so the window does not draw through it.
+    /// </summary>
+    private static OrthoCamera CaptureCamera(Transform root)
+    {
+        var go = new GameObject("CaptureCamera", root);
+        go.transform.localPosition = new Vector3(0f, 0f, -10f);
+        var cam = go.AddComponent<OrthoCamera>();
+        cam.orthographicSize = SpriteCapture.TargetSize / 2f / SpriteCapture.RegionPixelsPerUnit;
+        cam.backgroundColor = new Color(0f, 0f, 0f, 0f);
+        return cam;
     }
 
     private static SpriteRenderer Renderer(string name, Transform parent, int order)

@@ -52,7 +52,8 @@ public static class PreviewScreenBuilder
     private static (GameObject panel, Button[] buttons, DecorButtonUI[] tabs, Transform picker) BuildDecorPanel(RectTransform screen)
     {
         var panel = UiFactory.Rect("DecorPanel", screen, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 30f + (PanelTop - 30f) / 2f), new Vector2(-60f, PanelTop - 30f));
-        UiFactory.Panelled(panel, UiPalette.Panel, 48f);
+        // It catches the pointer, so a press on the panel never reaches a sticker under it.
+        UiFactory.Panelled(panel, UiPalette.Panel, 48f).raycastTarget = true;
         var (buttons, tabs) = BuildTabs(panel);
 
         var scroll = UiFactory.VerticalScroll("Scroll Decor", panel, new Vector2(0f, -70f), new Vector2(-40f, -160f));
@@ -126,7 +127,7 @@ public static class PreviewScreenBuilder
     private static (GameObject row, Transform content) BuildSuggestRow(RectTransform screen)
     {
         var row = UiFactory.Rect("SuggestRow", screen, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 460f), new Vector2(-60f, 340f));
-        UiFactory.Panelled(row, UiPalette.Panel, 48f);
+        UiFactory.Panelled(row, UiPalette.Panel, 48f).raycastTarget = true;
         var viewport = UiFactory.Rect("Viewport", row, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40f, 0f));
         viewport.gameObject.AddComponent<RectMask>();
         var content = UiFactory.Rect("Content", viewport, new Vector2(0f, 0f), new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 0.5f));
@@ -145,7 +146,7 @@ public static class PreviewScreenBuilder
     private static (GameObject banner, Button replay, Button download, Button share) BuildShareBanner(RectTransform screen)
     {
         var banner = UiFactory.Rect("ShareBanner", screen, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(960f, 150f));
-        UiFactory.Panelled(banner, UiPalette.Panel, 75f);
+        UiFactory.Panelled(banner, UiPalette.Panel, 75f).raycastTarget = true;
         // Four across: replay, download, share and the time-lapse export (SharePhaseBuilder) at the right.
         var replay = UiFactory.TextButton("ReplayButton", banner, new Vector2(0.5f, 0.5f), new Vector2(SharePhaseBuilder.ButtonX(0), 0f), SharePhaseBuilder.ButtonSize, "REPLAY", UiPalette.Accent, Color.white);
         var download = UiFactory.TextButton("DownloadButton", banner, new Vector2(0.5f, 0.5f), new Vector2(SharePhaseBuilder.ButtonX(1), 0f), SharePhaseBuilder.ButtonSize, "SAVE", UiPalette.Done, Color.white);

@@ -3,7 +3,10 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>Turns a sticker about its centre by the angle the pointer sweeps around it; never wrapped, never snapped.</summary>
+/// <summary>
+/// Turns a sticker about its centre by the angle the pointer sweeps around it; never wrapped,
+/// never snapped. The pointer is followed round, so two full turns of the hand are 720 degrees.
+/// </summary>
 public sealed class StickerRotateHandler : Behaviour, IStickerDragHandler
 {
     private const float Degrees = 57.29578f;
@@ -13,6 +16,9 @@ public sealed class StickerRotateHandler : Behaviour, IStickerDragHandler
     public float startRotationZ { get; private set; }
 
     public float startAngle { get; private set; }
+
+    // The pointer's last direction, unwrapped: each step is taken as the shorter way round.
+    private float lastAngle;
 
     public void OnBeginDrag(Vector2 screen)
     {
@@ -24,6 +30,7 @@ public sealed class StickerRotateHandler : Behaviour, IStickerDragHandler
 
         startRotationZ = s.stickerData.rotationAngle;
         startAngle = angle;
+        lastAngle = angle;
     }
 
     public void OnDrag(Vector2 screen)
@@ -34,12 +41,21 @@ public sealed class StickerRotateHandler : Behaviour, IStickerDragHandler
             return;
         }
 
-        s.stickerData.rotationAngle = startRotationZ + (angle - startAngle);
+        lastAngle = Unwrapped(angle, lastAngle);
+        s.stickerData.rotationAngle = startRotationZ + (lastAngle - startAngle);
         s.UpdateRotation();
     }
 
     public void OnEndDrag(Vector2 screen)
     {
+    }
+
+    /// <summary>The direction <paramref name="angle"/> moved by whole turns to lie within half a turn of <paramref name="previous"/>.</summary>
+    public static float Unwrapped(float angle, float previous)
+    {
+        var delta = angle - previous;
+        delta -= 360f * MathF.Round(delta / 360f);
+        return previous + delta;
     }
 
     /// <summary>The pointer's direction from the sticker's centre, in degrees.</summary>
