@@ -101,6 +101,25 @@ public class GalleryCarouselTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_does_what_the_mouse_does()
+    {
+        var at = PageCentre;
+        game.Input.TouchBegin(0, at);
+        game.Step();
+        for (var i = 0; i < 30; i++)
+        {
+            at -= new Vector2(20f, 0f);
+            game.Input.TouchMove(0, at);
+            game.Step();
+        }
+
+        game.Input.TouchEnd(0);
+        game.Step();
+        Settle();
+        AssertCentredOn(1);
+    }
+
+    [Fact]
     public void The_rings_go_round_both_ways_and_land_on_the_same_category_as_the_catalogue()
     {
         for (var i = 1; i <= Categories + 1; i++)

@@ -20,6 +20,8 @@ public sealed class TimelapseFrames
     private readonly Color32[] grey;
     private readonly Color32[] colours;
     private readonly byte[] indices;
+    private readonly byte[] greyIndices;
+    private readonly byte[] finishedIndices;
     private readonly Dictionary<Color32, byte> lookup = new();
     private readonly (int X0, int Y0, int X1, int Y1) overlayArea;
     private readonly int moments;
@@ -57,6 +59,13 @@ public sealed class TimelapseFrames
         Palette = BuildPalette(grey, finished);
         colours = (Color32[])grey.Clone();
         indices = new byte[w * h];
+        greyIndices = new byte[w * h];
+        finishedIndices = new byte[w * h];
+        for (var i = 0; i < indices.Length; i++)
+        {
+            greyIndices[i] = IndexOf(grey[i]);
+            finishedIndices[i] = IndexOf(finished[i]);
+        }
     }
 
     /// <summary>The colours the frames' indices name.</summary>
@@ -120,6 +129,11 @@ public sealed class TimelapseFrames
         {
             for (var x = x0; x < x1; x++)
             {
+                if (pixels[x + y * width].a == 255)
+                {
+                    continue;
+                }
+
                 var p = Backdrop;
                 SpriteRasterizer.Over(ref p, pixels[x + y * width]);
                 pixels[x + y * width] = p;
@@ -127,6 +141,7 @@ public sealed class TimelapseFrames
         }
     }
 
+    /// <summary>Almost every pixel is its finished or its grey colour, whose indices are known; only a sticker's mix over a changed cell is looked up.</summary>
     private void MapColours(Color32[] source, int x0, int y0, int x1, int y1)
     {
         var w = layout.Width;
@@ -135,7 +150,8 @@ public sealed class TimelapseFrames
             for (var x = x0; x < x1; x++)
             {
                 var i = x + y * w;
-                indices[i] = IndexOf(source[i]);
+                var c = source[i];
+                indices[i] = c.Equals(finished[i]) ? finishedIndices[i] : c.Equals(grey[i]) ? greyIndices[i] : IndexOf(c);
             }
         }
     }
