@@ -71,6 +71,7 @@ public sealed class ContentWriter(string root)
         WriteText(Path.Combine(artDir, "catalogue.json"), json.ToString());
 
         readme.Append(new EventWriter(root).WriteAll());
+        readme.Append(TutorialArt.ReadmeSection);
 
         readme.AppendLine();
         readme.AppendLine("## Audio");
@@ -83,6 +84,7 @@ public sealed class ContentWriter(string root)
         WriteText(Path.Combine(root, "docs", "content", "README.md"), readme.ToString());
 
         QuestContent.WriteAll(Path.Combine(root, "assets", "data"));
+        new TutorialArt(root).WriteAll();
 
         var audio = new AudioWriter(Path.Combine(root, "assets", "audio"));
         audio.WriteAll();

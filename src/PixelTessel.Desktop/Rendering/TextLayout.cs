@@ -15,6 +15,8 @@ public sealed class TextLayout
     private bool wrap;
     private bool shrinkToFit;
     private bool bold;
+    private bool richText;
+    private readonly List<TextColorRun> runs = new();
 
     public List<GlyphQuad> Glyphs { get; } = new();
 
@@ -24,7 +26,7 @@ public sealed class TextLayout
     /// <summary>True when the layout already matches <paramref name="t"/> in <paramref name="box"/>.</summary>
     public bool Matches(Text t, Rect box) =>
         string.Equals(text, t.text, StringComparison.Ordinal) && fontSize == t.fontSize && rect == box && alignment == t.alignment &&
-        wrap == t.wrap && shrinkToFit == t.shrinkToFit && bold == t.bold;
+        wrap == t.wrap && shrinkToFit == t.shrinkToFit && bold == t.bold && richText == t.richText;
 
     public void Rebuild(Text t, Rect box, PixelFontAtlas atlas, float atlasWidth, float atlasHeight)
     {
@@ -35,20 +37,39 @@ public sealed class TextLayout
         wrap = t.wrap;
         shrinkToFit = t.shrinkToFit;
         bold = t.bold;
+        richText = t.richText;
+        runs.Clear();
+        var shown = richText ? TextMarkup.Parse(t.text, runs) : t.text;
 
         var font = atlas.font;
         var (lines, size) = t.shrinkToFit || t.wrap
-            ? font.Fit(t.text, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap)
-            : (PixelFont.SplitLines(t.text), t.fontSize);
+            ? font.Fit(shown, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap)
+            : (PixelFont.SplitLines(shown), t.fontSize);
         var fp = font.PixelScale(size);
         FontPixel = fp;
         Glyphs.Clear();
+
+        // Layout places every character but white space, in order, and wrapping only drops white
+        // space: the n-th glyph is the n-th visible character of the shown text.
+        var visible = 0;
         foreach (var (c, x, baseline) in TextRenderer.Layout(font, lines, size, box, t.alignment))
         {
+            var colour = runs.Count == 0 ? null : TextMarkup.ColorAt(runs, NextVisible(shown, ref visible));
             var region = atlas.GetRegion(c);
             var y0 = baseline - font.descent * fp;
             var uv = new System.Numerics.Vector4(region.xMin / atlasWidth, region.yMin / atlasHeight, region.xMax / atlasWidth, region.yMax / atlasHeight);
-            Glyphs.Add(new GlyphQuad(x, y0, region.width * fp, region.height * fp, uv));
+            Glyphs.Add(new GlyphQuad(x, y0, region.width * fp, region.height * fp, uv, colour));
         }
+    }
+
+    /// <summary>The index of the next character that is not white space, from <paramref name="from"/>, which moves past it.</summary>
+    private static int NextVisible(string s, ref int from)
+    {
+        while (from < s.Length && char.IsWhiteSpace(s[from]))
+        {
+            from++;
+        }
+
+        return from++;
     }
 }

@@ -100,14 +100,14 @@ public sealed class TextRenderer
                 {
                     if (dx != 0 || dy != 0)
                     {
-                        DrawGlyphs(gpu.Id, settings, glyphs, new Vector2(dx * fp, dy * fp), localToScreen, oc);
+                        DrawGlyphs(gpu.Id, settings, glyphs, new Vector2(dx * fp, dy * fp), localToScreen, oc, ownColours: false);
                     }
                 }
             }
         }
 
         var fill = new Color(tint.r, tint.g, tint.b, tint.a * groupAlpha);
-        DrawGlyphs(gpu.Id, settings, glyphs, Vector2.Zero, localToScreen, fill);
+        DrawGlyphs(gpu.Id, settings, glyphs, Vector2.Zero, localToScreen, fill, ownColours: true);
     }
 
     private TextLayout LayoutOf(Text text, PixelFontAtlas atlas, Raylib_cs.Texture2D gpu)
@@ -123,15 +123,17 @@ public sealed class TextRenderer
         return layout;
     }
 
-    private void DrawGlyphs(uint texture, in UiDrawSettings settings, ReadOnlySpan<GlyphQuad> glyphs, Vector2 offset, Matrix4x4 m, Color color)
+    /// <param name="ownColours">A marked-up glyph keeps its colour, faded with the text (not for the outline).</param>
+    private void DrawGlyphs(uint texture, in UiDrawSettings settings, ReadOnlySpan<GlyphQuad> glyphs, Vector2 offset, Matrix4x4 m, Color color, bool ownColours)
     {
         foreach (ref readonly var g in glyphs)
         {
+            var c = ownColours && g.Color is { } own ? own.WithAlpha(own.a * color.a) : color;
             var x0 = g.X + offset.X;
             var y0 = g.Y + offset.Y;
             var x1 = x0 + g.Width;
             var y1 = y0 + g.Height;
-            batch.Add(texture, 0, settings, S(x0, y0, m), S(x0, y1, m), S(x1, y1, m), S(x1, y0, m), g.Uv, color);
+            batch.Add(texture, 0, settings, S(x0, y0, m), S(x0, y1, m), S(x1, y1, m), S(x1, y0, m), g.Uv, c);
         }
     }
 

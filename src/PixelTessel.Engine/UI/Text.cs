@@ -24,6 +24,9 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the text (to a third at most) when it would not fit its rectangle.</summary>
     public bool shrinkToFit { get; set; } = true;
 
+    /// <summary>The string carries colour tags (see <see cref="TextMarkup"/>): they colour their words and are not shown.</summary>
+    public bool richText { get; set; }
+
     /// <summary>An outline drawn around the glyphs; transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.clear;
 }

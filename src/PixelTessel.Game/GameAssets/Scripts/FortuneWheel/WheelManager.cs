@@ -84,7 +84,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         if (Daily.IsNewDay() && player is not null)
         {
             GrantDailySpin(player);
-            if (Preferences.GetInt("HasSeenTutorial") != 0)
+            if (TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
             {
                 firstTimeShowSpin = false;
                 uiManager.Get()?.ShowSpinPopup();

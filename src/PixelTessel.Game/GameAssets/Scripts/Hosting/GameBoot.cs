@@ -11,6 +11,7 @@ public static class GameBoot
     public const string ControlsOption = "--controls";
     public const string NoIntroOption = "--no-intro";
     public const string ScreenOption = "--screen";
+    public const string NoTutorialOption = "--no-tutorial";
 
     /// <summary>The menu screens a launch can open on, in the order of the taskbar's buttons.</summary>
     public static readonly string[] ScreenNames = ["events", "my-works", "gallery", "quests", "photos"];
@@ -23,6 +24,7 @@ public static class GameBoot
         ControlScheme? controls = null;
         string? error = null;
         var skipIntro = false;
+        var tutorials = true;
         int? screen = null;
         var rest = new List<string>();
         for (var i = 0; i < args.Length; i++)
@@ -60,6 +62,10 @@ public static class GameBoot
             {
                 skipIntro = true;
             }
+            else if (args[i] == NoTutorialOption)
+            {
+                tutorials = false;
+            }
             else if (args[i] == ScreenOption)
             {
                 var index = i + 1 < args.Length ? Array.IndexOf(ScreenNames, args[++i].ToLowerInvariant()) : -1;
@@ -87,7 +93,7 @@ public static class GameBoot
             error = CheckArtwork(assets, artwork);
         }
 
-        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Controls = controls, SkipIntro = skipIntro, StartScreen = screen, Error = error, Rest = rest };
+        return new GameLaunchOptions { DataFolder = dataFolder, ArtworkName = artwork, ImportPath = import, Controls = controls, SkipIntro = skipIntro, ShowTutorials = tutorials, StartScreen = screen, Error = error, Rest = rest };
     }
 
     private static ControlScheme? ParseControls(string value) => value.ToLowerInvariant() switch
@@ -123,7 +129,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen));
+        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials));
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

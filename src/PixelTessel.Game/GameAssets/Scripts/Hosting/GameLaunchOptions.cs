@@ -22,6 +22,13 @@ public sealed class GameLaunchOptions
     /// </summary>
     public bool SkipIntro { get; init; }
 
+    /// <summary>
+    /// The first painting's tutorial and the booster lesson run. The command line turns them on
+    /// (--no-tutorial leaves them off); a launch made in code, a test's or a benchmark's, runs
+    /// without them unless it asks, so its painting is not covered by a first-time popup.
+    /// </summary>
+    public bool ShowTutorials { get; init; }
+
     /// <summary>The menu screen to open on (a taskbar index, see <see cref="GameBoot.ScreenNames"/>); null opens the gallery.</summary>
     public int? StartScreen { get; init; }
 

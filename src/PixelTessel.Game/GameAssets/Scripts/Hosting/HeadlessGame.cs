@@ -33,11 +33,12 @@ public sealed class HeadlessGame : IDisposable
     /// follows the classic scheme unless <paramref name="controls"/> says otherwise; null reads the
     /// player's saved choice, as the window does. An <paramref name="importPath"/> is imported at
     /// start as the command line's --import does. With <paramref name="backgroundWrites"/> saves go
-    /// to a worker thread as in the window.
+    /// to a worker thread as in the window. The tutorials run only with <paramref name="tutorials"/>.
     /// </summary>
     public static HeadlessGame Boot(string? dataFolder = null, int seed = 1234, string? artwork = null, bool startPainting = true,
         float frameTime = 1f / 60f, bool forMobile = false, bool throughLoading = false, string? assetsFolder = null,
-        ControlScheme? controls = ControlScheme.Classic, string? importPath = null, bool backgroundWrites = false)
+        ControlScheme? controls = ControlScheme.Classic, string? importPath = null, bool backgroundWrites = false,
+        bool tutorials = false)
     {
         var owns = dataFolder is null;
         var folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "pixel-tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -53,7 +54,7 @@ public sealed class HeadlessGame : IDisposable
         var game = new HeadlessGame(host, owns);
         try
         {
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork, Controls = controls, ImportPath = importPath }, startPainting, throughLoading);
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork, Controls = controls, ImportPath = importPath, ShowTutorials = tutorials }, startPainting, throughLoading);
             if (InputHandler.Instance is not null)
             {
                 InputHandler.Instance.forMobile = forMobile;

@@ -39,6 +39,7 @@ public sealed class KeyboardShortcuts : Behaviour
     private readonly Collaborator<ColorBoxPool> palette = new(nameof(KeyboardShortcuts));
     private readonly Collaborator<CoreGameManager> painting = new(nameof(KeyboardShortcuts));
     private readonly Collaborator<PlayerManager> player = new(nameof(KeyboardShortcuts));
+    private readonly Collaborator<TutorialManager> tutorial = new(nameof(KeyboardShortcuts));
 
     public HelpOverlayUI? helpOverlay { get; set; }
 
@@ -160,7 +161,7 @@ public sealed class KeyboardShortcuts : Behaviour
     private void UseBoosters()
     {
         var wallet = player.Get();
-        if (wallet is null)
+        if (wallet is null || tutorial.Get()?.BoosterKeysAllowed == false)
         {
             return;
         }

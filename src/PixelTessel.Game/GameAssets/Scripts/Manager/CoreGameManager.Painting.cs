@@ -125,6 +125,10 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
+
+        // A booster lesson has nothing left to show on a finished picture; the win popup takes the screen.
+        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
+
         // The win is found while the last square is being painted, before that square is applied.
         bwTexture?.Apply();
         saveLoadManager.Get()?.SaveOpenPainting();

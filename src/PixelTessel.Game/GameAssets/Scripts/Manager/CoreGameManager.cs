@@ -200,14 +200,18 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
     private void ShowFirstTimeTutorials()
     {
-        if (Preferences.GetInt("HasSeenTutorial") == 0)
+        if (tutorialManager.Get()?.tutorialsEnabled != true)
         {
-            uiManager.Get()?.ShowTutorialPopup();
-            Preferences.SetInt("HasSeenTutorial", 1);
-            Preferences.Save();
+            return;
         }
 
-        if (Preferences.GetInt("HasSeenRealTimeTutorial") == 0)
+        if (!TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
+        {
+            uiManager.Get()?.ShowTutorialPopup();
+            TutorialFlags.Set(TutorialFlags.HasSeenTutorial);
+        }
+
+        if (!TutorialFlags.IsSet(TutorialFlags.HasSeenRealTimeTutorial))
         {
             tutorialManager.Get()?.SetInteractableBoosterButtons(false);
         }

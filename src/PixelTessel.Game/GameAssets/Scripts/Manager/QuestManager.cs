@@ -15,6 +15,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
     private readonly Collaborator<QuestNotiManager> questNotiManager = new(nameof(QuestManager));
     private readonly Collaborator<UIManager> uiManager = new(nameof(QuestManager));
     private readonly Collaborator<WheelManager> wheelManager = new(nameof(QuestManager));
+    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(QuestManager));
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -152,19 +153,23 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
     public void UpdateQuestProgress(QuestType type)
     {
         Tally(type);
-        if (!questDict.TryGetValue(type, out var quest) || quest.IsFinishQuest())
+        if (questDict.TryGetValue(type, out var quest) && !quest.IsFinishQuest())
         {
-            return;
+            quest.UpdateQuestProgress();
+            if (IsVisible(quest) && quest.CanClaimReward())
+            {
+                uiManager.Get()?.taskbarController?.SetActiveQuestNoti(true);
+                questNotiManager.Get()?.ShowQuestNoti(quest);
+            }
+
+            UpdateQuestUI();
         }
 
-        quest.UpdateQuestProgress();
-        if (IsVisible(quest) && quest.CanClaimReward())
+        if (type == QuestType.Achievement_Pixel)
         {
-            uiManager.Get()?.taskbarController?.SetActiveQuestNoti(true);
-            questNotiManager.Get()?.ShowQuestNoti(quest);
+            // The booster lesson follows the cells painted by touch: the achievement's count, or this session's without one.
+            tutorialManager.Get()?.OnCellsPainted(quest?.currentProgress ?? reported[(int)type]);
         }
-
-        UpdateQuestUI();
     }
 
     public void SetQuestProgress(QuestType type, int progress)

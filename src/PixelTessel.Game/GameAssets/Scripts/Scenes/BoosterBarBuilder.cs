@@ -9,7 +9,8 @@ public static class BoosterBarBuilder
 {
     private const float ButtonSize = 150f;
 
-    public static RectTransform Build(RectTransform canvas, PlayerManager player)
+    /// <summary>The bar; <paramref name="buttons"/> receives the fill, bomb and find buttons, in that order.</summary>
+    public static RectTransform Build(RectTransform canvas, PlayerManager player, List<Button>? buttons = null)
     {
         var bar = UiFactory.Rect("BoosterBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(3 * ButtonSize + 2 * 60f, ButtonSize));
 
@@ -29,11 +30,12 @@ public static class BoosterBarBuilder
 
         // The finder is the booster a stuck player needs, so it is the one that wobbles when idle.
         bar.Find("FindBooster")!.gameObject.AddComponent<HintIdleEffect>();
+        buttons?.AddRange([fill.button, boom.button, find.button]);
         return bar;
     }
 
     /// <summary>A rounded button with its label, a stock badge, an add badge over it and, for armable boosters, a glow marker.</summary>
-    private static (Text count, GameObject add, GameObject? marker) BuildButton(RectTransform bar, string name, float x, string label,
+    private static (Button button, Text count, GameObject add, GameObject? marker) BuildButton(RectTransform bar, string name, float x, string label,
         Color tint, Action onPress, bool withMarker)
     {
         var slot = UiFactory.Rect(name, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(ButtonSize, ButtonSize));
@@ -49,9 +51,20 @@ public static class BoosterBarBuilder
             marker.SetActive(false);
         }
 
+        var button = Face(slot, label, tint);
+        button.onClick.AddListener(onPress);
+        var face = (RectTransform)button.transform;
+        var count = Badge(face, "Count", tint, "0");
+        var add = Badge(face, "Add", UiPalette.AddBadge, "+");
+        return (button, count.label, add.go, marker);
+    }
+
+    /// <summary>A booster's face filling <paramref name="slot"/>: the rounded button with its coloured icon and name (the tutorials draw it too).</summary>
+    public static Button Face(RectTransform slot, string label, Color tint)
+    {
         var face = UiFactory.Rect("Face", slot, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         UiFactory.Panelled(face, UiPalette.Panel, 40f);
-        face.gameObject.AddComponent<Button>().onClick.AddListener(onPress);
+        var button = face.gameObject.AddComponent<Button>();
 
         var icon = UiFactory.Rect("Icon", face, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(72f, 72f));
         var iconImage = icon.gameObject.AddComponent<Image>();
@@ -61,10 +74,7 @@ public static class BoosterBarBuilder
         var text = UiFactory.Label("Label", face, label, 30f, UiPalette.Ink, bold: true);
         text.rectTransform.anchoredPosition = new Vector2(0f, -48f);
         text.raycastTarget = false;
-
-        var count = Badge(face, "Count", tint, "0");
-        var add = Badge(face, "Add", UiPalette.AddBadge, "+");
-        return (count.label, add.go, marker);
+        return button;
     }
 
     private static (Text label, GameObject go) Badge(RectTransform face, string name, Color fill, string text)

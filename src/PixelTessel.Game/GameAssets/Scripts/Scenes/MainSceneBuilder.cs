@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false)
     {
         var b = new SceneBuilder(scene);
 
@@ -45,7 +45,7 @@ public static class MainSceneBuilder
         Manager<FillManager>(managers);
         Manager<BoomManager>(managers);
         Manager<ReplaySystem>(managers);
-        Manager<TutorialManager>(managers);
+        var tutorial = Manager<TutorialManager>(managers);
         var wheel = Manager<WheelManager>(managers);
         wheel.rewards = WheelCatalogue.Load(Application.assetsPath);
         var fx = Manager<PaintingFX>(managers);
@@ -70,6 +70,7 @@ public static class MainSceneBuilder
         var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
         var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
         WireEconomy(painting, moreBoostersUi);
+        var tutorialPopup = TutorialPopupBuilder.Build(canvas.rectTransform, tutorial);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
         QuestNotiBuilder.Build(canvas.rectTransform, managers);
@@ -101,6 +102,7 @@ public static class MainSceneBuilder
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
         WireQuests(managers, quests, questScreen);
         WireWheel(wheel, spinView);
+        WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
         var handler = handlerObject.AddComponent<InputHandler>();
@@ -239,6 +241,17 @@ public static class MainSceneBuilder
         wheel.resultText = view.Result;
         wheel.rewardSpawnPoint = view.RewardSpawn;
         view.Spin.onClick.AddListener(wheel.SpinRandom);
+    }
+
+    /// <summary>The first painting's popup and the booster lesson, with the booster buttons they lock and unlock.</summary>
+    private static void WireTutorials(UIManager ui, TutorialManager tutorial, Popup popup, PaintingScreenView painting, OrthoCamera cam, bool enabled)
+    {
+        tutorial.tutorialsEnabled = enabled;
+        ui.tutorialUI = popup.Container;
+        ui.tutorialPopup = popup.Content;
+        tutorial.boosterButtons.AddRange(painting.BoosterButtons);
+        tutorial.realtimeTutorialUI = painting.Lesson;
+        painting.Lesson.cam = cam;
     }
 
     /// <summary>

@@ -24,14 +24,16 @@ public static class PaintingScreenBuilder
         var (title, sparkle) = BuildTitleBar(canvas);
         var (bar, content) = BuildPaletteBar(canvas);
         var cursor = BuildPaintCursor(canvas);
-        var boosters = BoosterBarBuilder.Build(canvas, player);
+        var boosterButtons = new List<Button>();
+        var boosters = BoosterBarBuilder.Build(canvas, player, boosterButtons);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
+        var lesson = RealTimeTutorialBuilder.Build(canvas);
         var win = WinPopupBuilder.Build(canvas);
 
         // Over the win shade: the won coins are seen landing in it.
         var coins = CoinCounterBuilder.Build(canvas, player);
-        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, coins);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, coins, boosterButtons, lesson);
     }
 
     /// <summary>The sparkle switch: its name, a small track whose knob slides, and the ad badge while it is locked.</summary>

@@ -14,4 +14,6 @@ public sealed record PaintingScreenView(
     PreviewScreenView Preview,
     RectTransform BoosterBar,
     Button BackButton,
-    CoinCounterView Coins);
+    CoinCounterView Coins,
+    IReadOnlyList<Button> BoosterButtons,
+    RealTimeTutUI Lesson);

@@ -99,17 +99,24 @@ public static class ArtworkLibrary
     /// <summary>Makes the record of an artwork image; null (with an error line) when it cannot be read.</summary>
     public static TesselSO? Load(string name, string path, bool ads = false)
     {
+        var texture = LoadPixels("Artwork", name, path);
+        return texture is null ? null : new TesselSO { name = name, ads = ads, sprite = Sprite.FromTexture(texture, name, PixelsPerUnit) };
+    }
+
+    /// <summary>A pixel picture, point-filtered; null (with an error line naming it as <paramref name="what"/>) when it cannot be read.</summary>
+    public static Texture2D? LoadPixels(string what, string name, string path)
+    {
         try
         {
             var texture = ImageCodec.Load(path);
             texture.filterMode = FilterMode.Point;
             texture.wrapMode = TextureWrapMode.Clamp;
             texture.name = name;
-            return new TesselSO { name = name, ads = ads, sprite = Sprite.FromTexture(texture, name, PixelsPerUnit) };
+            return texture;
         }
         catch (Exception ex) when (ex is ImageDecodeException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Artwork \"{name}\" could not be loaded from \"{path}\": {ex.Message}");
+            Log.Error($"{what} \"{name}\" could not be loaded from \"{path}\": {ex.Message}");
             return null;
         }
     }

@@ -25,6 +25,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     private readonly Collaborator<SettingManager> settingManager = new(nameof(UIManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(UIManager));
     private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
+    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(UIManager));
 
     public const int eventUI = 0;
     public const int myWorkUI = 1;
@@ -77,6 +78,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     public GameObject? buyEventArtPopup { get; set; }
 
     public NoAdsNotice? noAdsNotice { get; set; }
+
+    public GameObject? tutorialUI { get; set; }
+
+    public GameObject? tutorialPopup { get; set; }
 
     public NotEnoughCoinsNote? notEnoughCoins { get; set; }
 
@@ -541,7 +546,26 @@ public sealed class UIManager : SingleInstance<UIManager>
         HideBuyEventAdsPopup();
     }
 
-    public void ShowTutorialPopup() => Log.Info("Tutorial popup shown");
+    /// <summary>The first painting's tutorial: its pages start once the popup has opened, and the boosters wait meanwhile.</summary>
+    public void ShowTutorialPopup()
+    {
+        var tutorial = tutorialManager.Get();
+        if (tutorialUI is null || tutorialPopup is null || tutorial is null)
+        {
+            return;
+        }
+
+        ShowPopup(tutorialUI, tutorialPopup, tutorial.BeginTutorial);
+        tutorial.SetInteractableBoosterButtons(false);
+    }
+
+    public void HideTutorialPopup()
+    {
+        if (tutorialUI is not null && tutorialPopup is not null)
+        {
+            HidePopup(tutorialUI, tutorialPopup);
+        }
+    }
 
     /// <summary>Offers more of an empty booster.</summary>
     public void ShowGetMoreBoosterPopup(PaintBooster booster)

@@ -96,6 +96,18 @@ public static class UiPalette
 
     public static Color GiftRibbon => new(1f, 0.80f, 0.30f, 1f);
 
+    /// <summary>Over the painting while the booster lesson runs: light, so the artwork still reads.</summary>
+    public static Color LessonShade => Pick(new(0.12f, 0.12f, 0.22f, 0.3f), new(0.02f, 0.02f, 0.05f, 0.4f));
+
+    /// <summary>The tutorial's paint mark, in the red its drawn heart is painted with.</summary>
+    public static Color PaintMark => new(0.91f, 0.22f, 0.30f, 1f);
+
+    /// <summary>The ring a press leaves under the tutorial's fingertip.</summary>
+    public static Color TouchGlow => new(0.42f, 0.62f, 1f, 0.45f);
+
+    /// <summary>Under the tutorial's pictures.</summary>
+    public static Color PictureShadow => new(0f, 0f, 0f, 0.18f);
+
     /// <summary>The fortune wheel's rim and pointer.</summary>
     public static Color WheelRim => new(0.27f, 0.24f, 0.42f, 1f);
 }

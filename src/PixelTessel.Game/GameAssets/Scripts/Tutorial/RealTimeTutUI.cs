@@ -1,0 +1,140 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The parts of the booster lesson's overlay: highlighted copies of the three booster buttons,
+/// the caption, the pointing hand, the area over the artwork that takes the booster's tap, and
+/// a way out so the lesson can never hold the player.
+/// </summary>
+public sealed class RealTimeTutUI : Behaviour
+{
+    public const string FillCaption = "<color=#FFA500>Item Paint Brush</color> fills all the same color cells";
+    public const string BoomCaption = "<color=#9D3CFF>Item Boom</color> colors the surrounding area of the selected cell";
+    public const string FindCaption = "<color=#EF62A7>Item Hint</color> helps you find a valid cell";
+
+    /// <summary>Converts between the screen, the artwork's world and the overlay.</summary>
+    public OrthoCamera? cam { get; set; }
+
+    public Button? fillButtonTut { get; set; }
+
+    public Button? bombButtonTut { get; set; }
+
+    public Button? findButtonTut { get; set; }
+
+    public Text? textTut { get; set; }
+
+    public Image? handTut { get; set; }
+
+    public RealTimeTutInteractArea? interactArea { get; set; }
+
+    /// <summary>Ends the lesson at once, boosters unlocked.</summary>
+    public Button? skipButton { get; set; }
+
+    /// <summary>The painting screen went away under a running lesson (back to the gallery): the lesson ends with it.</summary>
+    protected override void OnDisable()
+    {
+        if (gameObject.activeSelf)
+        {
+            TutorialManager.Instance?.HideRealtimeTutorialIfActive();
+        }
+    }
+
+    public void Bind(TutorialManager tutorial)
+    {
+        fillButtonTut?.onClick.AddListener(tutorial.OnFillButtonTut);
+        bombButtonTut?.onClick.AddListener(tutorial.OnBombButtonTut);
+        findButtonTut?.onClick.AddListener(tutorial.OnFindButtonTut);
+        skipButton?.onClick.AddListener(tutorial.HideRealtimeTutorial);
+        if (interactArea is not null)
+        {
+            interactArea.onTap = tutorial.NextRealtimeTutorial;
+        }
+    }
+
+    /// <summary>Where the copy of the lesson's step sits (0 fill, 1 boom, 2 find): the slot that holds its button and glow.</summary>
+    public RectTransform? CopyFor(int step) => Copy(step)?.transform.parent as RectTransform;
+
+    public void ShowCopy(int step, bool shown) => CopyFor(step)?.gameObject.SetActive(shown);
+
+    public void SetInteractArea(bool shown) => interactArea?.gameObject.SetActive(shown);
+
+    public void SetHand(bool shown) => handTut?.gameObject.SetActive(shown);
+
+    public void SetCaption(string caption)
+    {
+        if (textTut is not null)
+        {
+            textTut.text = caption;
+        }
+    }
+
+    /// <summary>Fades the caption to <paramref name="alpha"/>, then runs <paramref name="then"/> (at once without a caption).</summary>
+    public void FadeCaption(float alpha, float duration, Action? then = null)
+    {
+        if (textTut is null)
+        {
+            then?.Invoke();
+            return;
+        }
+
+        textTut.KillTweens();
+        var tween = textTut.TweenFade(alpha, duration).SetLink(gameObject);
+        if (then is not null)
+        {
+            tween.OnComplete(then);
+        }
+    }
+
+    public void SetCaptionAlpha(float alpha)
+    {
+        if (textTut is not null)
+        {
+            textTut.KillTweens();
+            var c = textTut.color;
+            textTut.color = new Color(c.r, c.g, c.b, alpha);
+        }
+    }
+
+    /// <summary>Lays each copy exactly over its real button, wherever the bar sits now (a banner moves it up).</summary>
+    public void PlaceCopiesOver(IReadOnlyList<Button> boosterButtons)
+    {
+        for (var step = 0; step < 3 && step < boosterButtons.Count; step++)
+        {
+            var copy = CopyFor(step);
+            if (copy is not null && boosterButtons[step].transform is RectTransform real && copy.parent is RectTransform overlay)
+            {
+                copy.anchoredPosition = OverlayPoint(overlay, real.GetScreenRect().center);
+            }
+        }
+    }
+
+    /// <summary>A world point as a position in the overlay (which spans the canvas), about its centre.</summary>
+    public Vector2 WorldToCanvas(Vector3 world)
+    {
+        var camera = cam ?? OrthoCamera.main;
+        if (camera is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var screen = camera.WorldToScreenPoint(world);
+        return OverlayPoint((RectTransform)transform, new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>A screen point in the local units of one of the overlay's rectangles, about its centre.</summary>
+    private static Vector2 OverlayPoint(RectTransform rect, Vector2 screen)
+    {
+        var local = rect.InverseTransformPoint(new Vector3(screen, 0f));
+        return new Vector2(local.X, local.Y);
+    }
+
+    private Button? Copy(int step) => step switch
+    {
+        TutorialManager.FillStep => fillButtonTut,
+        TutorialManager.BoomStep => bombButtonTut,
+        TutorialManager.FindStep => findButtonTut,
+        _ => null,
+    };
+}
