@@ -213,6 +213,8 @@ public class GalleryCarouselTests : IDisposable
         { "left arrow", -1 },
         { "next arrow", 1 },
         { "previous arrow", -1 },
+        { "title on the right", 1 },
+        { "title on the left", -1 },
     };
 
     [Theory]
@@ -248,7 +250,22 @@ public class GalleryCarouselTests : IDisposable
             case "left arrow": game.Input.PressKey(Key.Left); break;
             case "next arrow": UIEventSystem.Click(FindButton("NextCategory")); break;
             case "previous arrow": UIEventSystem.Click(FindButton("PrevCategory")); break;
+            case "title on the right": ClickAt(Title(1)); break;
+            case "title on the left": ClickAt(Title(-1)); break;
         }
+    }
+
+    /// <summary>The title one place right (1) or left (-1) of the centred one.</summary>
+    private static RectTransform Title(int side) =>
+        Titles.items.Single(t => MathF.Abs(t.anchoredPosition.X - side * Titles.itemWidth) < 1f);
+
+    /// <summary>A real click: the pointer pressed and released over the middle of that title.</summary>
+    private void ClickAt(RectTransform target)
+    {
+        game.Input.MouseMove(target.GetScreenRect().center);
+        game.Input.MouseDown();
+        game.Step();
+        game.Input.MouseUp();
     }
 
     private static GameObject FindButton(string name) =>

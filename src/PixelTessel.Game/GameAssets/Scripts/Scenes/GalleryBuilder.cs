@@ -109,6 +109,10 @@ public static class GalleryBuilder
     {
         var rt = UiFactory.Centred("Category_" + name, parent, new Vector2(TitleWidth, TitleHeight));
         var bar = rt.gameObject.AddComponent<CategoryBarUI>();
+
+        // Clear, but it takes the click: a neighbour's title turns the rings to it.
+        rt.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
+        rt.gameObject.AddComponent<Button>();
         bar.shadowTMP = TitleText(rt, "Shadow", name, UiPalette.Ink.WithAlpha(0.15f), new Vector2(0f, -4f));
         bar.TMP = TitleText(rt, "Name", name, UiPalette.Ink, Vector2.Zero);
         var pill = UiFactory.Centred("Selected", rt, new Vector2(TitleWidth - 60f, TitleHeight - 26f));

@@ -4,7 +4,7 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// Fills the title ring with one title per category of the catalogue once it is loaded, and
-/// centres the current one.
+/// centres the current one. A click on a title beside it turns the rings towards that one.
 /// </summary>
 public sealed class CategoryTitleRing : Behaviour
 {
@@ -25,12 +25,33 @@ public sealed class CategoryTitleRing : Behaviour
         var titles = new RectTransform[catalogue.concepts.Length];
         for (var i = 0; i < titles.Length; i++)
         {
-            titles[i] = (RectTransform)titlePrefab(transform, catalogue.concepts[i].GetName()).transform;
+            var title = (RectTransform)titlePrefab(transform, catalogue.concepts[i].GetName()).transform;
+            title.gameObject.GetComponent<Button>()?.onClick.AddListener(() => StepTowards(title));
+            titles[i] = title;
         }
 
         ring.SetItems(titles);
         ring.JumpTo(catalogue.currentConceptIndex);
         gameObject.GetComponent<CarouselScaler>()?.Apply();
         gameObject.GetComponent<CarouselFade>()?.Apply();
+    }
+
+    /// <summary>A title beside the centred one turns the rings one category its way; the centred one is already shown.</summary>
+    private static void StepTowards(RectTransform title)
+    {
+        var x = title.anchoredPosition.X;
+        if (MathF.Abs(x) < 1f || ScrollRectLocker.Instance is not { } locker)
+        {
+            return;
+        }
+
+        if (x > 0f)
+        {
+            locker.OnNextCategory();
+        }
+        else
+        {
+            locker.OnPrevCategory();
+        }
     }
 }
