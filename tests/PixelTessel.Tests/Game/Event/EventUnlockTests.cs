@@ -24,7 +24,10 @@ public class EventUnlockTests : EventGameTest
         Assert.Equal("0/2", Popup.adsText!.text);
         Assert.Same(art.GetFullColorSprite(), Popup.art!.sprite);
         Assert.Same(art.GetGrayColorSprite(), Popup.grayArt!.sprite);
-        Assert.Equal($"YOU HAVE {Wallet.coin} COINS", Popup.walletText!.text);
+
+        // The balance to weigh the price against is the coin counter, drawn over the popup.
+        Assert.Equal(Wallet.coin.ToString(), Wallet.coinUI!.text);
+        Assert.True(Wallet.coinContainer!.gameObject.activeInHierarchy);
     }
 
     [Fact]

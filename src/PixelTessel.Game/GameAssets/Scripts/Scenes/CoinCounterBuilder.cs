@@ -5,51 +5,67 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The coin counter under the painting screen's title, with its "+" into the shop, and the
-/// free-gold button beside it whose bar shows how near the next large grant is.
+/// The coin counter, with its "+" into the shop, on a layer of its own over every screen, and
+/// the painting screen's free-gold button whose bar shows how near the next large grant is.
 /// </summary>
 public static class CoinCounterBuilder
 {
-    private static readonly Vector2 PillSize = new(300f, 96f);
+    private static Vector2 PillSize => CoinHud.CounterSize;
 
-    public static CoinCounterView Build(RectTransform screen, PlayerManager player)
+    /// <summary>Wider than the counter: the free-gold button holds its label, its ad tag and its bar.</summary>
+    private static readonly Vector2 FreeGoldSize = new(264f, 96f);
+
+    /// <summary>The counter's layer, placed just above <paramref name="home"/> (the taskbar).</summary>
+    public static CoinCounterView Build(RectTransform canvas, Transform home, PlayerManager player)
     {
-        var view = new CoinCounterView(Counter(screen, out var amount, out var shop), amount, shop, FreeGold(screen, out var bar), bar);
-        player.coinUI = view.Amount;
-        player.coinContainer = view.Container;
-        player.coinProgressBar = view.Bar;
-        player.freeGoldButton = view.FreeGold.GetComponent<RectTransform>();
-        view.FreeGold.onClick.AddListener(player.GetFreeGold);
-        return view;
+        var layer = UiFactory.Stretched("CoinHud", canvas);
+        layer.SetSiblingIndex(home.GetSiblingIndex() + 1);
+        var hud = layer.gameObject.AddComponent<CoinHud>();
+        hud.home = home;
+        var counter = Counter(layer, out var amount, out var shop);
+        hud.counter = counter;
+        player.coinUI = amount;
+        player.coinContainer = counter;
+        return new CoinCounterView(counter, amount, shop, hud);
     }
 
-    private static RectTransform Counter(RectTransform screen, out Text amount, out Button shop)
+    /// <summary>The free-gold button under the painting screen's title, across from the counter.</summary>
+    public static Button BuildFreeGold(RectTransform screen, PlayerManager player)
     {
-        var pill = UiFactory.Rect("CoinCounter", screen, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(200f, -245f), PillSize);
+        var button = FreeGold(screen, out var bar);
+        player.coinProgressBar = bar;
+        player.freeGoldButton = button.GetComponent<RectTransform>();
+        button.onClick.AddListener(player.GetFreeGold);
+        return button;
+    }
+
+    private static RectTransform Counter(RectTransform layer, out Text amount, out Button shop)
+    {
+        var pill = UiFactory.Rect("CoinCounter", layer, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, PillSize);
         UiFactory.Panelled(pill, UiPalette.Panel, PillSize.Y / 2f);
-        RewardIconsBuilder.Coin(pill, "Coin", 64f, new Vector2(-PillSize.X / 2f + 50f, 0f));
-        amount = UiFactory.BoxedLabel(pill, "Amount", "0", new Vector2(-6f, 0f), 40f, bold: true, width: 140f);
+        RewardIconsBuilder.Coin(pill, "Coin", 56f, new Vector2(-PillSize.X / 2f + 42f, 0f));
+        amount = UiFactory.BoxedLabel(pill, "Amount", "0", new Vector2(-8f, 0f), 36f, bold: true, width: 100f);
         amount.raycastTarget = false;
-        shop = UiFactory.TextButton("ShopButton", pill, new Vector2(1f, 0.5f), new Vector2(-46f, 0f), new Vector2(72f, 72f), "+", UiPalette.AddBadge, Color.white);
+        shop = UiFactory.TextButton("ShopButton", pill, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(62f, 62f), "+", UiPalette.AddBadge, Color.white);
 
         // A single glyph needs none of a caption's room for the pill's rounded ends.
         var plus = shop.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         plus.rectTransform.sizeDelta = Vector2.Zero;
-        plus.fontSize = 48f;
+        plus.fontSize = 44f;
         return pill;
     }
 
     private static Button FreeGold(RectTransform screen, out CoinProgressBar bar)
     {
-        var pill = UiFactory.Rect("FreeGoldButton", screen, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-200f, -245f), PillSize);
-        UiFactory.Panelled(pill, UiPalette.Panel, PillSize.Y / 2f);
+        var pill = UiFactory.Rect("FreeGoldButton", screen, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-(CoinHud.PaintingInset + FreeGoldSize.X / 2f), CoinHud.PaintingRowY), FreeGoldSize);
+        UiFactory.Panelled(pill, UiPalette.Panel, FreeGoldSize.Y / 2f);
         var button = pill.gameObject.AddComponent<Button>();
-        RewardIconsBuilder.Coin(pill, "Coin", 56f, new Vector2(-PillSize.X / 2f + 48f, 8f));
-        var label = UiFactory.BoxedLabel(pill, "Label", "FREE", new Vector2(10f, 10f), 32f, bold: true, width: 130f);
+        RewardIconsBuilder.Coin(pill, "Coin", 56f, new Vector2(-FreeGoldSize.X / 2f + 48f, 8f));
+        var label = UiFactory.BoxedLabel(pill, "Label", "FREE", new Vector2(8f, 10f), 32f, bold: true, width: 120f);
         label.raycastTarget = false;
         UiFactory.AdTag(pill, "Ad", new Vector2(-34f, -10f), UiPalette.AdBadge);
 
-        var track = UiFactory.Rect("Bar", pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(20f, 22f), new Vector2(190f, 18f));
+        var track = UiFactory.Rect("Bar", pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(16f, 22f), new Vector2(180f, 18f));
         UiFactory.Panelled(track, UiPalette.RingTrack, 9f, shadow: false).raycastTarget = false;
         var fillRect = UiFactory.Stretched("Fill", track);
         var fill = UiFactory.Panelled(fillRect, UiPalette.Coin, 9f, shadow: false);

@@ -2,5 +2,5 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>The coin counter and the free-gold button of the painting screen.</summary>
-public sealed record CoinCounterView(RectTransform Container, Text Amount, Button Shop, Button FreeGold, CoinProgressBar Bar);
+/// <summary>The one coin counter, its shop button and the layer that carries it over every screen.</summary>
+public sealed record CoinCounterView(RectTransform Container, Text Amount, Button Shop, CoinHud Hud);

@@ -133,8 +133,6 @@ public static class EventScreensBuilder
 
         var (buy, price) = ValueButton(card, "BuyButton", new Vector2(-185f, 310f), "BUY", UiPalette.EventPrice, UiPalette.Ink);
         var (ads, watched) = ValueButton(card, "AdsButton", new Vector2(185f, 310f), "WATCH AD", UiPalette.AdBadge, Color.white);
-        var wallet = UiFactory.BoxedLabel(card, "Wallet", string.Empty, new Vector2(0f, -360f), 30f, width: 640f);
-        wallet.color = UiPalette.BodyInk;
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(300f, 100f), "LATER", UiPalette.RingTrack, UiPalette.Ink);
         close.isCancel = true;
 
@@ -143,7 +141,6 @@ public static class EventScreensBuilder
         ui.grayArt = gray;
         ui.priceText = price;
         ui.adsText = watched;
-        ui.walletText = wallet;
         return (new PopupWithButton(popup, buy), ui, ads, close);
     }
 

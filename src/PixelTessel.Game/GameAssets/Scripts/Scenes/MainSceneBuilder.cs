@@ -64,6 +64,8 @@ public static class MainSceneBuilder
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
+        var coins = CoinCounterBuilder.Build(canvas.rectTransform, taskbar.Root.transform, player);
+        coins.Hud.hiddenUnder.Add(painting.Lesson.gameObject);
         var spinView = SpinPopupBuilder.Build(canvas.rectTransform, wheel.rewards, wheel.segment0AngleOffset);
         var spin = spinView.Popup;
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
@@ -97,7 +99,7 @@ public static class MainSceneBuilder
         uiManager.shopUI = shop.Popup.Container;
         uiManager.shopPopup = shop.Popup.Content;
         shop.Close.onClick.AddListener(uiManager.HideShopPopup);
-        painting.Coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
+        coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
         WireQuests(managers, quests, questScreen);

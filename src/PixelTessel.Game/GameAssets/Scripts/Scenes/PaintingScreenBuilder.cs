@@ -31,9 +31,9 @@ public static class PaintingScreenBuilder
         var lesson = RealTimeTutorialBuilder.Build(canvas);
         var win = WinPopupBuilder.Build(canvas);
 
-        // Over the win shade: the won coins are seen landing in it.
-        var coins = CoinCounterBuilder.Build(canvas, player);
-        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, coins, boosterButtons, lesson);
+        // Over the win shade, like the coin counter's layer above this screen.
+        var freeGold = CoinCounterBuilder.BuildFreeGold(canvas, player);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, freeGold, boosterButtons, lesson);
     }
 
     /// <summary>The sparkle switch: its name, a small track whose knob slides, and the ad badge while it is locked.</summary>

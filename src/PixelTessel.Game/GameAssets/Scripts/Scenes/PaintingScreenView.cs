@@ -14,6 +14,6 @@ public sealed record PaintingScreenView(
     PreviewScreenView Preview,
     RectTransform BoosterBar,
     Button BackButton,
-    CoinCounterView Coins,
+    Button FreeGold,
     IReadOnlyList<Button> BoosterButtons,
     RealTimeTutUI Lesson);

@@ -25,9 +25,6 @@ public sealed class BuyEventArtUI : Behaviour
 
     public EventArt? currentEventArt { get; set; }
 
-    /// <summary>The coins the player holds, under the buttons, so a price can be weighed against them.</summary>
-    public Text? walletText { get; set; }
-
     public void SetEventArt(EventArt? eventArt)
     {
         currentEventArt = eventArt;
@@ -50,11 +47,6 @@ public sealed class BuyEventArtUI : Behaviour
         if (adsText is not null)
         {
             adsText.text = $"{eventArt.eventArtDataSO.adsWatched}/{eventArt.GetAds()}";
-        }
-
-        if (walletText is not null && player.Get() is { } wallet)
-        {
-            walletText.text = string.Format(CultureInfo.InvariantCulture, "YOU HAVE {0} COINS", wallet.coin);
         }
 
         if (art is not null)
