@@ -199,6 +199,19 @@ public sealed class RealTimeTutorialTests : TutorialTest
     }
 
     [Fact]
+    public void Quitting_mid_lesson_leaves_the_boosters_unlocked_at_the_next_start()
+    {
+        OpenLesson();
+        TapCopy(Lesson.fillButtonTut);
+        T.Restart();
+        T.Start(TutorialTestGame.HalfAndHalf("after"));
+        Assert.False(Tutorial.IsRealtimeTutorialActive);
+        Assert.All(Tutorial.boosterButtons, b => Assert.True(b.IsInteractable()));
+        T.Tap(Tutorial.boosterButtons[0]);
+        Assert.Equal(PaintBooster.Fill, Player.PaintBooster);
+    }
+
+    [Fact]
     public void While_the_firework_plays_the_copies_do_nothing()
     {
         OpenLesson();
