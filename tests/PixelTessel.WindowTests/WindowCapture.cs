@@ -26,7 +26,9 @@ public static class WindowCapture
     {
         var folder = ShotsFolder ?? Path.GetTempPath();
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, $"{name}.png");
+        // A shot that is not kept gets a name of its own: test runs side by side on one machine
+        // would otherwise delete each other's pictures before they are read.
+        var path = Path.Combine(folder, ShotsFolder is null ? $"{name}-{Guid.NewGuid():N}.png" : $"{name}.png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{Width}x{Height}" });
         EngineHost? running = null;
         var code = DesktopApp.Run(options, dataFolder, host =>

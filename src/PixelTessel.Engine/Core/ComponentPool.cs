@@ -23,6 +23,33 @@ public sealed class ComponentPool<T> where T : Component
 
     public T Get(Transform parent)
     {
+        var item = Take(parent);
+        item.transform.SetAsLastSibling();
+        return item;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> objects at once, as many calls of <see cref="Get"/> would give them,
+    /// but moved to the end of the parent's children in one pass: tens of thousands of palette
+    /// buttons taken one by one moved the whole sibling list along for each.
+    /// </summary>
+    public List<T> GetMany(Transform parent, int count)
+    {
+        var items = new List<T>(count);
+        var moved = new List<Transform>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var item = Take(parent);
+            items.Add(item);
+            moved.Add(item.transform);
+        }
+
+        parent.MoveChildrenToEnd(moved);
+        return items;
+    }
+
+    private T Take(Transform parent)
+    {
         T item;
         if (Idle.Count > 0)
         {
@@ -37,7 +64,6 @@ public sealed class ComponentPool<T> where T : Component
 
         Active.Add(item);
         item.gameObject.SetActive(true);
-        item.transform.SetAsLastSibling();
         return item;
     }
 

@@ -155,6 +155,38 @@ public class Transform : Component
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>
+    /// Moves these children, in this order, after all the others: what SetAsLastSibling on each in
+    /// turn does, in one pass over the children instead of one per child. Others are left alone.
+    /// </summary>
+    public void MoveChildrenToEnd(IReadOnlyList<Transform> moved)
+    {
+        if (moved.Count == 0)
+        {
+            return;
+        }
+
+        var set = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
+        foreach (var t in moved)
+        {
+            if (ReferenceEquals(t.parent, this))
+            {
+                set.Add(t);
+            }
+        }
+
+        children.RemoveAll(set.Contains);
+        foreach (var t in moved)
+        {
+            if (set.Remove(t))
+            {
+                children.Add(t);
+            }
+        }
+
+        InvalidateLayout();
+    }
+
     public void SetSiblingIndex(int index)
     {
         if (parent is null)
@@ -163,8 +195,15 @@ public class Transform : Component
             return;
         }
 
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        // Already there (a button just made is already last): no search through a long sibling list.
+        var siblings = parent.children;
+        if (siblings[Math.Clamp(index, 0, siblings.Count - 1)] == this)
+        {
+            return;
+        }
+
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         parent.InvalidateLayout();
     }
 

@@ -59,6 +59,53 @@ public class ComponentPoolTests : EngineTest
         Assert.Equal(new[] { b, a }, ComponentPool<Item>.ActiveUnder(right));
     }
 
+    /// <summary>
+    /// Taken one by one or all at once, the objects come in the same order and end up in the same
+    /// sibling order: a fixed child stays first, the taken ones follow in the order taken, the
+    /// rest of the idle ones (off) stay where they were.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(4, 2)]
+    [InlineData(4, 4)]
+    [InlineData(3, 6)]
+    public void Taking_many_at_once_gives_what_taking_them_one_by_one_gives(int madeBefore, int taken)
+    {
+        (List<string> order, List<string> siblings) Run(bool many)
+        {
+            var parent = new GameObject("parent").transform;
+            new GameObject("fixed").transform.SetParent(parent, false);
+            var pool = NewPool();
+            var made = 0;
+            for (var i = 0; i < madeBefore; i++)
+            {
+                pool.Get(parent).gameObject.name = "item " + made++;
+            }
+
+            // Returned out of their making order, so reuse has to move them.
+            foreach (var item in pool.Active.AsEnumerable().Reverse().ToArray())
+            {
+                pool.Return(item);
+            }
+
+            var got = many ? pool.GetMany(parent, taken) : Enumerable.Range(0, taken).Select(_ => pool.Get(parent)).ToList();
+            foreach (var item in got.Where(i => i.gameObject.name == "item"))
+            {
+                item.gameObject.name = "item " + made++;
+            }
+
+            Assert.Equal(got, pool.Active);
+            Assert.All(got, i => Assert.True(i.gameObject.activeSelf));
+            return (got.Select(i => i.gameObject.name).ToList(), parent.Children.Select(c => c.gameObject.name).ToList());
+        }
+
+        var one = Run(many: false);
+        var all = Run(many: true);
+        Assert.Equal(one.order, all.order);
+        Assert.Equal(one.siblings, all.siblings);
+        Assert.Equal("fixed", all.siblings[0]);
+    }
+
     [Fact]
     public void Returning_an_object_not_in_use_warns_and_changes_nothing()
     {

@@ -17,8 +17,12 @@ public static class FileBrowserListing
     public static bool IsImageFile(string name) =>
         ImageExtensions.Contains(Path.GetExtension(name).ToLowerInvariant());
 
-    /// <summary>The entries of a folder; empty with the reason when it cannot be read.</summary>
-    public static IReadOnlyList<FileBrowserEntry> List(string folder, out string? problem)
+    /// <summary>
+    /// The entries of a folder; empty with the reason when it cannot be read. <paramref name="read"/>
+    /// lists a folder's contents (the file system's own listing when null); tests hand in one that
+    /// fails as a folder the player may not open would, which a root test run cannot make.
+    /// </summary>
+    public static IReadOnlyList<FileBrowserEntry> List(string folder, out string? problem, Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? read = null)
     {
         problem = null;
         try
@@ -26,7 +30,7 @@ public static class FileBrowserListing
             var info = new DirectoryInfo(folder);
             var folders = new List<FileBrowserEntry>();
             var files = new List<FileBrowserEntry>();
-            foreach (var entry in info.EnumerateFileSystemInfos())
+            foreach (var entry in read?.Invoke(info) ?? info.EnumerateFileSystemInfos())
             {
                 if (entry.Name.StartsWith('.') || entry.Attributes.HasFlag(FileAttributes.Hidden))
                 {

@@ -39,6 +39,9 @@ public sealed class FileBrowserUI : Behaviour
     /// <summary>The folder shown when no folder has been used yet; null takes the player's Pictures or home folder.</summary>
     public string? startFolder { get; set; }
 
+    /// <summary>Lists a folder's contents; the file system's own listing when null (see <see cref="FileBrowserListing.List"/>).</summary>
+    public Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? readFolder { get; set; }
+
     public string currentFolder { get; private set; } = string.Empty;
 
     public IReadOnlyList<FileBrowserEntry> entries { get; private set; } = Array.Empty<FileBrowserEntry>();
@@ -65,7 +68,7 @@ public sealed class FileBrowserUI : Behaviour
     /// <summary>Shows a folder; false (and the folder shown stays) when it cannot be read.</summary>
     public bool OpenFolder(string folder)
     {
-        var listing = FileBrowserListing.List(folder, out var problem);
+        var listing = FileBrowserListing.List(folder, out var problem, readFolder);
         if (problem is not null)
         {
             ShowMessage(problem);

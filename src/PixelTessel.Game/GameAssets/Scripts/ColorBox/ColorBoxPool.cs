@@ -20,8 +20,12 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
     public int CreatedCount => pool.CreatedCount;
 
-    public ColorBox GetColorBox() =>
-        pool.Get(colorBoxContainer ?? throw new InvalidOperationException("The palette bar has no button template or container."));
+    public ColorBox GetColorBox() => pool.Get(Container);
+
+    /// <summary>A whole palette's buttons at once, in number order.</summary>
+    public List<ColorBox> GetColorBoxes(int count) => pool.GetMany(Container, count);
+
+    private Transform Container => colorBoxContainer ?? throw new InvalidOperationException("The palette bar has no button template or container.");
 
     private ColorBox Create(Transform container)
     {

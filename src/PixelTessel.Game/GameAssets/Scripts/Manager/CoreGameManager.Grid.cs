@@ -120,9 +120,10 @@ public sealed partial class CoreGameManager
         }
 
         pool.ReturnAllColorBoxes();
+        var boxes = pool.GetColorBoxes(colorArray.Length);
         for (var i = 0; i < colorArray.Length; i++)
         {
-            pool.GetColorBox().SetData(i + 1, colorArray[i]);
+            boxes[i].SetData(i + 1, colorArray[i]);
         }
 
         var target = new int[colorArray.Length + 1];
