@@ -62,6 +62,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
     {
         OpenLesson();
         var (fill, boom, find) = (Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber);
+        Assert.Equal($"{fill} {boom} {find}", $"{Lesson.fillCountTut!.text} {Lesson.bombCountTut!.text} {Lesson.findCountTut!.text}");
 
         // Each copy lies over its real button, so the lesson points where the player will look later.
         for (var step = 0; step < 3; step++)

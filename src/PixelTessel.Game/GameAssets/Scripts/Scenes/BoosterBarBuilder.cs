@@ -77,7 +77,8 @@ public static class BoosterBarBuilder
         return button;
     }
 
-    private static (Text label, GameObject go) Badge(RectTransform face, string name, Color fill, string text)
+    /// <summary>A round badge at a face's top right corner: the stock, or the add sign.</summary>
+    public static (Text label, GameObject go) Badge(RectTransform face, string name, Color fill, string text)
     {
         var badge = UiFactory.Rect(name, face, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(58f, 58f));
         var image = badge.gameObject.AddComponent<Image>();

@@ -35,9 +35,9 @@ public static class RealTimeTutorialBuilder
         skip.isCancel = true;
         ui.skipButton = skip;
 
-        ui.fillButtonTut = Copy(root, "FillCopy", "FILL", UiPalette.FillBooster);
-        ui.bombButtonTut = Copy(root, "BombCopy", "BOMB", UiPalette.BoomBooster);
-        ui.findButtonTut = Copy(root, "FindCopy", "FIND", UiPalette.FindBooster);
+        (ui.fillButtonTut, ui.fillCountTut) = Copy(root, "FillCopy", "FILL", UiPalette.FillBooster);
+        (ui.bombButtonTut, ui.bombCountTut) = Copy(root, "BombCopy", "BOMB", UiPalette.BoomBooster);
+        (ui.findButtonTut, ui.findCountTut) = Copy(root, "FindCopy", "FIND", UiPalette.FindBooster);
 
         var hand = UiFactory.Centred("Hand", root, new Vector2(120f, 120f));
         var handImage = hand.gameObject.AddComponent<Image>();
@@ -50,12 +50,14 @@ public static class RealTimeTutorialBuilder
         return ui;
     }
 
-    /// <summary>A booster button's copy with a glow around it, placed over the real one when the lesson opens.</summary>
-    private static Button Copy(RectTransform root, string name, string label, Color tint)
+    /// <summary>A booster button's copy with a glow around it and its stock, placed over the real one when the lesson opens.</summary>
+    private static (Button button, Text count) Copy(RectTransform root, string name, string label, Color tint)
     {
         var slot = UiFactory.Centred(name, root, new Vector2(CopySize, CopySize));
         var glow = UiFactory.Centred("Glow", slot, new Vector2(CopySize + 36f, CopySize + 36f));
         UiFactory.Panelled(glow, tint, 56f, shadow: false).raycastTarget = false;
-        return BoosterBarBuilder.Face(slot, label, tint);
+        var button = BoosterBarBuilder.Face(slot, label, tint);
+        var count = BoosterBarBuilder.Badge((RectTransform)button.transform, "Count", tint, "0").label;
+        return (button, count);
     }
 }

@@ -23,6 +23,13 @@ public sealed class RealTimeTutUI : Behaviour
 
     public Button? findButtonTut { get; set; }
 
+    /// <summary>The copies' stock badges, so a copy says what the button under it says.</summary>
+    public Text? fillCountTut { get; set; }
+
+    public Text? bombCountTut { get; set; }
+
+    public Text? findCountTut { get; set; }
+
     public Text? textTut { get; set; }
 
     public Image? handTut { get; set; }
@@ -94,6 +101,17 @@ public sealed class RealTimeTutUI : Behaviour
             textTut.KillTweens();
             var c = textTut.color;
             textTut.color = new Color(c.r, c.g, c.b, alpha);
+        }
+    }
+
+    public void ShowStocks(int fill, int boom, int find)
+    {
+        foreach (var (label, stock) in new[] { (fillCountTut, fill), (bombCountTut, boom), (findCountTut, find) })
+        {
+            if (label is not null)
+            {
+                label.text = stock.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
         }
     }
 

@@ -264,6 +264,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         SetInteractableBoosterButtons(true);
         ui.gameObject.SetActive(true);
         ui.PlaceCopiesOver(boosterButtons);
+        ShowStocks();
         UserInteractStep = FillStep;
         ShowOnlyCopy(FillStep);
         ui.SetInteractArea(false);
@@ -365,6 +366,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         }
 
         ShowOnlyCopy(UserInteractStep);
+        ShowStocks();
         ui.SetInteractArea(false);
         var step = UserInteractStep;
         ui.FadeCaption(0f, 0.3f, () =>
@@ -373,6 +375,15 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
             PointAtCopy(step);
             ui.FadeCaption(1f, 0.3f);
         });
+    }
+
+    private void ShowStocks()
+    {
+        var player = playerManager.Get();
+        if (player is not null)
+        {
+            realtimeTutorialUI?.ShowStocks(player.fillBoosterNumber, player.boomBoosterNumber, player.findBoosterNumber);
+        }
     }
 
     private void ShowOnlyCopy(int step)
