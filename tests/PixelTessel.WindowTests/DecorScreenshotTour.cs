@@ -36,6 +36,43 @@ public class DecorScreenshotTour
         Assert.Contains(around, c => c.b > 200 && c.r < 140);
     }
 
+    [WindowFact]
+    public void A_decorated_card_in_the_gallery()
+    {
+        Vector2 card = default;
+        var shot = WindowCapture.ShootPainting("decor-card", "hero_wizard", Finished + 40, ControlScheme.Classic, (_, frame) =>
+        {
+            if (frame == 2)
+            {
+                CoreGameManager.Instance!.CheatWin();
+            }
+            else if (frame == Finished)
+            {
+                CoreGameManager.Instance!.GetWin();
+            }
+            else if (frame == Finished + 2)
+            {
+                Decorate();
+            }
+            else if (frame == Finished + 4)
+            {
+                var preview = UIManager.Instance!.GetPreviewUI()!;
+                preview.OnTickButton();
+                UIManager.Instance.BackMenuFromPreview();
+            }
+            else if (frame == Finished + 39)
+            {
+                var art = DatabaseManager.Instance!.tesselSODatabase.tesselSOList.First(t => t.name == "hero_wizard");
+                var corners = TesselPool.Instance!.GetTesselByTesselSO(art)!.Single().gameObject.rectTransform!.GetWorldCorners();
+                card = new Vector2(corners[0].X + 8f, (corners[0].Y + corners[2].Y) / 2f);
+            }
+        });
+
+        // The card's own edge shows the chosen background (the meadow's sky), not the plain white card.
+        var edge = shot.GetPixel32((int)card.X, (int)card.Y);
+        Assert.True(edge.b > edge.r + 20, $"the card's edge shows {edge}");
+    }
+
     /// <summary>A finished painting opened from its card: the preview in its decorating phase.</summary>
     internal static void OpenFinished()
     {

@@ -15,7 +15,7 @@ public static class BackgroundArt
         new("bg_night", Night),
         new("bg_meadow", Meadow),
         new("bg_sea", Sea),
-        new("bg_polka", () => Dots("#ffd6e0", "#ffb3c6", 8)),
+        new("bg_polka", () => Dots("#ffd6e0", "#ffb3c6", 10)),
         new("bg_picnic", Picnic),
         new("bg_candy", Candy),
         new("bg_hearts", Hearts),
@@ -103,7 +103,7 @@ public static class BackgroundArt
         var p = New(fill);
         for (var y = 0; y < Size; y += step)
             for (var x = (y / step) % 2 * step / 2; x < Size; x += step)
-                p.Flat(p.Circle(x + 0.5, y + 0.5, 1.8), dot);
+                p.Flat(p.Circle(x + 0.5, y + 0.5, 2.6), dot);
         return p.Canvas;
     }
 
@@ -129,7 +129,7 @@ public static class BackgroundArt
         var p = New("#ffe3ec");
         for (var y = 0; y < 4; y++)
             for (var x = 0; x < 4; x++)
-                p.Flat(p.Heart(8 + x * 16 + (y % 2) * 8, 8 + y * 16, 3.2), y % 2 == 0 ? "#ff9db5" : "#ffb8ca");
+                p.Flat(p.Heart(8 + x * 16 + (y % 2) * 8, 8 + y * 16, 5), y % 2 == 0 ? "#ff9db5" : "#ffb8ca");
         return p.Canvas;
     }
 
@@ -149,12 +149,20 @@ public static class BackgroundArt
         var p = New("#fff2d8");
         var rng = new Rng(5);
         string[] colours = ["#f4a259", "#e76f51", "#f6c453", "#bc6c25"];
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 12; i++)
         {
-            var (x, y) = (4 + i % 4 * 16 + rng.Range(0, 6), 4 + i / 4 * 16 + rng.Range(0, 6));
-            var leaf = p.Ellipse(x, y, 4, 2.4);
-            p.Flat(leaf, colours[i % colours.Length]);
-            p.Flat(p.Stroke(x - 3.5, y, x + 3.5, y, 0.4), "#8a4b2a");
+            var (x, y) = (6 + i % 4 * 16 + rng.Range(-2, 3), 8 + i / 4 * 21 + rng.Range(-2, 3));
+            var turn = rng.Range(0, Math.PI);
+            var (c, sn) = (Math.Cos(turn), Math.Sin(turn));
+            // A pointed leaf: two arcs meeting at the tips, turned at random.
+            var leaf = p.Shape((px, py) =>
+            {
+                var u = (px - x) * c + (py - y) * sn;
+                var v = -(px - x) * sn + (py - y) * c;
+                return Math.Abs(u) < 6 && Math.Abs(v) < 3.2 * (1 - u * u / 36);
+            });
+            p.Fill(leaf, colours[i % colours.Length], Shade.Flat, Edge.Own);
+            p.Flat(p.Stroke(x - 5 * c, y - 5 * sn, x + 7 * c, y + 7 * sn, 0.45), "#8a4b2a");
         }
         return p.Canvas;
     }

@@ -18,7 +18,7 @@ public class CoinHudTests : EventGameTest
     private static GameObject ShopButton => Counter.FindPath("ShopButton")!.gameObject;
 
     /// <summary>What a screen shows at its top and bottom that the counter must leave uncovered.</summary>
-    private static readonly string[] Landmarks = ["Title", "TitleBar", "BackButton", "SettingsButton", "HelpButton", "SparkleButton", "FreeGoldButton", "CategoryBar", "PrevCategory", "NextCategory"];
+    private static readonly string[] Landmarks = ["Title", "TitleBar", "BackButton", "SettingsButton", "HelpButton", "SparkleButton", "FreeGoldButton", "CategoryBar", "PrevCategory", "NextCategory", "DailyTab", "AchievementTab"];
 
     public static TheoryData<string> Screens => new() { "gallery", "events", "my works", "quests", "photos", "painting", "event scene" };
 

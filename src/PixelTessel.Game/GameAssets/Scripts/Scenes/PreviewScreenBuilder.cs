@@ -84,7 +84,7 @@ public static class PreviewScreenBuilder
             var tab = UiFactory.Rect(names[i] + "Tab", row, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 310f, 0f), new Vector2(300f, 84f));
             tab.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
             buttons[i] = tab.gameObject.AddComponent<Button>();
-            var label = UiFactory.Label("Label", tab, names[i], 32f, UiPalette.Ink, bold: true);
+            var label = UiFactory.Label("Label", tab, names[i], 27f, UiPalette.Ink, bold: true);
             label.raycastTarget = false;
             var ui = tab.gameObject.AddComponent<DecorButtonUI>();
             ui.selectedButton = marker;
