@@ -68,6 +68,30 @@ public class PopupMotionsTests : GameTest
         Assert.Equal(Confetti.pieceCount, PiecesShown());
     }
 
+    [Fact]
+    public void A_burst_in_flight_allocates_nothing_beyond_what_the_open_popup_does_without_it()
+    {
+        OpenWin();
+        Game.StepSeconds(Win.giftAnim!.shakeDuration + 0.1f);
+        Assert.True(Confetti.burstTween?.IsPlaying == true);
+        var flying = AllocatedOver(30);
+        Game.StepSeconds(Confetti.duration + 2f);
+        Assert.False(Confetti.burstTween?.IsPlaying == true);
+        var still = AllocatedOver(30);
+        Assert.True(flying - still < 30 * 16, $"30 frames allocate {flying} bytes with the confetti flying and {still} without");
+    }
+
+    private long AllocatedOver(int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            Game.Step();
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     public static TheoryData<string, string> Motions() => new()
     {
         { "win", "Shine/Beams" },
