@@ -7,11 +7,12 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// Opens raylib's window, trying again when the display refuses it for a moment. Raylib carries
 /// on into its GL set-up even when the window or its context could not be made, calling GL
-/// through the function pointers of the last window it had. Closing a window unloads the GL
-/// library those pointers lead into, so a failed open after an earlier window jumped into freed
-/// code and took the process down — on a busy machine, where the X server is slow to accept a
-/// connection, that happened now and then. Keeping the GL library loaded for the life of the
-/// process leaves those pointers valid (without a context they do nothing), so a failed open is
+/// through the function pointers of the last window it had (none before the first). Closing a
+/// window unloads the GL library those pointers lead into, so a failed open jumped into freed
+/// code and took the process down. It happened between windows: an X server resets when its
+/// last client leaves and turns connections away meanwhile, longer on a busy machine. One
+/// connection held for the whole process keeps the server from resetting; the GL library kept
+/// loaded leaves the pointers valid (without a context they do nothing), so a failed open is
 /// only a window that is not ready, which is tried again and, failing that, reported.
 /// </summary>
 public static unsafe class WindowOpener
@@ -23,6 +24,7 @@ public static unsafe class WindowOpener
     private static readonly string[] GlLibraries = { "libGL.so.1", "libGL.so" };
 
     private static bool glPinned;
+    private static nint heldDisplay;
 
     /// <summary>True once a window is open and ready; false (with the reason logged) after every attempt failed.</summary>
     public static bool Open(int width, int height, string title) => Open(width, height, title, TimeSpan.FromMilliseconds(250));
@@ -32,9 +34,9 @@ public static unsafe class WindowOpener
         KeepGlLoaded();
         for (var attempt = 1; attempt <= Attempts; attempt++)
         {
-            // Asking the X server first keeps raylib out of its GL set-up when the display is not
-            // there at all — the case the kept library cannot cover, before any window has loaded GL.
-            if (DisplayAnswers())
+            // Asking the X server first also keeps raylib out of its GL set-up when the display is
+            // not there at all — the case the kept library cannot cover, before any window loaded GL.
+            if (HoldDisplay())
             {
                 Raylib.InitWindow(width, height, title);
                 if (Raylib.IsWindowReady())
@@ -56,34 +58,26 @@ public static unsafe class WindowOpener
         return false;
     }
 
-    /// <summary>Whether the X display named by DISPLAY takes a connection now; true where there is no X11 to ask.</summary>
-    private static bool DisplayAnswers()
+    /// <summary>
+    /// Holds one connection to the X display named by DISPLAY for the life of the process; true
+    /// once it is held, or where there is no X11 to ask. An X server that loses its last client
+    /// resets itself, and while it does it turns new connections away: without a connection of
+    /// our own, closing one window and opening the next is exactly that moment.
+    /// </summary>
+    private static bool HoldDisplay()
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) || !NativeLibrary.TryLoad(X11, out var x11))
+        if (heldDisplay != 0 || string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) || !NativeLibrary.TryLoad(X11, out var x11))
         {
             return true;
         }
 
-        try
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                return true;
-            }
-
-            var display = ((delegate* unmanaged<nint, nint>)open)(0);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            ((delegate* unmanaged<nint, int>)close)(display);
             return true;
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+
+        heldDisplay = ((delegate* unmanaged<nint, nint>)open)(0);
+        return heldDisplay != 0;
     }
 
     private static void KeepGlLoaded()
