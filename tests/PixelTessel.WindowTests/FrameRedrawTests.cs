@@ -50,7 +50,8 @@ public class FrameRedrawTests
 
     /// <summary>
     /// After frame 5 a swatch fills further and its hint text changes; after frame 7 two cells of
-    /// the artwork are painted; after frame 9 the hint button moves.
+    /// the artwork are painted; after frame 9 the hint button moves; after frame 11 the swatch
+    /// fills less and the artwork's first unpainted cell from the top is painted, far apart.
     /// </summary>
     private static void Change(EngineHost host, int frame)
     {
@@ -74,6 +75,17 @@ public class FrameRedrawTests
             var hint = (RectTransform)scene.Find("Hint")!.transform;
             hint.anchoredPosition += new System.Numerics.Vector2(24f, -10f);
         }
+        else if (frame == 11)
+        {
+            // Two changes far apart in one frame: each is drawn in a pass of its own.
+            scene.AllObjects.First(o => o.name == "Progress" && o.transform.parent?.gameObject.name == "Swatch 2").GetComponent<Image>()!.fillAmount = 0.4f;
+            var overlay = scene.Find("Artwork Overlay")!.GetComponent<SpriteRenderer>()!;
+            var texture = overlay.material?.mainTexture ?? overlay.sprite!.texture;
+            var top = Enumerable.Range(0, texture.width * texture.height).Select(i => (x: i % texture.width, y: texture.height - 1 - i / texture.width))
+                .First(c => texture.GetPixel32(c.x, c.y).a > 0);
+            texture.SetPixel32(top.x, top.y, new Color32(0, 0, 0, 0));
+            texture.Apply();
+        }
     }
 
     [WindowFact]
@@ -83,7 +95,8 @@ public class FrameRedrawTests
         var (whole, _) = Run(redrawAll: true);
 
         var drawn = stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray();
-        Assert.Equal(new[] { 1, 6, 8, 10 }, drawn);
+        Assert.Equal(new[] { 1, 6, 8, 10, 12 }, drawn);
+        Assert.Equal(2, stats.Single(s => s.Frame == 12).Passes);
 
         Assert.Equal(0, WindowCapture.Differing(whole, partial));
     }

@@ -240,4 +240,31 @@ public class QuadRecordingTests
         Assert.Equal(FrameChange.Region, r.Compare(0f, W, H, NoneUpdated, out var region));
         Assert.Equal(new ClipBox(true, 98, 98, 14, 14), region.ToScissor(W, H));
     }
+
+    /// <summary>Boxes (x0, y0, x1, y1) added to a region, and the scissors it is drawn with.</summary>
+    public static TheoryData<string, float[][], int[][]> Regions => new()
+    {
+        { "two far apart: a pass each", [[10, 10, 50, 30], [400, 900, 500, 940]], [[8, 8, 44, 24], [398, 898, 104, 44]] },
+        { "near each other: one box", [[10, 10, 50, 30], [60, 10, 90, 30]], [[8, 8, 84, 24]] },
+        { "covering most of their bounds: one pass", [[0, 0, 540, 400], [0, 430, 540, 960]], [[0, 0, 540, 960]] },
+        { "five apart: the fifth joins the box it grows least", [[0, 0, 10, 10], [200, 0, 210, 10], [400, 0, 410, 10], [0, 500, 10, 510], [420, 0, 430, 10]],
+            [[0, 0, 12, 12], [198, 0, 14, 12], [398, 0, 34, 12], [0, 498, 12, 14]] },
+        { "a box that reaches two joins them", [[0, 0, 10, 10], [100, 0, 110, 10], [0, 900, 10, 910], [20, 0, 90, 10]], [[0, 0, 112, 12], [0, 898, 12, 14]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Regions))]
+    public void A_region_keeps_far_apart_changes_in_boxes_of_their_own(string what, float[][] added, int[][] scissors)
+    {
+        var region = new DirtyRegion();
+        foreach (var b in added)
+        {
+            region.AddBox(new Vector4(b[0], b[1], b[2], b[3]));
+        }
+
+        Span<ClipBox> into = stackalloc ClipBox[DirtyRegion.MaxBoxes];
+        var n = region.ToScissors(W, H, into);
+        var got = into[..n].ToArray().Select(c => $"{c.X},{c.Y},{c.Width},{c.Height}").Order();
+        Assert.True(scissors.Select(c => string.Join(",", c)).Order().SequenceEqual(got), $"{what}: {string.Join(" ", got)}");
+    }
 }

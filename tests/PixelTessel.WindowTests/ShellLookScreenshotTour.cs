@@ -31,6 +31,8 @@ public class ShellLookScreenshotTour
     {
         if (frame == 2)
         {
+            // Without the wheel a first day offers on that way back: its popup would cover the gallery.
+            WheelManager.firstTimeShowSpin = false;
             UIManager.Instance!.BackMainMenuFromGame();
         }
     }

@@ -83,6 +83,7 @@ public sealed class ContentWriter(string root)
         readme.Append(new DecorWriter(root).WriteAll());
         WriteText(Path.Combine(root, "docs", "content", "README.md"), readme.ToString());
 
+        QuestContent.WriteAll(Path.Combine(root, "assets", "data"));
         new TutorialArt(root).WriteAll();
 
         var audio = new AudioWriter(Path.Combine(root, "assets", "audio"));

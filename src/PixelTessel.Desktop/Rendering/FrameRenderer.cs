@@ -57,8 +57,11 @@ public sealed class FrameRenderer : IDisposable
 
     public int SpriteSorts => world.Sorts;
 
-    /// <summary>Draw calls of the last drawn frame.</summary>
-    public int DrawCalls => batch.DrawCalls;
+    /// <summary>Draw calls of the last drawn frame, over all its passes.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Scissored passes the last drawn frame took (one box of its changed region each).</summary>
+    public int LastPasses { get; private set; }
 
     /// <summary>How the last recorded frame differed from the one drawn before it.</summary>
     public FrameChange LastChange { get; private set; }
@@ -87,12 +90,41 @@ public sealed class FrameRenderer : IDisposable
         target.EnsureSize(width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
-        var scissor = change == FrameChange.Everything ? ClipBox.None : region.ToScissor(width, height);
+        Span<ClipBox> scissors = stackalloc ClipBox[DirtyRegion.MaxBoxes];
+        var passes = 1;
+        if (change == FrameChange.Everything)
+        {
+            scissors[0] = ClipBox.None;
+        }
+        else
+        {
+            passes = region.ToScissors(width, height, scissors);
+        }
+
+        LastPasses = passes;
         Raylib.BeginTextureMode(target.Texture);
         Rlgl.DisableBackfaceCulling();
 
         // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
         QuadBatch.SetBlend(additive: false);
+        DrawCalls = 0;
+        for (var i = 0; i < passes; i++)
+        {
+            // Each box of the region on its own: far-apart changes do not redraw all between them.
+            DrawPass(scissors[i], seconds);
+        }
+
+        // What was drawn is what the next frame is told apart from.
+        recording.Commit(seconds);
+        Rlgl.DisableScissorTest();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private void DrawPass(ClipBox scissor, float seconds)
+    {
         if (scissor.On)
         {
             Rlgl.EnableScissorTest();
@@ -101,11 +133,8 @@ public sealed class FrameRenderer : IDisposable
 
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
         batch.Submit(recording, seconds, world.ArtworkDrawer, scissor);
+        DrawCalls += batch.DrawCalls;
         Rlgl.DisableScissorTest();
-        Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        return true;
     }
 
     /// <summary>

@@ -71,7 +71,7 @@ public sealed class QuadBatch : IDisposable
 
     /// <summary>
     /// Draws the recording into the current target, only inside <paramref name="region"/> when
-    /// it is on, and keeps it as the last drawn frame. <paramref name="drawCustom"/> draws the
+    /// it is on; the caller commits the recording once all its passes are drawn. <paramref name="drawCustom"/> draws the
     /// other programs' quads, with rlgl's projection already set to their view.
     /// </summary>
     public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region)
@@ -148,8 +148,6 @@ public sealed class QuadBatch : IDisposable
             SetBlend(false);
         }
 
-        // What was drawn is what the next frame is told apart from.
-        recording.Commit(time);
     }
 
     private static ClipBox Intersect(ClipBox a, ClipBox b)

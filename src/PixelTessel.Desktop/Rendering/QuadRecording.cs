@@ -266,11 +266,16 @@ public sealed class QuadRecording
     {
         var sx = width / MathF.Max(1e-6f, view.Right - view.Left);
         var sy = height / MathF.Max(1e-6f, view.Top - view.Bottom);
+        var box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         for (var i = q * 4; i < q * 4 + 4; i++)
         {
             var p = from[i].Position;
-            region.Add(new Vector2((p.X - view.Left) * sx, (p.Y - view.Bottom) * sy));
+            var x = (p.X - view.Left) * sx;
+            var y = (p.Y - view.Bottom) * sy;
+            box = new Vector4(MathF.Min(box.X, x), MathF.Min(box.Y, y), MathF.Max(box.Z, x), MathF.Max(box.W, y));
         }
+
+        region.AddBox(box);
     }
 
     /// <summary>

@@ -17,4 +17,5 @@ public enum Ease
     InOutBack,
     OutElastic,
     OutBounce,
+    OutQuart,
 }

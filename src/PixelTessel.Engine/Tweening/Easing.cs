@@ -56,6 +56,8 @@ public static class Easing
             }
             case Ease.OutBounce:
                 return OutBounce(t);
+            case Ease.OutQuart:
+                return 1f - MathF.Pow(1f - t, 4f);
             default:
                 return t;
         }

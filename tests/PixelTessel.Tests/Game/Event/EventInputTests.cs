@@ -182,4 +182,103 @@ public class EventInputTests : EventGameTest
         Drag(MouseButton.Right, at, at + new Vector2(200f, -200f));
         Assert.Equal(before, Cam.transform.position);
     }
+
+    private void ZoomInWithKeys(int presses)
+    {
+        for (var i = 0; i < presses; i++)
+        {
+            Game.Input.PressKey(Key.Equal);
+            Game.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1f, 0f)]
+    [InlineData(Key.D, 1f, 0f)]
+    [InlineData(Key.Left, -1f, 0f)]
+    [InlineData(Key.A, -1f, 0f)]
+    [InlineData(Key.Up, 0f, 1f)]
+    [InlineData(Key.W, 0f, 1f)]
+    [InlineData(Key.Down, 0f, -1f)]
+    [InlineData(Key.S, 0f, -1f)]
+    public void Held_arrows_and_wasd_pan_the_zoomed_in_view_their_way_and_stop_at_the_background_edge(Key key, float dx, float dy)
+    {
+        Open(0);
+        ZoomInWithKeys(4);
+        var before = Cam.transform.position;
+        Game.Input.KeyDown(key);
+        Game.Step();
+        Game.Step();
+        var moved = Cam.transform.position - before;
+        Assert.True(moved.X * dx + moved.Y * dy > 0f, $"{key} moved the view by {moved}");
+        Assert.True(MathF.Abs(moved.X * dy) + MathF.Abs(moved.Y * dx) < 1e-4f, $"{key} moved the view sideways by {moved}");
+
+        for (var i = 0; i < 600; i++)
+        {
+            Game.Step();
+        }
+
+        Game.Input.KeyUp(key);
+        Game.Step();
+        Assert.True(ViewInsideBackground());
+    }
+
+    [Fact]
+    public void Plus_and_minus_zoom_at_the_centre_within_the_limits_and_home_glides_back_to_the_opening_view()
+    {
+        Open(0);
+        var opening = (Cam.transform.position, Cam.orthographicSize);
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        var underCentre = Cam.ScreenToWorldPoint(new Vector3(centre, 0f));
+        Game.Input.PressKey(Key.KeypadAdd);
+        Game.Step();
+        Assert.Equal(opening.orthographicSize / Input.zoomStepRatio, Cam.orthographicSize, 3);
+        var stillUnder = Cam.ScreenToWorldPoint(new Vector3(centre, 0f));
+        Assert.Equal(underCentre.X, stillUnder.X, 3);
+        Assert.Equal(underCentre.Y, stillUnder.Y, 3);
+
+        ZoomInWithKeys(30);
+        Assert.Equal(Input.zoomInSize, Cam.orthographicSize);
+        Game.Input.KeyDown(Key.Right);
+        Game.Step();
+        Game.Step();
+        Game.Input.KeyUp(Key.Right);
+        Game.Input.PressKey(Key.Minus);
+        Game.Step();
+        Assert.Equal(Input.zoomInSize * Input.zoomStepRatio, Cam.orthographicSize, 3);
+
+        Game.Input.PressKey(Key.Home);
+        for (var i = 0; i < 60; i++)
+        {
+            Game.Step();
+        }
+
+        Assert.Equal(opening.orthographicSize, Cam.orthographicSize, 3);
+        Assert.Equal(opening.position.X, Cam.transform.position.X, 3);
+        Assert.Equal(opening.position.Y, Cam.transform.position.Y, 3);
+        Assert.True(ViewInsideBackground());
+    }
+
+    [Fact]
+    public void Keys_leave_the_view_alone_while_a_popup_covers_the_scene()
+    {
+        var scene = Open(0);
+        ZoomInWithKeys(3);
+        scene.eventArts[1].OnPointerClick();
+        for (var i = 0; i < 30; i++)
+        {
+            Game.Step();
+        }
+
+        Assert.NotNull(Ui.buyEventArtUI!.currentEventArt);
+        var before = (Cam.transform.position, Cam.orthographicSize);
+        Game.Input.PressKey(Key.Equal);
+        Game.Step();
+        Game.Input.KeyDown(Key.Left);
+        Game.Step();
+        Game.Step();
+        Game.Input.KeyUp(Key.Left);
+        Game.Step();
+        Assert.Equal(before, (Cam.transform.position, Cam.orthographicSize));
+    }
 }

@@ -33,6 +33,8 @@ public class EventUnlockTests : EventGameTest
     [Fact]
     public void Enough_coins_buy_the_artwork_and_open_it_for_painting()
     {
+        // A first day's first way back offers the wheel, whose popup would take the next click.
+        WheelManager.firstTimeShowSpin = false;
         Open(0);
         var art = ArtOfHeight(48);
         Wallet.coin = 75;

@@ -14,7 +14,10 @@ public class EscapeTests : GameTest
     public EscapeTests()
         : base(ControlScheme.Desktop)
     {
-        // The way a player reaches the menus: back from a painting, the taskbar showing.
+        // The way a player reaches the menus: back from a painting, the taskbar showing. The
+        // wheel a first day offers on that way back would take the first Escape; it is a popup
+        // like the others, closed by Escape in the test of every popup.
+        WheelManager.firstTimeShowSpin = false;
         UIManager.Instance!.BackMainMenuFromGame();
         Game.Step(2);
     }

@@ -84,19 +84,19 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Directory.CreateDirectory(DataFolder);
         var player = new PlayerData { coin = 250, fillBoosterNumber = 3, coinProgress = 0.5f, music = false };
         var events = new EventGameList { list = { new EventGameData { list = { new EventArtData { isPurchased = true }, new EventArtData { adsWatched = 2 } } }, new EventGameData() } };
-        var quests = new QuestDataList { list = { new QuestData { questType = Helper.QuestType.Daily_1_Picture, currentProgress = 1 } }, dailyQuest = { Helper.QuestType.Daily_1_Picture } };
         Application(() =>
         {
             new PlayerSaveSystem().Save(player);
             new EventGameSaveSystem().Save(events);
-            new QuestSaveSystem().Save(quests);
         });
-        var before = new[] { "player_data.json", "event_game.json", "quest_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
+        var before = new[] { "player_data.json", "event_game.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
 
+        // Not a new day: the wheel's daily spin would rightly change the player's record.
+        File.WriteAllText(DataFile(PixelTessel.Engine.PreferenceStore.FileName), $$"""{"LastLoginDate": "{{DateTime.Now:yyyy-MM-dd}}"}""");
         Boot();
         Game!.Host.Pause(true);
 
-        var after = new[] { "player_data.json", "event_game.json", "quest_save.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
+        var after = new[] { "player_data.json", "event_game.json" }.Select(f => File.ReadAllText(DataFile(f))).ToArray();
         Assert.Equal(before, after);
         Assert.Contains("Player data loaded.", Logs.Lines(LogLevel.Info));
         Assert.Contains("Event data loaded.", Logs.Lines(LogLevel.Info));
@@ -231,6 +231,9 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(DataFile("player_data.json"),
             """{"coin": -5, "fillBoosterNumber": -2147483648, "boomBoosterNumber": 2, "findBoosterNumber": -1, "spinAmount": -3, "coinProgress": 7.5}""");
+
+        // Today is not a new day, so the wheel's daily spin does not stand in for the clamped count.
+        File.WriteAllText(DataFile(PixelTessel.Engine.PreferenceStore.FileName), $$"""{"LastLoginDate": "{{DateTime.Now:yyyy-MM-dd}}"}""");
         Boot();
 
         var wallet = PlayerManager.Instance!;

@@ -26,11 +26,11 @@ public class MainSceneBuilderTests : GameTest
 
         // The help, which may open over any screen, is on top; above the gallery lie the photo
         // screen, the taskbar, the coin counter's layer (while no paying popup is open), the photo
-        // screen's browser and preview (over the taskbar), the wheel, settings, shop, get-more and tutorial popups, the floating notes and the flying reward icons.
+        // screen's browser and preview (over the taskbar), the wheel, settings, shop, get-more and tutorial popups, the floating notes, the quest banner and the flying reward icons.
         var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
         Assert.Equal(canvas.childCount - 1, Layer(help));
         var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
-        Assert.Equal(new[] { "PhotoUI", "MenuUI", "CoinHud", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "SettingUI", "ShopUI", "GetMoreBoosterUI", "TutorialUI", "NoAdsAvailable", "NotEnoughCoins", "RewardIcons" }, above);
+        Assert.Equal(new[] { "PhotoUI", "MenuUI", "CoinHud", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "SettingUI", "ShopUI", "GetMoreBoosterUI", "TutorialUI", "NoAdsAvailable", "NotEnoughCoins", "QuestNotiUI", "RewardIcons" }, above);
         // The win disables the back button until it is collected; above the shade it would look usable.
         Assert.True(Layer(Ui.winUI) > Layer(Ui.gameplayBackButton!.gameObject));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));

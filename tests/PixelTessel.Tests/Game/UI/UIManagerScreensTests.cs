@@ -45,6 +45,8 @@ public class UIManagerScreensTests : GameTest
     [InlineData(true)]
     public void The_painting_and_preview_hide_the_taskbar_and_their_back_buttons_bring_it_back(bool fromPreview)
     {
+        // A first day's first way back offers the wheel over the gallery; that offer is tested on its own below.
+        WheelManager.firstTimeShowSpin = false;
         Game.Step(2);
         Ui.BackMainMenuFromGame();
         Click(0);

@@ -1,16 +1,27 @@
+using System.Globalization;
+using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The daily fortune wheel. There is one wheel, so whether it spins and whether it still waits
-/// to be offered are kept per run rather than per component; the spinning itself and the daily
-/// refill arrive with the wheel's own screen.
+/// The daily fortune wheel: one free spin each day, any number more for a watched rewarded ad.
+/// A spin turns the wheel clockwise through several whole turns with a slowing ease, and pays
+/// the segment the pointer reads when it stops. There is one wheel, so whether it spins and
+/// whether it still waits to be offered are kept per run rather than per component.
 /// </summary>
 public sealed class WheelManager : SingleInstance<WheelManager>
 {
+    public const string SpinLimitFormat = "Daily spin limit: {0}/1";
+
     private static readonly PerRun<bool> spinning = new(false);
     private static readonly PerRun<bool> offerOnReturn = new(false);
+
+    private readonly Collaborator<AudioManager> audioManager = new(nameof(WheelManager));
+    private readonly Collaborator<PlayerManager> playerManager = new(nameof(WheelManager));
+    private readonly Collaborator<UIManager> uiManager = new(nameof(WheelManager));
 
     /// <summary>A spin is under way; the wheel popup refuses to close meanwhile.</summary>
     public static bool isSpinning
@@ -27,4 +38,269 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     }
 
     public static bool GetIsSpinning() => isSpinning;
+
+    /// <summary>The turning wheel; its rotation about the view axis is the wheel angle.</summary>
+    public RectTransform? wheel { get; set; }
+
+    /// <summary>The segments in order round the wheel (scene setting; the shipped ones by default).</summary>
+    public List<WheelRewardSO> rewards { get; set; } = new();
+
+    /// <summary>Set in the scene; false leaves the segments to the caller (tests, benchmarks).</summary>
+    public bool loadShippedRewards { get; set; } = true;
+
+    public Text? text { get; set; }
+
+    /// <summary>The spin button's face: it tells a free spin from one paid by an ad.</summary>
+    public Image? spinButton { get; set; }
+
+    public Text? spinButtonLabel { get; set; }
+
+    /// <summary>Names the prize once the wheel stops.</summary>
+    public Text? resultText { get; set; }
+
+    public int minFullTurns { get; set; } = 5;
+
+    public float spinDuration { get; set; } = 4f;
+
+    /// <summary>The wheel angle at which segment 0 begins under the pointer; the artwork is drawn from it.</summary>
+    public float segment0AngleOffset { get; set; }
+
+    public RectTransform? rewardSpawnPoint { get; set; }
+
+    /// <summary>The segment paid by the last spin, for the popup and the log.</summary>
+    public WheelRewardSO? lastReward { get; private set; }
+
+    protected override void OnInstanceAwake()
+    {
+        if (loadShippedRewards && rewards.Count == 0)
+        {
+            rewards = WheelCatalogue.Load(Application.assetsPath);
+        }
+    }
+
+    protected override void Start()
+    {
+        var player = playerManager.Get();
+        if (Daily.IsNewDay() && player is not null)
+        {
+            GrantDailySpin(player);
+            if (TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
+            {
+                firstTimeShowSpin = false;
+                uiManager.Get()?.ShowSpinPopup();
+            }
+            else
+            {
+                firstTimeShowSpin = true;
+            }
+        }
+
+        ShowSpinsLeft();
+        UpdateSpinButton();
+    }
+
+    /// <summary>A new day while the game runs: the free spin again, once for that day.</summary>
+    public void RefillFreeSpin()
+    {
+        if (playerManager.Get() is { } player)
+        {
+            GrantDailySpin(player);
+        }
+
+        ShowSpinsLeft();
+        UpdateSpinButton();
+    }
+
+    // Free spins do not pile up from day to day, but a day never takes away spins already held.
+    private static void GrantDailySpin(PlayerManager player) => player.spinAmount = Math.Max(player.spinAmount, 1);
+
+    private int SpinsLeft => playerManager.Get()?.spinAmount ?? 0;
+
+    private void ShowSpinsLeft()
+    {
+        if (text is not null)
+        {
+            text.text = string.Format(CultureInfo.InvariantCulture, SpinLimitFormat, SpinsLeft);
+        }
+    }
+
+    public bool CanSpin() => !isSpinning && wheel is not null && rewards.Count > 0;
+
+    /// <summary>The free spin while there is one; after it, each spin plays a rewarded ad first. Muted while the wheel turns.</summary>
+    public void UpdateSpinButton()
+    {
+        var free = SpinsLeft >= 1;
+        if (spinButton is not null)
+        {
+            spinButton.color = isSpinning ? UiPalette.RingTrack : free ? UiPalette.Done : UiPalette.AdBadge;
+        }
+
+        if (spinButtonLabel is not null)
+        {
+            spinButtonLabel.text = isSpinning ? "GOOD LUCK!" : free ? "FREE SPIN" : "AD SPIN";
+        }
+    }
+
+    /// <summary>The spin button.</summary>
+    public void SpinRandom()
+    {
+        if (!CanSpin())
+        {
+            return;
+        }
+
+        var player = playerManager.Get();
+        if (player is null)
+        {
+            return;
+        }
+
+        if (player.spinAmount <= 0)
+        {
+            player.ShowRewarded(granted =>
+            {
+                if (!granted)
+                {
+                    Log.Info("reward fail");
+                    return;
+                }
+
+                StartSpin();
+            });
+            return;
+        }
+
+        player.spinAmount--;
+        ShowSpinsLeft();
+        StartSpin();
+    }
+
+    private void StartSpin()
+    {
+        SpinToIndex(GameRandom.Range(0, rewards.Count));
+        audioManager.Get()?.WheelSpinSfx();
+        UpdateSpinButton();
+    }
+
+    /// <summary>
+    /// Turns the wheel clockwise through at least <see cref="minFullTurns"/> whole turns to rest
+    /// with the middle of segment <paramref name="index"/> under the pointer.
+    /// </summary>
+    public void SpinToIndex(int index)
+    {
+        if (!CanSpin())
+        {
+            return;
+        }
+
+        var from = CurrentAngle;
+        var target = SpinTarget(from, Math.Clamp(index, 0, rewards.Count - 1), rewards.Count, segment0AngleOffset, minFullTurns);
+        isSpinning = true;
+        if (resultText is not null)
+        {
+            resultText.text = string.Empty;
+        }
+
+        var angle = from;
+        Tweens.To(() => angle, a =>
+            {
+                angle = a;
+                SetAngle(a);
+            }, target, spinDuration)
+            .SetEase(Ease.OutQuart)
+            .SetLink(gameObject)
+            .OnComplete(OnSpinStopped);
+    }
+
+    /// <summary>The wheel's angle, 0 to 360.</summary>
+    public float CurrentAngle => wheel is null ? 0f : Wrap360(wheel.localEulerAngles.Z);
+
+    private void SetAngle(float z)
+    {
+        if (wheel is not null)
+        {
+            wheel.localEulerAngles = new Vector3(0f, 0f, z);
+        }
+    }
+
+    private void OnSpinStopped()
+    {
+        var index = GetIndexFromWheelAngle(CurrentAngle);
+        var reward = rewards[index];
+        Log.Info(reward.name);
+        lastReward = reward;
+        OnSpinResult(reward);
+        isSpinning = false;
+        if (resultText is not null)
+        {
+            resultText.text = "YOU WON " + reward.Caption + "!";
+        }
+
+        UpdateSpinButton();
+    }
+
+    /// <summary>
+    /// The final angle of a spin from <paramref name="from"/>: the middle of the segment lies
+    /// under the pointer, reached clockwise (decreasing angle) after <paramref name="fullTurns"/> turns.
+    /// </summary>
+    public static float SpinTarget(float from, int index, int count, float offset, int fullTurns)
+    {
+        var seg = 360f / count;
+        var rest = offset + seg * (index + 0.5f);
+        var clockwise = Wrap360(from - rest);
+        return from - (fullTurns * 360f + clockwise);
+    }
+
+    public static float NormalizeAngleFromUp(float currentZ) => Wrap360(currentZ + 90f);
+
+    /// <summary>The segment under the pointer: the first whose middle is within 20° of the angle, otherwise the nearest boundary's by rounding half to even.</summary>
+    public int GetIndexFromWheelAngle(float zAngle) => IndexFromAngle(zAngle, rewards.Count, segment0AngleOffset);
+
+    public static int IndexFromAngle(float zAngle, int count, float offset)
+    {
+        if (count <= 0)
+        {
+            return 0;
+        }
+
+        var a = Math.Clamp(Wrap360(zAngle - offset), 0f, 360f);
+        var seg = 360f / count;
+        for (var i = 0; i < count; i++)
+        {
+            var centre = seg * 0.5f + seg * i;
+            var distance = Wrap360(centre - a);
+            if (distance > 180f)
+            {
+                distance -= 360f;
+            }
+
+            if (MathF.Abs(distance) <= 20f)
+            {
+                return i;
+            }
+        }
+
+        return (int)Math.Round(a / seg, MidpointRounding.ToEven) % count;
+    }
+
+    private static float Wrap360(float a) => a - MathF.Floor(a / 360f) * 360f;
+
+    public void OnSpinResult(WheelRewardSO reward)
+    {
+        var label = reward.rewardType switch
+        {
+            RewardType.Coin => "Get {0} coin!",
+            RewardType.Fill => "Get {0} fillBooster!",
+            RewardType.Boom => "Get {0} boomBooster!",
+            RewardType.Find => "Get {0} findBooster!",
+            _ => null,
+        };
+        if (label is null)
+        {
+            return;
+        }
+
+        Log.Info(string.Format(CultureInfo.InvariantCulture, label, reward.amount));
+        RewardPayout.Pay(reward.rewardType, reward.amount, rewardSpawnPoint);
+    }
 }

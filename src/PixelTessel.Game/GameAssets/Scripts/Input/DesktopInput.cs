@@ -12,7 +12,7 @@ namespace PixelTessel.Game;
 /// ratio each notch. The camera limits, the paint cursor and painting along a segment are the
 /// painting input's own.
 /// </summary>
-public sealed class DesktopInput : Behaviour
+public sealed class DesktopInput : Behaviour, IKeySteerable
 {
     /// <summary>How much one wheel notch (or one press of + or −) divides the camera size by.</summary>
     public float zoomStepRatio { get; set; } = 1.25f;
@@ -279,9 +279,7 @@ public sealed class DesktopInput : Behaviour
             return;
         }
 
-        // The view moves the way the arrow points, so the picture moves the other way.
-        var pixels = keyPanSpeed * Screen.height * Time.unscaledDeltaTime;
-        PanByScreenDelta(-Vector2.Normalize(direction) * pixels);
+        PanByScreenDelta(IKeySteerable.KeyPanDelta(direction, keyPanSpeed));
     }
 
     /// <summary>The player takes the camera over: a glide still running (the finder, Home) stops where it is.</summary>

@@ -7,9 +7,10 @@ namespace PixelTessel.Game;
 /// <summary>
 /// Pans and zooms the camera over an event scene, kept over its background. Nothing is
 /// painted here: one finger or any mouse button drags, two fingers or the wheel zoom, and a
-/// press that ends where it began is a click on the artwork under it.
+/// press that ends where it began is a click on the artwork under it. The keyboard steers it
+/// as it does the painting: + and − zoom, arrows or WASD pan, Home goes back to the opening view.
 /// </summary>
-public sealed class EventInput : BaseInput
+public sealed class EventInput : BaseInput, IKeySteerable
 {
     /// <summary>Movement (screen pixels) after which a press is a drag and no longer a click.</summary>
     public const float clickMoveTolerance = 10f;
@@ -24,6 +25,15 @@ public sealed class EventInput : BaseInput
     public bool isMouseOnUI { get; private set; }
 
     public Vector3 lastMousePosScreen { get; private set; }
+
+    /// <summary>How much one press of + or − divides the camera size by.</summary>
+    public float zoomStepRatio { get; set; } = 1.25f;
+
+    /// <summary>Keyboard panning speed, in view heights per second.</summary>
+    public float keyPanSpeed { get; set; } = 0.8f;
+
+    /// <summary>Seconds the Home key takes to bring the opening view back.</summary>
+    public float fitDuration { get; set; } = 0.35f;
 
     private Vector2 pressStart;
     private bool pressMoved;
@@ -118,8 +128,14 @@ public sealed class EventInput : BaseInput
             return;
         }
 
-        var after = ScreenToWorld(pointer);
-        cam.transform.position += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
+        KeepUnder(pointer, before);
+    }
+
+    /// <summary>Moves the view so the world point <paramref name="before"/> is under <paramref name="screen"/> again, within the background.</summary>
+    private void KeepUnder(Vector2 screen, Vector3 before)
+    {
+        var after = ScreenToWorld(screen);
+        cam!.transform.position += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
         painting.Get()?.UpdateBorderByScale();
         ClampCamera();
     }
@@ -161,6 +177,66 @@ public sealed class EventInput : BaseInput
         {
             isMouseOnUI = false;
         }
+    }
+
+    // ---- keyboard ----
+
+    /// <summary>A scene is open and nothing covers the middle of it: a popup there takes the keys as it takes the mouse.</summary>
+    public bool CanSteer =>
+        cam is not null && events.Get()?.currentEventGame is not null &&
+        !IsPointerOverUI(new Vector2(Screen.width / 2f, Screen.height / 2f));
+
+    public void ZoomBy(float notches, Vector2 screenPoint)
+    {
+        if (cam is null)
+        {
+            return;
+        }
+
+        StopCameraTweens();
+        var before = ScreenToWorld(screenPoint);
+        cam.orthographicSize = Math.Clamp(cam.orthographicSize / MathF.Pow(zoomStepRatio, notches), zoomInSize, zoomOutSize);
+        KeepUnder(screenPoint, before);
+    }
+
+    /// <summary>Glides back to the view the scene opened with, kept over the background all the way.</summary>
+    public void FitArtwork()
+    {
+        if (cam is null)
+        {
+            return;
+        }
+
+        StopCameraTweens();
+        var home = new Vector3(initialCameraPosition.X, initialCameraPosition.Y, cam.transform.position.Z);
+        cam.transform.TweenMove(home, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject);
+        cam.TweenOrthoSize(initialCameraSize, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject)
+            .OnUpdate(() =>
+            {
+                painting.Get()?.UpdateBorderByScale();
+                ClampCamera();
+            });
+    }
+
+    public void PanWithKeys(Vector2 direction)
+    {
+        if (cam is null || direction == Vector2.Zero)
+        {
+            return;
+        }
+
+        StopCameraTweens();
+        var delta = IKeySteerable.KeyPanDelta(direction, keyPanSpeed);
+        var worldPerPixel = 2f * cam.orthographicSize / Screen.height;
+        cam.transform.position -= new Vector3(delta.X * worldPerPixel, delta.Y * worldPerPixel, 0f);
+        ClampCamera();
+    }
+
+    /// <summary>The player takes the camera over: a glide still running (Home, the opening) stops where it is.</summary>
+    private void StopCameraTweens()
+    {
+        cam?.KillTweens();
+        cam?.transform.KillTweens();
     }
 
     // ---- clicks ----

@@ -6,7 +6,8 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets
 /// pick colours, Tab walks the unfinished ones, + and - zoom, arrows or WASD pan, Home fits the
-/// artwork, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help.
+/// artwork, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
+/// scene takes the same zoom, pan and Home keys.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -68,8 +69,19 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
+        if (helpOverlay?.IsShown == true)
+        {
+            return;
+        }
+
+        if (handler.currentInput is EventInput { CanSteer: true } eventView)
+        {
+            SteerCamera(eventView);
+            return;
+        }
+
         var desktop = handler.desktopInput;
-        if (helpOverlay?.IsShown == true || desktop is null || !ReferenceEquals(handler.currentInput, handler.coreInput) || !desktop.CanSteer)
+        if (desktop is null || !ReferenceEquals(handler.currentInput, handler.coreInput) || !desktop.CanSteer)
         {
             return;
         }
@@ -182,25 +194,25 @@ public sealed class KeyboardShortcuts : Behaviour
         }
     }
 
-    private static void SteerCamera(DesktopInput desktop)
+    private static void SteerCamera(IKeySteerable view)
     {
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         if (InputDevices.GetKeyDown(Key.Equal) || InputDevices.GetKeyDown(Key.KeypadAdd))
         {
-            desktop.ZoomBy(1f, centre);
+            view.ZoomBy(1f, centre);
         }
 
         if (InputDevices.GetKeyDown(Key.Minus) || InputDevices.GetKeyDown(Key.KeypadSubtract))
         {
-            desktop.ZoomBy(-1f, centre);
+            view.ZoomBy(-1f, centre);
         }
 
         if (InputDevices.GetKeyDown(Key.Home))
         {
-            desktop.FitArtwork();
+            view.FitArtwork();
         }
 
-        desktop.PanWithKeys(PanDirection());
+        view.PanWithKeys(PanDirection());
     }
 
     private static Vector2 PanDirection()

@@ -12,13 +12,13 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<DecorManager> decorManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<PlayerManager> playerManager = new(nameof(SaveLoadManager));
+    private readonly Collaborator<QuestManager> questManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(SaveLoadManager));
     private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
 
-    // Quests have no live owner in this build yet. What was read for them is
-    // written back unchanged, so their files never lose what a player had. The player record
-    // is kept too, for a run in which the wallet or the settings are missing.
+    // Quests and the player record have live owners; what was read for them is kept too and
+    // written back unchanged for a run in which the quests, the wallet or the settings are missing.
     private QuestDataList? carriedQuests;
     private PlayerData? carriedPlayer;
 
@@ -337,9 +337,21 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
         SaveRecord(new MyWorksSaveSystem(), new MyWorkList { list = new List<int>(myWork) });
     }
 
-    public void LoadQuests() => carriedQuests = LoadRecord(new QuestSaveSystem());
+    public void LoadQuests()
+    {
+        var saved = LoadRecord(new QuestSaveSystem());
+        var quests = questManager.Get();
+        if (quests is null)
+        {
+            carriedQuests = saved;
+            return;
+        }
 
-    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), carriedQuests ?? new QuestDataList());
+        quests.Restore(saved);
+    }
+
+    /// <summary>The quests write their own record; without a quest manager what was read goes back unchanged.</summary>
+    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), questManager.Get()?.ToSaveData() ?? carriedQuests ?? new QuestDataList());
 
     public void LoadPlayerData()
     {

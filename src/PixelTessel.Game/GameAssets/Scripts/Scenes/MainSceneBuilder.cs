@@ -37,7 +37,7 @@ public static class MainSceneBuilder
         var canvas = b.Root("Canvas", isUi: true).AddComponent<Canvas>();
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
-        Manager<QuestManager>(managers);
+        var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         Manager<AudioManager>(managers);
         Manager<SaveLoadManager>(managers);
@@ -46,13 +46,15 @@ public static class MainSceneBuilder
         Manager<BoomManager>(managers);
         Manager<ReplaySystem>(managers);
         var tutorial = Manager<TutorialManager>(managers);
-        Manager<WheelManager>(managers);
+        var wheel = Manager<WheelManager>(managers);
+        wheel.rewards = WheelCatalogue.Load(Application.assetsPath);
         var fx = Manager<PaintingFX>(managers);
         PaintingEffectsBuilder.Build(b, camera, fx);
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
+        var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
         var events = EventScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
@@ -64,7 +66,8 @@ public static class MainSceneBuilder
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var coins = CoinCounterBuilder.Build(canvas.rectTransform, taskbar.Root.transform, player);
         coins.Hud.hiddenUnder.Add(painting.Lesson.gameObject);
-        var spin = PopupBuilder.BuildSpin(canvas.rectTransform);
+        var spinView = SpinPopupBuilder.Build(canvas.rectTransform, wheel.rewards, wheel.segment0AngleOffset);
+        var spin = spinView.Popup;
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
         var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
         var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
@@ -72,6 +75,7 @@ public static class MainSceneBuilder
         var tutorialPopup = TutorialPopupBuilder.Build(canvas.rectTransform, tutorial);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
+        QuestNotiBuilder.Build(canvas.rectTransform, managers);
         RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
@@ -87,7 +91,7 @@ public static class MainSceneBuilder
         core.sparkleTexture = GameAssets.i.SparkleTexture;
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, menuScreens, gallery, photos, events);
+        WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
         WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
@@ -98,6 +102,8 @@ public static class MainSceneBuilder
         coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
+        WireQuests(managers, quests, questScreen);
+        WireWheel(wheel, spinView);
         WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
@@ -142,12 +148,12 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The screens layer switches between what the screen builders made, in the order of its indices.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
     {
         ui.screens.Clear();
         ui.screens.AddRange(new[]
         {
-            events.Events, menus.MyWorks, gallery.Screen, menus.Quests, photos.Screen,
+            events.Events, menus.MyWorks, gallery.Screen, quests.Screen, photos.Screen,
             painting.Screen, painting.Preview.Screen, events.EventGameplay,
         });
         ui.winUI = painting.Win.Popup.Container;
@@ -212,6 +218,31 @@ public static class MainSceneBuilder
         ui.getMoreBoosterUI = moreBoostersUi;
         ui.getMoreBoosterPopup = moreBoosters.Popup.Content;
         moreBoosters.Button.onClick.AddListener(ui.HideGetMoreBoosterPopup);
+    }
+
+    /// <summary>The quest screen's tabs and its pool of boxes.</summary>
+    private static void WireQuests(GameObject managers, QuestManager quests, QuestScreenView screen)
+    {
+        quests.questScreen = screen.Screen;
+        quests.dailyQuestButton = screen.DailyHighlight;
+        quests.achievementButton = screen.AchievementHighlight;
+        screen.DailyTab.onClick.AddListener(quests.OnDailyQuestButton);
+        screen.AchievementTab.onClick.AddListener(quests.OnAchievementButton);
+        var pool = Manager<QuestBoxPool>(managers);
+        pool.container = screen.List;
+        pool.questBoxPrefab = QuestScreenBuilder.CreateQuestBox;
+    }
+
+    /// <summary>The wheel popup's pieces the wheel turns, writes on and pays from.</summary>
+    private static void WireWheel(WheelManager wheel, SpinPopupView view)
+    {
+        wheel.wheel = view.Wheel;
+        wheel.text = view.SpinsLeft;
+        wheel.spinButton = view.SpinFace;
+        wheel.spinButtonLabel = view.SpinLabel;
+        wheel.resultText = view.Result;
+        wheel.rewardSpawnPoint = view.RewardSpawn;
+        view.Spin.onClick.AddListener(wheel.SpinRandom);
     }
 
     /// <summary>The first painting's popup and the booster lesson, with the booster buttons they lock and unlock.</summary>

@@ -13,8 +13,7 @@ public static class MenuScreensBuilder
     public static MenuScreensView Build(RectTransform canvas)
     {
         var works = Screen(canvas, "MyWorkUI", "MY WORKS", 1, "Your finished artworks gather here, to decorate, save and share.");
-        var quests = Screen(canvas, "QuestUI", "QUESTS", 3, "Daily quests and achievements, with coins and boosters to claim, appear here.");
-        return new MenuScreensView(works.gameObject, quests.gameObject);
+        return new MenuScreensView(works.gameObject);
     }
 
     private static RectTransform Screen(RectTransform canvas, string name, string title, int icon, string body)

@@ -2,5 +2,5 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>The menu screens whose content arrives with their own areas: my works and quests.</summary>
-public sealed record MenuScreensView(GameObject MyWorks, GameObject Quests);
+/// <summary>The menu screen whose content arrives with its own area: my works.</summary>
+public sealed record MenuScreensView(GameObject MyWorks);

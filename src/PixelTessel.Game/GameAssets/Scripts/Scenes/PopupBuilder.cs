@@ -32,21 +32,4 @@ public static class PopupBuilder
         heading.rectTransform.anchoredPosition = new Vector2(0f, -90f);
         return heading;
     }
-
-    /// <summary>A popup whose content arrives with a later area: a title, what it will hold, and its real close button.</summary>
-    private static (PopupWithButton popup, Text heading) Placeholder(RectTransform canvas, string name, string title, string body)
-    {
-        var popup = Frame(canvas, name, new Vector2(760f, 620f), Vector2.Zero);
-        var card = popup.Content.rectTransform!;
-        var heading = Heading(card, title);
-        var text = UiFactory.BoxedLabel(card, "Body", body, new Vector2(0f, 20f), 36f, width: 640f, lines: 3f);
-        text.color = UiPalette.BodyInk;
-        var button = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
-        button.isCancel = true;
-        return (new PopupWithButton(popup, button), heading);
-    }
-
-    /// <summary>The fortune wheel's popup; the wheel itself arrives with its own area.</summary>
-    public static PopupWithButton BuildSpin(RectTransform canvas) =>
-        Placeholder(canvas, "SpinUI", "DAILY WHEEL", "The fortune wheel spins here: one free spin a day, more for an ad, each landing on coins or boosters.").popup;
 }

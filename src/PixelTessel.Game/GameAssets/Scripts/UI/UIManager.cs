@@ -210,6 +210,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         audioManager.Get()?.PressButtonSfx();
         ShowOnly(questUI);
+        questManager.Get()?.UpdateQuestUI();
     }
 
     public void ShowCameraUI()

@@ -64,6 +64,18 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A rounded bar on <paramref name="track"/>: the track in its colour and, over it, a fill from the left that starts empty.</summary>
+    public static Image Bar(RectTransform track, Color trackColor, Color fillColor, float radius)
+    {
+        Shape(track, ImageShape.RoundedRectangle, trackColor, radius).raycastTarget = false;
+        var fill = Shape(Stretched("Fill", track), ImageShape.RoundedRectangle, fillColor, radius);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
     /// <summary>A rounded panel, by default lifted off what is behind it by the standard shadow.</summary>
     public static Image Panelled(RectTransform rt, Color color, float radius, bool shadow = true)
     {

@@ -107,4 +107,7 @@ public static class UiPalette
 
     /// <summary>Under the tutorial's pictures.</summary>
     public static Color PictureShadow => new(0f, 0f, 0f, 0.18f);
+
+    /// <summary>The fortune wheel's rim and pointer.</summary>
+    public static Color WheelRim => new(0.27f, 0.24f, 0.42f, 1f);
 }

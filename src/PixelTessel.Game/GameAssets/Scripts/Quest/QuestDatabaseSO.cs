@@ -1,0 +1,7 @@
+namespace PixelTessel.Game;
+
+/// <summary>A list of quests: the achievements in their shown order, or the pool the daily quests are drawn from.</summary>
+public sealed class QuestDatabaseSO
+{
+    public QuestSO[] database { get; set; } = Array.Empty<QuestSO>();
+}
