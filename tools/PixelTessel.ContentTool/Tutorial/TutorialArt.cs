@@ -1,12 +1,19 @@
+using System.Globalization;
+using System.Text;
+
 namespace PixelTessel.ContentTool;
 
 /// <summary>
 /// The tutorial popup's animation frames: a small numbered heart being painted by press and
-/// drag, zoomed into, hit by the bomb and by the fill, and the pointing hand.
+/// drag, zoomed into, hit by the bomb and by the fill, and the pointing hand. The cells the
+/// pages' hand goes to are written beside them in "tutorial.json", so the popup points where
+/// these pictures paint.
 /// </summary>
 public sealed class TutorialArt(string root)
 {
     public const string Folder = "tutorial";
+
+    public const string PlacesFile = "tutorial.json";
 
     private const int Cell = 16;
 
@@ -35,6 +42,9 @@ public sealed class TutorialArt(string root)
     /// <summary>Where the bomb lands on its page.</summary>
     public static readonly (int X, int Y) BombCell = (4, 4);
 
+    /// <summary>Where the fill is used on its page: a cell of colour 1, which the fill paints whole.</summary>
+    public static readonly (int X, int Y) FillCell = (3, 2);
+
     /// <summary>What the contact sheets' README says of these frames.</summary>
     public const string ReadmeSection = """
 
@@ -44,7 +54,8 @@ public sealed class TutorialArt(string root)
         game's grey numbered cells, painted along a drag with the 3 × 3 brush (`paint_0` to `paint_3`,
         colour 1 tinted blue while it is selected), the same heart in a finer grid as seen zoomed in
         (`zoom_0`), before and after the bomb (`boom_0`, `boom_1`) and the fill (`fill_0`, `fill_1`),
-        and the pointing hand, right and left (`hand`, `hand_left`).
+        and the pointing hand, right and left (`hand`, `hand_left`). `tutorial.json` holds the cells
+        the popup's hand goes to: the drag's path, where the bomb lands and where the fill is used.
 
         """;
 
@@ -57,6 +68,7 @@ public sealed class TutorialArt(string root)
             PngFile.Write(Path.Combine(dir, name + ".png"), art);
         }
 
+        File.WriteAllText(Path.Combine(dir, PlacesFile), PlacesJson(), new UTF8Encoding(false));
         ContactSheet.Write(Path.Combine(root, "docs", "content", "tutorial.png"), frames);
         Console.WriteLine($"Tutorial: {frames.Count} frames");
     }
@@ -92,6 +104,13 @@ public sealed class TutorialArt(string root)
         frames.Add(("hand", hand));
         frames.Add(("hand_left", Mirror(hand)));
         return frames;
+    }
+
+    /// <summary>The grid's size and the cells (x right, y down from the top left) the pages' hand goes to.</summary>
+    public static string PlacesJson()
+    {
+        static string Cell((int X, int Y) c) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{c.X},\"y\":{c.Y}}}");
+        return $"{{\"grid\":{Heart.Length},\"dragPath\":[{string.Join(",", DragPath.Select(Cell))}],\"bombCell\":{Cell(BombCell)},\"fillCell\":{Cell(FillCell)}}}\n";
     }
 
     /// <summary>Paints the 3 × 3 square of the selected colour (1) around a cell, as the game's brush does.</summary>

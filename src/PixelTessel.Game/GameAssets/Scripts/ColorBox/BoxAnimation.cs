@@ -3,7 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>A gift box that shakes, throws its lid aside and lets a coin jump out, each time it is shown.</summary>
+/// <summary>A gift box that shakes, throws its lid aside with a burst of confetti and lets a coin jump out, each time it is shown.</summary>
 public sealed class BoxAnimation : Behaviour
 {
     private Vector3 lidStart;
@@ -17,6 +17,9 @@ public sealed class BoxAnimation : Behaviour
     public GameObject? boxBody { get; set; }
 
     public GameObject? coin { get; set; }
+
+    /// <summary>Thrown out as the lid comes off.</summary>
+    public BoxConfettiVfxUI? confetti { get; set; }
 
     public float shakeDuration { get; set; } = 1f;
 
@@ -103,6 +106,7 @@ public sealed class BoxAnimation : Behaviour
             wholeBox.SetActive(false);
             boxLid.SetActive(true);
             boxBody.SetActive(true);
+            confetti?.PlayVFX();
         });
         s.Append(lid.TweenLocalMoveY(lidStart.Y + lidUpAmount, lidUpDuration).SetEase(Ease.OutSine));
         s.Append(lid.TweenLocalMoveX(lidStart.X + lidRightAmount, lidSideDuration).SetEase(Ease.InOutSine));

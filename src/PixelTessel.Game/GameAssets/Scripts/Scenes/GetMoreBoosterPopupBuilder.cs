@@ -6,8 +6,8 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The popup of an empty booster: the booster with how many come, its price button, the same
-/// for an ad, and the close button.
+/// The popup of an empty booster: the booster in a turning shine with how many come, its price
+/// button (which pulses), the same for an ad, and the close button.
 /// </summary>
 public static class GetMoreBoosterPopupBuilder
 {
@@ -19,6 +19,7 @@ public static class GetMoreBoosterPopupBuilder
         var card = popup.Content.rectTransform!;
         var heading = PopupBuilder.Heading(card, GetMoreBoosterUI.HeadingFor(PaintBooster.Fill));
 
+        PopupMotionsBuilder.Shine(card, "Shine", 300f, new Vector2(-40f, 150f), UiPalette.GiftRibbon);
         var item = RewardIconsBuilder.Booster(card, "Item", RewardType.Fill, 190f, new Vector2(-40f, 150f));
         var amount = UiFactory.BoxedLabel(card, "Amount", "x1", new Vector2(120f, 110f), 56f, bold: true, width: 160f);
         amount.raycastTarget = false;
@@ -26,7 +27,8 @@ public static class GetMoreBoosterPopupBuilder
         body.color = UiPalette.BodyInk;
         body.raycastTarget = false;
 
-        var buy = ShopPopupBuilder.PriceButton(card, "BuyButton", ShopOffer.Fill1.Cost, new Vector2(-ChoiceSize.X / 2f - 20f, -190f), ChoiceSize);
+        var buySlot = PopupMotionsBuilder.PulsingSlot(card, "BuySlot", new Vector2(-ChoiceSize.X / 2f - 20f, -190f), ChoiceSize);
+        var buy = ShopPopupBuilder.PriceButton(buySlot, "BuyButton", ShopOffer.Fill1.Cost, Vector2.Zero, ChoiceSize);
         var ads = UiFactory.TextButton("AdsButton", card, new Vector2(0.5f, 0.5f), new Vector2(ChoiceSize.X / 2f + 20f, -190f), ChoiceSize, "FREE", UiPalette.AdBadge, Color.white);
         UiFactory.AdTag(ads.transform, "Ad", new Vector2(-30f, -4f), UiPalette.Ink);
 

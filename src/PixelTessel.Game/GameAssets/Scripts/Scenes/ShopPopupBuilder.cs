@@ -27,6 +27,7 @@ public static class ShopPopupBuilder
         player.buyFindButton = Row(card, "Find", "FINDERS", "find a cell to paint", ShopOffer.Find5, top - 2f * (RowHeight + RowGap), player.BuyFindBoosters);
         player.buyPack1Button = Row(card, "Pack1", "PACK", "of all three", ShopOffer.Pack1, top - 3f * (RowHeight + RowGap), player.BuyPack1);
         player.buyPack2Button = Row(card, "Pack2", "BIG PACK", "best value", ShopOffer.Pack2, top - 4f * (RowHeight + RowGap), player.BuyPack2);
+        PopupMotionsBuilder.Pulse(player.buyPack2Button);
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
         close.isCancel = true;

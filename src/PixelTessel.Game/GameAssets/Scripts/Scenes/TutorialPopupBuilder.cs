@@ -13,7 +13,6 @@ public static class TutorialPopupBuilder
 {
     private const float PictureSize = 448f;
     private const float BoosterPictureSize = 384f;
-    private const int GridCells = 7;
 
     // Where the hand's fingertip is, from the middle of its 120-unit picture.
     private static readonly Vector2 Fingertip = new(-30f, 45f);
@@ -29,11 +28,12 @@ public static class TutorialPopupBuilder
         tutorial.tutorialTextUI = caption;
 
         var pages = UiFactory.Centred("Pages", card, new Vector2(820f, 660f), new Vector2(0f, 60f));
+        var places = TutorialPlaces.Load(Application.assetsPath);
         tutorial.tutorialSteps.Clear();
-        tutorial.tutorialSteps.Add(PaintPage(pages));
+        tutorial.tutorialSteps.Add(PaintPage(pages, places));
         tutorial.tutorialSteps.Add(ZoomPage(pages));
-        tutorial.tutorialSteps.Add(BoosterPage(pages, "BoomPage", "boom", "BOMB", UiPalette.BoomBooster, (4, 4)));
-        tutorial.tutorialSteps.Add(BoosterPage(pages, "FillPage", "fill", "FILL", UiPalette.FillBooster, (3, 2)));
+        tutorial.tutorialSteps.Add(BoosterPage(pages, "BoomPage", "boom", "BOMB", UiPalette.BoomBooster, places, places.bombCell));
+        tutorial.tutorialSteps.Add(BoosterPage(pages, "FillPage", "fill", "FILL", UiPalette.FillBooster, places, places.fillCell));
 
         var hint = UiFactory.BoxedLabel(card, "MouseHint", string.Empty, new Vector2(0f, -380f), 30f, width: 820f);
         hint.color = UiPalette.MutedInk;
@@ -51,14 +51,17 @@ public static class TutorialPopupBuilder
         return popup;
     }
 
-    private static Step1 PaintPage(RectTransform pages)
+    private static Step1 PaintPage(RectTransform pages, TutorialPlaces places)
     {
         var page = Page(pages, "PaintPage");
         var step = page.gameObject.AddComponent<Step1>();
         step.mainImage = Picture(page, PictureSize, Vector2.Zero);
         step.stepSprites.AddRange(TutorialSprites.Frames("paint", 4));
-        var path = new[] { (1, 2), (2, 2), (4, 2), (5, 3) };
-        var marks = path.Select((cell, i) => Mark(page, $"Pos{i + 1}", CellCentre(cell, PictureSize, Vector2.Zero))).ToArray();
+        // The page's hand makes four stops; a shorter drag waits at its last cell.
+        var path = places.dragPath;
+        var marks = Enumerable.Range(0, 4)
+            .Select(i => Mark(page, $"Pos{i + 1}", CellCentre(path[Math.Min(i, path.Count - 1)], places.grid, PictureSize, Vector2.Zero)))
+            .ToArray();
         (step.pos1, step.pos2, step.pos3, step.pos4) = (marks[0], marks[1], marks[2], marks[3]);
 
         var paint = UiFactory.Centred("PaintMark", page, new Vector2(44f, 44f));
@@ -86,7 +89,7 @@ public static class TutorialPopupBuilder
         return step;
     }
 
-    private static Step3 BoosterPage(RectTransform pages, string name, string frames, string label, Color tint, (int x, int y) target)
+    private static Step3 BoosterPage(RectTransform pages, string name, string frames, string label, Color tint, TutorialPlaces places, (int x, int y) target)
     {
         var page = Page(pages, name);
         var step = page.gameObject.AddComponent<Step3>();
@@ -101,7 +104,7 @@ public static class TutorialPopupBuilder
         BoosterBarBuilder.Face(slot, label, tint).interactable = false;
 
         step.pos1 = Mark(page, "Pos1", slot.anchoredPosition);
-        step.pos2 = Mark(page, "Pos2", CellCentre(target, BoosterPictureSize, pictureCentre));
+        step.pos2 = Mark(page, "Pos2", CellCentre(target, places.grid, BoosterPictureSize, pictureCentre));
         step.handIcon = Hand(page, "Hand", "hand");
         step.handOffset = -Fingertip;
         return step;
@@ -123,10 +126,10 @@ public static class TutorialPopupBuilder
         return image;
     }
 
-    /// <summary>The middle of a cell of the page's 7 × 7 picture (x right, y down from the top left).</summary>
-    private static Vector2 CellCentre((int x, int y) cell, float size, Vector2 centre)
+    /// <summary>The middle of a cell of the page's square picture of <paramref name="grid"/> cells a side (x right, y down from the top left).</summary>
+    private static Vector2 CellCentre((int x, int y) cell, int grid, float size, Vector2 centre)
     {
-        var step = size / GridCells;
+        var step = size / grid;
         return centre + new Vector2((cell.x + 0.5f) * step - size / 2f, size / 2f - (cell.y + 0.5f) * step);
     }
 

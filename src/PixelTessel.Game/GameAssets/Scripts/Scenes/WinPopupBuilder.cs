@@ -5,8 +5,9 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The win popup: its heading, the gift box that opens, and the two claims (the plain one, which
-/// Escape also presses, and the doubled one for an ad). Low on the screen, where the painting's
+/// The win popup: its heading, the gift box that opens in a turning shine and throws confetti
+/// over the popup, and the two claims (the plain one, which pulses and which Escape also presses,
+/// and the doubled one for an ad). Low on the screen, where the painting's
 /// bars were, so the finished picture above stays in view.
 /// </summary>
 public static class WinPopupBuilder
@@ -22,6 +23,7 @@ public static class WinPopupBuilder
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "WELL DONE!");
 
+        PopupMotionsBuilder.Shine(card, "Shine", 300f, new Vector2(0f, 0f), UiPalette.GiftRibbon);
         var gift = UiFactory.Rect("Gift", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(240f, 200f));
         var coin = RewardIconsBuilder.Coin(gift, "Coin", 80f, new Vector2(0f, -30f));
         var body = Body(gift, "Body", new Vector2(0f, -40f));
@@ -41,6 +43,9 @@ public static class WinPopupBuilder
         collect.isCancel = true;
         var ads = ClaimButton(card, "AdsCollectButton", new Vector2(ClaimSize.X / 2f + 16f, 90f), "CLAIM", WinPopupUI.AdsWinCoins, UiPalette.AdBadge);
         UiFactory.AdTag(ads.transform, "Ad", new Vector2(-34f, 2f), UiPalette.Ink);
+
+        PopupMotionsBuilder.Pulse(collect);
+        box.confetti = PopupMotionsBuilder.Confetti(card, new Vector2(0f, 10f));
 
         var ui = popup.Container.AddComponent<WinPopupUI>();
         ui.giftAnim = box;
