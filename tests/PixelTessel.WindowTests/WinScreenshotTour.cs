@@ -54,6 +54,43 @@ public class WinScreenshotTour
     }
 
     [WindowFact]
+    public void Confetti_over_the_win_popup_as_the_gift_opens()
+    {
+        const int frames = 162;
+        var burstFrom = -1;
+        var shown = new List<(Vector2 at, Color32 colour)>();
+        var shot = Shoot("win-confetti", frames, (_, frame) =>
+        {
+            if (frame == 2)
+            {
+                CoreGameManager.Instance!.CheatWin();
+            }
+
+            var confetti = UIManager.Instance!.winUI!.GetComponent<WinPopupUI>()!.giftAnim!.confetti!;
+            if (burstFrom < 0 && confetti.burstTween?.IsActive == true)
+            {
+                burstFrom = frame;
+            }
+
+            if (frame == frames - 1)
+            {
+                foreach (var piece in confetti.Pieces.Where(p => p.gameObject.activeInHierarchy))
+                {
+                    var c = piece.rectTransform!.GetWorldCorners();
+                    shown.Add((new Vector2((c[0].X + c[2].X) / 2f, (c[0].Y + c[2].Y) / 2f), piece.color));
+                }
+            }
+        });
+
+        Assert.True(burstFrom > 0 && shown.Count > 0, $"the confetti burst at frame {burstFrom} and shows {shown.Count} pieces at the last frame");
+
+        // A piece is drawn over whatever lies under it: its own colour shows where it is.
+        var seen = shown.Count(p => shot.GetPixel32((int)p.at.X, (int)p.at.Y) is var px &&
+            Math.Abs(px.r - p.colour.r) + Math.Abs(px.g - p.colour.g) + Math.Abs(px.b - p.colour.b) < 60);
+        Assert.True(seen >= shown.Count / 2, $"{seen} of {shown.Count} pieces show their colour on the screen");
+    }
+
+    [WindowFact]
     public void Time_lapse_preview_after_collecting()
     {
         Shoot("win-preview", PopupFrame + 90, (_, frame) =>

@@ -80,7 +80,7 @@ public sealed class BoxConfettiVfxUI : Behaviour
         throws = new ConfettiThrow[pieceCount];
         for (var i = 0; i < pieceCount; i++)
         {
-            var size = i % 3 == 0 ? new Vector2(14f, 22f) : new Vector2(18f, 10f);
+            var size = i % 3 == 0 ? new Vector2(20f, 30f) : new Vector2(26f, 15f);
             var rt = UiFactory.Centred($"Piece{i}", (RectTransform)transform, size);
             pieces[i] = UiFactory.Shape(rt, i % 4 == 0 ? ImageShape.Circle : ImageShape.Rectangle, Color.white);
             pieces[i].raycastTarget = false;
