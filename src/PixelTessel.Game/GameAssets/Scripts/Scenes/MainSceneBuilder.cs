@@ -81,6 +81,11 @@ public static class MainSceneBuilder
         inset.canvas = canvas;
         inset.Add(painting.PaletteBar);
         inset.Add(painting.BoosterBar);
+        inset.Add(taskbar.Root.transform as RectTransform);
+        foreach (var screen in new[] { events.Events, menuScreens.MyWorks, gallery.Screen, questScreen.Screen, photos.Screen, painting.Preview.Screen, events.EventGameplay })
+        {
+            inset.AddScreen(screen.transform as RectTransform);
+        }
 
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = painting.PaletteContent;

@@ -5,12 +5,14 @@ using TallwindSDK;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Lifts the bottom bars above the advertisement banner while it shows, so the banner never
-/// covers the palette; they drop back when it hides.
+/// Keeps the advertisement banner off the controls while it shows: bottom bars are lifted by its
+/// height and whole screens give up their bottom strip, so the palette, the taskbar and every
+/// screen's bottom buttons stay reachable; they drop back when it hides.
 /// </summary>
 public sealed class BannerInset : Behaviour
 {
     private readonly List<(RectTransform rect, float baseY)> targets = new();
+    private readonly List<(RectTransform rect, Vector2 basePosition, Vector2 baseSize)> screens = new();
 
     public Canvas? canvas { get; set; }
 
@@ -22,6 +24,15 @@ public sealed class BannerInset : Behaviour
         if (target is not null)
         {
             targets.Add((target, target.anchoredPosition.Y));
+        }
+    }
+
+    /// <summary>A screen whose bottom edge rises above the banner while its top stays put.</summary>
+    public void AddScreen(RectTransform? screen)
+    {
+        if (screen is not null)
+        {
+            screens.Add((screen, screen.anchoredPosition, screen.sizeDelta));
         }
     }
 
@@ -37,6 +48,14 @@ public sealed class BannerInset : Behaviour
         foreach (var (rect, baseY) in targets)
         {
             rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, baseY + inset);
+        }
+
+        foreach (var (rect, basePosition, baseSize) in screens)
+        {
+            // Shrinking by the inset moves the top down by (1 - pivot) of it; moving the pivot up
+            // by as much keeps the top edge where it was.
+            rect.sizeDelta = new Vector2(baseSize.X, baseSize.Y - inset);
+            rect.anchoredPosition = new Vector2(basePosition.X, basePosition.Y + inset * (1f - rect.pivot.Y));
         }
     }
 
