@@ -50,7 +50,9 @@ public static class TaskbarBuilder
             images[i] = BuildIcon(icons, i);
         }
 
-        var questNoti = UiFactory.Rect("QuestNoti", icons, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(ButtonWidth * 1.5f + 36f, 140f), new Vector2(28f, 28f));
+        // On the quests icon's top-right corner, so it follows the icon as buttons widen and hop.
+        var questsIcon = images[Array.IndexOf(TaskbarIcons.Names, "quests")].rectTransform;
+        var questNoti = UiFactory.Rect("QuestNoti", questsIcon, Vector2.One, Vector2.One, new Vector2(-6f, -6f), new Vector2(28f, 28f));
         var dot = questNoti.gameObject.AddComponent<Image>();
         dot.shape = ImageShape.Circle;
         dot.color = UiPalette.Warning;
