@@ -13,6 +13,10 @@ public static class DesktopApp
     public const int ExitOk = 0;
     public const int ExitNoDisplay = 2;
     public const int ExitScreenshotFailed = 3;
+    public const int ExitNoWindow = 4;
+
+    public const string WindowNotOpenedMessage =
+        "Pixel Tessel could not open its window: the display did not accept it after several tries. Check that the display is running and try again.";
     public const int MinWindowWidth = 180;
     public const int MinWindowHeight = 320;
 
@@ -45,7 +49,12 @@ public static class DesktopApp
         var (width, height) = keeper.InitialSize(options.WindowWidth, options.WindowHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(width, height, Title);
+        if (!WindowOpener.Open(width, height, Title))
+        {
+            Console.Error.WriteLine(WindowNotOpenedMessage);
+            return ExitNoWindow;
+        }
+
         try
         {
             keeper.PlaceWindow();

@@ -12,7 +12,7 @@ public class AppShellScreenshotTour
 {
     private static Texture2D Shoot(string name, int frames, Action<UIManager, int> script)
     {
-        var data = Directory.CreateTempSubdirectory("pt-shell-tour-").FullName;
+        var data = TestRunFolder.NewFolder("pt-shell-tour-");
         return WindowCapture.Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: true, throughLoading: false),
             (_, frame) => script(UIManager.Instance!, frame));

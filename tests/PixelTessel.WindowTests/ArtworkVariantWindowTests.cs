@@ -35,7 +35,7 @@ public class ArtworkVariantWindowTests
 
     private static Texture2D Shoot(int size, float aboveClosest, bool sparkle, bool whole)
     {
-        var data = Directory.CreateTempSubdirectory("pt-variant-").FullName;
+        var data = TestRunFolder.NewFolder("pt-variant-");
         var path = Path.Combine(data, "shot.png");
         var options = new DesktopOptions
         {

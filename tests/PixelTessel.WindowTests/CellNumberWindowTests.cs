@@ -42,7 +42,7 @@ public class CellNumberWindowTests
     [WindowFact]
     public void Numbers_are_readable_against_their_cell_and_the_weakest_highlight_is_unmistakable()
     {
-        var data = Directory.CreateTempSubdirectory("pt-numbers-").FullName;
+        var data = TestRunFolder.NewFolder("pt-numbers-");
         var art = Bands();
         float cellPixels = 0;
         Vector2 light = default, dark = default, selected = default;

@@ -168,7 +168,7 @@ public class DesktopControlsWindowTests
     [WindowFact]
     public void The_window_opens_where_it_was_closed_and_goes_full_screen_on_request()
     {
-        var data = Directory.CreateTempSubdirectory("pt-place-").FullName;
+        var data = TestRunFolder.NewFolder("pt-place-");
         try
         {
             WindowPlacementFile.Save(data, new WindowPlacement { x = 60, y = 40, width = 450, height = 800 });

@@ -12,7 +12,7 @@ public class EventScreenshotTour
 {
     private static Texture2D Shoot(string name, int frames, Action<int> script)
     {
-        var data = Directory.CreateTempSubdirectory("pt-event-tour-").FullName;
+        var data = TestRunFolder.NewFolder("pt-event-tour-");
         return WindowCapture.Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: true, throughLoading: false),
             (_, frame) => script(frame));

@@ -23,8 +23,19 @@ public sealed class FakeDevices : IDisposable
     {
         try
         {
-            var display = XOpenDisplay(0);
-            return display == 0 ? null : new FakeDevices(display);
+            // A busy X server can turn a connection away for a moment; that is not a missing display.
+            for (var attempt = 1; attempt <= 5; attempt++)
+            {
+                var display = XOpenDisplay(0);
+                if (display != 0)
+                {
+                    return new FakeDevices(display);
+                }
+
+                Thread.Sleep(200 * attempt);
+            }
+
+            return null;
         }
         catch (DllNotFoundException)
         {
@@ -36,7 +47,7 @@ public sealed class FakeDevices : IDisposable
     public void MoveTo(int x, int y)
     {
         XTestFakeMotionEvent(display, -1, x, y, 0);
-        XFlush(display);
+        Deliver();
     }
 
     /// <summary>Presses and releases an X button (1 left, 3 right, 4/5 wheel up/down) with nothing in between.</summary>
@@ -48,14 +59,14 @@ public sealed class FakeDevices : IDisposable
             XTestFakeButtonEvent(display, button, false, 0);
         }
 
-        XFlush(display);
+        Deliver();
     }
 
     /// <summary>Presses (or releases) an X button and leaves it so, for drags.</summary>
     public void Button(uint button, bool press)
     {
         XTestFakeButtonEvent(display, button, press, 0);
-        XFlush(display);
+        Deliver();
     }
 
     /// <summary>Taps the key of an X key symbol (e.g. 0x33 for "3").</summary>
@@ -64,10 +75,17 @@ public sealed class FakeDevices : IDisposable
         var code = XKeysymToKeycode(display, keysym);
         XTestFakeKeyEvent(display, code, true, 0);
         XTestFakeKeyEvent(display, code, false, 0);
-        XFlush(display);
+        Deliver();
     }
 
     public void Dispose() => XCloseDisplay(display);
+
+    /// <summary>
+    /// Returns once the X server has carried out the events sent so far. A flush only queues them:
+    /// on a busy machine the server could take several of the window's frames to act on them, and a
+    /// script keyed to frame numbers would then look for their effect too early.
+    /// </summary>
+    private void Deliver() => XSync(display, false);
 
     [DllImport(X11)]
     private static extern nint XOpenDisplay(nint name);
@@ -76,7 +94,7 @@ public sealed class FakeDevices : IDisposable
     private static extern int XCloseDisplay(nint display);
 
     [DllImport(X11)]
-    private static extern int XFlush(nint display);
+    private static extern int XSync(nint display, bool discard);
 
     [DllImport(X11)]
     private static extern uint XKeysymToKeycode(nint display, ulong keysym);

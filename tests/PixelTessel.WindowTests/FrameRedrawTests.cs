@@ -15,7 +15,7 @@ public class FrameRedrawTests
     /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
     private static (Texture2D shot, List<FrameStats> stats) Run(bool redrawAll, bool pulse = false)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"pt-redraw-{Guid.NewGuid():N}.png");
+        var path = TestRunFolder.NewFile("pt-redraw-", ".png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", "540x960" });
         options = new DesktopOptions
         {
@@ -28,7 +28,7 @@ public class FrameRedrawTests
         };
         var stats = new List<FrameStats>();
         EngineHost? running = null;
-        var code = DesktopApp.Run(options, Path.Combine(Path.GetTempPath(), "pt-window-tests"), host =>
+        var code = DesktopApp.Run(options, TestRunFolder.NewFolder("pt-window-tests-"), host =>
         {
             running = host;
             DemoScene.Start(host);

@@ -11,7 +11,7 @@ public class GallerySparkleTests
 
     private static (Texture2D shot, Rect art) ShootGallery(string name, bool blink)
     {
-        var data = Directory.CreateTempSubdirectory("pt-sparkle-").FullName;
+        var data = TestRunFolder.NewFolder("pt-sparkle-");
         var art = default(Rect);
         var shot = WindowCapture.Shoot(name, Frames, data, host =>
         {

@@ -132,7 +132,7 @@ public class HeadlessBackendTests
     [Fact]
     public void Sprites_draw_by_sorting_order_then_hierarchy()
     {
-        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        using var host = new EngineHost(new HostOptions { DataFolder = TestRunFolder.NewFolder("pt-window-tests-") });
         var names = new List<string>();
         host.RegisterScene("s", _ =>
         {

@@ -20,8 +20,8 @@ public class PaintingWindowTests
     [WindowFact]
     public void Mouse_painting_colours_cells_and_leaves_the_rest_grey()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"pt-paint-{Guid.NewGuid():N}.png");
-        var data = Directory.CreateTempSubdirectory("pt-paint-data-").FullName;
+        var path = TestRunFolder.NewFile("pt-paint-", ".png");
+        var data = TestRunFolder.NewFolder("pt-paint-data-");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "40", "--window", "540x960" });
         EngineHost? running = null;
         Vector2 painted = default, untouched = default;

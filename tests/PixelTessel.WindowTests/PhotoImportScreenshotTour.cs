@@ -73,7 +73,7 @@ public class PhotoImportScreenshotTour
 
     private static Texture2D Shoot(string name, int frames, Action<EngineHost, int, string> script)
     {
-        var data = Directory.CreateTempSubdirectory("pt-photo-tour-").FullName;
+        var data = TestRunFolder.NewFolder("pt-photo-tour-");
         var pictures = PicturesFolder(data);
         return WindowCapture.Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: true, throughLoading: false),

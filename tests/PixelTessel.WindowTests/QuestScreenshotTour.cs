@@ -17,7 +17,7 @@ public class QuestScreenshotTour
 
     private static Texture2D Shoot(string name, int frames, Action<int> script)
     {
-        var data = Directory.CreateTempSubdirectory("pt-quest-tour-").FullName;
+        var data = TestRunFolder.NewFolder("pt-quest-tour-");
         return WindowCapture.Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: true, throughLoading: false),
             (_, frame) => script(frame));

@@ -16,8 +16,8 @@ public class QuickClickWindowTests
     {
         using var devices = FakeDevices.Open();
         Assert.NotNull(devices);
-        var path = Path.Combine(Path.GetTempPath(), $"pt-quick-{Guid.NewGuid():N}.png");
-        var data = Directory.CreateTempSubdirectory("pt-quick-data-").FullName;
+        var path = TestRunFolder.NewFile("pt-quick-", ".png");
+        var data = TestRunFolder.NewFolder("pt-quick-data-");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "60", "--window", "540x960" });
         var clicks = 0;
         var keyTaps = 0;

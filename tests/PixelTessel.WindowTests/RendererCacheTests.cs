@@ -9,7 +9,7 @@ public class RendererCacheTests
     [Fact]
     public void Sprites_are_sorted_again_only_when_their_order_changes()
     {
-        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        using var host = new EngineHost(new HostOptions { DataFolder = TestRunFolder.NewFolder("pt-window-tests-") });
         var made = new Dictionary<string, SpriteRenderer>();
         host.RegisterScene("s", _ =>
         {
@@ -43,7 +43,7 @@ public class RendererCacheTests
     [Fact]
     public void A_text_layout_is_kept_until_its_string_size_or_box_changes()
     {
-        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        using var host = new EngineHost(new HostOptions { DataFolder = TestRunFolder.NewFolder("pt-window-tests-") });
         Text? text = null;
         host.RegisterScene("s", _ =>
         {

@@ -11,7 +11,7 @@ public class RichTextLayoutTests
     [InlineData(260f)]
     public void Tagged_words_keep_their_colours_on_every_line_and_the_tags_are_not_drawn(float width)
     {
-        using var host = new EngineHost(new HostOptions { DataFolder = Path.Combine(Path.GetTempPath(), "pt-window-tests") });
+        using var host = new EngineHost(new HostOptions { DataFolder = TestRunFolder.NewFolder("pt-window-tests-") });
         Text? text = null;
         host.RegisterScene("s", _ =>
         {

@@ -29,7 +29,7 @@ public class ServicesScreenshotTour
 
     private static Texture2D Shoot(string name, int frames, Action<string> prepare, Action<int> script)
     {
-        var data = Directory.CreateTempSubdirectory("pt-services-tour-").FullName;
+        var data = TestRunFolder.NewFolder("pt-services-tour-");
         File.WriteAllText(Path.Combine(data, AdsSettings.FileName), FastAds);
         // A closed local port: the connectivity probe fails at once instead of waiting on a network.
         File.WriteAllText(Path.Combine(data, "services_settings.json"), """{ "probeUrl": "http://127.0.0.1:9/" }""");

@@ -60,7 +60,7 @@ public class ShareScreenshotTour
     [WindowFact]
     public void Sharing_without_a_file_manager_copies_the_path_and_says_where_the_picture_is()
     {
-        var pictures = Directory.CreateTempSubdirectory("pt-share-pictures-").FullName;
+        var pictures = TestRunFolder.NewFolder("pt-share-pictures-");
         string? toast = null;
         try
         {
@@ -92,7 +92,7 @@ public class ShareScreenshotTour
     [WindowFact]
     public void The_export_progress_bar_while_the_time_lapse_is_written()
     {
-        var album = Directory.CreateTempSubdirectory("pt-share-album-").FullName;
+        var album = TestRunFolder.NewFolder("pt-share-album-");
         TimelapseExport? export = null;
         try
         {

@@ -14,7 +14,7 @@ public class ShellLookScreenshotTour
 {
     private static Texture2D Shoot(string name, int frames, bool night, Action<EngineHost, int> script, string? artwork = null)
     {
-        var data = Directory.CreateTempSubdirectory("pt-look-tour-").FullName;
+        var data = TestRunFolder.NewFolder("pt-look-tour-");
         return WindowCapture.Shoot(name, frames, data, host =>
         {
             if (night)

@@ -12,7 +12,7 @@ public class TutorialScreenshotTour
 
     private static Texture2D Shoot(string name, int frames, Action<int> script)
     {
-        var data = Directory.CreateTempSubdirectory("pt-tutorial-").FullName;
+        var data = TestRunFolder.NewFolder("pt-tutorial-");
         return WindowCapture.Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = "cute_fox", ShowTutorials = true }, startPainting: true, throughLoading: false),
             (_, frame) => script(frame));

@@ -24,11 +24,9 @@ public static class WindowCapture
     /// </summary>
     public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame, bool realDevices = false)
     {
-        var folder = ShotsFolder ?? Path.GetTempPath();
-        Directory.CreateDirectory(folder);
-        // A shot that is not kept gets a name of its own: test runs side by side on one machine
-        // would otherwise delete each other's pictures before they are read.
-        var path = Path.Combine(folder, ShotsFolder is null ? $"{name}-{Guid.NewGuid():N}.png" : $"{name}.png");
+        // A shot that is not kept lives in this run's own folder: runs side by side on one machine
+        // would otherwise overwrite or delete each other's pictures before they are read.
+        var path = ShotsFolder is null ? TestRunFolder.NewFile($"{name}-", ".png") : Path.Combine(Directory.CreateDirectory(ShotsFolder).FullName, $"{name}.png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{Width}x{Height}" });
         EngineHost? running = null;
         var code = DesktopApp.Run(options, dataFolder, host =>
@@ -53,7 +51,7 @@ public static class WindowCapture
     /// </summary>
     public static Texture2D ShootPainting(string name, string artwork, int frames, ControlScheme controls, Action<EngineHost, int> script, bool realDevices = false)
     {
-        var data = Directory.CreateTempSubdirectory("pt-painting-").FullName;
+        var data = TestRunFolder.NewFolder("pt-painting-");
         return Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork, Controls = controls }, startPainting: true, throughLoading: false),
             script, realDevices);

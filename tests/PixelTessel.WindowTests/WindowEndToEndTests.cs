@@ -15,9 +15,9 @@ public class WindowEndToEndTests
     /// <summary><paramref name="keepAs"/> names the picture kept in PIXELTESSEL_SHOTS_DIR, to look at the demo scene.</summary>
     private static Texture2D Capture(Action<EngineHost>? tweak = null, int frames = 10, string window = "540x960", string? keepAs = null)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"pt-window-{Guid.NewGuid():N}.png");
+        var path = TestRunFolder.NewFile("pt-window-", ".png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", window });
-        var data = Path.Combine(Path.GetTempPath(), "pt-window-tests");
+        var data = TestRunFolder.NewFolder("pt-window-tests-");
         var code = DesktopApp.Run(options, data, host =>
         {
             DemoScene.Start(host);

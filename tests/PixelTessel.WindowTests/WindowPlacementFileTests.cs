@@ -8,7 +8,7 @@ namespace PixelTessel.WindowTests;
 [Trait("Kind", "Unit")]
 public class WindowPlacementFileTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pt-window-").FullName;
+    private readonly string folder = TestRunFolder.NewFolder("pt-window-");
     private readonly LogCapture logs = new();
 
     private string FilePath => WindowPlacementFile.PathIn(folder);
