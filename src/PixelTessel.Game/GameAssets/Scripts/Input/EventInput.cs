@@ -292,10 +292,12 @@ public sealed class EventInput : BaseInput, IKeySteerable
         var s = cam.orthographicSize;
         var a = s * cam.aspect;
         var p = cam.transform.position;
+        // The ad banner hides the bottom strip of the view, so the scene may rise above it.
+        var hidden = Screen.height > 0 ? (bannerInset?.CurrentInsetPixels ?? 0f) * 2f * s / Screen.height : 0f;
         if (2f * e.Y > 2f * s || 2f * e.X > 2f * a)
         {
             p.X = ClampLowFirst(p.X, c.X - e.X + a, c.X + e.X - a);
-            p.Y = ClampLowFirst(p.Y, c.Y - e.Y + s, c.Y + e.Y - s);
+            p.Y = ClampLowFirst(p.Y, c.Y - e.Y + s - hidden, c.Y + e.Y - s);
         }
         else
         {
@@ -308,6 +310,9 @@ public sealed class EventInput : BaseInput, IKeySteerable
 
     /// <summary>Below the lower bound takes the lower bound, even when the bounds cross.</summary>
     private static float ClampLowFirst(float v, float low, float high) => v < low ? low : v > high ? high : v;
+
+    /// <summary>The banner's strip at the bottom of the window, which the scene may rise above.</summary>
+    public BannerInset? bannerInset { get; set; }
 
     public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, initialCameraSize);
 }

@@ -125,7 +125,9 @@ public static class MainSceneBuilder
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;
-        handler.eventInput = new GameObject(nameof(EventInput), handlerObject.transform).AddComponent<EventInput>();
+        var eventInput = new GameObject(nameof(EventInput), handlerObject.transform).AddComponent<EventInput>();
+        eventInput.bannerInset = inset;
+        handler.eventInput = eventInput;
         WireEvents(managers, uiManager, events);
         var desktopInput = new GameObject(nameof(DesktopInput), handlerObject.transform).AddComponent<DesktopInput>();
         desktopInput.coreInput = coreInput;

@@ -19,6 +19,9 @@ public sealed class BannerInset : Behaviour
     /// <summary>How far the bars are lifted now, in canvas units.</summary>
     public float CurrentInset { get; private set; }
 
+    /// <summary>The same strip in window pixels, for views that draw the world under the screens.</summary>
+    public float CurrentInsetPixels => CurrentInset * (canvas?.scaleFactor is > 0f and var scale ? scale : 1f);
+
     public void Add(RectTransform? target)
     {
         if (target is not null)
