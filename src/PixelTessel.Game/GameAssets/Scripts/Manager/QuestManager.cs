@@ -16,6 +16,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
     private readonly Collaborator<UIManager> uiManager = new(nameof(QuestManager));
     private readonly Collaborator<WheelManager> wheelManager = new(nameof(QuestManager));
     private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(QuestManager));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(QuestManager));
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -116,7 +117,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
             UpdateQuestProgress(QuestType.Achievement_Frequently);
         }
 
-        Daily.UpdateNewDay();
+        RecordToday();
     }
 
     protected override void Update()
@@ -144,6 +145,21 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
         ResetDailyQuests();
         UpdateQuestProgress(QuestType.Achievement_Frequently);
         wheelManager.Get()?.RefillFreeSpin();
+        RecordToday();
+    }
+
+    /// <summary>
+    /// Saves what the new day gave (the free spin, the daily list, the day played) before the day
+    /// is recorded: recorded first, a crash before the next autosave would spend the day without them.
+    /// </summary>
+    private void RecordToday()
+    {
+        if (Daily.IsNewDay() && saveLoadManager.Get() is { } saves)
+        {
+            saves.SavePlayerData();
+            saves.SaveQuests();
+        }
+
         Daily.UpdateNewDay();
     }
 
