@@ -141,10 +141,12 @@ public class SaveFileFormatTests : GameTest
     public void A_second_save_replaces_the_first_and_leaves_no_temporary_files()
     {
         var system = new QuestSaveSystem();
+        // The running game has saved its quests once already, when it recorded the new day.
+        var before = Logs.Count("QuestDataList saved: " + system.SavePath);
         system.Save(new QuestDataList { dailyQuest = { QuestType.Daily_Watch_Ads } });
         system.Save(new QuestDataList());
         Assert.Equal("{\n    \"list\": [],\n    \"dailyQuest\": []\n}", File.ReadAllText(system.SavePath));
-        Assert.Equal(2, Logs.Count("QuestDataList saved: " + system.SavePath));
+        Assert.Equal(before + 2, Logs.Count("QuestDataList saved: " + system.SavePath));
         Assert.Empty(Directory.GetFiles(Application.persistentDataPath, "*.tmp"));
     }
 }
