@@ -6,7 +6,7 @@ namespace PixelTessel.Tests;
 public class EngineContextTests : IDisposable
 {
     private static readonly PerRun<bool> flag = new(false);
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pt-context-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = TempFolder.NewPath("pt-context-");
     private readonly string assets = Path.Combine(Path.GetTempPath(), "pt-context-assets");
 
     private EngineHost NewHost() => new(new HostOptions
@@ -90,12 +90,6 @@ public class EngineContextTests : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.DeleteQuietly(folder);
     }
 }

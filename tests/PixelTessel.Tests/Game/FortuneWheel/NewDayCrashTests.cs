@@ -7,17 +7,11 @@ namespace PixelTessel.Tests;
 [Trait("Kind", "Integration")]
 public class NewDayCrashTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pixel-tessel-newday-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = TempFolder.NewPath("pixel-tessel-newday-");
 
     public void Dispose()
     {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.DeleteQuietly(folder);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public class QuestDayAndSaveTests : IDisposable
 {
     // The game starts on the machine's today; the test's clock takes over once it runs.
     private static readonly DateTime Noon = DateTime.Today.AddHours(12);
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pt-quest-days-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = TempFolder.NewPath("pt-quest-days-");
     private readonly LogCapture logs = new();
     private HeadlessGame? game;
 
@@ -182,12 +182,6 @@ public class QuestDayAndSaveTests : IDisposable
         game?.Dispose();
         logs.Dispose();
         EngineFailFast.Enabled = false;
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.DeleteQuietly(folder);
     }
 }

@@ -15,7 +15,7 @@ public sealed class TutorialTestGame : IDisposable
 
     public TutorialTestGame(string? prefsJson = null)
     {
-        folder = Path.Combine(Path.GetTempPath(), "pixel-tessel-tutorial-" + Guid.NewGuid().ToString("N"));
+        folder = TempFolder.NewPath("pixel-tessel-tutorial-");
         Directory.CreateDirectory(folder);
         if (prefsJson is not null)
         {
@@ -124,12 +124,6 @@ public sealed class TutorialTestGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.DeleteQuietly(folder);
     }
 }

@@ -8,7 +8,7 @@ namespace PixelTessel.Tests;
 [Trait("Kind", "Integration")]
 public class NightThemeTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "pt-night-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = TempFolder.NewPath("pt-night-");
     private readonly LogCapture logs = new();
     private HeadlessGame? game;
 
@@ -124,12 +124,6 @@ public class NightThemeTests : IDisposable
         game?.Dispose();
         logs.Dispose();
         EngineFailFast.Enabled = false;
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-        }
+        TempFolder.DeleteQuietly(folder);
     }
 }
