@@ -122,8 +122,7 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        pool.ReturnAllColorBoxes();
-        var boxes = pool.GetColorBoxes(colorArray.Length);
+        var boxes = pool.SetColorBoxCount(colorArray.Length);
         for (var i = 0; i < colorArray.Length; i++)
         {
             boxes[i].SetData(i + 1, colorArray[i]);
