@@ -55,6 +55,19 @@ public class PhotoImportBenchmarks
     [Benchmark]
     public Sprite? WholeImport() => pixelate.Process(PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize), PhotoImportChoice.Default);
 
+    /// <summary>The game's own path without a preview: the grid is averaged from the photo's rows while the codec still decodes.</summary>
+    [Benchmark]
+    public void WholeImportFromPath()
+    {
+        pixelate.importPreview = null;
+        pixelate.ProcessImageCallback(photoPath);
+    }
+
+    /// <summary>What is left after CONFIRM in the preview: the photo is already decoded, the preview's square and Best colours.</summary>
+    [Benchmark]
+    public Sprite? ConfirmAfterPreview() =>
+        pixelate.Process(loaded, new PhotoImportChoice(CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.PaletteSize, true) { PaletteSeed = 1 });
+
     [Benchmark]
     public Sprite? WholeImportBestColours() =>
         pixelate.Process(PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize), PhotoImportChoice.Default with { BestColours = true });

@@ -139,13 +139,14 @@ public static class ImageCodec
     }
 
     /// <summary>Image files run top-down, textures bottom-up.</summary>
-    internal static void FlipRows(Color32[] pixels, int w, int h)
+    /// <summary>Reverses the order of the first <paramref name="h"/> rows of <paramref name="w"/> pixels.</summary>
+    internal static void FlipRows(Span<Color32> pixels, int w, int h)
     {
         var row = System.Buffers.ArrayPool<Color32>.Shared.Rent(w);
         for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
         {
-            var upper = pixels.AsSpan(top * w, w);
-            var lower = pixels.AsSpan(bottom * w, w);
+            var upper = pixels.Slice(top * w, w);
+            var lower = pixels.Slice(bottom * w, w);
             upper.CopyTo(row);
             lower.CopyTo(upper);
             row.AsSpan(0, w).CopyTo(lower);
@@ -160,7 +161,7 @@ public static class ImageCodec
     /// </summary>
     public static Texture2D Upright(Texture2D stored, ImageOrientation orientation)
     {
-        if (orientation is < ImageOrientation.TopRight or > ImageOrientation.LeftBottom)
+        if (!Turns(orientation))
         {
             return stored;
         }
@@ -183,6 +184,9 @@ public static class ImageCodec
         upright.Apply();
         return upright;
     }
+
+    /// <summary>False for the stored way up and for values no camera writes, which are shown as stored.</summary>
+    public static bool Turns(ImageOrientation orientation) => orientation is >= ImageOrientation.TopRight and <= ImageOrientation.LeftBottom;
 
     /// <summary>The stored pixel (top-down) shown at an upright position (top-down).</summary>
     private static (int X, int Y) SourceOf(ImageOrientation orientation, int x, int y, int w, int h) => orientation switch

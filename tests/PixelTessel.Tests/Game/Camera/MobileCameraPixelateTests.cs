@@ -160,6 +160,33 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
     }
 
+    /// <summary>Without a preview the grid is averaged while the photo still decodes; the artwork must not differ for it.</summary>
+    [Fact]
+    public void An_import_straight_from_a_file_equals_decoding_first_then_processing()
+    {
+        BootWithBridges();
+        var path = PhotoFile("big.jpg", PhotoFiles.Jpeg(2400, 1800, (x, y) => new SKColor((byte)(x * 7 + y), (byte)(y * 3), (byte)((x ^ y) & 255))));
+        Pixelate.ProcessImageCallback(path);
+        Pixelate.Process(PhotoDecoder.Load(path, MobileCameraPixelate.MaxPhotoSize), PhotoImportChoice.Default);
+
+        var streamed = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder, "pixel_processed_20250101_120000123.png")));
+        var whole = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder, "pixel_processed_20250101_120000124.png")));
+        Assert.Equal(whole.Pixels32, streamed.Pixels32);
+    }
+
+    [Fact]
+    public void A_big_photo_cut_short_part_way_is_refused_without_a_quest_a_card_or_a_file()
+    {
+        BootWithBridges();
+        var jpeg = PhotoFiles.Jpeg(2400, 1800, (x, y) => new SKColor((byte)x, (byte)y, (byte)(x ^ y)));
+        var path = PhotoFile("copying.jpg", jpeg[..(jpeg.Length * 2 / 3)]);
+        Pixelate.ProcessImageCallback(path);
+        Assert.Contains("copying.jpg cannot be imported: the file is cut short", toasts.Single());
+        Assert.Equal(0, ImportQuests);
+        Assert.Empty(TesselCaptureSpawner.Instance!.cameraTesselList);
+        Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
+    }
+
     [Fact]
     public void A_heic_photo_is_named_in_the_message()
     {
