@@ -138,8 +138,7 @@ public static class ImageCodec
         }
     }
 
-    /// <summary>Image files run top-down, textures bottom-up.</summary>
-    /// <summary>Reverses the order of the first <paramref name="h"/> rows of <paramref name="w"/> pixels.</summary>
+    /// <summary>Image files run top-down, textures bottom-up: reverses the order of the first <paramref name="h"/> rows of <paramref name="w"/> pixels.</summary>
     internal static void FlipRows(Span<Color32> pixels, int w, int h)
     {
         var row = System.Buffers.ArrayPool<Color32>.Shared.Rent(w);

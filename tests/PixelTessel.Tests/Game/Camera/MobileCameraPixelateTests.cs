@@ -266,6 +266,47 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Single(TesselCaptureSpawner.Instance.cameraTesselList);
     }
 
+    /// <summary>
+    /// The preview keeps the square it last shrank, so a change of colours alone does not read
+    /// the photo again; after a move of the crop it must shrink the new square, and the
+    /// confirmed artwork, started from the kept square, must be what a fresh import makes.
+    /// </summary>
+    [Fact]
+    public void Preview_redraws_and_the_confirmed_import_follow_every_change_of_square_and_colours()
+    {
+        BootWithBridges(preview: true);
+        var preview = Pixelate.importPreview!;
+        var path = PhotoFile("detail.png", PhotoFiles.Png(400, 300, (x, y) => new SKColor((byte)(x * 5 + y), (byte)(y * 2), (byte)((x ^ y) & 255))));
+        var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
+        Pixelate.ProcessImageCallback(path);
+
+        void Settled()
+        {
+            Assert.True(Game!.StepUntil(() =>
+            {
+                Thread.Sleep(5);
+                return !preview.IsUpdating;
+            }, maxFrames: 400));
+            var expected = PhotoResampler.Resample(photo, preview.Choice.Crop, MobileCameraPixelate.GridSize);
+            MobileCameraPixelate.Quantize(expected, preview.Choice);
+            Assert.Equal(expected.Pixels32, preview.previewImage!.sprite!.texture.Pixels32);
+        }
+
+        Settled();
+        preview.ChangeColourCount(-8);
+        Settled();
+        preview.MoveCrop(-60, 0);
+        Settled();
+        preview.ToggleBestColours();
+        preview.ChangeColourCount(12);
+        Settled();
+
+        var choice = preview.Choice;
+        preview.Confirm();
+        var confirmed = TesselCaptureSpawner.Instance!.cameraTesselList.Single().sprite!.texture.Pixels32;
+        Assert.Equal(Pixelate.Process(photo, choice)!.texture.Pixels32, confirmed);
+    }
+
     [Fact]
     public void Best_colours_keeps_a_cut_out_transparent()
     {

@@ -126,7 +126,8 @@ public sealed class MobileCameraPixelate : Behaviour
             return;
         }
 
-        importPreview.Show(texture, choice => StartCoroutine(ProcessImageRoutine(texture, choice)), () => Log.Info("Operation cancelled."));
+        var preview = importPreview;
+        preview.Show(texture, choice => StartCoroutine(Routine(() => ProcessPreviewed(texture, choice, preview))), () => Log.Info("Operation cancelled."));
     }
 
     public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture) => ProcessImageRoutine(sourceTexture, PhotoImportChoice.Default);
@@ -141,6 +142,10 @@ public sealed class MobileCameraPixelate : Behaviour
 
     /// <summary>The whole import in one go; the announced sprite, or null (with a message) when nothing was made.</summary>
     public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => Pixelate(PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
+
+    /// <summary>The confirmed import starts from the square the preview has already shrunk, when it has.</summary>
+    private Sprite? ProcessPreviewed(Texture2D sourceTexture, PhotoImportChoice choice, ImportPreviewUI preview) =>
+        preview.ShrunkGrid(choice) is { } grid ? Pixelate(grid, choice) : Process(sourceTexture, choice);
 
     /// <summary>The import from the photo's 128 × 128 grid on; the grid becomes the artwork's pixels.</summary>
     private Sprite? Pixelate(Texture2D texture, PhotoImportChoice choice)
