@@ -66,10 +66,10 @@ public class PhotoImportBenchmarks
         pixelate.ProcessImageCallback(photoPath);
     }
 
-    /// <summary>What is left after CONFIRM in the preview: the photo is already decoded, the preview's square and Best colours.</summary>
+    /// <summary>What is left after CONFIRM in the preview: the photo is decoded and its square already shrunk by the preview; Best colours.</summary>
     [Benchmark]
     public Sprite? ConfirmAfterPreview() =>
-        pixelate.Process(loaded, new PhotoImportChoice(CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.PaletteSize, true) { PaletteSeed = 1 });
+        pixelate.ProcessGrid(shrunk.Clone(), new PhotoImportChoice(CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.PaletteSize, true) { PaletteSeed = 1 });
 
     [Benchmark]
     public Sprite? WholeImportBestColours() =>

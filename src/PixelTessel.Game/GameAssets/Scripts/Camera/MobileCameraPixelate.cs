@@ -122,7 +122,7 @@ public sealed class MobileCameraPixelate : Behaviour
         if (grid is not null)
         {
             var finished = grid.Finish(texture);
-            StartCoroutine(Routine(() => Pixelate(finished, PhotoImportChoice.Default)));
+            StartCoroutine(Routine(() => ProcessGrid(finished, PhotoImportChoice.Default)));
             return;
         }
 
@@ -141,14 +141,14 @@ public sealed class MobileCameraPixelate : Behaviour
     }
 
     /// <summary>The whole import in one go; the announced sprite, or null (with a message) when nothing was made.</summary>
-    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => Pixelate(PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
+    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => ProcessGrid(PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
 
     /// <summary>The confirmed import starts from the square the preview has already shrunk, when it has.</summary>
     private Sprite? ProcessPreviewed(Texture2D sourceTexture, PhotoImportChoice choice, ImportPreviewUI preview) =>
-        preview.ShrunkGrid(choice) is { } grid ? Pixelate(grid, choice) : Process(sourceTexture, choice);
+        preview.ShrunkGrid(choice) is { } grid ? ProcessGrid(grid, choice) : Process(sourceTexture, choice);
 
     /// <summary>The import from the photo's 128 × 128 grid on; the grid becomes the artwork's pixels.</summary>
-    private Sprite? Pixelate(Texture2D texture, PhotoImportChoice choice)
+    public Sprite? ProcessGrid(Texture2D texture, PhotoImportChoice choice)
     {
         var stamp = FreeStamp(clock());
         texture.filterMode = FilterMode.Point;
