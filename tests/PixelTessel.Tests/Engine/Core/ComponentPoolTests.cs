@@ -8,12 +8,14 @@ public class ComponentPoolTests : EngineTest
     {
     }
 
-    private static ComponentPool<Item> NewPool() =>
+    private static ComponentPool<Item> NewPool() => NewPool<Item>();
+
+    private static ComponentPool<T> NewPool<T>() where T : Behaviour, new() =>
         new(parent =>
         {
             var go = new GameObject("item");
             go.transform.SetParent(parent, false);
-            return go.AddComponent<Item>();
+            return go.AddComponent<T>();
         });
 
     [Fact]
@@ -127,12 +129,7 @@ public class ComponentPoolTests : EngineTest
     public void Resizing_keeps_the_first_objects_in_use_as_they_are_and_returns_or_takes_the_rest(int before, int count)
     {
         var parent = new GameObject("parent").transform;
-        var pool = new ComponentPool<Counted>(p =>
-        {
-            var go = new GameObject("item");
-            go.transform.SetParent(p, false);
-            return go.AddComponent<Counted>();
-        });
+        var pool = NewPool<Counted>();
         var idle = pool.GetMany(parent, 2);
         pool.ReturnAll();
         var used = pool.GetMany(parent, before).ToArray();
