@@ -23,10 +23,16 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly FrameTarget target = new();
+    private readonly WindowSubCopy? windowCopy;
     private readonly float animationInterval;
     private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
+    private (int Width, int Height) presentedWindow;
+
+    // What was drawn into the target since the window last showed it.
+    private DirtyRegion unshown;
+    private bool unshownWhole = true;
     private const float RepresentSeconds = 1f;
     private float lastDrawnAt = float.NegativeInfinity;
     private float presentedAt = float.NegativeInfinity;
@@ -45,6 +51,7 @@ public sealed class FrameRenderer : IDisposable
         Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
         world = new WorldRenderer(recording, artworkShader, textures);
         ui = new UiRenderer(recording, textures, Text);
+        windowCopy = WindowSubCopy.ForCurrentContext();
     }
 
     public TextRenderer Text { get; }
@@ -95,10 +102,12 @@ public sealed class FrameRenderer : IDisposable
         if (change == FrameChange.Everything)
         {
             scissors[0] = ClipBox.None;
+            unshownWhole = true;
         }
         else
         {
             passes = region.ToScissors(width, height, scissors);
+            unshown.Add(region);
         }
 
         LastPasses = passes;
@@ -147,26 +156,75 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
     public void Present(Letterbox view, float seconds)
     {
+        var healing = seconds - presentedAt >= RepresentSeconds;
         presentedAt = seconds;
+        var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // A swapped back buffer holds nothing certain, so without the copy every show is whole.
+        var whole = windowCopy is null || unshownWhole || presented != view || presentedWindow != window;
         Raylib.BeginDrawing();
 
         // The copy covers the view; only bars beside it need painting.
-        if (view.X > 0 || view.Y > 0)
+        if (whole && (view.X > 0 || view.Y > 0))
         {
             Raylib.ClearBackground(BarColour);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        var x = (int)MathF.Round(view.X * view.Scale);
+        var y = window.Item2 - (int)MathF.Round(view.Y * view.Scale) - target.Height;
+        Span<ClipBox> boxes = stackalloc ClipBox[DirtyRegion.MaxBoxes];
+        var count = 1;
+        if (whole)
+        {
+            boxes[0] = new ClipBox(true, 0, 0, target.Width, target.Height);
+        }
+        else
+        {
+            count = unshown.IsEmpty ? 0 : unshown.ToScissors(target.Width, target.Height, boxes);
+        }
+
         // A straight copy of the target's pixels (both are bottom-up): less work for a software
         // rasteriser than drawing the target as a textured quad.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        var x = (int)MathF.Round(view.X * view.Scale);
-        var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
-        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
+        for (var i = 0; i < count; i++)
+        {
+            var b = boxes[i];
+            FramebufferBlit.Copy(b.X, b.Y, b.X + b.Width, b.Y + b.Height, x + b.X, y + b.Y, x + b.X + b.Width, y + b.Y + b.Height, ColourBufferBit);
+        }
+
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Raylib.EndDrawing();
+        if (windowCopy is null)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            ShowInWindow(window, whole || healing, boxes[..count], x, y);
+            Raylib.PollInputEvents();
+        }
+
         presented = view;
+        presentedWindow = window;
+        unshown = new DirtyRegion();
+        unshownWhole = false;
+    }
+
+    // The back buffer is never swapped away, so it always holds the whole last picture: a
+    // healing re-show copies all of it, any other only what was blitted into it.
+    private void ShowInWindow((int Width, int Height) window, bool all, ReadOnlySpan<ClipBox> boxes, int x, int y)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (all)
+        {
+            windowCopy!.Show(0, 0, window.Width, window.Height);
+            return;
+        }
+
+        foreach (var b in boxes)
+        {
+            windowCopy!.Show(x + b.X, y + b.Y, b.Width, b.Height);
+        }
     }
 
     public void Dispose()
