@@ -141,7 +141,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor);
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, target.Width, target.Height);
         DrawCalls += batch.DrawCalls;
         Rlgl.DisableScissorTest();
     }
