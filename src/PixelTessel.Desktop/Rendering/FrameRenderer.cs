@@ -153,14 +153,19 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
 
-    /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
+    /// <summary>
+    /// Shows the target in the letterboxed window (this also reads the devices for the next
+    /// frame). Where the window can be given part of its back buffer, a frame that drew a few
+    /// boxes copies only those into it and hands only those to the display; anything else (a new
+    /// view or window size, a whole redraw, the once-a-second re-show) copies all and swaps.
+    /// </summary>
     public void Present(Letterbox view, float seconds)
     {
         var healing = seconds - presentedAt >= RepresentSeconds;
         presentedAt = seconds;
         var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        // A swapped back buffer holds nothing certain, so without the copy every show is whole.
-        var whole = windowCopy is null || unshownWhole || presented != view || presentedWindow != window;
+        var whole = windowCopy is null || unshownWhole || healing || presented != view || presentedWindow != window ||
+                    !windowCopy.HasSize(window.Item1, window.Item2);
         Raylib.BeginDrawing();
 
         // The copy covers the view; only bars beside it need painting.
@@ -194,37 +199,24 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        if (windowCopy is null)
+        var shown = true;
+        if (whole)
         {
             Raylib.EndDrawing();
         }
         else
         {
-            ShowInWindow(window, whole || healing, boxes[..count], x, y);
+            Rlgl.DrawRenderBatchActive();
+            shown = windowCopy!.Show(boxes[..count], x, y);
             Raylib.PollInputEvents();
         }
 
         presented = view;
         presentedWindow = window;
         unshown = new DirtyRegion();
-        unshownWhole = false;
-    }
 
-    // The back buffer is never swapped away, so it always holds the whole last picture: a
-    // healing re-show copies all of it, any other only what was blitted into it.
-    private void ShowInWindow((int Width, int Height) window, bool all, ReadOnlySpan<ClipBox> boxes, int x, int y)
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (all)
-        {
-            windowCopy!.Show(0, 0, window.Width, window.Height);
-            return;
-        }
-
-        foreach (var b in boxes)
-        {
-            windowCopy!.Show(x + b.X, y + b.Y, b.Width, b.Height);
-        }
+        // A copy the display refused (the window changed size meanwhile) is made good by a whole one.
+        unshownWhole = !shown;
     }
 
     public void Dispose()
