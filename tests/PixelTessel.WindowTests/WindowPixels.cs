@@ -9,7 +9,7 @@ namespace PixelTessel.WindowTests;
 /// </summary>
 public static class WindowPixels
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XLib.Library;
     private const string Gl = "libGL.so.1";
     private const int ZPixmap = 2;
 
@@ -17,8 +17,8 @@ public static class WindowPixels
     public static Texture2D Grab()
     {
         // The GL connection's requests (the copies into the window) are carried out before the read.
-        XSync(glXGetCurrentDisplay(), false);
-        var display = XOpenDisplay(0);
+        XLib.XSync(glXGetCurrentDisplay(), false);
+        var display = XLib.XOpenDisplay(0);
         Assert.NotEqual(0, display);
         try
         {
@@ -50,7 +50,7 @@ public static class WindowPixels
         }
         finally
         {
-            XCloseDisplay(display);
+            XLib.XCloseDisplay(display);
         }
     }
 
@@ -117,15 +117,6 @@ public static class WindowPixels
 
     [DllImport(X11)]
     private static extern int XFree(nint data);
-
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
-    private static extern int XSync(nint display, bool discard);
 
     [DllImport(X11)]
     private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
