@@ -68,7 +68,8 @@ public static class PhotoDecoder
         Refuse(bytes[..Math.Min(bytes.Length, SniffBytes)], fileName);
         // A memory stream, unlike a managed one, lets the codec read the bytes where they lie.
         using var codec = SKCodec.Create(new SKMemoryStream(data), out var result) ?? throw NotRecognised(result, bytes.Length);
-        return Decode(codec, () => SKCodec.Create(new SKMemoryStream(data)), maxSide, rowsReady);
+        Func<SKCodec?>? anotherCodec = ImageFormatSniffer.IsProgressiveJpeg(bytes) ? null : () => SKCodec.Create(new SKMemoryStream(data));
+        return Decode(codec, anotherCodec, maxSide, rowsReady);
     }
 
     /// <summary>
