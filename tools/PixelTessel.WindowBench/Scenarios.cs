@@ -9,13 +9,18 @@ public static class Scenarios
 {
     public static readonly WindowScenario[] All =
     {
-        new("gallery-still", null, 120, 300, (_, _) => { }),
+        new("gallery-still", null, 120, 30, (_, _) => { }, StillSeconds),
         new("gallery-scroll", null, 120, 300, ScrollGallery),
         new("painting-zoomed", "cute_fox", 120, 300, ZoomIn),
         new("painting-fill-sparks", "cute_bear", 60, 480, FillWaves),
+        // Zoomed in as a player paints, then left alone: the highlight settles, the finder wobbles.
+        new("painting-still", "cute_fox", 60, 30, ZoomIn, StillSeconds),
         // A fresh process straight into a painting: the frames while the runtime still compiles.
         new("start", "cute_fox", 0, 120, ZoomIn),
     };
+
+    /// <summary>Longer than the highlight takes to settle (7 s idle and its swing dying away) and long enough to average the finder's wobble.</summary>
+    private const double StillSeconds = 10;
 
     public static WindowScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 

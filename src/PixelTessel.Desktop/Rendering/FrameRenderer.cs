@@ -111,7 +111,7 @@ public sealed class FrameRenderer : IDisposable
         for (var i = 0; i < passes; i++)
         {
             // Each box of the region on its own: far-apart changes do not redraw all between them.
-            DrawPass(scissors[i], seconds);
+            DrawPass(scissors[i], seconds, width, height);
         }
 
         // What was drawn is what the next frame is told apart from.
@@ -123,7 +123,7 @@ public sealed class FrameRenderer : IDisposable
         return true;
     }
 
-    private void DrawPass(ClipBox scissor, float seconds)
+    private void DrawPass(ClipBox scissor, float seconds, int width, int height)
     {
         if (scissor.On)
         {
@@ -132,9 +132,19 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor);
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, width, height);
         DrawCalls += batch.DrawCalls;
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Seconds from <paramref name="seconds"/> until the renderer itself wants a frame: the next
+    /// step of a clock-driven animation, or the once-a-second showing of a still picture.
+    /// </summary>
+    public float SecondsUntilDue(float seconds)
+    {
+        var present = presentedAt + RepresentSeconds - seconds;
+        return LastChange == FrameChange.Animation ? Math.Min(present, lastDrawnAt + animationInterval - seconds) : present;
     }
 
     /// <summary>

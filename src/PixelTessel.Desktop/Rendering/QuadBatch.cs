@@ -74,7 +74,7 @@ public sealed class QuadBatch : IDisposable
     /// it is on; the caller commits the recording once all its passes are drawn. <paramref name="drawCustom"/> draws the
     /// other programs' quads, with rlgl's projection already set to their view.
     /// </summary>
-    public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region)
+    public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region, int width, int height)
     {
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
@@ -88,6 +88,11 @@ public sealed class QuadBatch : IDisposable
         var vertices = recording.Vertices;
         foreach (var command in recording.Commands)
         {
+            if (!recording.Reaches(command, region, width, height))
+            {
+                continue;
+            }
+
             if (currentView != command.View)
             {
                 EndProgram(ref programOn);

@@ -262,7 +262,38 @@ public sealed class QuadRecording
         }
     }
 
-    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height)
+    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height) =>
+        region.AddBox(PixelBox(from, q, view, width, height));
+
+    /// <summary>
+    /// True when a command of this recording draws inside <paramref name="box"/> (pixels of a
+    /// <paramref name="width"/> × <paramref name="height"/> view): a pass over a small changed
+    /// region skips every run that lies wholly outside it, instead of handing the driver a
+    /// draw call that the scissor then throws away.
+    /// </summary>
+    public bool Reaches(in DrawCommand command, ClipBox box, int width, int height)
+    {
+        if (!box.On)
+        {
+            return true;
+        }
+
+        // A quad drawn by another program lands where its first marking quad says.
+        var count = command.Custom >= 0 ? 1 : command.QuadCount;
+        for (var q = command.FirstQuad; q < command.FirstQuad + count; q++)
+        {
+            var b = PixelBox(vertices, q, command.View, width, height);
+            if (b.X < box.X + box.Width && b.Z > box.X && b.Y < box.Y + box.Height && b.W > box.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A quad's bounds in view pixels (x, y from the bottom left; min x, min y, max x, max y).</summary>
+    private static Vector4 PixelBox(QuadVertex[] from, int q, ViewBox view, int width, int height)
     {
         var sx = width / MathF.Max(1e-6f, view.Right - view.Left);
         var sy = height / MathF.Max(1e-6f, view.Top - view.Bottom);
@@ -275,7 +306,7 @@ public sealed class QuadRecording
             box = new Vector4(MathF.Min(box.X, x), MathF.Min(box.Y, y), MathF.Max(box.Z, x), MathF.Max(box.W, y));
         }
 
-        region.AddBox(box);
+        return box;
     }
 
     /// <summary>
