@@ -98,6 +98,13 @@ public static class ImageCodec
         return texture;
     }
 
+    /// <summary>
+    /// One row filter instead of trying all five on every row: Paeth alone made files as small
+    /// as the adaptive choice on our artworks, overlays and photos, in half the time or less
+    /// (a 512 × 512 progress overlay 17 ms to 7 ms, an imported 128 × 128 artwork 1.3 to 0.6 ms).
+    /// </summary>
+    private static readonly SKPngEncoderOptions PngOptions = new(SKPngEncoderFilterFlags.Paeth, 6);
+
     public static byte[] EncodePng(Texture2D texture)
     {
         var w = texture.width;
@@ -128,7 +135,7 @@ public static class ImageCodec
         try
         {
             using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), info.RowBytes);
-            using var encoded = pixmap.Encode(SKEncodedImageFormat.Png, 100)
+            using var encoded = pixmap.Encode(PngOptions)
                 ?? throw new InvalidOperationException("PNG encoding failed.");
             return encoded.ToArray();
         }
@@ -138,14 +145,14 @@ public static class ImageCodec
         }
     }
 
-    /// <summary>Image files run top-down, textures bottom-up.</summary>
-    internal static void FlipRows(Color32[] pixels, int w, int h)
+    /// <summary>Image files run top-down, textures bottom-up: reverses the order of the first <paramref name="h"/> rows of <paramref name="w"/> pixels.</summary>
+    internal static void FlipRows(Span<Color32> pixels, int w, int h)
     {
         var row = System.Buffers.ArrayPool<Color32>.Shared.Rent(w);
         for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
         {
-            var upper = pixels.AsSpan(top * w, w);
-            var lower = pixels.AsSpan(bottom * w, w);
+            var upper = pixels.Slice(top * w, w);
+            var lower = pixels.Slice(bottom * w, w);
             upper.CopyTo(row);
             lower.CopyTo(upper);
             row.AsSpan(0, w).CopyTo(lower);
@@ -160,7 +167,7 @@ public static class ImageCodec
     /// </summary>
     public static Texture2D Upright(Texture2D stored, ImageOrientation orientation)
     {
-        if (orientation is < ImageOrientation.TopRight or > ImageOrientation.LeftBottom)
+        if (!Turns(orientation))
         {
             return stored;
         }
@@ -183,6 +190,9 @@ public static class ImageCodec
         upright.Apply();
         return upright;
     }
+
+    /// <summary>False for the stored way up and for values no camera writes, which are shown as stored.</summary>
+    public static bool Turns(ImageOrientation orientation) => orientation is >= ImageOrientation.TopRight and <= ImageOrientation.LeftBottom;
 
     /// <summary>The stored pixel (top-down) shown at an upright position (top-down).</summary>
     private static (int X, int Y) SourceOf(ImageOrientation orientation, int x, int y, int w, int h) => orientation switch

@@ -20,8 +20,21 @@ public static class PhotoDecoder
     /// <summary>Fewest target rows worth a band of their own on another thread.</summary>
     private const int BandRows = 64;
 
-    /// <summary>The photo at a path, no side above <paramref name="maxSide"/>; throws <see cref="ImageDecodeException"/> or <see cref="IOException"/> with the reason.</summary>
-    public static Texture2D Load(string path, int maxSide)
+    /// <summary>
+    /// Files up to this size are read into memory before decoding: the codec reads a stream a
+    /// kilobyte at a time through a managed call each, which cost a 3 MB JPEG about a third of
+    /// its decode. Larger ones (no camera writes them) are streamed, so memory stays bounded.
+    /// </summary>
+    public const long InMemoryBytes = 48L * 1024 * 1024;
+
+    internal const string CutShort = "the file is cut short (it may not have finished copying)";
+
+    /// <summary>
+    /// The photo at a path, no side above <paramref name="maxSide"/>; throws <see cref="ImageDecodeException"/>
+    /// or <see cref="IOException"/> with the reason. <paramref name="rowsReady"/> hears of rows
+    /// finished while the codec is still at work (only for photos decoded in bands).
+    /// </summary>
+    public static Texture2D Load(string path, int maxSide, PhotoRowsReady? rowsReady = null)
     {
         if (!File.Exists(path) && !Directory.Exists(path))
         {
@@ -29,20 +42,63 @@ public static class PhotoDecoder
         }
 
         using var stream = StoredFile.Open(path, StoredFileKind.Photo);
+        if (stream.Length <= InMemoryBytes)
+        {
+            using var data = ReadAll(stream);
+            return Decode(data, maxSide, Path.GetFileName(path), rowsReady);
+        }
+
         var head = new byte[SniffBytes];
         var read = stream.ReadAtLeast(head, SniffBytes, throwOnEndOfStream: false);
         Refuse(head.AsSpan(0, read), Path.GetFileName(path));
         stream.Position = 0;
-        using var codec = SKCodec.Create(stream, out var result) ?? throw NotReadable(result);
-        return Decode(codec, maxSide);
+        using var codec = SKCodec.Create(stream, out var result) ?? throw NotRecognised(result, stream.Length);
+        return Decode(codec, maxSide, rowsReady);
     }
 
-    public static Texture2D Decode(ReadOnlySpan<byte> encoded, int maxSide, string? fileName = null)
+    public static Texture2D Decode(ReadOnlySpan<byte> encoded, int maxSide, string? fileName = null, PhotoRowsReady? rowsReady = null)
     {
-        Refuse(encoded[..Math.Min(encoded.Length, SniffBytes)], fileName);
         using var data = SKData.CreateCopy(encoded);
-        using var codec = SKCodec.Create(data) ?? throw NotReadable(SKCodecResult.Unimplemented);
-        return Decode(codec, maxSide);
+        return Decode(data, maxSide, fileName, rowsReady);
+    }
+
+    private static Texture2D Decode(SKData data, int maxSide, string? fileName, PhotoRowsReady? rowsReady)
+    {
+        var bytes = data.AsSpan();
+        Refuse(bytes[..Math.Min(bytes.Length, SniffBytes)], fileName);
+        // A memory stream, unlike a managed one, lets the codec read the bytes where they lie.
+        using var codec = SKCodec.Create(new SKMemoryStream(data), out var result) ?? throw NotRecognised(result, bytes.Length);
+        return Decode(codec, maxSide, rowsReady);
+    }
+
+    /// <summary>
+    /// The stream's bytes in native memory the codec reads in place. A file that shrinks while it
+    /// is read keeps what was there, and the codec says it is cut short.
+    /// </summary>
+    private static SKData ReadAll(Stream stream)
+    {
+        var length = (int)stream.Length;
+        var data = SKData.Create(length);
+        var read = 0;
+        unsafe
+        {
+            var into = new Span<byte>((void*)data.Data, length);
+            int n;
+            while (read < length && (n = stream.Read(into[read..])) > 0)
+            {
+                read += n;
+            }
+        }
+
+        if (read == length)
+        {
+            return data;
+        }
+
+        using (data)
+        {
+            return SKData.CreateCopy(data.AsSpan()[..read]);
+        }
     }
 
     /// <summary>Width and height scaled so the longer side is at most <paramref name="maxSide"/>; never below 1.</summary>
@@ -72,11 +128,20 @@ public static class PhotoDecoder
         }
     }
 
+    /// <summary>
+    /// No codec took the file. The codecs sniff the first 32 bytes and call a file shorter than
+    /// that incomplete, whatever it holds: a few bytes of text are no cut-short photo.
+    /// </summary>
+    private static ImageDecodeException NotRecognised(SKCodecResult result, long length) =>
+        NotReadable(length < SignatureBytes ? SKCodecResult.Unimplemented : result);
+
+    private const int SignatureBytes = 32;
+
     private static ImageDecodeException NotReadable(SKCodecResult result) => new(result == SKCodecResult.IncompleteInput
-        ? "the file is cut short (it may not have finished copying)"
+        ? CutShort
         : "it is not an image this game can read (JPEG, PNG, WebP, BMP or GIF)");
 
-    private static Texture2D Decode(SKCodec codec, int maxSide)
+    private static Texture2D Decode(SKCodec codec, int maxSide, PhotoRowsReady? rowsReady)
     {
         var full = codec.Info;
         if (full.Width <= 0 || full.Height <= 0)
@@ -91,10 +156,24 @@ public static class PhotoDecoder
         }
 
         var orientation = (ImageOrientation)(int)codec.EncodedOrigin;
-        using var decoded = DecodeAt(codec, decodeSize, full.AlphaType == SKAlphaType.Opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
-        var texture = ScaledInto(decoded, FitInside(decoded.Width, decoded.Height, maxSide));
+        var opaque = full.AlphaType == SKAlphaType.Opaque;
+        var target = FitInside(decodeSize.Width, decodeSize.Height, maxSide);
+        // Rows are final as drawn only when the photo needs no turning afterwards.
+        var banded = opaque && target != decodeSize && ScalesLinearly(decodeSize, target)
+            ? BandedPhotoDecode.TryDecode(codec, decodeSize, target, ImageCodec.Turns(orientation) ? null : rowsReady)
+            : null;
+        if (banded is not null)
+        {
+            return ImageCodec.Upright(banded, orientation);
+        }
+
+        using var decoded = DecodeAt(codec, decodeSize, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        var texture = ScaledInto(decoded, target);
         return ImageCodec.Upright(texture, orientation);
     }
+
+    /// <summary>Plain linear sampling reads every source pixel while the step is at most a half; beyond that it needs mipmaps.</summary>
+    private static bool ScalesLinearly(SKSizeI source, SKSizeI target) => source.Width <= 2 * target.Width && source.Height <= 2 * target.Height;
 
     /// <summary>
     /// The smallest size the codec decodes to directly that still covers the target. The codec
@@ -180,7 +259,7 @@ public static class PhotoDecoder
         // Over the decoded pixels themselves: FromBitmap would copy a bitmap that is still writable.
         using var pixels = decoded.PeekPixels();
         using var image = SKImage.FromPixels(pixels);
-        if (decoded.Width <= 2 * target.Width && decoded.Height <= 2 * target.Height)
+        if (ScalesLinearly(decoded.Info.Size, target.Info.Size))
         {
             return ScaleInBands(image, target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
         }

@@ -70,4 +70,7 @@ internal sealed class ScriptedPhotoBridges : ICameraBridge, IGalleryBridge
 
     public Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem) =>
         new DesktopCameraBridge().LoadImageAtPath(path, maxSize, out problem);
+
+    public Texture2D? LoadImageAtPath(string path, int maxSize, PhotoRowsReady? rowsReady, out string? problem) =>
+        new DesktopCameraBridge().LoadImageAtPath(path, maxSize, rowsReady, out problem);
 }

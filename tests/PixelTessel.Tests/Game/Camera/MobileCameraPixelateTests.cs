@@ -160,6 +160,33 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
     }
 
+    /// <summary>Without a preview the grid is averaged while the photo still decodes; the artwork must not differ for it.</summary>
+    [Fact]
+    public void An_import_straight_from_a_file_equals_decoding_first_then_processing()
+    {
+        BootWithBridges();
+        var path = PhotoFile("big.jpg", PhotoFiles.Jpeg(2400, 1800, (x, y) => new SKColor((byte)(x * 7 + y), (byte)(y * 3), (byte)((x ^ y) & 255))));
+        Pixelate.ProcessImageCallback(path);
+        Pixelate.Process(PhotoDecoder.Load(path, MobileCameraPixelate.MaxPhotoSize), PhotoImportChoice.Default);
+
+        var streamed = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder, "pixel_processed_20250101_120000123.png")));
+        var whole = ImageCodec.Decode(File.ReadAllBytes(Path.Combine(DataFolder, "pixel_processed_20250101_120000124.png")));
+        Assert.Equal(whole.Pixels32, streamed.Pixels32);
+    }
+
+    [Fact]
+    public void A_big_photo_cut_short_part_way_is_refused_without_a_quest_a_card_or_a_file()
+    {
+        BootWithBridges();
+        var jpeg = PhotoFiles.Jpeg(2400, 1800, (x, y) => new SKColor((byte)x, (byte)y, (byte)(x ^ y)));
+        var path = PhotoFile("copying.jpg", jpeg[..(jpeg.Length * 2 / 3)]);
+        Pixelate.ProcessImageCallback(path);
+        Assert.Contains("copying.jpg cannot be imported: the file is cut short", toasts.Single());
+        Assert.Equal(0, ImportQuests);
+        Assert.Empty(TesselCaptureSpawner.Instance!.cameraTesselList);
+        Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
+    }
+
     [Fact]
     public void A_heic_photo_is_named_in_the_message()
     {
@@ -237,6 +264,47 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         preview.Cancel();
         Assert.True(Logs.Contains("Operation cancelled."));
         Assert.Single(TesselCaptureSpawner.Instance.cameraTesselList);
+    }
+
+    /// <summary>
+    /// The preview keeps the square it last shrank, so a change of colours alone does not read
+    /// the photo again; after a move of the crop it must shrink the new square, and the
+    /// confirmed artwork, started from the kept square, must be what a fresh import makes.
+    /// </summary>
+    [Fact]
+    public void Preview_redraws_and_the_confirmed_import_follow_every_change_of_square_and_colours()
+    {
+        BootWithBridges(preview: true);
+        var preview = Pixelate.importPreview!;
+        var path = PhotoFile("detail.png", PhotoFiles.Png(400, 300, (x, y) => new SKColor((byte)(x * 5 + y), (byte)(y * 2), (byte)((x ^ y) & 255))));
+        var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
+        Pixelate.ProcessImageCallback(path);
+
+        void Settled()
+        {
+            Assert.True(Game!.StepUntil(() =>
+            {
+                Thread.Sleep(5);
+                return !preview.IsUpdating;
+            }, maxFrames: 400));
+            var expected = PhotoResampler.Resample(photo, preview.Choice.Crop, MobileCameraPixelate.GridSize);
+            MobileCameraPixelate.Quantize(expected, preview.Choice);
+            Assert.Equal(expected.Pixels32, preview.previewImage!.sprite!.texture.Pixels32);
+        }
+
+        Settled();
+        preview.ChangeColourCount(-8);
+        Settled();
+        preview.MoveCrop(-60, 0);
+        Settled();
+        preview.ToggleBestColours();
+        preview.ChangeColourCount(12);
+        Settled();
+
+        var choice = preview.Choice;
+        preview.Confirm();
+        var confirmed = TesselCaptureSpawner.Instance!.cameraTesselList.Single().sprite!.texture.Pixels32;
+        Assert.Equal(Pixelate.Process(photo, choice)!.texture.Pixels32, confirmed);
     }
 
     [Fact]

@@ -17,11 +17,13 @@ public sealed class DesktopCameraBridge : ICameraBridge
 
     public void TakePicture(int maxSize, Action<string?> taken) => taken(null);
 
-    public Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem)
+    public Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem) => LoadImageAtPath(path, maxSize, null, out problem);
+
+    public Texture2D? LoadImageAtPath(string path, int maxSize, PhotoRowsReady? rowsReady, out string? problem)
     {
         try
         {
-            var texture = PhotoDecoder.Load(path, maxSize);
+            var texture = PhotoDecoder.Load(path, maxSize, rowsReady);
             problem = null;
             return texture;
         }

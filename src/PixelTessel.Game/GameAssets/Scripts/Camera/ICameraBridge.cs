@@ -17,4 +17,10 @@ public interface ICameraBridge
 
     /// <summary>The file as a readable texture, neither side above <paramref name="maxSize"/>; null and the reason when it cannot be read.</summary>
     Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem);
+
+    /// <summary>
+    /// The same, telling <paramref name="rowsReady"/> of rows finished while the rest is still
+    /// being decoded; a loader that cannot tells nothing, and the caller works from the whole photo.
+    /// </summary>
+    Texture2D? LoadImageAtPath(string path, int maxSize, PhotoRowsReady? rowsReady, out string? problem) => LoadImageAtPath(path, maxSize, out problem);
 }

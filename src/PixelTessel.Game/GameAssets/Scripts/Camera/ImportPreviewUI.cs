@@ -24,7 +24,11 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     private bool resizing;
     private bool cropping;
     private Vector2 dragRemainder;
-    private Task<(Texture2D grid, Color32[] used)>? redraw;
+    private Task<(Texture2D grid, Color32[] used, ShrunkPhoto shrunk)>? redraw;
+
+    // The photo's square last shrunk to the grid, before any palette: a change of colours alone
+    // reduces it again without reading the photo's pixels, and the confirmed import starts from it.
+    private ShrunkPhoto? shrunk;
 
     public Image? photoImage { get; set; }
 
@@ -72,6 +76,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     public void Show(Texture2D photo, Action<PhotoImportChoice> onConfirm, Action onCancel)
     {
         source = photo;
+        shrunk = null;
         confirmed = onConfirm;
         cancelled = onCancel;
         crop = CropSquare.Centred(photo.width, photo.height);
@@ -213,14 +218,22 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         dirty = false;
         var photo = source;
         var choice = Choice;
+        var before = shrunk;
         redraw = Task.Run(() =>
         {
-            var grid = PhotoResampler.Resample(photo, choice.Crop, MobileCameraPixelate.GridSize);
+            var square = before is not null && before.Crop == choice.Crop ? before : new ShrunkPhoto(choice.Crop, PhotoResampler.Resample(photo, choice.Crop, MobileCameraPixelate.GridSize));
+            var grid = square.Grid.Clone();
             MobileCameraPixelate.Quantize(grid, choice);
             // The swatches show the colours the artwork will have: k-means may leave some unused.
-            return (grid, grid.Pixels32.Where(p => p.a > 0).Distinct().ToArray());
+            return (grid, grid.Pixels32.Where(p => p.a > 0).Distinct().ToArray(), square);
         });
     }
+
+    /// <summary>
+    /// The photo's square shrunk to the grid for this choice, before any palette, as the last
+    /// redraw left it; null when no redraw has shrunk that square yet. A copy: the import reduces it in place.
+    /// </summary>
+    public Texture2D? ShrunkGrid(PhotoImportChoice choice) => shrunk is not null && shrunk.Crop == choice.Crop ? shrunk.Grid.Clone() : null;
 
     private void ShowFinishedRedraw()
     {
@@ -236,7 +249,8 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
             return;
         }
 
-        var (grid, used) = done.Result;
+        var (grid, used, square) = done.Result;
+        shrunk = square;
         palette = used;
         grid.filterMode = FilterMode.Point;
         if (previewImage is not null)

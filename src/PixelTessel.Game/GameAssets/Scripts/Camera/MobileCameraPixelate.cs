@@ -107,7 +107,9 @@ public sealed class MobileCameraPixelate : Behaviour
         }
 
         Log.Info("Image path: " + path);
-        var texture = cameraBridge.LoadImageAtPath(path, MaxPhotoSize, out var problem);
+        // Without a preview the grid is averaged from the photo's rows while the codec is still at work.
+        var grid = importPreview is null ? new PhotoGridBuilder(GridSize) : null;
+        var texture = cameraBridge.LoadImageAtPath(path, MaxPhotoSize, grid is null ? null : grid.RowsReady, out var problem);
         if (texture is null)
         {
             Log.Error("Couldn't load texture from " + path);
@@ -117,28 +119,38 @@ public sealed class MobileCameraPixelate : Behaviour
 
         // Counted once the photo is loaded, whether or not the player goes on to paint it.
         questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Import_Picture);
-        if (importPreview is null)
+        if (grid is not null)
         {
-            StartCoroutine(ProcessImageRoutine(texture));
+            var finished = grid.Finish(texture);
+            StartCoroutine(Routine(() => ProcessGrid(finished, PhotoImportChoice.Default)));
             return;
         }
 
-        importPreview.Show(texture, choice => StartCoroutine(ProcessImageRoutine(texture, choice)), () => Log.Info("Operation cancelled."));
+        var preview = importPreview;
+        preview.Show(texture, choice => StartCoroutine(Routine(() => ProcessPreviewed(texture, choice, preview))), () => Log.Info("Operation cancelled."));
     }
 
     public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture) => ProcessImageRoutine(sourceTexture, PhotoImportChoice.Default);
 
-    public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture, PhotoImportChoice choice)
+    public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture, PhotoImportChoice choice) => Routine(() => Process(sourceTexture, choice));
+
+    private static System.Collections.IEnumerator Routine(Func<Sprite?> import)
     {
-        Process(sourceTexture, choice);
+        import();
         yield break;
     }
 
     /// <summary>The whole import in one go; the announced sprite, or null (with a message) when nothing was made.</summary>
-    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice)
+    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => ProcessGrid(PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
+
+    /// <summary>The confirmed import starts from the square the preview has already shrunk, when it has.</summary>
+    private Sprite? ProcessPreviewed(Texture2D sourceTexture, PhotoImportChoice choice, ImportPreviewUI preview) =>
+        preview.ShrunkGrid(choice) is { } grid ? ProcessGrid(grid, choice) : Process(sourceTexture, choice);
+
+    /// <summary>The import from the photo's 128 × 128 grid on; the grid becomes the artwork's pixels.</summary>
+    public Sprite? ProcessGrid(Texture2D texture, PhotoImportChoice choice)
     {
         var stamp = FreeStamp(clock());
-        var texture = PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize);
         texture.filterMode = FilterMode.Point;
         texture.name = ShotPrefix + stamp;
 

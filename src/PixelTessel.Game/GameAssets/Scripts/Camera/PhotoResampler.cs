@@ -11,29 +11,47 @@ public static class PhotoResampler
 {
     public static Texture2D Resample(Texture2D source, CropSquare? crop, int size)
     {
-        var square = crop?.ClampedTo(source.width, source.height);
-        var x0 = square?.X ?? 0;
-        var y0 = square?.Y ?? 0;
-        var w = square?.Size ?? source.width;
-        var h = square?.Size ?? source.height;
+        var area = Area(source, crop);
         var output = new Texture2D(size, size);
-        var src = source.Pixels32;
-        var dst = output.Pixels32;
 
         // Each grid row reads only its own source rows, so rows can be averaged side by side:
         // a 1024 × 768 photo is most of a million pixels, read once.
-        Parallel.For(0, size, ty =>
-        {
-            var (sy0, sy1) = Span(ty, size, h);
-            for (var tx = 0; tx < size; tx++)
-            {
-                var (sx0, sx1) = Span(tx, size, w);
-                dst[tx + ty * size] = Average(src, source.width, x0 + sx0, x0 + sx1, y0 + sy0, y0 + sy1);
-            }
-        });
-
+        Parallel.For(0, size, ty => ResampleRow(source, area, output, ty));
         output.Apply();
         return output;
+    }
+
+    /// <summary>The part of the photo the grid covers: the crop kept inside the photo, or all of it.</summary>
+    internal static (int X, int Y, int Width, int Height) Area(Texture2D source, CropSquare? crop)
+    {
+        if (crop is not { } square)
+        {
+            return (0, 0, source.width, source.height);
+        }
+
+        var inside = square.ClampedTo(source.width, source.height);
+        return (inside.X, inside.Y, inside.Size, inside.Size);
+    }
+
+    /// <summary>The photo rows [From, To) averaged into grid row <paramref name="ty"/>.</summary>
+    internal static (int From, int To) RowsUnder(int ty, int size, (int X, int Y, int Width, int Height) area)
+    {
+        var (from, to) = Span(ty, size, area.Height);
+        return (area.Y + from, area.Y + to);
+    }
+
+    /// <summary>Fills grid row <paramref name="ty"/> of <paramref name="grid"/> from the photo rows under it (no <see cref="Texture2D.Apply"/>).</summary>
+    internal static void ResampleRow(Texture2D source, (int X, int Y, int Width, int Height) area, Texture2D grid, int ty)
+    {
+        var size = grid.width;
+        var src = source.Pixels32;
+        var dst = grid.Pixels32;
+        var (sy0, sy1) = RowsUnder(ty, size, area);
+        for (var tx = 0; tx < size; tx++)
+        {
+            var (sx0, sx1) = Span(tx, size, area.Width);
+            dst[tx + ty * size] = Average(src, source.width, area.X + sx0, area.X + sx1, sy0, sy1);
+        }
     }
 
     /// <summary>Source rows (or columns) under target cell <paramref name="i"/>: at least one, and together they cover the source.</summary>

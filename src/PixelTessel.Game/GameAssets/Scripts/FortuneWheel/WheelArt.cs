@@ -26,51 +26,81 @@ public static class WheelArt
     {
         var texture = new Texture2D(size, size) { name = "wheel", filterMode = FilterMode.Bilinear, wrapMode = TextureWrapMode.Clamp };
         var n = Math.Max(1, rewards.Count);
+        var tints = SegmentTints(rewards, n);
+        var solids = Array.ConvertAll(tints, t => (Color32)t);
+        Color32 rimSolid = UiPalette.WheelRim;
+        Color32 hubSolid = Color.white;
         var seg = 360f / n;
         var r = size / 2f;
         var rim = r * 0.06f;
+
+        // Every game start draws the wheel, so the loop stays plain: colours are looked up per
+        // segment, not per pixel, and pixels outside the disc keep the array's clear zero.
+        var pixels = texture.Pixels32;
         for (var y = 0; y < size; y++)
         {
+            var dy = y + 0.5f - r;
             for (var x = 0; x < size; x++)
             {
                 var dx = x + 0.5f - r;
-                var dy = y + 0.5f - r;
                 var d = MathF.Sqrt(dx * dx + dy * dy);
                 var edge = Math.Clamp(r - d, 0f, 1f);
                 if (edge <= 0f)
                 {
-                    texture.SetPixel32(x, y, new Color32(0, 0, 0, 0));
                     continue;
                 }
 
-                var theta = MathF.Atan2(dy, dx) * 180f / MathF.PI;
-                var along = Wrap(90f - offset - theta) / seg;
-                var i = Math.Min(n - 1, (int)along);
-                var colour = rewards.Count == 0 ? UiPalette.RingTrack : TintOf(rewards[i].rewardType, i);
-
-                // White spokes between segments, a dark rim and a hub.
-                var fromSpoke = MathF.Min(along - i, i + 1 - along) * seg * MathF.PI / 180f * d;
-                if (fromSpoke < 2.5f)
-                {
-                    colour = Color.Lerp(Color.white, colour, Math.Clamp(fromSpoke - 1.5f, 0f, 1f));
-                }
-
+                Color colour;
                 if (d > r - rim)
                 {
+                    if (edge >= 1f)
+                    {
+                        pixels[x + y * size] = rimSolid;
+                        continue;
+                    }
+
                     colour = UiPalette.WheelRim;
                 }
                 else if (d < r * 0.14f)
                 {
-                    colour = d < r * 0.11f ? Color.white : UiPalette.WheelRim;
+                    pixels[x + y * size] = d < r * 0.11f ? hubSolid : rimSolid;
+                    continue;
+                }
+                else
+                {
+                    var theta = MathF.Atan2(dy, dx) * 180f / MathF.PI;
+                    var along = Wrap(90f - offset - theta) / seg;
+                    var i = Math.Min(n - 1, (int)along);
+
+                    // White spokes between segments.
+                    var fromSpoke = MathF.Min(along - i, i + 1 - along) * seg * MathF.PI / 180f * d;
+                    if (fromSpoke >= 2.5f)
+                    {
+                        pixels[x + y * size] = solids[i];
+                        continue;
+                    }
+
+                    colour = Color.Lerp(Color.white, tints[i], Math.Clamp(fromSpoke - 1.5f, 0f, 1f));
                 }
 
                 colour.a = edge;
-                texture.SetPixel32(x, y, colour);
+                pixels[x + y * size] = colour;
             }
         }
 
         texture.Apply();
         return Sprite.FromTexture(texture, "wheel");
+    }
+
+    private static Color[] SegmentTints(IReadOnlyList<WheelRewardSO> rewards, int count)
+    {
+        var tints = new Color[count];
+        for (var i = 0; i < count; i++)
+        {
+            tints[i] = rewards.Count == 0 ? UiPalette.RingTrack : TintOf(rewards[i].rewardType, i);
+        }
+
+        return tints;
     }
 
     /// <summary>The pointer over the top of the wheel: a downward triangle.</summary>
