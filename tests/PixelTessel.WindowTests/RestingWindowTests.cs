@@ -3,8 +3,6 @@ using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
 using Raylib_cs;
-using Color = PixelTessel.Engine.Color;
-using Image = PixelTessel.Engine.Image;
 
 namespace PixelTessel.WindowTests;
 
@@ -95,7 +93,7 @@ public class RestingWindowTests
 
         var code = DesktopApp.Run(options, data, host =>
         {
-            host.RegisterScene("Rest", scene => BuildButton(scene, () => seen.Clicks++));
+            host.RegisterScene("Rest", scene => QuickClickWindowTests.BuildButton(scene, () => seen.Clicks++, size: 200f));
             host.LoadScene("Rest");
             place = Raylib.GetWindowPosition();
             window = X11Window();
@@ -137,15 +135,5 @@ public class RestingWindowTests
         Assert.True(glfw is not null, reason);
         var context = ((delegate* unmanaged<nint>)glfw["glfwGetCurrentContext"])();
         return ((delegate* unmanaged<nint, nint>)glfw["glfwGetX11Window"])(context);
-    }
-
-    private static void BuildButton(Scene scene, Action onClick)
-    {
-        var canvas = GameObject.CreateIn(scene, "Canvas", isUi: true);
-        canvas.AddComponent<Canvas>();
-        var go = GameObject.CreateUI("Button", canvas.transform);
-        go.rectTransform!.sizeDelta = new Vector2(200f, 200f);
-        go.AddComponent<Image>().color = new Color(0.3f, 0.5f, 0.9f, 1f);
-        go.AddComponent<Button>().onClick.AddListener(onClick);
     }
 }
