@@ -47,6 +47,7 @@ public static class DesktopApp
         var keeper = new WindowKeeper(dataFolder, remember: !capturing && !options.WindowGiven);
         var chrome = new WindowChrome(Title);
         var (width, height) = keeper.InitialSize(options.WindowWidth, options.WindowHeight);
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         if (!WindowOpener.Open(width, height, Title))

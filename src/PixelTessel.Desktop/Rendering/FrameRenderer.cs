@@ -23,10 +23,16 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly FrameTarget target = new();
+    private readonly WindowSubCopy? windowCopy;
     private readonly float animationInterval;
     private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
+    private (int Width, int Height) presentedWindow;
+
+    // What was drawn into the target since the window last showed it.
+    private DirtyRegion unshown;
+    private bool unshownWhole = true;
     private const float RepresentSeconds = 1f;
     private float lastDrawnAt = float.NegativeInfinity;
     private float presentedAt = float.NegativeInfinity;
@@ -45,6 +51,7 @@ public sealed class FrameRenderer : IDisposable
         Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
         world = new WorldRenderer(recording, artworkShader, textures);
         ui = new UiRenderer(recording, textures, Text);
+        windowCopy = WindowSubCopy.ForCurrentContext();
     }
 
     public TextRenderer Text { get; }
@@ -95,10 +102,12 @@ public sealed class FrameRenderer : IDisposable
         if (change == FrameChange.Everything)
         {
             scissors[0] = ClipBox.None;
+            unshownWhole = true;
         }
         else
         {
             passes = region.ToScissors(width, height, scissors);
+            unshown.Add(region);
         }
 
         LastPasses = passes;
@@ -111,7 +120,7 @@ public sealed class FrameRenderer : IDisposable
         for (var i = 0; i < passes; i++)
         {
             // Each box of the region on its own: far-apart changes do not redraw all between them.
-            DrawPass(scissors[i], seconds, width, height);
+            DrawPass(scissors[i], seconds);
         }
 
         // What was drawn is what the next frame is told apart from.
@@ -123,7 +132,7 @@ public sealed class FrameRenderer : IDisposable
         return true;
     }
 
-    private void DrawPass(ClipBox scissor, float seconds, int width, int height)
+    private void DrawPass(ClipBox scissor, float seconds)
     {
         if (scissor.On)
         {
@@ -132,7 +141,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, width, height);
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, target.Width, target.Height);
         DrawCalls += batch.DrawCalls;
         Rlgl.DisableScissorTest();
     }
@@ -154,29 +163,70 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
 
-    /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
+    /// <summary>
+    /// Shows the target in the letterboxed window (this also reads the devices for the next
+    /// frame). Where the window can be given part of its back buffer, a frame that drew a few
+    /// boxes copies only those into it and hands only those to the display; anything else (a new
+    /// view or window size, a whole redraw, the once-a-second re-show) copies all and swaps.
+    /// </summary>
     public void Present(Letterbox view, float seconds)
     {
+        var healing = seconds - presentedAt >= RepresentSeconds;
         presentedAt = seconds;
+        var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var whole = windowCopy is null || unshownWhole || healing || presented != view || presentedWindow != window ||
+                    !windowCopy.HasSize(window.Item1, window.Item2);
         Raylib.BeginDrawing();
 
         // The copy covers the view; only bars beside it need painting.
-        if (view.X > 0 || view.Y > 0)
+        if (whole && (view.X > 0 || view.Y > 0))
         {
             Raylib.ClearBackground(BarColour);
         }
 
+        Rlgl.DrawRenderBatchActive();
+        var x = (int)MathF.Round(view.X * view.Scale);
+        var y = window.Item2 - (int)MathF.Round(view.Y * view.Scale) - target.Height;
+        Span<ClipBox> boxes = stackalloc ClipBox[DirtyRegion.MaxBoxes];
+        var count = 1;
+        if (whole)
+        {
+            boxes[0] = new ClipBox(true, 0, 0, target.Width, target.Height);
+        }
+        else
+        {
+            count = unshown.IsEmpty ? 0 : unshown.ToScissors(target.Width, target.Height, boxes);
+        }
+
         // A straight copy of the target's pixels (both are bottom-up): less work for a software
         // rasteriser than drawing the target as a textured quad.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        var x = (int)MathF.Round(view.X * view.Scale);
-        var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
-        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
+        for (var i = 0; i < count; i++)
+        {
+            var b = boxes[i];
+            FramebufferBlit.Copy(b.X, b.Y, b.X + b.Width, b.Y + b.Height, x + b.X, y + b.Y, x + b.X + b.Width, y + b.Y + b.Height, ColourBufferBit);
+        }
+
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Raylib.EndDrawing();
+        var shown = true;
+        if (whole)
+        {
+            Raylib.EndDrawing();
+        }
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            shown = windowCopy!.Show(boxes[..count], x, y);
+            Raylib.PollInputEvents();
+        }
+
         presented = view;
+        presentedWindow = window;
+        unshown = new DirtyRegion();
+
+        // A copy the display refused (the window changed size meanwhile) is made good by a whole one.
+        unshownWhole = !shown;
     }
 
     public void Dispose()

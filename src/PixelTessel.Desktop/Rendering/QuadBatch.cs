@@ -72,7 +72,10 @@ public sealed class QuadBatch : IDisposable
     /// <summary>
     /// Draws the recording into the current target, only inside <paramref name="region"/> when
     /// it is on; the caller commits the recording once all its passes are drawn. <paramref name="drawCustom"/> draws the
-    /// other programs' quads, with rlgl's projection already set to their view.
+    /// other programs' quads, with rlgl's projection already set to their view. Commands wholly
+    /// outside the region are not sent: a software rasteriser pays for every draw call's set-up
+    /// and vertices even where its scissor leaves nothing to shade. The target is
+    /// <paramref name="width"/> × <paramref name="height"/> pixels.
     /// </summary>
     public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region, int width, int height)
     {

@@ -265,34 +265,7 @@ public sealed class QuadRecording
     private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height) =>
         region.AddBox(PixelBox(from, q, view, width, height));
 
-    /// <summary>
-    /// True when a command of this recording draws inside <paramref name="box"/> (pixels of a
-    /// <paramref name="width"/> × <paramref name="height"/> view): a pass over a small changed
-    /// region skips every run that lies wholly outside it, instead of handing the driver a
-    /// draw call that the scissor then throws away.
-    /// </summary>
-    public bool Reaches(in DrawCommand command, ClipBox box, int width, int height)
-    {
-        if (!box.On)
-        {
-            return true;
-        }
-
-        // A quad drawn by another program lands where its first marking quad says.
-        var count = command.Custom >= 0 ? 1 : command.QuadCount;
-        for (var q = command.FirstQuad; q < command.FirstQuad + count; q++)
-        {
-            var b = PixelBox(vertices, q, command.View, width, height);
-            if (b.X < box.X + box.Width && b.Z > box.X && b.Y < box.Y + box.Height && b.W > box.Y)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>A quad's bounds in view pixels (x, y from the bottom left; min x, min y, max x, max y).</summary>
+    // A quad's box (x0, y0, x1, y1) in target pixels.
     private static Vector4 PixelBox(QuadVertex[] from, int q, ViewBox view, int width, int height)
     {
         var sx = width / MathF.Max(1e-6f, view.Right - view.Left);
@@ -307,6 +280,34 @@ public sealed class QuadRecording
         }
 
         return box;
+    }
+
+    /// <summary>
+    /// Whether any quad of the current frame's <paramref name="command"/> reaches into
+    /// <paramref name="box"/> (pixels of a <paramref name="width"/> × <paramref name="height"/>
+    /// target): one wholly outside a pass's scissor draws nothing there and need not be sent.
+    /// </summary>
+    public bool Reaches(in DrawCommand command, ClipBox box, int width, int height)
+    {
+        if (!box.On)
+        {
+            return true;
+        }
+
+        // A custom command's first marking quad is where all of it lands.
+        var count = command.Custom >= 0 ? 1 : command.QuadCount;
+        for (var q = command.FirstQuad; q < command.FirstQuad + count; q++)
+        {
+            var b = PixelBox(vertices, q, command.View, width, height);
+
+            // A pixel past each side: a quad's edge pixels are shaded wherever its corners fall within them.
+            if (b.X - 1f < box.X + box.Width && b.Z + 1f > box.X && b.Y - 1f < box.Y + box.Height && b.W + 1f > box.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
