@@ -202,6 +202,16 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
+    /// Seconds from <paramref name="seconds"/> until the renderer itself wants a frame: the next
+    /// step of a clock-driven animation, or the once-a-second showing of a still picture.
+    /// </summary>
+    public float SecondsUntilDue(float seconds)
+    {
+        var present = presentedAt + RepresentSeconds - seconds;
+        return LastChange == FrameChange.Animation ? Math.Min(present, lastDrawnAt + animationInterval - seconds) : present;
+    }
+
+    /// <summary>
     /// True when the window shows an older picture than the target or a different letterbox, and
     /// once a second anyway: a window server without a compositor does not keep a covered
     /// window's picture, so an uncovered one heals within a second even on a still screen.
