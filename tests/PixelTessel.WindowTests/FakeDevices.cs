@@ -26,7 +26,7 @@ public sealed class FakeDevices : IDisposable
             // A busy X server can turn a connection away for a moment; that is not a missing display.
             for (var attempt = 1; attempt <= 5; attempt++)
             {
-                var display = XOpenDisplay(0);
+                var display = XLib.XOpenDisplay(0);
                 if (display != 0)
                 {
                     return new FakeDevices(display);
@@ -78,23 +78,24 @@ public sealed class FakeDevices : IDisposable
         Deliver();
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    /// <summary>Resizes a window, as a window manager would when the player drags its edge.</summary>
+    public void Resize(nint window, int width, int height)
+    {
+        XResizeWindow(display, window, (uint)width, (uint)height);
+        Deliver();
+    }
+
+    public void Dispose() => XLib.XCloseDisplay(display);
 
     /// <summary>
     /// Returns once the X server has carried out the events sent so far. A flush only queues them:
     /// on a busy machine the server could take several of the window's frames to act on them, and a
     /// script keyed to frame numbers would then look for their effect too early.
     /// </summary>
-    private void Deliver() => XSync(display, false);
+    private void Deliver() => XLib.XSync(display, false);
 
     [DllImport(X11)]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
-    private static extern int XSync(nint display, bool discard);
+    private static extern int XResizeWindow(nint display, nint window, uint width, uint height);
 
     [DllImport(X11)]
     private static extern uint XKeysymToKeycode(nint display, ulong keysym);

@@ -267,4 +267,26 @@ public class QuadRecordingTests
         var got = into[..n].ToArray().Select(c => $"{c.X},{c.Y},{c.Width},{c.Height}").Order();
         Assert.True(scissors.Select(c => string.Join(",", c)).Order().SequenceEqual(got), $"{what}: {string.Join(" ", got)}");
     }
+
+    /// <summary>A pass's scissor (x, y, width, height) and which of <see cref="Record"/>'s three commands reach into it.</summary>
+    public static TheoryData<string, int[]?, bool[]> Passes => new()
+    {
+        { "no scissor: all", null, [true, true, true] },
+        { "the custom quad's corner", [0, 0, 15, 15], [false, false, true] },
+        { "inside the run's second square only", [320, 520, 10, 10], [true, false, false] },
+        { "a pixel past the first square's edge", [140, 110, 20, 20], [true, false, false] },
+        { "two pixels past it", [141, 110, 20, 20], [false, false, false] },
+        { "between everything", [200, 300, 50, 50], [false, false, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Passes))]
+    public void Only_commands_that_reach_into_a_pass_are_sent_in_it(string what, int[]? scissor, bool[] reaching)
+    {
+        var r = new QuadRecording();
+        Record(r);
+        var box = scissor is null ? ClipBox.None : new ClipBox(true, scissor[0], scissor[1], scissor[2], scissor[3]);
+        var got = r.Commands.ToArray().Select(c => r.Reaches(c, box, W, H)).ToArray();
+        Assert.True(reaching.SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
+    }
 }

@@ -11,7 +11,13 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 
     /// <summary>Why a window test cannot run here; null when a display exists.</summary>
-    internal static string? NoDisplayReason => DisplayCheck.HasDisplay()
+    internal static string? NoDisplayReason => HasDisplay()
         ? null
         : "No display (DISPLAY / WAYLAND_DISPLAY unset); run under `xvfb-run -a dotnet test` to include window tests.";
+
+    private static bool HasDisplay()
+    {
+        PrivateDisplay.EnsureStarted();
+        return DisplayCheck.HasDisplay();
+    }
 }

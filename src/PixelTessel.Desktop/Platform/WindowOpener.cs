@@ -64,7 +64,7 @@ public static unsafe class WindowOpener
     /// resets itself, and while it does it turns new connections away: without a connection of
     /// our own, closing one window and opening the next is exactly that moment.
     /// </summary>
-    private static bool HoldDisplay()
+    public static bool HoldDisplay()
     {
         if (heldDisplay != 0 || string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) || !NativeLibrary.TryLoad(X11, out var x11))
         {

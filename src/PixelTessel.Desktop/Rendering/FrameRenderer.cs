@@ -6,8 +6,9 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// Draws a frame of the game view: the world and the UI are first recorded into one batch,
 /// and only when the recording differs from the last drawn frame (or a texture was uploaded,
-/// or the view changed) is it drawn into the off-screen target. An undrawn frame leaves the
-/// last picture in place.
+/// or the view changed) is it drawn: straight into the window's back buffer where the display
+/// can be handed part of it, else into an off-screen target copied to the window. An undrawn
+/// frame leaves the last picture in place.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -23,10 +24,27 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly FrameTarget target = new();
+    private readonly WindowSubCopy? windowCopy;
     private readonly float animationInterval;
     private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
+
+    // Where the window can be given part of its back buffer, the frame is drawn straight into
+    // it: nothing swaps it away, so it keeps the last picture as the off-screen target would,
+    // without a copy of the view into it every frame (a millisecond of a software rasteriser's
+    // time, however little changed). Pixels on an exact texel seam may settle the other way
+    // than in the off-screen target, whose rows the rasteriser runs the other way up.
+    private readonly bool direct;
+    private bool windowKept;
+    private (int Width, int Height) drawnSize;
+    private (int Width, int Height) drawnWindow;
+    private Letterbox? drawnView;
+    private (int X, int Y) origin;
+
+    // What was drawn since the window last showed it.
+    private DirtyRegion unshown;
+    private bool unshownWhole = true;
     private const float RepresentSeconds = 1f;
     private float lastDrawnAt = float.NegativeInfinity;
     private float presentedAt = float.NegativeInfinity;
@@ -45,11 +63,14 @@ public sealed class FrameRenderer : IDisposable
         Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
         world = new WorldRenderer(recording, artworkShader, textures);
         ui = new UiRenderer(recording, textures, Text);
+        windowCopy = WindowSubCopy.ForCurrentContext();
+        direct = windowCopy is not null;
     }
 
     public TextRenderer Text { get; }
 
-    public FrameTarget Target => target;
+    /// <summary>Writes the last drawn view to a PNG.</summary>
+    public bool SavePng(string path) => direct ? FrameTarget.SaveWindowPng(path, origin.X, origin.Y, drawnSize.Width, drawnSize.Height) : target.SavePng(path);
 
     public int LastSpriteCount => world.LastSpriteCount;
 
@@ -76,7 +97,9 @@ public sealed class FrameRenderer : IDisposable
         ui.Draw(host.Scenes, width, height);
 
         var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
-        if (redrawAll || target.Width != width || target.Height != height || lastClear != world.ClearColour)
+        var window = WindowSize();
+        if (redrawAll || drawnSize != (width, height) || lastClear != world.ClearColour ||
+            (direct && (!windowKept || drawnWindow != window || drawnView != view)))
         {
             change = FrameChange.Everything;
         }
@@ -87,22 +110,25 @@ public sealed class FrameRenderer : IDisposable
             return false;
         }
 
-        target.EnsureSize(width, height);
+        drawnSize = (width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
         Span<ClipBox> scissors = stackalloc ClipBox[DirtyRegion.MaxBoxes];
         var passes = 1;
         if (change == FrameChange.Everything)
         {
-            scissors[0] = ClipBox.None;
+            // In the window the view's own box: the bars beside it keep their colour.
+            scissors[0] = direct ? new ClipBox(true, 0, 0, width, height) : ClipBox.None;
+            unshownWhole = true;
         }
         else
         {
             passes = region.ToScissors(width, height, scissors);
+            unshown.Add(region);
         }
 
         LastPasses = passes;
-        Raylib.BeginTextureMode(target.Texture);
+        BeginTarget(view, window, change == FrameChange.Everything);
         Rlgl.DisableBackfaceCulling();
 
         // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
@@ -119,8 +145,46 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        EndTarget(change == FrameChange.Everything);
         return true;
+    }
+
+    private static (int Width, int Height) WindowSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private void BeginTarget(Letterbox view, (int Width, int Height) window, bool whole)
+    {
+        if (!direct)
+        {
+            target.EnsureSize(drawnSize.Width, drawnSize.Height);
+            Raylib.BeginTextureMode(target.Texture);
+            return;
+        }
+
+        // The view's lower-left corner in the window's pixels (GL counts from the bottom).
+        origin = ((int)MathF.Round(view.X * view.Scale), window.Height - (int)MathF.Round(view.Y * view.Scale) - drawnSize.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(origin.X, origin.Y, drawnSize.Width, drawnSize.Height);
+        if (whole && (view.X > 0 || view.Y > 0))
+        {
+            Rlgl.DisableScissorTest();
+            Raylib.ClearBackground(BarColour);
+        }
+
+        drawnWindow = window;
+        drawnView = view;
+    }
+
+    private void EndTarget(bool whole)
+    {
+        if (!direct)
+        {
+            Raylib.EndTextureMode();
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        windowKept |= whole;
     }
 
     private void DrawPass(ClipBox scissor, float seconds)
@@ -128,13 +192,23 @@ public sealed class FrameRenderer : IDisposable
         if (scissor.On)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+            Rlgl.Scissor(origin.X + scissor.X, origin.Y + scissor.Y, scissor.Width, scissor.Height);
         }
 
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor);
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, drawnSize.Width, drawnSize.Height, origin);
         DrawCalls += batch.DrawCalls;
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Seconds from <paramref name="seconds"/> until the renderer itself wants a frame: the next
+    /// step of a clock-driven animation, or the once-a-second showing of a still picture.
+    /// </summary>
+    public float SecondsUntilDue(float seconds)
+    {
+        var present = presentedAt + RepresentSeconds - seconds;
+        return LastChange == FrameChange.Animation ? Math.Min(present, lastDrawnAt + animationInterval - seconds) : present;
     }
 
     /// <summary>
@@ -144,10 +218,60 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
 
-    /// <summary>Shows the target in the letterboxed window (this also reads the devices for the next frame).</summary>
+    /// <summary>Shows the last drawn picture in the letterboxed window (this also reads the devices for the next frame).</summary>
     public void Present(Letterbox view, float seconds)
     {
+        var healing = seconds - presentedAt >= RepresentSeconds;
         presentedAt = seconds;
+        if (direct)
+        {
+            ShowDrawn(view, healing);
+        }
+        else
+        {
+            SwapInTarget(view);
+        }
+
+        presented = view;
+        unshown = new DirtyRegion();
+        unshownWhole = false;
+    }
+
+    // The frame is already in the back buffer: the display is handed what changed, or all of the
+    // window after a whole redraw, a new letterbox or once a second.
+    private void ShowDrawn(Letterbox view, bool healing)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var window = WindowSize();
+
+        // A window resized since its size was last read has a new back buffer, of which only
+        // this frame's boxes were drawn: it is swapped in as it is, and the next frame draws all.
+        if (!windowCopy!.HasSize(window.Width, window.Height))
+        {
+            windowKept = false;
+            Raylib.EndDrawing();
+            return;
+        }
+
+        Span<ClipBox> boxes = stackalloc ClipBox[DirtyRegion.MaxBoxes];
+        var count = 1;
+        var at = origin;
+        if (unshownWhole || healing || presented != view)
+        {
+            boxes[0] = new ClipBox(true, 0, 0, window.Width, window.Height);
+            at = (0, 0);
+        }
+        else
+        {
+            count = unshown.IsEmpty ? 0 : unshown.ToScissors(drawnSize.Width, drawnSize.Height, boxes);
+        }
+
+        windowKept &= windowCopy.Show(boxes[..count], at.X, at.Y);
+        Raylib.PollInputEvents();
+    }
+
+    private void SwapInTarget(Letterbox view)
+    {
         Raylib.BeginDrawing();
 
         // The copy covers the view; only bars beside it need painting.
@@ -166,7 +290,6 @@ public sealed class FrameRenderer : IDisposable
         FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Raylib.EndDrawing();
-        presented = view;
     }
 
     public void Dispose()

@@ -262,7 +262,11 @@ public sealed class QuadRecording
         }
     }
 
-    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height)
+    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height) =>
+        region.AddBox(PixelBox(from, q, view, width, height));
+
+    // A quad's box (x0, y0, x1, y1) in target pixels.
+    private static Vector4 PixelBox(QuadVertex[] from, int q, ViewBox view, int width, int height)
     {
         var sx = width / MathF.Max(1e-6f, view.Right - view.Left);
         var sy = height / MathF.Max(1e-6f, view.Top - view.Bottom);
@@ -275,7 +279,35 @@ public sealed class QuadRecording
             box = new Vector4(MathF.Min(box.X, x), MathF.Min(box.Y, y), MathF.Max(box.Z, x), MathF.Max(box.W, y));
         }
 
-        region.AddBox(box);
+        return box;
+    }
+
+    /// <summary>
+    /// Whether any quad of the current frame's <paramref name="command"/> reaches into
+    /// <paramref name="box"/> (pixels of a <paramref name="width"/> × <paramref name="height"/>
+    /// target): one wholly outside a pass's scissor draws nothing there and need not be sent.
+    /// </summary>
+    public bool Reaches(in DrawCommand command, ClipBox box, int width, int height)
+    {
+        if (!box.On)
+        {
+            return true;
+        }
+
+        // A custom command's first marking quad is where all of it lands.
+        var count = command.Custom >= 0 ? 1 : command.QuadCount;
+        for (var q = command.FirstQuad; q < command.FirstQuad + count; q++)
+        {
+            var b = PixelBox(vertices, q, command.View, width, height);
+
+            // A pixel past each side: a quad's edge pixels are shaded wherever its corners fall within them.
+            if (b.X - 1f < box.X + box.Width && b.Z + 1f > box.X && b.Y - 1f < box.Y + box.Height && b.W + 1f > box.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>

@@ -115,6 +115,18 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Unscaled seconds until its routines, or its Update when it counts time toward something, must run again.</summary>
+    internal float SecondsUntilDue(GameClock clock)
+    {
+        var due = this is IUpdateDeadline timed ? timed.SecondsUntilDue : float.PositiveInfinity;
+        foreach (var routine in routines)
+        {
+            due = Math.Min(due, routine.SecondsUntilDue(clock));
+        }
+
+        return due;
+    }
+
     internal void StepRoutines(GameClock clock)
     {
         // Walked by index, not copied: routines started during this pass sit beyond `count` and

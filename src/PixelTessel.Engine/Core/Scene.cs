@@ -286,6 +286,21 @@ public sealed class Scene
         return false;
     }
 
+    /// <summary>Unscaled seconds until an active behaviour's routine or timed Update must run again; +∞ when none waits on time.</summary>
+    internal float SecondsUntilDue(GameClock clock)
+    {
+        var due = float.PositiveInfinity;
+        foreach (var behaviour in LiveSnapshot())
+        {
+            if (behaviour.isActiveAndEnabled)
+            {
+                due = Math.Min(due, behaviour.SecondsUntilDue(clock));
+            }
+        }
+
+        return due;
+    }
+
     internal void QueueDestroy(GameObject go)
     {
         if (!destroyQueue.Contains(go))

@@ -53,7 +53,7 @@ public static class PhotoDecoder
         Refuse(head.AsSpan(0, read), Path.GetFileName(path));
         stream.Position = 0;
         using var codec = SKCodec.Create(stream, out var result) ?? throw NotRecognised(result, stream.Length);
-        return Decode(codec, maxSide, rowsReady);
+        return Decode(codec, null, maxSide, rowsReady);
     }
 
     public static Texture2D Decode(ReadOnlySpan<byte> encoded, int maxSide, string? fileName = null, PhotoRowsReady? rowsReady = null)
@@ -68,7 +68,8 @@ public static class PhotoDecoder
         Refuse(bytes[..Math.Min(bytes.Length, SniffBytes)], fileName);
         // A memory stream, unlike a managed one, lets the codec read the bytes where they lie.
         using var codec = SKCodec.Create(new SKMemoryStream(data), out var result) ?? throw NotRecognised(result, bytes.Length);
-        return Decode(codec, maxSide, rowsReady);
+        Func<SKCodec?>? anotherCodec = ImageFormatSniffer.IsProgressiveJpeg(bytes) ? null : () => SKCodec.Create(new SKMemoryStream(data));
+        return Decode(codec, anotherCodec, maxSide, rowsReady);
     }
 
     /// <summary>
@@ -141,7 +142,8 @@ public static class PhotoDecoder
         ? CutShort
         : "it is not an image this game can read (JPEG, PNG, WebP, BMP or GIF)");
 
-    private static Texture2D Decode(SKCodec codec, int maxSide, PhotoRowsReady? rowsReady)
+    /// <summary><paramref name="anotherCodec"/> opens one more codec on the same bytes, so parts of a big photo decode side by side; null when there is only the stream.</summary>
+    private static Texture2D Decode(SKCodec codec, Func<SKCodec?>? anotherCodec, int maxSide, PhotoRowsReady? rowsReady)
     {
         var full = codec.Info;
         if (full.Width <= 0 || full.Height <= 0)
@@ -160,7 +162,7 @@ public static class PhotoDecoder
         var target = FitInside(decodeSize.Width, decodeSize.Height, maxSide);
         // Rows are final as drawn only when the photo needs no turning afterwards.
         var banded = opaque && target != decodeSize && ScalesLinearly(decodeSize, target)
-            ? BandedPhotoDecode.TryDecode(codec, decodeSize, target, ImageCodec.Turns(orientation) ? null : rowsReady)
+            ? BandedPhotoDecode.TryDecode(codec, anotherCodec, decodeSize, target, ImageCodec.Turns(orientation) ? null : rowsReady)
             : null;
         if (banded is not null)
         {

@@ -146,6 +146,23 @@ public class PhotoDecoderTests
         Assert.Contains(reason, ex.Message);
     }
 
+    /// <summary>A file is read into memory before the codec sees it; its refusals must read as the bytes' own.</summary>
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Unreadable_files_on_disk_are_refused_with_the_same_reason(string name, byte[] bytes, string reason)
+    {
+        var folder = TempFolder.NewPath("photo-refused-");
+        try
+        {
+            var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Load(PhotoFiles.WriteInto(folder, name + ".jpg", bytes), 1024));
+            Assert.Contains(reason, ex.Message);
+        }
+        finally
+        {
+            TempFolder.DeleteQuietly(folder);
+        }
+    }
+
     [Fact]
     public void Raw_camera_files_are_named_by_their_extension()
     {

@@ -8,17 +8,21 @@ namespace PixelTessel.Tests;
 /// <summary>Saves on the worker, as in the window: what is on its way to disk is already the truth.</summary>
 public sealed class ReplayBackgroundSaveTests : GameTest
 {
+    private const string HeldArtwork = "held";
+
     private readonly ManualResetEventSlim held = new(true);
 
     public ReplayBackgroundSaveTests()
         : base(ControlScheme.Classic, backgroundWrites: true)
     {
-        // Holds the worker's writes just before their files land, so the test sees the game while
-        // saves are pending; writes the game makes on this thread (the preferences) go through.
+        // Holds the worker's writes of the held artwork just before their files land, so the test
+        // sees the game while they are pending. Every other file goes through: the queue is first in,
+        // first out, so a held preferences or remote values write would stall the artwork's own
+        // writes behind it until the wait timed out.
         var testThread = Environment.CurrentManagedThreadId;
-        AtomicFile.BeforeRename = _ =>
+        AtomicFile.BeforeRename = path =>
         {
-            if (Environment.CurrentManagedThreadId != testThread)
+            if (Environment.CurrentManagedThreadId != testThread && Path.GetFileName(path).StartsWith(HeldArtwork + "_", StringComparison.Ordinal))
             {
                 held.Wait(TimeSpan.FromSeconds(10));
             }
@@ -34,7 +38,7 @@ public sealed class ReplayBackgroundSaveTests : GameTest
     [Fact]
     public void A_won_painting_replays_and_reopens_from_memory_while_its_files_are_still_being_written()
     {
-        var art = TestArt.Solid("held", 6, TestArt.Red);
+        var art = TestArt.Solid(HeldArtwork, 6, TestArt.Red);
         held.Reset();
         Start(art);
         foreach (var (x, y) in new[] { (1, 1), (4, 1), (1, 4), (4, 4) })

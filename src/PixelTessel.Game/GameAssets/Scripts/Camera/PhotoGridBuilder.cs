@@ -16,9 +16,7 @@ public sealed class PhotoGridBuilder
     private readonly Texture2D grid;
     private Texture2D? photo;
     private (int X, int Y, int Width, int Height) area;
-
-    // Photo rows under each grid row still to be told; 0 once the row has been averaged.
-    private int[] waiting = Array.Empty<int>();
+    private RowCountdown? rows;
 
     public PhotoGridBuilder(int size, CropSquare? crop = null)
     {
@@ -30,7 +28,7 @@ public sealed class PhotoGridBuilder
     /// <summary>Fits <see cref="PhotoRowsReady"/>: rows [fromRow, toRow) of the photo are final.</summary>
     public void RowsReady(Texture2D decoding, int fromRow, int toRow)
     {
-        var complete = new List<int>();
+        RowCountdown countdown;
         lock (gate)
         {
             if (photo is null)
@@ -43,22 +41,10 @@ public sealed class PhotoGridBuilder
                 return;
             }
 
-            for (var ty = 0; ty < size; ty++)
-            {
-                var (from, to) = PhotoResampler.RowsUnder(ty, size, area);
-                var told = Math.Min(to, toRow) - Math.Max(from, fromRow);
-                if (told > 0 && waiting[ty] > 0 && (waiting[ty] -= told) == 0)
-                {
-                    complete.Add(ty);
-                }
-            }
+            countdown = rows!;
         }
 
-        // Averaged outside the lock: other bands go on being told meanwhile.
-        foreach (var ty in complete)
-        {
-            PhotoResampler.ResampleRow(decoding, area, grid, ty);
-        }
+        countdown.Tell(fromRow, toRow, ty => PhotoResampler.ResampleRow(decoding, area, grid, ty));
     }
 
     /// <summary>The grid of the finished photo; call once, after the decode has returned.</summary>
@@ -70,7 +56,8 @@ public sealed class PhotoGridBuilder
             Begin(finished);
         }
 
-        var left = Enumerable.Range(0, size).Where(ty => waiting[ty] > 0).ToArray();
+        var countdown = rows!;
+        var left = Enumerable.Range(0, size).Where(ty => !countdown.IsReady(ty)).ToArray();
         Parallel.ForEach(left, ty => PhotoResampler.ResampleRow(finished, area, grid, ty));
         grid.Apply();
         return grid;
@@ -80,11 +67,6 @@ public sealed class PhotoGridBuilder
     {
         photo = decoding;
         area = PhotoResampler.Area(decoding, crop);
-        waiting = new int[size];
-        for (var ty = 0; ty < size; ty++)
-        {
-            var (from, to) = PhotoResampler.RowsUnder(ty, size, area);
-            waiting[ty] = to - from;
-        }
+        rows = new RowCountdown(Enumerable.Range(0, size).Select(ty => PhotoResampler.RowsUnder(ty, size, area)).ToArray());
     }
 }

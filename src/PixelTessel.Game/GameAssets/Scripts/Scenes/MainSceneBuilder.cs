@@ -95,6 +95,7 @@ public static class MainSceneBuilder
         var core = Manager<CoreGameManager>(managers);
         core.spriteRenderer = colored;
         core.sparkleTexture = GameAssets.i.SparkleTexture;
+        core.gameObject.AddComponent<HighlightSettle>();
 
         var uiManager = Manager<UIManager>(managers);
         WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);

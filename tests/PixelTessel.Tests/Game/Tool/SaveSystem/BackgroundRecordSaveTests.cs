@@ -14,6 +14,9 @@ public sealed class BackgroundRecordSaveTests : GameTest
     public BackgroundRecordSaveTests()
         : base(ControlScheme.Classic, backgroundWrites: true)
     {
+        // The start-up save lands first: held with the rest it would make the file's absence a
+        // race between the worker and this constructor.
+        Game.Host.Writes.Flush();
         AtomicFile.BeforeRename = path =>
         {
             if (Environment.CurrentManagedThreadId == testThread || !path.EndsWith("player_data.json", StringComparison.Ordinal))
@@ -34,9 +37,10 @@ public sealed class BackgroundRecordSaveTests : GameTest
     [Fact]
     public void Saving_returns_before_the_disk_is_done_and_the_record_lands_whole()
     {
+        var startUp = File.ReadAllText(PlayerFile);
         PlayerManager.Instance!.fillBoosterNumber = 41;
         SaveLoadManager.Instance!.SaveAll();
-        Assert.False(File.Exists(PlayerFile));
+        Assert.Equal(startUp, File.ReadAllText(PlayerFile));
 
         held.Set();
         Game.Host.Writes.Flush();
