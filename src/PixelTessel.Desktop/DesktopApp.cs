@@ -144,7 +144,7 @@ public static class DesktopApp
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)
                 {
-                    if (!renderer.Target.SavePng(options.ScreenshotPath!))
+                    if (!renderer.SavePng(options.ScreenshotPath!))
                     {
                         Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
                         host.Quit();

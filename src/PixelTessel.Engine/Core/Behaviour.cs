@@ -75,6 +75,7 @@ public abstract class Behaviour : Component
         }
 
         routines.Add(routine);
+        gameObject.Scene?.NoteRoutines(this);
         routine.Advance(Time.Clock);
         return routine;
     }

@@ -90,6 +90,7 @@ public static class MainSceneBuilder
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = painting.PaletteContent;
         pool.colorBoxPrefab = PaintingScreenBuilder.CreateColorBox;
+        pool.colorBoxParts = PaintingScreenBuilder.DressColorBox;
 
         var core = Manager<CoreGameManager>(managers);
         core.spriteRenderer = colored;
