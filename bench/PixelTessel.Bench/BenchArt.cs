@@ -6,7 +6,7 @@ namespace PixelTessel.Bench;
 /// <summary>Artworks for measuring: a square of stripes in a fixed number of colours.</summary>
 public static class BenchArt
 {
-    public static TesselSO Stripes(int size, int colours = 24)
+    public static TesselSO Stripes(int size, int colours = 24, string? name = null)
     {
         var texture = new Texture2D(size, size);
         var random = new Random(7);
@@ -22,7 +22,7 @@ public static class BenchArt
         }
 
         texture.Apply();
-        return ArtworkLibrary.FromTexture($"bench_{size}", texture);
+        return ArtworkLibrary.FromTexture(name ?? $"bench_{size}", texture);
     }
 
     /// <summary>

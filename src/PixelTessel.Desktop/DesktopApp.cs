@@ -87,9 +87,12 @@ public static class DesktopApp
 
             // Captures run on a fixed step as fast as they can, so the same frame count always gives the same picture.
             var pacer = new FramePacer(capturing ? 0 : FramesPerSecond);
+            var waiter = capturing ? null : new WindowEventWait();
+            var rest = new FrameRest();
             var focused = true;
             var minimised = false;
             var frames = 0;
+            var afterRest = false;
             while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
             {
                 var elapsed = pacer.BeginFrame();
@@ -102,8 +105,18 @@ public static class DesktopApp
                 TrackWindowState(host, ref focused, ref minimised);
                 keeper.Update();
                 chrome.Update(host.UI);
-                var dt = capturing ? 1f / 60f : Math.Clamp(elapsed, 0f, MaxFrameTime);
-                host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
+                if (afterRest)
+                {
+                    // The rest's own frame: its time is the whole rest, and the devices are as they
+                    // were; what woke the loop is read after it, by the next frame.
+                    host.RunRestedFrame(elapsed, simulatedInput ? host.Input.NextFrame() : input.Still());
+                }
+                else
+                {
+                    var dt = capturing ? 1f / 60f : Math.Clamp(elapsed, 0f, MaxFrameTime);
+                    host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
+                }
+
                 audio.Execute(host.Audio.Drain());
                 audio.Update();
                 var updateMs = pacer.ElapsedMs;
@@ -114,15 +127,15 @@ public static class DesktopApp
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-                if (drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime))
+                var presented = drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime);
+                if (presented)
                 {
                     renderer.Present(view, Time.unscaledTime);
                 }
-                else
-                {
-                    // Nothing new to show: the window keeps the last picture, and only the devices are read.
-                    Raylib.PollInputEvents();
-                }
+
+                var sleep = rest.After(elapsed, host.LastInput.AnyActivity || (simulatedInput && host.Input.HasPending), drawn,
+                    host.SecondsUntilNextFrame(FrameRest.LoopSeconds), Math.Min(renderer.SecondsUntilDue(Time.unscaledTime), audio.SecondsUntilDue));
+                var resting = !afterRest && waiter is { Available: true } && sleep > 1f / FramesPerSecond;
 
                 frames++;
                 var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
@@ -131,7 +144,7 @@ public static class DesktopApp
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)
                 {
-                    if (!renderer.Target.SavePng(options.ScreenshotPath!))
+                    if (!renderer.SavePng(options.ScreenshotPath!))
                     {
                         Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
                         host.Quit();
@@ -139,6 +152,43 @@ public static class DesktopApp
                     }
 
                     break;
+                }
+
+                if (resting && !(simulatedInput && host.Input.HasPending))
+                {
+                    // Nothing needs a frame before then: sleep until an event or the deadline,
+                    // leaving the events for raylib's own poll. A shown frame has polled already,
+                    // and what that poll read is the next frame's: a second poll now would wipe
+                    // raylib's typed characters and mouse movement from it, so the sleep is kept
+                    // short enough for an ordinary frame to follow, whose own poll reads the rest.
+                    if (presented)
+                    {
+                        waiter!.Wait(Math.Min(sleep, MaxFrameTime));
+                        continue;
+                    }
+
+                    var before = pacer.ElapsedMs;
+                    waiter!.Wait(sleep);
+                    afterRest = (pacer.ElapsedMs - before) / 1000.0 > MaxFrameTime;
+                    if (!afterRest)
+                    {
+                        Raylib.PollInputEvents();
+                    }
+
+                    continue;
+                }
+
+                if (!presented)
+                {
+                    // Nothing new to show: the window keeps the last picture, and only the devices are read.
+                    Raylib.PollInputEvents();
+                }
+
+                if (afterRest)
+                {
+                    // Whatever woke the loop is handled at once, not a frame later.
+                    afterRest = false;
+                    continue;
                 }
 
                 pacer.WaitForNextFrame();

@@ -78,6 +78,13 @@ public sealed class FakeDevices : IDisposable
         Deliver();
     }
 
+    /// <summary>Resizes a window, as a window manager would when the player drags its edge.</summary>
+    public void Resize(nint window, int width, int height)
+    {
+        XResizeWindow(display, window, (uint)width, (uint)height);
+        Deliver();
+    }
+
     public void Dispose() => XLib.XCloseDisplay(display);
 
     /// <summary>
@@ -86,6 +93,9 @@ public sealed class FakeDevices : IDisposable
     /// script keyed to frame numbers would then look for their effect too early.
     /// </summary>
     private void Deliver() => XLib.XSync(display, false);
+
+    [DllImport(X11)]
+    private static extern int XResizeWindow(nint display, nint window, uint width, uint height);
 
     [DllImport(X11)]
     private static extern uint XKeysymToKeycode(nint display, ulong keysym);

@@ -13,10 +13,10 @@ public class FrameRedrawTests
     private const int Frames = 14;
 
     /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
-    private static (Texture2D shot, List<FrameStats> stats, Texture2D window) Run(bool redrawAll, bool pulse = false)
+    private static (Texture2D shot, List<FrameStats> stats, Texture2D window) Run(bool redrawAll, bool pulse = false, string window = "540x960")
     {
         var path = TestRunFolder.NewFile("pt-redraw-", ".png");
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", "540x960" });
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", window });
         options = new DesktopOptions
         {
             WindowWidth = options.WindowWidth,
@@ -28,7 +28,7 @@ public class FrameRedrawTests
         };
         var stats = new List<FrameStats>();
         EngineHost? running = null;
-        Texture2D? window = null;
+        Texture2D? shown = null;
         var code = DesktopApp.Run(options, TestRunFolder.NewFolder("pt-window-tests-"), host =>
         {
             running = host;
@@ -44,13 +44,13 @@ public class FrameRedrawTests
             Change(running!, s.Frame);
             if (s.Frame == Frames)
             {
-                window = WindowPixels.Grab();
+                shown = WindowPixels.Grab();
             }
         }, simulatedInput: true);
         Assert.Equal(DesktopApp.ExitOk, code);
         var shot = ImageCodec.Load(path);
         File.Delete(path);
-        return (shot, stats, window!);
+        return (shot, stats, shown!);
     }
 
     /// <summary>
@@ -117,5 +117,28 @@ public class FrameRedrawTests
         Assert.All(stats, s => Assert.True(s.Drawn, $"frame {s.Frame} was not drawn"));
         Assert.Equal(0, WindowCapture.Differing(whole, partial));
         Assert.Equal(0, WindowCapture.Differing(whole, shown));
+    }
+
+    [WindowFact]
+    public void With_bars_beside_the_view_it_is_drawn_where_it_sits_and_the_bars_keep_their_colour()
+    {
+        // 700 × 960 holds a 540 × 960 view 80 pixels in from the left.
+        var (partial, _, shown) = Run(redrawAll: false, pulse: true, window: "700x960");
+        var (whole, _, _) = Run(redrawAll: true, pulse: true, window: "700x960");
+        Assert.Equal((540, 960), (whole.width, whole.height));
+        Assert.Equal(0, WindowCapture.Differing(whole, partial));
+
+        var bar = new Color32(28, 30, 38, 255);
+        var differing = 0;
+        for (var y = 0; y < shown.height; y++)
+        {
+            for (var x = 0; x < shown.width; x++)
+            {
+                var expected = x < 80 || x >= 620 ? bar : whole.GetPixel32(x - 80, y);
+                differing += shown.GetPixel32(x, y) == expected ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
     }
 }

@@ -9,7 +9,7 @@ namespace PixelTessel.WindowTests;
 /// are built as more than one assembly, and dotnet test runs those side by side: on one shared
 /// display a window mapped by one process takes the focus from another's, and a game that loses
 /// the focus saves and may show an ad, so no picture or count could be trusted. Where Xvfb is
-/// missing, or will not start, the tests use the display they were given.
+/// missing, or will not start, the tests use the display they were given, one process at a time.
 /// </summary>
 internal static class PrivateDisplay
 {
@@ -19,10 +19,50 @@ internal static class PrivateDisplay
 
     private static Process? server;
 
+    /// <summary>Held for the life of a process that shares its display with other test processes.</summary>
+    private static FileStream? sharedDisplayTurn;
+
     /// <summary>Starts the display on first use; asked before any test decides whether a window can open.</summary>
     internal static void EnsureStarted() => _ = Started.Value;
 
     private static bool Start()
+    {
+        if (StartServer())
+        {
+            return true;
+        }
+
+        WaitForTurnOnSharedDisplay();
+        return false;
+    }
+
+    /// <summary>
+    /// Waits until no other window-test process is using this display, then keeps it for the rest
+    /// of this process: the lock file is locked exclusively, and the lock ends with the process.
+    /// </summary>
+    private static void WaitForTurnOnSharedDisplay()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return;
+        }
+
+        var path = Path.Combine(Path.GetTempPath(), "pixel-tessel-window-tests-" + display.Replace(':', '_').Replace('/', '_') + ".lock");
+        while (sharedDisplayTurn is null)
+        {
+            try
+            {
+                sharedDisplayTurn = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private static bool StartServer()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists(Server))
         {

@@ -57,12 +57,13 @@ public class QuickClickWindowTests
         Directory.Delete(data, true);
     }
 
-    private static void BuildButton(Scene scene, Action onClick)
+    /// <summary>A scene of one square button in the middle of the view, <paramref name="size"/> view pixels wide.</summary>
+    internal static void BuildButton(Scene scene, Action onClick, float size = 600f)
     {
         var canvas = GameObject.CreateIn(scene, "Canvas", isUi: true);
         canvas.AddComponent<Canvas>();
         var go = GameObject.CreateUI("Button", canvas.transform);
-        go.rectTransform!.sizeDelta = new Vector2(600f, 600f);
+        go.rectTransform!.sizeDelta = new Vector2(size, size);
         go.AddComponent<Image>().color = new Color(0.3f, 0.5f, 0.9f, 1f);
         go.AddComponent<Button>().onClick.AddListener(onClick);
     }

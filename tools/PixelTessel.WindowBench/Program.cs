@@ -94,6 +94,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
     var wall = new Stopwatch();
     var cpuAtStart = TimeSpan.Zero;
     EngineHost? running = null;
+    int? warmupEnd = scenario.Warmup == 0 ? 0 : null;
     var options = DesktopOptions.Parse(arguments);
     cpuAtStart = process.TotalProcessorTime;
     wall.Start();
@@ -107,18 +108,19 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
         }, stats =>
         {
             var frame = stats.Frame;
-            if (frame == scenario.Warmup && frame > 0)
+            if (warmupEnd is null && frame >= scenario.Warmup && frame > 0 && wall.Elapsed.TotalSeconds >= scenario.Seconds)
             {
                 process.Refresh();
                 cpuAtStart = process.TotalProcessorTime;
                 wall.Restart();
+                warmupEnd = frame;
             }
-            if (frame > scenario.Warmup)
+            else if (warmupEnd is not null)
             {
                 sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
             }
 
-            if (frame >= scenario.Warmup + scenario.Measured)
+            if (warmupEnd is { } from && frame >= from + scenario.Measured && wall.Elapsed.TotalSeconds >= scenario.Seconds)
             {
                 process.Refresh();
                 sample.CpuSeconds = (process.TotalProcessorTime - cpuAtStart).TotalSeconds;

@@ -9,13 +9,18 @@ public static class Scenarios
 {
     public static readonly WindowScenario[] All =
     {
-        new("gallery-still", null, 120, 300, (_, _) => { }),
+        new("gallery-still", null, 120, 30, (_, _) => { }, StillSeconds),
         new("gallery-scroll", null, 120, 300, ScrollGallery),
-        new("painting-zoomed", "cute_fox", 120, 300, ZoomIn),
+        new("painting-zoomed", "cute_fox", 120, 300, ZoomInAndStay),
         new("painting-fill-sparks", "cute_bear", 60, 480, FillWaves),
+        // Zoomed in as a player paints, then left alone: the highlight settles, the finder wobbles.
+        new("painting-still", "cute_fox", 60, 30, ZoomIn, StillSeconds),
         // A fresh process straight into a painting: the frames while the runtime still compiles.
         new("start", "cute_fox", 0, 120, ZoomIn),
     };
+
+    /// <summary>Longer than the highlight takes to settle (7 s idle and its swing dying away) and long enough to average the finder's wobble.</summary>
+    private const double StillSeconds = 10;
 
     public static WindowScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 
@@ -51,6 +56,19 @@ public static class Scenarios
         {
             host.Input.MouseMove(new Vector2(270f, 500f));
             host.Input.Scroll(6f);
+        }
+    }
+
+    /// <summary>
+    /// Zoomed in, with the pointer nudged a pixel every 120 frames, as a player's hand rests on
+    /// the mouse: the selected colour keeps pulsing (left alone it settles after a few seconds).
+    /// </summary>
+    private static void ZoomInAndStay(EngineHost host, int frame)
+    {
+        ZoomIn(host, frame);
+        if (frame > 2 && frame % 120 == 0)
+        {
+            host.Input.MouseMove(new Vector2(270f + (frame / 120 % 2), 500f));
         }
     }
 

@@ -12,6 +12,15 @@ public sealed class AudioPlayer : IDisposable
 {
     public const int VoicesPerClip = 4;
 
+    /// <summary>
+    /// Frames of each of a music stream's two buffers: a quarter of a second at 44.1 kHz, so a
+    /// resting frame loop need only wake every <see cref="RefillSeconds"/> to keep the music
+    /// fed (raylib's own default, a thirtieth of a second, would keep it at the frame rate).
+    /// </summary>
+    public const int StreamBufferFrames = 11025;
+
+    public const float RefillSeconds = 0.1f;
+
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, (string path, Music music)> streams = new(ReferenceEqualityComparer.Instance);
 
@@ -37,6 +46,7 @@ public sealed class AudioPlayer : IDisposable
         try
         {
             Raylib.InitAudioDevice();
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             return Raylib.IsAudioDeviceReady();
         }
         finally
@@ -64,6 +74,9 @@ public sealed class AudioPlayer : IDisposable
             }
         }
     }
+
+    /// <summary>Seconds until <see cref="Update"/> must run again to keep the music playing; +∞ while nothing streams.</summary>
+    public float SecondsUntilDue => Ready && streams.Count > 0 ? RefillSeconds : float.PositiveInfinity;
 
     public void Update()
     {

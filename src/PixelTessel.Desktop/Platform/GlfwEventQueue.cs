@@ -11,7 +11,7 @@ namespace PixelTessel.Desktop;
 /// touchpad tap) vanish, and of several wheel notches only the last counts. Its bundled GLFW still
 /// calls a callback per event: this chains a recorder in front of raylib's own callbacks. GLFW is
 /// linked into raylib without exporting its functions, so they are found in the library's symbol
-/// table; where that fails the reader falls back to raylib's state.
+/// table (<see cref="BundledGlfw"/>); where that fails the reader falls back to raylib's state.
 /// </summary>
 public static unsafe class GlfwEventQueue
 {
@@ -23,7 +23,7 @@ public static unsafe class GlfwEventQueue
 
     private static readonly string[] Needed =
     {
-        "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetScrollCallback",
+        "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetScrollCallback",
     };
 
     private static readonly List<RawEvent> Queue = new();
@@ -65,57 +65,27 @@ public static unsafe class GlfwEventQueue
 
     private static string? TryInstall()
     {
-        var path = LoadedRaylibPath();
-        if (path is null)
+        var functions = BundledGlfw.Find(Needed, out var reason);
+        if (functions is null)
         {
-            return "the raylib library was not found among the loaded ones";
+            return reason;
         }
 
-        var symbols = ElfSymbols.Find(File.ReadAllBytes(path), Needed);
-        if (Needed.Any(n => !symbols.ContainsKey(n)))
-        {
-            return $"{Path.GetFileName(path)} lacks the symbols of its event callbacks";
-        }
-
-        if (!NativeLibrary.TryLoad(path, out var library) || !NativeLibrary.TryGetExport(library, "InitWindow", out var initWindow))
-        {
-            return $"{Path.GetFileName(path)} could not be opened again";
-        }
-
-        var bias = (nint)((ulong)initWindow - symbols["InitWindow"]);
-        var getContext = (delegate* unmanaged<nint>)(bias + (nint)symbols["glfwGetCurrentContext"]);
+        var getContext = (delegate* unmanaged<nint>)functions["glfwGetCurrentContext"];
         var window = getContext();
         if (window == 0)
         {
             return "no window is open";
         }
 
-        var setMouse = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)(bias + (nint)symbols["glfwSetMouseButtonCallback"]);
-        var setKey = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)(bias + (nint)symbols["glfwSetKeyCallback"]);
-        var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)(bias + (nint)symbols["glfwSetScrollCallback"]);
+        var setMouse = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)functions["glfwSetMouseButtonCallback"];
+        var setKey = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)functions["glfwSetKeyCallback"];
+        var setScroll = (delegate* unmanaged<nint, delegate* unmanaged<nint, double, double, void>, delegate* unmanaged<nint, double, double, void>>)functions["glfwSetScrollCallback"];
         raylibMouseButton = setMouse(window, &OnMouseButton);
         raylibKey = setKey(window, &OnKey);
         raylibScroll = setScroll(window, &OnScroll);
         Installed = true;
         return null;
-    }
-
-    private static string? LoadedRaylibPath()
-    {
-        try
-        {
-            return File.ReadLines("/proc/self/maps")
-                .Select(line => line.IndexOf('/') is var at and >= 0 ? line[at..] : null)
-                .FirstOrDefault(p => p is not null && Path.GetFileName(p).StartsWith("libraylib", StringComparison.Ordinal));
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 
     [UnmanagedCallersOnly]

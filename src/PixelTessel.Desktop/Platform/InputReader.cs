@@ -19,12 +19,25 @@ public sealed class InputReader
     };
 
     private readonly Dictionary<int, Vector2> lastTouches = new();
+    private readonly InputFrame still = new() { MousePresent = true };
+    private Vector2 lastPosition;
     private readonly bool queued;
 
     /// <summary>Call once the window is open: the event queue hooks that window.</summary>
     public InputReader()
     {
         queued = GlfwEventQueue.Install();
+    }
+
+    /// <summary>
+    /// A frame in which nothing happened: the pointer where it was, nothing pressed or held. It
+    /// stands for the devices during a rest of the loop, which only begins once they are idle;
+    /// what arrived during the rest is read by the next <see cref="Read"/>.
+    /// </summary>
+    public InputFrame Still()
+    {
+        still.MousePosition = lastPosition;
+        return still;
     }
 
     public InputFrame Read(Letterbox view)
@@ -61,6 +74,7 @@ public sealed class InputReader
 
         ReadTouches(frame, view);
         ReadDroppedFiles(frame);
+        lastPosition = frame.MousePosition;
         return frame;
     }
 

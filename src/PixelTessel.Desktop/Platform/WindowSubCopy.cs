@@ -6,8 +6,7 @@ namespace PixelTessel.Desktop;
 /// Shows part of the window's back buffer without a buffer swap (GLX's copy-sub-buffer
 /// extension, which Mesa's software rasteriser offers). A swap hands the X server the whole
 /// window, about 2 MB at 540 × 960, however little changed; a copy of the changed boxes hands it
-/// those. The boxes are copied into the back buffer first, so whatever a swap left in it (a
-/// GPU driver keeps nothing certain) the boxes shown are right.
+/// those, and the back buffer, never swapped away, keeps the whole picture for the next frame.
 /// </summary>
 public sealed unsafe class WindowSubCopy
 {

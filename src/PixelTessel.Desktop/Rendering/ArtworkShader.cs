@@ -53,7 +53,7 @@ public sealed class ArtworkShader : IDisposable
     /// <summary>The program's own test: borders fade in with the zoom, and none show fully zoomed out.</summary>
     private static bool ZoomedIn(Material material)
     {
-        float Get(string name) => material.Floats.TryGetValue(name, out var v) ? v : ArtworkShaderContract.DefaultOf(name);
+        float Get(string name) => ArtworkShaderContract.FloatOf(material, name);
         var span = Get(ArtworkShaderContract.MaxScale) - Get(ArtworkShaderContract.MinScale);
         return MathF.Abs(span) < 1e-4f || (Get(ArtworkShaderContract.CurScale) - Get(ArtworkShaderContract.MinScale)) / span > 0f;
     }
@@ -80,8 +80,7 @@ public sealed class ArtworkShader : IDisposable
         var p = current;
         foreach (var name in ArtworkShaderContract.FloatParameters)
         {
-            var value = material.Floats.TryGetValue(name, out var v) ? v : ArtworkShaderContract.DefaultOf(name);
-            p.SetFloat(name, value);
+            p.SetFloat(name, ArtworkShaderContract.FloatOf(material, name));
         }
 
         var size = TextureSize(material);

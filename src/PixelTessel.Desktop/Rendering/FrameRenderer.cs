@@ -6,8 +6,9 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// Draws a frame of the game view: the world and the UI are first recorded into one batch,
 /// and only when the recording differs from the last drawn frame (or a texture was uploaded,
-/// or the view changed) is it drawn into the off-screen target. An undrawn frame leaves the
-/// last picture in place.
+/// or the view changed) is it drawn: straight into the window's back buffer where the display
+/// can be handed part of it, else into an off-screen target copied to the window. An undrawn
+/// frame leaves the last picture in place.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -28,9 +29,20 @@ public sealed class FrameRenderer : IDisposable
     private readonly bool redrawAll;
     private PixelTessel.Engine.Color? lastClear;
     private Letterbox? presented;
-    private (int Width, int Height) presentedWindow;
 
-    // What was drawn into the target since the window last showed it.
+    // Where the window can be given part of its back buffer, the frame is drawn straight into
+    // it: nothing swaps it away, so it keeps the last picture as the off-screen target would,
+    // without a copy of the view into it every frame (a millisecond of a software rasteriser's
+    // time, however little changed). Pixels on an exact texel seam may settle the other way
+    // than in the off-screen target, whose rows the rasteriser runs the other way up.
+    private readonly bool direct;
+    private bool windowKept;
+    private (int Width, int Height) drawnSize;
+    private (int Width, int Height) drawnWindow;
+    private Letterbox? drawnView;
+    private (int X, int Y) origin;
+
+    // What was drawn since the window last showed it.
     private DirtyRegion unshown;
     private bool unshownWhole = true;
     private const float RepresentSeconds = 1f;
@@ -52,11 +64,13 @@ public sealed class FrameRenderer : IDisposable
         world = new WorldRenderer(recording, artworkShader, textures);
         ui = new UiRenderer(recording, textures, Text);
         windowCopy = WindowSubCopy.ForCurrentContext();
+        direct = windowCopy is not null;
     }
 
     public TextRenderer Text { get; }
 
-    public FrameTarget Target => target;
+    /// <summary>Writes the last drawn view to a PNG.</summary>
+    public bool SavePng(string path) => direct ? FrameTarget.SaveWindowPng(path, origin.X, origin.Y, drawnSize.Width, drawnSize.Height) : target.SavePng(path);
 
     public int LastSpriteCount => world.LastSpriteCount;
 
@@ -83,7 +97,9 @@ public sealed class FrameRenderer : IDisposable
         ui.Draw(host.Scenes, width, height);
 
         var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
-        if (redrawAll || target.Width != width || target.Height != height || lastClear != world.ClearColour)
+        var window = WindowSize();
+        if (redrawAll || drawnSize != (width, height) || lastClear != world.ClearColour ||
+            (direct && (!windowKept || drawnWindow != window || drawnView != view)))
         {
             change = FrameChange.Everything;
         }
@@ -94,14 +110,15 @@ public sealed class FrameRenderer : IDisposable
             return false;
         }
 
-        target.EnsureSize(width, height);
+        drawnSize = (width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
         Span<ClipBox> scissors = stackalloc ClipBox[DirtyRegion.MaxBoxes];
         var passes = 1;
         if (change == FrameChange.Everything)
         {
-            scissors[0] = ClipBox.None;
+            // In the window the view's own box: the bars beside it keep their colour.
+            scissors[0] = direct ? new ClipBox(true, 0, 0, width, height) : ClipBox.None;
             unshownWhole = true;
         }
         else
@@ -111,7 +128,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         LastPasses = passes;
-        Raylib.BeginTextureMode(target.Texture);
+        BeginTarget(view, window, change == FrameChange.Everything);
         Rlgl.DisableBackfaceCulling();
 
         // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
@@ -128,8 +145,46 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
+        EndTarget(change == FrameChange.Everything);
         return true;
+    }
+
+    private static (int Width, int Height) WindowSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private void BeginTarget(Letterbox view, (int Width, int Height) window, bool whole)
+    {
+        if (!direct)
+        {
+            target.EnsureSize(drawnSize.Width, drawnSize.Height);
+            Raylib.BeginTextureMode(target.Texture);
+            return;
+        }
+
+        // The view's lower-left corner in the window's pixels (GL counts from the bottom).
+        origin = ((int)MathF.Round(view.X * view.Scale), window.Height - (int)MathF.Round(view.Y * view.Scale) - drawnSize.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(origin.X, origin.Y, drawnSize.Width, drawnSize.Height);
+        if (whole && (view.X > 0 || view.Y > 0))
+        {
+            Rlgl.DisableScissorTest();
+            Raylib.ClearBackground(BarColour);
+        }
+
+        drawnWindow = window;
+        drawnView = view;
+    }
+
+    private void EndTarget(bool whole)
+    {
+        if (!direct)
+        {
+            Raylib.EndTextureMode();
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        windowKept |= whole;
     }
 
     private void DrawPass(ClipBox scissor, float seconds)
@@ -137,13 +192,23 @@ public sealed class FrameRenderer : IDisposable
         if (scissor.On)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
+            Rlgl.Scissor(origin.X + scissor.X, origin.Y + scissor.Y, scissor.Width, scissor.Height);
         }
 
         Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, target.Width, target.Height);
+        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, drawnSize.Width, drawnSize.Height, origin);
         DrawCalls += batch.DrawCalls;
         Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Seconds from <paramref name="seconds"/> until the renderer itself wants a frame: the next
+    /// step of a clock-driven animation, or the once-a-second showing of a still picture.
+    /// </summary>
+    public float SecondsUntilDue(float seconds)
+    {
+        var present = presentedAt + RepresentSeconds - seconds;
+        return LastChange == FrameChange.Animation ? Math.Min(present, lastDrawnAt + animationInterval - seconds) : present;
     }
 
     /// <summary>
@@ -153,70 +218,78 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool NeedsPresent(bool drawn, Letterbox view, float seconds) => drawn || presented != view || seconds - presentedAt >= RepresentSeconds;
 
-    /// <summary>
-    /// Shows the target in the letterboxed window (this also reads the devices for the next
-    /// frame). Where the window can be given part of its back buffer, a frame that drew a few
-    /// boxes copies only those into it and hands only those to the display; anything else (a new
-    /// view or window size, a whole redraw, the once-a-second re-show) copies all and swaps.
-    /// </summary>
+    /// <summary>Shows the last drawn picture in the letterboxed window (this also reads the devices for the next frame).</summary>
     public void Present(Letterbox view, float seconds)
     {
         var healing = seconds - presentedAt >= RepresentSeconds;
         presentedAt = seconds;
-        var window = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var whole = windowCopy is null || unshownWhole || healing || presented != view || presentedWindow != window ||
-                    !windowCopy.HasSize(window.Item1, window.Item2);
+        if (direct)
+        {
+            ShowDrawn(view, healing);
+        }
+        else
+        {
+            SwapInTarget(view);
+        }
+
+        presented = view;
+        unshown = new DirtyRegion();
+        unshownWhole = false;
+    }
+
+    // The frame is already in the back buffer: the display is handed what changed, or all of the
+    // window after a whole redraw, a new letterbox or once a second.
+    private void ShowDrawn(Letterbox view, bool healing)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var window = WindowSize();
+
+        // A window resized since its size was last read has a new back buffer, of which only
+        // this frame's boxes were drawn: it is swapped in as it is, and the next frame draws all.
+        if (!windowCopy!.HasSize(window.Width, window.Height))
+        {
+            windowKept = false;
+            Raylib.EndDrawing();
+            return;
+        }
+
+        Span<ClipBox> boxes = stackalloc ClipBox[DirtyRegion.MaxBoxes];
+        var count = 1;
+        var at = origin;
+        if (unshownWhole || healing || presented != view)
+        {
+            boxes[0] = new ClipBox(true, 0, 0, window.Width, window.Height);
+            at = (0, 0);
+        }
+        else
+        {
+            count = unshown.IsEmpty ? 0 : unshown.ToScissors(drawnSize.Width, drawnSize.Height, boxes);
+        }
+
+        windowKept &= windowCopy.Show(boxes[..count], at.X, at.Y);
+        Raylib.PollInputEvents();
+    }
+
+    private void SwapInTarget(Letterbox view)
+    {
         Raylib.BeginDrawing();
 
         // The copy covers the view; only bars beside it need painting.
-        if (whole && (view.X > 0 || view.Y > 0))
+        if (view.X > 0 || view.Y > 0)
         {
             Raylib.ClearBackground(BarColour);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var x = (int)MathF.Round(view.X * view.Scale);
-        var y = window.Item2 - (int)MathF.Round(view.Y * view.Scale) - target.Height;
-        Span<ClipBox> boxes = stackalloc ClipBox[DirtyRegion.MaxBoxes];
-        var count = 1;
-        if (whole)
-        {
-            boxes[0] = new ClipBox(true, 0, 0, target.Width, target.Height);
-        }
-        else
-        {
-            count = unshown.IsEmpty ? 0 : unshown.ToScissors(target.Width, target.Height, boxes);
-        }
-
         // A straight copy of the target's pixels (both are bottom-up): less work for a software
         // rasteriser than drawing the target as a textured quad.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        for (var i = 0; i < count; i++)
-        {
-            var b = boxes[i];
-            FramebufferBlit.Copy(b.X, b.Y, b.X + b.Width, b.Y + b.Height, x + b.X, y + b.Y, x + b.X + b.Width, y + b.Y + b.Height, ColourBufferBit);
-        }
-
+        var x = (int)MathF.Round(view.X * view.Scale);
+        var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
+        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        var shown = true;
-        if (whole)
-        {
-            Raylib.EndDrawing();
-        }
-        else
-        {
-            Rlgl.DrawRenderBatchActive();
-            shown = windowCopy!.Show(boxes[..count], x, y);
-            Raylib.PollInputEvents();
-        }
-
-        presented = view;
-        presentedWindow = window;
-        unshown = new DirtyRegion();
-
-        // A copy the display refused (the window changed size meanwhile) is made good by a whole one.
-        unshownWhole = !shown;
+        Raylib.EndDrawing();
     }
 
     public void Dispose()

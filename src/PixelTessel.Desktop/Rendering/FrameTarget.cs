@@ -1,10 +1,15 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;
 
 /// <summary>The off-screen picture of the game view, sized to the letterbox and shown 1:1.</summary>
-public sealed class FrameTarget : IDisposable
+public sealed partial class FrameTarget : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const int GlRgba = 0x1908;
+    private const int GlUnsignedByte = 0x1401;
+
     private RenderTexture2D target;
 
     public int Width { get; private set; }
@@ -31,9 +36,22 @@ public sealed class FrameTarget : IDisposable
     }
 
     /// <summary>Writes the view to a PNG. Read-backs arrive bottom row first, so they are flipped upright.</summary>
-    public unsafe bool SavePng(string path)
+    public bool SavePng(string path) => Export(Raylib.LoadImageFromTexture(target.Texture), path);
+
+    /// <summary>Writes a box of the window's back buffer (pixels from its lower-left corner) to a PNG.</summary>
+    public static unsafe bool SaveWindowPng(string path, int x, int y, int width, int height)
     {
-        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var image = Raylib.GenImageColor(width, height, Color.Black);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        ReadPixels(x, y, width, height, GlRgba, GlUnsignedByte, image.Data);
+        return Export(image, path);
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
+    private static unsafe partial void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
+
+    private static unsafe bool Export(Image image, string path)
+    {
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
 

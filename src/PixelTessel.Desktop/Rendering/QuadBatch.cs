@@ -75,9 +75,10 @@ public sealed class QuadBatch : IDisposable
     /// other programs' quads, with rlgl's projection already set to their view. Commands wholly
     /// outside the region are not sent: a software rasteriser pays for every draw call's set-up
     /// and vertices even where its scissor leaves nothing to shade. The target is
-    /// <paramref name="width"/> × <paramref name="height"/> pixels.
+    /// <paramref name="width"/> × <paramref name="height"/> pixels, its lower-left corner at
+    /// <paramref name="origin"/> of the framebuffer drawn into (the window's, beside letterbox bars).
     /// </summary>
-    public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region, int width, int height)
+    public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region, int width, int height, (int X, int Y) origin)
     {
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
@@ -87,7 +88,7 @@ public sealed class QuadBatch : IDisposable
         ViewBox? currentView = null;
         var currentClip = region;
         var currentAdditive = false;
-        ApplyClip(currentClip);
+        ApplyClip(currentClip, origin);
         var vertices = recording.Vertices;
         foreach (var command in recording.Commands)
         {
@@ -107,7 +108,7 @@ public sealed class QuadBatch : IDisposable
             if (currentClip != wanted)
             {
                 currentClip = wanted;
-                ApplyClip(currentClip);
+                ApplyClip(currentClip, origin);
             }
 
             if (currentAdditive != command.Additive)
@@ -239,7 +240,7 @@ public sealed class QuadBatch : IDisposable
         programOn = false;
     }
 
-    private static void ApplyClip(ClipBox box)
+    private static void ApplyClip(ClipBox box, (int X, int Y) origin)
     {
         if (!box.On)
         {
@@ -248,7 +249,7 @@ public sealed class QuadBatch : IDisposable
         }
 
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(box.X, box.Y, box.Width, box.Height);
+        Rlgl.Scissor(origin.X + box.X, origin.Y + box.Y, box.Width, box.Height);
     }
 
     /// <summary>

@@ -303,6 +303,7 @@ public static class ShaderSources
         uniform float _BlinkSpeed;
         uniform float _BlinkMin;
         uniform float _BlinkMax;
+        uniform float _BlinkDepth;
         uniform float _SparkleOn;
         uniform float uHasSparkleTex;
         uniform float uHasMask;
@@ -386,7 +387,8 @@ public static class ShaderSources
                 if (selected && _BlinkOn > 0.5)
                 {
                     // The pulse's range maps onto a strong tint that never fades below half.
-                    float wave = 0.5 + 0.5 * sin(uTime * _BlinkSpeed);
+                    // A settled highlight (depth 0) holds the middle of the swing.
+                    float wave = 0.5 + 0.5 * _BlinkDepth * sin(uTime * _BlinkSpeed);
                     float pulse = mix(_BlinkMin, _BlinkMax, wave);
                     float t = clamp((pulse - _BlinkMin) / max(_BlinkMax - _BlinkMin, 1e-4), 0.0, 1.0);
                     col = mix(col, HIGHLIGHT, mix(0.5, 0.85, t));

@@ -204,7 +204,8 @@ public sealed class WorldRenderer
 
     /// <summary>
     /// What of the artwork quad the clock changes: all of it while it sparkles; while only the
-    /// selected colour pulses, the box of that colour's unpainted cells; otherwise nothing.
+    /// selected colour pulses, the box of that colour's unpainted cells; otherwise (a settled
+    /// highlight among them) nothing.
     /// </summary>
     private Quad4? AnimatedPart(Sprite sprite, Material material, Quad4 quad, Vector4 uv)
     {
@@ -214,13 +215,13 @@ public sealed class WorldRenderer
         }
 
         var numbers = material.GetTexture(ArtworkShaderContract.IndexTex);
-        if (material.GetFloat(ArtworkShaderContract.BlinkOn) <= 0.5f || numbers is null)
+        if (!ArtworkShaderContract.HighlightPulses(material) || numbers is null)
         {
             return null;
         }
 
         var overlay = material.mainTexture ?? sprite.texture;
-        var selected = material.Floats.TryGetValue(ArtworkShaderContract.SelectedIndex, out var s) ? s : ArtworkShaderContract.NoSelection;
+        var selected = ArtworkShaderContract.FloatOf(material, ArtworkShaderContract.SelectedIndex);
         var visible = VisibleCells(quad, uv, overlay, view);
         return highlight.Of(overlay, numbers, selected, visible) is { } cells ? CellsOf(quad, uv, overlay, cells) : null;
     }

@@ -75,6 +75,7 @@ public abstract class Behaviour : Component
         }
 
         routines.Add(routine);
+        gameObject.Scene?.NoteRoutines(this);
         routine.Advance(Time.Clock);
         return routine;
     }
@@ -112,6 +113,18 @@ public abstract class Behaviour : Component
 
             return false;
         }
+    }
+
+    /// <summary>Unscaled seconds until its routines, or its Update when it counts time toward something, must run again.</summary>
+    internal float SecondsUntilDue(GameClock clock)
+    {
+        var due = this is IUpdateDeadline timed ? timed.SecondsUntilDue : float.PositiveInfinity;
+        foreach (var routine in routines)
+        {
+            due = Math.Min(due, routine.SecondsUntilDue(clock));
+        }
+
+        return due;
     }
 
     internal void StepRoutines(GameClock clock)

@@ -48,6 +48,41 @@ public sealed class ComponentPool<T> where T : Component
         return items;
     }
 
+    /// <summary>
+    /// Makes exactly <paramref name="count"/> objects in use under <paramref name="parent"/>,
+    /// keeping the first ones already in use where and as they are, returning the rest or taking
+    /// more (placed last). A palette of 2,683 buttons after one of 43,053 switches off only the
+    /// 40,370 it does not need, and one of the same size switches nothing, where returning all and
+    /// taking them again switched every one off and on.
+    /// </summary>
+    public List<T> Resize(Transform parent, int count)
+    {
+        count = Math.Max(0, count);
+        var kept = Math.Min(count, Active.Count);
+        for (var i = 0; i < kept; i++)
+        {
+            if (!ReferenceEquals(Active[i].transform.parent, parent) || !Active[i].gameObject.activeSelf)
+            {
+                // Something moved one away: start over the simple way.
+                ReturnAll();
+                return GetMany(parent, count);
+            }
+        }
+
+        for (var i = Active.Count - 1; i >= kept; i--)
+        {
+            Park(Active[i]);
+        }
+
+        Active.RemoveRange(kept, Active.Count - kept);
+        if (count > kept)
+        {
+            GetMany(parent, count - kept);
+        }
+
+        return Active;
+    }
+
     private T Take(Transform parent)
     {
         T item;

@@ -239,7 +239,9 @@ public sealed class GameObject
     /// <summary>Keeps a root object alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject go) => SceneManager.MoveToPersistent(go);
 
-    internal void DestroyNow()
+    internal void DestroyNow() => DestroyNow(parentGoing: false);
+
+    private void DestroyNow(bool parentGoing)
     {
         if (IsDestroyed)
         {
@@ -248,8 +250,12 @@ public sealed class GameObject
 
         foreach (var child in transform.Children.ToArray())
         {
-            child.gameObject.DestroyNow();
+            child.gameObject.DestroyNow(parentGoing: true);
         }
+
+        // The children let go of this object without taking themselves out of its list one by
+        // one (quadratic for a bar of 43,053 buttons); the list is emptied once here.
+        transform.ForgetDestroyedChildren();
 
         foreach (var behaviour in components.OfType<Behaviour>().ToArray())
         {
@@ -267,7 +273,7 @@ public sealed class GameObject
             Scene?.RemoveRoot(this);
         }
 
-        transform.DetachForDestroy();
+        transform.DetachForDestroy(parentGoing);
         Scene?.Unregister(this);
     }
 

@@ -11,6 +11,10 @@ public sealed class Scene
     private readonly List<GameObject> roots = new();
     private readonly HashSet<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // Retired behaviours leave the list in one pass when it is next read: taken out one by one,
+    // the tens of thousands of a big palette's buttons made a scene's teardown quadratic (seconds).
+    private readonly HashSet<Behaviour> leaving = new();
     private readonly List<GameObject> destroyQueue = new();
     private bool behavioursDirty;
 
@@ -26,6 +30,11 @@ public sealed class Scene
     // Subsets of the live ones, remade with it: those yet to start, those with an Update or a
     // LateUpdate of their own.
     private Behaviour[] toStart = Array.Empty<Behaviour>();
+
+    // The behaviours that have started a routine, in creation order when walked: the routine pass
+    // visits only these, not every live behaviour (thousands of idle palette buttons).
+    private readonly HashSet<Behaviour> routiners = new();
+    private Behaviour[]? routinerSnapshot;
     private Behaviour[] updaters = Array.Empty<Behaviour>();
     private Behaviour[] lateUpdaters = Array.Empty<Behaviour>();
 
@@ -42,7 +51,23 @@ public sealed class Scene
 
     public int ObjectCount => objects.Count;
 
-    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+    public IReadOnlyList<Behaviour> Behaviours
+    {
+        get
+        {
+            DropLeaving();
+            return behaviours;
+        }
+    }
+
+    private void DropLeaving()
+    {
+        if (leaving.Count > 0)
+        {
+            behaviours.RemoveAll(leaving.Contains);
+            leaving.Clear();
+        }
+    }
 
     public IEnumerable<GameObject> AllObjects => objects;
 
@@ -135,11 +160,31 @@ public sealed class Scene
         {
             SetLive(behaviour, true);
         }
+
+        if (behaviour.HasRoutines)
+        {
+            NoteRoutines(behaviour);
+        }
+    }
+
+    /// <summary>A behaviour started a routine: the routine pass steps it from the next frame on.</summary>
+    internal void NoteRoutines(Behaviour behaviour)
+    {
+        if (routiners.Add(behaviour))
+        {
+            routinerSnapshot = null;
+        }
     }
 
     internal void ForgetBehaviour(Behaviour behaviour)
     {
+        DropLeaving();
         behaviours.Remove(behaviour);
+        if (routiners.Remove(behaviour))
+        {
+            routinerSnapshot = null;
+        }
+
         snapshot = null;
         SetLive(behaviour, false);
     }
@@ -168,7 +213,7 @@ public sealed class Scene
         }
 
         behaviour.StopAllCoroutines();
-        behaviours.Remove(behaviour);
+        leaving.Add(behaviour);
         snapshot = null;
     }
 
@@ -241,6 +286,21 @@ public sealed class Scene
         return false;
     }
 
+    /// <summary>Unscaled seconds until an active behaviour's routine or timed Update must run again; +∞ when none waits on time.</summary>
+    internal float SecondsUntilDue(GameClock clock)
+    {
+        var due = float.PositiveInfinity;
+        foreach (var behaviour in LiveSnapshot())
+        {
+            if (behaviour.isActiveAndEnabled)
+            {
+                due = Math.Min(due, behaviour.SecondsUntilDue(clock));
+            }
+        }
+
+        return due;
+    }
+
     internal void QueueDestroy(GameObject go)
     {
         if (!destroyQueue.Contains(go))
@@ -251,6 +311,12 @@ public sealed class Scene
 
     private Behaviour[] Snapshot()
     {
+        if (leaving.Count > 0)
+        {
+            DropLeaving();
+            snapshot = null;
+        }
+
         if (behavioursDirty)
         {
             behaviours.Sort((a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
@@ -316,12 +382,28 @@ public sealed class Scene
 
     internal void RunRoutines(GameClock clock)
     {
-        foreach (var behaviour in LiveSnapshot())
+        if (routinerSnapshot is null)
         {
-            if (behaviour.HasRoutines && behaviour.isActiveAndEnabled)
+            routinerSnapshot = routiners.ToArray();
+            Array.Sort(routinerSnapshot, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        }
+
+        var anyFinished = false;
+        foreach (var behaviour in routinerSnapshot)
+        {
+            if (behaviour.HasRoutines && behaviour.isActiveAndEnabled && !behaviour.IsDestroyed)
             {
                 behaviour.StepRoutines(clock);
             }
+
+            anyFinished |= !behaviour.HasRoutines;
+        }
+
+        if (anyFinished)
+        {
+            // Those with nothing left to run leave; one that starts a routine again is noted again.
+            routiners.RemoveWhere(static b => !b.HasRoutines);
+            routinerSnapshot = null;
         }
     }
 

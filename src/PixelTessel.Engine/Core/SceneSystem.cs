@@ -129,6 +129,18 @@ public sealed class SceneSystem
         return pendingLoads.Count > 0;
     }
 
+    /// <summary>Unscaled seconds until a loaded scene's routine or timed Update must run again; +∞ when none waits on time.</summary>
+    public float SecondsUntilDue(GameClock clock)
+    {
+        var due = float.PositiveInfinity;
+        foreach (var scene in CurrentScenes())
+        {
+            due = Math.Min(due, scene.SecondsUntilDue(clock));
+        }
+
+        return due;
+    }
+
     public void MoveToPersistent(GameObject go)
     {
         if (go.transform.parent is not null)

@@ -245,10 +245,24 @@ public class Transform : Component
         return false;
     }
 
-    internal void DetachForDestroy()
+    /// <param name="parentGoing">The parent is being destroyed too and empties its list itself.</param>
+    internal void DetachForDestroy(bool parentGoing)
     {
-        parent?.children.Remove(this);
-        parent?.InvalidateLayout();
+        if (!parentGoing)
+        {
+            parent?.children.Remove(this);
+            parent?.InvalidateLayout();
+        }
+
         parent = null;
+    }
+
+    internal void ForgetDestroyedChildren()
+    {
+        if (children.Count > 0)
+        {
+            children.Clear();
+            InvalidateLayout();
+        }
     }
 }

@@ -61,14 +61,24 @@ public sealed class Texture2D
     public byte[] Bytes => single ?? throw new InvalidOperationException("Not a single-channel texture.");
 
     /// <summary>An independent copy: same size, format, sampling and pixels.</summary>
-    public Texture2D Clone()
+    public Texture2D Clone() => CloneInto(null);
+
+    /// <summary>
+    /// Like <see cref="Clone"/>, but copied into <paramref name="reuse"/> when it has this texture's
+    /// size and format, so a large picture copied again and again keeps one buffer.
+    /// </summary>
+    public Texture2D CloneInto(Texture2D? reuse)
     {
-        var copy = new Texture2D(width, height, format, mipChain)
+        var reused = reuse is not null && reuse.width == width && reuse.height == height && reuse.format == format && reuse.mipChain == mipChain;
+        var copy = reused ? reuse! : new Texture2D(width, height, format, mipChain);
+        copy.name = name;
+        copy.filterMode = filterMode;
+        copy.wrapMode = wrapMode;
+        if (ReferenceEquals(copy, this))
         {
-            name = name,
-            filterMode = filterMode,
-            wrapMode = wrapMode,
-        };
+            return copy;
+        }
+
         if (rgba is not null)
         {
             Array.Copy(rgba, copy.rgba!, rgba.Length);
@@ -76,6 +86,12 @@ public sealed class Texture2D
         else
         {
             Array.Copy(single!, copy.single!, single!.Length);
+        }
+
+        if (reused)
+        {
+            // The backend holds the old pixels; a new texture is uploaded when first seen anyway.
+            copy.Apply();
         }
 
         return copy;

@@ -69,11 +69,45 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public bool NeedsFrame => Tweens.AnyActive || Scenes.NeedsFrame();
 
+    /// <summary>
+    /// Unscaled seconds from now until the game needs its next frame if no input comes: 0 for
+    /// the very next one (see <see cref="NeedsFrame"/>); while only endless tween loops play,
+    /// <paramref name="loopSeconds"/>; else the earliest timed wait or timed Update
+    /// (<see cref="IUpdateDeadline"/>), a condition's poll; +∞ when only input can change anything.
+    /// </summary>
+    public float SecondsUntilNextFrame(float loopSeconds)
+    {
+        if (Scenes.NeedsFrame())
+        {
+            return 0f;
+        }
+
+        return Math.Min(Tweens.SecondsUntilDue(loopSeconds), Scenes.SecondsUntilDue(Clock));
+    }
+
     /// <summary>Runs one frame with the given elapsed time and device state.</summary>
     public void RunFrame(float deltaSeconds, InputFrame input)
     {
-        LastInput = input;
         Clock.Advance(deltaSeconds);
+        RunAdvancedFrame(input);
+    }
+
+    /// <summary>
+    /// The first frame after the window rested for <paramref name="restedSeconds"/> because
+    /// nothing needed a frame: the whole rest is this frame's time, however long (nothing moved
+    /// during it, so nothing leaps, and every timer due within it comes due now). The input is
+    /// the devices as they were, with nothing new: what arrived during the rest belongs to the
+    /// frame after, so that it starts with a normal frame's time.
+    /// </summary>
+    public void RunRestedFrame(float restedSeconds, InputFrame input)
+    {
+        Clock.AdvanceRested(restedSeconds);
+        RunAdvancedFrame(input);
+    }
+
+    private void RunAdvancedFrame(InputFrame input)
+    {
+        LastInput = input;
         InputDevices.Frame = input;
         UI.Process(input);
         Scenes.RunFrame(Clock, () => Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime));

@@ -109,6 +109,11 @@ public sealed class InputSimulator
     private (Vector2 pos, Vector2 delta, TouchPhase phase, bool touched) Require(int finger) =>
         fingers.TryGetValue(finger, out var f) ? f : throw new InvalidOperationException($"Finger {finger} is not down.");
 
+    /// <summary>True when the next frame would carry something: an event, a move, the wheel, text, a drop, a finger, a held button or key.</summary>
+    public bool HasPending =>
+        pending.Count > 0 || text.Length > 0 || dropped.Count > 0 || mouseDelta != Vector2.Zero || scroll != Vector2.Zero ||
+        fingers.Count > 0 || keysHeld.Count > 0 || Array.IndexOf(held, true) >= 0;
+
     public InputFrame NextFrame()
     {
         var frame = frames[nextFrame];

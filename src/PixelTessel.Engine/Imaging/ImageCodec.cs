@@ -25,7 +25,7 @@ public static class ImageCodec
 
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data) ?? throw new ImageDecodeException("not a readable image");
-        return Decode(codec, out orientation);
+        return Decode(codec, null, out orientation);
     }
 
     public static Texture2D Decode(ReadOnlySpan<byte> encoded) => Decode(encoded, out _);
@@ -36,13 +36,24 @@ public static class ImageCodec
     /// </summary>
     public static Texture2D Decode(Stream encoded, out ImageOrientation orientation)
     {
-        using var codec = SKCodec.Create(encoded, out var result);
-        if (codec is null)
-        {
-            throw new ImageDecodeException(result == SKCodecResult.IncompleteInput ? "the file is empty or ends early" : "not a readable image");
-        }
+        using var codec = Open(encoded);
+        return Decode(codec, null, out orientation);
+    }
 
-        return Decode(codec, out orientation);
+    private static SKCodec Open(Stream encoded) =>
+        SKCodec.Create(encoded, out var result)
+        ?? throw new ImageDecodeException(result == SKCodecResult.IncompleteInput ? "the file is empty or ends early" : "not a readable image");
+
+    /// <summary>
+    /// Decodes from a stream into <paramref name="reuse"/> when it is an RGBA texture of the
+    /// image's size, so a picture opened again and again (a painting's progress) does not cost a
+    /// new pixel buffer each time; otherwise into a new texture. When decoding fails the reused
+    /// texture's pixels are left in an undefined state.
+    /// </summary>
+    public static Texture2D Decode(Stream encoded, Texture2D? reuse)
+    {
+        using var codec = Open(encoded);
+        return Decode(codec, reuse, out _);
     }
 
     /// <summary>
@@ -56,7 +67,7 @@ public static class ImageCodec
         return Upright(Decode(stream, out var orientation), orientation);
     }
 
-    private static Texture2D Decode(SKCodec codec, out ImageOrientation orientation)
+    private static Texture2D Decode(SKCodec codec, Texture2D? reuse, out ImageOrientation orientation)
     {
         var size = codec.Info;
         if (size.Width <= 0 || size.Height <= 0)
@@ -70,7 +81,9 @@ public static class ImageCodec
         }
 
         orientation = (ImageOrientation)(int)codec.EncodedOrigin;
-        var texture = new Texture2D(size.Width, size.Height, TextureFormat.RGBA32);
+        var texture = reuse is { format: TextureFormat.RGBA32 } && reuse.width == size.Width && reuse.height == size.Height
+            ? reuse
+            : new Texture2D(size.Width, size.Height, TextureFormat.RGBA32);
         var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var handle = GCHandle.Alloc(texture.Pixels32, GCHandleType.Pinned);
         try

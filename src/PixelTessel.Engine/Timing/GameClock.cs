@@ -21,9 +21,13 @@ public sealed class GameClock
     /// <summary>Upper bound of one frame's step, so a stall does not jump animations far ahead.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
-    public void Advance(float realSeconds)
+    public void Advance(float realSeconds) => Step(Math.Clamp(realSeconds, 0f, maximumDeltaTime));
+
+    /// <summary>A step over a rest in which nothing was moving: not bounded, since no animation can leap.</summary>
+    public void AdvanceRested(float restedSeconds) => Step(Math.Max(0f, restedSeconds));
+
+    private void Step(float step)
     {
-        var step = Math.Clamp(realSeconds, 0f, maximumDeltaTime);
         unscaledDeltaTime = step;
         unscaledTime += step;
         deltaTime = step * Math.Max(0f, timeScale);

@@ -35,6 +35,20 @@ public sealed class Routine
     /// </summary>
     internal bool StepsEveryFrame => !IsDone && awaited is null && wait is null or WaitForFrames;
 
+    /// <summary>
+    /// Unscaled seconds until it must advance again: 0 while it steps every frame, what is left
+    /// of its wait, +∞ when done or while it awaits another routine (which answers for itself).
+    /// </summary>
+    internal float SecondsUntilDue(GameClock clock)
+    {
+        if (IsDone || awaited is not null)
+        {
+            return float.PositiveInfinity;
+        }
+
+        return wait?.SecondsUntilDue(clock) ?? 0f;
+    }
+
     internal void Advance(GameClock clock)
     {
         if (IsDone)

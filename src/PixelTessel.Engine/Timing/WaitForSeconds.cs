@@ -11,6 +11,12 @@ public class WaitForSeconds(float seconds) : IWait
     /// <summary>The clock's step this wait counts.</summary>
     protected virtual float StepOf(GameClock clock) => clock.deltaTime;
 
+    /// <summary>Unscaled seconds that pass while this wait counts <paramref name="seconds"/>; +∞ while the game clock is held.</summary>
+    protected virtual float UnscaledFor(float seconds, GameClock clock) =>
+        clock.timeScale > 0f ? seconds / clock.timeScale : float.PositiveInfinity;
+
+    public float SecondsUntilDue(GameClock clock) => first ? 0f : UnscaledFor(Math.Max(0f, Seconds - elapsed), clock);
+
     public bool Tick(GameClock clock)
     {
         // The frame that yields does not count toward the wait, so even a zero wait lasts a frame.

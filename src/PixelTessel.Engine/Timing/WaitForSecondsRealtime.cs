@@ -4,4 +4,6 @@ namespace PixelTessel.Engine;
 public sealed class WaitForSecondsRealtime(float seconds) : WaitForSeconds(seconds)
 {
     protected override float StepOf(GameClock clock) => clock.unscaledDeltaTime;
+
+    protected override float UnscaledFor(float seconds, GameClock clock) => seconds;
 }

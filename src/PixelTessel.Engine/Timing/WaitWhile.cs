@@ -4,4 +4,6 @@ namespace PixelTessel.Engine;
 public sealed class WaitWhile(Func<bool> condition) : IWait
 {
     public bool Tick(GameClock clock) => !condition();
+
+    public float SecondsUntilDue(GameClock clock) => WaitUntil.PollSeconds;
 }

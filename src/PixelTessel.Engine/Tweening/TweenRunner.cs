@@ -34,6 +34,37 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Seconds until a tween needs a frame: 0 while one that ends runs or waits to start; while
+    /// only endless loops play (an idle wobble, a badge's pulse), <paramref name="loopSeconds"/>,
+    /// the pace they are shown at; +∞ when none plays (a paused tween does not move).
+    /// </summary>
+    public float SecondsUntilDue(float loopSeconds)
+    {
+        if (added.Count > 0)
+        {
+            return 0f;
+        }
+
+        var due = float.PositiveInfinity;
+        foreach (var tween in active)
+        {
+            if (!tween.IsActive || tween.IsNested || tween.IsPaused)
+            {
+                continue;
+            }
+
+            if (tween.Loops >= 0)
+            {
+                return 0f;
+            }
+
+            due = loopSeconds;
+        }
+
+        return due;
+    }
+
     internal void Add(Tween tween) => added.Add(tween);
 
     internal void Detach(Tween tween)

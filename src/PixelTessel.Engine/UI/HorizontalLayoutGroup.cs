@@ -30,7 +30,10 @@ public sealed class HorizontalLayoutGroup : Behaviour
     // The children's layout version this was last built for; -1 forces the first build.
     private int builtFor = -1;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => RebuildIfChanged();
+
+    /// <summary>Lays the children out again when one was added, removed, switched or resized since the last time.</summary>
+    public void RebuildIfChanged()
     {
         if (transform.LayoutVersion != builtFor)
         {

@@ -5,7 +5,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Services;
 
 /// <summary>A short message near the bottom of the window that goes away by itself (real time).</summary>
-public sealed class ToastView : Behaviour
+public sealed class ToastView : Behaviour, IUpdateDeadline
 {
     public const float ShortSeconds = 2f;
     public const float LongSeconds = 3.5f;
@@ -37,6 +37,8 @@ public sealed class ToastView : Behaviour
         UiFactory.BoxedLabel(pill.transform, "Text", message, Vector2.Zero, 38f, width: 720f).color = Color.white;
         return view;
     }
+
+    public float SecondsUntilDue => Math.Max(0f, remaining);
 
     protected override void Update()
     {

@@ -8,12 +8,14 @@ public class ComponentPoolTests : EngineTest
     {
     }
 
-    private static ComponentPool<Item> NewPool() =>
+    private static ComponentPool<Item> NewPool() => NewPool<Item>();
+
+    private static ComponentPool<T> NewPool<T>() where T : Behaviour, new() =>
         new(parent =>
         {
             var go = new GameObject("item");
             go.transform.SetParent(parent, false);
-            return go.AddComponent<Item>();
+            return go.AddComponent<T>();
         });
 
     [Fact]
@@ -104,6 +106,46 @@ public class ComponentPoolTests : EngineTest
         Assert.Equal(one.order, all.order);
         Assert.Equal(one.siblings, all.siblings);
         Assert.Equal("fixed", all.siblings[0]);
+    }
+
+    private sealed class Counted : Behaviour
+    {
+        public int Disabled { get; private set; }
+
+        protected override void OnDisable() => Disabled++;
+    }
+
+    /// <summary>
+    /// Resizing keeps the objects in use that it still needs in place and never switches them off,
+    /// returns the rest and takes the shortfall last, reusing idle objects before making new ones.
+    /// </summary>
+    [Theory]
+    // in use before, count asked
+    [InlineData(5, 2)]
+    [InlineData(2, 5)]
+    [InlineData(4, 4)]
+    [InlineData(0, 3)]
+    [InlineData(3, 0)]
+    public void Resizing_keeps_the_first_objects_in_use_as_they_are_and_returns_or_takes_the_rest(int before, int count)
+    {
+        var parent = new GameObject("parent").transform;
+        var pool = NewPool<Counted>();
+        var idle = pool.GetMany(parent, 2);
+        pool.ReturnAll();
+        var used = pool.GetMany(parent, before).ToArray();
+        var disabled = used.Select(u => u.Disabled).ToArray();
+
+        var now = pool.Resize(parent, count);
+
+        var kept = Math.Min(before, count);
+        Assert.Equal(count, now.Count);
+        Assert.Same(pool.Active, now);
+        Assert.Equal(used.Take(kept), now.Take(kept));
+        Assert.Equal(disabled.Take(kept), now.Take(kept).Select(u => u.Disabled));
+        Assert.All(now, u => Assert.True(u.gameObject.activeInHierarchy));
+        Assert.All(used.Skip(kept), u => Assert.False(u.gameObject.activeSelf));
+        Assert.Equal(Math.Max(Math.Max(before, count), idle.Count), pool.CreatedCount);
+        Assert.Equal(now, parent.Children.Where(c => c.gameObject.activeSelf).Select(c => c.gameObject.GetComponent<Counted>()));
     }
 
     [Fact]

@@ -139,6 +139,30 @@ public class LifecycleTests : EngineTest
     private int Updates(string label) => journal.Count(j => j == label + ".Update");
 
     [Fact]
+    public void A_destroyed_tree_leaves_the_scene_whole_and_its_parent_keeps_its_other_children()
+    {
+        var keep = Inactive("Keep");
+        var tree = new GameObject("Tree", keep.transform);
+        var sibling = new GameObject("Sibling", keep.transform);
+        Add(sibling, "s");
+        var leaves = Enumerable.Range(0, 5).Select(i => Add(new GameObject("Leaf" + i, tree.transform), "l" + i)).ToArray();
+        Add(tree, "t");
+        keep.SetActive(true);
+        Host.Step();
+
+        GameObject.Destroy(tree);
+        Host.Step();
+
+        var scene = Host.Scenes.Active!;
+        Assert.All(leaves, l => Assert.True(l.gameObject.IsDestroyed));
+        Assert.DoesNotContain(scene.Behaviours, b => b.gameObject.IsDestroyed);
+        Assert.Equal(new[] { sibling.transform }, keep.transform.Children);
+        Assert.Equal(5, journal.Count(j => j.StartsWith('l') && j.EndsWith(".OnDestroy")));
+        Assert.Empty(tree.transform.Children);
+        Assert.Equal(2, Updates("s"));
+    }
+
+    [Fact]
     public void Moving_a_live_object_under_a_switched_off_parent_and_back_stops_and_resumes_its_frames()
     {
         var off = Inactive("Off");

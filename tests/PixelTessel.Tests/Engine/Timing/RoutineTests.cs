@@ -95,4 +95,44 @@ public class RoutineTests : EngineTest
         Host.Step(10);
         Assert.True(r.IsDone);
     }
+
+    /// <summary>
+    /// A runner whose routines all ended runs the next one it is given; one started from another
+    /// runner's routine takes its first step at once and its next one in the following frame.
+    /// </summary>
+    [Fact]
+    public void A_runner_with_no_routines_left_runs_the_next_it_starts_and_one_started_mid_pass_waits_for_the_next_frame()
+    {
+        var first = new GameObject("a").AddComponent<Runner>();
+        var second = new GameObject("b").AddComponent<Runner>();
+        var log = new List<string>();
+        IEnumerator Frames(string label, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                log.Add(label + i);
+                yield return null;
+            }
+        }
+
+        IEnumerator Starter()
+        {
+            yield return null;
+            second.StartCoroutine(Frames("c", 3));
+            log.Add("started");
+        }
+
+        second.StartCoroutine(Frames("b", 1));
+        Host.Step(2);
+        Assert.Equal(0, second.RunningRoutineCount);
+
+        first.StartCoroutine(Starter());
+        Host.Step();
+        Assert.Equal(new[] { "b0", "c0", "started" }, log);
+        Host.Step();
+        Assert.Equal("c1", log[^1]);
+        Host.Step(3);
+        Assert.Equal(new[] { "b0", "c0", "started", "c1", "c2" }, log);
+        Assert.Equal(0, second.RunningRoutineCount);
+    }
 }

@@ -8,7 +8,10 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// One palette button: its colour, its number, a ring of painted progress, and the
-/// completion sequence that plays when its last cell is painted.
+/// completion sequence that plays when its last cell is painted. A button starts bare (its
+/// state and its place in the bar) and gets its pictures when it first comes near the bar's
+/// view: a palette of tens of thousands of colours makes one small object per colour, not
+/// five with their images and texts.
 /// </summary>
 public sealed class ColorBox : Behaviour, IPointerClickHandler
 {
@@ -25,13 +28,19 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     public int targetPixel { get; private set; }
 
+    /// <summary>The swatch colour, also while the button is bare.</summary>
+    public Color color { get; private set; } = Color.white;
+
     public Text? numberUI { get; private set; }
 
     public Image? colorImage { get; private set; }
 
-    public Image? radialProgress { get; set; }
+    public Image? radialProgress { get; private set; }
 
-    public Image? checkmarkImage { get; set; }
+    public Image? checkmarkImage { get; private set; }
+
+    /// <summary>True once the button has its pictures.</summary>
+    public bool isDressed => colorImage is not null;
 
     public bool isCompleted { get; private set; }
 
@@ -39,43 +48,64 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     public RectTransform rectTransform => (RectTransform)transform;
 
-    protected override void Awake()
+    protected override void Awake() => scroller = transform.parent?.gameObject.GetComponentInParent<ScrollToSelected>();
+
+    /// <summary>Gives a bare button its pictures and shows its state on them; a dressed one keeps its own.</summary>
+    public void Dress(ColorBoxParts parts)
     {
-        numberUI = gameObject.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault();
-        if (numberUI is null)
+        if (isDressed)
         {
-            Log.Error("numberUI not found in ColorBox's children");
+            return;
         }
 
-        colorImage = GetComponent<Image>();
-        if (colorImage is null)
-        {
-            Log.Error("image not found in ColorBox");
-        }
-
-        scroller = transform.parent?.gameObject.GetComponentInParent<ScrollToSelected>();
+        colorImage = parts.Swatch;
+        numberUI = parts.Number;
+        radialProgress = parts.Ring;
+        checkmarkImage = parts.Checkmark;
+        ShowState();
     }
 
+    /// <summary>A button reused for another colour: a completion still running for the old one ends here.</summary>
     public void SetData(int num, Color color)
     {
+        StopAllCoroutines();
+        completion = null;
         isCompleted = false;
         transform.KillTweens();
         transform.localScale = Vector3.One;
-        SetColor(color);
-        SetNumber(num);
+        this.color = color;
+        number = num;
+        currentPaintedPixel = 0;
+        ShowState();
+    }
+
+    /// <summary>Puts the colour, number, ring and tick on the pictures, when the button has them.</summary>
+    private void ShowState()
+    {
+        if (colorImage is not null)
+        {
+            colorImage.color = color;
+        }
+
+        UpdateNumberUI();
         if (numberUI is not null)
         {
             numberUI.color = NumberColorFor(color);
-            numberUI.gameObject.SetActive(true);
         }
 
-        if (radialProgress is not null)
+        RefreshRing();
+        if (isCompleted)
         {
-            radialProgress.fillAmount = 0f;
+            SetCompletedState();
+            return;
         }
 
-        currentPaintedPixel = 0;
-        checkmarkImage?.gameObject.SetActive(false);
+        numberUI?.gameObject.SetActive(true);
+        if (checkmarkImage is not null)
+        {
+            checkmarkImage.transform.KillTweens();
+            checkmarkImage.gameObject.SetActive(false);
+        }
     }
 
     /// <summary>Black on light swatches, white on dark ones (Rec. 709 luma; exactly 0.5 is dark).</summary>
@@ -87,6 +117,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     public void SetColor(Color color)
     {
+        this.color = color;
         if (colorImage is not null)
         {
             colorImage.color = color;
@@ -123,9 +154,9 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     private void RefreshRing()
     {
-        if (targetPixel > 0 && radialProgress is not null)
+        if (radialProgress is not null)
         {
-            radialProgress.fillAmount = (float)currentPaintedPixel / targetPixel;
+            radialProgress.fillAmount = targetPixel > 0 ? (float)currentPaintedPixel / targetPixel : 0f;
         }
     }
 
@@ -162,7 +193,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     private IEnumerator CompletionSequence()
     {
-        var fireworkColor = FireworkColorFor(colorImage?.color ?? Color.white);
+        var fireworkColor = FireworkColorFor(color);
         var duration = paintingFX.Get()?.GetFireworkDuration() ?? 0f;
         paintingFX.Get()?.PlayFirework(fireworkColor);
         ShowCheckmark(animated: true);

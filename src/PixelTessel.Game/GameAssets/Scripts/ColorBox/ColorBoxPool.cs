@@ -2,13 +2,22 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>Creates, reuses and orders the palette buttons; entry k − 1 of the active list is number k.</summary>
+/// <summary>
+/// Creates, reuses and orders the palette buttons; entry k − 1 of the active list is number k.
+/// Buttons are made bare and get their pictures once they come within a view's width of the
+/// bar's view, so a huge palette costs little more than its data.
+/// </summary>
 public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 {
     /// <summary>Makes a new button under the given parent (the scene's button template).</summary>
     public Func<Transform, ColorBox>? colorBoxPrefab { get; set; }
 
+    /// <summary>Makes a button's pictures (the scene's template for them).</summary>
+    public Func<ColorBox, ColorBoxParts>? colorBoxParts { get; set; }
+
     public Transform? colorBoxContainer { get; set; }
+
+    private HorizontalLayoutGroup? layout;
 
     private readonly ComponentPool<ColorBox> pool;
 
@@ -24,6 +33,70 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
     /// <summary>A whole palette's buttons at once, in number order.</summary>
     public List<ColorBox> GetColorBoxes(int count) => pool.GetMany(Container, count);
+
+    /// <summary>
+    /// Exactly a palette's buttons, in number order: the buttons of the last palette are kept as
+    /// far as they go (each is given its new colour by the caller), the rest returned or taken.
+    /// </summary>
+    public List<ColorBox> SetColorBoxCount(int count) => pool.Resize(Container, count);
+
+    protected override void LateUpdate() => DressColorBoxesInView();
+
+    /// <summary>Gives their pictures to the bare buttons within a view's width either side of the bar's view.</summary>
+    public void DressColorBoxesInView()
+    {
+        var boxes = activeColorBoxs;
+        if (colorBoxParts is null || boxes.Count == 0 || colorBoxContainer is not RectTransform content || content.parent is not RectTransform view)
+        {
+            return;
+        }
+
+        layout ??= content.gameObject.GetComponent<HorizontalLayoutGroup>();
+        layout?.RebuildIfChanged();
+        var (from, to) = ViewSpan(content, view);
+        for (var i = FirstEndingAfter(boxes, from); i < boxes.Count && Left(boxes[i]) <= to; i++)
+        {
+            if (!boxes[i].isDressed)
+            {
+                boxes[i].Dress(colorBoxParts(boxes[i]));
+            }
+        }
+    }
+
+    /// <summary>The view and a view's width either side, in the content's coordinates from its left edge.</summary>
+    private static (float From, float To) ViewSpan(RectTransform content, RectTransform view)
+    {
+        var r = view.rect;
+        var left = content.InverseTransformPoint(view.TransformPoint(new System.Numerics.Vector3(r.xMin, 0f, 0f))).X;
+        var right = content.InverseTransformPoint(view.TransformPoint(new System.Numerics.Vector3(r.xMax, 0f, 0f))).X;
+        var edge = content.rect.xMin;
+        var width = Math.Abs(right - left);
+        return (Math.Min(left, right) - edge - width, Math.Max(left, right) - edge + width);
+    }
+
+    // The bar lays its buttons out left to right in number order, so the first in view is found by halving.
+    private static int FirstEndingAfter(List<ColorBox> boxes, float x)
+    {
+        int lo = 0, hi = boxes.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (Right(boxes[mid]) < x)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        return lo;
+    }
+
+    private static float Left(ColorBox box) => box.rectTransform.anchoredPosition.X - box.rectTransform.sizeDelta.X * box.rectTransform.pivot.X;
+
+    private static float Right(ColorBox box) => Left(box) + box.rectTransform.sizeDelta.X;
 
     private Transform Container => colorBoxContainer ?? throw new InvalidOperationException("The palette bar has no button template or container.");
 

@@ -457,8 +457,7 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        var selected = painting.Get()?.currentColorBox?.colorImage;
-        if (selected is not null)
+        if (painting.Get()?.currentColorBox is { } selected)
         {
             paintCursorImage.color = selected.color;
         }

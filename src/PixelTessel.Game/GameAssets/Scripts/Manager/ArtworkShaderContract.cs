@@ -1,4 +1,5 @@
 using System.Numerics;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
@@ -25,6 +26,9 @@ public static class ArtworkShaderContract
     public const string BlinkSpeed = "_BlinkSpeed";
     public const string BlinkMin = "_BlinkMin";
     public const string BlinkMax = "_BlinkMax";
+
+    /// <summary>How far the pulse swings: 1 in full, 0 held still at the middle of its range (a settled highlight).</summary>
+    public const string BlinkDepth = "_BlinkDepth";
     public const string ArtworkMask = "_ArtworkMask";
     public const string SparkleOn = "_SparkleOn";
     public const string SparkleTex = "_SparkleTex";
@@ -35,6 +39,7 @@ public static class ArtworkShaderContract
     public const float DefaultBlinkSpeed = 4f;
     public const float DefaultBlinkMin = 0.2f;
     public const float DefaultBlinkMax = 1.5f;
+    public const float DefaultBlinkDepth = 1f;
 
     /// <summary>The number atlas is a grid of 10 × 10 glyph tiles.</summary>
     public static readonly Vector4 DefaultAtlasSize = new(10, 10, 0, 0);
@@ -42,7 +47,7 @@ public static class ArtworkShaderContract
     /// <summary>The float parameters, in the order the backend binds them.</summary>
     public static readonly IReadOnlyList<string> FloatParameters =
     [
-        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, SparkleOn,
+        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, BlinkDepth, SparkleOn,
     ];
 
     public static readonly IReadOnlyList<string> VectorParameters = [TextureSize, AtlasSize];
@@ -56,6 +61,15 @@ public static class ArtworkShaderContract
         BlinkSpeed => DefaultBlinkSpeed,
         BlinkMin => DefaultBlinkMin,
         BlinkMax => DefaultBlinkMax,
+        BlinkDepth => DefaultBlinkDepth,
         _ => 0f,
     };
+
+    /// <summary>A float parameter as the shader sees it: the material's value, or the default while it has none.</summary>
+    public static float FloatOf(Material material, string floatParameter) =>
+        material.Floats.TryGetValue(floatParameter, out var value) ? value : DefaultOf(floatParameter);
+
+    /// <summary>True while the selected colour's highlight moves with the clock, rather than showing steady or not at all.</summary>
+    public static bool HighlightPulses(Material material) =>
+        FloatOf(material, BlinkOn) > 0.5f && FloatOf(material, BlinkDepth) > 0f;
 }

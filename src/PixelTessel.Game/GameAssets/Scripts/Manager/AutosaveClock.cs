@@ -26,6 +26,7 @@ public sealed class AutosaveClock
     private (int Overlay, int Steps) savedStamp;
     private bool won;
     private float unsavedPlay;
+    private bool unsaved;
 
     public AutosaveReason Tick(CoreGameManager? core, ReplaySystem? replay, float deltaSeconds, float intervalSeconds)
     {
@@ -51,7 +52,8 @@ public sealed class AutosaveClock
             return AutosaveReason.Win;
         }
 
-        if (stamp == savedStamp)
+        unsaved = stamp != savedStamp;
+        if (!unsaved)
         {
             return AutosaveReason.None;
         }
@@ -65,6 +67,10 @@ public sealed class AutosaveClock
         MarkSaved(stamp, won);
         return AutosaveReason.Interval;
     }
+
+    /// <summary>Play seconds until the interval autosave is due, as of the last tick; +∞ while nothing is unsaved (a change is seen on the frame that makes it).</summary>
+    public float SecondsUntilDue(float intervalSeconds) =>
+        art is not null && unsaved ? Math.Max(0f, intervalSeconds - unsavedPlay) : float.PositiveInfinity;
 
     /// <summary>A save made elsewhere (pause, focus loss, leaving the painting) starts the interval afresh.</summary>
     public void Saved(CoreGameManager? core, ReplaySystem? replay)
@@ -83,5 +89,6 @@ public sealed class AutosaveClock
         savedStamp = stamp;
         this.won = won;
         unsavedPlay = 0f;
+        unsaved = false;
     }
 }

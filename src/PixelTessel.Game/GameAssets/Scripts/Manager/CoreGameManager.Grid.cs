@@ -60,18 +60,21 @@ public sealed partial class CoreGameManager
     public Sprite CreateGrayScaleSprite(Sprite sprite) => GrayScaleSpriteOn(new Texture2D((int)sprite.rect.width, (int)sprite.rect.height), sprite);
 
     /// <summary>
-    /// A fresh grey overlay for the game being started, drawn into the last game's overlay when it
-    /// has the same size: the large pixel buffer is not allocated again for every start. Nothing
-    /// else keeps that texture: saves queue a copy, the cards show their own pictures, and the
-    /// boosters' waves stop when <see cref="overlayGeneration"/> moves on.
+    /// The last game's overlay when it has the size of the artwork being started: the new game's
+    /// overlay, fresh or read from its progress image, is drawn into it, so the large pixel buffer
+    /// is not allocated again for every start. Nothing else keeps that texture: saves queue a copy,
+    /// the cards show their own pictures, and the boosters' waves stop when
+    /// <see cref="overlayGeneration"/> moves on.
     /// </summary>
-    private Sprite FreshOverlay(Sprite sprite)
+    private Texture2D? ReusableOverlay(Sprite sprite)
     {
         var last = bwTexture;
-        return last is not null && last.width == (int)sprite.rect.width && last.height == (int)sprite.rect.height
-            ? GrayScaleSpriteOn(last, sprite)
-            : CreateGrayScaleSprite(sprite);
+        return last is not null && last.width == (int)sprite.rect.width && last.height == (int)sprite.rect.height ? last : null;
     }
+
+    /// <summary>A fresh grey overlay for the game being started, in the last game's overlay when it has the same size.</summary>
+    private Sprite FreshOverlay(Sprite sprite) =>
+        ReusableOverlay(sprite) is { } last ? GrayScaleSpriteOn(last, sprite) : CreateGrayScaleSprite(sprite);
 
     private Sprite GrayScaleSpriteOn(Texture2D texture, Sprite sprite)
     {
@@ -119,8 +122,7 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        pool.ReturnAllColorBoxes();
-        var boxes = pool.GetColorBoxes(colorArray.Length);
+        var boxes = pool.SetColorBoxCount(colorArray.Length);
         for (var i = 0; i < colorArray.Length; i++)
         {
             boxes[i].SetData(i + 1, colorArray[i]);

@@ -243,10 +243,7 @@ public sealed partial class CoreGameManager
         currentColorBox = selectedBox;
         selectedBox.Select();
         SetHighlightIndex(selectedBox.number, true);
-        if (selectedBox.colorImage is not null)
-        {
-            RaiseColorSelected(selectedBox.colorImage.color);
-        }
+        RaiseColorSelected(selectedBox.color);
 
         selectedBox.transform.parent?.gameObject.GetComponentInParent<ScrollToSelected>()?.CenterOnItem(selectedBox.rectTransform);
     }

@@ -139,7 +139,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     private void SetUpOverlay(Sprite sprite)
     {
         overlayGeneration++;
-        var overlay = SaveLoadImage.LoadSpriteProgress(sprite) ?? FreshOverlay(sprite);
+        var overlay = SaveLoadImage.LoadSpriteProgress(sprite, ReusableOverlay(sprite)) ?? FreshOverlay(sprite);
         if (spriteRendererGrayScale is not null)
         {
             spriteRendererGrayScale.sprite = overlay;

@@ -8,7 +8,7 @@ namespace PixelTessel.Game;
 /// draws three daily quests each day, and fills the quest screen with one box per quest. A
 /// quest of the daily pool that was not drawn today still counts its events, silently.
 /// </summary>
-public sealed partial class QuestManager : SingleInstance<QuestManager>
+public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
 {
     private readonly Collaborator<AudioManager> audioManager = new(nameof(QuestManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(QuestManager));
@@ -119,6 +119,8 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>
 
         RecordToday();
     }
+
+    public float SecondsUntilDue => Math.Max(0f, dayCheckInterval - sinceDayCheck);
 
     protected override void Update()
     {

@@ -6,7 +6,7 @@ namespace PixelTessel.Game;
 /// Reads every save file into the live objects once at start, and writes them all back when
 /// the app is paused or quits. Saved artworks are matched back by record name.
 /// </summary>
-public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
+public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDeadline
 {
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SaveLoadManager));
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
@@ -43,6 +43,8 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>
     public float autosaveIntervalSeconds { get; set; } = 30f;
 
     protected override void Start() => LoadAll();
+
+    public float SecondsUntilDue => autosave.SecondsUntilDue(autosaveIntervalSeconds);
 
     protected override void Update()
     {

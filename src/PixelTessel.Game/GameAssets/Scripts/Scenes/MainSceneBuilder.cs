@@ -90,10 +90,12 @@ public static class MainSceneBuilder
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = painting.PaletteContent;
         pool.colorBoxPrefab = PaintingScreenBuilder.CreateColorBox;
+        pool.colorBoxParts = PaintingScreenBuilder.DressColorBox;
 
         var core = Manager<CoreGameManager>(managers);
         core.spriteRenderer = colored;
         core.sparkleTexture = GameAssets.i.SparkleTexture;
+        core.gameObject.AddComponent<HighlightSettle>();
 
         var uiManager = Manager<UIManager>(managers);
         WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);

@@ -114,15 +114,25 @@ public static class PaintingScreenBuilder
         return cursor;
     }
 
-    /// <summary>The palette button template: a round swatch, its progress ring, its number and a tick.</summary>
+    /// <summary>
+    /// The palette button template: a bare button in its place in the bar. Its pictures come
+    /// from <see cref="DressColorBox"/> once it nears the bar's view.
+    /// </summary>
     public static ColorBox CreateColorBox(Transform parent)
     {
         var rt = UiFactory.Rect("ColorBox", parent, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150f, 150f));
         var go = rt.gameObject;
         go.SetActive(false);
-        var swatch = go.AddComponent<Image>();
+        return go.AddComponent<ColorBox>();
+    }
+
+    /// <summary>A button's pictures: a round swatch, its progress ring, its number and a tick.</summary>
+    public static ColorBoxParts DressColorBox(ColorBox box)
+    {
+        var rt = box.rectTransform;
+        var swatch = rt.gameObject.AddComponent<Image>();
         swatch.shape = ImageShape.Circle;
-        go.AddComponent<Shadow>();
+        rt.gameObject.AddComponent<Shadow>();
 
         // A faint full ring under the progress ring shows how far there is to go.
         Ring("RingTrack", rt, UiPalette.RingTrack);
@@ -131,17 +141,13 @@ public static class PaintingScreenBuilder
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = Image.OriginTop;
 
-        UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
+        var number = UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
         var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var check = checkRect.gameObject.AddComponent<Image>();
         check.sprite = GameAssets.i.Checkmark;
         check.raycastTarget = false;
         checkRect.gameObject.SetActive(false);
-
-        var box = go.AddComponent<ColorBox>();
-        box.radialProgress = ring;
-        box.checkmarkImage = check;
-        return box;
+        return new ColorBoxParts(swatch, ring, number, check);
     }
 
     private static Image Ring(string name, RectTransform box, Color color)

@@ -4,7 +4,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>Wobbles a UI element to draw the eye once the player has left the screen alone for a while.</summary>
-public sealed class HintIdleEffect : Behaviour
+public sealed class HintIdleEffect : Behaviour, IUpdateDeadline
 {
     public float idleTime { get; set; } = 5f;
 
@@ -21,6 +21,8 @@ public sealed class HintIdleEffect : Behaviour
     public Vector3 originalScale { get; private set; } = Vector3.One;
 
     public Sequence? hintSequence { get; private set; }
+
+    public float SecondsUntilDue => isAnimating ? float.PositiveInfinity : Math.Max(0f, idleTime - idleTimer);
 
     protected override void Start() => originalScale = transform.localScale;
 

@@ -9,7 +9,7 @@ namespace PixelTessel.Services;
 /// close button. A rewarded ad counts down in real time before its reward; closing it early
 /// forfeits the reward.
 /// </summary>
-public sealed class HouseAdScreen : Behaviour
+public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
 {
     public const int SortingOrder = 32000;
 
@@ -57,6 +57,9 @@ public sealed class HouseAdScreen : Behaviour
         GameObject.Destroy(gameObject);
         Closed?.Invoke();
     }
+
+    /// <summary>The rewarded countdown's bar fills every frame until the reward is earned.</summary>
+    public float SecondsUntilDue => Kind != HouseAdKind.Rewarded || IsRewardEarned || closed ? float.PositiveInfinity : 0f;
 
     protected override void Update()
     {

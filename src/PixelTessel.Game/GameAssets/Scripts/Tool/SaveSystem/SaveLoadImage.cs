@@ -23,9 +23,13 @@ public static class SaveLoadImage
 
     public static bool SaveSpriteProgress(Sprite? sprite) => SaveSprite(sprite, ProgressSuffix);
 
-    public static Sprite? LoadSpriteProgress(Sprite? sprite)
+    /// <summary>
+    /// The stored progress of an artwork, read into <paramref name="reuse"/> when it has the
+    /// image's size (its pixels are overwritten whatever the outcome); null when there is none.
+    /// </summary>
+    public static Sprite? LoadSpriteProgress(Sprite? sprite, Texture2D? reuse = null)
     {
-        var loaded = LoadSprite(sprite, ProgressSuffix);
+        var loaded = LoadSprite(sprite, ProgressSuffix, reuse);
         if (loaded is null || sprite is null)
         {
             return loaded;
@@ -108,7 +112,7 @@ public static class SaveLoadImage
     /// The stored image as a sharp, centred sprite named like the one passed in, so it lies
     /// exactly on the artwork and is stored again under the same name; null, quietly, when there is none.
     /// </summary>
-    public static Sprite? LoadSprite(Sprite? sprite, string tailPath)
+    public static Sprite? LoadSprite(Sprite? sprite, string tailPath, Texture2D? reuse = null)
     {
         if (sprite is null)
         {
@@ -117,13 +121,13 @@ public static class SaveLoadImage
 
         // Most artworks are not started yet, so a missing image is the normal case, not worth a line.
         var path = ImagePath(sprite.name, tailPath);
-        var texture = PendingTexture(path);
+        var texture = PendingTexture(path, reuse);
         if (texture is null && !StoredFile.Exists(path))
         {
             return null;
         }
 
-        texture ??= LoadTexture(path);
+        texture ??= LoadTexture(path, reuse);
         if (texture is null)
         {
             return null;
@@ -162,21 +166,22 @@ public static class SaveLoadImage
     }
 
     /// <summary>An image still on its way to disk is already what the file will hold.</summary>
-    private static Texture2D? PendingTexture(string path) =>
-        FileWriteQueue.Active.TryGetPending<Texture2D>(path, out var pending) ? pending.Clone() : null;
+    private static Texture2D? PendingTexture(string path, Texture2D? reuse) =>
+        FileWriteQueue.Active.TryGetPending<Texture2D>(path, out var pending) ? pending.CloneInto(reuse) : null;
 
     /// <summary>
     /// Reads a PNG, bounded and isolated; a damaged, incomplete or unopenable file is kept
-    /// aside and reported (so the next save cannot overwrite it), and null returned.
+    /// aside and reported (so the next save cannot overwrite it), and null returned. With
+    /// <paramref name="reuse"/> of the image's size, the pixels go into it instead of a new texture.
     /// </summary>
-    public static Texture2D? LoadTexture(string path)
+    public static Texture2D? LoadTexture(string path, Texture2D? reuse = null)
     {
-        if (PendingTexture(path) is { } pending)
+        if (PendingTexture(path, reuse) is { } pending)
         {
             return pending;
         }
 
-        StoredFile.ReadStream(path, StoredFileKind.Image, static stream => ImageCodec.Decode(stream, out _), out var texture);
+        StoredFile.ReadStream(path, StoredFileKind.Image, stream => ImageCodec.Decode(stream, reuse), out var texture);
         return texture;
     }
 }

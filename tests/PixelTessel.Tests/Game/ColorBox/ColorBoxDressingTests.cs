@@ -1,0 +1,97 @@
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
+
+/// <summary>Palette buttons get their pictures only near the bar's view, and show their state once they do.</summary>
+public class ColorBoxDressingTests : GameTest
+{
+    /// <summary>A square picture of <paramref name="colours"/> distinct colours, one cell each, the rest the last colour.</summary>
+    private static TesselSO Colours(string name, int colours)
+    {
+        var size = (int)Math.Ceiling(Math.Sqrt(colours));
+        var texture = new Texture2D(size, size);
+        var pixels = texture.Pixels32;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var k = Math.Min(i, colours - 1);
+            pixels[i] = new Color32((byte)(k % 200), (byte)(k / 200 * 60), 120, 255);
+        }
+
+        texture.Apply();
+        return ArtworkLibrary.FromTexture(name, texture);
+    }
+
+    private static void AssertShows(ColorBox box, bool completed)
+    {
+        Assert.True(box.isDressed);
+        Assert.Equal(box.color, box.colorImage!.color);
+        Assert.Equal(box.number.ToString(System.Globalization.CultureInfo.InvariantCulture), box.numberUI!.text);
+        Assert.Equal(!completed, box.numberUI.gameObject.activeSelf);
+        Assert.Equal(completed, box.checkmarkImage!.gameObject.activeSelf);
+        Assert.Equal(completed ? 1f : (float)box.currentPaintedPixel / box.targetPixel, box.radialProgress!.fillAmount, 3);
+    }
+
+    [Fact]
+    public void Only_the_buttons_near_the_view_are_dressed_and_one_scrolled_to_is_dressed_before_it_shows()
+    {
+        Start(Colours("wide", 300));
+        var dressed = Boxes.Where(b => b.isDressed).Select(b => b.number).ToArray();
+        Assert.Equal(Enumerable.Range(1, dressed.Length), dressed);
+        Assert.InRange(dressed.Length, 5, 40);
+
+        // The last colour, finished while still bare, then brought into view by selecting it.
+        var last = Boxes[^1];
+        Assert.False(last.isDressed);
+        last.SetCurrentPaintedPixel(last.targetPixel - 1);
+        Core.SelectColorBox(last);
+        Game.StepSeconds(0.5f);
+
+        AssertShows(last, completed: false);
+        Assert.Contains(Game.Host.UI.RaycastAll(last.rectTransform.GetScreenRect().center), r => ReferenceEquals(r.gameObject, last.gameObject));
+    }
+
+    [Fact]
+    public void A_button_finished_while_bare_shows_its_tick_and_full_ring_when_dressed()
+    {
+        Start(Colours("wide", 300));
+        var far = Boxes[280];
+        far.SetCurrentPaintedPixel(far.targetPixel);
+        far.SetCompletedState();
+        Assert.False(far.isDressed);
+
+        // As a click on one of its cells does: the bar brings it into view.
+        far.Nudge();
+        Game.StepSeconds(0.5f);
+
+        AssertShows(far, completed: true);
+    }
+
+    [Fact]
+    public void A_smaller_palette_keeps_the_first_buttons_and_a_completion_begun_in_the_last_game_ends_with_it()
+    {
+        Start(Colours("wide", 300));
+        var kept = Boxes.Take(3).ToArray();
+        var made = ColorBoxPool.Instance!.CreatedCount;
+
+        // The first colour's last cell starts its completion, which would hand the selection on.
+        var first = Boxes[0];
+        Core.SelectColorBox(first);
+        first.SetCurrentPaintedPixel(first.targetPixel - 1);
+        first.UpdateCurrentPixel(0, 0);
+        Assert.True(first.IsCompleting);
+
+        Start(TestArt.Art("three", TestArt.Rgb, "rgb", "rgb"));
+        Assert.Equal(kept, Boxes);
+        Assert.Equal(made, ColorBoxPool.Instance.CreatedCount);
+        Assert.False(first.IsCompleting);
+        var selected = Core.currentColorBox;
+        Game.StepSeconds(3f);
+        Assert.Same(selected, Core.currentColorBox);
+        Assert.All(Boxes, b => AssertShows(b, completed: false));
+
+        Start(Colours("wide", 300));
+        Assert.Equal(made, ColorBoxPool.Instance.CreatedCount);
+        Assert.Equal(300, Boxes.Count);
+    }
+}
