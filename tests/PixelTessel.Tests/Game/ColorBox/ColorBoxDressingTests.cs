@@ -66,10 +66,12 @@ public class ColorBoxDressingTests : GameTest
         Game.StepSeconds(0.5f);
 
         // Sliding the whole bar there and back dressed every button on the way, one pair of faces at a time.
+        // A spare face waits switched on, so scrolling never changes which components are live.
         var content = first.transform.parent!;
-        var faces = content.Children.Sum(c => c.Children.Count(f => f.gameObject.name == "Face"));
-        Assert.InRange(faces, 1, 99);
-        Assert.All(content.Children, c => Assert.True(c.Children.Count(f => f.gameObject.activeSelf) <= 1));
+        var faces = content.Children.SelectMany(c => c.Children).Where(f => f.gameObject.name == "Face").ToArray();
+        Assert.InRange(faces.Length, 1, 99);
+        Assert.All(faces, f => Assert.True(f.gameObject.activeSelf));
+        Assert.All(content.Children, c => Assert.True(c.Children.Count <= 1));
         AssertShows(first, completed: true);
         AssertShows(Boxes[1], completed: false);
         Assert.False(Boxes[^1].isDressed);

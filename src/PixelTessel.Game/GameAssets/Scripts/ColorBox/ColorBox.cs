@@ -81,7 +81,11 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         ShowState();
     }
 
-    /// <summary>Takes the pictures off, switched off, for another button to wear; the state stays.</summary>
+    /// <summary>
+    /// Takes the pictures off for another button to wear; the state stays. They stay where they
+    /// are, switched on, until worn again: switching them off and on as the bar scrolls would
+    /// change the set of live components every frame, which costs a walk of all of them.
+    /// </summary>
     public ColorBoxParts? Undress()
     {
         var taken = parts;
@@ -91,7 +95,6 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         }
 
         taken.Checkmark.transform.KillTweens();
-        taken.Face.gameObject.SetActive(false);
         parts = null;
         colorImage = null;
         numberUI = null;

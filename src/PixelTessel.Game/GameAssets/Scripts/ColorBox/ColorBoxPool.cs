@@ -21,7 +21,7 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
     private HorizontalLayoutGroup? layout;
 
     private readonly List<ColorBox> dressed = new();
-    private readonly Stack<ColorBoxParts> spareParts = new();
+    private readonly List<ColorBoxParts> spareParts = new();
 
     private readonly ComponentPool<ColorBox> pool;
 
@@ -64,7 +64,7 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
             var box = boxes[i];
             if (!box.isDressed)
             {
-                box.Dress(spareParts.Count > 0 ? spareParts.Pop() : colorBoxParts(box));
+                box.Dress(TakeSpareParts(box) ?? colorBoxParts(box));
                 dressed.Add(box);
             }
         }
@@ -81,13 +81,28 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
             {
                 if (box.Undress() is { } parts)
                 {
-                    spareParts.Push(parts);
+                    spareParts.Add(parts);
                 }
 
                 dressed[i] = dressed[^1];
                 dressed.RemoveAt(dressed.Count - 1);
             }
         }
+    }
+
+    /// <summary>A button's own last pictures when they are still spare (so it never holds two), else any spare ones.</summary>
+    private ColorBoxParts? TakeSpareParts(ColorBox box)
+    {
+        if (spareParts.Count == 0)
+        {
+            return null;
+        }
+
+        var index = spareParts.FindLastIndex(p => ReferenceEquals(p.Face.parent, box.transform));
+        index = index < 0 ? spareParts.Count - 1 : index;
+        var parts = spareParts[index];
+        spareParts.RemoveAt(index);
+        return parts;
     }
 
     /// <summary>The view's left and right edges and its width, in the content's coordinates from its left edge.</summary>
