@@ -138,6 +138,12 @@ public class PhotoImportScreenshotTour
                 preview.ResizeCrop(500);
                 preview.MoveCrop(250, 0);
             }
+            else if (frame > 4 && open.IsUpdating)
+            {
+                // The pixelated preview is worked out on a background task in real time, while
+                // these frames take next to none: give it the time a player's frames would.
+                Thread.Sleep(2);
+            }
         });
         Assert.True(shown);
         Assert.Equal(500, cropSize);
