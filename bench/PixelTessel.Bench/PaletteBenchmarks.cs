@@ -40,6 +40,15 @@ public class PaletteBenchmarks
     [Benchmark]
     public void IdleFrame() => game!.Step();
 
+    /// <summary>A frame in which one component is switched, as the paint cursor is shown or hidden by a touch.</summary>
+    [Benchmark]
+    public void FrameWithASwitch()
+    {
+        var cursor = InputHandler.Instance!.coreInput!.paintCursorImage!.gameObject;
+        cursor.SetActive(!cursor.activeSelf);
+        game!.Step();
+    }
+
     /// <summary>Opening the picture again, palette, grid and buttons.</summary>
     [Benchmark]
     public void StartGame()

@@ -13,7 +13,7 @@ public class FrameRedrawTests
     private const int Frames = 14;
 
     /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
-    private static (Texture2D shot, List<FrameStats> stats, Texture2D window) Run(bool redrawAll, bool pulse = false, string window = "540x960")
+    private static (Texture2D shot, List<FrameStats> stats, Texture2D window) Run(bool redrawAll, bool pulse = false, string window = "540x960", float depth = ArtworkShaderContract.DefaultBlinkDepth)
     {
         var path = TestRunFolder.NewFile("pt-redraw-", ".png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", window });
@@ -37,6 +37,7 @@ public class FrameRedrawTests
             {
                 r!.material!.SetFloat(CardSparkleShaderContract.SparkleOn, 0f);
                 r.material.SetFloat("_BlinkOn", pulse ? 1f : 0f);
+                r.material.SetFloat(ArtworkShaderContract.BlinkDepth, depth);
             }
         }, s =>
         {
@@ -115,6 +116,16 @@ public class FrameRedrawTests
         var (partial, stats, shown) = Run(redrawAll: false, pulse: true);
         var (whole, _, _) = Run(redrawAll: true, pulse: true);
         Assert.All(stats, s => Assert.True(s.Drawn, $"frame {s.Frame} was not drawn"));
+        Assert.Equal(0, WindowCapture.Differing(whole, partial));
+        Assert.Equal(0, WindowCapture.Differing(whole, shown));
+    }
+
+    [WindowFact]
+    public void A_settled_highlight_is_drawn_again_only_where_something_changed_and_matches_a_whole_redraw()
+    {
+        var (partial, stats, shown) = Run(redrawAll: false, pulse: true, depth: 0f);
+        var (whole, _, _) = Run(redrawAll: true, pulse: true, depth: 0f);
+        Assert.Equal(new[] { 1, 6, 8, 10, 12 }, stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray());
         Assert.Equal(0, WindowCapture.Differing(whole, partial));
         Assert.Equal(0, WindowCapture.Differing(whole, shown));
     }

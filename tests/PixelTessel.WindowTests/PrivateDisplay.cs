@@ -25,6 +25,15 @@ internal static class PrivateDisplay
     /// <summary>Starts the display on first use; asked before any test decides whether a window can open.</summary>
     internal static void EnsureStarted() => _ = Started.Value;
 
+    /// <summary>Whether this machine has the server a display of the process's own needs.</summary>
+    internal static bool ServerInstalled => OperatingSystem.IsLinux() && File.Exists(Server);
+
+    /// <summary>True when this process draws on a display of its own.</summary>
+    internal static bool IsOwn => Started.Value;
+
+    /// <summary>A variable as the native libraries read it, from the C environment.</summary>
+    internal static string? NativeValue(string name) => Marshal.PtrToStringUTF8(getenv(name));
+
     private static bool Start()
     {
         if (StartServer())
@@ -64,7 +73,7 @@ internal static class PrivateDisplay
 
     private static bool StartServer()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists(Server))
+        if (!ServerInstalled)
         {
             return false;
         }
@@ -142,6 +151,9 @@ internal static class PrivateDisplay
 
     [DllImport("libc")]
     private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [DllImport("libc")]
+    private static extern nint getenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport("libc")]
     private static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);

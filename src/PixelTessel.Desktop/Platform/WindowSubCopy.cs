@@ -24,11 +24,13 @@ public sealed unsafe class WindowSubCopy
     private readonly delegate* unmanaged<nint, nint> setErrorHandler;
     private readonly delegate* unmanaged<nint, int, int> sync;
     private readonly delegate* unmanaged<nint, nint, int, uint*, void> queryDrawable;
+    private readonly delegate* unmanaged<void> flush;
     private readonly nint display;
 
     private WindowSubCopy(nint display, delegate* unmanaged<nint> currentDrawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy,
-        nint setErrorHandler, nint sync, nint queryDrawable)
+        nint setErrorHandler, nint sync, nint queryDrawable, nint flush)
     {
+        this.flush = (delegate* unmanaged<void>)flush;
         this.queryDrawable = (delegate* unmanaged<nint, nint, int, uint*, void>)queryDrawable;
         this.display = display;
         this.currentDrawable = currentDrawable;
@@ -46,6 +48,7 @@ public sealed unsafe class WindowSubCopy
             !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions) ||
             !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProc) ||
             !NativeLibrary.TryGetExport(gl, "glXQueryDrawable", out var queryDrawable) ||
+            !NativeLibrary.TryGetExport(gl, "glFlush", out var flush) ||
             !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen) ||
             !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setErrorHandler) ||
             !NativeLibrary.TryGetExport(x11, "XSync", out var sync))
@@ -72,13 +75,19 @@ public sealed unsafe class WindowSubCopy
         try
         {
             var copy = ((delegate* unmanaged<nint, nint>)getProc)(name);
-            return copy == 0 ? null : new WindowSubCopy(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy, setErrorHandler, sync, queryDrawable);
+            return copy == 0 ? null : new WindowSubCopy(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy, setErrorHandler, sync, queryDrawable, flush);
         }
         finally
         {
             Marshal.FreeHGlobal(name);
         }
     }
+
+    /// <summary>
+    /// Hands what was drawn to the rasteriser now instead of at the copy, so its threads shade
+    /// the frame while the main thread asks the display for the window's size.
+    /// </summary>
+    public void Flush() => flush();
 
     /// <summary>
     /// Whether the display's window is <paramref name="width"/> × <paramref name="height"/> pixels

@@ -184,6 +184,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        windowCopy!.Flush();
         windowKept |= whole;
     }
 

@@ -27,16 +27,21 @@ public sealed class Scene
     private readonly HashSet<Behaviour> live = new();
     private Behaviour[]? liveSnapshot;
 
-    // Subsets of the live ones, remade with it: those yet to start, those with an Update or a
-    // LateUpdate of their own.
-    private Behaviour[] toStart = Array.Empty<Behaviour>();
+    // Subsets of the live ones, each kept on its own and remade in creation order only when it
+    // changed: those yet to start, those with an Update or a LateUpdate of their own. A component
+    // switched on or off beside thousands of live palette buttons (which have neither) remade the
+    // whole list, a walk of them all, in that frame.
+    private readonly HashSet<Behaviour> unstarted = new();
+    private readonly HashSet<Behaviour> updating = new();
+    private readonly HashSet<Behaviour> lateUpdating = new();
+    private Behaviour[]? toStart;
+    private Behaviour[]? updaters;
+    private Behaviour[]? lateUpdaters;
 
     // The behaviours that have started a routine, in creation order when walked: the routine pass
     // visits only these, not every live behaviour (thousands of idle palette buttons).
     private readonly HashSet<Behaviour> routiners = new();
     private Behaviour[]? routinerSnapshot;
-    private Behaviour[] updaters = Array.Empty<Behaviour>();
-    private Behaviour[] lateUpdaters = Array.Empty<Behaviour>();
 
     public Scene(string name)
     {
@@ -191,10 +196,35 @@ public sealed class Scene
 
     private void SetLive(Behaviour behaviour, bool isLive)
     {
-        if (isLive ? live.Add(behaviour) : live.Remove(behaviour))
+        if (!(isLive ? live.Add(behaviour) : live.Remove(behaviour)))
         {
-            liveSnapshot = null;
+            return;
         }
+
+        liveSnapshot = null;
+        if (!behaviour.Started && Switch(unstarted, behaviour, isLive))
+        {
+            toStart = null;
+        }
+
+        if (behaviour.HasUpdate && Switch(updating, behaviour, isLive))
+        {
+            updaters = null;
+        }
+
+        if (behaviour.HasLateUpdate && Switch(lateUpdating, behaviour, isLive))
+        {
+            lateUpdaters = null;
+        }
+    }
+
+    private static bool Switch(HashSet<Behaviour> set, Behaviour behaviour, bool isIn) => isIn ? set.Add(behaviour) : set.Remove(behaviour);
+
+    private static Behaviour[] InCreationOrder(HashSet<Behaviour> set)
+    {
+        var ordered = set.ToArray();
+        Array.Sort(ordered, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
+        return ordered;
     }
 
     internal void RetireBehaviour(Behaviour behaviour)
@@ -327,19 +357,7 @@ public sealed class Scene
         return snapshot ??= behaviours.ToArray();
     }
 
-    private Behaviour[] LiveSnapshot()
-    {
-        if (liveSnapshot is null)
-        {
-            liveSnapshot = live.ToArray();
-            Array.Sort(liveSnapshot, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
-            toStart = Array.FindAll(liveSnapshot, static b => !b.Started);
-            updaters = Array.FindAll(liveSnapshot, static b => b.HasUpdate);
-            lateUpdaters = Array.FindAll(liveSnapshot, static b => b.HasLateUpdate);
-        }
-
-        return liveSnapshot;
-    }
+    private Behaviour[] LiveSnapshot() => liveSnapshot ??= InCreationOrder(live);
 
     internal void RunStarts()
     {
@@ -348,21 +366,22 @@ public sealed class Scene
         do
         {
             any = false;
-            LiveSnapshot();
+            toStart ??= InCreationOrder(unstarted);
             foreach (var behaviour in toStart)
             {
                 if (!behaviour.Started && behaviour.isActiveAndEnabled)
                 {
                     behaviour.Started = true;
+                    unstarted.Remove(behaviour);
                     any = true;
                     SafeCall(behaviour, "Start", static b => b.InvokeStart());
                 }
             }
 
-            if (any && liveSnapshot is not null)
+            if (any)
             {
                 // The started ones leave the list of those to start.
-                liveSnapshot = null;
+                toStart = null;
             }
         }
         while (any);
@@ -370,7 +389,7 @@ public sealed class Scene
 
     internal void RunUpdates()
     {
-        LiveSnapshot();
+        updaters ??= InCreationOrder(updating);
         foreach (var behaviour in updaters)
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)
@@ -382,11 +401,7 @@ public sealed class Scene
 
     internal void RunRoutines(GameClock clock)
     {
-        if (routinerSnapshot is null)
-        {
-            routinerSnapshot = routiners.ToArray();
-            Array.Sort(routinerSnapshot, static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
-        }
+        routinerSnapshot ??= InCreationOrder(routiners);
 
         var anyFinished = false;
         foreach (var behaviour in routinerSnapshot)
@@ -409,7 +424,7 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        LiveSnapshot();
+        lateUpdaters ??= InCreationOrder(lateUpdating);
         foreach (var behaviour in lateUpdaters)
         {
             if (behaviour.Started && behaviour.isActiveAndEnabled)

@@ -48,7 +48,33 @@ public class ColorBoxDressingTests : GameTest
         Game.StepSeconds(0.5f);
 
         AssertShows(last, completed: false);
-        Assert.Contains(Game.Host.UI.RaycastAll(last.rectTransform.GetScreenRect().center), r => ReferenceEquals(r.gameObject, last.gameObject));
+        Assert.Contains(Game.Host.UI.RaycastAll(last.rectTransform.GetScreenRect().center), r => r.gameObject.transform.IsChildOf(last.transform));
+    }
+
+    [Fact]
+    public void Pictures_far_out_of_view_pass_to_the_buttons_coming_into_it()
+    {
+        Start(Colours("wide", 300));
+        var first = Boxes[0];
+        first.SetCurrentPaintedPixel(first.targetPixel);
+        first.SetCompletedState();
+
+        Core.SelectColorBox(Boxes[^1]);
+        Game.StepSeconds(0.5f);
+        Assert.False(first.isDressed);
+        Core.SelectColorBox(Boxes[1]);
+        Game.StepSeconds(0.5f);
+
+        // Sliding the whole bar there and back dressed every button on the way, one pair of faces at a time.
+        // A spare face waits switched on, so scrolling never changes which components are live.
+        var content = first.transform.parent!;
+        var faces = content.Children.SelectMany(c => c.Children).Where(f => f.gameObject.name == "Face").ToArray();
+        Assert.InRange(faces.Length, 1, 99);
+        Assert.All(faces, f => Assert.True(f.gameObject.activeSelf));
+        Assert.All(content.Children, c => Assert.True(c.Children.Count <= 1));
+        AssertShows(first, completed: true);
+        AssertShows(Boxes[1], completed: false);
+        Assert.False(Boxes[^1].isDressed);
     }
 
     [Fact]

@@ -74,22 +74,27 @@ public class PopupMotionsTests : GameTest
         OpenWin();
         Game.StepSeconds(Win.giftAnim!.shakeDuration + 0.1f);
         Assert.True(Confetti.burstTween?.IsPlaying == true);
-        var flying = AllocatedOver(30);
+        var flying = LeastAllocatedOver(3, 10);
+        Assert.True(Confetti.burstTween?.IsPlaying == true);
         Game.StepSeconds(Confetti.duration + 2f);
         Assert.False(Confetti.burstTween?.IsPlaying == true);
-        var still = AllocatedOver(30);
-        Assert.True(flying - still < 30 * 16, $"30 frames allocate {flying} bytes with the confetti flying and {still} without");
+        var still = LeastAllocatedOver(3, 10);
+        Assert.True(flying - still < 10 * 16, $"10 frames allocate {flying} bytes with the confetti flying and {still} without");
     }
 
-    private long AllocatedOver(int frames)
+    // The least of a few runs of frames: a burst that allocates per frame shows in every run, while
+    // one-off work landing on the main thread (a finished background save, say) shows in one at most.
+    private long LeastAllocatedOver(int runs, int frames)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var least = long.MaxValue;
+        for (var run = 0; run < runs; run++)
         {
-            Game.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Game.Step(frames);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return least;
     }
 
     public static TheoryData<string, string> Motions() => new()

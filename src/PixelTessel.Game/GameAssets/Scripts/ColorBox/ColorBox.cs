@@ -39,8 +39,10 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     public Image? checkmarkImage { get; private set; }
 
-    /// <summary>True once the button has its pictures.</summary>
-    public bool isDressed => colorImage is not null;
+    /// <summary>True while the button has its pictures.</summary>
+    public bool isDressed => parts is not null;
+
+    private ColorBoxParts? parts;
 
     public bool isCompleted { get; private set; }
 
@@ -50,19 +52,55 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     protected override void Awake() => scroller = transform.parent?.gameObject.GetComponentInParent<ScrollToSelected>();
 
-    /// <summary>Gives a bare button its pictures and shows its state on them; a dressed one keeps its own.</summary>
-    public void Dress(ColorBoxParts parts)
+    /// <summary>
+    /// Gives a bare button its pictures (new, or another button's) and shows its state on them;
+    /// a dressed one keeps its own.
+    /// </summary>
+    public void Dress(ColorBoxParts given)
     {
         if (isDressed)
         {
             return;
         }
 
-        colorImage = parts.Swatch;
-        numberUI = parts.Number;
-        radialProgress = parts.Ring;
-        checkmarkImage = parts.Checkmark;
+        parts = given;
+        var face = given.Face;
+        if (!ReferenceEquals(face.parent, transform))
+        {
+            face.SetParent(transform, false);
+        }
+
+        face.KillTweens();
+        face.localScale = Vector3.One;
+        face.anchoredPosition = Vector2.Zero;
+        face.gameObject.SetActive(true);
+        colorImage = given.Swatch;
+        numberUI = given.Number;
+        radialProgress = given.Ring;
+        checkmarkImage = given.Checkmark;
         ShowState();
+    }
+
+    /// <summary>
+    /// Takes the pictures off for another button to wear; the state stays. They stay where they
+    /// are, switched on, until worn again: switching them off and on as the bar scrolls would
+    /// change the set of live components every frame, which costs a walk of all of them.
+    /// </summary>
+    public ColorBoxParts? Undress()
+    {
+        var taken = parts;
+        if (taken is null)
+        {
+            return null;
+        }
+
+        taken.Checkmark.transform.KillTweens();
+        parts = null;
+        colorImage = null;
+        numberUI = null;
+        radialProgress = null;
+        checkmarkImage = null;
+        return taken;
     }
 
     /// <summary>A button reused for another colour: a completion still running for the old one ends here.</summary>

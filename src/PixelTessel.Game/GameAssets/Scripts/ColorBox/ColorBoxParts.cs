@@ -2,5 +2,8 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
-/// <summary>The pictures of a palette button, made when it first comes near the bar's view.</summary>
-public sealed record ColorBoxParts(Image Swatch, Image Ring, Text Number, Image Checkmark);
+/// <summary>
+/// The pictures of a palette button under one face object, made when a button first comes near
+/// the bar's view and handed on to another button once this one is far out of it.
+/// </summary>
+public sealed record ColorBoxParts(RectTransform Face, Image Swatch, Image Ring, Text Number, Image Checkmark);

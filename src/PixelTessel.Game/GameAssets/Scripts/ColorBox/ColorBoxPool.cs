@@ -5,7 +5,8 @@ namespace PixelTessel.Game;
 /// <summary>
 /// Creates, reuses and orders the palette buttons; entry k − 1 of the active list is number k.
 /// Buttons are made bare and get their pictures once they come within a view's width of the
-/// bar's view, so a huge palette costs little more than its data.
+/// bar's view; pictures further than two widths away go to the next button that needs them. A
+/// huge palette costs little more than its data, however far the bar is scrolled.
 /// </summary>
 public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 {
@@ -18,6 +19,9 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
     public Transform? colorBoxContainer { get; set; }
 
     private HorizontalLayoutGroup? layout;
+
+    private readonly List<ColorBox> dressed = new();
+    private readonly List<ColorBoxParts> spareParts = new();
 
     private readonly ComponentPool<ColorBox> pool;
 
@@ -53,25 +57,62 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
         layout ??= content.gameObject.GetComponent<HorizontalLayoutGroup>();
         layout?.RebuildIfChanged();
-        var (from, to) = ViewSpan(content, view);
-        for (var i = FirstEndingAfter(boxes, from); i < boxes.Count && Left(boxes[i]) <= to; i++)
+        var (left, right, width) = ViewSpan(content, view);
+        UndressBeyond(left - 2f * width, right + 2f * width);
+        for (var i = FirstEndingAfter(boxes, left - width); i < boxes.Count && Left(boxes[i]) <= right + width; i++)
         {
-            if (!boxes[i].isDressed)
+            var box = boxes[i];
+            if (!box.isDressed)
             {
-                boxes[i].Dress(colorBoxParts(boxes[i]));
+                box.Dress(TakeSpareParts(box) ?? colorBoxParts(box));
+                dressed.Add(box);
             }
         }
     }
 
-    /// <summary>The view and a view's width either side, in the content's coordinates from its left edge.</summary>
-    private static (float From, float To) ViewSpan(RectTransform content, RectTransform view)
+    /// <summary>Frees the pictures of buttons put away or scrolled beyond the span given.</summary>
+    private void UndressBeyond(float from, float to)
+    {
+        for (var i = dressed.Count - 1; i >= 0; i--)
+        {
+            var box = dressed[i];
+            var far = !box.gameObject.activeSelf || Right(box) < from || Left(box) > to;
+            if (far || !box.isDressed)
+            {
+                if (box.Undress() is { } parts)
+                {
+                    spareParts.Add(parts);
+                }
+
+                dressed[i] = dressed[^1];
+                dressed.RemoveAt(dressed.Count - 1);
+            }
+        }
+    }
+
+    /// <summary>A button's own last pictures when they are still spare (so it never holds two), else any spare ones.</summary>
+    private ColorBoxParts? TakeSpareParts(ColorBox box)
+    {
+        if (spareParts.Count == 0)
+        {
+            return null;
+        }
+
+        var index = spareParts.FindLastIndex(p => ReferenceEquals(p.Face.parent, box.transform));
+        index = index < 0 ? spareParts.Count - 1 : index;
+        var parts = spareParts[index];
+        spareParts.RemoveAt(index);
+        return parts;
+    }
+
+    /// <summary>The view's left and right edges and its width, in the content's coordinates from its left edge.</summary>
+    private static (float Left, float Right, float Width) ViewSpan(RectTransform content, RectTransform view)
     {
         var r = view.rect;
         var left = content.InverseTransformPoint(view.TransformPoint(new System.Numerics.Vector3(r.xMin, 0f, 0f))).X;
         var right = content.InverseTransformPoint(view.TransformPoint(new System.Numerics.Vector3(r.xMax, 0f, 0f))).X;
         var edge = content.rect.xMin;
-        var width = Math.Abs(right - left);
-        return (Math.Min(left, right) - edge - width, Math.Max(left, right) - edge + width);
+        return (Math.Min(left, right) - edge, Math.Max(left, right) - edge, Math.Abs(right - left));
     }
 
     // The bar lays its buttons out left to right in number order, so the first in view is found by halving.

@@ -22,9 +22,17 @@ public static class ArtworkPalette
     {
         var seen = new HashSet<int>();
         var palette = new List<Color32>();
+        // A pixel like the one before it adds nothing new: pixel art runs in shades.
+        var last = -1;
         foreach (var p in pixels)
         {
-            if (IsCellPixel(p) && seen.Add(p.RgbKey))
+            if (!IsCellPixel(p) || p.RgbKey == last)
+            {
+                continue;
+            }
+
+            last = p.RgbKey;
+            if (seen.Add(last))
             {
                 palette.Add(new Color32(p.r, p.g, p.b, 255));
             }

@@ -31,9 +31,12 @@ public sealed partial class CoreGameManager
         var cells = SameSize(artArray, width, height) ? artArray : new int[width, height];
         var shape = SameSize(showedPixelArea, width, height) ? showedPixelArea : new bool[width, height];
 
-        // Each column is its own work item; the map and pixels are only read meanwhile.
+        // Each column is its own work item; the map and pixels are only read meanwhile. Pixel art
+        // runs in shades, so the last pixel's number is kept for the next of the same colour.
         Parallel.For(0, width, x =>
         {
+            var lastPixel = new Color32(0, 0, 0, 0);
+            var lastNumber = 0;
             for (var y = 0; y < height; y++)
             {
                 var p = pixels[x + y * width];
@@ -45,13 +48,21 @@ public sealed partial class CoreGameManager
                 }
 
                 shape[x, y] = true;
-                cells[x, y] = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
+                if (!SamePixel(p, lastPixel))
+                {
+                    lastPixel = p;
+                    lastNumber = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
+                }
+
+                cells[x, y] = lastNumber;
             }
         });
 
         artArray = cells;
         showedPixelArea = shape;
     }
+
+    private static bool SamePixel(Color32 a, Color32 b) => a.RgbKey == b.RgbKey && a.a == b.a;
 
     private static bool SameSize<T>(T[,] array, int width, int height) =>
         array.GetLength(0) == width && array.GetLength(1) == height && width * height > 0;
@@ -87,11 +98,21 @@ public sealed partial class CoreGameManager
         var x0 = (int)sprite.rect.x;
         var y0 = (int)sprite.rect.y;
         var pixels = texture.Pixels32;
+        var lastSource = new Color32(0, 0, 0, 0);
+        var lastOverlay = ToOverlayPixel(lastSource);
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
             {
-                pixels[x + y * w] = ToOverlayPixel(source.GetPixel(x0 + x, y0 + y));
+                // Runs of one colour are the rule in pixel art; the grey of the last one is reused.
+                var p = source.GetPixel32(x0 + x, y0 + y);
+                if (!SamePixel(p, lastSource))
+                {
+                    lastSource = p;
+                    lastOverlay = ToOverlayPixel(p);
+                }
+
+                pixels[x + y * w] = lastOverlay;
             }
         }
 
@@ -166,32 +187,46 @@ public sealed partial class CoreGameManager
     public static Texture2D ArtArrayToIndexTexture(int[,] cells) => ArtArrayToIndexTexture(cells, null);
 
     /// <summary>Like <see cref="ArtArrayToIndexTexture(int[,])"/>, refilling <paramref name="reuse"/> when it has the grid's size.</summary>
-    public static Texture2D ArtArrayToIndexTexture(int[,] cells, Texture2D? reuse) =>
-        ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", reuse, (x, y) => (byte)(cells[x, y] & 0xFF));
-
-    /// <summary>255 inside the artwork's shape, 0 outside.</summary>
-    public static Texture2D CreateArtworkMaskTexture(bool[,] shape) => CreateArtworkMaskTexture(shape, null);
-
-    public static Texture2D CreateArtworkMaskTexture(bool[,] shape, Texture2D? reuse) =>
-        ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", reuse, (x, y) => shape[x, y] ? (byte)255 : (byte)0);
-
-    private static Texture2D ByteTexture(int w, int h, TextureWrapMode wrap, string name, Texture2D? reuse, Func<int, int, byte> value)
+    public static Texture2D ArtArrayToIndexTexture(int[,] cells, Texture2D? reuse)
     {
-        var texture = reuse is { format: TextureFormat.R8 } && reuse.width == w && reuse.height == h
-            ? reuse
-            : new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = wrap, name = name };
-        var bytes = texture.Bytes;
-        for (var y = 0; y < h; y++)
+        var texture = ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", reuse);
+        var (w, h, bytes) = (texture.width, texture.height, texture.Bytes);
+        for (var x = 0; x < w; x++)
         {
-            for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
             {
-                bytes[x + y * w] = value(x, y);
+                bytes[x + y * w] = (byte)(cells[x, y] & 0xFF);
             }
         }
 
         texture.Apply();
         return texture;
     }
+
+    /// <summary>255 inside the artwork's shape, 0 outside.</summary>
+    public static Texture2D CreateArtworkMaskTexture(bool[,] shape) => CreateArtworkMaskTexture(shape, null);
+
+    public static Texture2D CreateArtworkMaskTexture(bool[,] shape, Texture2D? reuse)
+    {
+        var texture = ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", reuse);
+        var (w, h, bytes) = (texture.width, texture.height, texture.Bytes);
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                bytes[x + y * w] = shape[x, y] ? (byte)255 : (byte)0;
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A one-byte texture of the size asked for, <paramref name="reuse"/> when it has that size; the caller fills it.</summary>
+    private static Texture2D ByteTexture(int w, int h, TextureWrapMode wrap, string name, Texture2D? reuse) =>
+        reuse is { format: TextureFormat.R8 } && reuse.width == w && reuse.height == h
+            ? reuse
+            : new Texture2D(w, h, TextureFormat.R8) { filterMode = FilterMode.Point, wrapMode = wrap, name = name };
 
     /// <summary>Pushes the zoom to the shader; negated so the values grow as the camera zooms in.</summary>
     public void UpdateBorderByScale()

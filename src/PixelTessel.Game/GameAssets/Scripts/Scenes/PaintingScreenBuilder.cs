@@ -126,10 +126,10 @@ public static class PaintingScreenBuilder
         return go.AddComponent<ColorBox>();
     }
 
-    /// <summary>A button's pictures: a round swatch, its progress ring, its number and a tick.</summary>
+    /// <summary>A button's pictures on a face of its size: a round swatch, its progress ring, its number and a tick.</summary>
     public static ColorBoxParts DressColorBox(ColorBox box)
     {
-        var rt = box.rectTransform;
+        var rt = UiFactory.Rect("Face", box.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, box.rectTransform.sizeDelta);
         var swatch = rt.gameObject.AddComponent<Image>();
         swatch.shape = ImageShape.Circle;
         rt.gameObject.AddComponent<Shadow>();
@@ -147,7 +147,7 @@ public static class PaintingScreenBuilder
         check.sprite = GameAssets.i.Checkmark;
         check.raycastTarget = false;
         checkRect.gameObject.SetActive(false);
-        return new ColorBoxParts(swatch, ring, number, check);
+        return new ColorBoxParts(rt, swatch, ring, number, check);
     }
 
     private static Image Ring(string name, RectTransform box, Color color)
