@@ -102,6 +102,13 @@ public class PhotoImportScreenshotTour
         Find<MobileCameraPixelate>(nameof(MobileCameraPixelate)).GetPictureFromDeviceGallery();
     }
 
+    /// <summary>The preview reads its photo on a background task; the next frame shows it.</summary>
+    private static void WaitForPhoto()
+    {
+        var read = Find<ImportPreviewUI>("ImportPreviewUI").PendingRead;
+        Assert.True(read is null || read.Wait(TimeSpan.FromSeconds(30)), "The photo was never read.");
+    }
+
     [WindowFact]
     public void File_browser_with_thumbnails()
     {
@@ -119,6 +126,24 @@ public class PhotoImportScreenshotTour
     }
 
     [WindowFact]
+    public void Preview_while_the_photo_is_read()
+    {
+        var reading = false;
+        using var held = new HeldPhotoBridge();
+        Shoot("photo-reading", 20, (_, frame, pictures) =>
+        {
+            reading = Find<ImportPreviewUI>("ImportPreviewUI").IsReading;
+            if (frame == 2)
+            {
+                Find<MobileCameraPixelate>(nameof(MobileCameraPixelate)).cameraBridge = held;
+                OpenBrowser(pictures);
+                Find<FileBrowserUI>("FileBrowserUI").Choose(3);
+            }
+        });
+        Assert.True(reading);
+    }
+
+    [WindowFact]
     public void Preview_with_the_crop_box()
     {
         var shown = false;
@@ -131,6 +156,10 @@ public class PhotoImportScreenshotTour
             {
                 OpenBrowser(pictures);
                 Find<FileBrowserUI>("FileBrowserUI").Choose(3);
+            }
+            else if (frame == 3)
+            {
+                WaitForPhoto();
             }
             else if (frame == 4)
             {
@@ -161,6 +190,10 @@ public class PhotoImportScreenshotTour
                 OpenBrowser(pictures);
                 Find<FileBrowserUI>("FileBrowserUI").Choose(3);
             }
+            else if (frame is 3 or 5)
+            {
+                WaitForPhoto();
+            }
             else if (frame == 4)
             {
                 Find<ImportPreviewUI>("ImportPreviewUI").Confirm();
@@ -188,6 +221,10 @@ public class PhotoImportScreenshotTour
             {
                 OpenBrowser(pictures);
                 Find<FileBrowserUI>("FileBrowserUI").Choose(3);
+            }
+            else if (frame == 3)
+            {
+                WaitForPhoto();
             }
             else if (frame == 4)
             {

@@ -68,9 +68,23 @@ internal sealed class ScriptedPhotoBridges : ICameraBridge, IGalleryBridge
         picked(NextPath);
     }
 
-    public Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem) =>
-        new DesktopCameraBridge().LoadImageAtPath(path, maxSize, out problem);
+    /// <summary>When set, every load waits for it before decoding, so a test decides when a photo is in.</summary>
+    public ManualResetEventSlim? LoadGate { get; set; }
 
-    public Texture2D? LoadImageAtPath(string path, int maxSize, PhotoRowsReady? rowsReady, out string? problem) =>
-        new DesktopCameraBridge().LoadImageAtPath(path, maxSize, rowsReady, out problem);
+    /// <summary>The managed thread of every load, in the order they began.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<int> LoadThreads { get; } = new();
+
+    public Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem) => LoadImageAtPath(path, maxSize, null, out problem);
+
+    public Texture2D? LoadImageAtPath(string path, int maxSize, PhotoRowsReady? rowsReady, out string? problem)
+    {
+        LoadThreads.Enqueue(Environment.CurrentManagedThreadId);
+        // A gate held on the main thread would never open: give up rather than hang the run.
+        if (LoadGate is { } gate && !gate.Wait(TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException("The load gate was never opened.");
+        }
+
+        return new DesktopCameraBridge().LoadImageAtPath(path, maxSize, rowsReady, out problem);
+    }
 }

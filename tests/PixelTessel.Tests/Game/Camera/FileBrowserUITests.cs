@@ -96,7 +96,10 @@ public sealed class FileBrowserUITests : GameTest
         Press(Key.Down, Key.Down, Key.Down, Key.Enter);
         Assert.False(browser.IsOpen);
         Assert.True(Logs.Contains("Image path: " + Path.Combine(root, "sea 10.png")));
-        Assert.True(Find<ImportPreviewUI>("ImportPreviewUI").gameObject.activeSelf);
+        var preview = Find<ImportPreviewUI>("ImportPreviewUI");
+        Assert.True(preview.gameObject.activeSelf);
+        Game.FinishRead(preview);
+        Assert.True(preview.IsShown);
     }
 
     [Fact]

@@ -243,6 +243,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         // Left half red, right half blue: a square cropped from the right edge is all blue.
         var path = PhotoFile("halves.png", PhotoFiles.Png(400, 200, (x, _) => x < 200 ? new SKColor(200, 0, 0) : new SKColor(0, 0, 200)));
         Pixelate.ProcessImageCallback(path);
+        Game!.FinishRead(preview);
         Assert.True(preview.IsShown);
         Assert.Equal(1, ImportQuests);
         Assert.Equal(new CropSquare(100, 0, 200), preview.crop);

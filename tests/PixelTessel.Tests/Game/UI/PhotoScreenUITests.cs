@@ -38,6 +38,7 @@ public class PhotoScreenUITests : CatalogueGameTest
         var path = PhotoPath();
         Boot(importPath: path);
         Assert.True(Screen.IsShown);
+        Game!.FinishRead(Preview);
         Assert.True(Preview.IsShown);
         Preview.Confirm();
         Game!.Step();
@@ -53,6 +54,7 @@ public class PhotoScreenUITests : CatalogueGameTest
         Game!.Input.DropFile(path);
         Game.Step();
         Assert.True(Screen.IsShown);
+        Game.FinishRead(Preview);
         Assert.True(Preview.IsShown);
         Preview.Cancel();
         Assert.True(Logs.Contains("Operation cancelled."));

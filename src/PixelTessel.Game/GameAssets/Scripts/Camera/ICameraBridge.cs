@@ -15,7 +15,11 @@ public interface ICameraBridge
     /// <summary>Takes a JPEG with the default camera; reports its path, or null when the player backed out.</summary>
     void TakePicture(int maxSize, Action<string?> taken);
 
-    /// <summary>The file as a readable texture, neither side above <paramref name="maxSize"/>; null and the reason when it cannot be read.</summary>
+    /// <summary>
+    /// The file as a readable texture, neither side above <paramref name="maxSize"/>; null and the
+    /// reason when it cannot be read. The import preview calls it on a background task, so it
+    /// must only decode, touching nothing the frame uses.
+    /// </summary>
     Texture2D? LoadImageAtPath(string path, int maxSize, out string? problem);
 
     /// <summary>

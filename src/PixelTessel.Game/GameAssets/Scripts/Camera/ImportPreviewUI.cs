@@ -9,7 +9,8 @@ namespace PixelTessel.Game;
 /// preview with its palette. The preview is redrawn at most once a frame, only after a change,
 /// with a fixed palette seed so what the player sees is what the artwork becomes. The pixels
 /// are worked out on a background task and shown when ready, so a slow machine never stalls
-/// the window; the crop box and the labels follow the player at once.
+/// the window; the crop box and the labels follow the player at once. The photo itself is read
+/// on a background task too: the preview opens at once saying so, and shows the photo when it is in.
 /// </summary>
 public sealed class ImportPreviewUI : Behaviour, IDragHandler
 {
@@ -25,6 +26,8 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     private bool cropping;
     private Vector2 dragRemainder;
     private Task<(Texture2D grid, Color32[] used, ShrunkPhoto shrunk)>? redraw;
+    private Task<(Texture2D? photo, string? problem)>? reading;
+    private Action<Texture2D?, string?>? arrived;
 
     // The photo's square last shrunk to the grid, before any palette: a change of colours alone
     // reduces it again without reading the photo's pixels, and the confirmed import starts from it.
@@ -37,6 +40,9 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     public RectTransform? cropHandle { get; set; }
 
     public Image? previewImage { get; set; }
+
+    /// <summary>Where the photo will be, said while it is being read.</summary>
+    public Text? readingLabel { get; set; }
 
     /// <summary>Swatches for up to the largest colour count; the first n are shown.</summary>
     public Image[] swatches { get; set; } = Array.Empty<Image>();
@@ -70,11 +76,53 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public bool IsShown => gameObject.activeSelf && source is not null;
 
-    /// <summary>True while a change has not reached the preview pixels yet.</summary>
-    public bool IsUpdating => dirty || redraw is not null;
+    /// <summary>True from opening until the photo is read (or fails, or the player cancels).</summary>
+    public bool IsReading => reading is not null;
+
+    /// <summary>The read in progress, for a caller that must wait for it; null when none is.</summary>
+    public Task? PendingRead => reading;
+
+    /// <summary>True while the photo or a change has not reached the preview pixels yet.</summary>
+    public bool IsUpdating => reading is not null || dirty || redraw is not null;
+
+    /// <summary>
+    /// Opens the preview at once, saying the photo is being read, and runs <paramref name="read"/>
+    /// on a background task: it must only decode, touching nothing the frame uses. On the main
+    /// thread <paramref name="onRead"/> then hears the photo (and calls <see cref="Show"/>) or,
+    /// with the preview already closed, why it could not be read. Reading again replaces a read
+    /// still running, whose photo is then never shown; so does a cancel.
+    /// </summary>
+    public void Read(Func<(Texture2D? photo, string? problem)> read, Action<Texture2D?, string?> onRead, Action onCancel)
+    {
+        source = null;
+        shrunk = null;
+        redraw = null;
+        palette = Array.Empty<Color32>();
+        confirmed = null;
+        cancelled = onCancel;
+        arrived = onRead;
+        reading = Task.Run(read);
+        gameObject.SetActive(true);
+        ShowReading(true);
+        ShowPalette();
+    }
+
+    private void ShowReading(bool on)
+    {
+        readingLabel?.gameObject.SetActive(on);
+        photoImage?.gameObject.SetActive(!on);
+        // The pixels come back on with the first redraw of this photo, never showing the last one's.
+        if (on)
+        {
+            previewImage?.gameObject.SetActive(false);
+        }
+    }
 
     public void Show(Texture2D photo, Action<PhotoImportChoice> onConfirm, Action onCancel)
     {
+        reading = null;
+        arrived = null;
+        ShowReading(false);
         source = photo;
         shrunk = null;
         confirmed = onConfirm;
@@ -112,6 +160,12 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public void Confirm()
     {
+        // Nothing to make an artwork of until the photo is in.
+        if (source is null)
+        {
+            return;
+        }
+
         audioManager.Get()?.PressButtonSfx();
         var choice = Choice;
         var then = confirmed;
@@ -172,6 +226,9 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     {
         // A redraw still running finishes on its own; nothing reads its result any more.
         redraw = null;
+        // A read still running is dropped the same way: its photo is never shown and goes with the task.
+        reading = null;
+        arrived = null;
         source = null;
         confirmed = null;
         cancelled = null;
@@ -180,6 +237,18 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     protected override void Update()
     {
+        if (reading is not null)
+        {
+            if (InputDevices.GetKeyDown(Key.Escape))
+            {
+                Cancel();
+                return;
+            }
+
+            ShowFinishedRead();
+            return;
+        }
+
         if (source is null)
         {
             return;
@@ -205,6 +274,25 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
         ShowFinishedRedraw();
         StartRedraw();
+    }
+
+    private void ShowFinishedRead()
+    {
+        if (reading is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        var (photo, problem) = done.IsFaulted ? (null, done.Exception?.GetBaseException().Message) : done.Result;
+        var then = arrived;
+        reading = null;
+        arrived = null;
+        if (photo is null)
+        {
+            Close();
+        }
+
+        then?.Invoke(photo, problem);
     }
 
     /// <summary>One redraw at a time: changes made meanwhile wait for it and are drawn together after.</summary>
@@ -256,6 +344,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         if (previewImage is not null)
         {
             previewImage.sprite = Sprite.FromTexture(grid, "import_preview");
+            previewImage.gameObject.SetActive(true);
         }
 
         ShowPalette();

@@ -107,27 +107,46 @@ public sealed class MobileCameraPixelate : Behaviour
         }
 
         Log.Info("Image path: " + path);
+        if (importPreview is { } preview)
+        {
+            // Decoding a big photo takes frames: the preview opens at once and shows it when read.
+            var bridge = cameraBridge;
+            preview.Read(
+                () => (bridge.LoadImageAtPath(path, MaxPhotoSize, null, out var problem), problem),
+                (texture, problem) =>
+                {
+                    if (Loaded(path, texture, problem))
+                    {
+                        preview.Show(texture!, choice => StartCoroutine(Routine(() => ProcessPreviewed(texture!, choice, preview))), () => Log.Info("Operation cancelled."));
+                    }
+                },
+                () => Log.Info("Operation cancelled."));
+            return;
+        }
+
         // Without a preview the grid is averaged from the photo's rows while the codec is still at work.
-        var grid = importPreview is null ? new PhotoGridBuilder(GridSize) : null;
-        var texture = cameraBridge.LoadImageAtPath(path, MaxPhotoSize, grid is null ? null : grid.RowsReady, out var problem);
+        var grid = new PhotoGridBuilder(GridSize);
+        var photo = cameraBridge.LoadImageAtPath(path, MaxPhotoSize, grid.RowsReady, out var why);
+        if (Loaded(path, photo, why))
+        {
+            var finished = grid.Finish(photo!);
+            StartCoroutine(Routine(() => ProcessGrid(finished, PhotoImportChoice.Default)));
+        }
+    }
+
+    /// <summary>False, with the player told why, when the photo could not be read; else counts the import quest.</summary>
+    private bool Loaded(string path, Texture2D? texture, string? problem)
+    {
         if (texture is null)
         {
             Log.Error("Couldn't load texture from " + path);
             Refuse($"{Path.GetFileName(path)} cannot be imported: {problem ?? "it could not be read"}.");
-            return;
+            return false;
         }
 
         // Counted once the photo is loaded, whether or not the player goes on to paint it.
         questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Import_Picture);
-        if (grid is not null)
-        {
-            var finished = grid.Finish(texture);
-            StartCoroutine(Routine(() => ProcessGrid(finished, PhotoImportChoice.Default)));
-            return;
-        }
-
-        var preview = importPreview;
-        preview.Show(texture, choice => StartCoroutine(Routine(() => ProcessPreviewed(texture, choice, preview))), () => Log.Info("Operation cancelled."));
+        return true;
     }
 
     public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture) => ProcessImageRoutine(sourceTexture, PhotoImportChoice.Default);

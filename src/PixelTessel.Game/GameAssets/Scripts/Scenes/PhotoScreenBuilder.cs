@@ -136,6 +136,8 @@ public static class PhotoScreenBuilder
         UiFactory.Shape(frame, ImageShape.RoundedRectangle, UiPalette.Soft, 24f);
         var photoRect = UiFactory.Centred("Photo", frame, area);
         var photo = photoRect.gameObject.AddComponent<Image>();
+        var reading = UiFactory.BoxedLabel(frame, "Reading", "Reading photo...", Vector2.Zero, 40f, bold: true, width: 800f);
+        reading.color = UiPalette.MutedInk;
         var cropBox = UiFactory.Rect("CropBox", photoRect, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
         CropOutline(cropBox);
         var handle = UiFactory.Rect("Handle", cropBox, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(64f, 64f));
@@ -165,6 +167,7 @@ public static class PhotoScreenBuilder
         preview.cropBox = cropBox;
         preview.cropHandle = handle;
         preview.previewImage = previewImage;
+        preview.readingLabel = reading;
         preview.swatches = swatches;
         preview.countLabel = count;
         preview.bestColoursButton = best.GetComponent<Image>();
