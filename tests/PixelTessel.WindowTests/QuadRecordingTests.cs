@@ -119,6 +119,33 @@ public class QuadRecordingTests
         Assert.Equal(new ClipBox(true, 98, 98, 64, 44), region.ToScissor(W, H));
     }
 
+    [Fact]
+    public void A_quad_moved_under_its_clip_dirties_only_what_the_clip_lets_it_reach()
+    {
+        // A scrolled page: a card half under the header above the page's clip moves down 30 pixels.
+        var clip = new ClipBox(true, 0, 100, W, 700);
+        var r = new QuadRecording();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            r.Begin();
+            r.SetView(new ViewBox(0, W, 0, H));
+            r.SetClip(clip);
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(100, 780 - 30 * frame));
+            r.SetClip(ClipBox.None);
+
+            // Beside the clip altogether, moving as well: wholly hidden, it dirties nothing.
+            r.SetClip(new ClipBox(true, 400, 0, 100, 50));
+            Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(300, 300 + frame));
+            if (frame == 0)
+            {
+                r.Commit(1f);
+            }
+        }
+
+        Assert.Equal(FrameChange.Region, r.Compare(1f, W, H, NoneUpdated, out var region));
+        Assert.Equal(new ClipBox(true, 98, 748, 44, 54), region.ToScissor(W, H));
+    }
+
     public static TheoryData<string, Action<QuadRecording>, FrameChange> Changes => new()
     {
         { "a fill amount", r => Record(r, fill: 0.5f), FrameChange.Region },

@@ -180,8 +180,8 @@ public sealed class QuadRecording
             if (now.QuadCount != before.QuadCount)
             {
                 // A run that grew or shrank (sparks come and go): where all of it was and is.
-                AddQuads(ref region, vertices, now.FirstQuad, now.QuadCount, now.View, width, height);
-                AddQuads(ref region, previousVertices, before.FirstQuad, before.QuadCount, now.View, width, height);
+                AddQuads(ref region, vertices, now.FirstQuad, now.QuadCount, now, width, height);
+                AddQuads(ref region, previousVertices, before.FirstQuad, before.QuadCount, now, width, height);
                 continue;
             }
 
@@ -191,12 +191,12 @@ public sealed class QuadRecording
                 int q = now.FirstQuad + k, p = before.FirstQuad + k;
                 if (!same && (textureUpdated || now.Signature != before.Signature || !SameQuad(q, p)))
                 {
-                    AddQuad(ref region, vertices, q, now.View, width, height);
-                    AddQuad(ref region, previousVertices, p, now.View, width, height);
+                    AddQuad(ref region, vertices, q, now, width, height);
+                    AddQuad(ref region, previousVertices, p, now, width, height);
                 }
                 else if (now.Animated && clockMoved)
                 {
-                    AddQuad(ref animation, vertices, q, now.View, width, height);
+                    AddQuad(ref animation, vertices, q, now, width, height);
                 }
             }
         }
@@ -221,7 +221,7 @@ public sealed class QuadRecording
         {
             if (now.Animated && clockMoved)
             {
-                AddQuad(ref animation, vertices, placed + 1, now.View, width, height);
+                AddQuad(ref animation, vertices, placed + 1, now, width, height);
             }
 
             return;
@@ -229,41 +229,56 @@ public sealed class QuadRecording
 
         if (now.Signature != before.Signature || !SameQuad(placed, was))
         {
-            AddQuad(ref region, vertices, placed, now.View, width, height);
-            AddQuad(ref region, previousVertices, was, now.View, width, height);
+            AddQuad(ref region, vertices, placed, now, width, height);
+            AddQuad(ref region, previousVertices, was, now, width, height);
             return;
         }
 
         if (now.Repainted)
         {
-            AddQuad(ref region, vertices, placed + 2, now.View, width, height);
+            AddQuad(ref region, vertices, placed + 2, now, width, height);
         }
 
         if (!SameQuad(placed + 1, was + 1))
         {
             // The pulsing part grew or shrank: both boxes are drawn again.
-            AddQuad(ref region, vertices, placed + 1, now.View, width, height);
-            AddQuad(ref region, previousVertices, was + 1, now.View, width, height);
+            AddQuad(ref region, vertices, placed + 1, now, width, height);
+            AddQuad(ref region, previousVertices, was + 1, now, width, height);
         }
         else if (now.Animated && clockMoved)
         {
-            AddQuad(ref animation, vertices, placed + 1, now.View, width, height);
+            AddQuad(ref animation, vertices, placed + 1, now, width, height);
         }
     }
 
     private bool SameQuad(int q, int previous) =>
         MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(previous * 4, 4)));
 
-    private static void AddQuads(ref DirtyRegion region, QuadVertex[] from, int first, int count, ViewBox view, int width, int height)
+    private static void AddQuads(ref DirtyRegion region, QuadVertex[] from, int first, int count, in DrawCommand command, int width, int height)
     {
         for (var q = first; q < first + count; q++)
         {
-            AddQuad(ref region, from, q, view, width, height);
+            AddQuad(ref region, from, q, command, width, height);
         }
     }
 
-    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, ViewBox view, int width, int height) =>
-        region.AddBox(PixelBox(from, q, view, width, height));
+    // Only the part inside the command's clip: nothing it draws reaches past it (a scrolled
+    // page's cards half under the header change the page's box, not the header's).
+    private static void AddQuad(ref DirtyRegion region, QuadVertex[] from, int q, in DrawCommand command, int width, int height)
+    {
+        var box = PixelBox(from, q, command.View, width, height);
+        var clip = command.Clip;
+        if (clip.On)
+        {
+            box = new Vector4(MathF.Max(box.X, clip.X), MathF.Max(box.Y, clip.Y), MathF.Min(box.Z, clip.X + clip.Width), MathF.Min(box.W, clip.Y + clip.Height));
+            if (box.X > box.Z || box.Y > box.W)
+            {
+                return;
+            }
+        }
+
+        region.AddBox(box);
+    }
 
     // A quad's box (x0, y0, x1, y1) in target pixels.
     private static Vector4 PixelBox(QuadVertex[] from, int q, ViewBox view, int width, int height)

@@ -6,7 +6,7 @@ namespace PixelTessel.Engine;
 /// <summary>
 /// Decodes a photo no larger than it will be shown: JPEG and WebP are decoded at a reduced
 /// scale by the codec itself (a 4000 × 3000 JPEG never exists at full size in memory), the rest
-/// is scaled down after decoding. The file is streamed to the codec, not copied whole; EXIF
+/// is scaled down after decoding. The file is read through a bounded read; EXIF
 /// orientation is applied; the header's size is checked before a single pixel is decoded; and
 /// every refusal says why in words a player can act on.
 /// </summary>
@@ -21,9 +21,9 @@ public static class PhotoDecoder
     private const int BandRows = 64;
 
     /// <summary>
-    /// Files up to this size are read into memory before decoding: the codec reads a stream a
-    /// kilobyte at a time through a managed call each, which cost a 3 MB JPEG about a third of
-    /// its decode. Larger ones (no camera writes them) are streamed, so memory stays bounded.
+    /// Files up to this size are read into memory before decoding: the codec reads a stream in
+    /// small pieces through a managed call each, which cost a 3 MB JPEG about a third of its
+    /// decode. Larger ones (no camera writes them) are streamed, so memory stays bounded.
     /// </summary>
     public const long InMemoryBytes = 48L * 1024 * 1024;
 
