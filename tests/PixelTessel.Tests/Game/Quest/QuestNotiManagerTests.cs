@@ -84,5 +84,23 @@ public class QuestNotiManagerTests : GameTest
         Assert.False(quest.canShowNoti);
     }
 
+    [Fact]
+    public void A_banner_waits_while_the_import_preview_is_open_and_shows_once_it_closes()
+    {
+        var preview = SceneManager.ActiveScene!.Find("ImportPreviewUI")!.GetComponent<ImportPreviewUI>()!;
+        preview.gameObject.SetActive(true);
+        Banners.ShowQuestNoti("SNAPSHOT", 1);
+        // Longer than a whole banner takes: it must still be waiting, not shown and gone.
+        game.Step(200);
+        Assert.True(Banners.isShowing);
+        Assert.False(Banner.gameObject.activeSelf);
+
+        preview.Cancel();
+        game.Step(2);
+        Assert.True(Banner.gameObject.activeSelf);
+        Assert.Equal("SNAPSHOT", Banner.questNameTMP!.text);
+        Assert.True(game.StepUntil(() => !Banners.isShowing, maxFrames: 400));
+    }
+
     private HeadlessGame game => Game;
 }

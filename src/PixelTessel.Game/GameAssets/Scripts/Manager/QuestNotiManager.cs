@@ -21,6 +21,9 @@ public sealed class QuestNotiManager : SingleInstance<QuestNotiManager>
 
     public bool isShowing { get; private set; }
 
+    /// <summary>While true, the next banner waits its turn: a screen whose title a banner would cover holds the queue until it closes.</summary>
+    public Func<bool>? holdWhile { get; set; }
+
     /// <summary>Banners waiting their turn, oldest first.</summary>
     public IReadOnlyCollection<QuestNotiData> Queue => queue;
 
@@ -55,6 +58,12 @@ public sealed class QuestNotiManager : SingleInstance<QuestNotiManager>
         var ui = questNotiUI;
         while (queue.Count > 0 && ui?.canvasGroup is { } group)
         {
+            // Only a hold costs a frame: banners that need not wait keep their timing.
+            if (Held())
+            {
+                yield return new WaitWhile(Held);
+            }
+
             ui.gameObject.SetActive(true);
             ui.SetData(queue.Dequeue());
             ui.SetProgress(0f);
@@ -68,6 +77,8 @@ public sealed class QuestNotiManager : SingleInstance<QuestNotiManager>
         queue.Clear();
         isShowing = false;
     }
+
+    private bool Held() => holdWhile?.Invoke() == true;
 
     private WaitWhile Play(Tween tween)
     {

@@ -75,7 +75,8 @@ public static class MainSceneBuilder
         var tutorialPopup = TutorialPopupBuilder.Build(canvas.rectTransform, tutorial);
         var gear = SettingsPopupBuilder.AddSettingsButton(gallery.Screen.rectTransform!);
         var notices = NoticesBuilder.Build(canvas.rectTransform, managers);
-        QuestNotiBuilder.Build(canvas.rectTransform, managers);
+        // The import preview's title is what the player reads there: banners wait until it closes.
+        QuestNotiBuilder.Build(canvas.rectTransform, managers).holdWhile = () => photos.Preview.gameObject.activeSelf;
         RewardIconsBuilder.BuildAnimator(managers, canvas.rectTransform);
         var inset = canvas.gameObject.AddComponent<BannerInset>();
         inset.canvas = canvas;
