@@ -40,6 +40,7 @@ public sealed class ImportPreviewReadTests : CatalogueGameTest
         Assert.True(Preview.readingLabel!.gameObject.activeSelf);
         Assert.False(Preview.photoImage!.gameObject.activeSelf);
         Assert.False(Preview.previewImage!.gameObject.activeSelf);
+        Assert.False(Preview.createButton!.interactable);
     }
 
     [Fact]
@@ -61,6 +62,7 @@ public sealed class ImportPreviewReadTests : CatalogueGameTest
         Assert.True(Preview.IsShown);
         Assert.False(Preview.readingLabel!.gameObject.activeSelf);
         Assert.True(Preview.photoImage!.gameObject.activeSelf);
+        Assert.True(Preview.createButton!.interactable);
         Assert.Equal(new CropSquare(100, 0, 200), Preview.crop);
         Assert.Equal(1, ImportQuests);
         // The redraw starts from the photo as it did before reads went to the background.

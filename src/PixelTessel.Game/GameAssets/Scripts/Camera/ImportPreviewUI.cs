@@ -44,6 +44,9 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     /// <summary>Where the photo will be, said while it is being read.</summary>
     public Text? readingLabel { get; set; }
 
+    /// <summary>CREATE: unlit and inert until there is a photo to make an artwork of.</summary>
+    public Button? createButton { get; set; }
+
     /// <summary>Swatches for up to the largest colour count; the first n are shown.</summary>
     public Image[] swatches { get; set; } = Array.Empty<Image>();
 
@@ -110,6 +113,12 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     private void ShowReading(bool on)
     {
         readingLabel?.gameObject.SetActive(on);
+        if (createButton is not null)
+        {
+            createButton.interactable = !on;
+            Light(createButton.GetComponent<Image>(), !on);
+        }
+
         photoImage?.gameObject.SetActive(!on);
         // The pixels come back on with the first redraw of this photo, never showing the last one's.
         if (on)

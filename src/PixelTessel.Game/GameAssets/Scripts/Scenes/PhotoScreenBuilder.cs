@@ -168,6 +168,7 @@ public static class PhotoScreenBuilder
         preview.cropHandle = handle;
         preview.previewImage = previewImage;
         preview.readingLabel = reading;
+        preview.createButton = create;
         preview.swatches = swatches;
         preview.countLabel = count;
         preview.bestColoursButton = best.GetComponent<Image>();
