@@ -49,6 +49,10 @@ public class PaletteBenchmarks
         game!.Step();
     }
 
+    /// <summary>What a resting window asks the game before each frame: must it draw, and when next.</summary>
+    [Benchmark]
+    public float RestingQuestions() => game!.Host.SecondsUntilNextFrame(0.25f);
+
     /// <summary>Opening the picture again, palette, grid and buttons.</summary>
     [Benchmark]
     public void StartGame()

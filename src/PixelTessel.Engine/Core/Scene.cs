@@ -25,7 +25,6 @@ public sealed class Scene
     // The behaviours that are enabled on active objects (their OnEnable has run), in creation
     // order: the only ones a frame calls, so pooled, inactive objects cost nothing per frame.
     private readonly HashSet<Behaviour> live = new();
-    private Behaviour[]? liveSnapshot;
 
     // Subsets of the live ones, each kept on its own and remade in creation order only when it
     // changed: those yet to start, those with an Update or a LateUpdate of their own. A component
@@ -42,6 +41,12 @@ public sealed class Scene
     // visits only these, not every live behaviour (thousands of idle palette buttons).
     private readonly HashSet<Behaviour> routiners = new();
     private Behaviour[]? routinerSnapshot;
+
+    // The live behaviours that can ask a resting window for a frame on their own: particle systems
+    // and components that count time in their Update. With the routiners, they are all the resting
+    // window's questions need to visit, however many palette buttons are live.
+    private readonly HashSet<Behaviour> wakers = new();
+    private Behaviour[]? wakerSnapshot;
 
     public Scene(string name)
     {
@@ -201,7 +206,6 @@ public sealed class Scene
             return;
         }
 
-        liveSnapshot = null;
         if (!behaviour.Started && Switch(unstarted, behaviour, isLive))
         {
             toStart = null;
@@ -215,6 +219,11 @@ public sealed class Scene
         if (behaviour.HasLateUpdate && Switch(lateUpdating, behaviour, isLive))
         {
             lateUpdaters = null;
+        }
+
+        if (behaviour is IUpdateDeadline or ParticleSystem && Switch(wakers, behaviour, isLive))
+        {
+            wakerSnapshot = null;
         }
     }
 
@@ -304,10 +313,17 @@ public sealed class Scene
     /// <summary>True when an active behaviour has a routine that runs every frame, or particles in flight.</summary>
     internal bool NeedsFrame()
     {
-        foreach (var behaviour in LiveSnapshot())
+        foreach (var behaviour in RoutinerSnapshot())
         {
-            if ((behaviour.HasSteppingRoutine || behaviour is ParticleSystem { particleCount: > 0 } or ParticleSystem { isPlaying: true }) &&
-                behaviour.isActiveAndEnabled)
+            if (behaviour.HasSteppingRoutine && behaviour.isActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        foreach (var behaviour in WakerSnapshot())
+        {
+            if (behaviour is ParticleSystem { particleCount: > 0 } or ParticleSystem { isPlaying: true } && behaviour.isActiveAndEnabled)
             {
                 return true;
             }
@@ -320,7 +336,7 @@ public sealed class Scene
     internal float SecondsUntilDue(GameClock clock)
     {
         var due = float.PositiveInfinity;
-        foreach (var behaviour in LiveSnapshot())
+        foreach (var behaviour in RoutinerSnapshot())
         {
             if (behaviour.isActiveAndEnabled)
             {
@@ -328,8 +344,20 @@ public sealed class Scene
             }
         }
 
+        foreach (var behaviour in WakerSnapshot())
+        {
+            if (behaviour is IUpdateDeadline timed && behaviour.isActiveAndEnabled)
+            {
+                due = Math.Min(due, timed.SecondsUntilDue);
+            }
+        }
+
         return due;
     }
+
+    private Behaviour[] RoutinerSnapshot() => routinerSnapshot ??= InCreationOrder(routiners);
+
+    private Behaviour[] WakerSnapshot() => wakerSnapshot ??= InCreationOrder(wakers);
 
     internal void QueueDestroy(GameObject go)
     {
@@ -356,8 +384,6 @@ public sealed class Scene
 
         return snapshot ??= behaviours.ToArray();
     }
-
-    private Behaviour[] LiveSnapshot() => liveSnapshot ??= InCreationOrder(live);
 
     internal void RunStarts()
     {
@@ -401,10 +427,8 @@ public sealed class Scene
 
     internal void RunRoutines(GameClock clock)
     {
-        routinerSnapshot ??= InCreationOrder(routiners);
-
         var anyFinished = false;
-        foreach (var behaviour in routinerSnapshot)
+        foreach (var behaviour in RoutinerSnapshot())
         {
             if (behaviour.HasRoutines && behaviour.isActiveAndEnabled && !behaviour.IsDestroyed)
             {
