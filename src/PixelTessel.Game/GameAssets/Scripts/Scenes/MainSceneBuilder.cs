@@ -83,7 +83,8 @@ public static class MainSceneBuilder
         inset.Add(painting.PaletteBar);
         inset.Add(painting.BoosterBar);
         inset.Add(taskbar.Root.transform as RectTransform);
-        foreach (var screen in new[] { events.Events, menuScreens.MyWorks, gallery.Screen, questScreen.Screen, photos.Screen, painting.Preview.Screen, events.EventGameplay })
+        // The photo browser and the import preview are as tall as the window: their buttons would sit under the banner.
+        foreach (var screen in new[] { events.Events, menuScreens.MyWorks, gallery.Screen, questScreen.Screen, photos.Screen, photos.Browser.gameObject, photos.Preview.gameObject, painting.Preview.Screen, events.EventGameplay })
         {
             inset.AddScreen(screen.transform as RectTransform);
         }
