@@ -21,6 +21,8 @@ public class BannerInsetTests
     [InlineData("PhotoUI", true)]
     [InlineData("PreviewUI", true)]
     [InlineData("EventGameplayUI", true)]
+    [InlineData("FileBrowserUI", true)]
+    [InlineData("ImportPreviewUI", true)]
     public void With_the_banner_showing_the_bottom_of_each_menu_and_screen_clears_it_and_the_top_stays(string name, bool reachesTheTop)
     {
         using var game = BootWithBanner();
