@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using PixelTessel.Engine;
 
@@ -30,12 +31,28 @@ internal sealed class DistinctColours
     /// </summary>
     public static DistinctColours Of(ReadOnlySpan<Color32> pixels, byte minAlpha = 0, bool keepAlpha = false)
     {
-        var result = new DistinctColours(pixels.Length);
         // Open addressing; twice the pixel count keeps the probes short. A slot holds its entry + 1, 0 when free.
+        // The two tables (128 KB each for a 128 x 128 photo) come from the shared pool: made new for
+        // every palette, they went to the large-object heap and brought a full collection every few
+        // dozen palettes.
         var size = 1 << Math.Max(4, (int)Math.Ceiling(Math.Log2(Math.Max(2, pixels.Length) * 2)));
-        var keys = new int[size];
-        var entries = new int[size];
-        var mask = size - 1;
+        var keys = ArrayPool<int>.Shared.Rent(size);
+        var entries = ArrayPool<int>.Shared.Rent(size);
+        try
+        {
+            Array.Clear(entries, 0, size);
+            return Fill(pixels, minAlpha, keepAlpha, keys, entries, size - 1);
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(keys);
+            ArrayPool<int>.Shared.Return(entries);
+        }
+    }
+
+    private static DistinctColours Fill(ReadOnlySpan<Color32> pixels, byte minAlpha, bool keepAlpha, int[] keys, int[] entries, int mask)
+    {
+        var result = new DistinctColours(pixels.Length);
         var packed = MemoryMarshal.Cast<Color32, int>(pixels);
         for (var i = 0; i < pixels.Length; i++)
         {
