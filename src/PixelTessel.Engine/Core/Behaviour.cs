@@ -115,10 +115,10 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>Unscaled seconds until its routines, or its Update when it counts time toward something, must run again.</summary>
-    internal float SecondsUntilDue(GameClock clock)
+    /// <summary>Unscaled seconds until one of its routines must step again; +∞ without routines.</summary>
+    internal float RoutinesDueIn(GameClock clock)
     {
-        var due = this is IUpdateDeadline timed ? timed.SecondsUntilDue : float.PositiveInfinity;
+        var due = float.PositiveInfinity;
         foreach (var routine in routines)
         {
             due = Math.Min(due, routine.SecondsUntilDue(clock));

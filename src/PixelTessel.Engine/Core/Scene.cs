@@ -340,7 +340,7 @@ public sealed class Scene
         {
             if (behaviour.isActiveAndEnabled)
             {
-                due = Math.Min(due, behaviour.SecondsUntilDue(clock));
+                due = Math.Min(due, behaviour.RoutinesDueIn(clock));
             }
         }
 
