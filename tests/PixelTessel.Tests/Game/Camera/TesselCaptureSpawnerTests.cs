@@ -91,6 +91,21 @@ public class TesselCaptureSpawnerTests : CatalogueGameTest
     }
 
     [Fact]
+    public void An_import_comes_back_after_a_run_killed_right_after_it()
+    {
+        Boot();
+        var pixelate = SceneManager.ActiveScene!.Find(nameof(MobileCameraPixelate))!.GetComponent<MobileCameraPixelate>()!;
+        var imported = pixelate.Process(PhotoFixtures.Photo(32, seed: 3), PhotoImportChoice.Default)!;
+        Game!.Host.Writes.Flush();
+
+        // Disposed without the quit save and long before any autosave: a kill.
+        Game.Dispose();
+        Boot();
+
+        Assert.Equal(new[] { imported.name }, Spawner.cameraTesselList.Select(t => t.name));
+    }
+
+    [Fact]
     public void A_finished_import_is_in_my_works_and_an_unfinished_one_is_suggested()
     {
         Boot();

@@ -11,6 +11,7 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 {
     private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(TesselCaptureSpawner));
     private readonly Collaborator<TesselPool> tesselPool = new(nameof(TesselCaptureSpawner));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(TesselCaptureSpawner));
 
     /// <summary>The card container of the photo screen; set in the scene.</summary>
     public Transform? parentForBoxes { get; set; }
@@ -89,6 +90,10 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
         Add(record);
         SpawnTesselFromPool(record);
         Log.Info("New Tessel from camera created and added to database: " + record.name);
+
+        // The import's image is on disk already; its record must be too, or a crash before the
+        // next full save leaves the image behind with nothing that brings it back at start.
+        saveLoadManager.Get()?.SaveTesselData();
     }
 
     private void Add(TesselSO record)
