@@ -103,6 +103,12 @@ public class TesselCaptureSpawnerTests : CatalogueGameTest
         Boot();
 
         Assert.Equal(new[] { imported.name }, Spawner.cameraTesselList.Select(t => t.name));
+
+        // The photo screen shows its card, not the hint for a screen without any.
+        var photoScreen = SceneManager.ActiveScene!.Find(nameof(PhotoScreenUI))!.GetComponent<PhotoScreenUI>()!;
+        photoScreen.Open();
+        Assert.Single(Pool.GetActiveTesselsFronContainer(Spawner.parentForBoxes!));
+        Assert.False(photoScreen.emptyHint!.activeSelf);
     }
 
     [Fact]

@@ -141,7 +141,7 @@ public static class MainSceneBuilder
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
         cards.suggestContainer = painting.Preview.SuggestContent;
-        WirePhotoImport(managers, photos, gallery, importPath);
+        uiManager.photoScreen = WirePhotoImport(managers, photos, gallery, importPath);
 
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
@@ -269,9 +269,10 @@ public static class MainSceneBuilder
 
     /// <summary>
     /// The photo pipeline with the desktop's bridges (its picker is the file browser), the
-    /// imported artwork spawner over the photo screen's cards, and the screen's buttons.
+    /// imported artwork spawner over the photo screen's cards, and the screen's buttons; the
+    /// screen comes back for the screens layer, which refreshes it as it shows.
     /// </summary>
-    private static void WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath)
+    private static PhotoScreenUI WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath)
     {
         Manager<TesselCaptureSpawner>(managers).parentForBoxes = photos.Cards;
 
@@ -288,6 +289,7 @@ public static class MainSceneBuilder
         screen.emptyHint = photos.EmptyHint;
         screen.pendingImport = importPath;
         photos.Back.onClick.AddListener(screen.Close);
+        return screen;
     }
 
     /// <summary>
