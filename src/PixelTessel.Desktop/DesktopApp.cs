@@ -139,7 +139,8 @@ public static class DesktopApp
 
                 frames++;
                 var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
-                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy, drawBytes, drawn ? renderer.LastPasses : 0);
+                    updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy, drawBytes, drawn ? renderer.LastPasses : 0,
+                    drawn && renderer.LastWorldReused);
                 statsFile?.Write(stats);
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)

@@ -1,6 +1,8 @@
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using System.Numerics;
 using PixelTessel.Game;
+using PixelTessel.UITools;
 
 namespace PixelTessel.WindowTests;
 
@@ -13,10 +15,12 @@ public class FrameRedrawTests
     private const int Frames = 14;
 
     /// <summary>The demo scene with its clock-driven animations off, changed on a few frames by <see cref="Change"/>.</summary>
-    private static (Texture2D shot, List<FrameStats> stats, Texture2D window) Run(bool redrawAll, bool pulse = false, string window = "540x960", float depth = ArtworkShaderContract.DefaultBlinkDepth)
+    private static (Texture2D shot, List<FrameStats> stats, Texture2D window) Run(bool redrawAll, bool pulse = false, string window = "540x960",
+        float depth = ArtworkShaderContract.DefaultBlinkDepth, int frames = Frames, Action<EngineHost, int>? change = null)
     {
+        change ??= Change;
         var path = TestRunFolder.NewFile("pt-redraw-", ".png");
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", Frames.ToString(), "--window", window });
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", window });
         options = new DesktopOptions
         {
             WindowWidth = options.WindowWidth,
@@ -42,8 +46,8 @@ public class FrameRedrawTests
         }, s =>
         {
             stats.Add(s);
-            Change(running!, s.Frame);
-            if (s.Frame == Frames)
+            change(running!, s.Frame);
+            if (s.Frame == frames)
             {
                 shown = WindowPixels.Grab();
             }
@@ -128,6 +132,62 @@ public class FrameRedrawTests
         Assert.Equal(new[] { 1, 6, 8, 10, 12 }, stats.Where(s => s.Drawn).Select(s => s.Frame).ToArray());
         Assert.Equal(0, WindowCapture.Differing(whole, partial));
         Assert.Equal(0, WindowCapture.Differing(whole, shown));
+    }
+
+    /// <summary>
+    /// A soft-shadowed button over the middle of the artwork moves a pixel every frame, as a
+    /// wobbling button does; after frame 20 a cell is painted, and the button goes on moving.
+    /// </summary>
+    private static void MoveButtonOverStillArtwork(EngineHost host, int frame)
+    {
+        var scene = host.Scenes.Active!;
+        if (frame == 1)
+        {
+            var root = scene.Find("Palette Panel")!.transform.parent!;
+            var button = UiFactory.Rect("Wobbler", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(150f, 150f));
+            UiFactory.SoftShadow(UiFactory.Shape(button, ImageShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.6f), 30f), 20f, new Vector2(0f, -6f), new Color(0f, 0f, 0f, 0.3f));
+        }
+        else
+        {
+            ((RectTransform)scene.Find("Wobbler")!.transform).anchoredPosition += new Vector2(1f, frame % 2 == 0 ? 2f : -1f);
+        }
+
+        if (frame == 20)
+        {
+            var overlay = scene.Find("Artwork Overlay")!.GetComponent<SpriteRenderer>()!;
+            var texture = overlay.material?.mainTexture ?? overlay.sprite!.texture;
+            texture.SetPixel32(3, 4, new Color32(0, 0, 0, 0));
+            texture.Apply();
+        }
+    }
+
+    [WindowTheory]
+    [InlineData("540x960")]
+    [InlineData("700x960")]
+    public void While_only_the_ui_moves_the_still_world_is_drawn_from_its_kept_copy_and_matches_a_whole_redraw(string window)
+    {
+        const int frames = 34;
+        var (partial, stats, shown) = Run(redrawAll: false, window: window, frames: frames, change: MoveButtonOverStillArtwork);
+        var (whole, _, _) = Run(redrawAll: true, window: window, frames: frames, change: MoveButtonOverStillArtwork);
+
+        // Kept once the world has stood still a while, forgotten when a cell is painted, kept again.
+        var reused = stats.Where(s => s.WorldReused).Select(s => s.Frame).ToArray();
+        Assert.Contains(reused, f => f < 20);
+        Assert.DoesNotContain(21, reused);
+        Assert.Contains(frames, reused);
+
+        Assert.Equal(0, WindowCapture.Differing(whole, partial));
+        var offset = window == "700x960" ? 80 : 0;
+        var differing = 0;
+        for (var y = 0; y < whole.height; y++)
+        {
+            for (var x = 0; x < whole.width; x++)
+            {
+                differing += shown.GetPixel32(x + offset, y) == whole.GetPixel32(x, y) ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
     }
 
     [WindowFact]

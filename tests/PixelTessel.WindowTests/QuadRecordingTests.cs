@@ -316,4 +316,43 @@ public class QuadRecordingTests
         var got = r.Commands.ToArray().Select(c => r.Reaches(c, box, W, H)).ToArray();
         Assert.True(reaching.SequenceEqual(got), $"{what}: {string.Join(", ", got)}");
     }
+
+    /// <summary>
+    /// A world of a sprite on texture 5 and an artwork (custom) quad, then a UI button on texture 1.
+    /// </summary>
+    private static void RecordWorldAndUi(QuadRecording r, float spriteX = 50f, float buttonX = 100f, ulong artwork = 7, Quad4? animated = null, bool occluded = false)
+    {
+        r.Begin();
+        r.SetView(new ViewBox(0, W, 0, H));
+        Square(r, 5, UiDrawSettings.Plain(new Vector2(40, 40)), new Vector2(spriteX, 50));
+        r.AddCustom(0, artwork, new Vector2(0, 0), new Vector2(0, H), new Vector2(W, H), new Vector2(W, 0), animated);
+        r.EndLowerLayer();
+        if (occluded)
+        {
+            r.Occlude();
+        }
+
+        Square(r, 1, UiDrawSettings.Plain(new Vector2(40, 40), UiShader.ModeShape), new Vector2(buttonX, 700));
+    }
+
+    public static TheoryData<string, Action<QuadRecording>, IReadOnlySet<uint>, bool> LowerLayers => new()
+    {
+        { "only a button moved", r => RecordWorldAndUi(r, buttonX: 130f), new HashSet<uint>(), true },
+        { "a sprite moved", r => RecordWorldAndUi(r, spriteX: 60f), new HashSet<uint>(), false },
+        { "the artwork's state changed", r => RecordWorldAndUi(r, artwork: 8), new HashSet<uint>(), false },
+        { "the artwork pulses", r => RecordWorldAndUi(r, animated: new Quad4(Vector2.Zero, new Vector2(0, 9), new Vector2(9, 9), new Vector2(9, 0))), new HashSet<uint>(), false },
+        { "a texture was uploaded", r => RecordWorldAndUi(r), new HashSet<uint> { 1 }, false },
+        { "a backdrop hides the world", r => RecordWorldAndUi(r, occluded: true), new HashSet<uint>(), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LowerLayers))]
+    public void The_world_beneath_the_ui_counts_as_unchanged_only_while_nothing_of_it_moves(string what, Action<QuadRecording> record, IReadOnlySet<uint> updated, bool unchanged)
+    {
+        var r = new QuadRecording();
+        RecordWorldAndUi(r);
+        r.Commit(1f);
+        record(r);
+        Assert.True(unchanged == r.LowerLayerUnchanged(2f, updated), what);
+    }
 }

@@ -12,9 +12,6 @@ namespace PixelTessel.Desktop;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const int ColourBufferBit = 0x4000;
 
     private static readonly Raylib_cs.Color BarColour = new(28, 30, 38, 255);
 
@@ -24,6 +21,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly FrameTarget target = new();
+    private readonly WorldLayer worldLayer = new();
     private readonly WindowSubCopy? windowCopy;
     private readonly float animationInterval;
     private readonly bool redrawAll;
@@ -48,6 +46,11 @@ public sealed class FrameRenderer : IDisposable
     private const float RepresentSeconds = 1f;
     private float lastDrawnAt = float.NegativeInfinity;
     private float presentedAt = float.NegativeInfinity;
+
+    // Drawn frames in a row in which the world stood still while the UI moved: the world is
+    // copied aside only once it has settled, not between the cells of a slow stroke.
+    private const int WorldSettleFrames = 8;
+    private int worldStillFrames;
 
     /// <param name="animationInterval">
     /// Seconds between frames drawn only because a shader animation moved on (the highlight
@@ -84,6 +87,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Scissored passes the last drawn frame took (one box of its changed region each).</summary>
     public int LastPasses { get; private set; }
 
+    /// <summary>Whether the last drawn frame took the world from its kept copy instead of drawing it.</summary>
+    public bool LastWorldReused { get; private set; }
+
     /// <summary>How the last recorded frame differed from the one drawn before it.</summary>
     public FrameChange LastChange { get; private set; }
 
@@ -94,9 +100,11 @@ public sealed class FrameRenderer : IDisposable
         recording.Begin();
         int width = view.PixelWidth, height = view.PixelHeight;
         world.Draw(host.Scenes, OrthoCamera.main, width, height, seconds);
+        recording.EndLowerLayer();
         ui.Draw(host.Scenes, width, height);
 
         var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
+        var worldStill = recording.LowerLayerUnchanged(seconds, textures.UpdatedThisFrame);
         var window = WindowSize();
         if (redrawAll || drawnSize != (width, height) || lastClear != world.ClearColour ||
             (direct && (!windowKept || drawnWindow != window || drawnView != view)))
@@ -113,13 +121,22 @@ public sealed class FrameRenderer : IDisposable
         drawnSize = (width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
+        var layer = WorldLayerUse(change, worldStill);
         Span<ClipBox> scissors = stackalloc ClipBox[DirtyRegion.MaxBoxes];
         var passes = 1;
+        var wholeView = direct ? new ClipBox(true, 0, 0, width, height) : ClipBox.None;
         if (change == FrameChange.Everything)
         {
             // In the window the view's own box: the bars beside it keep their colour.
-            scissors[0] = direct ? new ClipBox(true, 0, 0, width, height) : ClipBox.None;
+            scissors[0] = wholeView;
             unshownWhole = true;
+        }
+        else if (layer == LayerUse.Keep)
+        {
+            // The world is copied from all of the view, so all of it is drawn once; what the
+            // window shows changes only in the region.
+            scissors[0] = wholeView;
+            unshown.Add(region);
         }
         else
         {
@@ -128,16 +145,18 @@ public sealed class FrameRenderer : IDisposable
         }
 
         LastPasses = passes;
+        LastWorldReused = layer == LayerUse.Restore;
         BeginTarget(view, window, change == FrameChange.Everything);
         Rlgl.DisableBackfaceCulling();
 
         // Straight alpha for colour, but alpha itself accumulates, so the view stays opaque.
         QuadBatch.SetBlend(additive: false);
         DrawCalls = 0;
+        batch.BeginFrame();
         for (var i = 0; i < passes; i++)
         {
             // Each box of the region on its own: far-apart changes do not redraw all between them.
-            DrawPass(scissors[i], seconds);
+            DrawPass(scissors[i], seconds, layer);
         }
 
         // What was drawn is what the next frame is told apart from.
@@ -148,6 +167,36 @@ public sealed class FrameRenderer : IDisposable
         EndTarget(change == FrameChange.Everything);
         return true;
     }
+
+    private enum LayerUse
+    {
+        None,
+        Keep,
+        Restore,
+    }
+
+    // The kept world serves a frame where only the UI changed; it is taken once the world has
+    // stood still for a few drawn frames, and forgotten as soon as the world or the view changes.
+    private LayerUse WorldLayerUse(FrameChange change, bool worldStill)
+    {
+        if (!worldStill || change == FrameChange.Everything)
+        {
+            worldLayer.Forget();
+            worldStillFrames = 0;
+            return LayerUse.None;
+        }
+
+        worldStillFrames++;
+        if (worldLayer.Holds)
+        {
+            return LayerUse.Restore;
+        }
+
+        return worldStillFrames >= WorldSettleFrames ? LayerUse.Keep : LayerUse.None;
+    }
+
+    // The framebuffer the frame is drawn into: the window's, or the off-screen target's.
+    private uint DrawnFramebuffer => direct ? 0u : target.Texture.Id;
 
     private static (int Width, int Height) WindowSize() => (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -188,18 +237,46 @@ public sealed class FrameRenderer : IDisposable
         windowKept |= whole;
     }
 
-    private void DrawPass(ClipBox scissor, float seconds)
+    private void DrawPass(ClipBox scissor, float seconds, LayerUse layer)
+    {
+        ApplyScissor(scissor);
+        var uiStart = recording.LowerCommands;
+        if (layer == LayerUse.Restore)
+        {
+            worldLayer.Restore(scissor, drawnSize.Width, drawnSize.Height);
+        }
+        else
+        {
+            Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
+            if (layer == LayerUse.Keep)
+            {
+                Submit(..uiStart, scissor, seconds);
+                worldLayer.Keep(DrawnFramebuffer, origin, drawnSize.Width, drawnSize.Height);
+                ApplyScissor(scissor);
+            }
+            else
+            {
+                uiStart = 0;
+            }
+        }
+
+        Submit(uiStart.., scissor, seconds);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Submit(Range commands, ClipBox scissor, float seconds)
+    {
+        batch.Submit(recording, commands, seconds, world.ArtworkDrawer, scissor, drawnSize.Width, drawnSize.Height, origin);
+        DrawCalls += batch.DrawCalls;
+    }
+
+    private void ApplyScissor(ClipBox scissor)
     {
         if (scissor.On)
         {
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(origin.X + scissor.X, origin.Y + scissor.Y, scissor.Width, scissor.Height);
         }
-
-        Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-        batch.Submit(recording, seconds, world.ArtworkDrawer, scissor, drawnSize.Width, drawnSize.Height, origin);
-        DrawCalls += batch.DrawCalls;
-        Rlgl.DisableScissorTest();
     }
 
     /// <summary>
@@ -284,18 +361,19 @@ public sealed class FrameRenderer : IDisposable
         // A straight copy of the target's pixels (both are bottom-up): less work for a software
         // rasteriser than drawing the target as a textured quad.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, target.Texture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, target.Texture.Id);
+        Rlgl.BindFramebuffer(FramebufferBlit.DrawFramebuffer, 0);
         var x = (int)MathF.Round(view.X * view.Scale);
         var y = Raylib.GetRenderHeight() - (int)MathF.Round(view.Y * view.Scale) - target.Height;
-        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, ColourBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        FramebufferBlit.Copy(0, 0, target.Width, target.Height, x, y, x + target.Width, y + target.Height, FramebufferBlit.ColourBufferBit);
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, 0);
         Raylib.EndDrawing();
     }
 
     public void Dispose()
     {
         target.Dispose();
+        worldLayer.Dispose();
         batch.Dispose();
     }
 }

@@ -6,7 +6,6 @@ namespace PixelTessel.Desktop;
 /// <summary>The off-screen picture of the game view, sized to the letterbox and shown 1:1.</summary>
 public sealed partial class FrameTarget : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
     private const int GlRgba = 0x1908;
     private const int GlUnsignedByte = 0x1401;
 
@@ -42,7 +41,7 @@ public sealed partial class FrameTarget : IDisposable
     public static unsafe bool SaveWindowPng(string path, int x, int y, int width, int height)
     {
         var image = Raylib.GenImageColor(width, height, Color.Black);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, 0);
         ReadPixels(x, y, width, height, GlRgba, GlUnsignedByte, image.Data);
         return Export(image, path);
     }

@@ -21,6 +21,11 @@ public sealed class QuadBatch : IDisposable
     private readonly uint vbo;
     private readonly uint ebo;
 
+    // The chunk of the frame's vertices the buffer holds: every pass of a frame draws from the
+    // same vertices, and a buffer written again while the rasteriser still reads it for an
+    // earlier pass makes the driver wait for that pass to finish.
+    private int uploaded = -1;
+
     public unsafe QuadBatch(UiShader shader)
     {
         this.shader = shader;
@@ -55,6 +60,9 @@ public sealed class QuadBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>A new frame's vertices: the next pass uploads them again.</summary>
+    public void BeginFrame() => uploaded = -1;
+
     /// <summary>Draw calls the last <see cref="Submit"/> made (quad runs and other programs' quads).</summary>
     public int DrawCalls { get; private set; }
 
@@ -70,7 +78,7 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>
-    /// Draws the recording into the current target, only inside <paramref name="region"/> when
+    /// Draws the recording's <paramref name="commands"/> into the current target, only inside <paramref name="region"/> when
     /// it is on; the caller commits the recording once all its passes are drawn. <paramref name="drawCustom"/> draws the
     /// other programs' quads, with rlgl's projection already set to their view. Commands wholly
     /// outside the region are not sent: a software rasteriser pays for every draw call's set-up
@@ -78,11 +86,10 @@ public sealed class QuadBatch : IDisposable
     /// <paramref name="width"/> × <paramref name="height"/> pixels, its lower-left corner at
     /// <paramref name="origin"/> of the framebuffer drawn into (the window's, beside letterbox bars).
     /// </summary>
-    public void Submit(QuadRecording recording, float time, Action<int> drawCustom, ClipBox region, int width, int height, (int X, int Y) origin)
+    public void Submit(QuadRecording recording, Range commands, float time, Action<int> drawCustom, ClipBox region, int width, int height, (int X, int Y) origin)
     {
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
-        var uploaded = -1;
         var programOn = false;
         var program = -1;
         ViewBox? currentView = null;
@@ -90,7 +97,7 @@ public sealed class QuadBatch : IDisposable
         var currentAdditive = false;
         ApplyClip(currentClip, origin);
         var vertices = recording.Vertices;
-        foreach (var command in recording.Commands)
+        foreach (var command in recording.Commands[commands])
         {
             if (!recording.Reaches(command, region, width, height))
             {
@@ -143,7 +150,7 @@ public sealed class QuadBatch : IDisposable
             }
 
             BindTextures(command);
-            DrawRun(vertices, command.FirstQuad, command.QuadCount, ref uploaded);
+            DrawRun(vertices, command.FirstQuad, command.QuadCount);
         }
 
         EndProgram(ref programOn);
@@ -178,7 +185,7 @@ public sealed class QuadBatch : IDisposable
         return new ClipBox(true, x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void DrawRun(ReadOnlySpan<QuadVertex> vertices, int first, int count, ref int uploaded)
+    private void DrawRun(ReadOnlySpan<QuadVertex> vertices, int first, int count)
     {
         while (count > 0)
         {

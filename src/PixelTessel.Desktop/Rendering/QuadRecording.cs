@@ -19,6 +19,8 @@ public sealed class QuadRecording
     private List<DrawCommand> previousCommands = new();
     private int quads;
     private int previousQuads;
+    private int lowerCommands;
+    private int previousLowerCommands;
     private float previousTime = float.NaN;
     private ViewBox view;
     private ClipBox clip = ClipBox.None;
@@ -29,6 +31,9 @@ public sealed class QuadRecording
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
 
+    /// <summary>Commands of the layer beneath the UI (the world), first in the recording; 0 when none or hidden.</summary>
+    public int LowerCommands => lowerCommands;
+
     /// <summary>The current frame's vertices, four a quad.</summary>
     public ReadOnlySpan<QuadVertex> Vertices => vertices.AsSpan(0, quads * 4);
 
@@ -36,6 +41,7 @@ public sealed class QuadRecording
     public void Begin()
     {
         quads = 0;
+        lowerCommands = 0;
         commands.Clear();
         clip = ClipBox.None;
         additive = false;
@@ -43,6 +49,9 @@ public sealed class QuadRecording
     }
 
     public void SetView(ViewBox box) => view = box;
+
+    /// <summary>What was recorded so far is the layer beneath the UI.</summary>
+    public void EndLowerLayer() => lowerCommands = commands.Count;
 
     public void SetClip(ClipBox box) => clip = box;
 
@@ -104,6 +113,7 @@ public sealed class QuadRecording
     public void Occlude()
     {
         quads = 0;
+        lowerCommands = 0;
         commands.Clear();
     }
 
@@ -251,6 +261,33 @@ public sealed class QuadRecording
         }
     }
 
+    /// <summary>
+    /// Whether the layer beneath the UI looks as it did in the last drawn frame: the same
+    /// commands and quads, none moved on by the clock and no texture uploaded since (any upload
+    /// counts: they are rare, and the layer is only worth keeping while nothing of it moves).
+    /// </summary>
+    public bool LowerLayerUnchanged(float time, IReadOnlySet<uint> updated)
+    {
+        if (lowerCommands == 0 || lowerCommands != previousLowerCommands || updated.Count > 0)
+        {
+            return false;
+        }
+
+        var clockMoved = time != previousTime;
+        for (var c = 0; c < lowerCommands; c++)
+        {
+            var now = commands[c];
+            if (now != previousCommands[c] || now.Repainted || (now.Animated && clockMoved))
+            {
+                return false;
+            }
+        }
+
+        var last = commands[lowerCommands - 1];
+        var vertexCount = (last.FirstQuad + last.QuadCount) * 4;
+        return MemoryMarshal.AsBytes(vertices.AsSpan(0, vertexCount)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(0, vertexCount)));
+    }
+
     private bool SameQuad(int q, int previous) =>
         MemoryMarshal.AsBytes(vertices.AsSpan(q * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(previousVertices.AsSpan(previous * 4, 4)));
 
@@ -334,6 +371,7 @@ public sealed class QuadRecording
         (vertices, previousVertices) = (previousVertices, vertices);
         (commands, previousCommands) = (previousCommands, commands);
         previousQuads = quads;
+        previousLowerCommands = lowerCommands;
         previousTime = time;
         quads = 0;
         commands.Clear();
