@@ -104,7 +104,10 @@ public sealed class FrameRenderer : IDisposable
         ui.Draw(host.Scenes, width, height);
 
         var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
-        var worldStill = recording.LowerLayerUnchanged(seconds, textures.UpdatedThisFrame);
+
+        // Only an artwork makes the world worth keeping: a plain backdrop costs no more to draw
+        // again than its kept copy does to draw back.
+        var worldReusable = world.HasArtwork && recording.LowerLayerUnchanged(seconds, textures.UpdatedThisFrame);
         var window = WindowSize();
         if (redrawAll || drawnSize != (width, height) || lastClear != world.ClearColour ||
             (direct && (!windowKept || drawnWindow != window || drawnView != view)))
@@ -121,7 +124,7 @@ public sealed class FrameRenderer : IDisposable
         drawnSize = (width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
-        var layer = WorldLayerUse(change, worldStill);
+        var layer = WorldLayerUse(change, worldReusable);
         Span<ClipBox> scissors = stackalloc ClipBox[DirtyRegion.MaxBoxes];
         var passes = 1;
         var wholeView = direct ? new ClipBox(true, 0, 0, width, height) : ClipBox.None;
@@ -177,9 +180,9 @@ public sealed class FrameRenderer : IDisposable
 
     // The kept world serves a frame where only the UI changed; it is taken once the world has
     // stood still for a few drawn frames, and forgotten as soon as the world or the view changes.
-    private LayerUse WorldLayerUse(FrameChange change, bool worldStill)
+    private LayerUse WorldLayerUse(FrameChange change, bool worldReusable)
     {
-        if (!worldStill || change == FrameChange.Everything)
+        if (!worldReusable || change == FrameChange.Everything)
         {
             worldLayer.Forget();
             worldStillFrames = 0;

@@ -43,6 +43,9 @@ public sealed class WorldRenderer
     /// <summary>The background the camera clears to this frame.</summary>
     public Color ClearColour { get; private set; }
 
+    /// <summary>Whether the last recording holds an artwork quad (drawn by its own, costly program).</summary>
+    public bool HasArtwork => artworks.Count > 0;
+
     /// <summary>Draws an artwork quad of the last recording (the batch calls back with its index).</summary>
     public Action<int> ArtworkDrawer => drawArtwork;
 
