@@ -244,23 +244,22 @@ public sealed class FrameRenderer : IDisposable
     {
         ApplyScissor(scissor);
         var uiStart = recording.LowerCommands;
-        if (layer == LayerUse.Restore)
+        switch (layer)
         {
-            worldLayer.Restore(scissor, drawnSize.Width, drawnSize.Height);
-        }
-        else
-        {
-            Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
-            if (layer == LayerUse.Keep)
-            {
+            case LayerUse.Restore:
+                // The still world from its kept copy; only the UI above it is drawn.
+                worldLayer.Restore(scissor, drawnSize.Width, drawnSize.Height);
+                break;
+            case LayerUse.Keep:
+                Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
                 Submit(..uiStart, scissor, seconds);
                 worldLayer.Keep(DrawnFramebuffer, origin, drawnSize.Width, drawnSize.Height);
                 ApplyScissor(scissor);
-            }
-            else
-            {
+                break;
+            default:
+                Raylib.ClearBackground(WorldRenderer.ToRaylib(world.ClearColour));
                 uiStart = 0;
-            }
+                break;
         }
 
         Submit(uiStart.., scissor, seconds);
