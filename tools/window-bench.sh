@@ -29,7 +29,7 @@ done
 
 scenarios=("$@")
 if [ ${#scenarios[@]} -eq 0 ]; then
-    scenarios=(gallery-still gallery-scroll painting-zoomed painting-fill-sparks painting-still start)
+    scenarios=(gallery-still gallery-scroll painting-zoomed painting-fill-sparks painting-still start open-twice)
 fi
 
 run() {

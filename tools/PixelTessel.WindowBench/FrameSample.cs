@@ -6,6 +6,7 @@ public sealed class FrameSample
     private readonly List<double> work = new();
     private readonly List<double> updates = new();
     private readonly List<long> drawBytes = new();
+    private readonly List<TimeSpan> compiling = new();
     private int drawn;
 
     public double WallSeconds { get; set; }
@@ -13,6 +14,13 @@ public sealed class FrameSample
     public double CpuSeconds { get; set; }
 
     public int Count => work.Count;
+
+    /// <summary>The main thread's compile time so far, read after each measured frame (and once before the first).</summary>
+    public void AddCompileTime(TimeSpan total) => compiling.Add(total);
+
+    /// <summary>Milliseconds the main thread spent compiling in the first <paramref name="frames"/> measured frames.</summary>
+    public double CompilingMs(int frames) =>
+        compiling.Count == 0 ? 0 : (compiling[Math.Min(frames, compiling.Count - 1)] - compiling[0]).TotalMilliseconds;
 
     public void Add(double updateMs, double drawMs, bool wasDrawn, long bytes)
     {
@@ -46,6 +54,12 @@ public sealed class FrameSample
 
     /// <summary>The game's own part (update) of the first <paramref name="frames"/> measured frames; drawing left out.</summary>
     public double FirstUpdates(int frames) => updates.Take(frames).Sum();
+
+    /// <summary>Work of <paramref name="count"/> measured frames from index <paramref name="first"/>.</summary>
+    public double Between(int first, int count) => work.Skip(first).Take(count).Sum();
+
+    /// <summary>The longest of <paramref name="count"/> measured frames from index <paramref name="first"/>.</summary>
+    public double LongestBetween(int first, int count) => work.Skip(first).Take(count).DefaultIfEmpty(0).Max();
 
     public double DrawnPercent => work.Count == 0 ? 0 : 100.0 * drawn / work.Count;
 

@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Diagnostics;
 using System.Globalization;
 using PixelTessel.Desktop;
@@ -63,6 +64,20 @@ foreach (var name in names)
         results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it the game's update: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms, the last ten {3:0.0} ms",
             sample.FirstUpdates(sample.Count), sample.FirstUpdates(1), sample.FirstUpdates(11) - sample.FirstUpdates(1),
             sample.FirstUpdates(sample.Count) - sample.FirstUpdates(sample.Count - 10)));
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it compiling on the main thread: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms",
+            sample.CompilingMs(sample.Count), sample.CompilingMs(1), sample.CompilingMs(11) - sample.CompilingMs(1)));
+    }
+    else if (scenario.Name == "open-twice")
+    {
+        foreach (var (label, press) in new[] { ("first", OpenTwice.FirstPress), ("second", OpenTwice.SecondPress) })
+        {
+            // Measured frames start after the warm-up's last.
+            var from = press - OpenTwice.Warmup - 1;
+            results.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "  {0} open: {1:0} ms of work over its {2} frames from the press, the longest {3:0.0} ms; of it compiling {4:0} ms",
+                label, sample.Between(from, OpenTwice.OpeningFrames), OpenTwice.OpeningFrames, sample.LongestBetween(from, OpenTwice.OpeningFrames),
+                sample.CompilingMs(from + OpenTwice.OpeningFrames) - sample.CompilingMs(from)));
+        }
     }
 }
 
@@ -105,6 +120,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
             running = host;
             GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork },
                 startPainting: true, throughLoading: false);
+            sample.AddCompileTime(JitInfo.GetCompilationTime(currentThread: true));
         }, stats =>
         {
             var frame = stats.Frame;
@@ -118,6 +134,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
             else if (warmupEnd is not null)
             {
                 sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
+                sample.AddCompileTime(JitInfo.GetCompilationTime(currentThread: true));
             }
 
             if (warmupEnd is { } from && frame >= from + scenario.Measured && wall.Elapsed.TotalSeconds >= scenario.Seconds)

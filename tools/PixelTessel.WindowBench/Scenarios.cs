@@ -17,6 +17,9 @@ public static class Scenarios
         new("painting-still", "cute_fox", 60, 30, ZoomIn, StillSeconds),
         // A fresh process straight into a painting: the frames while the runtime still compiles.
         new("start", "cute_fox", 0, 120, ZoomIn),
+        // A fresh process's gallery: the first card opened as a player opens it, back to the
+        // gallery, and the same card opened again.
+        new("open-twice", null, OpenTwice.Warmup, OpenTwice.Measured, OpenTwice.Script),
     };
 
     /// <summary>Longer than the highlight takes to settle (7 s idle and its swing dying away) and long enough to average the finder's wobble.</summary>
