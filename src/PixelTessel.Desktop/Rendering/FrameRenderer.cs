@@ -104,10 +104,6 @@ public sealed class FrameRenderer : IDisposable
         ui.Draw(host.Scenes, width, height);
 
         var change = recording.Compare(seconds, width, height, textures.UpdatedThisFrame, out var region);
-
-        // Only an artwork makes the world worth keeping: a plain backdrop costs no more to draw
-        // again than its kept copy does to draw back.
-        var worldReusable = world.HasArtwork && recording.LowerLayerUnchanged(seconds, textures.UpdatedThisFrame);
         var window = WindowSize();
         if (redrawAll || drawnSize != (width, height) || lastClear != world.ClearColour ||
             (direct && (!windowKept || drawnWindow != window || drawnView != view)))
@@ -124,6 +120,10 @@ public sealed class FrameRenderer : IDisposable
         drawnSize = (width, height);
         lastClear = world.ClearColour;
         lastDrawnAt = seconds;
+
+        // Only an artwork makes the world worth keeping: a plain backdrop costs no more to draw
+        // again than its kept copy does to draw back.
+        var worldReusable = world.HasArtwork && recording.LowerLayerUnchanged(seconds, textures.UpdatedThisFrame);
         var layer = WorldLayerUse(change, worldReusable);
         Span<ClipBox> scissors = stackalloc ClipBox[DirtyRegion.MaxBoxes];
         var passes = 1;
