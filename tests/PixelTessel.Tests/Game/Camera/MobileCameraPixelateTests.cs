@@ -308,15 +308,48 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(Pixelate.Process(photo, choice)!.texture.Pixels32, confirmed);
     }
 
-    [Fact]
-    public void Best_colours_keeps_a_cut_out_transparent()
+    /// <summary>
+    /// A cut-out photo (shaded green on the left, nothing on the right) keeps its shape whichever
+    /// palette reduces it: the k-means centres are opaque, and mapping every cell to one used to
+    /// fill the transparent half with a colour.
+    /// </summary>
+    [Theory]
+    [InlineData("plain import")]
+    [InlineData("k-means")]
+    [InlineData("best colours")]
+    public void A_cut_out_photo_keeps_its_transparent_cells(string how)
     {
         BootWithBridges();
-        var path = PhotoFile("cutout.png", PhotoFiles.Png(64, 64, (x, y) => x < 32 ? new SKColor(10, 160, 60) : SKColors.Transparent));
-        var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
-        var sprite = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = true })!;
-        Assert.Equal(0, sprite.texture.GetPixel32(120, 60).a);
-        Assert.Equal(new Color32(10, 160, 60, 255), sprite.texture.GetPixel32(5, 60));
+        var path = PhotoFile("cutout.png", PhotoFiles.Png(64, 64, (x, y) => x < 32 ? new SKColor((byte)(x * 3), (byte)(100 + y * 2), 60) : SKColors.Transparent));
+        Texture2D artwork;
+        if (how == "plain import")
+        {
+            Pixelate.ProcessImageCallback(path);
+            artwork = TesselCaptureSpawner.Instance!.cameraTesselList.Single().sprite!.texture;
+        }
+        else
+        {
+            var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
+            artwork = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = how == "best colours" })!.texture;
+        }
+
+        Assert.Equal((128, 128), (artwork.width, artwork.height));
+        for (var y = 0; y < 128; y += 3)
+        {
+            for (var x = 0; x < 128; x += 3)
+            {
+                var cell = artwork.GetPixel32(x, y);
+                if (x < 63)
+                {
+                    Assert.Equal(255, cell.a);
+                    Assert.True(cell.g > 90 && cell.b < 100, $"({x}, {y}) is {cell}");
+                }
+                else if (x > 64)
+                {
+                    Assert.Equal(default, cell);
+                }
+            }
+        }
     }
 
     [Fact]

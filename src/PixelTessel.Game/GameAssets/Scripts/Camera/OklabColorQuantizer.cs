@@ -55,22 +55,41 @@ public static class OklabColorQuantizer
 
         if (distinct.Count <= colorCount)
         {
-            return distinct.Colours.ToArray();
+            return Distinguishable(distinct.Colours.ToArray(), distinct.Counts.Select(c => (double)c).ToArray());
         }
 
         var centres = SeedCentres(histogram, colorCount, new Random(Seed));
-        Refine(histogram, centres);
-        var palette = new List<Color32>(colorCount);
+        var weights = Refine(histogram, centres);
+        var colours = new Color32[colorCount];
         for (var k = 0; k < colorCount; k++)
         {
-            var c = Oklab.ToColor(centres.L[k], centres.A[k], centres.B[k]);
-            if (!palette.Contains(c))
+            colours[k] = Oklab.ToColor(centres.L[k], centres.A[k], centres.B[k]);
+        }
+
+        return Distinguishable(colours, weights);
+    }
+
+    /// <summary>
+    /// The colours with every one a player could not tell from a more common one left out, in
+    /// their own order: on a flat or softly lit photo the clusters split one colour into shades
+    /// no eye separates, and each would be a swatch of its own. The pixels of a colour left out
+    /// map to its look-alike.
+    /// </summary>
+    private static Color32[] Distinguishable(Color32[] colours, double[] weights)
+    {
+        var lab = colours.Select(ColourDifference.Lab).ToArray();
+        var byWeight = Enumerable.Range(0, colours.Length).OrderByDescending(i => weights[i]).ThenBy(i => i);
+        var kept = new List<int>(colours.Length);
+        foreach (var i in byWeight)
+        {
+            if (kept.TrueForAll(k => colours[k] != colours[i] && ColourDifference.DeltaE2000(lab[k], lab[i]) >= ColourDifference.JustNoticeable))
             {
-                palette.Add(c);
+                kept.Add(i);
             }
         }
 
-        return palette.ToArray();
+        kept.Sort();
+        return kept.Select(i => colours[i]).ToArray();
     }
 
     /// <summary>The histogram holds the same colours in the same order, already in Oklab.</summary>
@@ -158,8 +177,11 @@ public static class OklabColorQuantizer
         }
     }
 
-    /// <summary>Weighted Lloyd iterations until no colour changes cluster; an emptied cluster keeps its centre.</summary>
-    private static void Refine(ColourHistogram h, Centres centres)
+    /// <summary>
+    /// Weighted Lloyd iterations until no colour changes cluster; an emptied cluster keeps its
+    /// centre. Returns the weight of each cluster in its last assignment.
+    /// </summary>
+    private static double[] Refine(ColourHistogram h, Centres centres)
     {
         var assignment = new int[h.PaddedCount];
         Array.Fill(assignment, -1);
@@ -170,7 +192,7 @@ public static class OklabColorQuantizer
             var next = PaletteMatch.Nearest((h.L, h.A, h.B), centres.AsTriples());
             if (next.AsSpan(0, h.Count).SequenceEqual(assignment.AsSpan(0, h.Count)))
             {
-                return;
+                break;
             }
 
             assignment = next;
@@ -194,6 +216,8 @@ public static class OklabColorQuantizer
                 }
             }
         }
+
+        return Enumerable.Range(0, k).Select(c => sums[c * 4 + 3]).ToArray();
     }
 
     private sealed class Centres(int count)
