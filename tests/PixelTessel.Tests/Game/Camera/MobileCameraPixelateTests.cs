@@ -187,6 +187,41 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
     }
 
+    /// <summary>
+    /// A strip fitted to 1024 has a shorter side below the smallest crop: its square would be a
+    /// row or two stretched into a one-colour artwork, so it is refused before the quest counts
+    /// it. A picture just thick enough goes through.
+    /// </summary>
+    [Theory]
+    [InlineData(10000, 10, false, false)]
+    [InlineData(2000, 20, false, false)]
+    [InlineData(10, 3000, true, false)]
+    [InlineData(1024, 15, true, false)]
+    [InlineData(1024, 16, false, true)]
+    [InlineData(1024, 16, true, true)]
+    public void A_strip_too_thin_for_a_painting_is_refused(int width, int height, bool preview, bool imported)
+    {
+        BootWithBridges(preview);
+        var path = PhotoFile("strip.jpg", PhotoFiles.Jpeg(width, height, (x, y) => new SKColor((byte)(x * 7), (byte)(y * 13), (byte)((x ^ y) * 3))));
+        Pixelate.ProcessImageCallback(path);
+        if (preview)
+        {
+            Game!.FinishRead(Pixelate.importPreview!);
+            Assert.Equal(imported, Pixelate.importPreview!.IsShown);
+            if (imported)
+            {
+                Pixelate.importPreview.Confirm();
+            }
+        }
+
+        Assert.Equal(imported ? 1 : 0, TesselCaptureSpawner.Instance!.cameraTesselList.Count);
+        Assert.Equal(imported ? 1 : 0, ImportQuests);
+        if (!imported)
+        {
+            Assert.Contains("strip.jpg cannot be imported: it is a strip too thin to make a painting", Assert.Single(toasts));
+        }
+    }
+
     [Fact]
     public void A_heic_photo_is_named_in_the_message()
     {

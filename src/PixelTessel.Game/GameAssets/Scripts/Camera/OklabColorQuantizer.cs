@@ -55,7 +55,7 @@ public static class OklabColorQuantizer
 
         if (distinct.Count <= colorCount)
         {
-            return Distinguishable(distinct.Colours.ToArray(), distinct.Counts.Select(c => (double)c).ToArray());
+            return LookAlikeColours.Merged(distinct.Colours.ToArray(), distinct.Counts.Select(c => (double)c).ToArray());
         }
 
         var centres = SeedCentres(histogram, colorCount, new Random(Seed));
@@ -66,30 +66,7 @@ public static class OklabColorQuantizer
             colours[k] = Oklab.ToColor(centres.L[k], centres.A[k], centres.B[k]);
         }
 
-        return Distinguishable(colours, weights);
-    }
-
-    /// <summary>
-    /// The colours with every one a player could not tell from a more common one left out, in
-    /// their own order: on a flat or softly lit photo the clusters split one colour into shades
-    /// no eye separates, and each would be a swatch of its own. The pixels of a colour left out
-    /// map to its look-alike.
-    /// </summary>
-    private static Color32[] Distinguishable(Color32[] colours, double[] weights)
-    {
-        var lab = colours.Select(ColourDifference.Lab).ToArray();
-        var byWeight = Enumerable.Range(0, colours.Length).OrderByDescending(i => weights[i]).ThenBy(i => i);
-        var kept = new List<int>(colours.Length);
-        foreach (var i in byWeight)
-        {
-            if (kept.TrueForAll(k => colours[k] != colours[i] && ColourDifference.DeltaE2000(lab[k], lab[i]) >= ColourDifference.JustNoticeable))
-            {
-                kept.Add(i);
-            }
-        }
-
-        kept.Sort();
-        return kept.Select(i => colours[i]).ToArray();
+        return LookAlikeColours.Merged(colours, weights);
     }
 
     /// <summary>The histogram holds the same colours in the same order, already in Oklab.</summary>
