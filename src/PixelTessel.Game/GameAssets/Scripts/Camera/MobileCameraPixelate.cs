@@ -183,14 +183,16 @@ public sealed class MobileCameraPixelate : Behaviour
     /// Pixel art (in the chosen square, or all of it) is kept cell for cell: the colour count
     /// chosen has nothing to reduce, and "whole photo" keeps it unstretched.
     /// </summary>
-    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) =>
-        PixelArt.Cells(sourceTexture, choice.Crop) is { } cells
-            ? ProcessPixelArt(cells)
-            : ProcessGrid(PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
+    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => Process(sourceTexture, choice, null);
 
     /// <summary>The confirmed import starts from the square the preview has already shrunk, when it has.</summary>
     private Sprite? ProcessPreviewed(Texture2D sourceTexture, PhotoImportChoice choice, ImportPreviewUI preview) =>
-        PixelArt.Cells(sourceTexture, choice.Crop) is null && preview.ShrunkGrid(choice) is { } grid ? ProcessGrid(grid, choice) : Process(sourceTexture, choice);
+        Process(sourceTexture, choice, preview.ShrunkGrid(choice));
+
+    private Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice, Texture2D? shrunk) =>
+        PixelArt.Cells(sourceTexture, choice.Crop) is { } cells
+            ? ProcessPixelArt(cells)
+            : ProcessGrid(shrunk ?? PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
 
     /// <summary>The import from the photo's 128 × 128 grid on; the grid becomes the artwork's pixels.</summary>
     public Sprite? ProcessGrid(Texture2D texture, PhotoImportChoice choice)

@@ -9,7 +9,7 @@ namespace PixelTessel.Game;
 /// colours, each weighted by its pixel count, then every pixel mapped to its nearest palette
 /// colour in the same space. Seeded with a fixed number, so one photo always gives one
 /// palette. Pixels less than half opaque stay transparent and take no part, so a cut-out keeps
-/// its shape. (Gathering colours into 8-level boxes first was tried: a third faster, but
+/// its shape. Palette colours no eye tells apart are folded into one (<see cref="LookAlikeColours"/>). (Gathering colours into 8-level boxes first was tried: a third faster, but
 /// dark photos lost their shades and the error rose above pngquant's.)
 /// </summary>
 public static class OklabColorQuantizer
