@@ -95,7 +95,6 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
             resuming = null;
             recording = new ReplayData();
             storedCount = 0;
-            heldBackArt = artName;
             return;
         }
 
