@@ -55,6 +55,9 @@ public sealed class Scene
 
     public string name { get; }
 
+    /// <summary>What the scene's builder provides to its behaviours' <see cref="ResolvedAttribute"/> members.</summary>
+    public SceneServices Services { get; } = new();
+
     public bool isLoaded { get; internal set; } = true;
 
     public IReadOnlyList<GameObject> RootObjects => roots;
@@ -267,6 +270,9 @@ public sealed class Scene
         var go = behaviour.gameObject;
         if (go.activeInHierarchy && !behaviour.Awoken)
         {
+            // Outside the guarded call on purpose: a collaborator nobody provided is a wiring
+            // fault that must stop the scene's start, not a line in the log.
+            Services.Inject(behaviour);
             behaviour.Awoken = true;
             SafeCall(behaviour, "Awake", static b => b.InvokeAwake());
             if (behaviour.IsDestroyed || go.IsDestroyed)
