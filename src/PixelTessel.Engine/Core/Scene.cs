@@ -159,6 +159,7 @@ public sealed class Scene
     internal void RegisterBehaviour(Behaviour behaviour)
     {
         behaviour.CreationOrder = Interlocked.Increment(ref creationCounter);
+        Services.InjectWhatIsThere(behaviour);
         behaviours.Add(behaviour);
         snapshot = null;
         RefreshEnabledState(behaviour);

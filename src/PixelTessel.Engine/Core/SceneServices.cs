@@ -53,22 +53,36 @@ public sealed class SceneServices
         return Parent?.Find(type);
     }
 
+    /// <summary>The provided <typeparamref name="T"/>, or null when there is none.</summary>
+    public T? Find<T>() where T : class => (T?)Find(typeof(T));
+
     /// <summary>The provided <typeparamref name="T"/>; throws, naming both, when there is none.</summary>
     public T Get<T>(string neededBy) where T : class =>
         (T?)Find(typeof(T)) ?? throw new MissingDependencyException(typeof(T), neededBy);
 
-    /// <summary>Fills every <see cref="ResolvedAttribute"/> member of <paramref name="target"/>.</summary>
-    public void Inject(object target)
+    /// <summary>Fills every <see cref="ResolvedAttribute"/> member of <paramref name="target"/>; throws for one nobody provided.</summary>
+    public void Inject(object target) => Fill(target, requireAll: true);
+
+    /// <summary>
+    /// Fills the members that can be filled now and leaves the rest for <see cref="Inject"/>: a
+    /// component added to a running scene is served at once, before its parent's OnEnable may
+    /// call it, while one made by a builder waits for what the builder provides later.
+    /// </summary>
+    public void InjectWhatIsThere(object target) => Fill(target, requireAll: false);
+
+    private void Fill(object target, bool requireAll)
     {
         foreach (var member in ResolvedMembers.Of(target.GetType()))
         {
             var value = Find(member.Type);
-            if (value is null && !member.CanBeNull)
+            if (value is not null)
+            {
+                member.Set(target, value);
+            }
+            else if (requireAll && !member.CanBeNull)
             {
                 throw new MissingDependencyException(member.Type, $"{target.GetType().Name}.{member.Name}");
             }
-
-            member.Set(target, value);
         }
     }
 }

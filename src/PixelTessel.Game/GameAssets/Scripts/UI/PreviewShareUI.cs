@@ -17,7 +17,7 @@ public sealed class PreviewShareUI : Behaviour
     public const string ShareTitle = "Share from Tessel";
     public const string TimelapseFileNameFormat = "Tessel_{0:yyyyMMdd_HHmmss}.gif";
 
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(PreviewShareUI));
+    [Resolved] private AudioManager audioManager = null!;
     private TimelapseExport? export;
 
     public IGalleryBridge? galleryBridge { get; set; }
@@ -111,7 +111,7 @@ public sealed class PreviewShareUI : Behaviour
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var folder = animationFolder();
         if (folder is null || previewCapture() is null)
         {
@@ -164,7 +164,7 @@ public sealed class PreviewShareUI : Behaviour
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var capture = previewCapture();
         var gallery = galleryBridge;
         if (capture is null || gallery is null)
@@ -204,7 +204,7 @@ public sealed class PreviewShareUI : Behaviour
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var capture = previewCapture();
         if (capture is null)
         {

@@ -10,6 +10,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SlidingTaskbarController : Behaviour, IRecoloured
 {
+    [Resolved] private UIManager ui = null!;
     public Button[] taskbarButtons { get; set; } = Array.Empty<Button>();
 
     public Image[] buttonIcons { get; set; } = Array.Empty<Image>();
@@ -123,7 +124,7 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
         }
 
         SelectButton(index, true);
-        var ui = UIManager.Instance;
+        
         if (ui is null)
         {
             Log.Error("UIManager not found");
