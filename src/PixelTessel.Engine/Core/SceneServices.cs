@@ -58,7 +58,7 @@ public sealed class SceneServices
 
     /// <summary>The provided <typeparamref name="T"/>; throws, naming both, when there is none.</summary>
     public T Get<T>(string neededBy) where T : class =>
-        (T?)Find(typeof(T)) ?? throw new MissingDependencyException(typeof(T), neededBy);
+        Find<T>() ?? throw new MissingDependencyException(typeof(T), neededBy);
 
     /// <summary>Fills every <see cref="ResolvedAttribute"/> member of <paramref name="target"/>; throws for one nobody provided.</summary>
     public void Inject(object target) => Fill(target, requireAll: true);

@@ -72,21 +72,21 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     protected override void OnInstanceAwake()
     {
         tutorialMessages.Clear();
-        tutorialMessages.AddRange(new[]
-        {
+        tutorialMessages.AddRange(
+        [
             "<color=" + "#FFA500" + ">Press and hold</color> your finger <color=" + "#EF62A7" + ">in Paint Area</color> to highlight the selected color",
             "<color=" + "#FFA500" + ">Use two finger</color> to <color=" + "#EF62A7" + ">zoom in or out</color> the pictute until a grid with number appear",
             "<color=" + "#9D3CFF" + ">Item Boom</color> colors the surrounding area of the selected cell",
             "<color=" + "#FFA500" + ">Item Paint Brush</color> fills all the same color cells",
-        });
+        ]);
         mouseHints.Clear();
-        mouseHints.AddRange(new[]
-        {
+        mouseHints.AddRange(
+        [
             "Mouse: hold the left button on a cell and drag",
             "Mouse: turn the wheel, or press + and -",
             "Mouse: click BOMB (or press B), then the picture",
             "Mouse: click FILL (or press F), then a cell",
-        });
+        ]);
         if (tutorialsEnabled)
         {
             TutorialFlags.CarryOverEarlierBuild();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PixelTessel.Engine;
 using TallwindSDK;
 
@@ -49,7 +50,7 @@ public sealed class PreviewShareUI : Behaviour
     /// <summary>The export running now, or null.</summary>
     public TimelapseExport? RunningExport => export;
 
-    public static string ExportFileName(DateTime localTime) => string.Format(ExportFileNameFormat, localTime);
+    public static string ExportFileName(DateTime localTime) => string.Format(CultureInfo.InvariantCulture, ExportFileNameFormat, localTime);
 
     /// <summary>Each visit shares only what it made.</summary>
     protected override void OnEnable()
@@ -122,7 +123,7 @@ public sealed class PreviewShareUI : Behaviour
         try
         {
             Directory.CreateDirectory(folder);
-            path = DesktopGalleryBridge.FreeName(folder, string.Format(TimelapseFileNameFormat, clock()));
+            path = DesktopGalleryBridge.FreeName(folder, string.Format(CultureInfo.InvariantCulture, TimelapseFileNameFormat, clock()));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

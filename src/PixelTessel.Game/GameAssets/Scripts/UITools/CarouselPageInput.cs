@@ -9,7 +9,7 @@ namespace PixelTessel.Game;
 public sealed class CarouselPageInput : Behaviour, IDragHandler, IScrollHandler
 {
     // The gallery provides the lock that keeps one drag on one carousel; a carousel used on its own has none.
-    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker;
+    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker = null;
     /// <summary>The page's own scroll view.</summary>
     public ScrollRect? page { get; set; }
 

@@ -10,7 +10,7 @@ public sealed class CategoryTitleRing : Behaviour
 {
     [Resolved] private DatabaseManager database = null!;
     // The gallery provides the lock that keeps one drag on one carousel; a carousel used on its own has none.
-    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker;
+    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker = null;
 
     /// <summary>Makes one title under the ring; set in the scene.</summary>
     public Func<Transform, string, CategoryBarUI>? titlePrefab { get; set; }

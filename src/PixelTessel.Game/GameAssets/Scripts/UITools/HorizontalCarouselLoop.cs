@@ -23,7 +23,7 @@ public sealed class HorizontalCarouselLoop : Behaviour
 
     // The gallery's ring keeps its page in the catalogue, so the cards follow it; a ring used
     // on its own keeps the page itself.
-    [Resolved(CanBeNull = true)] private DatabaseManager? database;
+    [Resolved(CanBeNull = true)] private DatabaseManager? database = null;
     private Vector2 dragStartPos;
     private Vector2 lastDragPos;
     private float snapVelocity;

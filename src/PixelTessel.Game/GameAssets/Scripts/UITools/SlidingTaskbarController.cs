@@ -288,7 +288,7 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
         }
     }
 
-    private static Tween Width(RectTransform rt, float to, float duration) =>
+    private static ValueTween<float> Width(RectTransform rt, float to, float duration) =>
         Tweens.To(() => rt.sizeDelta.X, w => SetWidth(rt, w), to, duration);
 
     private static void SetWidth(RectTransform rt, float width) => rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);

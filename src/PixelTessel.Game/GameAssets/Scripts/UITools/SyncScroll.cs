@@ -10,7 +10,7 @@ namespace PixelTessel.Game;
 public sealed class SyncScroll : Behaviour
 {
     // The gallery keeps its page in the catalogue; rings synced on their own keep it themselves.
-    [Resolved(CanBeNull = true)] private DatabaseManager? database;
+    [Resolved(CanBeNull = true)] private DatabaseManager? database = null;
     private const int None = -1;
     private const int Interact = 0;
     private const int Sync = 1;
