@@ -14,7 +14,8 @@ public class SaveFileNameTests : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("pt-hostile-").FullName;
     private readonly LogCapture logs = new();
-    private readonly TestCatalogue catalogue = new TestCatalogue().Category("Hero", 0, ("hero_a", false), ("hero_b", false)).Write();
+    // Two catalogue names the game must refuse too: one that climbs out of the data folder, one a device.
+    private readonly TestCatalogue catalogue = new TestCatalogue().Category("Hero", 0, ("hero_a", false), ("../escaped", false), ("nul", false), ("hero_b", false)).Write();
     private HeadlessGame? game;
 
     public SaveFileNameTests()
@@ -106,6 +107,7 @@ public class SaveFileNameTests : IDisposable
         PlayEveryArtworkAndQuit();
 
         Assert.Equal(before, TreeOutsideData());
+        Assert.Equal(new[] { "hero_a", "hero_b" }, SavedNames().Where(n => !n.StartsWith("tessel_", StringComparison.Ordinal)));
         Assert.Contains(logs.Lines(LogLevel.Warning), l => l.StartsWith("Refused the file name", StringComparison.Ordinal));
         // Refused names are never used, but they are the player's data: the entries are kept as read.
         var saved = SavedNames();
