@@ -178,10 +178,10 @@ public sealed class MobileCameraPixelate : Behaviour
         yield break;
     }
 
-    /// <summary>The whole import in one go; the announced sprite, or null (with a message) when nothing was made.</summary>
     /// <summary>
-    /// Pixel art (in the chosen square, or all of it) is kept cell for cell: the colour count
-    /// chosen has nothing to reduce, and "whole photo" keeps it unstretched.
+    /// The whole import in one go; the announced sprite, or null (with a message) when nothing
+    /// was made. Pixel art (in the chosen square, or all of it) is kept cell for cell: the colour
+    /// count chosen has nothing to reduce, and "whole photo" keeps it unstretched.
     /// </summary>
     public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => Process(sourceTexture, choice, null);
 
