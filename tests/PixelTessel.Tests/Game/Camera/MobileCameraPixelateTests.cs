@@ -303,6 +303,45 @@ public class MobileCameraPixelateTests : CatalogueGameTest
     }
 
     /// <summary>
+    /// A sprite enlarged 4 times, in the preview: it shows its own cells and colours, however few
+    /// colours are chosen, and the confirmed artwork is those cells. The chosen square of it is
+    /// what comes in, cell for cell.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_preview_shows_pixel_art_as_it_will_be_imported(bool wholePhoto)
+    {
+        BootWithBridges(preview: true);
+        var preview = Pixelate.importPreview!;
+        // 12 × 8 cells of 12 colours, each 4 pixels wide.
+        var colours = Enumerable.Range(0, 12).Select(i => new SKColor((byte)(i * 20), (byte)(250 - i * 20), (byte)(i % 3 * 100))).ToArray();
+        var path = PhotoFile("sprite.png", PhotoFiles.Png(48, 32, (x, y) => colours[(x / 4 + y / 4) % 12]));
+        Pixelate.ProcessImageCallback(path);
+        Game!.FinishRead(preview);
+        while (preview.colorCount > PhotoImportChoice.MinColors)
+        {
+            preview.ChangeColourCount(-1);
+        }
+
+        if (wholePhoto)
+        {
+            preview.ToggleWholePhoto();
+        }
+
+        Assert.True(Game!.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return !preview.IsUpdating;
+        }, maxFrames: 400));
+        Assert.Equal(12, preview.palette.Length);
+        preview.Confirm();
+        var artwork = TesselCaptureSpawner.Instance!.cameraTesselList.Single().sprite!.texture;
+        Assert.Equal(wholePhoto ? (12, 8) : (8, 8), (artwork.width, artwork.height));
+        Assert.Equal(12, artwork.Pixels32.Distinct().Count());
+    }
+
+    /// <summary>
     /// The preview keeps the square it last shrank, so a change of colours alone does not read
     /// the photo again; after a move of the crop it must shrink the new square, and the
     /// confirmed artwork, started from the kept square, must be what a fresh import makes.
