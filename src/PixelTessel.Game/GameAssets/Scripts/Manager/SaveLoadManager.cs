@@ -409,12 +409,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             }
         }
 
-        if (settingManager.Get() is { } settings)
-        {
-            data.sound = settings.sound;
-            data.music = settings.music;
-            data.vibration = settings.vibration;
-        }
+        settingManager.Get()?.gameSettings.WriteTo(data);
 
         if (SaveRecord(new PlayerSaveSystem(), data))
         {

@@ -120,6 +120,7 @@ public static class MainSceneBuilder
         handler.mainCam = cam;
         handler.forMobile = false;
         handler.launchControlScheme = controls;
+        handler.settings = settings.gameSettings;
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
@@ -146,7 +147,7 @@ public static class MainSceneBuilder
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
         HelpOverlayBuilder.AddHelpButton(gallery.Screen.rectTransform!, help);
-        settings.helpOverlay = help;
+        help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
         new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
