@@ -106,7 +106,7 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
-        if (UIManager.Instance is { ShownScreen: UIManager.eventUI or UIManager.myWorkUI or UIManager.questUI } ui &&
+        if (UIManager.Instance is { } ui && ScreenTable.Find(ui.ShownScreen)?.escape == ScreenEscape.Gallery &&
             ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
         {
             taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);
