@@ -12,8 +12,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SettingManager : SingleInstance<SettingManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(SettingManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(SettingManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     /// <summary>The values themselves; every view of a setting is bound to these.</summary>
     public GameSettings gameSettings { get; } = new();
@@ -52,8 +52,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     protected override void OnInstanceAwake()
     {
-        gameSettings.sound.Changed += on => audioManager.Get()?.SwitchSfxVolume(on);
-        gameSettings.music.Changed += on => audioManager.Get()?.SwitchMusicVolume(on);
+        gameSettings.sound.Changed += on => audioManager.SwitchSfxVolume(on);
+        gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
     }
 
     protected override void Start()
@@ -82,8 +82,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         gameSettings.ReadFrom(new PlayerData { sound = sound, music = music, vibration = vibration });
 
         // An unchanged value raises nothing, and the groups must match the saved state either way.
-        audioManager.Get()?.SwitchSfxVolume(sound);
-        audioManager.Get()?.SwitchMusicVolume(music);
+        audioManager.SwitchSfxVolume(sound);
+        audioManager.SwitchMusicVolume(music);
     }
 
     public void OnSoundButton() => Flip(gameSettings.sound);
@@ -96,8 +96,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     private void Flip(Bindable<bool> setting)
     {
         setting.Value = !setting.Value;
-        audioManager.Get()?.PressButtonSfx();
-        saveLoadManager.Get()?.SavePlayerData();
+        audioManager.PressButtonSfx();
+        saveLoadManager.SavePlayerData();
     }
 
     public void OnNightButton()
@@ -105,12 +105,12 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         var night = !UiTheme.night;
         UiTheme.Switch(night);
         nightButton?.SetButton(night, SettingButtonUI.SwitchDuration);
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
     }
 
     public void OnSchemeButton()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         gameSettings.SwitchControlScheme();
     }
 

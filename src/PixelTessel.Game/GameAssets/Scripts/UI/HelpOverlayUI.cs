@@ -11,7 +11,7 @@ public sealed class HelpOverlayUI : Behaviour
     public const string DesktopLabel = "MOUSE: DESKTOP";
     public const string ClassicLabel = "MOUSE: CLASSIC";
 
-    private readonly Collaborator<AudioManager> audio = new(nameof(HelpOverlayUI));
+    [Resolved] private AudioManager audio = null!;
     private IDisposable? schemeBinding;
 
     /// <summary>The overlay's root, shown and hidden as a whole.</summary>
@@ -49,7 +49,7 @@ public sealed class HelpOverlayUI : Behaviour
 
     public void Show()
     {
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         panel?.SetActive(true);
     }
 
@@ -63,7 +63,7 @@ public sealed class HelpOverlayUI : Behaviour
             return;
         }
 
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         settings.SwitchControlScheme();
     }
 }

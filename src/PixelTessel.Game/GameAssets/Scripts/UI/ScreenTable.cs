@@ -21,7 +21,7 @@ public static class ScreenTable
         {
             index = UIManager.myWorkUI, launchName = "my-works", title = "My works", coins = CoinPlace.MenuLeft,
             taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), escape = ScreenEscape.Gallery, bannerInset = true,
-            onEnter = ui => ui.catalogue?.UpdateMyWorkTessels(),
+            onEnter = ui => ui.catalogue.UpdateMyWorkTessels(),
         },
         new()
         {
@@ -32,7 +32,7 @@ public static class ScreenTable
         {
             index = UIManager.questUI, launchName = "quests", title = "Quests", coins = CoinPlace.MenuLeft,
             taskbar = new TaskbarSlot(3, "QUESTS", "quests", () => UiPalette.Done), escape = ScreenEscape.Gallery, bannerInset = true,
-            onEnter = ui => ui.quests?.UpdateQuestUI(),
+            onEnter = ui => ui.quests.UpdateQuestUI(),
         },
         new()
         {
@@ -87,7 +87,7 @@ public static class ScreenTable
     private static void EnterPhotos(UIManager ui)
     {
         // The empty-screen hint counts the imported cards, so they are refreshed first.
-        ui.photoCards?.UpdateCameraTessels();
+        ui.photoCards.UpdateCameraTessels();
         ui.photoScreen?.Refresh();
     }
 
@@ -104,18 +104,18 @@ public static class ScreenTable
         }
 
         var saves = ui.saves;
-        var overlay = ui.painting?.GetSpriteRendererGrayScale();
+        var overlay = ui.painting.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
-            saves?.SaveOpenPainting();
+            saves.SaveOpenPainting();
 
             // Without its sprite the overlay tells a running time-lapse to end.
             overlay.sprite = null;
         }
 
         // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-        saves?.SaveTesselData();
-        saves?.SaveMyWorkData();
+        saves.SaveTesselData();
+        saves.SaveMyWorkData();
     }
 
     /// <summary>A finished painting has nothing new to save; its time-lapse ends unless a suggested artwork takes the painting screen over.</summary>
@@ -126,7 +126,7 @@ public static class ScreenTable
             return;
         }
 
-        var overlay = ui.painting?.GetSpriteRendererGrayScale();
+        var overlay = ui.painting.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
             overlay.sprite = null;

@@ -14,19 +14,21 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
-    private readonly Collaborator<EventGameManager> eventGameManager = new(nameof(UIManager));
-    private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
-    private readonly Collaborator<SettingManager> settingManager = new(nameof(UIManager));
-    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(UIManager));
-    private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
-    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(UIManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private EventGameManager eventGameManager = null!;
+    [Resolved] private DecorManager decorManager = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private SettingManager settingManager = null!;
+    [Resolved] private TesselCaptureSpawner tesselCaptureSpawner = null!;
+    [Resolved] private TesselPool tesselPool = null!;
+    [Resolved] private TutorialManager tutorialManager = null!;
+    [Resolved] private MediationManager mediation = null!;
+    [Resolved] private StickerPool stickerPool = null!;
 
     public const int eventUI = 0;
     public const int myWorkUI = 1;
@@ -156,18 +158,18 @@ public sealed class UIManager : SingleInstance<UIManager>
     protected override void Start()
     {
         // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
-        var mediation = MediationManager.Instance;
+        
         if (mediation is not null)
         {
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
-            mediation.rewardWatched = () => questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+            mediation.rewardWatched = () => questManager.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
 
         // A painting opened from the command line has already switched screens by now.
         if (ShownScreen is -1 or galleryUIIndex)
         {
             ShowOnly(galleryUIIndex);
-            inputHandler.Get()?.TurnOffGameplayInput();
+            inputHandler.TurnOffGameplayInput();
         }
     }
 
@@ -207,7 +209,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>A taskbar screen as its button shows it, with the button sound.</summary>
     public void ShowMenuScreen(int index)
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         ShowOnly(index);
     }
 
@@ -221,25 +223,25 @@ public sealed class UIManager : SingleInstance<UIManager>
     }
 
     // What the screens' hooks reach for.
-    internal DatabaseManager? catalogue => databaseManager.Get();
+    internal DatabaseManager catalogue => databaseManager;
 
-    internal QuestManager? quests => questManager.Get();
+    internal QuestManager quests => questManager;
 
-    internal TesselCaptureSpawner? photoCards => tesselCaptureSpawner.Get();
+    internal TesselCaptureSpawner photoCards => tesselCaptureSpawner;
 
-    internal CoreGameManager? painting => coreGameManager.Get();
+    internal CoreGameManager painting => coreGameManager;
 
-    internal SaveLoadManager? saves => saveLoadManager.Get();
+    internal SaveLoadManager saves => saveLoadManager;
 
     /// <summary>The open artwork's title as the painting screen shows it; null with none open.</summary>
     private string? ArtworkTitle()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         return art is null ? null : WindowTitles.ForArtwork(PaintingTitleOf(art));
     }
 
     private string PaintingTitleOf(TesselSO art) =>
-        TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+        TitleFor(art.name, databaseManager.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
 
     internal void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
@@ -281,7 +283,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>Opens a popup with the shared motion; a container without a canvas group is a set-up fault and shows nothing.</summary>
     public void ShowPopup(GameObject popupContainer, GameObject popupContent, Action? onCompleteAction = null) =>
-        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.Get()?.PopupOpenSfx());
+        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.PopupOpenSfx());
 
     public void HidePopup(GameObject popupContainer, GameObject popupContent) => popupAnimator.Hide(popupContainer, popupContent);
 
@@ -293,7 +295,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             ShowPopup(winUI, winPopup);
         }
 
-        audioManager.Get()?.WinSfx();
+        audioManager.WinSfx();
     }
 
     public void HideWinPopup()
@@ -319,7 +321,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         HidePopup(spinUI, spinPopup);
     }
 
@@ -335,7 +337,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (shopUI is not null && shopPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(shopUI, shopPopup);
         }
     }
@@ -344,7 +346,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            settingManager.Get()?.UpdateButtonUI();
+            settingManager.UpdateButtonUI();
             ShowPopup(settingUI, settingPopup);
         }
     }
@@ -353,7 +355,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(settingUI, settingPopup);
         }
     }
@@ -367,7 +369,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
-            decorManager.Get()?.ReleasePreviewTexture();
+            decorManager.ReleasePreviewTexture();
             ReturnToMainMenu();
         }
 
@@ -392,10 +394,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>What every way back from a painting shares: the interstitial's chance, and the wheel offered once a run.</summary>
     private void AfterReturn()
     {
-        coreGameManager.Get()?.ClearCurrentTesselSO();
-        audioManager.Get()?.PressButtonSfx();
-        MediationManager.Instance?.ShowInterstitials(false, null);
-        if (WheelManager.firstTimeShowSpin && (playerManager.Get()?.spinAmount ?? 0) > 0)
+        coreGameManager.ClearCurrentTesselSO();
+        audioManager.PressButtonSfx();
+        mediation.ShowInterstitials(false, null);
+        if (WheelManager.firstTimeShowSpin && (playerManager.spinAmount) > 0)
         {
             WheelManager.firstTimeShowSpin = false;
             ShowSpinPopup();
@@ -405,55 +407,55 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>From the painting or its preview to the gallery; the screen left stores what it must before its cards are refreshed.</summary>
     public void ReturnToMainMenu()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         ShowOnly(galleryUIIndex);
-        decorManager.Get()?.SaveStickerCapture();
+        decorManager.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
-        StickerPool.Instance?.ReturnAllStickers();
+        stickerPool.ReturnAllStickers();
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
     public void BackMenuFromEvent()
     {
         BackToGallery();
-        eventGameManager.Get()?.HideEvent();
+        eventGameManager.HideEvent();
     }
 
     /// <summary>The gallery with the taskbar under it, on its default button, and no painting input.</summary>
     private void BackToGallery()
     {
         ShowMenu(true);
-        databaseManager.Get()?.UpdateHomeScreenTessel();
+        databaseManager.UpdateHomeScreenTessel();
         ShowGallary();
         taskbarController?.SelectButton(taskbarController.defaultSelectedButtonIndex, false);
-        inputHandler.Get()?.TurnOffGameplayInput();
+        inputHandler.TurnOffGameplayInput();
     }
 
     /// <summary>Leaving a painting opened from an event: it is always saved, and the event scene takes over.</summary>
     private void BackEventFromGame()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         ShowEventGameplayUI();
         RefreshCardsOf(art);
-        decorManager.Get()?.ReleasePreviewTexture();
-        StickerPool.Instance?.ReturnAllStickers();
-        eventGameManager.Get()?.PlayEvent();
+        decorManager.ReleasePreviewTexture();
+        stickerPool.ReturnAllStickers();
+        eventGameManager.PlayEvent();
     }
 
     private void BackEventFromPreview()
     {
-        decorManager.Get()?.SaveStickerCapture();
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        decorManager.SaveStickerCapture();
+        var art = coreGameManager.GetCurrentTesselSO();
         ShowEventGameplayUI();
         RefreshCardsOf(art);
-        StickerPool.Instance?.ReturnAllStickers();
-        eventGameManager.Get()?.PlayEvent();
+        stickerPool.ReturnAllStickers();
+        eventGameManager.PlayEvent();
     }
 
     private void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in tesselPool.Get()?.GetTesselByTesselSO(art) ?? new List<Tessel>())
+        foreach (var card in tesselPool.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }
@@ -479,7 +481,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void UpdateTesselSparkle()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
@@ -529,14 +531,14 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The unlock popup's close button.</summary>
     public void CloseBuyEventAdsPopup()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         HideBuyEventAdsPopup();
     }
 
     /// <summary>The first painting's tutorial: its pages start once the popup has opened, and the boosters wait meanwhile.</summary>
     public void ShowTutorialPopup()
     {
-        var tutorial = tutorialManager.Get();
+        var tutorial = tutorialManager;
         if (tutorialUI is null || tutorialPopup is null || tutorial is null)
         {
             return;
@@ -571,7 +573,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (getMoreBoosterUI is not null && getMoreBoosterPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
         }
     }
