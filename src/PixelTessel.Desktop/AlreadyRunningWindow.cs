@@ -49,6 +49,8 @@ public static class AlreadyRunningWindow
                 drawn++;
                 if (screenshotPath is not null && drawn >= frames)
                 {
+                    // The text is still in raylib's batch until it is drawn out.
+                    Rlgl.DrawRenderBatchActive();
                     var image = Raylib.LoadImageFromScreen();
                     var written = Raylib.ExportImage(image, screenshotPath);
                     Raylib.UnloadImage(image);
