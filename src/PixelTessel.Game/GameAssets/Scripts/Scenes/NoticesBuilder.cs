@@ -25,7 +25,7 @@ public static class NoticesBuilder
         var saving = Note(canvas, "SaveHealth", SaveHealthNotice.RecoveredText, new Vector2(900f, 150f), new Vector2(0f, 600f));
         var savingNotice = new GameObject(nameof(SaveHealthNotice), managers.transform).AddComponent<SaveHealthNotice>();
         savingNotice.note = saving;
-        savingNotice.label = saving.GetComponentInChildren<Text>();
+        savingNotice.label = saving.GetComponentInChildren<Text>(includeInactive: true);
         return new NoticesView(noAdsNotice, coinsNote, savingNotice);
     }
 
