@@ -86,7 +86,10 @@ public static class JsonFile
     }
 
     public static bool WriteMembers(string path, IReadOnlyDictionary<string, JsonElement> members, bool prettyPrint) =>
-        WriteText(path, JsonSerializer.Serialize(members, new JsonSerializerOptions { WriteIndented = prettyPrint }));
+        WriteText(path, JsonSerializer.Serialize(members, prettyPrint ? IndentedMembers : CompactMembers));
+
+    private static readonly JsonSerializerOptions IndentedMembers = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions CompactMembers = new() { WriteIndented = false };
 
     /// <summary>
     /// The text is made here and written by the file-write queue: on a worker in the window, so

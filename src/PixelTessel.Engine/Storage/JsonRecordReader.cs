@@ -26,7 +26,7 @@ internal static class JsonRecordReader
         }
 
         var record = new T();
-        ((ObjectReader<T>)For(typeof(T))).ReadMembers(ref reader, record);
+        ((ObjectReader<T>)For<T>()).ReadMembers(ref reader, record);
         if (reader.Read())
         {
             throw new JsonException("There is text after the record.");

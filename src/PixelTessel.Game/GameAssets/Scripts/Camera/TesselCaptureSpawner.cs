@@ -9,9 +9,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 {
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(TesselCaptureSpawner));
-    private readonly Collaborator<TesselPool> tesselPool = new(nameof(TesselCaptureSpawner));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(TesselCaptureSpawner));
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private TesselPool tesselPool = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     /// <summary>The card container of the photo screen; set in the scene.</summary>
     public Transform? parentForBoxes { get; set; }
@@ -93,18 +93,18 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 
         // The import's image is on disk already; its record must be too, or a crash before the
         // next full save leaves the image behind with nothing that brings it back at start.
-        saveLoadManager.Get()?.SaveTesselData();
+        saveLoadManager.SaveTesselData();
     }
 
     private void Add(TesselSO record)
     {
-        databaseManager.Get()?.tesselSODatabase.tesselSOList.Add(record);
+        databaseManager.tesselSODatabase.tesselSOList.Add(record);
         cameraTesselList.Add(record);
     }
 
     public void SpawnTesselFromPool(TesselSO tesselSO)
     {
-        var pool = tesselPool.Get();
+        var pool = tesselPool;
         if (pool is null || parentForBoxes is null)
         {
             Log.Error("TesselCaptureSpawner: Could not get Tessel from pool.");
@@ -118,7 +118,7 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
     {
         if (parentForBoxes is not null)
         {
-            tesselPool.Get()?.ReturnAllTesselsFromContainer(parentForBoxes);
+            tesselPool.ReturnAllTesselsFromContainer(parentForBoxes);
         }
 
         foreach (var record in cameraTesselList)

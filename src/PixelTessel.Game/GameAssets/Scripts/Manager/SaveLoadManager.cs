@@ -8,14 +8,14 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDeadline
 {
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<DecorManager> decorManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(SaveLoadManager));
-    private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private DecorManager decorManager = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private ReplaySystem replaySystem = null!;
+    [Resolved] private SettingManager settingManager = null!;
+    [Resolved] private TesselCaptureSpawner tesselCaptureSpawner = null!;
 
     // Quests and the player record have live owners; what was read for them is kept too and
     // written back unchanged for a run in which the quests, the wallet or the settings are missing.
@@ -48,7 +48,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     protected override void Update()
     {
-        var reason = autosave.Tick(coreGameManager.Get(), replaySystem.Get(), Time.unscaledDeltaTime, autosaveIntervalSeconds);
+        var reason = autosave.Tick(coreGameManager, replaySystem, Time.unscaledDeltaTime, autosaveIntervalSeconds);
         if (reason != AutosaveReason.None)
         {
             Autosave(reason);
@@ -76,7 +76,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     /// </summary>
     public void LoadAll()
     {
-        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => tesselCaptureSpawner.Get()?.LoadCameraTessels());
+        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => tesselCaptureSpawner.LoadCameraTessels());
         Isolated(nameof(RemoveNullSO), RemoveNullSO);
         Isolated(nameof(LoadTesselData), LoadTesselData, new TesselSaveSystem().FileName);
         Isolated(nameof(LoadMyWorkData), LoadMyWorkData, new MyWorksSaveSystem().FileName);
@@ -133,7 +133,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     public void SaveAll()
     {
-        autosave.Saved(coreGameManager.Get(), replaySystem.Get());
+        autosave.Saved(coreGameManager, replaySystem);
         Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);
         Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
@@ -141,7 +141,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         Isolated(nameof(SavePlayerData), SavePlayerData);
         Isolated(nameof(SaveEventData), SaveEventData);
         Isolated(nameof(SaveDecorData), SaveDecorData);
-        Isolated(nameof(DecorManager.SaveStickerCapture), () => decorManager.Get()?.SaveStickerCapture());
+        Isolated(nameof(DecorManager.SaveStickerCapture), () => decorManager.SaveStickerCapture());
     }
 
     /// <summary>
@@ -163,10 +163,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     {
         if (!ReplaySystem.isReplaying)
         {
-            coreGameManager.Get()?.SaveProgress();
+            coreGameManager.SaveProgress();
         }
 
-        replaySystem.Get()?.StopAndSaveRecording();
+        replaySystem.StopAndSaveRecording();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -196,8 +196,8 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     private void ResumeRecording(string? logLine)
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
-        var replay = replaySystem.Get();
+        var art = coreGameManager.GetCurrentTesselSO();
+        var replay = replaySystem;
         // Restarting a recording that is still running would reread the file and drop the steps since.
         if (!ReplaySystem.isReplaying && art?.sprite is not null && replay is not null && !replay.isRecording)
         {
@@ -215,11 +215,11 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         Log.Info("Auto-saved on quit!");
     }
 
-    private List<TesselSO>? AllTessels => databaseManager.Get()?.tesselSODatabase.tesselSOList;
+    private List<TesselSO>? AllTessels => databaseManager.tesselSODatabase.tesselSOList;
 
     /// <summary>The records kept in "tessel_save.json": every artwork, then the event artworks.</summary>
     private List<TesselSO> SavedTessels =>
-        (AllTessels ?? new List<TesselSO>()).Concat(databaseManager.Get()?.eventTessels ?? Enumerable.Empty<TesselSO>()).ToList();
+        (AllTessels ?? new List<TesselSO>()).Concat(databaseManager.eventTessels ?? Enumerable.Empty<TesselSO>()).ToList();
 
     public void RemoveNullSO()
     {
@@ -325,7 +325,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         }
 
         var data = LoadRecord(system);
-        var myWork = databaseManager.Get()?.myWork;
+        var myWork = databaseManager.myWork;
         if (data?.list is null || data.list.Count == 0)
         {
             Log.Warning("Loaded MyWorkList Data is null or empty.");
@@ -341,7 +341,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     public void SaveMyWorkData()
     {
-        var myWork = databaseManager.Get()?.myWork;
+        var myWork = databaseManager.myWork;
         if (myWork is null || myWork.Count == 0)
         {
             return;
@@ -353,7 +353,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     public void LoadQuests()
     {
         var saved = LoadRecord(new QuestSaveSystem());
-        var quests = questManager.Get();
+        var quests = questManager;
         if (quests is null)
         {
             carriedQuests = saved;
@@ -364,7 +364,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     }
 
     /// <summary>The quests write their own record; without a quest manager what was read goes back unchanged.</summary>
-    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), questManager.Get()?.ToSaveData() ?? carriedQuests ?? new QuestDataList());
+    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), questManager.ToSaveData() ?? carriedQuests ?? new QuestDataList());
 
     public void LoadPlayerData()
     {
@@ -384,7 +384,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
         ClampCounts(carriedPlayer);
 
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null)
         {
             player.coin = carriedPlayer.coin;
@@ -397,7 +397,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             player.UpdateBoosterUI();
         }
 
-        settingManager.Get()?.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
+        settingManager.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
 
         Log.Info("Player data loaded.");
     }
@@ -406,7 +406,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null)
         {
             data.coin = player.coin;
@@ -420,7 +420,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             }
         }
 
-        if (settingManager.Get() is { } settings)
+        if (settingManager is { } settings)
         {
             data.sound = settings.sound;
             data.music = settings.music;
@@ -481,7 +481,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             return;
         }
 
-        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = databaseManager.eventDatabase ?? Array.Empty<EventGameSO>();
         var entries = saved.list ?? new List<EventGameData>();
         eventsRead = entries;
         if (entries.Count != templates.Length)
@@ -535,7 +535,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     public void SaveEventData()
     {
         var data = new EventGameList();
-        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = databaseManager.eventDatabase ?? Array.Empty<EventGameSO>();
         for (var i = 0; i < templates.Length; i++)
         {
             var entry = new EventGameData();
@@ -619,5 +619,5 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     }
 
     private IEnumerable<DecorSO> DecorItems() =>
-        (decorManager.Get()?.database ?? Array.Empty<DecorDatabaseSO>()).SelectMany(list => list.decorSOs).Where(item => item is not null);
+        (decorManager.database ?? Array.Empty<DecorDatabaseSO>()).SelectMany(list => list.decorSOs).Where(item => item is not null);
 }

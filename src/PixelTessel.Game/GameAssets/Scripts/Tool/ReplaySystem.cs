@@ -15,9 +15,9 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private static readonly PerRun<bool> replaying = new(false);
 
-    private readonly Collaborator<BoomManager> boomManager = new(nameof(ReplaySystem));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(ReplaySystem));
-    private readonly Collaborator<FillManager> fillManager = new(nameof(ReplaySystem));
+    [Resolved] private BoomManager boomManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private FillManager fillManager = null!;
 
     // Recordings whose save failed, by artwork: until a save succeeds they are the only copy of their steps.
     private readonly Dictionary<string, ReplaySave> unsaved = new(StringComparer.Ordinal);
@@ -357,7 +357,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private IEnumerator Playback(ReplayCursor steps)
     {
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         if (core is null)
         {
             EndPlayback();
@@ -391,11 +391,11 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
                     break;
                 case ReplayActionType.Boom:
                     steps.Advance();
-                    yield return WaitFor(boomManager.Get()?.StartBoomForReplay(step.pixelX, step.pixelY));
+                    yield return WaitFor(boomManager.StartBoomForReplay(step.pixelX, step.pixelY));
                     break;
                 case ReplayActionType.Fill:
                     steps.Advance();
-                    yield return WaitFor(fillManager.Get()?.StartFillForReplay(step.pixelX, step.pixelY));
+                    yield return WaitFor(fillManager.StartFillForReplay(step.pixelX, step.pixelY));
                     break;
                 default:
                     // Steps this build cannot replay (a hand-edited file) are passed over, never waited on.
