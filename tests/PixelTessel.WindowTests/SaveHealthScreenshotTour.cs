@@ -48,6 +48,9 @@ public class SaveHealthScreenshotTour
                     Volatile.Write(ref refusing, 0);
                 }
 
+                // The worker's writes are reported by the frame they land in; on a busy machine
+                // that may be many fast capture frames later, so each frame waits for them here.
+                host.Writes.Flush();
                 shown = Notice.shownText;
             });
             return (shot, shown);

@@ -150,7 +150,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     /// </summary>
     public void SaveAgain()
     {
-        coreGameManager.Get()?.ForgetStoredProgress();
+        coreGameManager.ForgetStoredProgress();
         SaveAll();
         ResumeRecording(null);
     }

@@ -135,12 +135,7 @@ public sealed class SaveHealthNotice : Behaviour, IUpdateDeadline
             label.text = text;
         }
 
-        if (note is not null)
-        {
-            note.SetActive(true);
-            // Over whatever opened since the scene was built (a popup, the help).
-            note.transform.SetAsLastSibling();
-        }
+        note?.SetActive(true);
     }
 
     private void Hide()
