@@ -94,11 +94,13 @@ public sealed class SaveHealthNoticeTests : GameTest
         var progress = SaveLoadImage.ProgressPath("wall");
         Assert.False(File.Exists(progress));
 
-        // Space is freed; nothing else is painted, so only the retry can write the painting now.
+        // Space is freed, and the first write to land is another file's. Nothing more is painted,
+        // so the image counted as stored when it was sent is written only because saving works again.
         Refuse(null);
-        Play(Notice.retrySeconds + 1f);
-
+        SaveLoadManager.Instance!.SavePlayerData();
+        Game.Host.Writes.Flush();
         Assert.Equal(SaveHealthNotice.RecoveredText, Notice.shownText);
+        Play(0.5f);
         Assert.False(Game.Host.Writes.Health.IsFailing);
         Assert.Equal(0, ImageCodec.Decode(File.ReadAllBytes(progress)).GetPixel32(0, 0).a);
 

@@ -5,9 +5,9 @@ namespace PixelTessel.Game;
 /// <summary>
 /// Tells the player when saves stop reaching the disk, and when they reach it again. A full
 /// disk or a read-only folder used to show only in the console, so a player could paint for
-/// an hour that was never kept. The note shows at most once a minute while saving fails, and
-/// while it fails everything is saved again at an interval, so the first write that lands after
-/// the disk is freed brings the player's files up to date and says "Saving works again."
+/// an hour that was never kept. The note shows at most once a minute while saving fails; while
+/// it fails everything is saved again at an interval, and once a write lands again everything is
+/// saved once more, so whatever was refused is written, and the note says "Saving works again."
 /// </summary>
 public sealed class SaveHealthNotice : Behaviour, IUpdateDeadline
 {
@@ -90,7 +90,7 @@ public sealed class SaveHealthNotice : Behaviour, IUpdateDeadline
             untilRetry -= dt;
             if (untilRetry <= 0f)
             {
-                untilRetry = retrySeconds;
+                untilRetry = health?.IsFailing == true ? retrySeconds : float.PositiveInfinity;
                 Log.Info("Saving again after a failed save.");
                 saveAgain?.Invoke();
             }
@@ -116,7 +116,9 @@ public sealed class SaveHealthNotice : Behaviour, IUpdateDeadline
 
     private void OnRecovered()
     {
-        untilRetry = float.PositiveInfinity;
+        // Whatever landed first need not be what failed (a painting's image, marked stored when
+        // it was sent): everything is written once more, at the next frame, out of the report.
+        untilRetry = 0f;
         if (!playerTold)
         {
             return;
