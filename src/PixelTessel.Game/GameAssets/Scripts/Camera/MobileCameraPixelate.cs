@@ -182,7 +182,8 @@ public sealed class MobileCameraPixelate : Behaviour
             return null;
         }
 
-        var path = SaveLoadImage.PixelProcessedPath(stamp);
+        // The stamp is made of digits and '_' by this game, so its name is always a safe one.
+        var path = SaveLoadImage.PixelProcessedPath(stamp)!;
         if (!SaveLoadImage.WritePng(texture, path))
         {
             Refuse("The new artwork could not be saved (is the disk full?). Nothing was imported.");

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -26,6 +27,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     // back as read, so a build that has the item again finds what the player unlocked.
     private readonly List<DecorSaveData> unmatchedDecor = new();
 
+    // Saved artworks no record of this run carries: an import whose picture could not be read
+    // this time, an artwork of another build. Written back as read, after the live ones.
+    private readonly List<TesselSaveData> unmatchedTessels = new();
+
     // The event file as read: entries beyond this build's events or artworks (one that failed
     // to load, or was taken out) are written back as they were, so no unlock is ever lost.
     private List<EventGameData> eventsRead = new();
@@ -42,7 +47,17 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     /// <summary>Seconds of play with unsaved painting before it is saved without waiting for a pause (scene setting).</summary>
     public float autosaveIntervalSeconds { get; set; } = 30f;
 
+    // Set at creation: the quests and the wheel test the day in their own start, which may come before this one's.
+    protected override void OnInstanceAwake() => Daily.SavedDaySource = SavedDay;
+
     protected override void Start() => LoadAll();
+
+    /// <summary>The day "quest_save.json" was saved on: null without the file, empty when it holds none or cannot be read.</summary>
+    private static string? SavedDay()
+    {
+        var system = new QuestSaveSystem();
+        return system.Exists() ? system.Load()?.lastLoginDate ?? string.Empty : null;
+    }
 
     public float SecondsUntilDue => autosave.SecondsUntilDue(autosaveIntervalSeconds);
 
@@ -253,12 +268,27 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         }
 
         var byName = NameTable(SavedTessels);
+        unmatchedTessels.Clear();
         foreach (var saved in data.tessels)
         {
-            if (saved?.soName is not null && byName.TryGetValue(saved.soName, out var record))
+            if (saved?.soName is null)
+            {
+                continue;
+            }
+
+            if (byName.TryGetValue(saved.soName, out var record))
             {
                 Restore(record, saved);
             }
+            else
+            {
+                unmatchedTessels.Add(saved);
+            }
+        }
+
+        if (unmatchedTessels.Count > 0)
+        {
+            Log.Info($"{unmatchedTessels.Count} saved artwork(s) match no artwork of this run; they are kept in the save file as they are.");
         }
     }
 
@@ -308,6 +338,9 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
                 isGlitter = record.isGlitter,
             });
         }
+
+        var live = data.tessels.Select(t => t.soName).ToHashSet(StringComparer.Ordinal);
+        data.tessels.AddRange(unmatchedTessels.Where(t => !live.Contains(t.soName)));
 
         if (SaveRecord(new TesselSaveSystem(), data))
         {
