@@ -107,7 +107,7 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
-        if (ScreenTable.Find(ui.ShownScreen)?.escape == ScreenEscape.Gallery &&
+        if (ScreenTable.Find(ui.ShownScreen)?.Escape == ScreenEscape.Gallery &&
             ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
         {
             taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);

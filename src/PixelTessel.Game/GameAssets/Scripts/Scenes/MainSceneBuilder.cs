@@ -99,9 +99,9 @@ public static class MainSceneBuilder
 
         var uiManager = Manager<UIManager>(managers);
         WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
-        foreach (var entry in ScreenTable.All.Where(e => e.bannerInset))
+        foreach (var entry in ScreenTable.All.Where(e => e.BannerInset))
         {
-            inset.AddScreen(uiManager.screens[entry.index]?.transform as RectTransform);
+            inset.AddScreen(uiManager.screens[entry.Index]?.transform as RectTransform);
         }
         WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
