@@ -10,9 +10,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class RealTimeTutUI : Behaviour
 {
-    public const string FillCaption = "<color=#FFA500>Item Paint Brush</color> fills all the same color cells";
-    public const string BoomCaption = "<color=#9D3CFF>Item Boom</color> colors the surrounding area of the selected cell";
-    public const string FindCaption = "<color=#EF62A7>Item Hint</color> helps you find a valid cell";
+    public static string FillCaption => Boosters.Fill.LessonCaption;
+    public static string BoomCaption => Boosters.Bomb.LessonCaption;
+    public static string FindCaption => Boosters.Find.LessonCaption;
 
     /// <summary>Converts between the screen, the artwork's world and the overlay.</summary>
     public OrthoCamera? cam { get; set; }
