@@ -10,10 +10,6 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class RealTimeTutUI : Behaviour
 {
-    public static string FillCaption => Boosters.Fill.LessonCaption;
-    public static string BoomCaption => Boosters.Bomb.LessonCaption;
-    public static string FindCaption => Boosters.Find.LessonCaption;
-
     /// <summary>Converts between the screen, the artwork's world and the overlay.</summary>
     public OrthoCamera? cam { get; set; }
 
