@@ -16,11 +16,12 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PlayerManager : SingleInstance<PlayerManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(PlayerManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PlayerManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(PlayerManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(PlayerManager));
-    private readonly Collaborator<ShopBuyAnim> shopBuyAnim = new(nameof(PlayerManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private ShopBuyAnim shopBuyAnim = null!;
+    [Resolved] private MediationManager mediation = null!;
     private readonly Dictionary<PaintBooster, RectTransform?> buyButtons = new();
     private readonly CoinCounter coinCounter;
 
@@ -157,11 +158,11 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        var mediation = MediationManager.Instance;
+        
         if (mediation?._rewardAd is null)
         {
             // A run without the services (--no-intro) has no ad to show; say so rather than stay silent.
-            uiManager.Get()?.ShowNoAdsAvailablePopup();
+            uiManager.ShowNoAdsAvailablePopup();
             callback(false);
             return;
         }
@@ -209,7 +210,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (!CanMinusCoin(offer.Cost))
         {
-            uiManager.Get()?.ShowNotEnoughCoins(PointerPosition);
+            uiManager.ShowNotEnoughCoins(PointerPosition);
             return;
         }
 
@@ -220,7 +221,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     /// <summary>One flight per granted kind, in the boosters' order, each showing its quantity.</summary>
     public void FlyBoosters(ShopOffer offer, RectTransform? from, RectTransform? to)
     {
-        var anim = shopBuyAnim.Get();
+        var anim = shopBuyAnim;
         if (anim is null || from is null || to is null)
         {
             return;
@@ -288,7 +289,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (startPosition is not null && coinContainer is not null)
         {
-            shopBuyAnim.Get()?.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
+            shopBuyAnim.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
         }
 
         coinCounter.CountUp(shown, gameObject);
@@ -299,7 +300,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         var shown = coinCounter.GrantShownLater(amount);
         if (coinContainer is not null)
         {
-            shopBuyAnim.Get()?.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
+            shopBuyAnim.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
         }
 
         coinCounter.CountUp(shown, gameObject);
@@ -349,10 +350,10 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         if (StockOf(booster) <= 0)
         {
-            uiManager.Get()?.ShowGetMoreBoosterPopup(booster.Kind);
+            uiManager.ShowGetMoreBoosterPopup(booster.Kind);
             return;
         }
 
@@ -381,8 +382,8 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     private void UseAtOnce(Booster booster)
     {
         wallet.TryUseOne(booster.StockKey);
-        booster.UseAtOnce(coreGameManager.Get());
-        var quests = questManager.Get();
+        booster.UseAtOnce(coreGameManager);
+        var quests = questManager;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(booster.Achievement);
     }

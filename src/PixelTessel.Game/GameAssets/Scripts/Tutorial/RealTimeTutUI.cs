@@ -10,6 +10,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class RealTimeTutUI : Behaviour
 {
+    [Resolved] private TutorialManager tutorial = null!;
+
     /// <summary>Converts between the screen, the artwork's world and the overlay.</summary>
     public OrthoCamera? cam { get; set; }
 
@@ -40,7 +42,7 @@ public sealed class RealTimeTutUI : Behaviour
     {
         if (gameObject.activeSelf)
         {
-            TutorialManager.Instance?.HideRealtimeTutorialIfActive();
+            tutorial.HideRealtimeTutorialIfActive();
         }
     }
 
