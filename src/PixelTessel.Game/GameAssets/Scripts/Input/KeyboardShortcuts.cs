@@ -107,7 +107,7 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
-        if (ui is { ShownScreen: UIManager.eventUI or UIManager.myWorkUI or UIManager.questUI } &&
+        if (ScreenTable.Find(ui.ShownScreen)?.escape == ScreenEscape.Gallery &&
             ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
         {
             taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);

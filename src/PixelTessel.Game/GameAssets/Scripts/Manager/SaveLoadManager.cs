@@ -442,12 +442,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             }
         }
 
-        if (settingManager is { } settings)
-        {
-            data.sound = settings.sound;
-            data.music = settings.music;
-            data.vibration = settings.vibration;
-        }
+        settingManager.gameSettings.WriteTo(data);
 
         if (SaveRecord(new PlayerSaveSystem(), data))
         {
