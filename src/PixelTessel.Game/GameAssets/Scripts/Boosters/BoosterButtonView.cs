@@ -34,9 +34,8 @@ public sealed class BoosterButtonView
     public void Follow(Wallet wallet, ArmedBooster armed)
     {
         wallet.StockChanged += OnStockChanged;
-        armed.Changed += ShowArmed;
         ShowStock(wallet.StockOf(booster.StockKey));
-        ShowArmed(armed.Current);
+        armed.BindTo(ShowArmed);
     }
 
     private void OnStockChanged(string key, int stock)

@@ -1,4 +1,5 @@
 using Helper;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
 
@@ -8,17 +9,14 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ArmedBooster
 {
-    /// <summary>The booster armed after a change; <see cref="PaintBooster.None"/> once disarmed.</summary>
-    public event Action<PaintBooster>? Changed;
+    private readonly Bindable<PaintBooster> current = new(PaintBooster.None);
 
-    public PaintBooster Current { get; private set; } = PaintBooster.None;
+    public PaintBooster Current => current.Value;
 
-    public void Arm(PaintBooster booster)
-    {
-        Current = booster;
-        Changed?.Invoke(booster);
-    }
+    public void Arm(PaintBooster booster) => current.Value = booster;
 
-    /// <summary>Disarms; the markers hear it even when nothing was armed, so a stray one is hidden too.</summary>
     public void Disarm() => Arm(PaintBooster.None);
+
+    /// <summary>Shows the armed booster in <paramref name="view"/> now and on every change.</summary>
+    public IDisposable BindTo(Action<PaintBooster> view) => current.BindTo(view);
 }
