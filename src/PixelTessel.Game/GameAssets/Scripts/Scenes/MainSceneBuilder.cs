@@ -40,7 +40,7 @@ public static class MainSceneBuilder
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         Manager<AudioManager>(managers);
-        Manager<SaveLoadManager>(managers);
+        var saveLoad = Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
         Manager<FillManager>(managers);
         Manager<BoomManager>(managers);
@@ -113,6 +113,8 @@ public static class MainSceneBuilder
         coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
+        notices.SaveHealth.health = FileWriteQueue.Active.Health;
+        notices.SaveHealth.saveAgain = saveLoad.SaveAgain;
         WireQuests(managers, quests, questScreen);
         WireWheel(wheel, spinView);
         WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
