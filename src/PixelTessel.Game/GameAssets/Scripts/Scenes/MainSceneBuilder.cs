@@ -218,9 +218,13 @@ public static class MainSceneBuilder
     private static void WireEconomy(PaintingScreenView painting, GetMoreBoosterUI moreBoosters)
     {
         RectTransform? Face(string booster) => painting.BoosterBar.FindPath(booster + "/Face") as RectTransform;
-        moreBoosters.fillBoosterButton = Face("FillBooster");
-        moreBoosters.bombBoosterButton = Face("BoomBooster");
-        moreBoosters.findBoosterButton = Face("FindBooster");
+        foreach (var booster in Boosters.All)
+        {
+            if (Face(booster.ButtonName) is { } face)
+            {
+                moreBoosters.boosterButtons[booster.Kind] = face;
+            }
+        }
     }
 
     /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>
