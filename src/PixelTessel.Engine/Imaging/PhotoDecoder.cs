@@ -13,10 +13,14 @@ namespace PixelTessel.Engine;
 public static class PhotoDecoder
 {
     /// <summary>
-    /// Largest photo we agree to decode, by the size its header claims (about 160 MB of pixels
-    /// at full size). Checked before the codec's own scaling: a header may claim any size, and a
-    /// claim of 50,000 × 50,000 scaled by an eighth still passed while costing seconds to decode.
+    /// Largest photo we agree to open, by the size its header claims: above the biggest phone
+    /// cameras (200 MP), far below what a lying header may claim. Checked before the codec's own
+    /// scaling, since a claim of 50,000 × 50,000 scaled by an eighth still cost seconds to decode;
+    /// a claim the file's data cannot hold is refused on its own (<see cref="RefuseMissingJpegData"/>).
     /// </summary>
+    public const long MaxClaimedPixels = 220_000_000;
+
+    /// <summary>Largest decode we allow after the codec's own scaling (about 160 MB of pixels).</summary>
     public const long MaxDecodedPixels = ImageCodec.MaxPixels;
 
     private const int SniffBytes = 512;
@@ -143,7 +147,7 @@ public static class PhotoDecoder
 
     private static void RefuseTooLarge(SKImageInfo full)
     {
-        if ((long)full.Width * full.Height > MaxDecodedPixels)
+        if ((long)full.Width * full.Height > MaxClaimedPixels)
         {
             throw new ImageDecodeException($"the image is too large ({full.Width} x {full.Height} pixels)");
         }
@@ -192,6 +196,10 @@ public static class PhotoDecoder
 
         RefuseTooLarge(full);
         var decodeSize = DecodeSize(codec, maxSide);
+        if ((long)decodeSize.Width * decodeSize.Height > MaxDecodedPixels)
+        {
+            throw new ImageDecodeException($"the image is too large ({full.Width} x {full.Height} pixels)");
+        }
 
         var orientation = (ImageOrientation)(int)codec.EncodedOrigin;
         var opaque = full.AlphaType == SKAlphaType.Opaque;
