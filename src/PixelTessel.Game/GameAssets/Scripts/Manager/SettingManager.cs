@@ -12,8 +12,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SettingManager : SingleInstance<SettingManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(SettingManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(SettingManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     public bool sound { get; set; } = true;
 
@@ -35,7 +35,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     public HelpOverlayUI? helpOverlay { get; set; }
 
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(SettingManager));
+    [Resolved] private InputHandler inputHandler = null!;
 
     /// <summary>Takes the saved settings and applies them to the audio groups.</summary>
     public void Apply(bool sound, bool music, bool vibration)
@@ -43,15 +43,15 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         this.sound = sound;
         this.music = music;
         this.vibration = vibration;
-        audioManager.Get()?.SwitchSfxVolume(sound);
-        audioManager.Get()?.SwitchMusicVolume(music);
+        audioManager.SwitchSfxVolume(sound);
+        audioManager.SwitchMusicVolume(music);
     }
 
     public void OnSoundButton()
     {
         sound = !sound;
         soundButton?.SetButton(sound, 0.5f);
-        audioManager.Get()?.SwitchSfxVolume(sound);
+        audioManager.SwitchSfxVolume(sound);
         Confirm();
     }
 
@@ -59,7 +59,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     {
         music = !music;
         musicButton?.SetButton(music, 0.5f);
-        audioManager.Get()?.SwitchMusicVolume(music);
+        audioManager.SwitchMusicVolume(music);
         Confirm();
     }
 
@@ -75,14 +75,14 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         var night = !UiTheme.night;
         UiTheme.Switch(night);
         nightButton?.SetButton(night, 0.5f);
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
     }
 
     /// <summary>The button sound, which is already silent when sound was just switched off.</summary>
     private void Confirm()
     {
-        audioManager.Get()?.PressButtonSfx();
-        saveLoadManager.Get()?.SavePlayerData();
+        audioManager.PressButtonSfx();
+        saveLoadManager.SavePlayerData();
     }
 
     public void OnSchemeButton()
@@ -104,7 +104,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     {
         if (schemeLabel is not null)
         {
-            schemeLabel.text = inputHandler.Get()?.controlScheme == ControlScheme.Classic ? HelpOverlayUI.ClassicLabel : HelpOverlayUI.DesktopLabel;
+            schemeLabel.text = inputHandler.controlScheme == ControlScheme.Classic ? HelpOverlayUI.ClassicLabel : HelpOverlayUI.DesktopLabel;
         }
     }
 

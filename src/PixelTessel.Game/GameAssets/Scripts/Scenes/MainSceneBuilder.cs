@@ -116,7 +116,7 @@ public static class MainSceneBuilder
         WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
-        var handler = handlerObject.AddComponent<InputHandler>();
+        var handler = SceneBuilder.Provided(handlerObject.AddComponent<InputHandler>());
         handler.mainCam = cam;
         handler.forMobile = false;
         handler.launchControlScheme = controls;
@@ -305,11 +305,15 @@ public static class MainSceneBuilder
         share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
         share.previewCapture = () => decor.PreviewTempTex;
         share.animationFolder = () => gallery.AlbumFolder(PreviewShareUI.GalleryAlbum);
-        share.timelapseSource = () => CoreGameManager.Instance is { } core && ReplaySystem.Instance is { } replay
-            ? TimelapseSource.OfScene(core, decor, replay)
-            : null;
+        var services = decor.gameObject.Scene!.Services;
+        share.timelapseSource = () =>
+        {
+            var core = services.Get<CoreGameManager>(nameof(PreviewShareUI));
+            var replay = services.Get<ReplaySystem>(nameof(PreviewShareUI));
+            var settings = ReplayTimelineSettings.Of(replay, core, services.Get<BoomManager>(nameof(PreviewShareUI)), services.Get<FillManager>(nameof(PreviewShareUI)));
+            return TimelapseSource.OfScene(core, decor, replay, settings);
+        };
     }
 
-    private static T Manager<T>(GameObject parent) where T : Component, new() =>
-        new GameObject(typeof(T).Name, parent.transform).AddComponent<T>();
+    private static T Manager<T>(GameObject parent) where T : Behaviour, new() => SceneBuilder.Manager<T>(parent);
 }

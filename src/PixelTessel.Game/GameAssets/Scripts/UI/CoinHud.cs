@@ -11,7 +11,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class CoinHud : Behaviour
 {
-    private readonly Collaborator<UIManager> uiManager = new(nameof(CoinHud));
+    [Resolved] private UIManager uiManager = null!;
 
     /// <summary>Room between a menu screen's edge and the counter.</summary>
     public const float Margin = 20f;
@@ -68,7 +68,7 @@ public sealed class CoinHud : Behaviour
     /// <summary>Places, shows or hides the counter for the shown screen and the open popups.</summary>
     public void Refresh()
     {
-        var ui = uiManager.Get();
+        var ui = uiManager;
         if (ui is null || counter is null)
         {
             return;

@@ -12,8 +12,8 @@ public sealed class HelpOverlayUI : Behaviour
     public const string DesktopLabel = "MOUSE: DESKTOP";
     public const string ClassicLabel = "MOUSE: CLASSIC";
 
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(HelpOverlayUI));
-    private readonly Collaborator<AudioManager> audio = new(nameof(HelpOverlayUI));
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private AudioManager audio = null!;
 
     /// <summary>The overlay's root, shown and hidden as a whole.</summary>
     public GameObject? panel { get; set; }
@@ -36,7 +36,7 @@ public sealed class HelpOverlayUI : Behaviour
 
     public void Show()
     {
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         RefreshSchemeLabel();
         panel?.SetActive(true);
     }
@@ -46,13 +46,13 @@ public sealed class HelpOverlayUI : Behaviour
     /// <summary>The switch's press: the other mouse scheme, kept for the next runs.</summary>
     public void SwitchScheme()
     {
-        var handler = inputHandler.Get();
+        var handler = inputHandler;
         if (handler is null)
         {
             return;
         }
 
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         handler.SetControlScheme(handler.controlScheme == ControlScheme.Desktop ? ControlScheme.Classic : ControlScheme.Desktop);
         RefreshSchemeLabel();
     }
@@ -61,7 +61,7 @@ public sealed class HelpOverlayUI : Behaviour
     {
         if (schemeLabel is not null)
         {
-            schemeLabel.text = inputHandler.Get()?.controlScheme == ControlScheme.Classic ? ClassicLabel : DesktopLabel;
+            schemeLabel.text = inputHandler.controlScheme == ControlScheme.Classic ? ClassicLabel : DesktopLabel;
         }
     }
 }

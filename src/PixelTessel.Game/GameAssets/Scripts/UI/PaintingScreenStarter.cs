@@ -8,9 +8,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PaintingScreenStarter : Behaviour
 {
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(PaintingScreenStarter));
-    private readonly Collaborator<DatabaseManager> database = new(nameof(PaintingScreenStarter));
-    private readonly Collaborator<UIManager> ui = new(nameof(PaintingScreenStarter));
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private DatabaseManager database = null!;
+    [Resolved] private UIManager ui = null!;
 
     public string? artworkName { get; set; }
 
@@ -27,7 +27,7 @@ public sealed class PaintingScreenStarter : Behaviour
     {
         if (!startOnLoad)
         {
-            ui.Get()?.ShowGamePlayUI(false);
+            ui.ShowGamePlayUI(false);
             return;
         }
 
@@ -41,21 +41,21 @@ public sealed class PaintingScreenStarter : Behaviour
             return;
         }
 
-        var art = database.Get()?.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
+        var art = database.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
         if (art is null)
         {
             Log.Error($"No artwork named \"{artworkName}\".");
             return;
         }
 
-        ui.Get()?.ShowGamePlayUI(false);
-        painting.Get()?.StartGame(art);
+        ui.ShowGamePlayUI(false);
+        painting.StartGame(art);
     }
 
     /// <summary>A frame later, once the taskbar has lit its default button, as a tap on the screen's button would.</summary>
     private System.Collections.IEnumerator OpenScreen(int screen)
     {
         yield return null;
-        ui.Get()?.taskbarController?.OnButtonClicked(screen);
+        ui.taskbarController?.OnButtonClicked(screen);
     }
 }

@@ -13,19 +13,21 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
-    private readonly Collaborator<EventGameManager> eventGameManager = new(nameof(UIManager));
-    private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
-    private readonly Collaborator<SettingManager> settingManager = new(nameof(UIManager));
-    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(UIManager));
-    private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
-    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(UIManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private EventGameManager eventGameManager = null!;
+    [Resolved] private DecorManager decorManager = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private SettingManager settingManager = null!;
+    [Resolved] private TesselCaptureSpawner tesselCaptureSpawner = null!;
+    [Resolved] private TesselPool tesselPool = null!;
+    [Resolved] private TutorialManager tutorialManager = null!;
+    [Resolved] private MediationManager mediation = null!;
+    [Resolved] private StickerPool stickerPool = null!;
 
     public const int eventUI = 0;
     public const int myWorkUI = 1;
@@ -152,18 +154,18 @@ public sealed class UIManager : SingleInstance<UIManager>
     protected override void Start()
     {
         // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
-        var mediation = MediationManager.Instance;
+        
         if (mediation is not null)
         {
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
-            mediation.rewardWatched = () => questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+            mediation.rewardWatched = () => questManager.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
 
         // A painting opened from the command line has already switched screens by now.
         if (ShownScreen is -1 or galleryUIIndex)
         {
             ShowOnly(galleryUIIndex);
-            inputHandler.Get()?.TurnOffGameplayInput();
+            inputHandler.TurnOffGameplayInput();
         }
     }
 
@@ -184,46 +186,46 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The open artwork's title as the painting screen shows it; null with none open.</summary>
     private string? ArtworkTitle()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         return art is null ? null : WindowTitles.ForArtwork(PaintingTitleOf(art));
     }
 
     private string PaintingTitleOf(TesselSO art) =>
-        TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+        TitleFor(art.name, databaseManager.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
 
     private void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
     public void ShowGallary()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         ShowOnly(galleryUIIndex);
     }
 
     public void ShowMyWorkUI()
     {
-        databaseManager.Get()?.UpdateMyWorkTessels();
-        audioManager.Get()?.PressButtonSfx();
+        databaseManager.UpdateMyWorkTessels();
+        audioManager.PressButtonSfx();
         ShowOnly(myWorkUI);
     }
 
     public void ShowQuestUI()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         ShowOnly(questUI);
-        questManager.Get()?.UpdateQuestUI();
+        questManager.UpdateQuestUI();
     }
 
     public void ShowCameraUI()
     {
-        tesselCaptureSpawner.Get()?.UpdateCameraTessels();
-        audioManager.Get()?.PressButtonSfx();
+        tesselCaptureSpawner.UpdateCameraTessels();
+        audioManager.PressButtonSfx();
         ShowOnly(cameraUI);
         photoScreen?.Refresh();
     }
 
     public void ShowEventUI()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         ShowOnly(eventUI);
     }
 
@@ -266,7 +268,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>Opens a popup with the shared motion; a container without a canvas group is a set-up fault and shows nothing.</summary>
     public void ShowPopup(GameObject popupContainer, GameObject popupContent, Action? onCompleteAction = null) =>
-        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.Get()?.PopupOpenSfx());
+        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.PopupOpenSfx());
 
     public void HidePopup(GameObject popupContainer, GameObject popupContent) => popupAnimator.Hide(popupContainer, popupContent);
 
@@ -278,7 +280,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             ShowPopup(winUI, winPopup);
         }
 
-        audioManager.Get()?.WinSfx();
+        audioManager.WinSfx();
     }
 
     public void HideWinPopup()
@@ -304,7 +306,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         HidePopup(spinUI, spinPopup);
     }
 
@@ -320,7 +322,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (shopUI is not null && shopPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(shopUI, shopPopup);
         }
     }
@@ -329,7 +331,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            settingManager.Get()?.UpdateButtonUI();
+            settingManager.UpdateButtonUI();
             ShowPopup(settingUI, settingPopup);
         }
     }
@@ -338,7 +340,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(settingUI, settingPopup);
         }
     }
@@ -352,7 +354,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
-            decorManager.Get()?.ReleasePreviewTexture();
+            decorManager.ReleasePreviewTexture();
             ReturnToMainMenu(shouldSave: true);
         }
 
@@ -377,10 +379,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>What every way back from a painting shares: the interstitial's chance, and the wheel offered once a run.</summary>
     private void AfterReturn()
     {
-        coreGameManager.Get()?.ClearCurrentTesselSO();
-        audioManager.Get()?.PressButtonSfx();
-        MediationManager.Instance?.ShowInterstitials(false, null);
-        if (WheelManager.firstTimeShowSpin && (playerManager.Get()?.spinAmount ?? 0) > 0)
+        coreGameManager.ClearCurrentTesselSO();
+        audioManager.PressButtonSfx();
+        mediation.ShowInterstitials(false, null);
+        if (WheelManager.firstTimeShowSpin && (playerManager.spinAmount) > 0)
         {
             WheelManager.firstTimeShowSpin = false;
             ShowSpinPopup();
@@ -390,64 +392,64 @@ public sealed class UIManager : SingleInstance<UIManager>
     public void ReturnToMainMenu(bool shouldSave)
     {
         var art = SaveAndLeavePainting(shouldSave);
-        decorManager.Get()?.SaveStickerCapture();
+        decorManager.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
-        StickerPool.Instance?.ReturnAllStickers();
+        stickerPool.ReturnAllStickers();
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
     public void BackMenuFromEvent()
     {
         BackToGallery();
-        eventGameManager.Get()?.HideEvent();
+        eventGameManager.HideEvent();
     }
 
     /// <summary>The gallery with the taskbar under it, on its default button, and no painting input.</summary>
     private void BackToGallery()
     {
         ShowMenu(true);
-        databaseManager.Get()?.UpdateHomeScreenTessel();
+        databaseManager.UpdateHomeScreenTessel();
         ShowGallary();
         taskbarController?.SelectButton(taskbarController.defaultSelectedButtonIndex, false);
-        inputHandler.Get()?.TurnOffGameplayInput();
+        inputHandler.TurnOffGameplayInput();
     }
 
     /// <summary>Leaving a painting opened from an event: it is always saved, and the event scene takes over.</summary>
     private void BackEventFromGame()
     {
         RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
-        decorManager.Get()?.ReleasePreviewTexture();
-        StickerPool.Instance?.ReturnAllStickers();
-        eventGameManager.Get()?.PlayEvent();
+        decorManager.ReleasePreviewTexture();
+        stickerPool.ReturnAllStickers();
+        eventGameManager.PlayEvent();
     }
 
     private void BackEventFromPreview()
     {
-        decorManager.Get()?.SaveStickerCapture();
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        decorManager.SaveStickerCapture();
+        var art = coreGameManager.GetCurrentTesselSO();
         // A time-lapse the player started there ends with the overlay's sprite.
-        var overlay = coreGameManager.Get()?.GetSpriteRendererGrayScale();
+        var overlay = coreGameManager.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
             overlay.sprite = null;
         }
 
         RefreshCardsOf(art);
-        StickerPool.Instance?.ReturnAllStickers();
-        eventGameManager.Get()?.PlayEvent();
+        stickerPool.ReturnAllStickers();
+        eventGameManager.PlayEvent();
     }
 
     /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
     private TesselSO? SaveAndLeavePainting(bool shouldSave)
     {
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
         {
             if (shouldSave)
             {
-                saveLoadManager.Get()?.SaveOpenPainting();
+                saveLoadManager.SaveOpenPainting();
             }
 
             // Without its sprite the overlay tells a running time-lapse to end.
@@ -457,8 +459,8 @@ public sealed class UIManager : SingleInstance<UIManager>
         if (shouldSave)
         {
             // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-            saveLoadManager.Get()?.SaveTesselData();
-            saveLoadManager.Get()?.SaveMyWorkData();
+            saveLoadManager.SaveTesselData();
+            saveLoadManager.SaveMyWorkData();
         }
 
         return core?.GetCurrentTesselSO();
@@ -466,7 +468,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in tesselPool.Get()?.GetTesselByTesselSO(art) ?? new List<Tessel>())
+        foreach (var card in tesselPool.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }
@@ -492,7 +494,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void UpdateTesselSparkle()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
@@ -542,14 +544,14 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The unlock popup's close button.</summary>
     public void CloseBuyEventAdsPopup()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         HideBuyEventAdsPopup();
     }
 
     /// <summary>The first painting's tutorial: its pages start once the popup has opened, and the boosters wait meanwhile.</summary>
     public void ShowTutorialPopup()
     {
-        var tutorial = tutorialManager.Get();
+        var tutorial = tutorialManager;
         if (tutorialUI is null || tutorialPopup is null || tutorial is null)
         {
             return;
@@ -584,7 +586,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (getMoreBoosterUI is not null && getMoreBoosterPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
         }
     }

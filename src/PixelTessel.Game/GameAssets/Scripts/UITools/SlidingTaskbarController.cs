@@ -10,6 +10,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SlidingTaskbarController : Behaviour, IRecoloured
 {
+    [Resolved] private UIManager ui = null!;
     public Button[] taskbarButtons { get; set; } = Array.Empty<Button>();
 
     public Image[] buttonIcons { get; set; } = Array.Empty<Image>();
@@ -123,7 +124,7 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
         }
 
         SelectButton(index, true);
-        var ui = UIManager.Instance;
+        
         if (ui is null)
         {
             Log.Error("UIManager not found");
@@ -287,7 +288,7 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
         }
     }
 
-    private static Tween Width(RectTransform rt, float to, float duration) =>
+    private static ValueTween<float> Width(RectTransform rt, float to, float duration) =>
         Tweens.To(() => rt.sizeDelta.X, w => SetWidth(rt, w), to, duration);
 
     private static void SetWidth(RectTransform rt, float width) => rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);
