@@ -32,11 +32,12 @@ mkdir -p "$stage/share/applications" "$stage/share/metainfo"
 # assemblies, Raylib-cs and SkiaSharp stay whole, because the save files are read and written by
 # reflection over the records' fields. Full trimming breaks that (the first preference write
 # fails). Reflection-based JSON stays on for the same reason: trimming turns it off by default.
-# Only errors are shown: the trim analysis warns about exactly that reflection, in code kept whole.
+# The trim analysis is off: it warns about exactly that reflection, in code that is kept whole
+# (and src builds with warnings as errors).
 echo "Publishing the game (self-contained, ready to run, linux-x64)..." >&2
 dotnet publish src/PixelTessel.Desktop -c Release -r linux-x64 --self-contained true \
     -p:InvariantGlobalization=true -p:PublishTrimmed=true -p:TrimMode=partial \
-    -p:JsonSerializerIsReflectionEnabledByDefault=true \
+    -p:JsonSerializerIsReflectionEnabledByDefault=true -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
     --artifacts-path "$build" -o "$stage/app" -nologo -v quiet -clp:ErrorsOnly >&2
 
 echo "Drawing the icons from $icon_artwork..." >&2
