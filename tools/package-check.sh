@@ -38,6 +38,7 @@ entry=$home/.local/share/applications/org.pixeltessel.PixelTessel.desktop
 for size in 32 48 64 128 256; do
     [ -f "$home/.local/share/icons/hicolor/${size}x$size/apps/org.pixeltessel.PixelTessel.png" ] || fail "no $size px icon installed"
 done
+[ -f "$home/.local/share/metainfo/org.pixeltessel.PixelTessel.metainfo.xml" ] || fail "no metainfo installed"
 # The archive may go once installed: the game must not run from it.
 rm -rf "$unpacked"
 
