@@ -181,6 +181,9 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         storedOverlayVersion = storedOverlay?.Version ?? 0;
     }
 
+    /// <summary>The overlay counts as unsaved again, so the next save writes it whatever was sent before.</summary>
+    public void ForgetStoredProgress() => storedOverlay = null;
+
     private void BindMaterial()
     {
         if (grayScaleMaterial is null)

@@ -160,6 +160,17 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     }
 
     /// <summary>
+    /// Writes everything again after a save that did not land. The open painting's progress is
+    /// written too: its image counted as stored as soon as it was sent, before the disk refused it.
+    /// </summary>
+    public void SaveAgain()
+    {
+        coreGameManager.ForgetStoredProgress();
+        SaveAll();
+        ResumeRecording(null);
+    }
+
+    /// <summary>
     /// Stores the open painting's progress image, unless a time-lapse is playing (the overlay
     /// then shows the playback, not the player's painting), and stops and stores its recording.
     /// </summary>
@@ -442,12 +453,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             }
         }
 
-        if (settingManager is { } settings)
-        {
-            data.sound = settings.sound;
-            data.music = settings.music;
-            data.vibration = settings.vibration;
-        }
+        settingManager.gameSettings.WriteTo(data);
 
         if (SaveRecord(new PlayerSaveSystem(), data))
         {

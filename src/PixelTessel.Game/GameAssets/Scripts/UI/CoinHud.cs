@@ -50,13 +50,11 @@ public sealed class CoinHud : Behaviour
     {
         var menu = Margin + CounterSize.X / 2f;
         var painting = PaintingInset + CounterSize.X / 2f;
-        return screen switch
+        return ScreenTable.Find(screen)?.Coins switch
         {
-            UIManager.eventUI or UIManager.myWorkUI or UIManager.galleryUIIndex or UIManager.questUI => new CoinHudSpot(TopLeft, new Vector2(menu, MenuRowY)),
-
-            // The photo screen's back button holds its top-left corner.
-            UIManager.cameraUI => new CoinHudSpot(TopRight, new Vector2(-menu, MenuRowY)),
-            UIManager.gameplayUI or UIManager.eventGameplayUI => new CoinHudSpot(TopLeft, new Vector2(painting, PaintingRowY)),
+            CoinPlace.MenuLeft => new CoinHudSpot(TopLeft, new Vector2(menu, MenuRowY)),
+            CoinPlace.MenuRight => new CoinHudSpot(TopRight, new Vector2(-menu, MenuRowY)),
+            CoinPlace.Painting => new CoinHudSpot(TopLeft, new Vector2(painting, PaintingRowY)),
             _ => null,
         };
     }

@@ -20,7 +20,7 @@ public sealed class PaintingScreenStarter : Behaviour
     /// </summary>
     public bool startOnLoad { get; set; } = true;
 
-    /// <summary>The taskbar button of the menu screen to open on; null stays on the gallery.</summary>
+    /// <summary>The menu screen to open on (a screen index); null stays on the gallery.</summary>
     public int? startScreen { get; set; }
 
     protected override void Start()
@@ -56,6 +56,9 @@ public sealed class PaintingScreenStarter : Behaviour
     private System.Collections.IEnumerator OpenScreen(int screen)
     {
         yield return null;
-        ui.taskbarController?.OnButtonClicked(screen);
+        if (ScreenTable.Find(screen)?.Taskbar is { } slot)
+        {
+            ui.taskbarController?.OnButtonClicked(slot.Index);
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class PhotoScreenUI : Behaviour
         }
 
         ui.ShowCameraUI();
-        ui.taskbarController?.SelectButton(UIManager.cameraUI, false);
+        ui.SelectTaskbarButtonOf(UIManager.cameraUI);
     }
 
     /// <summary>The hint shows while there are no imported cards; the screens layer refreshes the cards before it asks.</summary>
@@ -46,7 +46,7 @@ public sealed class PhotoScreenUI : Behaviour
     {
         var ui = uiManager;
         ui?.ShowGallary();
-        ui?.taskbarController?.SelectButton(UIManager.galleryUIIndex, false);
+        ui?.SelectTaskbarButtonOf(UIManager.galleryUIIndex);
         databaseManager.UpdateHomeScreenTessel();
     }
 

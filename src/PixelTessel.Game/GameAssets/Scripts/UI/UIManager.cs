@@ -8,8 +8,9 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The switchboard of the main scene: exactly one full-screen view shows at a time, the
 /// taskbar shows over the menu screens, and every popup opens and closes with the shared motion.
-/// The way back from a painting or its preview lives here too, because it touches saving, the
-/// cards, the interstitial and the wheel together.
+/// What each screen is and does on the way in and out is its entry in <see cref="ScreenTable"/>;
+/// the way back from a painting or its preview lives here, because it ties the cards, the
+/// interstitial and the wheel together.
 /// </summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
@@ -40,6 +41,9 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>The full-screen views in the order of the index constants; a missing one is skipped.</summary>
     public List<GameObject?> screens { get; } = new();
+
+    /// <summary>The screen last shown through <see cref="ShowOnly"/>, whose leave hook runs when another shows.</summary>
+    private int entered = -1;
 
     /// <summary>The bottom taskbar; hidden while a painting or its preview shows.</summary>
     public GameObject? menuUI { get; set; }
@@ -171,9 +175,27 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private GameObject? Screen(int index) => index >= 0 && index < screens.Count ? screens[index] : null;
 
-    /// <summary>Hides every screen, then shows the one asked for.</summary>
+    /// <summary>Puts a builder's view in its place among <see cref="screens"/>.</summary>
+    public void SetScreen(int index, GameObject screen)
+    {
+        while (screens.Count <= index)
+        {
+            screens.Add(null);
+        }
+
+        screens[index] = screen;
+    }
+
+    /// <summary>Hides every screen, then shows the one asked for; the one left and the one entered are told, in that order.</summary>
     public void ShowOnly(int index)
     {
+        var left = entered;
+        entered = index;
+        if (left != index)
+        {
+            ScreenTable.Find(left)?.OnLeave?.Invoke(this, index);
+        }
+
         foreach (var screen in screens)
         {
             screen?.SetActive(false);
@@ -181,7 +203,35 @@ public sealed class UIManager : SingleInstance<UIManager>
 
         Screen(index)?.SetActive(true);
         Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
+        ScreenTable.Find(index)?.OnEnter?.Invoke(this);
     }
+
+    /// <summary>A taskbar screen as its button shows it, with the button sound.</summary>
+    public void ShowMenuScreen(int index)
+    {
+        audioManager.PressButtonSfx();
+        ShowOnly(index);
+    }
+
+    /// <summary>Lights the taskbar button of a screen without the slide; a screen without one changes nothing.</summary>
+    public void SelectTaskbarButtonOf(int screen)
+    {
+        if (ScreenTable.Find(screen)?.Taskbar is { } slot)
+        {
+            taskbarController?.SelectButton(slot.Index, false);
+        }
+    }
+
+    // What the screens' hooks reach for.
+    internal DatabaseManager catalogue => databaseManager;
+
+    internal QuestManager quests => questManager;
+
+    internal TesselCaptureSpawner photoCards => tesselCaptureSpawner;
+
+    internal CoreGameManager painting => coreGameManager;
+
+    internal SaveLoadManager saves => saveLoadManager;
 
     /// <summary>The open artwork's title as the painting screen shows it; null with none open.</summary>
     private string? ArtworkTitle()
@@ -193,52 +243,27 @@ public sealed class UIManager : SingleInstance<UIManager>
     private string PaintingTitleOf(TesselSO art) =>
         TitleFor(art.name, databaseManager.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
 
-    private void ShowMenu(bool shown) => menuUI?.SetActive(shown);
+    internal void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
-    public void ShowGallary()
-    {
-        audioManager.PressButtonSfx();
-        ShowOnly(galleryUIIndex);
-    }
+    internal void ShowSparkleButton(bool shown) => sparkleToggle?.gameObject.SetActive(shown);
 
-    public void ShowMyWorkUI()
-    {
-        databaseManager.UpdateMyWorkTessels();
-        audioManager.PressButtonSfx();
-        ShowOnly(myWorkUI);
-    }
+    public void ShowGallary() => ShowMenuScreen(galleryUIIndex);
 
-    public void ShowQuestUI()
-    {
-        audioManager.PressButtonSfx();
-        ShowOnly(questUI);
-        questManager.UpdateQuestUI();
-    }
+    public void ShowMyWorkUI() => ShowMenuScreen(myWorkUI);
 
-    public void ShowCameraUI()
-    {
-        tesselCaptureSpawner.UpdateCameraTessels();
-        audioManager.PressButtonSfx();
-        ShowOnly(cameraUI);
-        photoScreen?.Refresh();
-    }
+    public void ShowQuestUI() => ShowMenuScreen(questUI);
 
-    public void ShowEventUI()
-    {
-        audioManager.PressButtonSfx();
-        ShowOnly(eventUI);
-    }
+    public void ShowCameraUI() => ShowMenuScreen(cameraUI);
+
+    public void ShowEventUI() => ShowMenuScreen(eventUI);
 
     public void ShowGamePlayUI(bool isEvent)
     {
         this.isEvent = isEvent;
         ShowOnly(gameplayUI);
-        ShowMenu(false);
-        ShowPaintingBars(true);
-        sparkleToggle?.gameObject.SetActive(true);
     }
 
-    private void ShowPaintingBars(bool show)
+    internal void ShowPaintingBars(bool show)
     {
         foreach (var bar in paintingBars)
         {
@@ -246,19 +271,9 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
-    public void ShowPreviewUI()
-    {
-        ShowPaintingBars(false);
-        ShowOnly(previewUIIndex);
-        ShowMenu(false);
-    }
+    public void ShowPreviewUI() => ShowOnly(previewUIIndex);
 
-    public void ShowEventGameplayUI()
-    {
-        ShowOnly(eventGameplayUI);
-        ShowMenu(false);
-        sparkleToggle?.gameObject.SetActive(false);
-    }
+    public void ShowEventGameplayUI() => ShowOnly(eventGameplayUI);
 
     public void HideAllScreen()
     {
@@ -355,7 +370,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         else
         {
             decorManager.ReleasePreviewTexture();
-            ReturnToMainMenu(shouldSave: true);
+            ReturnToMainMenu();
         }
 
         AfterReturn();
@@ -370,7 +385,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
-            ReturnToMainMenu(shouldSave: false);
+            ReturnToMainMenu();
         }
 
         AfterReturn();
@@ -389,9 +404,11 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
-    public void ReturnToMainMenu(bool shouldSave)
+    /// <summary>From the painting or its preview to the gallery; the screen left stores what it must before its cards are refreshed.</summary>
+    public void ReturnToMainMenu()
     {
-        var art = SaveAndLeavePainting(shouldSave);
+        var art = coreGameManager.GetCurrentTesselSO();
+        ShowOnly(galleryUIIndex);
         decorManager.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
@@ -418,7 +435,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>Leaving a painting opened from an event: it is always saved, and the event scene takes over.</summary>
     private void BackEventFromGame()
     {
-        RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
+        var art = coreGameManager.GetCurrentTesselSO();
+        ShowEventGameplayUI();
+        RefreshCardsOf(art);
         decorManager.ReleasePreviewTexture();
         stickerPool.ReturnAllStickers();
         eventGameManager.PlayEvent();
@@ -428,42 +447,10 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         decorManager.SaveStickerCapture();
         var art = coreGameManager.GetCurrentTesselSO();
-        // A time-lapse the player started there ends with the overlay's sprite.
-        var overlay = coreGameManager.GetSpriteRendererGrayScale();
-        if (overlay is not null)
-        {
-            overlay.sprite = null;
-        }
-
+        ShowEventGameplayUI();
         RefreshCardsOf(art);
         stickerPool.ReturnAllStickers();
         eventGameManager.PlayEvent();
-    }
-
-    /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
-    private TesselSO? SaveAndLeavePainting(bool shouldSave)
-    {
-        var core = coreGameManager;
-        var overlay = core?.GetSpriteRendererGrayScale();
-        if (overlay is not null)
-        {
-            if (shouldSave)
-            {
-                saveLoadManager.SaveOpenPainting();
-            }
-
-            // Without its sprite the overlay tells a running time-lapse to end.
-            overlay.sprite = null;
-        }
-
-        if (shouldSave)
-        {
-            // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-            saveLoadManager.SaveTesselData();
-            saveLoadManager.SaveMyWorkData();
-        }
-
-        return core?.GetCurrentTesselSO();
     }
 
     private void RefreshCardsOf(TesselSO? art)
@@ -501,7 +488,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             paintingTitle.text = PaintingTitleOf(art);
         }
 
-        if (art is not null && ShownScreen is gameplayUI or previewUIIndex or eventGameplayUI)
+        if (art is not null && ScreenTable.Find(ShownScreen)?.NamesArtwork == true)
         {
             Application.windowTitle = WindowTitles.ForScreen(ShownScreen, ArtworkTitle());
         }

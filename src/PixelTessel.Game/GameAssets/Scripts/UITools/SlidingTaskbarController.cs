@@ -131,14 +131,13 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
             return;
         }
 
-        switch (index)
+        if (ScreenTable.ForTaskbarButton(index) is { } screen)
         {
-            case 0: ui.ShowEventUI(); break;
-            case 1: ui.ShowMyWorkUI(); break;
-            case 2: ui.ShowGallary(); break;
-            case 3: ui.ShowQuestUI(); break;
-            case 4: ui.ShowCameraUI(); break;
-            default: Log.Warning("Taskbar button index " + index + " không có chức năng tương ứng trong UIManager."); break;
+            ui.ShowMenuScreen(screen.Index);
+        }
+        else
+        {
+            Log.Warning("Taskbar button index " + index + " không có chức năng tương ứng trong UIManager.");
         }
     }
 
