@@ -85,6 +85,7 @@ public static class DesktopApp
                 ScreenWidth = view.PixelWidth,
                 ScreenHeight = view.PixelHeight,
                 Clipboard = new RaylibClipboard(),
+                DesktopReducesMotion = DesktopAnimationSetting.ReducesMotion,
             });
             using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
             using var textures = new GpuTextureCache();

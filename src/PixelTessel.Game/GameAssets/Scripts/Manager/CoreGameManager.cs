@@ -26,6 +26,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     [Resolved] private TutorialManager tutorialManager = null!;
     [Resolved] private UIManager uiManager = null!;
     [Resolved] private MediationManager mediation = null!;
+    [Resolved] private GameSettings settings = null!;
 
     /// <summary>Overlay alpha above which painting and the boom test take a cell as unpainted.</summary>
     public static readonly float minAlpha = 0.01f;

@@ -45,6 +45,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
     public SettingButtonUI? nightButton { get; set; }
 
+    public SettingButtonUI? reduceMotionButton { get; set; }
+
     /// <summary>The mouse scheme's button label; it reads the scheme the settings hold, whichever switch changed it.</summary>
     public Text? schemeLabel { get; set; }
 
@@ -54,6 +56,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     {
         gameSettings.sound.Changed += on => audioManager.SwitchSfxVolume(on);
         gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
+        gameSettings.LoadReduceMotion(() => DesktopMotion.ReducesMotion);
     }
 
     protected override void Start()
@@ -61,6 +64,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Follow(gameSettings.sound);
         musicButton?.Follow(gameSettings.music);
         vibrationButton?.Follow(gameSettings.vibration);
+        reduceMotionButton?.Follow(gameSettings.reduceMotion);
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
             if (schemeLabel is not null)
@@ -100,6 +104,12 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         saveLoadManager.SavePlayerData();
     }
 
+    public void OnReduceMotionButton()
+    {
+        gameSettings.ChooseReduceMotion(!gameSettings.reduceMotion.Value);
+        audioManager.PressButtonSfx();
+    }
+
     public void OnNightButton()
     {
         var night = !UiTheme.night;
@@ -119,6 +129,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Show(sound);
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
+        reduceMotionButton?.Show(gameSettings.reduceMotion.Value);
         nightButton?.Show(UiTheme.night);
     }
 

@@ -39,6 +39,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
+        scene.Services.Provide(settings.gameSettings);
         Manager<AudioManager>(managers);
         var saveLoad = Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
