@@ -172,8 +172,9 @@ public sealed class FileBrowserUI : Behaviour
         {
             Up();
         }
-        else if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
+        else if ((InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter)) && UIEventSystem.Current?.Focused is null)
         {
+            // With the focus ring on, Enter presses what the ring marks (the selected row once the arrows moved it).
             Choose(selected);
         }
         else if (InputDevices.GetKeyDown(Key.Down))
@@ -196,6 +197,10 @@ public sealed class FileBrowserUI : Behaviour
         selected = Math.Clamp(index, 0, entries.Count - 1);
         HighlightSelection();
         KeepSelectionInView();
+        if (UIEventSystem.Current is { Focused: not null } events && selected < rows.Count)
+        {
+            events.Focus(rows[selected].gameObject);
+        }
     }
 
     private void ShowMessage(string text)

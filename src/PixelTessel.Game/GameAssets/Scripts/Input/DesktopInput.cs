@@ -128,26 +128,51 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
             return;
         }
 
-        var core = painting;
         var world = input.ScreenToWorld(pointer);
+        if (PressAt(world))
+        {
+            State = InputState.Painting;
+            lastPaintWorldPos = world;
+            input.ShowCursor(pointer);
+            return;
+        }
+
+        State = InputState.Drag;
+    }
+
+    /// <summary>
+    /// A press at the centre of the view, as the keyboard makes it (the finder brings a cell of
+    /// the selected colour there): it paints, or applies an armed booster, or points at the
+    /// colour of the cell there, as a click would.
+    /// </summary>
+    public void PressAtViewCentre()
+    {
+        if (CanSteer)
+        {
+            PressAt(coreInput!.ScreenToWorld(new Vector2(Screen.width / 2f, Screen.height / 2f)));
+        }
+    }
+
+    /// <summary>What a press on the picture does; true when it painted (or applied a booster).</summary>
+    private bool PressAt(Vector3 world)
+    {
+        var core = painting;
         var underPointer = core?.UnpaintedNumberAt(world) ?? 0;
 
         // Read before painting: a press that starts an armed booster uses it up.
         var boosterArmed = (player.PaintBooster) != PaintBooster.None;
         if (core?.PaintAtPosition(world) == true)
         {
-            State = InputState.Painting;
-            lastPaintWorldPos = world;
             audio.PaintPixelSfx();
-            input.ShowCursor(pointer);
-            return;
+            return true;
         }
 
-        State = InputState.Drag;
         if (!boosterArmed)
         {
             PointAtColourOf(underPointer);
         }
+
+        return false;
     }
 
     /// <summary>A press on an unpainted cell of another colour shows the player which button paints it.</summary>

@@ -110,4 +110,12 @@ public static class UiPalette
 
     /// <summary>The fortune wheel's rim and pointer.</summary>
     public static Color WheelRim => new(0.27f, 0.24f, 0.42f, 1f);
+
+    /// <summary>
+    /// The keyboard's focus ring is two rings, this dark one round a light one, so one of the
+    /// two stands out at least 3:1 against any colour it passes over, in either theme.
+    /// </summary>
+    public static Color FocusRingDark => new(0.05f, 0.08f, 0.22f, 1f);
+
+    public static Color FocusRingLight => new(1f, 1f, 1f, 1f);
 }
