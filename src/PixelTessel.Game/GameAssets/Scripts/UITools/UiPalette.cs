@@ -117,5 +117,5 @@ public static class UiPalette
     /// </summary>
     public static Color FocusRingDark => new(0.05f, 0.08f, 0.22f, 1f);
 
-    public static Color FocusRingLight => new(1f, 1f, 1f, 1f);
+    public static Color FocusRingLight => new(1f, 0.96f, 0.72f, 1f);
 }
