@@ -12,14 +12,29 @@ namespace PixelTessel.WindowTests;
 [Trait("Kind", "Integration")]
 public class AccessibilityScreenshotTour
 {
-    private static Texture2D Shoot(string name, int frames, bool night, bool startPainting, Action<EngineHost, int> script)
+    /// <summary>The test game opens on a painting; <paramref name="toGallery"/> goes back from it, as a player reaches the gallery.</summary>
+    private static Texture2D Shoot(string name, int frames, bool night, bool toGallery, Action<EngineHost, int> script, string? artwork = null)
     {
         var data = TestRunFolder.NewFolder("pt-a11y-tour-");
         return WindowCapture.Shoot(name, frames, data, host =>
         {
-            UiTheme.Switch(night);
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: startPainting, throughLoading: false);
-        }, script);
+            if (night)
+            {
+                UiTheme.Switch(true);
+            }
+
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = artwork }, startPainting: true, throughLoading: false);
+        }, (host, frame) =>
+        {
+            if (toGallery && frame == 2)
+            {
+                // Without the wheel a first day offers on that way back: its popup would cover the gallery.
+                WheelManager.firstTimeShowSpin = false;
+                UIManager.Instance!.BackMainMenuFromGame();
+            }
+
+            script(host, frame);
+        });
     }
 
     private static Color32 At(Texture2D shot, float x, float y) => shot.GetPixel32((int)x, (int)y);
@@ -29,7 +44,7 @@ public class AccessibilityScreenshotTour
     {
         var scale = WindowCapture.Height / 1920f;
         var y = ring.center.Y;
-        return (At(shot, ring.xMin + 3f * scale, y), At(shot, ring.xMin + 8f * scale, y));
+        return (At(shot, ring.xMin + 4f * scale, y), At(shot, ring.xMin + 10.5f * scale, y));
     }
 
     private static void AssertRingStandsOut(Texture2D shot, Rect ring)
@@ -46,22 +61,22 @@ public class AccessibilityScreenshotTour
     {
         var ring = default(Rect);
         var focused = "";
-        var shot = Shoot(name, 70, night, startPainting: false, (host, frame) =>
+        var shot = Shoot(name, 110, night, toGallery: true, (host, frame) =>
         {
             if (frame == 3)
             {
                 UIManager.Instance!.ShowSettingPopup();
             }
 
-            if (frame is >= 50 and <= 54)
+            if (frame is >= 90 and <= 94)
             {
                 host.Input.PressKey(Key.Tab);
             }
 
-            if (frame == 69)
+            if (frame == 109)
             {
                 ring = SceneManager.FindComponent<MenuFocus>()!.ring!.GetScreenRect();
-                focused = UIEventSystem.Current!.Focused!.name;
+                focused = UIEventSystem.Current?.Focused?.name ?? "nothing";
             }
         });
 
@@ -76,7 +91,7 @@ public class AccessibilityScreenshotTour
     {
         var ring = default(Rect);
         var onCard = false;
-        var shot = Shoot(name, 40, night, startPainting: false, (host, frame) =>
+        var shot = Shoot(name, 40, night, toGallery: true, (host, frame) =>
         {
             if (frame is >= 5 and <= 25 && !onCard)
             {
@@ -105,7 +120,7 @@ public class AccessibilityScreenshotTour
     public void The_selected_colour_is_named_under_the_palette(bool night, string name)
     {
         var label = "";
-        Shoot(name, 20, night, startPainting: true, (host, frame) =>
+        Shoot(name, 20, night, toGallery: false, (host, frame) =>
         {
             if (frame == 6)
             {
@@ -114,9 +129,9 @@ public class AccessibilityScreenshotTour
 
             if (frame == 19)
             {
-                label = SceneManager.FindComponent<ColourNameLabel>()!.label!.text;
+                label = SceneManager.FindComponent<ColourNameLabel>()?.label?.text ?? "no label";
             }
-        });
+        }, artwork: "cute_fox");
 
         Assert.StartsWith("2: ", label);
         Assert.True(label.Length > 3, $"the label reads \"{label}\"");
@@ -126,7 +141,7 @@ public class AccessibilityScreenshotTour
     public void A_popup_opened_with_reduce_motion_stands_at_full_size_from_its_first_frames()
     {
         var scale = 0f;
-        Shoot("a11y-reduce-motion-popup", 8, night: false, startPainting: false, (host, frame) =>
+        Shoot("a11y-reduce-motion-popup", 8, night: false, toGallery: true, (host, frame) =>
         {
             if (frame == 3)
             {

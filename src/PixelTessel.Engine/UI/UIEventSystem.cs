@@ -267,24 +267,31 @@ public sealed class UIEventSystem
             return null;
         }
 
-        var visible = rt.GetScreenRect();
-        for (var t = rt.parent; t is not null; t = t.parent)
+        // Off the screen counts as hidden: a carousel's neighbour pages wait there unclipped.
+        var visible = Clip(rt.GetScreenRect(), new Rect(0f, 0f, Screen.width, Screen.height));
+        for (var t = rt.parent; t is not null && visible is not null; t = t.parent)
         {
             if (t.gameObject.GetComponent<RectMask>() is { enabled: true } && t is RectTransform maskRect)
             {
-                var clip = maskRect.GetScreenRect();
-                visible = Rect.MinMax(MathF.Max(visible.xMin, clip.xMin), MathF.Max(visible.yMin, clip.yMin), MathF.Min(visible.xMax, clip.xMax), MathF.Min(visible.yMax, clip.yMax));
-                if (visible.width <= 0f || visible.height <= 0f)
-                {
-                    return null;
-                }
+                visible = Clip(visible.Value, maskRect.GetScreenRect());
             }
         }
 
-        var hit = RaycastAll(visible.center).FirstOrDefault();
+        if (visible is not { } shown)
+        {
+            return null;
+        }
+
+        var hit = RaycastAll(shown.center).FirstOrDefault();
         return hit.gameObject is not null && FindHandler<IPointerClickHandler>(hit.gameObject, out var owner) is not null && ReferenceEquals(owner, target)
-            ? visible
+            ? shown
             : null;
+    }
+
+    private static Rect? Clip(Rect r, Rect clip)
+    {
+        var cut = Rect.MinMax(MathF.Max(r.xMin, clip.xMin), MathF.Max(r.yMin, clip.yMin), MathF.Min(r.xMax, clip.xMax), MathF.Min(r.yMax, clip.yMax));
+        return cut.width > 0f && cut.height > 0f ? cut : null;
     }
 
     /// <summary>A button that takes presses, or any other click handler that is live and not under a group that refuses them.</summary>

@@ -20,8 +20,8 @@ public static class FocusRingBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
         var ring = UiFactory.Centred("Ring", canvas.rectTransform, Vector2.Zero);
-        Outline(ring, "Dark", UiPalette.FocusRingDark, 0f, 6f);
-        Outline(ring, "Light", UiPalette.FocusRingLight, 6f, 4f);
+        Outline(ring, "Dark", UiPalette.FocusRingDark, 0f, 8f);
+        Outline(ring, "Light", UiPalette.FocusRingLight, 8f, 5f);
         ring.gameObject.SetActive(false);
 
         var focus = SceneBuilder.Provided(root.AddComponent<MenuFocus>());

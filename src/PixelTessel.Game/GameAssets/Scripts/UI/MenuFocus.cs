@@ -31,7 +31,7 @@ public sealed class MenuFocus : Behaviour
     public RectTransform? paletteBar { get; set; }
 
     /// <summary>Canvas units the ring stands off the element it marks.</summary>
-    public float margin { get; set; } = 10f;
+    public float margin { get; set; } = 16f;
 
     private static UIEventSystem? Events => UIEventSystem.Current;
 
