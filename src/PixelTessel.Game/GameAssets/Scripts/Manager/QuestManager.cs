@@ -19,6 +19,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private QuestBoxPool questBoxPool = null!;
+    [Resolved] private RewardNote rewardNote = null!;
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -383,6 +384,6 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             2 => (RewardType.Boom, rewardAmount),
             _ => (RewardType.Find, rewardAmount * 3),
         };
-        RewardPayout.Pay(playerManager, type, amount, from);
+        RewardPayout.Pay(playerManager, type, amount, from, rewardNote);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Helper;
 using PixelTessel.Engine;
 
@@ -9,8 +10,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public static class RewardPayout
 {
-    /// <summary>False when the type pays nothing.</summary>
-    public static bool Pay(PlayerManager player, RewardType type, int amount, RectTransform? from)
+    /// <summary>
+    /// False when the type pays nothing. A booster paid with a <paramref name="note"/> says so
+    /// where it was earned; the wheel, which names its prize itself, passes none.
+    /// </summary>
+    public static bool Pay(PlayerManager player, RewardType type, int amount, RectTransform? from, RewardNote? note = null)
     {
         if (amount <= 0)
         {
@@ -38,6 +42,16 @@ public static class RewardPayout
         // A gift is a purchase that costs nothing: the stock grows at once and the icons fly to the counter.
         player.PurchaseItem(0, offer.Fill, offer.Boom, offer.Find);
         player.FlyBoosters(offer, from, player.coinContainer);
+        note?.Show(type, amount, from);
         return true;
     }
+
+    /// <summary>How a prize is written: "20 COINS", "1 FILL", "1 BOMB", "3 FIND".</summary>
+    public static string Caption(RewardType type, int amount) => amount.ToString(CultureInfo.InvariantCulture) + type switch
+    {
+        RewardType.Coin => " COINS",
+        RewardType.Fill => " FILL",
+        RewardType.Boom => " BOMB",
+        _ => " FIND",
+    };
 }

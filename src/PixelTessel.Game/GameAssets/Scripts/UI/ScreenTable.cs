@@ -21,7 +21,11 @@ public static class ScreenTable
         {
             index = UIManager.myWorkUI, launchName = "my-works", title = "My works", coins = CoinPlace.MenuLeft,
             taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), escape = ScreenEscape.Gallery, bannerInset = true,
-            onEnter = ui => ui.catalogue.UpdateMyWorkTessels(),
+            onEnter = ui =>
+            {
+                ui.catalogue.UpdateMyWorkTessels();
+                ui.myWorksScreen?.Refresh();
+            },
         },
         new()
         {
