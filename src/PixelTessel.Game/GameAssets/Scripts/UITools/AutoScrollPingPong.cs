@@ -29,6 +29,7 @@ public sealed class AutoScrollPingPong : Behaviour
     {
         content ??= transform as RectTransform;
         scrollRect ??= transform.parent?.parent?.gameObject.GetComponent<ScrollRect>();
+        TakeViewportWidth();
     }
 
     protected override void OnEnable()
@@ -45,12 +46,16 @@ public sealed class AutoScrollPingPong : Behaviour
             return;
         }
 
+        TakeViewportWidth();
+        Step(Time.deltaTime);
+    }
+
+    private void TakeViewportWidth()
+    {
         if (transform.parent is RectTransform view)
         {
             viewportWidth = view.Size.X;
         }
-
-        Step(Time.deltaTime);
     }
 
     /// <summary>One frame of the drift over <paramref name="seconds"/>.</summary>
