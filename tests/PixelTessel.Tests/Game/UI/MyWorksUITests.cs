@@ -41,7 +41,7 @@ public class MyWorksUITests : CatalogueGameTest
     }
 
     [Fact]
-    public void Two_finished_artworks_are_listed_in_the_order_finished_across_a_restart_and_a_card_opens_its_preview()
+    public void Two_finished_artworks_are_listed_in_the_order_finished_across_a_restart_and_a_card_opens_its_preview_and_suggestions()
     {
         Boot();
         // Finished out of catalogue order, so the page must follow the player's order, not the catalogue's.
@@ -69,8 +69,17 @@ public class MyWorksUITests : CatalogueGameTest
         Assert.Same(Art("hero_c"), Core.GetCurrentTesselSO());
         Assert.True(Ui.GetPreviewUI()!.IsDecorating);
 
-        // Back from the preview the works are still all there when the screen opens again.
-        UIEventSystem.Click(Ui.previewBackButton!.gameObject);
+        // Done decorating: the suggestions are every artwork still to paint, in catalogue order, and one opens for painting.
+        UIEventSystem.Click(Ui.GetPreviewUI()!.tickButton!);
+        Game.Step(2);
+        var suggestions = Pool.GetActiveTesselsFronContainer(Pool.suggestContainer!);
+        Assert.Equal(new[] { "hero_a", "hero_b", "anime_b", "idol_a" }, suggestions.Select(c => c.tesselSO!.name));
+        UIEventSystem.Click(suggestions[3].gameObject);
+        Assert.Same(Art("idol_a"), Core.GetCurrentTesselSO());
+        Assert.False(Ui.IsPreviewShown);
+
+        // Back in the menus the works are still all there when the screen opens again.
+        UIEventSystem.Click(Ui.gameplayBackButton!.gameObject);
         Game.StepSeconds(0.5f);
         OpenMyWorks();
         Assert.True(Game.StepUntil(() => Screen.activeSelf));
