@@ -30,11 +30,14 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                StorageFaults.Before(FileStep.Write, path);
                 write(stream, state);
+                StorageFaults.Before(FileStep.FlushFile, path);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeRename?.Invoke(path);
+            StorageFaults.Before(FileStep.Rename, path);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -50,8 +53,9 @@ public static class AtomicFile
     /// The rename lives in the folder's entries, which the file's own flush does not reach;
     /// without this a power cut soon after a save can bring the old file back.
     /// </summary>
-    private static void FlushFolder(string folder)
+    internal static void FlushFolder(string folder)
     {
+        StorageFaults.Before(FileStep.FlushFolder, folder);
         if (UnixFileCalls.Available && !UnixFileCalls.FlushFolder(folder))
         {
             Log.Warning($"Could not flush the folder \"{folder}\" after a save; the file is written but may not survive a power cut.");

@@ -171,8 +171,13 @@ public sealed partial class CoreGameManager
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
+        // However the win was collected, it is on disk before its time-lapse shows.
+        if (RecordWin())
+        {
+            saveLoadManager.Get()?.SaveAction("a win");
+        }
+
         OnReplayButtonClicked();
-        RecordWin();
         tutorialManager.Get()?.HideRealtimeTutorialIfActive();
     }
 

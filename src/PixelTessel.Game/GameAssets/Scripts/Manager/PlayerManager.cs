@@ -19,6 +19,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     private readonly Collaborator<AudioManager> audioManager = new(nameof(PlayerManager));
     private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PlayerManager));
     private readonly Collaborator<QuestManager> questManager = new(nameof(PlayerManager));
+    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(PlayerManager));
     private readonly Collaborator<UIManager> uiManager = new(nameof(PlayerManager));
     private readonly Collaborator<ShopBuyAnim> shopBuyAnim = new(nameof(PlayerManager));
 
@@ -204,6 +205,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         }
 
         PurchaseItem(offer.Cost, offer.Fill, offer.Boom, offer.Find);
+        saveLoadManager.Get()?.SaveAction("a purchase");
         FlyBoosters(offer, button, coinContainer);
     }
 
@@ -256,6 +258,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         if (bar is null || !bar.IncreaseProgress())
         {
             AddCoinWithAnimation(FreeGoldPerAd, freeGoldButton);
+            saveLoadManager.Get()?.SaveAction("a free-gold ad");
             return;
         }
 
@@ -264,6 +267,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         var shown = coin;
         coin = Added(coin, FreeGoldFullBar);
         bar.ResetStoredProgress();
+        saveLoadManager.Get()?.SaveAction("a free-gold ad");
         StartCoroutine(ShowFullBarGrantAfterFill(bar, shown));
     }
 
@@ -283,7 +287,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     }
 
     /// <summary>Shows coins already paid: icons fly from <paramref name="startPosition"/> and the counter counts up from <paramref name="shown"/>.</summary>
-    private void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
+    public void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
     {
         if (startPosition is not null && coinContainer is not null)
         {

@@ -14,6 +14,7 @@ namespace PixelTessel.Game;
 public sealed class QuestBox : Behaviour
 {
     private Tween? wobble;
+    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(QuestBox));
 
     public QuestSO? questSO { get; set; }
 
@@ -235,6 +236,8 @@ public sealed class QuestBox : Behaviour
         }
 
         quest.AdvanceMilestone();
+        // The claimed milestone and its reward are stored as one: never claimed without the pay.
+        saveLoad.Get()?.SaveAction("a quest claim");
         UpdateUI(false);
         if (IsDaily)
         {

@@ -128,8 +128,6 @@ public sealed class BuyEventArtUI : Behaviour
     {
         ui.Get()?.HideBuyEventAdsPopup();
         eventArt.Purchased();
-        var store = saveLoad.Get();
-        store?.SaveEventData();
-        store?.SavePlayerData();
+        saveLoad.Get()?.SaveAction("an event artwork unlock");
     }
 }

@@ -16,6 +16,7 @@ public sealed class PreviewUI : Behaviour
     private readonly Collaborator<DatabaseManager> database = new(nameof(PreviewUI));
     private readonly Collaborator<DecorManager> decor = new(nameof(PreviewUI));
     private readonly Collaborator<InputHandler> input = new(nameof(PreviewUI));
+    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(PreviewUI));
 
     public GameObject? tickButton { get; set; }
 
@@ -74,7 +75,17 @@ public sealed class PreviewUI : Behaviour
         SetPhase(decorating: false);
         var manager = decor.Get();
         manager?.UnselectAllStickers();
-        manager?.SaveStickerCapture();
+        // The decoration and its sticker layer go in one commit with the rest: a record without
+        // its layer, or a layer without its record, would show a different picture.
+        if (saveLoad.Get() is { } saves)
+        {
+            saves.SaveAction("decorating");
+        }
+        else
+        {
+            manager?.SaveStickerCapture();
+        }
+
         manager?.CreatePreviewTexture();
         database.Get()?.UpdateSuggestContainer();
         audio.Get()?.PressButtonSfx();

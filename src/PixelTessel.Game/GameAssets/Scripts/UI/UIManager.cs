@@ -389,8 +389,14 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void ReturnToMainMenu(bool shouldSave)
     {
-        var art = SaveAndLeavePainting(shouldSave);
-        decorManager.Get()?.SaveStickerCapture();
+        TesselSO? art;
+        // The sticker layer goes with the record that lists its stickers.
+        using (FileWriteQueue.Active.BeginCommit())
+        {
+            art = SaveAndLeavePainting(shouldSave);
+            saveLoadManager.Get()?.SaveDecoration();
+        }
+
         RefreshCardsOf(art);
         BackToGallery();
         StickerPool.Instance?.ReturnAllStickers();
@@ -424,7 +430,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
-        decorManager.Get()?.SaveStickerCapture();
+        saveLoadManager.Get()?.SaveDecoration();
         var art = coreGameManager.Get()?.GetCurrentTesselSO();
         // A time-lapse the player started there ends with the overlay's sprite.
         var overlay = coreGameManager.Get()?.GetSpriteRendererGrayScale();
@@ -441,6 +447,8 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
     private TesselSO? SaveAndLeavePainting(bool shouldSave)
     {
+        // What leaving stores (the painting, its finished flag, the player's works) lands as one.
+        using var commit = FileWriteQueue.Active.BeginCommit();
         var core = coreGameManager.Get();
         var overlay = core?.GetSpriteRendererGrayScale();
         if (overlay is not null)
