@@ -30,9 +30,10 @@ public static class CommitJournal
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>
-    /// Writes every entry or, when this throws before the journal is on disk, none. Once the
-    /// journal is down the commit holds: a failure while the files are replaced from it is
-    /// logged and finished by the next write to the folder or the next start.
+    /// Writes every entry or none. When it throws, the files hold their old content, except
+    /// after a failure among the renames (which take no space, so it takes a kill or a disk
+    /// turned read-only): the journal then stays, and the next write to the folder or the next
+    /// start finishes the commit before anything is read.
     /// </summary>
     public static void Commit(string folder, IReadOnlyList<CommitEntry> entries)
     {
@@ -53,9 +54,18 @@ public static class CommitJournal
         {
             Apply(folder, journal, Read(journal) ?? throw new InvalidDataException("the journal just written does not read back"));
         }
+        catch (CommitNotStartedException ex)
+        {
+            // No file was touched: the commit is taken back whole, and the journal with it.
+            Remove(journal, folder);
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex.InnerException!);
+            throw;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // Reported as failed, since the files do not hold it yet; the journal keeps it whole.
             Log.Warning($"A save is in \"{FileName}\" but not yet in every file ({ex.Message}); it is completed before the next save or at the next start.");
+            throw;
         }
     }
 
@@ -224,28 +234,58 @@ public static class CommitJournal
         return stream.Position == bodyLength - TailSize ? entries : null;
     }
 
-    /// <summary>Replaces each file atomically from its part of the journal, then deletes the journal.</summary>
+    /// <summary>
+    /// Replaces the files from the journal, then deletes it. Every new file is first written
+    /// beside its old one and flushed; only when all of them are down do the renames begin, so
+    /// a disk that fills up mid-way leaves every old file untouched (and throws
+    /// <see cref="CommitNotStartedException"/>). Renames need no space: past that point a failure
+    /// leaves the journal for the next write or start to finish.
+    /// </summary>
     private static void Apply(string folder, string journal, List<(string Name, long Offset, long Length)> entries)
     {
-        using (var source = File.OpenRead(journal))
+        var written = new List<(string Temp, string Target)>(entries.Count);
+        try
         {
+            using var source = File.OpenRead(journal);
             foreach (var (name, offset, length) in entries)
             {
                 var target = Path.GetFullPath(Path.Combine(folder, name));
-                var folderOfTarget = Path.GetDirectoryName(target);
-                if (folderOfTarget is not null)
-                {
-                    Directory.CreateDirectory(folderOfTarget);
-                }
-
-                AtomicFile.Write(target, (source, offset, length), static (stream, part) =>
+                Directory.CreateDirectory(AtomicFile.FolderOf(target));
+                written.Add((AtomicFile.WriteTemporary(target, (source, offset, length), static (stream, part) =>
                 {
                     part.source.Position = part.offset;
                     CopyRange(part.source, part.length, bytes => stream.Write(bytes));
-                });
+                }), target));
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            foreach (var (temp, _) in written)
+            {
+                AtomicFile.TryDelete(temp);
+            }
+
+            throw new CommitNotStartedException(ex);
+        }
+
+        for (var i = 0; i < written.Count; i++)
+        {
+            try
+            {
+                AtomicFile.Replace(written[i].Temp, written[i].Target);
+            }
+            catch
+            {
+                foreach (var (temp, _) in written.Skip(i))
+                {
+                    AtomicFile.TryDelete(temp);
+                }
+
+                throw;
             }
         }
 
+        AtomicFile.FlushFolder(folder);
         Remove(journal, folder);
     }
 

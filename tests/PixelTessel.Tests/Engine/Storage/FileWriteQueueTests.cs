@@ -69,6 +69,75 @@ public sealed class FileWriteQueueTests : IDisposable
         Assert.Equal("at once", File.ReadAllText(PathOf("now")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_commit_is_one_item_whose_files_all_land_or_none_and_reports_once(bool background)
+    {
+        using var queue = new FileWriteQueue(background);
+        File.WriteAllText(PathOf("a"), "a0");
+        File.WriteAllText(PathOf("b"), "b0");
+        var outcomes = new List<Exception?>();
+        var reports = new List<string>();
+        queue.Committed += outcomes.Add;
+        if (background)
+        {
+            held.Reset();
+        }
+
+        using (queue.BeginCommit())
+        {
+            queue.Enqueue(PathOf("a"), "a1", WriteText, (s, e) => reports.Add(s + (e is null ? "" : "!")));
+            using (queue.BeginCommit())
+            {
+                queue.Enqueue(PathOf("b"), "b1", WriteText, (s, e) => reports.Add(s + (e is null ? "" : "!")));
+            }
+
+            // Nothing is written while the commit is still open, not even by the inner scope.
+            Assert.Equal(0, queue.PendingCount);
+            Assert.Equal("b0", File.ReadAllText(PathOf("b")));
+        }
+
+        if (background)
+        {
+            Assert.True(queue.TryGetPending<string>(PathOf("b"), out var pending));
+            Assert.Equal(("b1", 1), (pending, queue.PendingCount));
+        }
+
+        held.Set();
+        queue.Flush();
+        Assert.Equal(("a1", "b1"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b"))));
+        Assert.Equal(new[] { "a1", "b1" }, reports);
+        Assert.Equal(new Exception?[] { null }, outcomes);
+        Assert.False(File.Exists(CommitJournal.PathIn(folder)));
+
+        // The second file cannot be written: the first keeps its old content too.
+        StorageFaults.BeforeStep = (step, path) =>
+        {
+            if (step == FileStep.Write && path.EndsWith(Path.DirectorySeparatorChar + "b", StringComparison.Ordinal))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+        try
+        {
+            using (queue.BeginCommit())
+            {
+                queue.Enqueue(PathOf("a"), "a2", WriteText);
+                queue.Enqueue(PathOf("b"), "b2", WriteText);
+            }
+
+            queue.Flush();
+        }
+        finally
+        {
+            StorageFaults.BeforeStep = null;
+        }
+
+        Assert.Equal(("a1", "b1"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b"))));
+        Assert.IsType<IOException>(outcomes[^1]);
+    }
+
     public void Dispose()
     {
         held.Set();

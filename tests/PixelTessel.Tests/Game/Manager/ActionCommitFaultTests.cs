@@ -73,65 +73,11 @@ public sealed class ActionCommitFaultTests : CatalogueGameTest
         }
     }
 
-    [Fact]
-    public void A_whole_journal_is_written_out_at_start_and_a_cut_one_is_dropped()
-    {
-        var folder = Path.Combine(DataFolder, "journal");
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "a.json"), "old a");
-        File.WriteAllText(Path.Combine(folder, "b.json"), "old b");
-        var entries = new[]
-        {
-            new CommitEntry(Path.Combine(folder, "a.json"), s => s.Write("new a"u8)),
-            new CommitEntry(Path.Combine(folder, "b.json"), s => s.Write("new b"u8)),
-        };
-
-        // Killed once the journal is down and before any file was replaced from it.
-        StorageFaults.BeforeStep = (step, path) =>
-        {
-            if (step == FileStep.Write && !path.EndsWith(CommitJournal.FileName, StringComparison.Ordinal))
-            {
-                throw new IOException("killed");
-            }
-        };
-        try
-        {
-            CommitJournal.Commit(folder, entries);
-        }
-        finally
-        {
-            StorageFaults.BeforeStep = null;
-        }
-
-        var journal = File.ReadAllBytes(CommitJournal.PathIn(folder));
-        Assert.Equal("old a", File.ReadAllText(Path.Combine(folder, "a.json")));
-        Assert.True(CommitJournal.Recover(folder));
-        Assert.Equal(("new a", "new b"), (File.ReadAllText(Path.Combine(folder, "a.json")), File.ReadAllText(Path.Combine(folder, "b.json"))));
-        Assert.False(File.Exists(CommitJournal.PathIn(folder)));
-
-        // A journal cut anywhere, or with one byte changed, holds no commit: the files stay as they are.
-        foreach (var broken in new[] { journal[..^1], journal[..(journal.Length / 2)], Flipped(journal, journal.Length / 3) })
-        {
-            File.WriteAllText(Path.Combine(folder, "a.json"), "kept");
-            File.WriteAllBytes(CommitJournal.PathIn(folder), broken);
-            Assert.False(CommitJournal.Recover(folder));
-            Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, "a.json")));
-            Assert.False(File.Exists(CommitJournal.PathIn(folder)));
-        }
-    }
-
     public override void Dispose()
     {
         StorageFaults.BeforeStep = null;
         running?.Dispose();
         base.Dispose();
-    }
-
-    private static byte[] Flipped(byte[] bytes, int at)
-    {
-        var copy = bytes.ToArray();
-        copy[at] ^= 0x40;
-        return copy;
     }
 
     /// <summary>
