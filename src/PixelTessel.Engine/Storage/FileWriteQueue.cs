@@ -38,12 +38,8 @@ public sealed class FileWriteQueue : IDisposable
 
     public bool Background { get; }
 
-    /// <summary>
-    /// Raised on the main thread once for every write or commit that has finished, after its own
-    /// completions: null when it is on disk, else the error (its files then keep their previous
-    /// content). A failure followed by a null is saving working again.
-    /// </summary>
-    public event Action<Exception?>? Committed;
+    /// <summary>Whether the writes reach the disk; told of every completion (each file of a commit), on the main thread.</summary>
+    public SaveHealth Health { get; } = new();
 
     /// <summary>Writes asked for and not yet reported done.</summary>
     public int PendingCount
@@ -114,7 +110,7 @@ public sealed class FileWriteQueue : IDisposable
     {
         if (!Background)
         {
-            Finish(item, Run(item));
+            Complete(item, Run(item));
             return;
         }
 
@@ -136,12 +132,6 @@ public sealed class FileWriteQueue : IDisposable
             EnsureWorker();
             Monitor.PulseAll(gate);
         }
-    }
-
-    private void Finish(FileWrite item, Exception? error)
-    {
-        item.Report(error);
-        Committed?.Invoke(error);
     }
 
     /// <summary>The newest snapshot on its way to <paramref name="path"/>, when it is of type <typeparamref name="T"/>.</summary>
@@ -214,12 +204,27 @@ public sealed class FileWriteQueue : IDisposable
         {
             foreach (var (write, error) in delivering)
             {
-                Finish(write, error);
+                Complete(write, error);
             }
         }
         finally
         {
             delivering.Clear();
+        }
+    }
+
+    private void Complete(FileWrite write, Exception? error)
+    {
+        try
+        {
+            write.Report(error);
+        }
+        finally
+        {
+            foreach (var part in write.Parts)
+            {
+                Health.Record(part.Path, error);
+            }
         }
     }
 

@@ -72,14 +72,14 @@ public sealed class FileWriteQueueTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_commit_is_one_item_whose_files_all_land_or_none_and_reports_once(bool background)
+    public void A_commit_is_one_item_whose_files_all_land_or_none_and_each_is_reported(bool background)
     {
         using var queue = new FileWriteQueue(background);
         File.WriteAllText(PathOf("a"), "a0");
         File.WriteAllText(PathOf("b"), "b0");
-        var outcomes = new List<Exception?>();
+        var failures = new List<SaveFailure>();
         var reports = new List<string>();
-        queue.Committed += outcomes.Add;
+        queue.Health.Failed += failures.Add;
         if (background)
         {
             held.Reset();
@@ -108,7 +108,7 @@ public sealed class FileWriteQueueTests : IDisposable
         queue.Flush();
         Assert.Equal(("a1", "b1"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b"))));
         Assert.Equal(new[] { "a1", "b1" }, reports);
-        Assert.Equal(new Exception?[] { null }, outcomes);
+        Assert.Empty(failures);
         Assert.False(File.Exists(CommitJournal.PathIn(folder)));
 
         // The second file cannot be written: the first keeps its old content too.
@@ -135,7 +135,9 @@ public sealed class FileWriteQueueTests : IDisposable
         }
 
         Assert.Equal(("a1", "b1"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b"))));
-        Assert.IsType<IOException>(outcomes[^1]);
+        // Both files of the commit count as not saved: neither holds what was asked.
+        Assert.True(queue.Health.IsFailing);
+        Assert.Equal(2, failures.Count);
     }
 
     public void Dispose()

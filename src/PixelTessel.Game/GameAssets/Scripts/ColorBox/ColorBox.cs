@@ -15,10 +15,10 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ColorBox : Behaviour, IPointerClickHandler
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(ColorBox));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(ColorBox));
-    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(ColorBox));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(ColorBox));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private PaintingFX paintingFX = null!;
+    [Resolved] private QuestManager questManager = null!;
 
     private Routine? completion;
 
@@ -213,9 +213,9 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         if (targetPixel > 0 && currentPaintedPixel >= targetPixel)
         {
             isCompleted = true;
-            paintingFX.Get()?.PlayColorFinishEffect(new Vector2(px, py));
+            paintingFX.PlayColorFinishEffect(new Vector2(px, py));
             Log.Info("firework");
-            audioManager.Get()?.FireWorkLaunchSfx();
+            audioManager.FireWorkLaunchSfx();
             completion = StartCoroutine(CompletionSequence());
         }
     }
@@ -232,11 +232,11 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
     private IEnumerator CompletionSequence()
     {
         var fireworkColor = FireworkColorFor(color);
-        var duration = paintingFX.Get()?.GetFireworkDuration() ?? 0f;
-        paintingFX.Get()?.PlayFirework(fireworkColor);
+        var duration = paintingFX.GetFireworkDuration();
+        paintingFX.PlayFirework(fireworkColor);
         ShowCheckmark(animated: true);
 
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         var artName = core?.currentArtSO?.sprite?.name;
         if (core is not null && core.IsWin() && artName is not null)
         {
@@ -246,8 +246,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
         core?.CheckWinCondition();
         yield return new WaitForSeconds(duration);
-        coreGameManager.Get()?.SelectNextColorBox(this);
-        questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Finish_Color);
+        coreGameManager.SelectNextColorBox(this);
+        questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);
     }
 
     private void ShowCheckmark(bool animated)
@@ -295,8 +295,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
             return false;
         }
 
-        audioManager.Get()?.PressButtonSfx();
-        coreGameManager.Get()?.SelectColorBox(this);
+        audioManager.PressButtonSfx();
+        coreGameManager.SelectColorBox(this);
         scroller?.CenterOnItem(rectTransform);
         return true;
     }
@@ -305,7 +305,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
     public void Nudge()
     {
         scroller?.CenterOnItem(rectTransform);
-        var rest = ReferenceEquals(coreGameManager.Get()?.currentColorBox, this) ? 1.2f : 1f;
+        var rest = ReferenceEquals(coreGameManager.currentColorBox, this) ? 1.2f : 1f;
         transform.KillTweens();
         transform.localScale = new Vector3(rest, rest, rest);
         var sequence = Tweens.Sequence();

@@ -19,10 +19,10 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     private static readonly PerRun<bool> spinning = new(false);
     private static readonly PerRun<bool> offerOnReturn = new(false);
 
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(WheelManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(WheelManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(WheelManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(WheelManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     /// <summary>A spin is under way; the wheel popup refuses to close meanwhile.</summary>
     public static bool isSpinning
@@ -84,14 +84,14 @@ public sealed class WheelManager : SingleInstance<WheelManager>
 
     protected override void Start()
     {
-        var player = playerManager.Get();
+        var player = playerManager;
         if (Daily.IsNewDay() && player is not null)
         {
             GrantDailySpin(player);
             if (TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
             {
                 firstTimeShowSpin = false;
-                uiManager.Get()?.ShowSpinPopup();
+                uiManager.ShowSpinPopup();
             }
             else
             {
@@ -106,7 +106,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     /// <summary>A new day while the game runs: the free spin again, once for that day.</summary>
     public void RefillFreeSpin()
     {
-        if (playerManager.Get() is { } player)
+        if (playerManager is { } player)
         {
             GrantDailySpin(player);
         }
@@ -118,7 +118,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     // Free spins do not pile up from day to day, but a day never takes away spins already held.
     private static void GrantDailySpin(PlayerManager player) => player.spinAmount = Math.Max(player.spinAmount, 1);
 
-    private int SpinsLeft => playerManager.Get()?.spinAmount ?? 0;
+    private int SpinsLeft => playerManager.spinAmount;
 
     private void ShowSpinsLeft()
     {
@@ -153,7 +153,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
             return;
         }
 
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is null)
         {
             return;
@@ -182,7 +182,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     private void StartSpin()
     {
         SpinToIndex(GameRandom.Range(0, rewards.Count));
-        audioManager.Get()?.WheelSpinSfx();
+        audioManager.WheelSpinSfx();
         UpdateSpinButton();
     }
 
@@ -297,9 +297,9 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     /// </summary>
     private void CreditPrize(WheelRewardSO reward)
     {
-        RewardPayout.Credit(reward.rewardType, reward.amount, out var coinsBefore);
+        RewardPayout.Credit(playerManager, reward.rewardType, reward.amount, out var coinsBefore);
         spinPrize = (reward, coinsBefore);
-        saveLoadManager.Get()?.SaveAction("a wheel spin");
+        saveLoadManager.SaveAction("a wheel spin");
     }
 
     private void ShowPrize(WheelRewardSO reward)
@@ -314,7 +314,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         if (ResultLabel(reward) is { } label)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, label, reward.amount));
-            RewardPayout.Show(reward.rewardType, reward.amount, rewardSpawnPoint, prize.CoinsBefore);
+            RewardPayout.Show(playerManager, reward.rewardType, reward.amount, rewardSpawnPoint, prize.CoinsBefore);
         }
     }
 
@@ -336,6 +336,6 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, label, reward.amount));
-        RewardPayout.Pay(reward.rewardType, reward.amount, rewardSpawnPoint);
+        RewardPayout.Pay(playerManager, reward.rewardType, reward.amount, rewardSpawnPoint);
     }
 }

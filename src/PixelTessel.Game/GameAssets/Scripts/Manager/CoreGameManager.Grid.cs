@@ -137,7 +137,7 @@ public sealed partial class CoreGameManager
 
     public void InitColorBoxes()
     {
-        var pool = colorBoxPool.Get();
+        var pool = colorBoxPool;
         if (pool is null)
         {
             return;
@@ -236,8 +236,8 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        var zoomIn = inputHandler.Get()?.GetZoomInSize() ?? 1f;
-        var size = (inputHandler.Get()?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
+        var zoomIn = inputHandler.GetZoomInSize();
+        var size = (inputHandler.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
         grayScaleMaterial.SetFloat(ArtworkShaderContract.CurScale, -size);
         grayScaleMaterial.SetFloat(ArtworkShaderContract.MinScale, -(zoomIn + 2f));
         grayScaleMaterial.SetFloat(ArtworkShaderContract.MaxScale, -zoomIn);

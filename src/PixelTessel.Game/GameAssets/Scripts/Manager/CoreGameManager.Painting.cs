@@ -22,10 +22,10 @@ public sealed partial class CoreGameManager
         var p = WorldToPixel(world);
         var x = (int)p.X;
         var y = (int)p.Y;
-        var booster = playerManager.Get()?.PaintBooster ?? PaintBooster.None;
+        var booster = playerManager.PaintBooster;
         if (booster == PaintBooster.None)
         {
-            replaySystem.Get()?.RecordAction(ReplayActionType.Paint, x, y, selected.number);
+            replaySystem.RecordAction(ReplayActionType.Paint, x, y, selected.number);
         }
 
         var overlay = new PaintOverlay(bwTexture, artArray);
@@ -72,8 +72,8 @@ public sealed partial class CoreGameManager
     {
         Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(paintRadiusPixel)];
         var count = overlay.PaintSquare(x, y, paintRadiusPixel, selected.number, minAlpha, painted);
-        var fx = paintingFX.Get();
-        var quests = questManager.Get();
+        var fx = paintingFX;
+        var quests = questManager;
         for (var k = 0; k < count; k++)
         {
             var cx = painted[k] % overlay.width;
@@ -94,7 +94,7 @@ public sealed partial class CoreGameManager
 
     public bool IsWin()
     {
-        var boxes = colorBoxPool.Get()?.activeColorBoxs;
+        var boxes = colorBoxPool.activeColorBoxs;
         if (boxes is null || boxes.Count == 0)
         {
             return false;
@@ -127,20 +127,20 @@ public sealed partial class CoreGameManager
         Log.Info("Win");
 
         // A booster lesson has nothing left to show on a finished picture; the win popup takes the screen.
-        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
+        tutorialManager.HideRealtimeTutorialIfActive();
 
         // The win is found while the last square is being painted, before that square is applied.
         bwTexture?.Apply();
-        saveLoadManager.Get()?.SaveOpenPainting();
+        saveLoadManager.SaveOpenPainting();
         AnimateCameraAndShowWinPopup();
     }
 
     public void AnimateCameraAndShowWinPopup()
     {
-        uiManager.Get()?.SetInteractBackButton(false);
-        var fx = paintingFX.Get();
+        uiManager.SetInteractBackButton(false);
+        var fx = paintingFX;
         var delay = fx?.fireworkParticle is { isPlaying: true } ? fx.GetFireworkDuration() : 0f;
-        var handler = inputHandler.Get();
+        var handler = inputHandler;
         var cam = handler?.mainCam ?? OrthoCamera.main;
         if (cam is null)
         {
@@ -160,25 +160,25 @@ public sealed partial class CoreGameManager
 
     private void FinishWinSequence()
     {
-        MediationManager.Instance?.ShowInterstitials(false, null);
-        uiManager.Get()?.ShowWinpopup();
+        mediation.ShowInterstitials(false, null);
+        uiManager.ShowWinpopup();
     }
 
     /// <summary>Collects a won game: the artwork is recorded as done, its popup closes and its time-lapse starts.</summary>
     public void GetWin()
     {
-        var ui = uiManager.Get();
+        var ui = uiManager;
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
         // However the win was collected, it is on disk before its time-lapse shows.
         if (RecordWin())
         {
-            saveLoadManager.Get()?.SaveAction("a win");
+            saveLoadManager.SaveAction("a win");
         }
 
         OnReplayButtonClicked();
-        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
+        tutorialManager.HideRealtimeTutorialIfActive();
     }
 
     /// <summary>
@@ -195,8 +195,8 @@ public sealed partial class CoreGameManager
         }
 
         art.isDone = true;
-        databaseManager.Get()?.AddToMyWork(art);
-        var quests = questManager.Get();
+        databaseManager.AddToMyWork(art);
+        var quests = questManager;
         if (quests is not null)
         {
             quests.CheckImportAndPaintPictureQuest(art);
@@ -215,7 +215,7 @@ public sealed partial class CoreGameManager
         var name = currentArtSO?.sprite?.name;
         if (!ReplaySystem.isReplaying && name is not null)
         {
-            replaySystem.Get()?.PlayReplay(name);
+            replaySystem.PlayReplay(name);
         }
     }
 
@@ -224,7 +224,7 @@ public sealed partial class CoreGameManager
     public void SelectSmallestAvailableBox()
     {
         ColorBox? best = null;
-        foreach (var box in colorBoxPool.Get()?.activeColorBoxs ?? new List<ColorBox>())
+        foreach (var box in colorBoxPool.activeColorBoxs ?? new List<ColorBox>())
         {
             if (box.CanInteract() && (best is null || box.number < best.number))
             {
@@ -256,7 +256,7 @@ public sealed partial class CoreGameManager
     /// <summary>Hands the selection on: right neighbour, then left neighbour, then the smallest number left.</summary>
     public void SelectNextColorBox(ColorBox completedBox)
     {
-        var boxes = colorBoxPool.Get()?.activeColorBoxs;
+        var boxes = colorBoxPool.activeColorBoxs;
         if (boxes is null || boxes.Count == 0)
         {
             return;
@@ -340,7 +340,7 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("--- CHEAT: AUTO-COMPLETING ARTWORK ---");
-        var boxes = colorBoxPool.Get()?.activeColorBoxs;
+        var boxes = colorBoxPool.activeColorBoxs;
         if (boxes is null || boxes.Count == 0 || bwTexture is null)
         {
             return;
@@ -355,7 +355,7 @@ public sealed partial class CoreGameManager
                 var index = overlay.IndexOf(x, y);
                 if (overlay.Contains(x, y) && artArray[x, y] != 0 && PaintOverlay.IsUnpainted(pixels[index], minAlpha))
                 {
-                    replaySystem.Get()?.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
+                    replaySystem.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
                     pixels[index].a = 0;
                 }
             }

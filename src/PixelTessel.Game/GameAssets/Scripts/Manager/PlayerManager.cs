@@ -16,12 +16,13 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PlayerManager : SingleInstance<PlayerManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(PlayerManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PlayerManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(PlayerManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(PlayerManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(PlayerManager));
-    private readonly Collaborator<ShopBuyAnim> shopBuyAnim = new(nameof(PlayerManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private ShopBuyAnim shopBuyAnim = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>Seconds the counter waits before it counts up, so the first coins land first.</summary>
     public const float CountUpDelay = 0.8f;
@@ -112,11 +113,11 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        var mediation = MediationManager.Instance;
+        
         if (mediation?._rewardAd is null)
         {
             // A run without the services (--no-intro) has no ad to show; say so rather than stay silent.
-            uiManager.Get()?.ShowNoAdsAvailablePopup();
+            uiManager.ShowNoAdsAvailablePopup();
             callback(false);
             return;
         }
@@ -200,19 +201,19 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (!CanMinusCoin(offer.Cost))
         {
-            uiManager.Get()?.ShowNotEnoughCoins(PointerPosition);
+            uiManager.ShowNotEnoughCoins(PointerPosition);
             return;
         }
 
         PurchaseItem(offer.Cost, offer.Fill, offer.Boom, offer.Find);
-        saveLoadManager.Get()?.SaveAction("a purchase");
+        saveLoadManager.SaveAction("a purchase");
         FlyBoosters(offer, button, coinContainer);
     }
 
     /// <summary>One flight per granted kind, fill, boom, find in that order, each showing its quantity.</summary>
     public void FlyBoosters(ShopOffer offer, RectTransform? from, RectTransform? to)
     {
-        var anim = shopBuyAnim.Get();
+        var anim = shopBuyAnim;
         if (anim is null || from is null || to is null)
         {
             return;
@@ -258,7 +259,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         if (bar is null || !bar.IncreaseProgress())
         {
             AddCoinWithAnimation(FreeGoldPerAd, freeGoldButton);
-            saveLoadManager.Get()?.SaveAction("a free-gold ad");
+            saveLoadManager.SaveAction("a free-gold ad");
             return;
         }
 
@@ -267,7 +268,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         var shown = coin;
         coin = Added(coin, FreeGoldFullBar);
         bar.ResetStoredProgress();
-        saveLoadManager.Get()?.SaveAction("a free-gold ad");
+        saveLoadManager.SaveAction("a free-gold ad");
         StartCoroutine(ShowFullBarGrantAfterFill(bar, shown));
     }
 
@@ -291,7 +292,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (startPosition is not null && coinContainer is not null)
         {
-            shopBuyAnim.Get()?.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
+            shopBuyAnim.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
         }
 
         CountUp(shown, coin);
@@ -303,7 +304,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         coin = Added(coin, amount);
         if (coinContainer is not null)
         {
-            shopBuyAnim.Get()?.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
+            shopBuyAnim.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
         }
 
         CountUp(shown, coin);
@@ -395,10 +396,10 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         if (stock <= 0)
         {
-            uiManager.Get()?.ShowGetMoreBoosterPopup(booster);
+            uiManager.ShowGetMoreBoosterPopup(booster);
             return;
         }
 
@@ -421,17 +422,17 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         if (findBoosterNumber <= 0)
         {
-            uiManager.Get()?.ShowGetMoreBoosterPopup(PaintBooster.Find);
+            uiManager.ShowGetMoreBoosterPopup(PaintBooster.Find);
             return;
         }
 
         findBoosterNumber--;
-        coreGameManager.Get()?.ZoomAtValidPixel();
+        coreGameManager.ZoomAtValidPixel();
         UpdateBoosterUI();
-        var quests = questManager.Get();
+        var quests = questManager;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Find);
     }

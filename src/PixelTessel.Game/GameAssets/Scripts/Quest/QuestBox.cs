@@ -13,8 +13,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class QuestBox : Behaviour
 {
+    [Resolved] private QuestManager quests = null!;
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private PlayerManager player = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
     private Tween? wobble;
-    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(QuestBox));
 
     public QuestSO? questSO { get; set; }
 
@@ -227,24 +230,24 @@ public sealed class QuestBox : Behaviour
             case RewardType.Fill:
             case RewardType.Boom:
             case RewardType.Find:
-                RewardPayout.Pay(quest.rewardType, amount, iconPosition);
+                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition);
                 break;
             case RewardType.RandomForDaily:
                 giftLid?.SetActive(false);
-                QuestManager.Instance?.RandomReward(iconPosition, 1);
+                quests.RandomReward(iconPosition, 1);
                 break;
         }
 
         quest.AdvanceMilestone();
         // The claimed milestone and its reward are stored as one: never claimed without the pay.
-        saveLoad.Get()?.SaveAction("a quest claim");
+        saveLoad.SaveAction("a quest claim");
         UpdateUI(false);
         if (IsDaily)
         {
             SetWobble(false);
         }
 
-        QuestManager.Instance?.UpdateBadge();
-        AudioManager.Instance?.PressButtonSfx();
+        quests.UpdateBadge();
+        audio.PressButtonSfx();
     }
 }

@@ -10,27 +10,26 @@ namespace PixelTessel.Game;
 /// </summary>
 public static class RewardPayout
 {
-    /// <summary>False when the type pays nothing or there is no wallet.</summary>
-    public static bool Pay(RewardType type, int amount, RectTransform? from)
+    /// <summary>False when the type pays nothing.</summary>
+    public static bool Pay(PlayerManager player, RewardType type, int amount, RectTransform? from)
     {
-        if (!Credit(type, amount, out var coinsBefore))
+        if (!Credit(player, type, amount, out var coinsBefore))
         {
             return false;
         }
 
-        Show(type, amount, from, coinsBefore);
+        Show(player, type, amount, from, coinsBefore);
         return true;
     }
 
     /// <summary>
     /// Puts the reward in the wallet now, showing nothing yet; <paramref name="coinsBefore"/> is
-    /// the balance the count-up starts from. False when the type pays nothing or there is no wallet.
+    /// the balance the count-up starts from. False when the type pays nothing.
     /// </summary>
-    public static bool Credit(RewardType type, int amount, out int coinsBefore)
+    public static bool Credit(PlayerManager player, RewardType type, int amount, out int coinsBefore)
     {
-        var player = PlayerManager.Instance;
-        coinsBefore = player?.coin ?? 0;
-        if (player is null || amount <= 0)
+        coinsBefore = player.coin;
+        if (amount <= 0)
         {
             return false;
         }
@@ -52,10 +51,9 @@ public static class RewardPayout
     }
 
     /// <summary>The flight of a credited reward: coin icons and the counter's count-up, or the boosters' icons.</summary>
-    public static void Show(RewardType type, int amount, RectTransform? from, int coinsBefore)
+    public static void Show(PlayerManager player, RewardType type, int amount, RectTransform? from, int coinsBefore)
     {
-        var player = PlayerManager.Instance;
-        if (player is null || amount <= 0)
+        if (amount <= 0)
         {
             return;
         }
