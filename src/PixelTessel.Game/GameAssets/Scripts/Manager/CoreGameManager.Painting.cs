@@ -30,23 +30,9 @@ public sealed partial class CoreGameManager
 
         var overlay = new PaintOverlay(bwTexture, artArray);
         var inside = overlay.Contains(x, y);
-        if (inside && booster == PaintBooster.Boom)
+        if (inside && Boosters.Of(booster) is { Arms: true } armed)
         {
-            if (DiscHasUnpaintedCell(x, y))
-            {
-                BoomAtPixel(x, y);
-            }
-
-            return false;
-        }
-
-        if (inside && booster == PaintBooster.Fill)
-        {
-            if (artArray[x, y] != 0)
-            {
-                FillAtPixel(x, y);
-            }
-
+            armed.ApplyAt(this, x, y);
             return false;
         }
 

@@ -193,7 +193,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         entered = index;
         if (left != index)
         {
-            ScreenTable.Find(left)?.onLeave?.Invoke(this, index);
+            ScreenTable.Find(left)?.OnLeave?.Invoke(this, index);
         }
 
         foreach (var screen in screens)
@@ -203,7 +203,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
         Screen(index)?.SetActive(true);
         Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
-        ScreenTable.Find(index)?.onEnter?.Invoke(this);
+        ScreenTable.Find(index)?.OnEnter?.Invoke(this);
     }
 
     /// <summary>A taskbar screen as its button shows it, with the button sound.</summary>
@@ -216,9 +216,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>Lights the taskbar button of a screen without the slide; a screen without one changes nothing.</summary>
     public void SelectTaskbarButtonOf(int screen)
     {
-        if (ScreenTable.Find(screen)?.taskbar is { } slot)
+        if (ScreenTable.Find(screen)?.Taskbar is { } slot)
         {
-            taskbarController?.SelectButton(slot.index, false);
+            taskbarController?.SelectButton(slot.Index, false);
         }
     }
 
