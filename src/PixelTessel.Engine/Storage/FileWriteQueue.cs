@@ -93,16 +93,11 @@ public sealed class FileWriteQueue : IDisposable
 
         var members = openCommit;
         openCommit = null;
-        switch (members.Count)
+        // A journal holds the files of its own folder; a file elsewhere (an export) is its own commit.
+        foreach (var group in members.GroupBy(member => System.IO.Path.GetDirectoryName(member.Path), StringComparer.Ordinal))
         {
-            case 0:
-                return;
-            case 1:
-                Submit(members[0]);
-                return;
-            default:
-                Submit(new CommitWrite(members));
-                return;
+            var files = group.ToList();
+            Submit(files.Count == 1 ? files[0] : new CommitWrite(files));
         }
     }
 

@@ -140,6 +140,25 @@ public sealed class FileWriteQueueTests : IDisposable
         Assert.Equal(2, failures.Count);
     }
 
+    [Fact]
+    public void A_commit_with_a_file_in_another_folder_still_writes_every_file()
+    {
+        using var queue = new FileWriteQueue(background: false);
+        var elsewhere = Path.Combine(folder, "exports", "picture.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        var failures = new List<SaveFailure>();
+        queue.Health.Failed += failures.Add;
+        using (queue.BeginCommit())
+        {
+            queue.Enqueue(PathOf("a"), "a1", WriteText);
+            queue.Enqueue(PathOf("b"), "b1", WriteText);
+            queue.Enqueue(elsewhere, "picture", WriteText);
+        }
+
+        Assert.Empty(failures);
+        Assert.Equal(("a1", "b1", "picture"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b")), File.ReadAllText(elsewhere)));
+    }
+
     public void Dispose()
     {
         held.Set();
