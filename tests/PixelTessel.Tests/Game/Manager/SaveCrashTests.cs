@@ -61,6 +61,9 @@ public sealed class SaveCrashTests : IDisposable
             Assert.True(started.AtLeast(confirmed), $"{context}: started at {started} after {confirmed} was confirmed");
             confirmed = lastDone;
 
+            // A kill among a commit's renames leaves its journal, which the next start writes out
+            // before it reads anything: the files are judged as that start finds them.
+            CommitJournal.Recover(folder);
             var found = OnDisk(context);
             Assert.True(found.AtLeast(confirmed) && found.Total <= confirmed.Total + 1,
                 $"{context}: the files hold {found}, the child had confirmed {confirmed}");
