@@ -37,8 +37,6 @@ public static class CommitJournal
     /// </summary>
     public static void Commit(string folder, IReadOnlyList<CommitEntry> entries)
     {
-        // An earlier commit that did not reach all its files goes first, or this one's files
-        // would later be overwritten by older content.
         foreach (var entry in entries)
         {
             if (!IsInside(folder, entry.Path))
@@ -47,6 +45,8 @@ public static class CommitJournal
             }
         }
 
+        // An earlier commit that did not reach all its files goes first, or this one's files
+        // would later be overwritten by older content.
         RollForwardLeftover(folder);
         var journal = PathIn(folder);
         AtomicFile.Write(journal, (folder, entries), static (stream, job) => WriteJournal(stream, job.folder, job.entries));
