@@ -47,7 +47,7 @@ public class MyWorksScreenshotTour
             }
             else if (frame == 10 * arts.Length + 20)
             {
-                ui.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.myWorkUI].taskbar!.index);
+                ui.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.myWorkUI].Taskbar!.Index);
             }
 
             shown = TesselPool.Instance!.myWorkContainer is { } works
@@ -78,7 +78,7 @@ public class MyWorksScreenshotTour
             {
                 if (frame == 5)
                 {
-                    UIManager.Instance!.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.questUI].taskbar!.index);
+                    UIManager.Instance!.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.questUI].Taskbar!.Index);
                 }
 
                 spins = UIManager.Instance!.screens[UIManager.questUI]!.GetComponentInChildren<WheelButtonUI>()?.count?.text ?? string.Empty;
@@ -98,7 +98,7 @@ public class MyWorksScreenshotTour
                 var ui = UIManager.Instance!;
                 if (frame == 5)
                 {
-                    ui.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.questUI].taskbar!.index);
+                    ui.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.questUI].Taskbar!.Index);
                 }
                 else if (frame == 15)
                 {

@@ -14,7 +14,7 @@ public class MyWorksUITests : CatalogueGameTest
 
     private static List<Tessel> WorkCards => Pool.GetActiveTesselsFronContainer(Pool.myWorkContainer!);
 
-    private static void OpenMyWorks() => Ui.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.myWorkUI].taskbar!.index);
+    private static void OpenMyWorks() => Ui.taskbarController!.OnButtonClicked(ScreenTable.All[UIManager.myWorkUI].Taskbar!.Index);
 
     /// <summary>Opens an artwork from its gallery card, paints it all, claims the win and goes back from its time-lapse.</summary>
     private void Finish(string name, int category)
