@@ -33,7 +33,7 @@ public static class MyWorksScreenBuilder
         page.gameObject.AddComponent<AutoFixCellSize>().grid = grid;
         scroll.content = page;
 
-        var empty = UiFactory.BoxedLabel(screen, "EmptyHint", "Finish an artwork and it joins your works here, to decorate, save and share.", new Vector2(0f, 80f), 38f, width: 760f, lines: 3f);
+        var empty = UiFactory.BoxedLabel(screen, "NoWorksHint", "Finish an artwork and it joins your works here, to decorate, save and share.", new Vector2(0f, 80f), 38f, width: 760f, lines: 3f);
         empty.color = UiPalette.MutedInk;
         empty.raycastTarget = false;
 
