@@ -85,10 +85,8 @@ public class BoosterBenchmarks
     private IEnumerator Restart(Func<IEnumerator> make)
     {
         Array.Copy(fresh, core!.bwTexture!.Pixels32, fresh.Length);
-        foreach (var box in ColorBoxPool.Instance!.activeColorBoxs)
-        {
-            box.SetCurrentPaintedPixel(0);
-        }
+        // The painting's state is read again from the grey overlay, as a game start reads it.
+        core.InitColorBoxes();
 
         var steps = make();
         steps.MoveNext();
