@@ -59,16 +59,18 @@ public readonly struct PaintOverlay
     public int PaintSquare(int x, int y, int radius, int number, float threshold, Span<int> painted)
     {
         var pixels = texture.Pixels32;
-        Span<(int X, int Y)> square = stackalloc (int, int)[PaintingSession.SquareCellCount(radius)];
-        var visited = PaintingSession.SquareAround(x, y, radius, Math.Min(width, cells.GetLength(0)), Math.Min(height, cells.GetLength(1)), square);
+        var (firstX, lastX, firstY, lastY) = PaintingSession.SquareAround(x, y, radius, Math.Min(width, cells.GetLength(0)), Math.Min(height, cells.GetLength(1)));
         var count = 0;
-        foreach (var (cx, cy) in square[..visited])
+        for (var cx = firstX; cx <= lastX; cx++)
         {
-            var index = IndexOf(cx, cy);
-            if (cells[cx, cy] == number && IsUnpainted(pixels[index], threshold))
+            for (var cy = firstY; cy <= lastY; cy++)
             {
-                pixels[index].a = 0;
-                painted[count++] = index;
+                var index = IndexOf(cx, cy);
+                if (cells[cx, cy] == number && IsUnpainted(pixels[index], threshold))
+                {
+                    pixels[index].a = 0;
+                    painted[count++] = index;
+                }
             }
         }
 

@@ -19,6 +19,11 @@ public sealed class PaintingSession
 
     /// <summary>A session with nothing painted yet. Entry i of <paramref name="swatches"/> is number i + 1.</summary>
     public PaintingSession(int[,] cells, IReadOnlyList<Color32> swatches)
+        : this(cells, swatches, null)
+    {
+    }
+
+    private PaintingSession(int[,] cells, IReadOnlyList<Color32> swatches, PaintOverlay? overlay)
     {
         this.cells = cells;
         width = cells.GetLength(0);
@@ -30,41 +35,48 @@ public sealed class PaintingSession
             palette[i] = new PaletteColour(this, i + 1, swatches[i]);
         }
 
-        for (var x = 0; x < width; x++)
-        {
-            for (var y = 0; y < height; y++)
-            {
-                if (Colour(cells[x, y]) is { } colour)
-                {
-                    colour.target++;
-                }
-            }
-        }
-
-        unfinished = palette.Count(c => c.CanPaint);
+        CountCells(overlay);
     }
 
     /// <summary>
     /// A session resumed from an overlay: a cell whose overlay pixel is fully transparent is
     /// painted (a progress image, or pixels the overlay never covered).
     /// </summary>
-    public static PaintingSession Restore(int[,] cells, IReadOnlyList<Color32> swatches, PaintOverlay overlay)
+    public static PaintingSession Restore(int[,] cells, IReadOnlyList<Color32> swatches, PaintOverlay overlay) =>
+        new(cells, swatches, overlay);
+
+    /// <summary>Every colour's cells, and those the overlay shows painted; one pass, as a large grid costs.</summary>
+    private void CountCells(PaintOverlay? overlay)
     {
-        var session = new PaintingSession(cells, swatches);
-        for (var x = 0; x < session.width; x++)
+        var targets = new int[palette.Length + 1];
+        var painted = new int[palette.Length + 1];
+        var pixels = overlay?.texture.Pixels32;
+        var (overlayWidth, overlayHeight) = overlay is { } o ? (o.width, o.height) : (0, 0);
+        for (var x = 0; x < width; x++)
         {
-            for (var y = 0; y < session.height; y++)
+            for (var y = 0; y < height; y++)
             {
-                if (session.Colour(cells[x, y]) is { } colour && overlay.IsPainted(x, y))
+                var k = cells[x, y];
+                if (k <= 0 || k > palette.Length)
                 {
-                    session.SetBit(session.IndexOf(x, y));
-                    colour.painted++;
+                    continue;
+                }
+
+                targets[k]++;
+                if (pixels is not null && x < overlayWidth && y < overlayHeight && PaintOverlay.IsPainted(pixels[x + y * overlayWidth]))
+                {
+                    SetBit(IndexOf(x, y));
+                    painted[k]++;
                 }
             }
         }
 
-        session.unfinished = session.palette.Count(c => c.CanPaint);
-        return session;
+        foreach (var colour in palette)
+        {
+            colour.target = targets[colour.number];
+            colour.painted = painted[colour.number];
+            unfinished += colour.CanPaint ? 1 : 0;
+        }
     }
 
     public int width { get; }
@@ -97,26 +109,12 @@ public sealed class PaintingSession
     public static int SquareCellCount(int radius) => (2 * radius + 1) * (2 * radius + 1);
 
     /// <summary>
-    /// The cells of the square brush around (x, y) inside a width × height grid, column by column
-    /// from the left, each from the bottom, written to <paramref name="square"/>; returns how many.
+    /// The square brush around (x, y) clipped to a width × height grid, as column and row ranges
+    /// (inclusive; empty when first &gt; last). Painting visits it column by column from the left,
+    /// each from the bottom.
     /// </summary>
-    public static int SquareAround(int x, int y, int radius, int width, int height, Span<(int X, int Y)> square)
-    {
-        var count = 0;
-        for (var i = -radius; i <= radius; i++)
-        {
-            for (var j = -radius; j <= radius; j++)
-            {
-                var (cx, cy) = (x + i, y + j);
-                if (cx >= 0 && cy >= 0 && cx < width && cy < height)
-                {
-                    square[count++] = (cx, cy);
-                }
-            }
-        }
-
-        return count;
-    }
+    public static (int FirstX, int LastX, int FirstY, int LastY) SquareAround(int x, int y, int radius, int width, int height) =>
+        (Math.Max(x - radius, 0), Math.Min(x + radius, width - 1), Math.Max(y - radius, 0), Math.Min(y + radius, height - 1));
 
     public PaletteColour? Colour(int number) => number <= 0 || number > palette.Length ? null : palette[number - 1];
 
@@ -148,18 +146,20 @@ public sealed class PaintingSession
             return 0;
         }
 
-        Span<(int X, int Y)> square = stackalloc (int, int)[SquareCellCount(radius)];
-        var visited = SquareAround(x, y, radius, width, height, square);
+        var (firstX, lastX, firstY, lastY) = SquareAround(x, y, radius, width, height);
         var count = 0;
         var last = (X: 0, Y: 0);
-        foreach (var (cx, cy) in square[..visited])
+        for (var cx = firstX; cx <= lastX; cx++)
         {
-            var index = IndexOf(cx, cy);
-            if (cells[cx, cy] == number && !IsPainted(index))
+            for (var cy = firstY; cy <= lastY; cy++)
             {
-                SetBit(index);
-                painted[count++] = index;
-                last = (cx, cy);
+                var index = IndexOf(cx, cy);
+                if (cells[cx, cy] == number && !IsPainted(index))
+                {
+                    SetBit(index);
+                    painted[count++] = index;
+                    last = (cx, cy);
+                }
             }
         }
 
