@@ -27,7 +27,10 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(CoreGameManager));
     private readonly Collaborator<UIManager> uiManager = new(nameof(CoreGameManager));
 
-    /// <summary>Overlay alpha above which painting and the boom test take a cell as unpainted.</summary>
+    /// <summary>
+    /// Overlay alpha above which the bomb's test and the time-lapse export take a cell as unpainted.
+    /// Painting asks the session, which reads a restored overlay's clear pixels (alpha 0) as painted.
+    /// </summary>
     public static readonly float minAlpha = 0.01f;
 
     /// <summary>Raised with the swatch colour whenever a colour is selected.</summary>
