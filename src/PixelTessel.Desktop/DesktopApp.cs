@@ -15,6 +15,9 @@ public static class DesktopApp
     public const int ExitScreenshotFailed = 3;
     public const int ExitNoWindow = 4;
 
+    /// <summary>Another copy of the game holds the data folder; this one showed why and wrote nothing.</summary>
+    public const int ExitAlreadyRunning = 5;
+
     public const string WindowNotOpenedMessage =
         "Pixel Tessel could not open its window: the display did not accept it after several tries. Check that the display is running and try again.";
     public const int MinWindowWidth = 180;
@@ -41,6 +44,18 @@ public static class DesktopApp
             return ExitNoDisplay;
         }
 
+        // First of all: a second copy must not even read the window's place from the folder it would share.
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(dataFolder);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            return RefuseSecondCopy(ex.Folder, options);
+        }
+
+        using var heldLock = folderLock;
         var capturing = options.ScreenshotPath is not null;
 
         // Captures and an explicit size are one-offs: they neither use nor change the remembered place.
@@ -65,6 +80,7 @@ public static class DesktopApp
             using var host = new EngineHost(new HostOptions
             {
                 DataFolder = dataFolder,
+                FolderLock = folderLock,
                 Headless = false,
                 ScreenWidth = view.PixelWidth,
                 ScreenHeight = view.PixelHeight,
@@ -83,6 +99,7 @@ public static class DesktopApp
             using var renderer = new FrameRenderer(textures, uiShader, artworkShader, capturing ? 0f : AnimationFrameInterval, options.RedrawAll);
             using var statsFile = options.FrameStatsPath is null ? null : FrameStatsFile.Open(options.FrameStatsPath);
             var input = new InputReader();
+            using var signals = new QuitSignals(host.Quit);
             start(host);
 
             // Captures run on a fixed step as fast as they can, so the same frame count always gives the same picture.
@@ -196,7 +213,8 @@ public static class DesktopApp
             }
 
             host.Quit();
-            return ExitOk;
+            signals.Finished();
+            return signals.ExitCode ?? ExitOk;
         }
         finally
         {
@@ -204,6 +222,32 @@ public static class DesktopApp
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Says in the log and in a small window of its own that the folder is taken, and exits without touching it.</summary>
+    private static int RefuseSecondCopy(string folder, DesktopOptions options)
+    {
+        Log.Error(AlreadyRunningMessage(folder));
+        if (!AlreadyRunningWindow.Show(AlreadyRunningTitle, AlreadyRunningLines(folder), options.ScreenshotPath, options.Frames)
+            && options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
+        }
+
+        return ExitAlreadyRunning;
+    }
+
+    public const string AlreadyRunningTitle = "Pixel Tessel is already running";
+
+    public static string[] AlreadyRunningLines(string folder) =>
+    [
+        "Another copy of the game is open with this data folder:",
+        folder,
+        "Switch to that window, or start this one with --data-dir and another folder.",
+        "This copy closes now and has changed nothing.",
+    ];
+
+    public static string AlreadyRunningMessage(string folder) =>
+        $"{AlreadyRunningTitle} with the data folder \"{folder}\": switch to that window, or start this one with --data-dir and another folder. This copy exits and has changed nothing.";
 
     /// <summary>The game view inside the window, with the framebuffer's pixels per window unit (hi-DPI screens have more).</summary>
     private static Letterbox CurrentView()

@@ -57,6 +57,44 @@ public class ArchitectureTests
         }
     }
 
+    /// <summary>
+    /// The single instances stay for outside callers (tests, tools); game code is handed its
+    /// collaborators by its scene's builder. The services kit's own singletons reach each other
+    /// as the kit was written, and the scene builder hands the kit's instances on: those are the
+    /// only readers.
+    /// </summary>
+    [Fact]
+    public void Game_code_never_looks_a_collaborator_up_through_a_single_instance()
+    {
+        var lookups = GameAssembly.GetTypes()
+            .Where(t => !InNamespace(t, "TallwindSDK") && t != typeof(SceneBuilder) && t.DeclaringType != typeof(SceneBuilder))
+            .SelectMany(t => t.GetMethods(All).Cast<MethodBase>().Concat(t.GetConstructors(All)).Select(m => (t, m)))
+            .SelectMany(x => BodyMembers(x.m).OfType<MethodInfo>().Where(IsSingleInstanceLookup).Select(c => $"{x.t.FullName}.{x.m.Name} -> {c.DeclaringType!.Name}.Instance"))
+            .Distinct()
+            .ToList();
+        Assert.True(lookups.Count == 0, "game code reads single instances:\n" + string.Join("\n", lookups));
+    }
+
+    [Fact]
+    public void The_single_instance_reader_sees_a_lookup_in_a_lambda()
+    {
+        var lookups = typeof(LooksUp).GetNestedTypes(All).Append(typeof(LooksUp))
+            .SelectMany(t => t.GetMethods(All))
+            .SelectMany(m => BodyMembers(m).OfType<MethodInfo>())
+            .Where(IsSingleInstanceLookup);
+        Assert.NotEmpty(lookups);
+    }
+
+    private static class LooksUp
+    {
+        public static Func<bool> Lambda() => () => UIManager.Instance is null;
+    }
+
+    private static bool IsSingleInstanceLookup(MethodInfo method) =>
+        method.Name == "get_Instance" && method.DeclaringType is { IsGenericType: true } owner
+        && owner.GetGenericTypeDefinition() is var definition
+        && (definition == typeof(SingleInstance<>) || definition.Name.StartsWith("TW_Singleton", StringComparison.Ordinal));
+
     [Fact]
     public void The_reader_sees_references_made_only_inside_method_bodies_and_lambdas()
     {
@@ -184,15 +222,46 @@ public class ArchitectureTests
     /// <summary>Types behind the metadata tokens of a method body: calls, fields, casts, allocations, typeof.</summary>
     private static IEnumerable<Type> BodyTypes(MethodBase method)
     {
+        var locals = method.GetMethodBody()?.LocalVariables;
+        foreach (var local in locals ?? [])
+        {
+            yield return local.LocalType;
+        }
+
+        foreach (var member in BodyMembers(method))
+        {
+            switch (member)
+            {
+                case Type t:
+                    yield return t;
+                    break;
+                case FieldInfo f:
+                    yield return f.DeclaringType!;
+                    yield return f.FieldType;
+                    break;
+                case MethodBase m:
+                    yield return m.DeclaringType!;
+                    if (m is MethodInfo mi)
+                    {
+                        yield return mi.ReturnType;
+                        foreach (var g in mi.IsGenericMethod ? mi.GetGenericArguments() : [])
+                        {
+                            yield return g;
+                        }
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The members behind the metadata tokens of a method body.</summary>
+    private static IEnumerable<MemberInfo> BodyMembers(MethodBase method)
+    {
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il is null)
         {
             yield break;
-        }
-
-        foreach (var local in method.GetMethodBody()!.LocalVariables)
-        {
-            yield return local.LocalType;
         }
 
         var module = method.Module;
@@ -206,28 +275,9 @@ public class ArchitectureTests
             var operand = OperandSize(code, il, at);
             if (code.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
             {
-                var member = Resolve(module, BitConverter.ToInt32(il, at), typeArgs, methodArgs);
-                switch (member)
+                if (Resolve(module, BitConverter.ToInt32(il, at), typeArgs, methodArgs) is { } member)
                 {
-                    case Type t:
-                        yield return t;
-                        break;
-                    case FieldInfo f:
-                        yield return f.DeclaringType!;
-                        yield return f.FieldType;
-                        break;
-                    case MethodBase m:
-                        yield return m.DeclaringType!;
-                        if (m is MethodInfo mi)
-                        {
-                            yield return mi.ReturnType;
-                            foreach (var g in mi.IsGenericMethod ? mi.GetGenericArguments() : [])
-                            {
-                                yield return g;
-                            }
-                        }
-
-                        break;
+                    yield return member;
                 }
             }
 

@@ -55,6 +55,9 @@ public sealed class Scene
 
     public string name { get; }
 
+    /// <summary>What the scene's builder provides to its behaviours' <see cref="ResolvedAttribute"/> members.</summary>
+    public SceneServices Services { get; } = new();
+
     public bool isLoaded { get; internal set; } = true;
 
     public IReadOnlyList<GameObject> RootObjects => roots;
@@ -156,6 +159,7 @@ public sealed class Scene
     internal void RegisterBehaviour(Behaviour behaviour)
     {
         behaviour.CreationOrder = Interlocked.Increment(ref creationCounter);
+        Services.InjectWhatIsThere(behaviour);
         behaviours.Add(behaviour);
         snapshot = null;
         RefreshEnabledState(behaviour);
@@ -267,6 +271,9 @@ public sealed class Scene
         var go = behaviour.gameObject;
         if (go.activeInHierarchy && !behaviour.Awoken)
         {
+            // Outside the guarded call on purpose: a collaborator nobody provided is a wiring
+            // fault that must stop the scene's start, not a line in the log.
+            Services.Inject(behaviour);
             behaviour.Awoken = true;
             SafeCall(behaviour, "Awake", static b => b.InvokeAwake());
             if (behaviour.IsDestroyed || go.IsDestroyed)

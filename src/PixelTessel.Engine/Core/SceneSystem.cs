@@ -51,6 +51,7 @@ public sealed class SceneSystem
 
         Active?.Unload();
         var scene = new Scene(sceneName);
+        scene.Services.Parent = Persistent.Services;
         Active = scene;
         builder(scene);
         Log.Info($"Scene \"{sceneName}\" loaded");

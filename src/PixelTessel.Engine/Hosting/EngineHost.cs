@@ -10,6 +10,8 @@ public sealed class EngineHost : IDisposable
 {
     private readonly InputSimulator simulator = new();
     private readonly EngineContext context;
+    private readonly DataFolderLock? ownLock;
+    private readonly object quitGate = new();
     private bool quitSent;
     private bool disposed;
 
@@ -21,16 +23,26 @@ public sealed class EngineHost : IDisposable
         }
 
         Options = options;
-        Directory.CreateDirectory(options.DataFolder);
-        AtomicFile.RemoveStaleTemporaries(options.DataFolder);
-        Scenes = new SceneSystem();
-        Clock = new GameClock();
-        Tweens = new TweenRunner();
-        UI = new UIEventSystem(Scenes);
-        Prefs = new PreferenceStore(options.DataFolder);
-        Audio = new AudioBus { KeepHistory = options.Headless };
-        Writes = new FileWriteQueue(options.BackgroundWrites ?? !options.Headless);
-        context = EngineContext.Install(this);
+        // Before anything is read or written: a second game on the folder must leave it untouched.
+        ownLock = options.FolderLock is null ? DataFolderLock.Acquire(options.DataFolder) : null;
+        try
+        {
+            Directory.CreateDirectory(options.DataFolder);
+            AtomicFile.RemoveStaleTemporaries(options.DataFolder);
+            Scenes = new SceneSystem();
+            Clock = new GameClock();
+            Tweens = new TweenRunner();
+            UI = new UIEventSystem(Scenes);
+            Prefs = new PreferenceStore(options.DataFolder);
+            Audio = new AudioBus { KeepHistory = options.Headless };
+            Writes = new FileWriteQueue(options.BackgroundWrites ?? !options.Headless);
+            context = EngineContext.Install(this);
+        }
+        catch
+        {
+            ownLock?.Dispose();
+            throw;
+        }
     }
 
     public HostOptions Options { get; }
@@ -149,19 +161,25 @@ public sealed class EngineHost : IDisposable
         Scenes.Broadcast(b => b.InvokeFocus(focused), "OnApplicationFocus");
     }
 
-    /// <summary>Tells every component the application is quitting and saves the preferences.</summary>
+    /// <summary>
+    /// Tells every component the application is quitting and saves the preferences. Runs once; a
+    /// second call, from another thread too (a signal's deadline), waits until the first is done.
+    /// </summary>
     public void Quit()
     {
-        if (quitSent)
+        lock (quitGate)
         {
-            return;
-        }
+            if (quitSent)
+            {
+                return;
+            }
 
-        quitSent = true;
-        Scenes.Broadcast(b => b.InvokeQuit(), "OnApplicationQuit");
-        Prefs.Save();
-        // The process may end as soon as this returns; every save must be on disk by then.
-        Writes.Flush();
+            quitSent = true;
+            Scenes.Broadcast(b => b.InvokeQuit(), "OnApplicationQuit");
+            Prefs.Save();
+            // The process may end as soon as this returns; every save must be on disk by then.
+            Writes.Flush();
+        }
     }
 
     /// <summary>Unloads the scenes and puts the static facades back to their idle defaults.</summary>
@@ -186,6 +204,8 @@ public sealed class EngineHost : IDisposable
         {
             Writes.Dispose();
             context.Dispose();
+            // Last: the next game on this folder may start only once every write has landed.
+            ownLock?.Dispose();
         }
     }
 }

@@ -30,4 +30,11 @@ public sealed class HostOptions
     /// headless runs stay deterministic and find their files written when a call returns.
     /// </summary>
     public bool? BackgroundWrites { get; init; }
+
+    /// <summary>
+    /// The data folder's lock, when the caller took it before the host (the window does, before
+    /// it touches any file); it stays the caller's to release. Null: the host takes it itself and
+    /// lets go of it when disposed.
+    /// </summary>
+    public DataFolderLock? FolderLock { get; init; }
 }

@@ -5,9 +5,9 @@ public sealed class MemoryClipboard : IClipboard
 {
     private string? text;
 
-    public bool SetText(string value)
+    public bool SetText(string text)
     {
-        text = value;
+        this.text = text;
         return true;
     }
 

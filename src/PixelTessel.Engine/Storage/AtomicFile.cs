@@ -144,6 +144,25 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Writes a copy of what a file held under the name <see cref="KeepAside"/> would give it,
+    /// leaving the file itself in place; the copy's path, or null (with the reason logged).
+    /// </summary>
+    public static string? KeepCopyAside(string path, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            var aside = AsideName(path);
+            WriteAllBytes(aside, content);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not keep a copy of \"{Path.GetFileName(path)}\": {ex.Message}");
+            return null;
+        }
+    }
+
     /// <summary>A ".corrupt-" name not yet taken: two files broken within the same millisecond both keep theirs.</summary>
     private static string AsideName(string path)
     {

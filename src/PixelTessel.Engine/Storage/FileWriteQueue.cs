@@ -34,6 +34,9 @@ public sealed class FileWriteQueue : IDisposable
 
     public bool Background { get; }
 
+    /// <summary>Whether the writes reach the disk; told of every completion, on the main thread.</summary>
+    public SaveHealth Health { get; } = new();
+
     /// <summary>Writes asked for and not yet reported done.</summary>
     public int PendingCount
     {
@@ -56,7 +59,7 @@ public sealed class FileWriteQueue : IDisposable
         var item = new FileWrite<T>(Path.GetFullPath(path), state, write, completed);
         if (!Background)
         {
-            item.Report(Run(item));
+            Complete(item, Run(item));
             return;
         }
 
@@ -146,12 +149,24 @@ public sealed class FileWriteQueue : IDisposable
         {
             foreach (var (write, error) in delivering)
             {
-                write.Report(error);
+                Complete(write, error);
             }
         }
         finally
         {
             delivering.Clear();
+        }
+    }
+
+    private void Complete(FileWrite write, Exception? error)
+    {
+        try
+        {
+            write.Report(error);
+        }
+        finally
+        {
+            Health.Record(write.Path, error);
         }
     }
 

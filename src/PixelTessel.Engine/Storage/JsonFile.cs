@@ -17,7 +17,56 @@ public static class JsonFile
     {
         // A save of this file still on its way is what the file holds.
         FileWriteQueue.Active.WaitFor(path);
-        return StoredFile.Read(path, kind, JsonUtility.FromJson<T>, out record);
+        return StoredFile.Read(path, kind, bytes => Decode<T>(path, kind, bytes), out record);
+    }
+
+    /// <summary>
+    /// The record, as the reader rules make it. A member of the wrong kind reads as its default,
+    /// and the next save would write that default over the player's value: the file as it was
+    /// is kept beside first, under the name a damaged file gets, and the member named.
+    /// </summary>
+    private static T Decode<T>(string path, StoredFileKind kind, ReadOnlySpan<byte> utf8) where T : class, new()
+    {
+        var record = JsonRecordReader.Read<T>(utf8, out var wrongKinds);
+        if (wrongKinds.Count > 0)
+        {
+            KeepOriginal(path, kind, utf8, string.Join(", ", wrongKinds));
+        }
+
+        return record;
+    }
+
+    // The contents already kept this run, so a file read twice at start is copied once.
+    private static readonly PerRun<HashSet<(string Path, int Hash)>?> keptOriginals = new(null);
+
+    private static void KeepOriginal(string path, StoredFileKind kind, ReadOnlySpan<byte> utf8, string members)
+    {
+        var name = Path.GetFileName(path);
+        if (!kind.KeepAsideWhenBroken)
+        {
+            Log.Warning($"\"{name}\" holds a value of the wrong kind for {members}; read as the default, and the file is left as it is.");
+            return;
+        }
+
+        var hash = new HashCode();
+        hash.AddBytes(utf8);
+        var kept = keptOriginals.Value ??= new HashSet<(string, int)>();
+        lock (kept)
+        {
+            if (!kept.Add((Path.GetFullPath(path), hash.ToHashCode())))
+            {
+                return;
+            }
+        }
+
+        var copy = AtomicFile.KeepCopyAside(path, utf8);
+        if (copy is null)
+        {
+            // Without a copy the file itself must be set aside, as a damaged one is.
+            throw new JsonException($"a value of the wrong kind for {members}, and no copy of the file could be kept");
+        }
+
+        Log.Warning($"\"{name}\" holds a value of the wrong kind for {members}; read as the default, and the file as it was is kept as \"{Path.GetFileName(copy)}\".");
     }
 
     /// <summary>The record in the file, or a new default one whatever went wrong (the reason is logged).</summary>
@@ -86,7 +135,10 @@ public static class JsonFile
     }
 
     public static bool WriteMembers(string path, IReadOnlyDictionary<string, JsonElement> members, bool prettyPrint) =>
-        WriteText(path, JsonSerializer.Serialize(members, new JsonSerializerOptions { WriteIndented = prettyPrint }));
+        WriteText(path, JsonSerializer.Serialize(members, prettyPrint ? IndentedMembers : CompactMembers));
+
+    private static readonly JsonSerializerOptions IndentedMembers = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions CompactMembers = new() { WriteIndented = false };
 
     /// <summary>
     /// The text is made here and written by the file-write queue: on a worker in the window, so

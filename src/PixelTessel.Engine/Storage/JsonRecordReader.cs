@@ -17,23 +17,82 @@ internal static class JsonRecordReader
 {
     private static readonly Dictionary<Type, object> Readers = new();
 
-    public static T Read<T>(ReadOnlySpan<byte> utf8) where T : class, new()
+    // The read under way on this thread: where in the record it stands, and what was passed over.
+    [ThreadStatic]
+    private static MemberTrail? trail;
+
+    public static T Read<T>(ReadOnlySpan<byte> utf8) where T : class, new() => Read<T>(utf8, out _);
+
+    /// <summary>
+    /// Reads the record and names the members that were passed over for being of the wrong
+    /// kind (a string where a number belongs), as paths such as "tessels[].isDone".
+    /// </summary>
+    public static T Read<T>(ReadOnlySpan<byte> utf8, out IReadOnlyCollection<string> wrongKinds) where T : class, new()
     {
-        var reader = new Utf8JsonReader(utf8, default(JsonReaderOptions));
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        var outer = trail;
+        trail = new MemberTrail();
+        try
         {
-            throw new JsonException("The text is not a JSON object.");
-        }
+            var reader = new Utf8JsonReader(utf8, default(JsonReaderOptions));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("The text is not a JSON object.");
+            }
 
-        var record = new T();
-        ((ObjectReader<T>)For(typeof(T))).ReadMembers(ref reader, record);
-        if (reader.Read())
+            var record = new T();
+            ((ObjectReader<T>)For<T>()).ReadMembers(ref reader, record);
+            if (reader.Read())
+            {
+                throw new JsonException("There is text after the record.");
+            }
+
+            wrongKinds = trail.WrongKinds;
+            return record;
+        }
+        finally
         {
-            throw new JsonException("There is text after the record.");
+            trail = outer;
         }
-
-        return record;
     }
+
+    /// <summary>The path of the member being read, kept as a stack; a wrong kind is noted by its path.</summary>
+    private sealed class MemberTrail
+    {
+        // Enough to tell the player what went wrong; a file of a million bad entries names few paths.
+        private const int MaxNamed = 16;
+
+        private readonly List<string> segments = new();
+        private readonly HashSet<string> wrongKinds = new(StringComparer.Ordinal);
+
+        public IReadOnlyCollection<string> WrongKinds => wrongKinds;
+
+        public void Enter(string segment) => segments.Add(segment);
+
+        public void Leave() => segments.RemoveAt(segments.Count - 1);
+
+        public void WrongKind(string? last = null)
+        {
+            if (wrongKinds.Count >= MaxNamed)
+            {
+                return;
+            }
+
+            var path = new StringBuilder();
+            foreach (var segment in last is null ? segments : segments.Append(last))
+            {
+                if (path.Length > 0 && segment != ElementSegment)
+                {
+                    path.Append('.');
+                }
+
+                path.Append(segment);
+            }
+
+            wrongKinds.Add(path.ToString());
+        }
+    }
+
+    private const string ElementSegment = "[]";
 
     /// <summary>The reader of a type, built once and shared (reads may come from several threads).</summary>
     internal static object For(Type type)
@@ -205,6 +264,11 @@ internal static class JsonRecordReader
                 reader.Read();
                 if (axis < 0 || reader.TokenType != JsonTokenType.Number)
                 {
+                    if (axis >= 0)
+                    {
+                        trail?.WrongKind(axis == 0 ? "x" : axis == 1 ? "y" : "z");
+                    }
+
                     reader.Skip();
                     continue;
                 }
@@ -249,14 +313,20 @@ internal static class JsonRecordReader
     {
         var elements = For<TElement>();
         var list = new List<TElement>();
+        trail?.Enter(ElementSegment);
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
             if (elements.TryRead(ref reader, default, out var item))
             {
                 list.Add(item!);
             }
+            else
+            {
+                trail?.WrongKind();
+            }
         }
 
+        trail?.Leave();
         return list;
     }
 
@@ -309,6 +379,8 @@ internal static class JsonRecordReader
 
     internal abstract class FieldBinding<TRecord>(string name)
     {
+        public string Name { get; } = name;
+
         public byte[] Utf8Name { get; } = Encoding.UTF8.GetBytes(name);
 
         public abstract void Read(ref Utf8JsonReader reader, TRecord record);
@@ -328,10 +400,18 @@ internal static class JsonRecordReader
         public override void Read(ref Utf8JsonReader reader, TRecord record)
         {
             values ??= For<TValue>();
+            var path = trail;
+            path?.Enter(Name);
             if (values.TryRead(ref reader, get(record), out var value))
             {
                 set(record, value!);
             }
+            else
+            {
+                path?.WrongKind();
+            }
+
+            path?.Leave();
         }
 
         private static Func<TRecord, TValue> CompileGet(FieldInfo field)

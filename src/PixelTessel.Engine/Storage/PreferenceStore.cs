@@ -47,6 +47,9 @@ public sealed class PreferenceStore
     /// <summary>True when "prefs.json" is there but could not be read: it is then never written over in this run.</summary>
     public bool IsHeldBack { get; private set; }
 
+    /// <summary>True when "prefs.json" was there but could not be read (kept aside, or held back): what it held is not known.</summary>
+    public bool WasDamaged { get; private set; }
+
     public void Save()
     {
         if (path is null)
@@ -72,6 +75,7 @@ public sealed class PreferenceStore
 
         var status = JsonFile.ReadMembers(path, StoredFileKind.Settings, out var stored);
         IsHeldBack = status == FileReadStatus.Unreadable;
+        WasDamaged = status is FileReadStatus.Unreadable or FileReadStatus.KeptAside;
         foreach (var (key, value) in stored ?? new Dictionary<string, JsonElement>())
         {
             values[key] = value;

@@ -49,11 +49,11 @@ public sealed class LocalRemoteConfigClient : IRemoteConfigClient
 
     public ConfigInfo Info { get; private set; }
 
-    public void SetDefaults(IReadOnlyDictionary<string, object> values)
+    public void SetDefaults(IReadOnlyDictionary<string, object> defaults)
     {
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in defaults)
         {
-            defaults[key] = JsonSerializer.SerializeToElement(value);
+            this.defaults[key] = JsonSerializer.SerializeToElement(value);
         }
     }
 

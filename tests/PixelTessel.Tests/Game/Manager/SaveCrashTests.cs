@@ -83,18 +83,7 @@ public sealed class SaveCrashTests : IDisposable
         return child.ExitCode;
     }
 
-    private Process Start(params string[] extra)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PixelTessel.SaveLoop.dll"));
-        info.ArgumentList.Add(folder);
-        foreach (var arg in extra)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        return Process.Start(info)!;
-    }
+    private Process Start(params string[] extra) => SaveLoopChild.Start(folder, extra);
 
     public void Dispose() => Directory.Delete(folder, true);
 }

@@ -177,6 +177,56 @@ public class QuestDayAndSaveTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, "quest_save.json.corrupt-*"));
     }
 
+    /// <summary>
+    /// The day as the quests saved it, set back by <paramref name="questDayOffset"/> days, or
+    /// taken out of the file (null); then the preference store broken one way or another.
+    /// </summary>
+    [Theory]
+    [InlineData("{ not json", 0, false)]
+    [InlineData("{ not json", null, false)]
+    [InlineData("{ not json", -1, true)]
+    [InlineData("""{"LastLoginDate": "someday"}""", 0, false)]
+    [InlineData("""{"LastLoginDate": "someday"}""", null, false)]
+    [InlineData("""{"LastLoginDate": "someday"}""", -1, true)]
+    public void A_lost_last_day_is_taken_from_the_quests_and_never_counts_as_a_new_day(string prefs, int? questDayOffset, bool newDay)
+    {
+        Boot(DateTime.Today);
+        var daily = Quests.CurrentDailyQuest.Select(q => q.type).ToArray();
+        var full = Quests.CurrentDailyQuest[0].milestone[^1];
+        Quests.CurrentDailyQuest[0].currentProgress = full;
+        var days = Q(QuestType.Achievement_Frequently).currentProgress;
+        PlayerManager.Instance!.spinAmount = 0;
+        Quit();
+
+        var quests = JsonFile.ParseMembers(File.ReadAllBytes(DataFile("quest_save.json")));
+        Assert.Equal(DateTime.Today.ToString(Daily.DateFormat), quests["lastLoginDate"].GetString());
+        quests.Remove("lastLoginDate");
+        if (questDayOffset is { } offset)
+        {
+            quests["lastLoginDate"] = System.Text.Json.JsonSerializer.SerializeToElement(DateTime.Today.AddDays(offset).ToString(Daily.DateFormat));
+        }
+
+        File.WriteAllText(DataFile("quest_save.json"), System.Text.Json.JsonSerializer.Serialize(quests));
+        File.WriteAllText(DataFile(PreferenceStore.FileName), prefs);
+        game = HeadlessGame.Boot(dataFolder: folder, startPainting: false);
+        game.Step(2);
+
+        if (newDay)
+        {
+            Assert.All(Quests.CurrentDailyQuest, q => Assert.Equal(0, q.currentProgress));
+            Assert.Equal((days + 1, 1), (Q(QuestType.Achievement_Frequently).currentProgress, PlayerManager.Instance!.spinAmount));
+        }
+        else
+        {
+            Assert.Equal(daily, Quests.CurrentDailyQuest.Select(q => q.type).ToArray());
+            Assert.Equal(full, Quests.CurrentDailyQuest[0].currentProgress);
+            Assert.Equal((days, 0), (Q(QuestType.Achievement_Frequently).currentProgress, PlayerManager.Instance!.spinAmount));
+        }
+
+        // Today is recorded again, so the next day change is seen whatever the damage was.
+        Assert.Equal(DateTime.Today.ToString(Daily.DateFormat), LastLogin());
+    }
+
     public void Dispose()
     {
         game?.Dispose();

@@ -272,4 +272,30 @@ public class ReplaySystemTests : GameTest
         Assert.Equal(255, bw.GetPixel32(31, 31).a);
         Assert.Equal(0, bw.GetPixel32(0, 0).a);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_deleted_recording_does_not_come_back_when_the_artwork_starts_again(bool savedBeforeTheDelete)
+    {
+        var art = Start(Square("deleted"));
+        PaintCell(1, 1);
+        PaintCell(4, 4);
+        if (savedBeforeTheDelete)
+        {
+            Replay.StopAndSaveRecording();
+            Assert.True(File.Exists(PathOf("deleted")));
+        }
+
+        Replay.DeleteRecording("deleted");
+        Replay.StopAndSaveRecording();
+        Core.ClearCurrentTesselSO();
+        Assert.False(File.Exists(PathOf("deleted")));
+
+        Start(art);
+        Assert.Empty(Replay.currentRecording.steps);
+        PaintCell(1, 4);
+        Replay.StopAndSaveRecording();
+        Assert.Single(ReplaySystem.Read(PathOf("deleted"))!.steps);
+    }
 }

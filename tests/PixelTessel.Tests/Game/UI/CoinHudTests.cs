@@ -143,7 +143,7 @@ public class CoinHudTests : EventGameTest
                 Assert.True(Game.StepUntil(() => Ui.winUI!.activeSelf));
                 break;
             case "settings": Show("gallery"); Ui.ShowSettingPopup(); break;
-            case "help": Show("gallery"); SettingManager.Instance!.helpOverlay!.Show(); break;
+            case "help": Show("gallery"); SceneManager.FindComponent<HelpOverlayUI>()!.Show(); break;
         }
 
         Game.StepSeconds(1f);

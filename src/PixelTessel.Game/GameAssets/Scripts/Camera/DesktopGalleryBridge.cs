@@ -49,6 +49,12 @@ public sealed class DesktopGalleryBridge : IGalleryBridge
     /// </summary>
     public void SaveImageToGallery(Texture2D texture, string album, string fileName, Action<bool, string?> saved)
     {
+        if (!SafeFileName.Check(album, "an album in the Pictures folder") || !SafeFileName.Check(fileName, "a picture in the Pictures folder"))
+        {
+            saved(false, null);
+            return;
+        }
+
         var folder = AlbumFolder(album);
         string path;
         try

@@ -14,7 +14,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ImportPreviewUI : Behaviour, IDragHandler
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(ImportPreviewUI));
+    [Resolved] private AudioManager audioManager = null!;
 
     public const int ColourStep = 4;
 
@@ -175,7 +175,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var choice = Choice;
         var then = confirmed;
         Close();
@@ -184,7 +184,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public void Cancel()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var then = cancelled;
         Close();
         then?.Invoke();

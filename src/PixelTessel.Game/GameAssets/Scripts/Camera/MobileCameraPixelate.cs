@@ -11,8 +11,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class MobileCameraPixelate : Behaviour
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(MobileCameraPixelate));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(MobileCameraPixelate));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private QuestManager questManager = null!;
 
     public const int MaxPhotoSize = 1024;
     public const int GridSize = 128;
@@ -47,7 +47,7 @@ public sealed class MobileCameraPixelate : Behaviour
 
     public void TakePictureWithDeviceCamera()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         if (!cameraBridge.HasCamera)
         {
             notify("No camera can be opened on this computer. Use \"From a file\" instead.");
@@ -74,7 +74,7 @@ public sealed class MobileCameraPixelate : Behaviour
 
     public void GetPictureFromDeviceGallery()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var gallery = galleryBridge;
         if (gallery is null || gallery.IsMediaPickerBusy)
         {
@@ -145,7 +145,7 @@ public sealed class MobileCameraPixelate : Behaviour
         }
 
         // Counted once the photo is loaded, whether or not the player goes on to paint it.
-        questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Import_Picture);
+        questManager.UpdateQuestProgress(QuestType.Daily_Import_Picture);
         return true;
     }
 
@@ -182,7 +182,8 @@ public sealed class MobileCameraPixelate : Behaviour
             return null;
         }
 
-        var path = SaveLoadImage.PixelProcessedPath(stamp);
+        // The stamp is made of digits and '_' by this game, so its name is always a safe one.
+        var path = SaveLoadImage.PixelProcessedPath(stamp)!;
         if (!SaveLoadImage.WritePng(texture, path))
         {
             Refuse("The new artwork could not be saved (is the disk full?). Nothing was imported.");

@@ -9,9 +9,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 {
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(TesselCaptureSpawner));
-    private readonly Collaborator<TesselPool> tesselPool = new(nameof(TesselCaptureSpawner));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(TesselCaptureSpawner));
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private TesselPool tesselPool = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     /// <summary>The card container of the photo screen; set in the scene.</summary>
     public Transform? parentForBoxes { get; set; }
@@ -45,29 +45,49 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
         }
 
         Log.Info($"Found {data.tessels.Count} entries in save data. Checking for camera captures.");
+        // Two names that differ only in case would share one set of files where case is not told apart.
+        var taken = new HashSet<string>(AllTessels.Where(t => t is not null).Select(t => t.name), SafeFileName.Comparer);
         foreach (var saved in data.tessels)
         {
-            if (saved?.soName is { } name && name.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal))
+            if (saved?.soName is not { } name || !name.StartsWith(MobileCameraPixelate.TesselPrefix, StringComparison.Ordinal))
             {
-                Restore(saved, name);
+                continue;
+            }
+
+            if (taken.Contains(name))
+            {
+                Log.Warning($"The saved imported artwork \"{name}\" has the name of another artwork (letter case aside); it is left in the save file and not loaded.");
+                continue;
+            }
+
+            if (Restore(saved, name))
+            {
+                taken.Add(name);
             }
         }
     }
 
-    private void Restore(TesselSaveData saved, string name)
+    private IEnumerable<TesselSO> AllTessels => databaseManager.tesselSODatabase.tesselSOList;
+
+    private bool Restore(TesselSaveData saved, string name)
     {
         var path = SaveLoadImage.PixelProcessedPath(name[MobileCameraPixelate.TesselPrefix.Length..]);
+        if (path is null || !SafeFileName.Check(name, "an imported artwork"))
+        {
+            return false;
+        }
+
         if (!File.Exists(path))
         {
             Log.Warning($"Found saved data for '{name}' but couldn't find the corresponding image file: {path}");
-            return;
+            return false;
         }
 
         var texture = SaveLoadImage.LoadTexture(path);
         if (texture is null)
         {
             // Kept aside and reported by the loader; without its picture the artwork cannot be shown.
-            return;
+            return false;
         }
 
         texture.filterMode = FilterMode.Point;
@@ -82,6 +102,7 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
             stickerDatas = new List<StickerData>(saved.stickerDatas?.Where(s => s is not null) ?? Enumerable.Empty<StickerData>()),
         };
         Add(record);
+        return true;
     }
 
     public void HandleShotSpriteReady(Sprite shotSprite)
@@ -93,18 +114,18 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
 
         // The import's image is on disk already; its record must be too, or a crash before the
         // next full save leaves the image behind with nothing that brings it back at start.
-        saveLoadManager.Get()?.SaveTesselData();
+        saveLoadManager.SaveTesselData();
     }
 
     private void Add(TesselSO record)
     {
-        databaseManager.Get()?.tesselSODatabase.tesselSOList.Add(record);
+        databaseManager.tesselSODatabase.tesselSOList.Add(record);
         cameraTesselList.Add(record);
     }
 
     public void SpawnTesselFromPool(TesselSO tesselSO)
     {
-        var pool = tesselPool.Get();
+        var pool = tesselPool;
         if (pool is null || parentForBoxes is null)
         {
             Log.Error("TesselCaptureSpawner: Could not get Tessel from pool.");
@@ -118,7 +139,7 @@ public sealed class TesselCaptureSpawner : SingleInstance<TesselCaptureSpawner>
     {
         if (parentForBoxes is not null)
         {
-            tesselPool.Get()?.ReturnAllTesselsFromContainer(parentForBoxes);
+            tesselPool.ReturnAllTesselsFromContainer(parentForBoxes);
         }
 
         foreach (var record in cameraTesselList)

@@ -15,9 +15,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ColorBox : Behaviour, IPointerClickHandler
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(ColorBox));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(ColorBox));
-    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(ColorBox));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private PaintingFX paintingFX = null!;
 
     // Made once: a button follows a new colour every game without a new delegate.
     private readonly Action<PaletteColour> onChanged;
@@ -232,7 +232,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
     /// Paints the cell at (px, py) through the painting session, which counts it on the colour it
     /// belongs to; kept for callers that still hand painted cells to a button.
     /// </summary>
-    public void UpdateCurrentPixel(int px, int py) => coreGameManager.Get()?.PaintCell(px, py);
+    public void UpdateCurrentPixel(int px, int py) => coreGameManager.PaintCell(px, py);
 
     private void ShowProgress()
     {
@@ -253,9 +253,9 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
             return;
         }
 
-        paintingFX.Get()?.PlayColorFinishEffect(new Vector2(px, py));
+        paintingFX.PlayColorFinishEffect(new Vector2(px, py));
         Log.Info("firework");
-        audioManager.Get()?.FireWorkLaunchSfx();
+        audioManager.FireWorkLaunchSfx();
         completion = StartCoroutine(CompletionSequence());
     }
 
@@ -271,9 +271,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
     /// <summary>The firework in a brighter shade and the tick replacing the number; it lasts as long as the firework.</summary>
     private IEnumerator CompletionSequence()
     {
-        var fx = paintingFX.Get();
-        var duration = fx?.GetFireworkDuration() ?? 0f;
-        fx?.PlayFirework(FireworkColorFor(color));
+        var duration = paintingFX.GetFireworkDuration();
+        paintingFX.PlayFirework(FireworkColorFor(color));
         showsTick = true;
         ShowCheckmark(animated: true);
         yield return new WaitForSeconds(duration);
@@ -325,7 +324,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
             return false;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         return true;
     }
 

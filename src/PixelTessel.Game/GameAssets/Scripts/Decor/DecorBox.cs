@@ -6,8 +6,9 @@ namespace PixelTessel.Game;
 /// <summary>One button of the decoration picker: the item's picture, and the ad badge while it is locked.</summary>
 public sealed class DecorBox : Behaviour
 {
-    private readonly Collaborator<AudioManager> audio = new(nameof(DecorBox));
-    private readonly Collaborator<DecorManager> decor = new(nameof(DecorBox));
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private DecorManager decor = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     public DecorSO? decorSO { get; private set; }
 
@@ -39,13 +40,13 @@ public sealed class DecorBox : Behaviour
     /// <summary>A free item is applied at once; a locked one first asks for a rewarded ad.</summary>
     public void OnClick()
     {
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         if (decorSO is not { isAds: true })
         {
-            decor.Get()?.Decorate(index);
+            decor.Decorate(index);
             return;
         }
 
-        MediationManager.Instance?.ShowRewarded(granted => decor.Get()?.OnRewardedUnlock(this, granted));
+        mediation.ShowRewarded(granted => decor.OnRewardedUnlock(this, granted));
     }
 }

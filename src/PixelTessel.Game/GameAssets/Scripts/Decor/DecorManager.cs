@@ -18,10 +18,10 @@ public sealed class DecorManager : SingleInstance<DecorManager>
     /// <summary>A new list can hold at most this many stickers; the next pick is ignored.</summary>
     public const int MaxStickers = 10;
 
-    private readonly Collaborator<CoreGameManager> core = new(nameof(DecorManager));
-    private readonly Collaborator<StickerPool> stickers = new(nameof(DecorManager));
-    private readonly Collaborator<DecorBoxPool> boxes = new(nameof(DecorManager));
-    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(DecorManager));
+    [Resolved] private CoreGameManager core = null!;
+    [Resolved] private StickerPool stickers = null!;
+    [Resolved] private DecorBoxPool boxes = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
 
     /// <summary>The camera the sticker layer and the preview are captured with.</summary>
     public OrthoCamera? captureCamera { get; set; }
@@ -49,7 +49,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
 
     protected override void OnInstanceAwake() => ResetDecorate();
 
-    private TesselSO? Current => core.Get()?.GetCurrentTesselSO();
+    private TesselSO? Current => core.GetCurrentTesselSO();
 
     /// <summary>The blank background, no frame, every sticker back in its pool.</summary>
     public void ResetDecorate()
@@ -60,7 +60,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
         }
 
         frame?.gameObject.SetActive(false);
-        stickers.Get()?.ReturnAllStickers();
+        stickers.ReturnAllStickers();
     }
 
     /// <summary>Puts the open artwork's saved background, frame and stickers back on it.</summary>
@@ -84,7 +84,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
             frame.gameObject.SetActive(true);
         }
 
-        var pool = stickers.Get();
+        var pool = stickers;
         if (pool is null)
         {
             return;
@@ -128,7 +128,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
     public void UpdateDecorType(DecorType type)
     {
         decorType = type;
-        var pool = boxes.Get();
+        var pool = boxes;
         if (pool is null)
         {
             return;
@@ -202,7 +202,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
 
     private void AddSticker(TesselSO art, int index)
     {
-        var pool = stickers.Get();
+        var pool = stickers;
         if (art.stickerDatas.Count >= MaxStickers || pool is null || GetDecorDatabaseByType(DecorType.Sticker)?.Get(index) is null)
         {
             return;
@@ -255,12 +255,12 @@ public sealed class DecorManager : SingleInstance<DecorManager>
         box.adsIcon?.SetActive(false);
 
         // The unlock was paid for with an ad; a crash before the next pause must not take it back.
-        saveLoad.Get()?.SaveDecorData();
+        saveLoad.SaveDecorData();
     }
 
     public void UnselectAllStickers()
     {
-        foreach (var sticker in stickers.Get()?.GetActiveStickers() ?? new List<Sticker>())
+        foreach (var sticker in stickers.GetActiveStickers() ?? new List<Sticker>())
         {
             sticker.OnFinishButton();
         }
@@ -299,7 +299,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
             return;
         }
 
-        if (captureCamera is null || background is null || art.sprite is null || stickers.Get()?.GetActiveStickers().Count is not > 0)
+        if (captureCamera is null || background is null || art.sprite is null || stickers.GetActiveStickers().Count is not > 0)
         {
             return;
         }

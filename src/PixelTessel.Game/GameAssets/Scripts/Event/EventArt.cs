@@ -10,12 +10,12 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class EventArt : Behaviour
 {
-    private readonly Collaborator<AudioManager> audio = new(nameof(EventArt));
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(EventArt));
-    private readonly Collaborator<DecorManager> decor = new(nameof(EventArt));
-    private readonly Collaborator<EventGameManager> events = new(nameof(EventArt));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventArt));
-    private readonly Collaborator<UIManager> ui = new(nameof(EventArt));
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private DecorManager decor = null!;
+    [Resolved] private EventGameManager events = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private UIManager ui = null!;
 
     public TesselSO? tesselSO { get; set; }
 
@@ -75,7 +75,7 @@ public sealed class EventArt : Behaviour
             fullColorArt.sprite = sprite;
         }
 
-        grayColorArt.sprite = SaveLoadImage.LoadSpriteProgress(sprite) ?? painting.Get()?.CreateGrayScaleSprite(sprite);
+        grayColorArt.sprite = SaveLoadImage.LoadSpriteProgress(sprite) ?? painting.CreateGrayScaleSprite(sprite);
     }
 
     /// <summary>True when a world point lies inside the artwork's collider.</summary>
@@ -106,14 +106,14 @@ public sealed class EventArt : Behaviour
             callback?.Invoke();
         }
 
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         if (eventArtDataSO.isPurchased)
         {
             StartGame();
         }
         else
         {
-            ui.Get()?.ShowBuyEventAdsPopup(this);
+            ui.ShowBuyEventAdsPopup(this);
         }
     }
 
@@ -125,14 +125,14 @@ public sealed class EventArt : Behaviour
             return;
         }
 
-        var screens = ui.Get();
+        var screens = ui;
         screens?.ShowGamePlayUI(true);
-        painting.Get()?.StartGame(tesselSO);
-        decor.Get()?.ResetDecorate();
-        events.Get()?.currentEventGame?.gameObject.SetActive(false);
+        painting.StartGame(tesselSO);
+        decor.ResetDecorate();
+        events.currentEventGame?.gameObject.SetActive(false);
         if (tesselSO.isDone)
         {
-            FinishedPreview.Open(screens, inputHandler.Get(), decor.Get());
+            FinishedPreview.Open(screens, inputHandler, decor);
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class EventGame : Behaviour
     public const int DimOrder = 14;
     public const int HandOrder = 17;
 
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventGame));
+    [Resolved] private InputHandler inputHandler = null!;
 
     public SpriteRenderer? event_BG { get; set; }
 
@@ -146,7 +146,7 @@ public sealed class EventGame : Behaviour
     public void FitToScreen()
     {
         var sprite = event_BG?.sprite;
-        var handler = inputHandler.Get();
+        var handler = inputHandler;
         var cam = handler?.mainCam ?? OrthoCamera.main;
         if (sprite is null || cam is null)
         {

@@ -19,9 +19,9 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     private static readonly PerRun<bool> spinning = new(false);
     private static readonly PerRun<bool> offerOnReturn = new(false);
 
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(WheelManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(WheelManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(WheelManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private UIManager uiManager = null!;
 
     /// <summary>A spin is under way; the wheel popup refuses to close meanwhile.</summary>
     public static bool isSpinning
@@ -80,14 +80,14 @@ public sealed class WheelManager : SingleInstance<WheelManager>
 
     protected override void Start()
     {
-        var player = playerManager.Get();
+        var player = playerManager;
         if (Daily.IsNewDay() && player is not null)
         {
             GrantDailySpin(player);
             if (TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
             {
                 firstTimeShowSpin = false;
-                uiManager.Get()?.ShowSpinPopup();
+                uiManager.ShowSpinPopup();
             }
             else
             {
@@ -102,7 +102,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     /// <summary>A new day while the game runs: the free spin again, once for that day.</summary>
     public void RefillFreeSpin()
     {
-        if (playerManager.Get() is { } player)
+        if (playerManager is { } player)
         {
             GrantDailySpin(player);
         }
@@ -114,7 +114,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     // Free spins do not pile up from day to day, but a day never takes away spins already held.
     private static void GrantDailySpin(PlayerManager player) => player.spinAmount = Math.Max(player.spinAmount, 1);
 
-    private int SpinsLeft => playerManager.Get()?.spinAmount ?? 0;
+    private int SpinsLeft => playerManager.spinAmount;
 
     private void ShowSpinsLeft()
     {
@@ -149,7 +149,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
             return;
         }
 
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is null)
         {
             return;
@@ -178,7 +178,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     private void StartSpin()
     {
         SpinToIndex(GameRandom.Range(0, rewards.Count));
-        audioManager.Get()?.WheelSpinSfx();
+        audioManager.WheelSpinSfx();
         UpdateSpinButton();
     }
 
@@ -301,6 +301,6 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, label, reward.amount));
-        RewardPayout.Pay(reward.rewardType, reward.amount, rewardSpawnPoint);
+        RewardPayout.Pay(playerManager, reward.rewardType, reward.amount, rewardSpawnPoint);
     }
 }

@@ -13,8 +13,8 @@ public static class GameBoot
     public const string ScreenOption = "--screen";
     public const string NoTutorialOption = "--no-tutorial";
 
-    /// <summary>The menu screens a launch can open on, in the order of the taskbar's buttons.</summary>
-    public static readonly string[] ScreenNames = ["events", "my-works", "gallery", "quests", "photos"];
+    /// <summary>The menu screens a launch can open on, as the screen table names them.</summary>
+    public static readonly string[] ScreenNames = ScreenTable.All.Select(e => e.launchName).OfType<string>().ToArray();
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
@@ -68,14 +68,15 @@ public static class GameBoot
             }
             else if (args[i] == ScreenOption)
             {
-                var index = i + 1 < args.Length ? Array.IndexOf(ScreenNames, args[++i].ToLowerInvariant()) : -1;
-                if (index < 0)
+                var name = i + 1 < args.Length ? args[++i].ToLowerInvariant() : null;
+                var entry = ScreenTable.All.FirstOrDefault(e => e.launchName is not null && e.launchName == name);
+                if (entry is null)
                 {
                     error = "--screen needs one of: " + string.Join(", ", ScreenNames) + ".";
                     break;
                 }
 
-                screen = index;
+                screen = entry.index;
             }
             else if (args[i] == DataFolder.OptionName)
             {

@@ -29,7 +29,7 @@ public sealed class GameLaunchOptions
     /// </summary>
     public bool ShowTutorials { get; init; }
 
-    /// <summary>The menu screen to open on (a taskbar index, see <see cref="GameBoot.ScreenNames"/>); null opens the gallery.</summary>
+    /// <summary>The menu screen to open on (a screen index, see <see cref="GameBoot.ScreenNames"/>); null opens the gallery.</summary>
     public int? StartScreen { get; init; }
 
     /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>

@@ -55,9 +55,9 @@ public sealed class HeadlessGame : IDisposable
         try
         {
             GameBoot.Start(host, new GameLaunchOptions { DataFolder = folder, ArtworkName = artwork, Controls = controls, ImportPath = importPath, ShowTutorials = tutorials }, startPainting, throughLoading);
-            if (InputHandler.Instance is not null)
+            if (game.Find<InputHandler>() is { } input)
             {
-                InputHandler.Instance.forMobile = forMobile;
+                input.forMobile = forMobile;
             }
 
             host.Step();
@@ -70,6 +70,9 @@ public sealed class HeadlessGame : IDisposable
             throw;
         }
     }
+
+    /// <summary>What the running scene's builder provided of <typeparamref name="T"/>, or null.</summary>
+    public T? Find<T>() where T : class => Host.Scenes.Active?.Services.Find<T>();
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -94,9 +97,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Screen position (pixels, y up) of an artwork cell's centre under the main camera.</summary>
     public Vector2 CellToScreen(int x, int y)
     {
-        var core = CoreGameManager.Instance ?? throw new InvalidOperationException("No painting is running.");
+        var core = Find<CoreGameManager>() ?? throw new InvalidOperationException("No painting is running.");
         var world = core.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
-        var cam = InputHandler.Instance?.mainCam ?? OrthoCamera.main ?? throw new InvalidOperationException("No camera.");
+        var cam = Find<InputHandler>()?.mainCam ?? OrthoCamera.main ?? throw new InvalidOperationException("No camera.");
         var screen = cam.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
     }

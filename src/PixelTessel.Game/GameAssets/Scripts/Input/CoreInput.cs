@@ -45,17 +45,17 @@ public sealed class CoreInput : BaseInput
 
     public Vector2 holdStartScreenPos { get; private set; }
 
-    private readonly Collaborator<PlayerManager> player = new(nameof(CoreInput));
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(CoreInput));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(CoreInput));
-    private readonly Collaborator<AudioManager> audio = new(nameof(CoreInput));
+    [Resolved] private PlayerManager player = null!;
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private AudioManager audio = null!;
 
     private InputState State
     {
-        get => player.Get()?.InputState ?? InputState.None;
+        get => player.InputState;
         set
         {
-            if (player.Get() is { } p)
+            if (player is { } p)
             {
                 p.InputState = value;
             }
@@ -65,8 +65,8 @@ public sealed class CoreInput : BaseInput
     protected override void Start()
     {
         defaultZoomInSize = zoomInSize;
-        cam ??= inputHandler.Get()?.mainCam;
-        spriteRenderer ??= painting.Get()?.spriteRenderer;
+        cam ??= inputHandler.mainCam;
+        spriteRenderer ??= painting.spriteRenderer;
         paintCursorImage?.gameObject.SetActive(false);
     }
 
@@ -89,7 +89,7 @@ public sealed class CoreInput : BaseInput
     /// <summary>A current artwork that is not finished: the only time painting gestures mean anything.</summary>
     public bool ArtworkAcceptsInput()
     {
-        var art = painting.Get()?.currentArtSO;
+        var art = painting.currentArtSO;
         return art is not null && !art.isDone;
     }
 
@@ -116,7 +116,7 @@ public sealed class CoreInput : BaseInput
         if (count == 2)
         {
             HandleZoom_Touch();
-            painting.Get()?.UpdateBorderByScale();
+            painting.UpdateBorderByScale();
             return;
         }
 
@@ -152,7 +152,7 @@ public sealed class CoreInput : BaseInput
                 }
 
                 var world = ScreenToWorld(touch.position);
-                if (painting.Get()?.PaintAtPosition(world) == true)
+                if (painting.PaintAtPosition(world) == true)
                 {
                     StartPainting(world, touch.position);
                 }
@@ -189,7 +189,7 @@ public sealed class CoreInput : BaseInput
         State = InputState.Painting;
         lastPaintWorldPos = world;
         hasLastPaintPos = true;
-        audio.Get()?.PaintPixelSfx();
+        audio.PaintPixelSfx();
         ShowCursor(screen);
     }
 
@@ -232,7 +232,7 @@ public sealed class CoreInput : BaseInput
                 {
                     waitingForHoldPaint = false;
                     State = InputState.Painting;
-                    audio.Get()?.PaintPixelSfx();
+                    audio.PaintPixelSfx();
                     ShowCursor(touch.position);
                 }
 
@@ -320,17 +320,17 @@ public sealed class CoreInput : BaseInput
                 return;
             }
 
-            if (painting.Get()?.PaintAtPosition(ScreenToWorld(pointer)) == true)
+            if (painting.PaintAtPosition(ScreenToWorld(pointer)) == true)
             {
                 State = InputState.Painting;
-                audio.Get()?.PaintPixelSfx();
+                audio.PaintPixelSfx();
                 ShowCursor(pointer);
             }
         }
         else if (InputDevices.GetMouseButton(0) && State == InputState.Painting && !isMouseOnUI)
         {
             MoveCursorToward(pointer);
-            painting.Get()?.PaintAtPosition(ScreenToWorld(pointer));
+            painting.PaintAtPosition(ScreenToWorld(pointer));
         }
 
         if (InputDevices.GetMouseButtonUp(0))
@@ -376,7 +376,7 @@ public sealed class CoreInput : BaseInput
     {
         if (WheelZoom())
         {
-            painting.Get()?.UpdateBorderByScale();
+            painting.UpdateBorderByScale();
         }
     }
 
@@ -407,13 +407,13 @@ public sealed class CoreInput : BaseInput
         cam.transform.position = p;
     }
 
-    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, zoomOutSize);
+    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.mainCam, isAnim, zoomOutSize);
 
     // ---- painting along a drag ----
 
     public void PaintAlongSegment(Vector3 from, Vector3 to)
     {
-        var core = painting.Get();
+        var core = painting;
         var sprite = core?.currentArtSO?.sprite;
         if (core is null || sprite is null)
         {
@@ -457,7 +457,7 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        if (painting.Get()?.currentColorBox is { } selected)
+        if (painting.currentColorBox is { } selected)
         {
             paintCursorImage.color = selected.color;
         }

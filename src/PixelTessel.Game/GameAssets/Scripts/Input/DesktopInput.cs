@@ -28,19 +28,19 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
     /// <summary>The current press began on the UI; the painting ignores it until it ends.</summary>
     public bool isPressOnUI { get; private set; }
 
-    private readonly Collaborator<PlayerManager> player = new(nameof(DesktopInput));
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(DesktopInput));
-    private readonly Collaborator<ColorBoxPool> palette = new(nameof(DesktopInput));
-    private readonly Collaborator<AudioManager> audio = new(nameof(DesktopInput));
+    [Resolved] private PlayerManager player = null!;
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private ColorBoxPool palette = null!;
+    [Resolved] private AudioManager audio = null!;
     private Vector3 lastPaintWorldPos;
     private Vector2 lastPointer;
 
     private InputState State
     {
-        get => player.Get()?.InputState ?? InputState.None;
+        get => player.InputState;
         set
         {
-            if (player.Get() is { } p)
+            if (player is { } p)
             {
                 p.InputState = value;
             }
@@ -56,7 +56,7 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
     /// The player may steer: an artwork is open and not finished, and no win is under way
     /// (the win owns the camera while it glides to the win view).
     /// </summary>
-    public bool CanSteer => coreInput is not null && coreInput.ArtworkAcceptsInput() && painting.Get()?.isGameWon != true;
+    public bool CanSteer => coreInput is not null && coreInput.ArtworkAcceptsInput() && painting.isGameWon != true;
 
     /// <summary>One frame of the painting screen's mouse.</summary>
     public void HandleDesktopInput()
@@ -128,17 +128,17 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
             return;
         }
 
-        var core = painting.Get();
+        var core = painting;
         var world = input.ScreenToWorld(pointer);
         var underPointer = core?.UnpaintedNumberAt(world) ?? 0;
 
         // Read before painting: a press that starts an armed booster uses it up.
-        var boosterArmed = (player.Get()?.PaintBooster ?? PaintBooster.None) != PaintBooster.None;
+        var boosterArmed = (player.PaintBooster) != PaintBooster.None;
         if (core?.PaintAtPosition(world) == true)
         {
             State = InputState.Painting;
             lastPaintWorldPos = world;
-            audio.Get()?.PaintPixelSfx();
+            audio.PaintPixelSfx();
             input.ShowCursor(pointer);
             return;
         }
@@ -153,8 +153,8 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
     /// <summary>A press on an unpainted cell of another colour shows the player which button paints it.</summary>
     private void PointAtColourOf(int number)
     {
-        var core = painting.Get();
-        var boxes = palette.Get()?.activeColorBoxs;
+        var core = painting;
+        var boxes = palette.activeColorBoxs;
         if (core is null || boxes is null || number <= 0 || number > boxes.Count || number == core.currentColorBox?.number)
         {
             return;
@@ -251,7 +251,7 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
         }
 
         input.ClampCamera();
-        painting.Get()?.UpdateBorderByScale();
+        painting.UpdateBorderByScale();
     }
 
     /// <summary>Glides back to the view the painting opened with: the whole artwork, centred.</summary>
@@ -268,7 +268,7 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
         var home = input.initialCameraPosition;
         cam.transform.TweenMove(new Vector3(home.X, home.Y, cam.transform.position.Z), fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject);
         cam.TweenOrthoSize(input.zoomOutSize, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject)
-            .OnUpdate(() => painting.Get()?.UpdateBorderByScale());
+            .OnUpdate(() => painting.UpdateBorderByScale());
     }
 
     /// <summary>Pans at the keyboard's speed in a direction (x right, y up), for one frame.</summary>

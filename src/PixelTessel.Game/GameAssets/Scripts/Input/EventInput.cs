@@ -15,10 +15,10 @@ public sealed class EventInput : BaseInput, IKeySteerable
     /// <summary>Movement (screen pixels) after which a press is a drag and no longer a click.</summary>
     public const float clickMoveTolerance = 10f;
 
-    private readonly Collaborator<PlayerManager> player = new(nameof(EventInput));
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(EventInput));
-    private readonly Collaborator<EventGameManager> events = new(nameof(EventInput));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventInput));
+    [Resolved] private PlayerManager player = null!;
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private EventGameManager events = null!;
+    [Resolved] private InputHandler inputHandler = null!;
 
     public bool isTouchOnUILayer { get; private set; }
 
@@ -38,7 +38,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
     private Vector2 pressStart;
     private bool pressMoved;
 
-    protected override void Start() => cam ??= inputHandler.Get()?.mainCam;
+    protected override void Start() => cam ??= inputHandler.mainCam;
 
     // ---- touch ----
 
@@ -136,7 +136,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
     {
         var after = ScreenToWorld(screen);
         cam!.transform.position += new Vector3(before.X - after.X, before.Y - after.Y, 0f);
-        painting.Get()?.UpdateBorderByScale();
+        painting.UpdateBorderByScale();
         ClampCamera();
     }
 
@@ -183,7 +183,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
 
     /// <summary>A scene is open and nothing covers the middle of it: a popup there takes the keys as it takes the mouse.</summary>
     public bool CanSteer =>
-        cam is not null && events.Get()?.currentEventGame is not null &&
+        cam is not null && events.currentEventGame is not null &&
         !IsPointerOverUI(new Vector2(Screen.width / 2f, Screen.height / 2f));
 
     public void ZoomBy(float notches, Vector2 screenPoint)
@@ -213,7 +213,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
         cam.TweenOrthoSize(initialCameraSize, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject)
             .OnUpdate(() =>
             {
-                painting.Get()?.UpdateBorderByScale();
+                painting.UpdateBorderByScale();
                 ClampCamera();
             });
     }
@@ -260,7 +260,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
         Track(screen);
         if (!pressMoved)
         {
-            events.Get()?.currentEventGame?.ArtAt(ScreenToWorld(screen))?.OnPointerClick();
+            events.currentEventGame?.ArtAt(ScreenToWorld(screen))?.OnPointerClick();
         }
 
         pressMoved = true;
@@ -268,7 +268,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
 
     private void SetStateNone()
     {
-        if (player.Get() is { InputState: not InputState.None } p)
+        if (player is { InputState: not InputState.None } p)
         {
             p.InputState = InputState.None;
         }
@@ -282,7 +282,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
     /// </summary>
     public void ClampCamera()
     {
-        var bg = events.Get()?.GetEventBG();
+        var bg = events.GetEventBG();
         if (cam is null || bg?.sprite is null)
         {
             return;
@@ -314,5 +314,5 @@ public sealed class EventInput : BaseInput, IKeySteerable
     /// <summary>The banner's strip at the bottom of the window, which the scene may rise above.</summary>
     public BannerInset? bannerInset { get; set; }
 
-    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.Get()?.mainCam, isAnim, initialCameraSize);
+    public override void SetUpCamera(bool isAnim) => SetUpMainCamera(inputHandler.mainCam, isAnim, initialCameraSize);
 }

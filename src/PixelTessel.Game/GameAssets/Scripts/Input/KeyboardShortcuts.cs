@@ -36,17 +36,18 @@ public sealed class KeyboardShortcuts : Behaviour
         (Key.Digit6, 6), (Key.Digit7, 7), (Key.Digit8, 8), (Key.Digit9, 9), (Key.Digit0, 10),
     };
 
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(KeyboardShortcuts));
-    private readonly Collaborator<ColorBoxPool> palette = new(nameof(KeyboardShortcuts));
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(KeyboardShortcuts));
-    private readonly Collaborator<PlayerManager> player = new(nameof(KeyboardShortcuts));
-    private readonly Collaborator<TutorialManager> tutorial = new(nameof(KeyboardShortcuts));
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private ColorBoxPool palette = null!;
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private PlayerManager player = null!;
+    [Resolved] private TutorialManager tutorial = null!;
+    [Resolved] private UIManager ui = null!;
 
     public HelpOverlayUI? helpOverlay { get; set; }
 
     protected override void Update()
     {
-        var handler = inputHandler.Get();
+        var handler = inputHandler;
         if (handler is null || handler.forMobile)
         {
             return;
@@ -97,7 +98,7 @@ public sealed class KeyboardShortcuts : Behaviour
     /// button of its own goes back to the gallery, as its taskbar button would; in the gallery
     /// there is nothing to go back to.
     /// </summary>
-    private static void GoBack()
+    private void GoBack()
     {
         var button = UIEventSystem.Current?.TopCancelButton();
         if (button is not null)
@@ -106,7 +107,7 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
-        if (UIManager.Instance is { ShownScreen: UIManager.eventUI or UIManager.myWorkUI or UIManager.questUI } ui &&
+        if (ScreenTable.Find(ui.ShownScreen)?.escape == ScreenEscape.Gallery &&
             ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
         {
             taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);
@@ -115,7 +116,7 @@ public sealed class KeyboardShortcuts : Behaviour
 
     private void PickColour()
     {
-        var boxes = palette.Get()?.activeColorBoxs;
+        var boxes = palette.activeColorBoxs;
         if (boxes is null || boxes.Count == 0)
         {
             return;
@@ -132,17 +133,17 @@ public sealed class KeyboardShortcuts : Behaviour
         var shift = InputDevices.Frame.ShiftHeld;
         if (InputDevices.GetKeyDown(Key.Tab))
         {
-            Step(boxes, painting.Get()?.currentColorBox, shift ? -1 : 1, wrap: true);
+            Step(boxes, painting.currentColorBox, shift ? -1 : 1, wrap: true);
         }
 
         if (InputDevices.GetKeyDown(Key.RightBracket))
         {
-            Step(boxes, painting.Get()?.currentColorBox, 1, wrap: false);
+            Step(boxes, painting.currentColorBox, 1, wrap: false);
         }
 
         if (InputDevices.GetKeyDown(Key.LeftBracket))
         {
-            Step(boxes, painting.Get()?.currentColorBox, -1, wrap: false);
+            Step(boxes, painting.currentColorBox, -1, wrap: false);
         }
     }
 
@@ -172,8 +173,8 @@ public sealed class KeyboardShortcuts : Behaviour
 
     private void UseBoosters()
     {
-        var wallet = player.Get();
-        if (wallet is null || tutorial.Get()?.BoosterKeysAllowed == false)
+        var wallet = player;
+        if (wallet is null || tutorial.BoosterKeysAllowed == false)
         {
             return;
         }

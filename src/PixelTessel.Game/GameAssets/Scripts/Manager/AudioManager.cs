@@ -13,7 +13,7 @@ public sealed class AudioManager : SingleInstance<AudioManager>
     public const float OnDecibels = 0f;
     public const float OffDecibels = -80f;
 
-    private readonly Collaborator<SettingManager> settingManager = new(nameof(AudioManager));
+    [Resolved] private SettingManager settingManager = null!;
 
     public AudioSource? bgmSource { get; set; }
 
@@ -78,7 +78,7 @@ public sealed class AudioManager : SingleInstance<AudioManager>
     private static float ToLinear(float decibels) => MathF.Pow(10f, decibels / 20f);
 
     /// <summary>With the sound setting off an effect is not started at all.</summary>
-    private bool SoundOn => settingManager.Get()?.sound ?? true;
+    private bool SoundOn => settingManager.sound;
 
     private void Play(AudioClip clip)
     {

@@ -11,13 +11,13 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class BoomManager : SingleInstance<BoomManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(BoomManager));
-    private readonly Collaborator<ColorBoxPool> colorBoxPool = new(nameof(BoomManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(BoomManager));
-    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(BoomManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(BoomManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(BoomManager));
-    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(BoomManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private ColorBoxPool colorBoxPool = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private PaintingFX paintingFX = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private ReplaySystem replaySystem = null!;
 
     /// <summary>Radius R of the explosion in cells; the disc is i² + j² ≤ (R − 0.5)².</summary>
     public int explosionRadius { get; set; } = 12;
@@ -30,18 +30,18 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     /// <summary>Uses the armed bomb and starts its explosion; the caller has checked that the disc reaches an unpainted cell.</summary>
     public void StartBoom(int startX, int startY)
     {
-        var gm = coreGameManager.Get();
+        var gm = coreGameManager;
         if (gm?.Overlay is not { } overlay || !overlay.Contains(startX, startY))
         {
             return;
         }
 
-        replaySystem.Get()?.RecordAction(ReplayActionType.Boom, startX, startY, 0);
-        playerManager.Get()?.UseBooster(PaintBooster.Boom);
-        var quests = questManager.Get();
+        replaySystem.RecordAction(ReplayActionType.Boom, startX, startY, 0);
+        playerManager.UseBooster(PaintBooster.Boom);
+        var quests = questManager;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Boom);
-        audioManager.Get()?.BoomBoosterSfx();
+        audioManager.BoomBoosterSfx();
         StopAllCoroutines();
         StartCoroutine(AnimatedBoom(gm, startX, startY));
     }
@@ -49,7 +49,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     /// <summary>The explosion alone, for the time-lapse.</summary>
     public Routine? StartBoomForReplay(int startX, int startY)
     {
-        var gm = coreGameManager.Get();
+        var gm = coreGameManager;
         return gm is null ? null : StartCoroutine(AnimatedBoom(gm, startX, startY));
     }
 
@@ -112,8 +112,8 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     {
         var pixels = overlay.texture.Pixels32;
         var width = overlay.width;
-        var pool = colorBoxPool.Get();
-        var fx = paintingFX.Get();
+        var pool = colorBoxPool;
+        var fx = paintingFX;
         foreach (var index in ring)
         {
             var x = index % width;
@@ -131,7 +131,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
             }
 
             fx?.PlayFillEffect(new Vector2(x, y));
-            coreGameManager.Get()?.PaintCell(x, y);
+            coreGameManager.PaintCell(x, y);
         }
     }
 }

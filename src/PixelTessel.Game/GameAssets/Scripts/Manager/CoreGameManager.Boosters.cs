@@ -12,9 +12,9 @@ public sealed partial class CoreGameManager
 
     private static readonly Vector2 NoCell = new(-1f, -1f);
 
-    public void FillAtPixel(int x, int y) => fillManager.Get()?.StartFill(x, y);
+    public void FillAtPixel(int x, int y) => fillManager.StartFill(x, y);
 
-    public void BoomAtPixel(int x, int y) => boomManager.Get()?.StartBoom(x, y);
+    public void BoomAtPixel(int x, int y) => boomManager.StartBoom(x, y);
 
     /// <summary>Starts the armed fill or bomb at a world point when it can act there, and tells whether it did.</summary>
     public bool CanUseBoosterAtPosition(Vector2 world)
@@ -32,7 +32,7 @@ public sealed partial class CoreGameManager
             return false;
         }
 
-        switch (playerManager.Get()?.PaintBooster ?? PaintBooster.None)
+        switch (playerManager.PaintBooster)
         {
             case PaintBooster.Boom when DiscHasUnpaintedCell(x, y):
                 BoomAtPixel(x, y);
@@ -47,7 +47,7 @@ public sealed partial class CoreGameManager
 
     /// <summary>True when the bomb's disc around the cell reaches at least one cell that painting would still take.</summary>
     private bool DiscHasUnpaintedCell(int x, int y) =>
-        new PaintOverlay(bwTexture!, artArray).DiscHasUnpaintedCell(x, y, boomManager.Get()?.explosionRadius ?? 12, minAlpha);
+        new PaintOverlay(bwTexture!, artArray).DiscHasUnpaintedCell(x, y, boomManager.explosionRadius, minAlpha);
 
     /// <summary>
     /// A random unpainted cell of the selected colour, or (−1, −1). Columns are drawn first so
@@ -97,14 +97,14 @@ public sealed partial class CoreGameManager
     public void ZoomAtValidPixel()
     {
         var p = FindRandomPixelPosition();
-        var cam = inputHandler.Get()?.mainCam ?? OrthoCamera.main;
+        var cam = inputHandler.mainCam ?? OrthoCamera.main;
         if (p == NoCell || cam is null)
         {
             return;
         }
 
         var world = PixelToWorld(p);
-        var zoomIn = inputHandler.Get()?.GetZoomInSize() ?? 1f;
+        var zoomIn = inputHandler.GetZoomInSize();
         cam.TweenOrthoSize(zoomIn, 0.8f).SetEase(Ease.InOutSine).SetLink(gameObject).OnComplete(UpdateBorderByScale);
         var target = new Vector3(world.X, world.Y, cam.transform.position.Z);
         cam.transform.TweenMove(target, 0.5f).SetEase(Ease.InOutSine).SetLink(gameObject);

@@ -139,7 +139,7 @@ public sealed partial class CoreGameManager
     public void InitColorBoxes()
     {
         StartSession();
-        var pool = colorBoxPool.Get();
+        var pool = colorBoxPool;
         if (pool is null || session is null)
         {
             return;
@@ -205,8 +205,8 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        var zoomIn = inputHandler.Get()?.GetZoomInSize() ?? 1f;
-        var size = (inputHandler.Get()?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
+        var zoomIn = inputHandler.GetZoomInSize();
+        var size = (inputHandler.mainCam ?? OrthoCamera.main)?.orthographicSize ?? 0f;
         grayScaleMaterial.SetFloat(ArtworkShaderContract.CurScale, -size);
         grayScaleMaterial.SetFloat(ArtworkShaderContract.MinScale, -(zoomIn + 2f));
         grayScaleMaterial.SetFloat(ArtworkShaderContract.MaxScale, -zoomIn);

@@ -23,10 +23,10 @@ public sealed partial class CoreGameManager
         var p = WorldToPixel(world);
         var x = (int)p.X;
         var y = (int)p.Y;
-        var booster = playerManager.Get()?.PaintBooster ?? PaintBooster.None;
+        var booster = playerManager.PaintBooster;
         if (booster == PaintBooster.None)
         {
-            replaySystem.Get()?.RecordAction(ReplayActionType.Paint, x, y, selected.number);
+            replaySystem.RecordAction(ReplayActionType.Paint, x, y, selected.number);
         }
 
         var inside = new PaintOverlay(bwTexture, artArray).Contains(x, y);
@@ -69,8 +69,8 @@ public sealed partial class CoreGameManager
     {
         Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(paintRadiusPixel)];
         var count = painting.PaintSquare(x, y, paintRadiusPixel, painted);
-        var fx = paintingFX.Get();
-        var quests = questManager.Get();
+        var fx = paintingFX;
+        var quests = questManager;
         for (var k = 0; k < count; k++)
         {
             fx?.PlayFillEffect(new Vector2(painted[k] % painting.width, painted[k] / painting.width));
@@ -88,10 +88,10 @@ public sealed partial class CoreGameManager
 
     public void AnimateCameraAndShowWinPopup()
     {
-        uiManager.Get()?.SetInteractBackButton(false);
-        var fx = paintingFX.Get();
+        uiManager.SetInteractBackButton(false);
+        var fx = paintingFX;
         var delay = fx?.fireworkParticle is { isPlaying: true } ? fx.GetFireworkDuration() : 0f;
-        var handler = inputHandler.Get();
+        var handler = inputHandler;
         var cam = handler?.mainCam ?? OrthoCamera.main;
         if (cam is null)
         {
@@ -111,20 +111,20 @@ public sealed partial class CoreGameManager
 
     private void FinishWinSequence()
     {
-        MediationManager.Instance?.ShowInterstitials(false, null);
-        uiManager.Get()?.ShowWinpopup();
+        mediation.ShowInterstitials(false, null);
+        uiManager.ShowWinpopup();
     }
 
     /// <summary>Collects a won game: the artwork is recorded as done, its popup closes and its time-lapse starts.</summary>
     public void GetWin()
     {
-        var ui = uiManager.Get();
+        var ui = uiManager;
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
         OnReplayButtonClicked();
         RecordWin();
-        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
+        tutorialManager.HideRealtimeTutorialIfActive();
     }
 
     /// <summary>
@@ -141,8 +141,8 @@ public sealed partial class CoreGameManager
         }
 
         art.isDone = true;
-        databaseManager.Get()?.AddToMyWork(art);
-        var quests = questManager.Get();
+        databaseManager.AddToMyWork(art);
+        var quests = questManager;
         if (quests is not null)
         {
             quests.CheckImportAndPaintPictureQuest(art);
@@ -161,7 +161,7 @@ public sealed partial class CoreGameManager
         var name = currentArtSO?.sprite?.name;
         if (!ReplaySystem.isReplaying && name is not null)
         {
-            replaySystem.Get()?.PlayReplay(name);
+            replaySystem.PlayReplay(name);
         }
     }
 
@@ -251,7 +251,7 @@ public sealed partial class CoreGameManager
             {
                 if (painting.UnpaintedNumberAt(x, y) is var number and not 0)
                 {
-                    replaySystem.Get()?.RecordAction(ReplayActionType.Paint, x, y, number);
+                    replaySystem.RecordAction(ReplayActionType.Paint, x, y, number);
                 }
             }
         }

@@ -66,7 +66,7 @@ public sealed partial class CoreGameManager
             SDKManager.PushAFEvent(TrackingHelper.GetFormattedEventName("completed", artName));
         }
 
-        questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Finish_Color);
+        questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);
         if (finished is not null)
         {
             StartCoroutine(HandOnSelection(finished, colour));
@@ -76,7 +76,7 @@ public sealed partial class CoreGameManager
     /// <summary>The finished colour stays selected while its firework plays; then the selection moves on.</summary>
     private IEnumerator HandOnSelection(PaintingSession finished, PaletteColour colour)
     {
-        yield return new WaitForSeconds(paintingFX.Get()?.GetFireworkDuration() ?? 0f);
+        yield return new WaitForSeconds(paintingFX.GetFireworkDuration());
         if (ReferenceEquals(finished, session))
         {
             finished.SelectNextAfter(colour);
@@ -93,8 +93,8 @@ public sealed partial class CoreGameManager
         Log.Info("Win");
 
         // A booster lesson has nothing left to show on a finished picture; the win popup takes the screen.
-        tutorialManager.Get()?.HideRealtimeTutorialIfActive();
-        saveLoadManager.Get()?.SaveOpenPainting();
+        tutorialManager.HideRealtimeTutorialIfActive();
+        saveLoadManager.SaveOpenPainting();
         AnimateCameraAndShowWinPopup();
     }
 }

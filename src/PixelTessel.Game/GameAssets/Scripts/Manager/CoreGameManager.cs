@@ -14,18 +14,19 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 {
-    private readonly Collaborator<BoomManager> boomManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<ColorBoxPool> colorBoxPool = new(nameof(CoreGameManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<FillManager> fillManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(CoreGameManager));
-    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(CoreGameManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(CoreGameManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(CoreGameManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(CoreGameManager));
+    [Resolved] private BoomManager boomManager = null!;
+    [Resolved] private ColorBoxPool colorBoxPool = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private FillManager fillManager = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private PaintingFX paintingFX = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private ReplaySystem replaySystem = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private TutorialManager tutorialManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>
     /// Overlay alpha above which the bomb's test and the time-lapse export take a cell as unpainted.
@@ -61,7 +62,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     public Color32[] colorArray { get; private set; } = Array.Empty<Color32>();
 
     /// <summary>The palette button of the selected colour.</summary>
-    public ColorBox? currentColorBox => session?.selected is { } colour ? colorBoxPool.Get()?.GetColorBoxByNumber(colour.number) : null;
+    public ColorBox? currentColorBox => session?.selected is { } colour ? colorBoxPool.GetColorBoxByNumber(colour.number) : null;
 
     /// <summary>The painting's state: cells, counts, selection and win. Created by every game start.</summary>
     public PaintingSession? Session => session;
@@ -96,9 +97,9 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
     public void StartGame(TesselSO tesselSO)
     {
-        replaySystem.Get()?.StopCurrentReplay();
-        MediationManager.Instance?.SetUserInteracted();
-        var handler = inputHandler.Get();
+        replaySystem.StopCurrentReplay();
+        mediation.SetUserInteracted();
+        var handler = inputHandler;
         if (handler is not null)
         {
             handler.SwitchToCoreInput();
@@ -107,7 +108,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
         EndSession();
         var sprite = tesselSO.sprite ?? throw new ArgumentException($"Artwork \"{tesselSO.name}\" has no image.", nameof(tesselSO));
-        replaySystem.Get()?.StartRecording(sprite.name);
+        replaySystem.StartRecording(sprite.name);
         currentArtSO = tesselSO;
         if (spriteRenderer is not null)
         {
@@ -126,10 +127,10 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         UpdateBorderByScale();
         InitColorBoxes();
         BindMaterial();
-        playerManager.Get()?.DeselectAllBoosters();
+        playerManager.DeselectAllBoosters();
         SelectedFirstColorBox();
         UpdateSparkleEffect();
-        uiManager.Get()?.UpdateTesselSparkle();
+        uiManager.UpdateTesselSparkle();
         ShowFirstTimeTutorials();
         if (tesselSO.isDone)
         {
@@ -194,6 +195,9 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         storedOverlayVersion = storedOverlay?.Version ?? 0;
     }
 
+    /// <summary>The overlay counts as unsaved again, so the next save writes it whatever was sent before.</summary>
+    public void ForgetStoredProgress() => storedOverlay = null;
+
     private void BindMaterial()
     {
         if (grayScaleMaterial is null)
@@ -214,20 +218,20 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
     private void ShowFirstTimeTutorials()
     {
-        if (tutorialManager.Get()?.tutorialsEnabled != true)
+        if (tutorialManager.tutorialsEnabled != true)
         {
             return;
         }
 
         if (!TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
         {
-            uiManager.Get()?.ShowTutorialPopup();
+            uiManager.ShowTutorialPopup();
             TutorialFlags.Set(TutorialFlags.HasSeenTutorial);
         }
 
         if (!TutorialFlags.IsSet(TutorialFlags.HasSeenRealTimeTutorial))
         {
-            tutorialManager.Get()?.SetInteractableBoosterButtons(false);
+            tutorialManager.SetInteractableBoosterButtons(false);
         }
     }
 

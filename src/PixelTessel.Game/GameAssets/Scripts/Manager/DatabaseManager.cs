@@ -8,8 +8,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 {
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(DatabaseManager));
-    private readonly Collaborator<TesselPool> tesselPool = new(nameof(DatabaseManager));
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private TesselPool tesselPool = null!;
 
     /// <summary>The category whose page is centred; unbounded, wrapped wherever it is used.</summary>
     public int currentConceptIndex { get; set; }
@@ -60,7 +60,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateTesselContainerByIndex(int index)
     {
-        var pool = tesselPool.Get();
+        var pool = tesselPool;
         var concept = GetConceptDatabaseSOByIndex(index);
         if (pool is null || concept is null || pool.tesselContainer.Length == 0)
         {
@@ -97,7 +97,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
     /// </summary>
     private void UpdateSidePage(int index)
     {
-        var pool = tesselPool.Get();
+        var pool = tesselPool;
         var pages = pool?.tesselContainer.Length ?? 0;
         var page = Wrap(index, pages);
         var concept = GetConceptDatabaseSOByIndex(index);
@@ -114,7 +114,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateHomeScreenTessel()
     {
-        tesselPool.Get()?.ReturnAllTessels();
+        tesselPool.ReturnAllTessels();
         Array.Clear(shownOnPage);
         var c = currentConceptIndex;
         UpdateTesselContainerByIndex(c);
@@ -154,7 +154,7 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
 
     public void UpdateMyWorkTessels()
     {
-        var pool = tesselPool.Get();
+        var pool = tesselPool;
         if (pool?.myWorkContainer is null)
         {
             return;
@@ -175,8 +175,8 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
     /// <summary>Every unfinished, non-event artwork after a finished one; spread over two frames at most.</summary>
     public void UpdateSuggestContainer()
     {
-        var pool = tesselPool.Get();
-        if (coreGameManager.Get()?.GetCurrentTesselSO() is null || pool?.suggestContainer is null)
+        var pool = tesselPool;
+        if (coreGameManager.GetCurrentTesselSO() is null || pool?.suggestContainer is null)
         {
             return;
         }

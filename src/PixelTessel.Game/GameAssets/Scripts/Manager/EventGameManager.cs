@@ -15,9 +15,9 @@ public sealed class EventGameManager : SingleInstance<EventGameManager>
     /// <summary>Where a new event scene is placed.</summary>
     public static readonly Vector3 ScenePosition = new(0f, 0.3f, 0f);
 
-    private readonly Collaborator<DatabaseManager> database = new(nameof(EventGameManager));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventGameManager));
-    private readonly Collaborator<UIManager> ui = new(nameof(EventGameManager));
+    [Resolved] private DatabaseManager database = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private UIManager ui = null!;
 
     /// <summary>The event scene shown or last shown; none at start.</summary>
     public EventGame? currentEventGame { get; private set; }
@@ -30,7 +30,7 @@ public sealed class EventGameManager : SingleInstance<EventGameManager>
     /// <summary>Opens event template <paramref name="index"/> of the catalogue; a bad index does nothing.</summary>
     public void PlayEvent(int index)
     {
-        var templates = database.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = database.eventDatabase ?? Array.Empty<EventGameSO>();
         if (index < 0 || index >= templates.Length)
         {
             return;
@@ -64,8 +64,8 @@ public sealed class EventGameManager : SingleInstance<EventGameManager>
 
     private void Show()
     {
-        inputHandler.Get()?.SwitchToEventInput();
-        ui.Get()?.ShowEventGameplayUI();
+        inputHandler.SwitchToEventInput();
+        ui.ShowEventGameplayUI();
         if (currentEventGame is { } game)
         {
             // Activation fits the scene and refreshes every artwork; a scene already shown is refreshed by hand.
@@ -78,7 +78,7 @@ public sealed class EventGameManager : SingleInstance<EventGameManager>
             game.gameObject.SetActive(true);
 
             // The scene stands a little above the view's centre: the view is brought onto it at once.
-            (inputHandler.Get()?.eventInput as EventInput)?.ClampCamera();
+            (inputHandler.eventInput as EventInput)?.ClampCamera();
         }
     }
 

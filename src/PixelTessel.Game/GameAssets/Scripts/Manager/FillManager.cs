@@ -12,13 +12,13 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class FillManager : SingleInstance<FillManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(FillManager));
-    private readonly Collaborator<ColorBoxPool> colorBoxPool = new(nameof(FillManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(FillManager));
-    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(FillManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(FillManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(FillManager));
-    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(FillManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private ColorBoxPool colorBoxPool = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private PaintingFX paintingFX = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private ReplaySystem replaySystem = null!;
 
     /// <summary>Rings of the wave painted per frame; values below 1 count as 1.</summary>
     public int ringsPerFrame { get; set; } = 1;
@@ -26,25 +26,25 @@ public sealed class FillManager : SingleInstance<FillManager>
     /// <summary>Uses the armed fill at a cell and starts its wave; a finished colour refuses and keeps the booster.</summary>
     public void StartFill(int startX, int startY)
     {
-        var gm = coreGameManager.Get();
+        var gm = coreGameManager;
         if (gm is null || !IsInsideGrid(gm, startX, startY))
         {
             return;
         }
 
         var number = gm.artArray[startX, startY];
-        var colorBox = colorBoxPool.Get()?.GetColorBoxByNumber(number);
+        var colorBox = colorBoxPool.GetColorBoxByNumber(number);
         if (colorBox is null || !colorBox.CanInteract())
         {
             return;
         }
 
-        replaySystem.Get()?.RecordAction(ReplayActionType.Fill, startX, startY, 0);
-        playerManager.Get()?.UseBooster(PaintBooster.Fill);
-        var quests = questManager.Get();
+        replaySystem.RecordAction(ReplayActionType.Fill, startX, startY, 0);
+        playerManager.UseBooster(PaintBooster.Fill);
+        var quests = questManager;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Fill);
-        audioManager.Get()?.FillBoosterSfx();
+        audioManager.FillBoosterSfx();
 
         // A wave still under way stops where it is; its cells stay paintable by hand.
         StopAllCoroutines();
@@ -54,14 +54,14 @@ public sealed class FillManager : SingleInstance<FillManager>
     /// <summary>The wave alone, for the time-lapse; none when the cell has no colour of the palette.</summary>
     public Routine? StartFillForReplay(int startX, int startY)
     {
-        var gm = coreGameManager.Get();
+        var gm = coreGameManager;
         if (gm is null || !IsInsideGrid(gm, startX, startY))
         {
             return null;
         }
 
         var number = gm.artArray[startX, startY];
-        var colorBox = colorBoxPool.Get()?.GetColorBoxByNumber(number);
+        var colorBox = colorBoxPool.GetColorBoxByNumber(number);
         return colorBox is null ? null : StartCoroutine(AnimatedGlobalWaveFill(gm, startX, startY, number, colorBox));
     }
 
@@ -92,7 +92,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         // A wave cut short by another artwork leaves the sound to that artwork.
         if (ReferenceEquals(gm.bwTexture, overlay) && gm.overlayGeneration == generation)
         {
-            audioManager.Get()?.StopFillBoosterSfx();
+            audioManager.StopFillBoosterSfx();
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class FillManager : SingleInstance<FillManager>
     {
         var pixels = overlay.Pixels32;
         var width = overlay.width;
-        var fx = paintingFX.Get();
+        var fx = paintingFX;
         foreach (var index in ring)
         {
             // Cells painted by hand since the scan are skipped.
@@ -137,7 +137,7 @@ public sealed class FillManager : SingleInstance<FillManager>
             var x = index % width;
             var y = index / width;
             fx?.PlayFillEffect(new Vector2(x, y));
-            coreGameManager.Get()?.PaintCell(x, y);
+            coreGameManager.PaintCell(x, y);
         }
     }
 }

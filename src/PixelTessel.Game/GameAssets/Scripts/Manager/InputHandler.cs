@@ -19,7 +19,10 @@ public sealed class InputHandler : SingleInstance<InputHandler>
     public bool forMobile { get; set; }
 
     /// <summary>The preference key that keeps the player's mouse scheme.</summary>
-    public const string ControlSchemeKey = "ControlScheme";
+    public const string ControlSchemeKey = GameSettings.ControlSchemeKey;
+
+    /// <summary>The player's settings, which own the mouse scheme; the scene hands in the settings manager's.</summary>
+    public GameSettings settings { get; set; } = new();
 
     /// <summary>The player's desktop mouse; used while <see cref="controlScheme"/> is the desktop one.</summary>
     public DesktopInput? desktopInput { get; set; }
@@ -28,25 +31,14 @@ public sealed class InputHandler : SingleInstance<InputHandler>
     public ControlScheme? launchControlScheme { get; set; }
 
     /// <summary>Which mouse handling runs when not on touch.</summary>
-    public ControlScheme controlScheme { get; private set; }
+    public ControlScheme controlScheme => settings.controlScheme.Value;
 
     public Vector3 winCameraPos { get; } = new(0f, -1.5f, -10f);
 
-    protected override void Start() => controlScheme = launchControlScheme ?? SavedControlScheme();
-
-    private static ControlScheme SavedControlScheme()
-    {
-        var saved = (ControlScheme)Preferences.GetInt(ControlSchemeKey, (int)ControlScheme.Desktop);
-        return Enum.IsDefined(saved) ? saved : ControlScheme.Desktop;
-    }
+    protected override void Start() => settings.LoadControlScheme(launchControlScheme);
 
     /// <summary>Switches the mouse scheme and keeps the choice for the next runs.</summary>
-    public void SetControlScheme(ControlScheme scheme)
-    {
-        controlScheme = scheme;
-        Preferences.SetInt(ControlSchemeKey, (int)scheme);
-        Preferences.Save();
-    }
+    public void SetControlScheme(ControlScheme scheme) => settings.ChooseControlScheme(scheme);
 
     protected override void Update()
     {

@@ -13,6 +13,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class LoadingManager : Behaviour
 {
+    [Resolved] private MediationManager mediation = null!;
+    [Resolved] private UMPManager consent = null!;
     public const string LoadingSceneName = "LoadingScene";
 
     private static readonly PerRun<bool> loadingComplete = new(false);
@@ -60,7 +62,7 @@ public sealed class LoadingManager : Behaviour
         AppOpenAdManager.OnInitialAoaLoadAttemptFinished += OnAoaFinished;
         AppOpenAdManager.OnAdsOffThisLaunch += OnAdsOff;
         // A stored answer is known before this screen starts listening.
-        if (UMPManager.Instance?.AdsRefused == true)
+        if (consent.AdsRefused)
         {
             OnAdsOff();
         }
@@ -150,7 +152,7 @@ public sealed class LoadingManager : Behaviour
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Loading complete, {0:F2} s after launch.", SinceLaunch()));
         GameObject.Destroy(gameObject);
         IsLoadingComplete = true;
-        MediationManager.Instance?.ShowBanner(true);
+        mediation.ShowBanner(true);
     }
 
     private static double SinceLaunch()

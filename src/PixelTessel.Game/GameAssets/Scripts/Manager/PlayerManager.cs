@@ -16,11 +16,12 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PlayerManager : SingleInstance<PlayerManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(PlayerManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PlayerManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(PlayerManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(PlayerManager));
-    private readonly Collaborator<ShopBuyAnim> shopBuyAnim = new(nameof(PlayerManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private ShopBuyAnim shopBuyAnim = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>Seconds the counter waits before it counts up, so the first coins land first.</summary>
     public const float CountUpDelay = 0.8f;
@@ -111,11 +112,11 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        var mediation = MediationManager.Instance;
+        
         if (mediation?._rewardAd is null)
         {
             // A run without the services (--no-intro) has no ad to show; say so rather than stay silent.
-            uiManager.Get()?.ShowNoAdsAvailablePopup();
+            uiManager.ShowNoAdsAvailablePopup();
             callback(false);
             return;
         }
@@ -199,7 +200,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (!CanMinusCoin(offer.Cost))
         {
-            uiManager.Get()?.ShowNotEnoughCoins(PointerPosition);
+            uiManager.ShowNotEnoughCoins(PointerPosition);
             return;
         }
 
@@ -210,7 +211,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     /// <summary>One flight per granted kind, fill, boom, find in that order, each showing its quantity.</summary>
     public void FlyBoosters(ShopOffer offer, RectTransform? from, RectTransform? to)
     {
-        var anim = shopBuyAnim.Get();
+        var anim = shopBuyAnim;
         if (anim is null || from is null || to is null)
         {
             return;
@@ -287,7 +288,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (startPosition is not null && coinContainer is not null)
         {
-            shopBuyAnim.Get()?.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
+            shopBuyAnim.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
         }
 
         CountUp(shown, coin);
@@ -299,7 +300,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         coin = Added(coin, amount);
         if (coinContainer is not null)
         {
-            shopBuyAnim.Get()?.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
+            shopBuyAnim.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
         }
 
         CountUp(shown, coin);
@@ -391,10 +392,10 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         if (stock <= 0)
         {
-            uiManager.Get()?.ShowGetMoreBoosterPopup(booster);
+            uiManager.ShowGetMoreBoosterPopup(booster);
             return;
         }
 
@@ -417,17 +418,17 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         if (findBoosterNumber <= 0)
         {
-            uiManager.Get()?.ShowGetMoreBoosterPopup(PaintBooster.Find);
+            uiManager.ShowGetMoreBoosterPopup(PaintBooster.Find);
             return;
         }
 
         findBoosterNumber--;
-        coreGameManager.Get()?.ZoomAtValidPixel();
+        coreGameManager.ZoomAtValidPixel();
         UpdateBoosterUI();
-        var quests = questManager.Get();
+        var quests = questManager;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
         quests?.UpdateQuestProgress(QuestType.Achievement_Find);
     }

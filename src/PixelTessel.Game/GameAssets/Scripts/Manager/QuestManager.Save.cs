@@ -137,6 +137,7 @@ public sealed partial class QuestManager
 
         data.list.AddRange(carried);
         data.dailyQuest.AddRange(currentDailyQuest.Select(q => q.type));
+        data.lastLoginDate = Daily.LastDayText();
         return data;
     }
 }

@@ -10,13 +10,15 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(QuestManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(QuestManager));
-    private readonly Collaborator<QuestNotiManager> questNotiManager = new(nameof(QuestManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(QuestManager));
-    private readonly Collaborator<WheelManager> wheelManager = new(nameof(QuestManager));
-    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(QuestManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(QuestManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private QuestNotiManager questNotiManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private WheelManager wheelManager = null!;
+    [Resolved] private TutorialManager tutorialManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestBoxPool questBoxPool = null!;
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -146,7 +148,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
 
         ResetDailyQuests();
         UpdateQuestProgress(QuestType.Achievement_Frequently);
-        wheelManager.Get()?.RefillFreeSpin();
+        wheelManager.RefillFreeSpin();
         RecordToday();
     }
 
@@ -156,7 +158,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     /// </summary>
     private void RecordToday()
     {
-        if (Daily.IsNewDay() && saveLoadManager.Get() is { } saves)
+        if (Daily.IsNewDay() && saveLoadManager is { } saves)
         {
             saves.SavePlayerData();
             saves.SaveQuests();
@@ -176,8 +178,8 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             quest.UpdateQuestProgress();
             if (IsVisible(quest) && quest.CanClaimReward())
             {
-                uiManager.Get()?.taskbarController?.SetActiveQuestNoti(true);
-                questNotiManager.Get()?.ShowQuestNoti(quest);
+                uiManager.taskbarController?.SetActiveQuestNoti(true);
+                questNotiManager.ShowQuestNoti(quest);
             }
 
             UpdateQuestUI();
@@ -186,7 +188,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         if (type == QuestType.Achievement_Pixel)
         {
             // The booster lesson follows the cells painted by touch: the achievement's count, or this session's without one.
-            tutorialManager.Get()?.OnCellsPainted(quest?.currentProgress ?? reported[(int)type]);
+            tutorialManager.OnCellsPainted(quest?.currentProgress ?? reported[(int)type]);
         }
     }
 
@@ -201,7 +203,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         quest.SetQuestProgress(progress);
         if (IsVisible(quest) && quest.CanClaimReward())
         {
-            questNotiManager.Get()?.ShowQuestNoti(quest);
+            questNotiManager.ShowQuestNoti(quest);
         }
 
         UpdateQuestUI();
@@ -228,7 +230,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         var categoriesWithFinished = 0;
         var cuteFinished = 0;
         var smallest = int.MaxValue;
-        foreach (var category in databaseManager.Get()?.concepts ?? Array.Empty<ConceptDatabaseSO>())
+        foreach (var category in databaseManager.concepts ?? Array.Empty<ConceptDatabaseSO>())
         {
             var finished = category.tesselSOList.Count(t => t is { isDone: true });
             if (finished > 0)
@@ -284,13 +286,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     public void OnDailyQuestButton()
     {
         SetQuestInContainer(0);
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
     }
 
     public void OnAchievementButton()
     {
         SetQuestInContainer(1);
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
     }
 
     public void SetQuestInContainer(int index)
@@ -308,7 +310,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         // The first list is built before the screen ever shows, so its tab lights without a fade.
         var fadeSeconds = stateIndex < 0 ? 0f : 0.5f;
         stateIndex = index;
-        var pool = QuestBoxPool.Instance;
+        var pool = questBoxPool;
         pool?.ReturnAllQuestBoxes();
         tabFades = new[] { FadeTab(dailyQuestButton, index == 0, fadeSeconds), FadeTab(achievementButton, index == 1, fadeSeconds) };
         if (pool is null)
@@ -359,14 +361,14 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             return;
         }
 
-        foreach (var box in QuestBoxPool.Instance?.GetActiveQuestBoxs() ?? (IReadOnlyList<QuestBox>)Array.Empty<QuestBox>())
+        foreach (var box in questBoxPool.GetActiveQuestBoxs())
         {
             box.UpdateUI(true);
         }
     }
 
     /// <summary>The taskbar badge follows whether anything waits to be claimed.</summary>
-    public void UpdateBadge() => uiManager.Get()?.taskbarController?.SetActiveQuestNoti(HaveQuestCanClaim());
+    public void UpdateBadge() => uiManager.taskbarController?.SetActiveQuestNoti(HaveQuestCanClaim());
 
     /// <summary>A daily quest's gift: after a second, 10 coins × amount, amount fills, amount bombs or 3 × amount finders, with equal chance.</summary>
     public void RandomReward(RectTransform? from, int rewardAmount) => StartCoroutine(RandomRewardAfterDelay(from, rewardAmount));
@@ -381,6 +383,6 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             2 => (RewardType.Boom, rewardAmount),
             _ => (RewardType.Find, rewardAmount * 3),
         };
-        RewardPayout.Pay(type, amount, from);
+        RewardPayout.Pay(playerManager, type, amount, from);
     }
 }

@@ -1,3 +1,4 @@
+using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -8,14 +9,14 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDeadline
 {
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<DecorManager> decorManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<ReplaySystem> replaySystem = new(nameof(SaveLoadManager));
-    private readonly Collaborator<SettingManager> settingManager = new(nameof(SaveLoadManager));
-    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(SaveLoadManager));
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private DecorManager decorManager = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private ReplaySystem replaySystem = null!;
+    [Resolved] private SettingManager settingManager = null!;
+    [Resolved] private TesselCaptureSpawner tesselCaptureSpawner = null!;
 
     // Quests and the player record have live owners; what was read for them is kept too and
     // written back unchanged for a run in which the quests, the wallet or the settings are missing.
@@ -25,6 +26,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     // Saved decoration locks whose item this build does not ship (or could not load): written
     // back as read, so a build that has the item again finds what the player unlocked.
     private readonly List<DecorSaveData> unmatchedDecor = new();
+
+    // Saved artworks no record of this run carries: an import whose picture could not be read
+    // this time, an artwork of another build. Written back as read, after the live ones.
+    private readonly List<TesselSaveData> unmatchedTessels = new();
 
     // The event file as read: entries beyond this build's events or artworks (one that failed
     // to load, or was taken out) are written back as they were, so no unlock is ever lost.
@@ -42,13 +47,23 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     /// <summary>Seconds of play with unsaved painting before it is saved without waiting for a pause (scene setting).</summary>
     public float autosaveIntervalSeconds { get; set; } = 30f;
 
+    // Set at creation: the quests and the wheel test the day in their own start, which may come before this one's.
+    protected override void OnInstanceAwake() => Daily.SavedDaySource = SavedDay;
+
     protected override void Start() => LoadAll();
+
+    /// <summary>The day "quest_save.json" was saved on: null without the file, empty when it holds none or cannot be read.</summary>
+    private static string? SavedDay()
+    {
+        var system = new QuestSaveSystem();
+        return system.Exists() ? system.Load()?.lastLoginDate ?? string.Empty : null;
+    }
 
     public float SecondsUntilDue => autosave.SecondsUntilDue(autosaveIntervalSeconds);
 
     protected override void Update()
     {
-        var reason = autosave.Tick(coreGameManager.Get(), replaySystem.Get(), Time.unscaledDeltaTime, autosaveIntervalSeconds);
+        var reason = autosave.Tick(coreGameManager, replaySystem, Time.unscaledDeltaTime, autosaveIntervalSeconds);
         if (reason != AutosaveReason.None)
         {
             Autosave(reason);
@@ -76,7 +91,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     /// </summary>
     public void LoadAll()
     {
-        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => tesselCaptureSpawner.Get()?.LoadCameraTessels());
+        Isolated(nameof(TesselCaptureSpawner.LoadCameraTessels), () => tesselCaptureSpawner.LoadCameraTessels());
         Isolated(nameof(RemoveNullSO), RemoveNullSO);
         Isolated(nameof(LoadTesselData), LoadTesselData, new TesselSaveSystem().FileName);
         Isolated(nameof(LoadMyWorkData), LoadMyWorkData, new MyWorksSaveSystem().FileName);
@@ -133,7 +148,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     public void SaveAll()
     {
-        autosave.Saved(coreGameManager.Get(), replaySystem.Get());
+        autosave.Saved(coreGameManager, replaySystem);
         Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);
         Isolated(nameof(SaveMyWorkData), SaveMyWorkData);
@@ -141,7 +156,18 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         Isolated(nameof(SavePlayerData), SavePlayerData);
         Isolated(nameof(SaveEventData), SaveEventData);
         Isolated(nameof(SaveDecorData), SaveDecorData);
-        Isolated(nameof(DecorManager.SaveStickerCapture), () => decorManager.Get()?.SaveStickerCapture());
+        Isolated(nameof(DecorManager.SaveStickerCapture), () => decorManager.SaveStickerCapture());
+    }
+
+    /// <summary>
+    /// Writes everything again after a save that did not land. The open painting's progress is
+    /// written too: its image counted as stored as soon as it was sent, before the disk refused it.
+    /// </summary>
+    public void SaveAgain()
+    {
+        coreGameManager.ForgetStoredProgress();
+        SaveAll();
+        ResumeRecording(null);
     }
 
     /// <summary>
@@ -152,10 +178,10 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     {
         if (!ReplaySystem.isReplaying)
         {
-            coreGameManager.Get()?.SaveProgress();
+            coreGameManager.SaveProgress();
         }
 
-        replaySystem.Get()?.StopAndSaveRecording();
+        replaySystem.StopAndSaveRecording();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -185,8 +211,8 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     private void ResumeRecording(string? logLine)
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
-        var replay = replaySystem.Get();
+        var art = coreGameManager.GetCurrentTesselSO();
+        var replay = replaySystem;
         // Restarting a recording that is still running would reread the file and drop the steps since.
         if (!ReplaySystem.isReplaying && art?.sprite is not null && replay is not null && !replay.isRecording)
         {
@@ -204,11 +230,11 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         Log.Info("Auto-saved on quit!");
     }
 
-    private List<TesselSO>? AllTessels => databaseManager.Get()?.tesselSODatabase.tesselSOList;
+    private List<TesselSO>? AllTessels => databaseManager.tesselSODatabase.tesselSOList;
 
     /// <summary>The records kept in "tessel_save.json": every artwork, then the event artworks.</summary>
     private List<TesselSO> SavedTessels =>
-        (AllTessels ?? new List<TesselSO>()).Concat(databaseManager.Get()?.eventTessels ?? Enumerable.Empty<TesselSO>()).ToList();
+        (AllTessels ?? new List<TesselSO>()).Concat(databaseManager.eventTessels ?? Enumerable.Empty<TesselSO>()).ToList();
 
     public void RemoveNullSO()
     {
@@ -242,12 +268,27 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         }
 
         var byName = NameTable(SavedTessels);
+        unmatchedTessels.Clear();
         foreach (var saved in data.tessels)
         {
-            if (saved?.soName is not null && byName.TryGetValue(saved.soName, out var record))
+            if (saved?.soName is null)
+            {
+                continue;
+            }
+
+            if (byName.TryGetValue(saved.soName, out var record))
             {
                 Restore(record, saved);
             }
+            else
+            {
+                unmatchedTessels.Add(saved);
+            }
+        }
+
+        if (unmatchedTessels.Count > 0)
+        {
+            Log.Info($"{unmatchedTessels.Count} saved artwork(s) match no artwork of this run; they are kept in the save file as they are.");
         }
     }
 
@@ -298,6 +339,9 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             });
         }
 
+        var live = data.tessels.Select(t => t.soName).ToHashSet(StringComparer.Ordinal);
+        data.tessels.AddRange(unmatchedTessels.Where(t => !live.Contains(t.soName)));
+
         if (SaveRecord(new TesselSaveSystem(), data))
         {
             Log.Info("Tessel data collected and saved.");
@@ -314,7 +358,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         }
 
         var data = LoadRecord(system);
-        var myWork = databaseManager.Get()?.myWork;
+        var myWork = databaseManager.myWork;
         if (data?.list is null || data.list.Count == 0)
         {
             Log.Warning("Loaded MyWorkList Data is null or empty.");
@@ -330,7 +374,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
     public void SaveMyWorkData()
     {
-        var myWork = databaseManager.Get()?.myWork;
+        var myWork = databaseManager.myWork;
         if (myWork is null || myWork.Count == 0)
         {
             return;
@@ -342,7 +386,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     public void LoadQuests()
     {
         var saved = LoadRecord(new QuestSaveSystem());
-        var quests = questManager.Get();
+        var quests = questManager;
         if (quests is null)
         {
             carriedQuests = saved;
@@ -353,7 +397,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     }
 
     /// <summary>The quests write their own record; without a quest manager what was read goes back unchanged.</summary>
-    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), questManager.Get()?.ToSaveData() ?? carriedQuests ?? new QuestDataList());
+    public void SaveQuests() => SaveRecord(new QuestSaveSystem(), questManager.ToSaveData() ?? carriedQuests ?? new QuestDataList());
 
     public void LoadPlayerData()
     {
@@ -373,7 +417,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
 
         ClampCounts(carriedPlayer);
 
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null)
         {
             player.coin = carriedPlayer.coin;
@@ -386,7 +430,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             player.UpdateBoosterUI();
         }
 
-        settingManager.Get()?.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
+        settingManager.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
 
         Log.Info("Player data loaded.");
     }
@@ -395,7 +439,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     public void SavePlayerData()
     {
         var data = carriedPlayer ?? new PlayerData();
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null)
         {
             data.coin = player.coin;
@@ -409,12 +453,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             }
         }
 
-        if (settingManager.Get() is { } settings)
-        {
-            data.sound = settings.sound;
-            data.music = settings.music;
-            data.vibration = settings.vibration;
-        }
+        settingManager.gameSettings.WriteTo(data);
 
         if (SaveRecord(new PlayerSaveSystem(), data))
         {
@@ -470,7 +509,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             return;
         }
 
-        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = databaseManager.eventDatabase ?? Array.Empty<EventGameSO>();
         var entries = saved.list ?? new List<EventGameData>();
         eventsRead = entries;
         if (entries.Count != templates.Length)
@@ -524,7 +563,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     public void SaveEventData()
     {
         var data = new EventGameList();
-        var templates = databaseManager.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = databaseManager.eventDatabase ?? Array.Empty<EventGameSO>();
         for (var i = 0; i < templates.Length; i++)
         {
             var entry = new EventGameData();
@@ -608,5 +647,5 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     }
 
     private IEnumerable<DecorSO> DecorItems() =>
-        (decorManager.Get()?.database ?? Array.Empty<DecorDatabaseSO>()).SelectMany(list => list.decorSOs).Where(item => item is not null);
+        (decorManager.database ?? Array.Empty<DecorDatabaseSO>()).SelectMany(list => list.decorSOs).Where(item => item is not null);
 }

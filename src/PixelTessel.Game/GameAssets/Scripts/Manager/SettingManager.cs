@@ -5,21 +5,36 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The player's three settings behind the settings popup: sound effects, music and vibration
-/// (and the night theme's switch, whose choice the UI kit keeps).
-/// All start on until the player's data is loaded; each switch applies at once and is saved
-/// with the player's data straight away, so a crash never turns it back.
+/// The settings popup's side of the player's settings, which <see cref="GameSettings"/> holds:
+/// the switches show them, a press flips one, the audio groups follow sound and music, and a
+/// flipped switch is saved with the player's data straight away, so a crash never turns it back.
+/// (The night theme's switch is here too; its choice is the UI kit's.)
 /// </summary>
 public sealed class SettingManager : SingleInstance<SettingManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(SettingManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(SettingManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
-    public bool sound { get; set; } = true;
+    /// <summary>The values themselves; every view of a setting is bound to these.</summary>
+    public GameSettings gameSettings { get; } = new();
 
-    public bool music { get; set; } = true;
+    public bool sound
+    {
+        get => gameSettings.sound.Value;
+        set => gameSettings.sound.Value = value;
+    }
 
-    public bool vibration { get; set; } = true;
+    public bool music
+    {
+        get => gameSettings.music.Value;
+        set => gameSettings.music.Value = value;
+    }
+
+    public bool vibration
+    {
+        get => gameSettings.vibration.Value;
+        set => gameSettings.vibration.Value = value;
+    }
 
     public SettingButtonUI? soundButton { get; set; }
 
@@ -30,65 +45,73 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
     public SettingButtonUI? nightButton { get; set; }
 
-    /// <summary>The mouse scheme's button label; the switch itself is the help overlay's, so both stay in step.</summary>
+    /// <summary>The mouse scheme's button label; it reads the scheme the settings hold, whichever switch changed it.</summary>
     public Text? schemeLabel { get; set; }
 
-    public HelpOverlayUI? helpOverlay { get; set; }
+    private IDisposable? schemeBinding;
 
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(SettingManager));
+    protected override void OnInstanceAwake()
+    {
+        gameSettings.sound.Changed += on => audioManager.SwitchSfxVolume(on);
+        gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
+    }
+
+    protected override void Start()
+    {
+        soundButton?.Follow(gameSettings.sound);
+        musicButton?.Follow(gameSettings.music);
+        vibrationButton?.Follow(gameSettings.vibration);
+        schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
+        {
+            if (schemeLabel is not null)
+            {
+                schemeLabel.text = GameSettings.SchemeLabel(scheme);
+            }
+        });
+    }
+
+    protected override void OnDestroy()
+    {
+        schemeBinding?.Dispose();
+        base.OnDestroy();
+    }
 
     /// <summary>Takes the saved settings and applies them to the audio groups.</summary>
     public void Apply(bool sound, bool music, bool vibration)
     {
-        this.sound = sound;
-        this.music = music;
-        this.vibration = vibration;
-        audioManager.Get()?.SwitchSfxVolume(sound);
-        audioManager.Get()?.SwitchMusicVolume(music);
+        gameSettings.ReadFrom(new PlayerData { sound = sound, music = music, vibration = vibration });
+
+        // An unchanged value raises nothing, and the groups must match the saved state either way.
+        audioManager.SwitchSfxVolume(sound);
+        audioManager.SwitchMusicVolume(music);
     }
 
-    public void OnSoundButton()
-    {
-        sound = !sound;
-        soundButton?.SetButton(sound, 0.5f);
-        audioManager.Get()?.SwitchSfxVolume(sound);
-        Confirm();
-    }
+    public void OnSoundButton() => Flip(gameSettings.sound);
 
-    public void OnMusicButton()
-    {
-        music = !music;
-        musicButton?.SetButton(music, 0.5f);
-        audioManager.Get()?.SwitchMusicVolume(music);
-        Confirm();
-    }
+    public void OnMusicButton() => Flip(gameSettings.music);
 
-    public void OnVibrationButton()
+    public void OnVibrationButton() => Flip(gameSettings.vibration);
+
+    /// <summary>The switch follows the value and the audio applies it; the button sound is already silent when sound was just switched off.</summary>
+    private void Flip(Bindable<bool> setting)
     {
-        vibration = !vibration;
-        vibrationButton?.SetButton(vibration, 0.5f);
-        Confirm();
+        setting.Value = !setting.Value;
+        audioManager.PressButtonSfx();
+        saveLoadManager.SavePlayerData();
     }
 
     public void OnNightButton()
     {
         var night = !UiTheme.night;
         UiTheme.Switch(night);
-        nightButton?.SetButton(night, 0.5f);
-        audioManager.Get()?.PressButtonSfx();
-    }
-
-    /// <summary>The button sound, which is already silent when sound was just switched off.</summary>
-    private void Confirm()
-    {
-        audioManager.Get()?.PressButtonSfx();
-        saveLoadManager.Get()?.SavePlayerData();
+        nightButton?.SetButton(night, SettingButtonUI.SwitchDuration);
+        audioManager.PressButtonSfx();
     }
 
     public void OnSchemeButton()
     {
-        helpOverlay?.SwitchScheme();
-        RefreshSchemeLabel();
+        audioManager.PressButtonSfx();
+        gameSettings.SwitchControlScheme();
     }
 
     public void UpdateButtonUI()
@@ -97,15 +120,6 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
         nightButton?.Show(UiTheme.night);
-        RefreshSchemeLabel();
-    }
-
-    private void RefreshSchemeLabel()
-    {
-        if (schemeLabel is not null)
-        {
-            schemeLabel.text = inputHandler.Get()?.controlScheme == ControlScheme.Classic ? HelpOverlayUI.ClassicLabel : HelpOverlayUI.DesktopLabel;
-        }
     }
 
     /// <summary>A desktop has no vibration motor: the setting is kept and saved, and this does nothing.</summary>

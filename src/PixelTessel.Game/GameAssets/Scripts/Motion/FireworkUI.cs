@@ -8,7 +8,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class FireworkUI : Behaviour
 {
-    private readonly Collaborator<AudioManager> audio = new(nameof(FireworkUI));
+    [Resolved] private AudioManager audio = null!;
 
     public ParticleSystem? ps { get; private set; }
 
@@ -27,7 +27,7 @@ public sealed class FireworkUI : Behaviour
         var alive = ps.particleCount;
         for (var burst = alive; burst < lastAliveCount; burst++)
         {
-            audio.Get()?.FireWorkExplodeSfx();
+            audio.FireWorkExplodeSfx();
         }
 
         lastAliveCount = alive;

@@ -13,6 +13,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class QuestBox : Behaviour
 {
+    [Resolved] private QuestManager quests = null!;
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private PlayerManager player = null!;
     private Tween? wobble;
 
     public QuestSO? questSO { get; set; }
@@ -226,11 +229,11 @@ public sealed class QuestBox : Behaviour
             case RewardType.Fill:
             case RewardType.Boom:
             case RewardType.Find:
-                RewardPayout.Pay(quest.rewardType, amount, iconPosition);
+                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition);
                 break;
             case RewardType.RandomForDaily:
                 giftLid?.SetActive(false);
-                QuestManager.Instance?.RandomReward(iconPosition, 1);
+                quests.RandomReward(iconPosition, 1);
                 break;
         }
 
@@ -241,7 +244,7 @@ public sealed class QuestBox : Behaviour
             SetWobble(false);
         }
 
-        QuestManager.Instance?.UpdateBadge();
-        AudioManager.Instance?.PressButtonSfx();
+        quests.UpdateBadge();
+        audio.PressButtonSfx();
     }
 }

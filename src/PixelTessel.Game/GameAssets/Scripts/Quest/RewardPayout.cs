@@ -9,11 +9,10 @@ namespace PixelTessel.Game;
 /// </summary>
 public static class RewardPayout
 {
-    /// <summary>False when the type pays nothing or there is no wallet.</summary>
-    public static bool Pay(RewardType type, int amount, RectTransform? from)
+    /// <summary>False when the type pays nothing.</summary>
+    public static bool Pay(PlayerManager player, RewardType type, int amount, RectTransform? from)
     {
-        var player = PlayerManager.Instance;
-        if (player is null || amount <= 0)
+        if (amount <= 0)
         {
             return false;
         }

@@ -32,22 +32,22 @@ public static class DecorSceneBuilder
         var container = new GameObject("Stickers", root.transform);
 
         var icons = new StickerHandleIcons();
-        var stickers = new GameObject(nameof(StickerPool), managers.transform).AddComponent<StickerPool>();
+        var stickers = SceneBuilder.Manager<StickerPool>(managers);
         stickers.stickerContainer = container.transform;
         stickers.stickerPrefab = parent => CreateSticker(parent, icons);
         stickers.cam = cam;
 
-        var boxes = new GameObject(nameof(DecorBoxPool), managers.transform).AddComponent<DecorBoxPool>();
+        var boxes = SceneBuilder.Manager<DecorBoxPool>(managers);
         boxes.decorBoxContainer = preview.PickerContent;
         boxes.decorBoxPrefab = PreviewScreenBuilder.CreateDecorBox;
 
-        var decor = new GameObject(nameof(DecorManager), managers.transform).AddComponent<DecorManager>();
+        var decor = SceneBuilder.Manager<DecorManager>(managers);
         decor.background = background;
         decor.frame = frame;
         decor.captureCamera = CaptureCamera(root.transform);
         decor.database = DecorLibrary.Load(Application.assetsPath);
         decor.decorObject = preview.DecorObject;
-        new GameObject(nameof(StickerPointer), managers.transform).AddComponent<StickerPointer>();
+        SceneBuilder.Manager<StickerPointer>(managers);
         return decor;
     }
 

@@ -38,7 +38,7 @@ public static class GalleryBuilder
 
         var pageRing = BuildPages(screen, out var pages);
         var titleRing = BuildTitleRing(screen);
-        var locker = pageRing.gameObject.AddComponent<ScrollRectLocker>();
+        var locker = SceneBuilder.Provided(pageRing.gameObject.AddComponent<ScrollRectLocker>());
         locker.horizontalCarouselLoops = new[] { pageRing };
         var sync = screen.gameObject.AddComponent<SyncScroll>();
         sync.interactCarousel = pageRing;

@@ -16,6 +16,7 @@ public static class LoadingSceneBuilder
     public static LoadingManager Build(Scene scene, Action<LocalServices>? configureServices)
     {
         ServicesSceneBuilder.Build(scene, configureServices);
+        SceneBuilder.ProvideServicesKit(scene.Services);
         return BuildScreen(scene);
     }
 

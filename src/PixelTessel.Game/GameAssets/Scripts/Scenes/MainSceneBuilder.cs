@@ -40,7 +40,7 @@ public static class MainSceneBuilder
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         Manager<AudioManager>(managers);
-        Manager<SaveLoadManager>(managers);
+        var saveLoad = Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
         Manager<FillManager>(managers);
         Manager<BoomManager>(managers);
@@ -84,10 +84,8 @@ public static class MainSceneBuilder
         inset.Add(painting.BoosterBar);
         inset.Add(taskbar.Root.transform as RectTransform);
         // The photo browser and the import preview are as tall as the window: their buttons would sit under the banner.
-        foreach (var screen in new[] { events.Events, menuScreens.MyWorks, gallery.Screen, questScreen.Screen, photos.Screen, photos.Browser.gameObject, photos.Preview.gameObject, painting.Preview.Screen, events.EventGameplay })
-        {
-            inset.AddScreen(screen.transform as RectTransform);
-        }
+        inset.AddScreen(photos.Browser.transform as RectTransform);
+        inset.AddScreen(photos.Preview.transform as RectTransform);
 
         var pool = Manager<ColorBoxPool>(managers);
         pool.colorBoxContainer = painting.PaletteContent;
@@ -101,6 +99,10 @@ public static class MainSceneBuilder
 
         var uiManager = Manager<UIManager>(managers);
         WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
+        foreach (var entry in ScreenTable.All.Where(e => e.bannerInset))
+        {
+            inset.AddScreen(uiManager.screens[entry.index]?.transform as RectTransform);
+        }
         WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
@@ -111,15 +113,18 @@ public static class MainSceneBuilder
         coins.Shop.onClick.AddListener(uiManager.ShowShopPopup);
         uiManager.noAdsNotice = notices.NoAds;
         uiManager.notEnoughCoins = notices.NotEnoughCoins;
+        notices.SaveHealth.health = FileWriteQueue.Active.Health;
+        notices.SaveHealth.saveAgain = saveLoad.SaveAgain;
         WireQuests(managers, quests, questScreen);
         WireWheel(wheel, spinView);
         WireTutorials(uiManager, tutorial, tutorialPopup, painting, cam, tutorials);
 
         var handlerObject = new GameObject("InputHandler", managers.transform);
-        var handler = handlerObject.AddComponent<InputHandler>();
+        var handler = SceneBuilder.Provided(handlerObject.AddComponent<InputHandler>());
         handler.mainCam = cam;
         handler.forMobile = false;
         handler.launchControlScheme = controls;
+        handler.settings = settings.gameSettings;
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
@@ -146,7 +151,7 @@ public static class MainSceneBuilder
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
         HelpOverlayBuilder.AddHelpButton(gallery.Screen.rectTransform!, help);
-        settings.helpOverlay = help;
+        help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
         new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
@@ -158,15 +163,17 @@ public static class MainSceneBuilder
         b.Activate();
     }
 
-    /// <summary>The screens layer switches between what the screen builders made, in the order of its indices.</summary>
+    /// <summary>Each screen builder's view in its place in the screen table.</summary>
     private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
     {
-        ui.screens.Clear();
-        ui.screens.AddRange(new[]
-        {
-            events.Events, menus.MyWorks, gallery.Screen, quests.Screen, photos.Screen,
-            painting.Screen, painting.Preview.Screen, events.EventGameplay,
-        });
+        ui.SetScreen(UIManager.eventUI, events.Events);
+        ui.SetScreen(UIManager.myWorkUI, menus.MyWorks);
+        ui.SetScreen(UIManager.galleryUIIndex, gallery.Screen);
+        ui.SetScreen(UIManager.questUI, quests.Screen);
+        ui.SetScreen(UIManager.cameraUI, photos.Screen);
+        ui.SetScreen(UIManager.gameplayUI, painting.Screen);
+        ui.SetScreen(UIManager.previewUIIndex, painting.Preview.Screen);
+        ui.SetScreen(UIManager.eventGameplayUI, events.EventGameplay);
         ui.winUI = painting.Win.Popup.Container;
         ui.winPopup = painting.Win.Popup.Content;
         ui.paintingBars.AddRange([painting.PaletteBar.gameObject, painting.BoosterBar.gameObject]);
@@ -305,11 +312,15 @@ public static class MainSceneBuilder
         share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
         share.previewCapture = () => decor.PreviewTempTex;
         share.animationFolder = () => gallery.AlbumFolder(PreviewShareUI.GalleryAlbum);
-        share.timelapseSource = () => CoreGameManager.Instance is { } core && ReplaySystem.Instance is { } replay
-            ? TimelapseSource.OfScene(core, decor, replay)
-            : null;
+        var services = decor.gameObject.Scene!.Services;
+        share.timelapseSource = () =>
+        {
+            var core = services.Get<CoreGameManager>(nameof(PreviewShareUI));
+            var replay = services.Get<ReplaySystem>(nameof(PreviewShareUI));
+            var settings = ReplayTimelineSettings.Of(replay, core, services.Get<BoomManager>(nameof(PreviewShareUI)), services.Get<FillManager>(nameof(PreviewShareUI)));
+            return TimelapseSource.OfScene(core, decor, replay, settings);
+        };
     }
 
-    private static T Manager<T>(GameObject parent) where T : Component, new() =>
-        new GameObject(typeof(T).Name, parent.transform).AddComponent<T>();
+    private static T Manager<T>(GameObject parent) where T : Behaviour, new() => SceneBuilder.Manager<T>(parent);
 }

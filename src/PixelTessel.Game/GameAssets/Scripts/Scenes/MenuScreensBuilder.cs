@@ -12,11 +12,11 @@ public static class MenuScreensBuilder
 {
     public static MenuScreensView Build(RectTransform canvas)
     {
-        var works = Screen(canvas, "MyWorkUI", "MY WORKS", 1, "Your finished artworks gather here, to decorate, save and share.");
+        var works = Screen(canvas, "MyWorkUI", "MY WORKS", "myworks", "Your finished artworks gather here, to decorate, save and share.");
         return new MenuScreensView(works.gameObject);
     }
 
-    private static RectTransform Screen(RectTransform canvas, string name, string title, int icon, string body)
+    private static RectTransform Screen(RectTransform canvas, string name, string title, string icon, string body)
     {
         var screen = UiFactory.Stretched(name, canvas);
         screen.gameObject.AddComponent<Image>().color = UiPalette.Soft;

@@ -20,7 +20,13 @@ public static class NoticesBuilder
         noAdsNotice.noAdsAvailable = noAds;
         var coinsNote = new GameObject(nameof(NotEnoughCoinsNote), managers.transform).AddComponent<NotEnoughCoinsNote>();
         coinsNote.notEnoughCoinsNoti = coins;
-        return new NoticesView(noAdsNotice, coinsNote);
+
+        // High on the screen, clear of the palette and the taskbar, and wide enough for the longest reason on two lines.
+        var saving = Note(canvas, "SaveHealth", SaveHealthNotice.RecoveredText, new Vector2(900f, 150f), new Vector2(0f, 600f));
+        var savingNotice = new GameObject(nameof(SaveHealthNotice), managers.transform).AddComponent<SaveHealthNotice>();
+        savingNotice.note = saving;
+        savingNotice.label = saving.GetComponentInChildren<Text>(includeInactive: true);
+        return new NoticesView(noAdsNotice, coinsNote, savingNotice);
     }
 
     private static GameObject Note(RectTransform canvas, string name, string text, Vector2 size, Vector2 position)

@@ -1,4 +1,4 @@
 namespace PixelTessel.Game;
 
-/// <summary>The two floating notes: no advertisement to show, and not enough coins.</summary>
-public sealed record NoticesView(NoAdsNotice NoAds, NotEnoughCoinsNote NotEnoughCoins);
+/// <summary>The floating notes: no advertisement to show, not enough coins, and saves that fail or work again.</summary>
+public sealed record NoticesView(NoAdsNotice NoAds, NotEnoughCoinsNote NotEnoughCoins, SaveHealthNotice SaveHealth);

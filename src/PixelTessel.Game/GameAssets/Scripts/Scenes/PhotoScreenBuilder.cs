@@ -183,9 +183,11 @@ public static class PhotoScreenBuilder
         return preview;
     }
 
+    private static readonly string[] VeilSides = ["Left", "Right", "Below", "Above"];
+
     /// <summary>Dark veils over the photo outside the crop square, placed by the preview as the square moves.</summary>
     private static RectTransform[] Veils(RectTransform photo) =>
-        new[] { "Left", "Right", "Below", "Above" }.Select(side =>
+        VeilSides.Select(side =>
         {
             var veil = UiFactory.Rect("Outside" + side, photo, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
             UiFactory.Shape(veil, ImageShape.Rectangle, new Color(0.08f, 0.09f, 0.14f, 0.55f)).raycastTarget = false;

@@ -32,7 +32,7 @@ public static class QuestNotiBuilder
         ui.progressBarText.raycastTarget = false;
         banner.gameObject.SetActive(false);
 
-        var manager = new GameObject(nameof(QuestNotiManager), managers.transform).AddComponent<QuestNotiManager>();
+        var manager = SceneBuilder.Manager<QuestNotiManager>(managers);
         manager.questNotiUI = ui;
         return manager;
     }

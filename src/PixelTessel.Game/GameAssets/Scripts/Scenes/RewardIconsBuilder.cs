@@ -51,7 +51,7 @@ public static class RewardIconsBuilder
     public static ShopBuyAnim BuildAnimator(GameObject managers, RectTransform canvas)
     {
         var layer = UiFactory.Stretched("RewardIcons", canvas);
-        var anim = new GameObject(nameof(ShopBuyAnim), managers.transform).AddComponent<ShopBuyAnim>();
+        var anim = SceneBuilder.Manager<ShopBuyAnim>(managers);
         anim.parentCanvas = layer;
         anim.goldPrefab = parent => Coin(parent, "Coin", FlyingIconSize, Vector2.Zero);
         anim.fillPrefab = parent => Booster(parent, "Fill", RewardType.Fill, FlyingIconSize, Vector2.Zero);

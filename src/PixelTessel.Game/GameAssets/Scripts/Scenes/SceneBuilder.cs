@@ -1,5 +1,6 @@
 using PixelTessel.Engine;
 using PixelTessel.UITools;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -15,9 +16,26 @@ public sealed class SceneBuilder
     public SceneBuilder(Scene scene)
     {
         Scene = scene;
+        ProvideServicesKit(scene.Services);
+    }
+
+    // The services kit's managers find or make themselves on first use and outlive the scene;
+    // every scene hands them on, made only when a component of the scene needs one.
+    public static void ProvideServicesKit(SceneServices services)
+    {
+        services.ProvideLazily(() => MediationManager.Instance!);
+        services.ProvideLazily(() => UMPManager.Instance!);
     }
 
     public Scene Scene { get; }
+
+    /// <summary>A scene-wide component on an object of its own under <paramref name="parent"/>, provided to the scene's behaviours.</summary>
+    public static T Manager<T>(GameObject parent) where T : Behaviour, new() =>
+        Provided(new GameObject(typeof(T).Name, parent.transform).AddComponent<T>());
+
+    /// <summary>Provides a component made on an object of the builder's choosing to the scene's behaviours.</summary>
+    public static T Provided<T>(T component) where T : Component =>
+        component.gameObject.Scene!.Services.Provide(component);
 
     public GameObject Root(string name, bool isUi = false)
     {

@@ -29,7 +29,8 @@ public static class SettingsPopupBuilder
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
 
         var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -265f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
-        var schemeLabel = scheme.GetComponentInChildren<Text>()!;
+        // The popup is built hidden: an inactive label is still the one to write on.
+        var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
         close.isCancel = true;

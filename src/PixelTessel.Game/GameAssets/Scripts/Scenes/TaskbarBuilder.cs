@@ -14,19 +14,13 @@ public static class TaskbarBuilder
     private const float ButtonWidth = 200f;
     private const float Padding = 20f;
 
-    private static readonly string[] Labels = { "EVENTS", "MY WORKS", "GALLERY", "QUESTS", "PHOTO" };
-
-    private static readonly Color[] IconColors =
-    {
-        UiPalette.AdBadge, UiPalette.BoomBooster, UiPalette.Accent, UiPalette.Done, UiPalette.FillBooster,
-    };
-
     public static TaskbarView Build(RectTransform canvas)
     {
+        var slots = ScreenTable.TaskbarScreens.Select(e => e.taskbar!).ToArray();
         var root = UiFactory.Rect("MenuUI", canvas, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, Height / 2f), new Vector2(0f, Height), new Vector2(0.5f, 0.5f));
         UiFactory.Panelled(root, UiPalette.Panel, 0f).raycastTarget = true;
 
-        var rowWidth = ButtonWidth * Labels.Length + 2f * Padding;
+        var rowWidth = ButtonWidth * slots.Length + 2f * Padding;
         var indicatorLayer = UiFactory.Rect("Highlight", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(rowWidth, 0f));
         var indicator = UiFactory.Rect("SelectedIndicator", indicatorLayer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth * 1.2f, 164f));
         var indicatorImage = UiFactory.Panelled(indicator, UiPalette.Soft, 40f, shadow: false);
@@ -41,17 +35,17 @@ public static class TaskbarBuilder
 
         // Icons sit in a layer as wide as the row, its origin at the bar's bottom centre.
         var icons = UiFactory.Rect("Icons", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(rowWidth, 0f));
-        var buttons = new Button[Labels.Length];
-        var images = new Image[Labels.Length];
-        var labels = new CanvasGroup[Labels.Length];
-        for (var i = 0; i < Labels.Length; i++)
+        var buttons = new Button[slots.Length];
+        var images = new Image[slots.Length];
+        var labels = new CanvasGroup[slots.Length];
+        for (var i = 0; i < slots.Length; i++)
         {
-            (buttons[i], labels[i]) = BuildButton(row, i);
-            images[i] = BuildIcon(icons, i);
+            (buttons[i], labels[i]) = BuildButton(row, slots[i]);
+            images[i] = BuildIcon(icons, slots[i]);
         }
 
         // On the quests icon's top-right corner, so it follows the icon as buttons widen and hop.
-        var questsIcon = images[Array.IndexOf(TaskbarIcons.Names, "quests")].rectTransform;
+        var questsIcon = images[ScreenTable.Find(UIManager.questUI)!.taskbar!.index].rectTransform;
         var questNoti = UiFactory.Rect("QuestNoti", questsIcon, Vector2.One, Vector2.One, new Vector2(-6f, -6f), new Vector2(28f, 28f));
         var dot = questNoti.gameObject.AddComponent<Image>();
         dot.shape = ImageShape.Circle;
@@ -72,14 +66,14 @@ public static class TaskbarBuilder
         return new TaskbarView(root.gameObject, controller);
     }
 
-    private static (Button, CanvasGroup) BuildButton(RectTransform row, int index)
+    private static (Button, CanvasGroup) BuildButton(RectTransform row, TaskbarSlot slot)
     {
-        var rt = UiFactory.Rect("Button_" + TaskbarIcons.Names[index], row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, Height));
+        var rt = UiFactory.Rect("Button_" + slot.icon, row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, Height));
 
         // Clear, but it takes the press over the whole slot.
         rt.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         var button = rt.gameObject.AddComponent<Button>();
-        var label = UiFactory.Label("Label", rt, Labels[index], 28f, UiPalette.Ink, bold: true);
+        var label = UiFactory.Label("Label", rt, slot.label, 28f, UiPalette.Ink, bold: true);
         label.rectTransform.anchorMin = new Vector2(0f, 0f);
         label.rectTransform.anchorMax = new Vector2(1f, 0f);
         label.rectTransform.sizeDelta = new Vector2(0f, 40f);
@@ -91,12 +85,12 @@ public static class TaskbarBuilder
         return (button, group);
     }
 
-    private static Image BuildIcon(RectTransform layer, int index)
+    private static Image BuildIcon(RectTransform layer, TaskbarSlot slot)
     {
-        var rt = UiFactory.Rect("Icon_" + TaskbarIcons.Names[index], layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        var rt = UiFactory.Rect("Icon_" + slot.icon, layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = TaskbarIcons.Create(index);
-        image.color = IconColors[index];
+        image.sprite = TaskbarIcons.Create(slot.icon);
+        image.color = slot.tint();
         image.raycastTarget = false;
         return image;
     }

@@ -19,6 +19,12 @@ public sealed class ArtworkCatalogue
         var folder = ArtworkLibrary.ArtworksFolder(assetsPath);
         foreach (var (concept, name, file, ads) in ArtworkLibrary.ListByCategory(assetsPath))
         {
+            // The name keys the artwork's progress and replay files in the data folder.
+            if (!SafeFileName.Check(name, "a catalogue artwork"))
+            {
+                continue;
+            }
+
             var record = ArtworkLibrary.Load(name, Path.Combine(folder, file), ads);
             if (record is not null)
             {

@@ -48,8 +48,13 @@ public sealed class CardPictureCache
     /// </summary>
     private readonly record struct Stamp(object? Pending, bool Exists, long Length, DateTime Written)
     {
-        public static Stamp Of(string path)
+        public static Stamp Of(string? path)
         {
+            if (path is null)
+            {
+                return default;
+            }
+
             if (FileWriteQueue.Active.TryGetPending<object>(path, out var pending))
             {
                 return new Stamp(pending, true, 0, default);

@@ -11,13 +11,15 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 {
-    private readonly Collaborator<AudioManager> audio = new(nameof(Tessel));
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(Tessel));
-    private readonly Collaborator<DecorManager> decor = new(nameof(Tessel));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(Tessel));
-    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(Tessel));
-    private readonly Collaborator<TesselPool> pool = new(nameof(Tessel));
-    private readonly Collaborator<UIManager> ui = new(nameof(Tessel));
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private DecorManager decor = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
+    [Resolved] private TesselPool pool = null!;
+    [Resolved] private UIManager ui = null!;
+    [Resolved] private MediationManager mediation = null!;
+    [Resolved] private ScrollRectLocker locker = null!;
 
     public TesselSO? tesselSO { get; private set; }
 
@@ -82,8 +84,8 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         }
 
         var artwork = r.sprite;
-        Sprite? Fresh() => painting.Get()?.CreateGrayScaleSprite(artwork);
-        grayColorArt.sprite = pool.Get() is { } cards
+        Sprite? Fresh() => painting.CreateGrayScaleSprite(artwork);
+        grayColorArt.sprite = pool is { } cards
             ? cards.pictures.Progress(artwork, Fresh)
             : SaveLoadImage.LoadSpriteProgress(artwork) ?? Fresh();
     }
@@ -91,7 +93,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     private void ShowDecorations(TesselSO r)
     {
         // Index 0 is "none" like -1: the plain card, no frame.
-        var manager = decor.Get();
+        var manager = decor;
         if (bg is not null)
         {
             bg.sprite = r.bgIndex > 0 ? manager?.GetDecorSprite(DecorType.Background, r.bgIndex) : null;
@@ -107,7 +109,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         if (sticker is not null)
         {
             var layer = r.sprite is null ? null
-                : pool.Get() is { } cards ? cards.pictures.Stickers(r.sprite)
+                : pool is { } cards ? cards.pictures.Stickers(r.sprite)
                 : SaveLoadImage.LoadSpriteStickers(r.sprite);
             sticker.sprite = layer;
             sticker.gameObject.SetActive(layer is not null);
@@ -140,22 +142,22 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         var r = tesselSO;
-        if (r is null || ScrollView()?.IsDragging == true || ScrollRectLocker.Instance?.IsDragging == true)
+        if (r is null || ScrollView()?.IsDragging == true || locker.IsDragging)
         {
             return;
         }
 
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         if (r.ads)
         {
-            MediationManager.Instance?.ShowRewarded(granted => OnRewarded(r, granted));
+            mediation.ShowRewarded(granted => OnRewarded(r, granted));
             return;
         }
 
         OpenForPainting(r);
         if (r.isDone)
         {
-            FinishedPreview.Open(ui.Get(), inputHandler.Get(), decor.Get());
+            FinishedPreview.Open(ui, inputHandler, decor);
         }
     }
 
@@ -169,15 +171,15 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
 
         r.ads = false;
         // The unlock was paid for with an ad; a crash before the next pause must not take it back.
-        saveLoad.Get()?.SaveTesselData();
+        saveLoad.SaveTesselData();
         OpenForPainting(r);
     }
 
     private void OpenForPainting(TesselSO r)
     {
-        ui.Get()?.ShowGamePlayUI(false);
-        painting.Get()?.StartGame(r);
-        decor.Get()?.ResetDecorate();
+        ui.ShowGamePlayUI(false);
+        painting.StartGame(r);
+        decor.ResetDecorate();
     }
 
     /// <summary>The scroll view the card sits in: card, container, viewport, scroll view.</summary>

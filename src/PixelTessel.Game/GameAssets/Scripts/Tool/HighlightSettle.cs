@@ -11,7 +11,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class HighlightSettle : Behaviour, IUpdateDeadline
 {
-    private readonly Collaborator<CoreGameManager> core = new(nameof(HighlightSettle));
+    [Resolved] private CoreGameManager core = null!;
     private Texture2D? watchedOverlay;
     private int watchedVersion;
     private Tween? swing;
@@ -39,7 +39,7 @@ public sealed class HighlightSettle : Behaviour, IUpdateDeadline
     /// <summary>How far the pulse swings now (the shader's depth): 1 in full, 0 settled.</summary>
     public float depth { get; private set; } = ArtworkShaderContract.DefaultBlinkDepth;
 
-    public float SecondsUntilDue => isSettled || core.Get()?.grayScaleMaterial is null ? float.PositiveInfinity : Math.Max(0f, settleAfter - idleTimer);
+    public float SecondsUntilDue => isSettled || core.grayScaleMaterial is null ? float.PositiveInfinity : Math.Max(0f, settleAfter - idleTimer);
 
     protected override void OnEnable() => CoreGameManager.OnColorSelected += OnPicked;
 
@@ -52,7 +52,7 @@ public sealed class HighlightSettle : Behaviour, IUpdateDeadline
 
     protected override void Update()
     {
-        var material = core.Get()?.grayScaleMaterial;
+        var material = core.grayScaleMaterial;
         if (material is null)
         {
             return;

@@ -10,10 +10,10 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PaintingFX : SingleInstance<PaintingFX>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(PaintingFX));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PaintingFX));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(PaintingFX));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(PaintingFX));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private PlayerManager playerManager = null!;
 
     public ParticleSystem? fillEffectParticle { get; set; }
 
@@ -68,7 +68,7 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
         {
             fireworkCoroutine = null;
             // While the scene unloads the player may be gone first; that is no set-up fault.
-            var player = PlayerManager.Instance;
+            var player = playerManager;
             if (player is not null)
             {
                 player.IsPlayingAnim = false;
@@ -99,13 +99,13 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
         burst.transform.position = CellToWorld(cell);
         SetColorFinishEffectScale(ZoomShare() * 0.35f + 0.05f);
         burst.Play();
-        audioManager.Get()?.CompleteColorSfx();
+        audioManager.CompleteColorSfx();
     }
 
     /// <summary>Where the camera sits between full zoom-in (0) and full zoom-out (1).</summary>
     private float ZoomShare()
     {
-        var handler = inputHandler.Get();
+        var handler = inputHandler;
         var zoomIn = handler?.GetZoomInSize() ?? 1f;
         var zoomOut = handler?.GetZoomOutSize() ?? 5f;
         var size = (handler?.mainCam ?? OrthoCamera.main)?.orthographicSize ?? zoomOut;
@@ -144,7 +144,7 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
 
     private IEnumerator FireworkSequence(Color color)
     {
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null)
         {
             player.IsPlayingAnim = true;
@@ -203,5 +203,5 @@ public sealed class PaintingFX : SingleInstance<PaintingFX>
         return fireworkParticle.duration + fireworkParticle.maxStartLifetime + (subParticle?.maxStartLifetime ?? 0f);
     }
 
-    private Vector3 CellToWorld(Vector2 cell) => coreGameManager.Get()?.PixelToWorld(cell) ?? Vector3.Zero;
+    private Vector3 CellToWorld(Vector2 cell) => coreGameManager.PixelToWorld(cell);
 }

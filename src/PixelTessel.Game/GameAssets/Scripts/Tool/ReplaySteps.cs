@@ -93,10 +93,10 @@ public sealed class ReplaySteps : IReadOnlyList<ReplayStep>
             }
 
             outside[outsideCount] = step;
-            return OutsideFlag | outsideCount++;
+            return OutsideFlag | (uint)outsideCount++;
         }
 
-        return type | (x << TypeBits) | (y << YShift) | ((long)step.num << NumberShift);
+        return (uint)type | (x << TypeBits) | (y << YShift) | ((long)step.num << NumberShift);
     }
 
     private static ReplayStep Unpack(long packed, ReplayStep[] outside)

@@ -15,9 +15,9 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private static readonly PerRun<bool> replaying = new(false);
 
-    private readonly Collaborator<BoomManager> boomManager = new(nameof(ReplaySystem));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(ReplaySystem));
-    private readonly Collaborator<FillManager> fillManager = new(nameof(ReplaySystem));
+    [Resolved] private BoomManager boomManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private FillManager fillManager = null!;
 
     // Recordings whose save failed, by artwork: until a save succeeds they are the only copy of their steps.
     private readonly Dictionary<string, ReplaySave> unsaved = new(StringComparer.Ordinal);
@@ -62,7 +62,8 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     public Routine? playbackCoroutine { get; private set; }
 
-    public static string ReplayPath(string artName) => Path.Combine(Application.persistentDataPath, artName + FileSuffix);
+    /// <summary>The artwork's replay file; null (with a warning) when its name is not a safe file name.</summary>
+    public static string? ReplayPath(string artName) => SafeFileName.PathIn(Application.persistentDataPath, artName, FileSuffix);
 
     public void StartRecording(string artName)
     {
@@ -88,6 +89,15 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     private void OpenRecording(string artName)
     {
         var path = ReplayPath(artName);
+        if (path is null)
+        {
+            // Nothing can be stored for this name: the recording lives in memory only.
+            resuming = null;
+            recording = new ReplayData();
+            storedCount = 0;
+            return;
+        }
+
         if (FileWriteQueue.Active.TryGetPending<ReplaySave>(path, out var save))
         {
             Resume(save, stored: save.Steps.Count);
@@ -214,6 +224,11 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         }
 
         var path = ReplayPath(currentArtName);
+        if (path is null)
+        {
+            return;
+        }
+
         if (heldBackArt == currentArtName)
         {
             Log.Error($"Replay not saved: \"{Path.GetFileName(path)}\" could not be read and is still in place. The steps stay in memory.");
@@ -243,12 +258,26 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         }
     }
 
+    /// <summary>
+    /// Deletes the artwork's replay, on disk and in memory: the next start of it records afresh
+    /// instead of resuming steps the player threw away.
+    /// </summary>
     public void DeleteRecording(string artName)
     {
         var path = ReplayPath(artName);
+        if (path is null)
+        {
+            return;
+        }
+
         // A save still on its way would bring the file back after the delete.
         FileWriteQueue.Active.WaitFor(path);
         unsaved.Remove(artName);
+        if (artName == currentArtName)
+        {
+            ForgetRecording();
+        }
+
         if (!File.Exists(path))
         {
             return;
@@ -262,6 +291,19 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not delete \"{path}\": {ex.Message}");
+        }
+    }
+
+    /// <summary>Drops the recording held for the current artwork; a recording under way goes on from no steps.</summary>
+    private void ForgetRecording()
+    {
+        resuming = null;
+        recording = new ReplayData();
+        storedCount = 0;
+        heldBackArt = null;
+        if (!isRecording)
+        {
+            currentArtName = string.Empty;
         }
     }
 
@@ -290,6 +332,12 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
     private ReplayCursor? OpenPlayback(string artName)
     {
         var path = ReplayPath(artName);
+        if (path is null)
+        {
+            Log.Error("Failed to load or replay data is empty.");
+            return null;
+        }
+
         ReplayCursor steps;
         if (FileWriteQueue.Active.TryGetPending<ReplaySave>(path, out var save) || unsaved.TryGetValue(artName, out save))
         {
@@ -357,7 +405,7 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
 
     private IEnumerator Playback(ReplayCursor steps)
     {
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         if (core is null)
         {
             EndPlayback();
@@ -391,11 +439,11 @@ public sealed class ReplaySystem : SingleInstance<ReplaySystem>
                     break;
                 case ReplayActionType.Boom:
                     steps.Advance();
-                    yield return WaitFor(boomManager.Get()?.StartBoomForReplay(step.pixelX, step.pixelY));
+                    yield return WaitFor(boomManager.StartBoomForReplay(step.pixelX, step.pixelY));
                     break;
                 case ReplayActionType.Fill:
                     steps.Advance();
-                    yield return WaitFor(fillManager.Get()?.StartFillForReplay(step.pixelX, step.pixelY));
+                    yield return WaitFor(fillManager.StartFillForReplay(step.pixelX, step.pixelY));
                     break;
                 default:
                     // Steps this build cannot replay (a hand-edited file) are passed over, never waited on.

@@ -15,7 +15,7 @@ public sealed class ShopBuyAnim : SingleInstance<ShopBuyAnim>
 {
     public const int MaxIconsPerReward = 10;
 
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(ShopBuyAnim));
+    [Resolved] private AudioManager audioManager = null!;
 
     public float flyOutDuration { get; set; } = 0.3f;
 
@@ -139,7 +139,7 @@ public sealed class ShopBuyAnim : SingleInstance<ShopBuyAnim>
     private void Land(RewardType type, Image icon)
     {
         ReturnToPool(type, icon);
-        var audio = audioManager.Get();
+        var audio = audioManager;
         if (type == RewardType.Coin)
         {
             audio?.CoinReceivedSfx();

@@ -8,6 +8,7 @@ namespace PixelTessel.Game;
 /// finished picture held at the end. The file appears only once it is whole; a cancelled or
 /// failed export leaves nothing behind.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "A token source without a timer holds nothing to free; left to the collector, Cancel stays safe after the export ends.")]
 public sealed class TimelapseExport
 {
     public const int ProgressFrames = 60;

@@ -20,12 +20,11 @@ public sealed record TimelapseSource(
     /// The open finished artwork's source, with its decoration as it is now; null, with the
     /// reason logged, when there is no finished artwork, decoration scene or recording.
     /// </summary>
-    public static TimelapseSource? OfScene(CoreGameManager core, DecorManager decor, ReplaySystem replay)
+    public static TimelapseSource? OfScene(CoreGameManager core, DecorManager decor, ReplaySystem replay, ReplayTimelineSettings settings)
     {
         var art = core.GetCurrentTesselSO();
         var overlay = core.GetSpriteRendererGrayScale()?.sprite?.texture;
-        if (art?.sprite is null || !art.isDone || overlay is null || decor.captureCamera is null || decor.background is null
-            || ReplayTimelineSettings.OfScene() is not { } settings)
+        if (art?.sprite is null || !art.isDone || overlay is null || decor.captureCamera is null || decor.background is null)
         {
             Log.Warning("No finished artwork is open to export.");
             return null;

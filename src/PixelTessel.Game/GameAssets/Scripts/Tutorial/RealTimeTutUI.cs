@@ -10,6 +10,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class RealTimeTutUI : Behaviour
 {
+    [Resolved] private TutorialManager tutorial = null!;
     public const string FillCaption = "<color=#FFA500>Item Paint Brush</color> fills all the same color cells";
     public const string BoomCaption = "<color=#9D3CFF>Item Boom</color> colors the surrounding area of the selected cell";
     public const string FindCaption = "<color=#EF62A7>Item Hint</color> helps you find a valid cell";
@@ -44,7 +45,7 @@ public sealed class RealTimeTutUI : Behaviour
     {
         if (gameObject.activeSelf)
         {
-            TutorialManager.Instance?.HideRealtimeTutorialIfActive();
+            tutorial.HideRealtimeTutorialIfActive();
         }
     }
 

@@ -11,12 +11,13 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class TutorialManager : SingleInstance<TutorialManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(TutorialManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(TutorialManager));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(TutorialManager));
-    private readonly Collaborator<PaintingFX> paintingFX = new(nameof(TutorialManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(TutorialManager));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(TutorialManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private PaintingFX paintingFX = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>Where the hand sits from the point it shows, so its fingertip, not its middle, is on the point.</summary>
     private static readonly Vector2 HandTouchOffset = new(35f, -35f);
@@ -71,21 +72,21 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     protected override void OnInstanceAwake()
     {
         tutorialMessages.Clear();
-        tutorialMessages.AddRange(new[]
-        {
+        tutorialMessages.AddRange(
+        [
             "<color=" + "#FFA500" + ">Press and hold</color> your finger <color=" + "#EF62A7" + ">in Paint Area</color> to highlight the selected color",
             "<color=" + "#FFA500" + ">Use two finger</color> to <color=" + "#EF62A7" + ">zoom in or out</color> the pictute until a grid with number appear",
             "<color=" + "#9D3CFF" + ">Item Boom</color> colors the surrounding area of the selected cell",
             "<color=" + "#FFA500" + ">Item Paint Brush</color> fills all the same color cells",
-        });
+        ]);
         mouseHints.Clear();
-        mouseHints.AddRange(new[]
-        {
+        mouseHints.AddRange(
+        [
             "Mouse: hold the left button on a cell and drag",
             "Mouse: turn the wheel, or press + and -",
             "Mouse: click BOMB (or press B), then the picture",
             "Mouse: click FILL (or press F), then a cell",
-        });
+        ]);
         if (tutorialsEnabled)
         {
             TutorialFlags.CarryOverEarlierBuild();
@@ -137,7 +138,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
         if (mouseHintUI is not null)
         {
-            var desktop = inputHandler.Get()?.forMobile != true;
+            var desktop = inputHandler.forMobile != true;
             mouseHintUI.text = desktop && index < mouseHints.Count ? mouseHints[index] : string.Empty;
         }
 
@@ -155,7 +156,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
     public void NextButton()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         CurrentStep()?.EndStep();
         currentStepIndex++;
         if (currentStepIndex < tutorialSteps.Count)
@@ -170,7 +171,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     /// <summary>Leaves the pages wherever they are, as reading them to the end does.</summary>
     public void SkipTutorial()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         CurrentStep()?.EndStep();
         currentStepIndex = tutorialSteps.Count;
         FinishTutorial();
@@ -179,14 +180,14 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     private void FinishTutorial()
     {
         Log.Info("Tutorial Finished!");
-        uiManager.Get()?.HideTutorialPopup();
+        uiManager.HideTutorialPopup();
         if (TutorialFlags.IsSet(TutorialFlags.HasSeenRealTimeTutorial))
         {
             // The popup locks the boosters while it is open; a player past the lesson gets them back.
             RemoveCanvasGroupFromBoosterButtons();
         }
 
-        MediationManager.Instance?.ShowInterstitials(false, null);
+        mediation.ShowInterstitials(false, null);
     }
 
     public void BackButton()
@@ -255,7 +256,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     public bool ShowRealtimeTutorial()
     {
         var ui = realtimeTutorialUI;
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         if (ui is null || IsRealtimeTutorialActive || core is null || core.currentArtSO is null || core.IsWin())
         {
             return false;
@@ -272,7 +273,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         ui.SetCaptionAlpha(0f);
         ui.FadeCaption(1f, 0.5f);
         PointAtCopy(FillStep);
-        inputHandler.Get()?.SetUpCamera(true);
+        inputHandler.SetUpCamera(true);
         return true;
     }
 
@@ -287,7 +288,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
             return;
         }
 
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null && player.findBoosterNumber > 0)
         {
             player.OnFindBooster();
@@ -300,13 +301,13 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     public void NextRealtimeTutorial(Vector2 screenPosition)
     {
         var ui = realtimeTutorialUI;
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         if (ui is null || core is null || EndIfArtworkComplete())
         {
             return;
         }
 
-        var cam = ui.cam ?? inputHandler.Get()?.mainCam ?? OrthoCamera.main;
+        var cam = ui.cam ?? inputHandler.mainCam ?? OrthoCamera.main;
         if (cam is null)
         {
             return;
@@ -323,7 +324,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
     private void ArmFromCopy(PaintBooster booster)
     {
-        var player = playerManager.Get();
+        var player = playerManager;
         if (EndIfArtworkComplete() || IsFireworkPlaying() || player is null)
         {
             return;
@@ -379,7 +380,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
     private void ShowStocks()
     {
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is not null)
         {
             realtimeTutorialUI?.ShowStocks(player.fillBoosterNumber, player.boomBoosterNumber, player.findBoosterNumber);
@@ -407,7 +408,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
     private bool EndIfArtworkComplete()
     {
-        if (coreGameManager.Get()?.IsWin() != true)
+        if (coreGameManager.IsWin() != true)
         {
             return false;
         }
@@ -417,12 +418,12 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
     }
 
     private bool IsFireworkPlaying() =>
-        paintingFX.Get()?.fireworkParticle is { isPlaying: true } || playerManager.Get()?.IsPlayingAnim == true;
+        paintingFX.fireworkParticle is { isPlaying: true } || playerManager.IsPlayingAnim == true;
 
     public void ActiveRealTimeTutHandAnim()
     {
         var ui = realtimeTutorialUI;
-        var core = coreGameManager.Get();
+        var core = coreGameManager;
         pixelPos = core?.FindRandomPixelPosition() ?? NoCell;
         if (ui is null || core is null || pixelPos == NoCell)
         {
@@ -472,7 +473,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
             ui.gameObject.SetActive(false);
         }
 
-        playerManager.Get()?.DeselectAllBoosters();
+        playerManager.DeselectAllBoosters();
         RemoveCanvasGroupFromBoosterButtons();
     }
 

@@ -11,9 +11,10 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class BuyEventArtUI : Behaviour
 {
-    private readonly Collaborator<PlayerManager> player = new(nameof(BuyEventArtUI));
-    private readonly Collaborator<SaveLoadManager> saveLoad = new(nameof(BuyEventArtUI));
-    private readonly Collaborator<UIManager> ui = new(nameof(BuyEventArtUI));
+    [Resolved] private PlayerManager player = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
+    [Resolved] private UIManager ui = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     public Text? priceText { get; set; }
 
@@ -64,7 +65,7 @@ public sealed class BuyEventArtUI : Behaviour
     public void OnPurchased()
     {
         var eventArt = currentEventArt;
-        var wallet = player.Get();
+        var wallet = player;
         if (eventArt is null || wallet is null)
         {
             return;
@@ -73,7 +74,7 @@ public sealed class BuyEventArtUI : Behaviour
         var price = eventArt.GetPrice();
         if (!wallet.CanMinusCoin(price))
         {
-            ui.Get()?.ShowNotEnoughCoins(new Vector3(InputDevices.mousePosition, 0f));
+            ui.ShowNotEnoughCoins(new Vector3(InputDevices.mousePosition, 0f));
             return;
         }
 
@@ -96,7 +97,7 @@ public sealed class BuyEventArtUI : Behaviour
             return;
         }
 
-        var mediation = MediationManager.Instance;
+        
         if (mediation is null)
         {
             Log.Info("reward fail");
@@ -116,7 +117,7 @@ public sealed class BuyEventArtUI : Behaviour
 
         eventArt.eventArtDataSO.adsWatched++;
         // A watched ad is the player's; a crash before the next pause must not take it back.
-        saveLoad.Get()?.SaveEventData();
+        saveLoad.SaveEventData();
         UpdateUI();
         if (eventArt.eventArtDataSO.adsWatched >= eventArt.GetAds())
         {
@@ -126,9 +127,9 @@ public sealed class BuyEventArtUI : Behaviour
 
     private void Unlock(EventArt eventArt)
     {
-        ui.Get()?.HideBuyEventAdsPopup();
+        ui.HideBuyEventAdsPopup();
         eventArt.Purchased();
-        var store = saveLoad.Get();
+        var store = saveLoad;
         store?.SaveEventData();
         store?.SavePlayerData();
     }

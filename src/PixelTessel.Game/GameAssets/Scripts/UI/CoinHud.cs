@@ -11,7 +11,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class CoinHud : Behaviour
 {
-    private readonly Collaborator<UIManager> uiManager = new(nameof(CoinHud));
+    [Resolved] private UIManager uiManager = null!;
 
     /// <summary>Room between a menu screen's edge and the counter.</summary>
     public const float Margin = 20f;
@@ -50,13 +50,11 @@ public sealed class CoinHud : Behaviour
     {
         var menu = Margin + CounterSize.X / 2f;
         var painting = PaintingInset + CounterSize.X / 2f;
-        return screen switch
+        return ScreenTable.Find(screen)?.coins switch
         {
-            UIManager.eventUI or UIManager.myWorkUI or UIManager.galleryUIIndex or UIManager.questUI => new CoinHudSpot(TopLeft, new Vector2(menu, MenuRowY)),
-
-            // The photo screen's back button holds its top-left corner.
-            UIManager.cameraUI => new CoinHudSpot(TopRight, new Vector2(-menu, MenuRowY)),
-            UIManager.gameplayUI or UIManager.eventGameplayUI => new CoinHudSpot(TopLeft, new Vector2(painting, PaintingRowY)),
+            CoinPlace.MenuLeft => new CoinHudSpot(TopLeft, new Vector2(menu, MenuRowY)),
+            CoinPlace.MenuRight => new CoinHudSpot(TopRight, new Vector2(-menu, MenuRowY)),
+            CoinPlace.Painting => new CoinHudSpot(TopLeft, new Vector2(painting, PaintingRowY)),
             _ => null,
         };
     }
@@ -68,7 +66,7 @@ public sealed class CoinHud : Behaviour
     /// <summary>Places, shows or hides the counter for the shown screen and the open popups.</summary>
     public void Refresh()
     {
-        var ui = uiManager.Get();
+        var ui = uiManager;
         if (ui is null || counter is null)
         {
             return;

@@ -9,8 +9,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class EventListUI : Behaviour
 {
-    private readonly Collaborator<DatabaseManager> database = new(nameof(EventListUI));
-    private readonly Collaborator<EventGameManager> events = new(nameof(EventListUI));
+    [Resolved] private DatabaseManager database = null!;
+    [Resolved] private EventGameManager events = null!;
 
     public Transform? rowContainer { get; set; }
 
@@ -29,12 +29,12 @@ public sealed class EventListUI : Behaviour
             return;
         }
 
-        var templates = database.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = database.eventDatabase ?? Array.Empty<EventGameSO>();
         for (var i = 0; i < templates.Length; i++)
         {
             var row = rowPrefab(rowContainer);
             var index = i;
-            row.Button.onClick.AddListener(() => events.Get()?.PlayEvent(index));
+            row.Button.onClick.AddListener(() => events.PlayEvent(index));
             row.Picture.sprite = templates[i].background;
             row.Title.text = templates[i].title.Length > 0 ? templates[i].title : templates[i].name;
             row.Row.SetActive(true);
@@ -46,7 +46,7 @@ public sealed class EventListUI : Behaviour
 
     public void Refresh()
     {
-        var templates = database.Get()?.eventDatabase ?? Array.Empty<EventGameSO>();
+        var templates = database.eventDatabase ?? Array.Empty<EventGameSO>();
         for (var i = 0; i < rows.Count && i < templates.Length; i++)
         {
             var template = templates[i];

@@ -9,8 +9,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class EventSceneUI : Behaviour
 {
-    private readonly Collaborator<EventGameManager> events = new(nameof(EventSceneUI));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(EventSceneUI));
+    [Resolved] private EventGameManager events = null!;
+    [Resolved] private InputHandler inputHandler = null!;
 
     public Text? title { get; set; }
 
@@ -35,7 +35,7 @@ public sealed class EventSceneUI : Behaviour
 
     protected override void LateUpdate()
     {
-        var game = events.Get()?.currentEventGame;
+        var game = events.currentEventGame;
         var unlocks = UnlockProgress(game);
         if (!ReferenceEquals(game, shown) || unlocks != shownUnlocks)
         {
@@ -92,7 +92,7 @@ public sealed class EventSceneUI : Behaviour
     private void PlaceBadges()
     {
         var arts = shown?.eventArts;
-        var cam = inputHandler.Get()?.mainCam ?? OrthoCamera.main;
+        var cam = inputHandler.mainCam ?? OrthoCamera.main;
         if (arts is null || cam is null)
         {
             return;

@@ -9,8 +9,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class GetMoreBoosterUI : Behaviour
 {
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(GetMoreBoosterUI));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(GetMoreBoosterUI));
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private UIManager uiManager = null!;
 
     public PaintBooster boosterType { get; set; } = PaintBooster.Fill;
 
@@ -98,7 +98,7 @@ public sealed class GetMoreBoosterUI : Behaviour
 
     public void OnBuyButton()
     {
-        var player = playerManager.Get();
+        var player = playerManager;
         if (player is null || OfferFor(boosterType) is not { } offer)
         {
             return;
@@ -108,23 +108,23 @@ public sealed class GetMoreBoosterUI : Behaviour
         {
             if (buyButton is not null)
             {
-                uiManager.Get()?.ShowNotEnoughCoins(buyButton.position);
+                uiManager.ShowNotEnoughCoins(buyButton.position);
             }
 
             return;
         }
 
         Grant(player, offer, offer.Cost, boosterType);
-        uiManager.Get()?.HideGetMoreBoosterPopup();
+        uiManager.HideGetMoreBoosterPopup();
     }
 
     /// <summary>The popup closes at once; the booster arrives if the ad is watched to its reward.</summary>
     public void OnAdsButton()
     {
         Log.Info("Watch Reward Ads when Buy Booster");
-        var player = playerManager.Get();
+        var player = playerManager;
         var booster = boosterType;
-        uiManager.Get()?.HideGetMoreBoosterPopup();
+        uiManager.HideGetMoreBoosterPopup();
         player?.ShowRewarded(watched =>
         {
             if (!watched)

@@ -1,4 +1,3 @@
-using Helper;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -12,13 +11,16 @@ public sealed class HelpOverlayUI : Behaviour
     public const string DesktopLabel = "MOUSE: DESKTOP";
     public const string ClassicLabel = "MOUSE: CLASSIC";
 
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(HelpOverlayUI));
-    private readonly Collaborator<AudioManager> audio = new(nameof(HelpOverlayUI));
+    [Resolved] private AudioManager audio = null!;
+    private IDisposable? schemeBinding;
 
     /// <summary>The overlay's root, shown and hidden as a whole.</summary>
     public GameObject? panel { get; set; }
 
     public Text? schemeLabel { get; set; }
+
+    /// <summary>The settings that own the mouse scheme; the switch's label follows them.</summary>
+    public GameSettings? settings { get; set; }
 
     public bool IsShown => panel?.activeSelf == true;
 
@@ -34,10 +36,20 @@ public sealed class HelpOverlayUI : Behaviour
         }
     }
 
+    protected override void Start() =>
+        schemeBinding = settings?.controlScheme.BindTo(scheme =>
+        {
+            if (schemeLabel is not null)
+            {
+                schemeLabel.text = GameSettings.SchemeLabel(scheme);
+            }
+        });
+
+    protected override void OnDestroy() => schemeBinding?.Dispose();
+
     public void Show()
     {
-        audio.Get()?.PressButtonSfx();
-        RefreshSchemeLabel();
+        audio.PressButtonSfx();
         panel?.SetActive(true);
     }
 
@@ -46,22 +58,12 @@ public sealed class HelpOverlayUI : Behaviour
     /// <summary>The switch's press: the other mouse scheme, kept for the next runs.</summary>
     public void SwitchScheme()
     {
-        var handler = inputHandler.Get();
-        if (handler is null)
+        if (settings is null)
         {
             return;
         }
 
-        audio.Get()?.PressButtonSfx();
-        handler.SetControlScheme(handler.controlScheme == ControlScheme.Desktop ? ControlScheme.Classic : ControlScheme.Desktop);
-        RefreshSchemeLabel();
-    }
-
-    private void RefreshSchemeLabel()
-    {
-        if (schemeLabel is not null)
-        {
-            schemeLabel.text = inputHandler.Get()?.controlScheme == ControlScheme.Classic ? ClassicLabel : DesktopLabel;
-        }
+        audio.PressButtonSfx();
+        settings.SwitchControlScheme();
     }
 }

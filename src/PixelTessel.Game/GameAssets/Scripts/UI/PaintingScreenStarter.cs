@@ -8,9 +8,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PaintingScreenStarter : Behaviour
 {
-    private readonly Collaborator<CoreGameManager> painting = new(nameof(PaintingScreenStarter));
-    private readonly Collaborator<DatabaseManager> database = new(nameof(PaintingScreenStarter));
-    private readonly Collaborator<UIManager> ui = new(nameof(PaintingScreenStarter));
+    [Resolved] private CoreGameManager painting = null!;
+    [Resolved] private DatabaseManager database = null!;
+    [Resolved] private UIManager ui = null!;
 
     public string? artworkName { get; set; }
 
@@ -20,14 +20,14 @@ public sealed class PaintingScreenStarter : Behaviour
     /// </summary>
     public bool startOnLoad { get; set; } = true;
 
-    /// <summary>The taskbar button of the menu screen to open on; null stays on the gallery.</summary>
+    /// <summary>The menu screen to open on (a screen index); null stays on the gallery.</summary>
     public int? startScreen { get; set; }
 
     protected override void Start()
     {
         if (!startOnLoad)
         {
-            ui.Get()?.ShowGamePlayUI(false);
+            ui.ShowGamePlayUI(false);
             return;
         }
 
@@ -41,21 +41,24 @@ public sealed class PaintingScreenStarter : Behaviour
             return;
         }
 
-        var art = database.Get()?.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
+        var art = database.tesselSODatabase.tesselSOList.FirstOrDefault(t => t.name == artworkName);
         if (art is null)
         {
             Log.Error($"No artwork named \"{artworkName}\".");
             return;
         }
 
-        ui.Get()?.ShowGamePlayUI(false);
-        painting.Get()?.StartGame(art);
+        ui.ShowGamePlayUI(false);
+        painting.StartGame(art);
     }
 
     /// <summary>A frame later, once the taskbar has lit its default button, as a tap on the screen's button would.</summary>
     private System.Collections.IEnumerator OpenScreen(int screen)
     {
         yield return null;
-        ui.Get()?.taskbarController?.OnButtonClicked(screen);
+        if (ScreenTable.Find(screen)?.taskbar is { } slot)
+        {
+            ui.taskbarController?.OnButtonClicked(slot.index);
+        }
     }
 }

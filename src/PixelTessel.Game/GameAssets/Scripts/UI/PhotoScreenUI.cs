@@ -9,10 +9,10 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PhotoScreenUI : Behaviour
 {
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(PhotoScreenUI));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(PhotoScreenUI));
-    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(PhotoScreenUI));
-    private readonly Collaborator<UIManager> uiManager = new(nameof(PhotoScreenUI));
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private TesselCaptureSpawner tesselCaptureSpawner = null!;
+    [Resolved] private UIManager uiManager = null!;
 
     public GameObject? screen { get; set; }
 
@@ -29,14 +29,14 @@ public sealed class PhotoScreenUI : Behaviour
     /// <summary>Shows the photo screen through the screens layer, so it is the only screen showing.</summary>
     public void Open()
     {
-        var ui = uiManager.Get();
+        var ui = uiManager;
         if (ui is null)
         {
             return;
         }
 
         ui.ShowCameraUI();
-        ui.taskbarController?.SelectButton(UIManager.cameraUI, false);
+        ui.SelectTaskbarButtonOf(UIManager.cameraUI);
     }
 
     /// <summary>The hint shows while there are no imported cards; the screens layer refreshes the cards before it asks.</summary>
@@ -44,16 +44,16 @@ public sealed class PhotoScreenUI : Behaviour
 
     public void Close()
     {
-        var ui = uiManager.Get();
+        var ui = uiManager;
         ui?.ShowGallary();
-        ui?.taskbarController?.SelectButton(UIManager.galleryUIIndex, false);
-        databaseManager.Get()?.UpdateHomeScreenTessel();
+        ui?.SelectTaskbarButtonOf(UIManager.galleryUIIndex);
+        databaseManager.UpdateHomeScreenTessel();
     }
 
     /// <summary>Imports a picture by path, as the picker would hand it over: the photo screen shows and the preview opens.</summary>
     public void Import(string path)
     {
-        if (coreGameManager.Get()?.GetCurrentTesselSO() is not null)
+        if (coreGameManager.GetCurrentTesselSO() is not null)
         {
             AndroidNativeToast.Show("Go back to the gallery to import a picture.", false);
             return;
@@ -67,7 +67,7 @@ public sealed class PhotoScreenUI : Behaviour
         pixelate?.ProcessImageCallback(path);
     }
 
-    private void ShowEmptyHint() => emptyHint?.SetActive((tesselCaptureSpawner.Get()?.cameraTesselList.Count ?? 0) == 0);
+    private void ShowEmptyHint() => emptyHint?.SetActive((tesselCaptureSpawner.cameraTesselList.Count) == 0);
 
     protected override void Start()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PixelTessel.Engine;
 using TallwindSDK;
 
@@ -17,7 +18,7 @@ public sealed class PreviewShareUI : Behaviour
     public const string ShareTitle = "Share from Tessel";
     public const string TimelapseFileNameFormat = "Tessel_{0:yyyyMMdd_HHmmss}.gif";
 
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(PreviewShareUI));
+    [Resolved] private AudioManager audioManager = null!;
     private TimelapseExport? export;
 
     public IGalleryBridge? galleryBridge { get; set; }
@@ -49,7 +50,7 @@ public sealed class PreviewShareUI : Behaviour
     /// <summary>The export running now, or null.</summary>
     public TimelapseExport? RunningExport => export;
 
-    public static string ExportFileName(DateTime localTime) => string.Format(ExportFileNameFormat, localTime);
+    public static string ExportFileName(DateTime localTime) => string.Format(CultureInfo.InvariantCulture, ExportFileNameFormat, localTime);
 
     /// <summary>Each visit shares only what it made.</summary>
     protected override void OnEnable()
@@ -111,7 +112,7 @@ public sealed class PreviewShareUI : Behaviour
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var folder = animationFolder();
         if (folder is null || previewCapture() is null)
         {
@@ -122,7 +123,7 @@ public sealed class PreviewShareUI : Behaviour
         try
         {
             Directory.CreateDirectory(folder);
-            path = DesktopGalleryBridge.FreeName(folder, string.Format(TimelapseFileNameFormat, clock()));
+            path = DesktopGalleryBridge.FreeName(folder, string.Format(CultureInfo.InvariantCulture, TimelapseFileNameFormat, clock()));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -164,7 +165,7 @@ public sealed class PreviewShareUI : Behaviour
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var capture = previewCapture();
         var gallery = galleryBridge;
         if (capture is null || gallery is null)
@@ -204,7 +205,7 @@ public sealed class PreviewShareUI : Behaviour
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         var capture = previewCapture();
         if (capture is null)
         {

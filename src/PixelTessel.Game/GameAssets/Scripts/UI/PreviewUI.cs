@@ -11,11 +11,11 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PreviewUI : Behaviour
 {
-    private readonly Collaborator<AudioManager> audio = new(nameof(PreviewUI));
-    private readonly Collaborator<CoreGameManager> core = new(nameof(PreviewUI));
-    private readonly Collaborator<DatabaseManager> database = new(nameof(PreviewUI));
-    private readonly Collaborator<DecorManager> decor = new(nameof(PreviewUI));
-    private readonly Collaborator<InputHandler> input = new(nameof(PreviewUI));
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private CoreGameManager core = null!;
+    [Resolved] private DatabaseManager database = null!;
+    [Resolved] private DecorManager decor = null!;
+    [Resolved] private InputHandler input = null!;
 
     public GameObject? tickButton { get; set; }
 
@@ -49,9 +49,9 @@ public sealed class PreviewUI : Behaviour
         SetPhase(decorating: true);
 
         // A drag on the picture moves stickers now, not the camera.
-        input.Get()?.TurnOffGameplayInput();
-        core.Get()?.SetHighlightIndex(-1, false);
-        decor.Get()?.UpdateDecorType(DecorType.Background);
+        input.TurnOffGameplayInput();
+        core.SetHighlightIndex(-1, false);
+        decor.UpdateDecorType(DecorType.Background);
         backgroundButton?.OnSelect();
         frameButton?.Unselect();
         stickerButton?.Unselect();
@@ -72,12 +72,12 @@ public sealed class PreviewUI : Behaviour
     public void OnTickButton()
     {
         SetPhase(decorating: false);
-        var manager = decor.Get();
+        var manager = decor;
         manager?.UnselectAllStickers();
         manager?.SaveStickerCapture();
         manager?.CreatePreviewTexture();
-        database.Get()?.UpdateSuggestContainer();
-        audio.Get()?.PressButtonSfx();
+        database.UpdateSuggestContainer();
+        audio.PressButtonSfx();
     }
 
     public void OnBackgroundButton() => ShowTab(DecorType.Background, backgroundButton, frameButton, stickerButton);
@@ -88,8 +88,8 @@ public sealed class PreviewUI : Behaviour
 
     private void ShowTab(DecorType type, DecorButtonUI? chosen, DecorButtonUI? other1, DecorButtonUI? other2)
     {
-        audio.Get()?.PressButtonSfx();
-        decor.Get()?.UpdateDecorType(type);
+        audio.PressButtonSfx();
+        decor.UpdateDecorType(type);
         chosen?.OnSelect();
         other1?.Unselect();
         other2?.Unselect();

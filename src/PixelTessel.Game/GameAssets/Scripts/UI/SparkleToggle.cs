@@ -10,8 +10,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SparkleToggle : Behaviour
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(SparkleToggle));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(SparkleToggle));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     public GameObject? sparkleButton { get; set; }
 
@@ -33,7 +34,7 @@ public sealed class SparkleToggle : Behaviour
 
     public void OnSparkleToggleButton()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         if (art is null)
         {
             return;
@@ -45,7 +46,7 @@ public sealed class SparkleToggle : Behaviour
             return;
         }
 
-        var mediation = MediationManager.Instance;
+        
         if (mediation is null)
         {
             Log.Info("reward fail");
@@ -67,9 +68,9 @@ public sealed class SparkleToggle : Behaviour
 
     private void Toggle(TesselSO art)
     {
-        var isOn = coreGameManager.Get()?.ToggleSparkleEffect() ?? art.isBlink;
+        var isOn = coreGameManager.ToggleSparkleEffect();
         AnimateSparkleToggle(isOn);
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         adsBadge?.SetActive(!art.canBlink);
     }
 

@@ -8,24 +8,27 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The switchboard of the main scene: exactly one full-screen view shows at a time, the
 /// taskbar shows over the menu screens, and every popup opens and closes with the shared motion.
-/// The way back from a painting or its preview lives here too, because it touches saving, the
-/// cards, the interstitial and the wheel together.
+/// What each screen is and does on the way in and out is its entry in <see cref="ScreenTable"/>;
+/// the way back from a painting or its preview lives here, because it ties the cards, the
+/// interstitial and the wheel together.
 /// </summary>
 public sealed class UIManager : SingleInstance<UIManager>
 {
-    private readonly Collaborator<AudioManager> audioManager = new(nameof(UIManager));
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(UIManager));
-    private readonly Collaborator<DatabaseManager> databaseManager = new(nameof(UIManager));
-    private readonly Collaborator<EventGameManager> eventGameManager = new(nameof(UIManager));
-    private readonly Collaborator<DecorManager> decorManager = new(nameof(UIManager));
-    private readonly Collaborator<InputHandler> inputHandler = new(nameof(UIManager));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(UIManager));
-    private readonly Collaborator<QuestManager> questManager = new(nameof(UIManager));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(UIManager));
-    private readonly Collaborator<SettingManager> settingManager = new(nameof(UIManager));
-    private readonly Collaborator<TesselCaptureSpawner> tesselCaptureSpawner = new(nameof(UIManager));
-    private readonly Collaborator<TesselPool> tesselPool = new(nameof(UIManager));
-    private readonly Collaborator<TutorialManager> tutorialManager = new(nameof(UIManager));
+    [Resolved] private AudioManager audioManager = null!;
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private DatabaseManager databaseManager = null!;
+    [Resolved] private EventGameManager eventGameManager = null!;
+    [Resolved] private DecorManager decorManager = null!;
+    [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private SettingManager settingManager = null!;
+    [Resolved] private TesselCaptureSpawner tesselCaptureSpawner = null!;
+    [Resolved] private TesselPool tesselPool = null!;
+    [Resolved] private TutorialManager tutorialManager = null!;
+    [Resolved] private MediationManager mediation = null!;
+    [Resolved] private StickerPool stickerPool = null!;
 
     public const int eventUI = 0;
     public const int myWorkUI = 1;
@@ -38,6 +41,9 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>The full-screen views in the order of the index constants; a missing one is skipped.</summary>
     public List<GameObject?> screens { get; } = new();
+
+    /// <summary>The screen last shown through <see cref="ShowOnly"/>, whose leave hook runs when another shows.</summary>
+    private int entered = -1;
 
     /// <summary>The bottom taskbar; hidden while a painting or its preview shows.</summary>
     public GameObject? menuUI { get; set; }
@@ -152,26 +158,44 @@ public sealed class UIManager : SingleInstance<UIManager>
     protected override void Start()
     {
         // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
-        var mediation = MediationManager.Instance;
+        
         if (mediation is not null)
         {
             mediation.noAdsPopup = ShowNoAdsAvailablePopup;
-            mediation.rewardWatched = () => questManager.Get()?.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
+            mediation.rewardWatched = () => questManager.UpdateQuestProgress(QuestType.Daily_Watch_Ads);
         }
 
         // A painting opened from the command line has already switched screens by now.
         if (ShownScreen is -1 or galleryUIIndex)
         {
             ShowOnly(galleryUIIndex);
-            inputHandler.Get()?.TurnOffGameplayInput();
+            inputHandler.TurnOffGameplayInput();
         }
     }
 
     private GameObject? Screen(int index) => index >= 0 && index < screens.Count ? screens[index] : null;
 
-    /// <summary>Hides every screen, then shows the one asked for.</summary>
+    /// <summary>Puts a builder's view in its place among <see cref="screens"/>.</summary>
+    public void SetScreen(int index, GameObject screen)
+    {
+        while (screens.Count <= index)
+        {
+            screens.Add(null);
+        }
+
+        screens[index] = screen;
+    }
+
+    /// <summary>Hides every screen, then shows the one asked for; the one left and the one entered are told, in that order.</summary>
     public void ShowOnly(int index)
     {
+        var left = entered;
+        entered = index;
+        if (left != index)
+        {
+            ScreenTable.Find(left)?.onLeave?.Invoke(this, index);
+        }
+
         foreach (var screen in screens)
         {
             screen?.SetActive(false);
@@ -179,64 +203,67 @@ public sealed class UIManager : SingleInstance<UIManager>
 
         Screen(index)?.SetActive(true);
         Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
+        ScreenTable.Find(index)?.onEnter?.Invoke(this);
     }
+
+    /// <summary>A taskbar screen as its button shows it, with the button sound.</summary>
+    public void ShowMenuScreen(int index)
+    {
+        audioManager.PressButtonSfx();
+        ShowOnly(index);
+    }
+
+    /// <summary>Lights the taskbar button of a screen without the slide; a screen without one changes nothing.</summary>
+    public void SelectTaskbarButtonOf(int screen)
+    {
+        if (ScreenTable.Find(screen)?.taskbar is { } slot)
+        {
+            taskbarController?.SelectButton(slot.index, false);
+        }
+    }
+
+    // What the screens' hooks reach for.
+    internal DatabaseManager catalogue => databaseManager;
+
+    internal QuestManager quests => questManager;
+
+    internal TesselCaptureSpawner photoCards => tesselCaptureSpawner;
+
+    internal CoreGameManager painting => coreGameManager;
+
+    internal SaveLoadManager saves => saveLoadManager;
 
     /// <summary>The open artwork's title as the painting screen shows it; null with none open.</summary>
     private string? ArtworkTitle()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         return art is null ? null : WindowTitles.ForArtwork(PaintingTitleOf(art));
     }
 
     private string PaintingTitleOf(TesselSO art) =>
-        TitleFor(art.name, databaseManager.Get()?.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+        TitleFor(art.name, databaseManager.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
 
-    private void ShowMenu(bool shown) => menuUI?.SetActive(shown);
+    internal void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
-    public void ShowGallary()
-    {
-        audioManager.Get()?.PressButtonSfx();
-        ShowOnly(galleryUIIndex);
-    }
+    internal void ShowSparkleButton(bool shown) => sparkleToggle?.gameObject.SetActive(shown);
 
-    public void ShowMyWorkUI()
-    {
-        databaseManager.Get()?.UpdateMyWorkTessels();
-        audioManager.Get()?.PressButtonSfx();
-        ShowOnly(myWorkUI);
-    }
+    public void ShowGallary() => ShowMenuScreen(galleryUIIndex);
 
-    public void ShowQuestUI()
-    {
-        audioManager.Get()?.PressButtonSfx();
-        ShowOnly(questUI);
-        questManager.Get()?.UpdateQuestUI();
-    }
+    public void ShowMyWorkUI() => ShowMenuScreen(myWorkUI);
 
-    public void ShowCameraUI()
-    {
-        tesselCaptureSpawner.Get()?.UpdateCameraTessels();
-        audioManager.Get()?.PressButtonSfx();
-        ShowOnly(cameraUI);
-        photoScreen?.Refresh();
-    }
+    public void ShowQuestUI() => ShowMenuScreen(questUI);
 
-    public void ShowEventUI()
-    {
-        audioManager.Get()?.PressButtonSfx();
-        ShowOnly(eventUI);
-    }
+    public void ShowCameraUI() => ShowMenuScreen(cameraUI);
+
+    public void ShowEventUI() => ShowMenuScreen(eventUI);
 
     public void ShowGamePlayUI(bool isEvent)
     {
         this.isEvent = isEvent;
         ShowOnly(gameplayUI);
-        ShowMenu(false);
-        ShowPaintingBars(true);
-        sparkleToggle?.gameObject.SetActive(true);
     }
 
-    private void ShowPaintingBars(bool show)
+    internal void ShowPaintingBars(bool show)
     {
         foreach (var bar in paintingBars)
         {
@@ -244,19 +271,9 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
     }
 
-    public void ShowPreviewUI()
-    {
-        ShowPaintingBars(false);
-        ShowOnly(previewUIIndex);
-        ShowMenu(false);
-    }
+    public void ShowPreviewUI() => ShowOnly(previewUIIndex);
 
-    public void ShowEventGameplayUI()
-    {
-        ShowOnly(eventGameplayUI);
-        ShowMenu(false);
-        sparkleToggle?.gameObject.SetActive(false);
-    }
+    public void ShowEventGameplayUI() => ShowOnly(eventGameplayUI);
 
     public void HideAllScreen()
     {
@@ -266,7 +283,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     /// <summary>Opens a popup with the shared motion; a container without a canvas group is a set-up fault and shows nothing.</summary>
     public void ShowPopup(GameObject popupContainer, GameObject popupContent, Action? onCompleteAction = null) =>
-        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.Get()?.PopupOpenSfx());
+        popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.PopupOpenSfx());
 
     public void HidePopup(GameObject popupContainer, GameObject popupContent) => popupAnimator.Hide(popupContainer, popupContent);
 
@@ -278,7 +295,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             ShowPopup(winUI, winPopup);
         }
 
-        audioManager.Get()?.WinSfx();
+        audioManager.WinSfx();
     }
 
     public void HideWinPopup()
@@ -304,7 +321,7 @@ public sealed class UIManager : SingleInstance<UIManager>
             return;
         }
 
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         HidePopup(spinUI, spinPopup);
     }
 
@@ -320,7 +337,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (shopUI is not null && shopPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(shopUI, shopPopup);
         }
     }
@@ -329,7 +346,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            settingManager.Get()?.UpdateButtonUI();
+            settingManager.UpdateButtonUI();
             ShowPopup(settingUI, settingPopup);
         }
     }
@@ -338,7 +355,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (settingUI is not null && settingPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(settingUI, settingPopup);
         }
     }
@@ -352,8 +369,8 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
-            decorManager.Get()?.ReleasePreviewTexture();
-            ReturnToMainMenu(shouldSave: true);
+            decorManager.ReleasePreviewTexture();
+            ReturnToMainMenu();
         }
 
         AfterReturn();
@@ -368,7 +385,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
         else
         {
-            ReturnToMainMenu(shouldSave: false);
+            ReturnToMainMenu();
         }
 
         AfterReturn();
@@ -377,96 +394,68 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>What every way back from a painting shares: the interstitial's chance, and the wheel offered once a run.</summary>
     private void AfterReturn()
     {
-        coreGameManager.Get()?.ClearCurrentTesselSO();
-        audioManager.Get()?.PressButtonSfx();
-        MediationManager.Instance?.ShowInterstitials(false, null);
-        if (WheelManager.firstTimeShowSpin && (playerManager.Get()?.spinAmount ?? 0) > 0)
+        coreGameManager.ClearCurrentTesselSO();
+        audioManager.PressButtonSfx();
+        mediation.ShowInterstitials(false, null);
+        if (WheelManager.firstTimeShowSpin && (playerManager.spinAmount) > 0)
         {
             WheelManager.firstTimeShowSpin = false;
             ShowSpinPopup();
         }
     }
 
-    public void ReturnToMainMenu(bool shouldSave)
+    /// <summary>From the painting or its preview to the gallery; the screen left stores what it must before its cards are refreshed.</summary>
+    public void ReturnToMainMenu()
     {
-        var art = SaveAndLeavePainting(shouldSave);
-        decorManager.Get()?.SaveStickerCapture();
+        var art = coreGameManager.GetCurrentTesselSO();
+        ShowOnly(galleryUIIndex);
+        decorManager.SaveStickerCapture();
         RefreshCardsOf(art);
         BackToGallery();
-        StickerPool.Instance?.ReturnAllStickers();
+        stickerPool.ReturnAllStickers();
     }
 
     /// <summary>Leaving the event scene for the gallery.</summary>
     public void BackMenuFromEvent()
     {
         BackToGallery();
-        eventGameManager.Get()?.HideEvent();
+        eventGameManager.HideEvent();
     }
 
     /// <summary>The gallery with the taskbar under it, on its default button, and no painting input.</summary>
     private void BackToGallery()
     {
         ShowMenu(true);
-        databaseManager.Get()?.UpdateHomeScreenTessel();
+        databaseManager.UpdateHomeScreenTessel();
         ShowGallary();
         taskbarController?.SelectButton(taskbarController.defaultSelectedButtonIndex, false);
-        inputHandler.Get()?.TurnOffGameplayInput();
+        inputHandler.TurnOffGameplayInput();
     }
 
     /// <summary>Leaving a painting opened from an event: it is always saved, and the event scene takes over.</summary>
     private void BackEventFromGame()
     {
-        RefreshCardsOf(SaveAndLeavePainting(shouldSave: true));
-        decorManager.Get()?.ReleasePreviewTexture();
-        StickerPool.Instance?.ReturnAllStickers();
-        eventGameManager.Get()?.PlayEvent();
+        var art = coreGameManager.GetCurrentTesselSO();
+        ShowEventGameplayUI();
+        RefreshCardsOf(art);
+        decorManager.ReleasePreviewTexture();
+        stickerPool.ReturnAllStickers();
+        eventGameManager.PlayEvent();
     }
 
     private void BackEventFromPreview()
     {
-        decorManager.Get()?.SaveStickerCapture();
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
-        // A time-lapse the player started there ends with the overlay's sprite.
-        var overlay = coreGameManager.Get()?.GetSpriteRendererGrayScale();
-        if (overlay is not null)
-        {
-            overlay.sprite = null;
-        }
-
+        decorManager.SaveStickerCapture();
+        var art = coreGameManager.GetCurrentTesselSO();
+        ShowEventGameplayUI();
         RefreshCardsOf(art);
-        StickerPool.Instance?.ReturnAllStickers();
-        eventGameManager.Get()?.PlayEvent();
-    }
-
-    /// <summary>Stores the open painting when asked and takes its sprite away; returns the artwork that was open.</summary>
-    private TesselSO? SaveAndLeavePainting(bool shouldSave)
-    {
-        var core = coreGameManager.Get();
-        var overlay = core?.GetSpriteRendererGrayScale();
-        if (overlay is not null)
-        {
-            if (shouldSave)
-            {
-                saveLoadManager.Get()?.SaveOpenPainting();
-            }
-
-            // Without its sprite the overlay tells a running time-lapse to end.
-            overlay.sprite = null;
-        }
-
-        if (shouldSave)
-        {
-            // The finished flag and the player's works are cheap to write; a crash in the menu must not undo a win.
-            saveLoadManager.Get()?.SaveTesselData();
-            saveLoadManager.Get()?.SaveMyWorkData();
-        }
-
-        return core?.GetCurrentTesselSO();
+        stickerPool.ReturnAllStickers();
+        eventGameManager.PlayEvent();
     }
 
     private void RefreshCardsOf(TesselSO? art)
     {
-        foreach (var card in tesselPool.Get()?.GetTesselByTesselSO(art) ?? new List<Tessel>())
+        foreach (var card in tesselPool.GetTesselByTesselSO(art) ?? new List<Tessel>())
         {
             card.UpdateTessel();
         }
@@ -492,14 +481,14 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     public void UpdateTesselSparkle()
     {
-        var art = coreGameManager.Get()?.GetCurrentTesselSO();
+        var art = coreGameManager.GetCurrentTesselSO();
         if (paintingTitle is not null && art is not null)
         {
             // The game start refreshes the painting screen through here, so the title follows it.
             paintingTitle.text = PaintingTitleOf(art);
         }
 
-        if (art is not null && ShownScreen is gameplayUI or previewUIIndex or eventGameplayUI)
+        if (art is not null && ScreenTable.Find(ShownScreen)?.NamesArtwork == true)
         {
             Application.windowTitle = WindowTitles.ForScreen(ShownScreen, ArtworkTitle());
         }
@@ -542,14 +531,14 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>The unlock popup's close button.</summary>
     public void CloseBuyEventAdsPopup()
     {
-        audioManager.Get()?.PressButtonSfx();
+        audioManager.PressButtonSfx();
         HideBuyEventAdsPopup();
     }
 
     /// <summary>The first painting's tutorial: its pages start once the popup has opened, and the boosters wait meanwhile.</summary>
     public void ShowTutorialPopup()
     {
-        var tutorial = tutorialManager.Get();
+        var tutorial = tutorialManager;
         if (tutorialUI is null || tutorialPopup is null || tutorial is null)
         {
             return;
@@ -584,7 +573,7 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         if (getMoreBoosterUI is not null && getMoreBoosterPopup is not null)
         {
-            audioManager.Get()?.PressButtonSfx();
+            audioManager.PressButtonSfx();
             HidePopup(getMoreBoosterUI.gameObject, getMoreBoosterPopup);
         }
     }

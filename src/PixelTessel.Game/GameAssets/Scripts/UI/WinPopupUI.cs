@@ -18,9 +18,9 @@ public sealed class WinPopupUI : Behaviour
     public const float ButtonFadeDuration = 0.5f;
     public const float ButtonGap = 0.15f;
 
-    private readonly Collaborator<CoreGameManager> coreGameManager = new(nameof(WinPopupUI));
-    private readonly Collaborator<PlayerManager> playerManager = new(nameof(WinPopupUI));
-    private readonly Collaborator<SaveLoadManager> saveLoadManager = new(nameof(WinPopupUI));
+    [Resolved] private CoreGameManager coreGameManager = null!;
+    [Resolved] private PlayerManager playerManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     public BoxAnimation? giftAnim { get; set; }
 
@@ -79,8 +79,8 @@ public sealed class WinPopupUI : Behaviour
     public void GetAdsReward()
     {
         Log.Info("Watch reward ads while Claim win coin");
-        var art = coreGameManager.Get()?.currentArtSO;
-        playerManager.Get()?.ShowRewarded(watched =>
+        var art = coreGameManager.currentArtSO;
+        playerManager.ShowRewarded(watched =>
         {
             if (!watched)
             {
@@ -89,7 +89,7 @@ public sealed class WinPopupUI : Behaviour
             }
 
             // An answer that outlived its popup must not pay for the next picture's win.
-            if (!ReferenceEquals(coreGameManager.Get()?.currentArtSO, art))
+            if (!ReferenceEquals(coreGameManager.currentArtSO, art))
             {
                 return;
             }
@@ -104,8 +104,8 @@ public sealed class WinPopupUI : Behaviour
     /// </summary>
     private void Claim(int coins)
     {
-        var player = playerManager.Get();
-        var core = coreGameManager.Get();
+        var player = playerManager;
+        var core = coreGameManager;
         if (IsCollecting || player is null || core is null || !core.RecordWin())
         {
             return;
@@ -114,13 +114,13 @@ public sealed class WinPopupUI : Behaviour
         IsCollecting = true;
         ShowButtons(false);
         player.AddCoinWithAnimation(coins, rewardOrigin);
-        saveLoadManager.Get()?.Autosave(AutosaveReason.Win);
+        saveLoadManager.Autosave(AutosaveReason.Win);
         StartCoroutine(CollectAfterCountUp());
     }
 
     private IEnumerator CollectAfterCountUp()
     {
         yield return new WaitForSeconds(PlayerManager.CountUpDelay + PlayerManager.CountUpDuration);
-        coreGameManager.Get()?.GetWin();
+        coreGameManager.GetWin();
     }
 }

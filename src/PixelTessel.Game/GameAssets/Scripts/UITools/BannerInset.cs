@@ -11,6 +11,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class BannerInset : Behaviour
 {
+    [Resolved] private MediationManager mediation = null!;
     private readonly List<(RectTransform rect, float baseY)> targets = new();
     private readonly List<(RectTransform rect, Vector2 basePosition, Vector2 baseSize)> screens = new();
 
@@ -70,7 +71,7 @@ public sealed class BannerInset : Behaviour
             return 0f;
         }
 
-        var banner = MediationManager.Instance?._bannerAd;
+        var banner = mediation._bannerAd;
         if (banner?.View is not { IsShowing: true })
         {
             return 0f;

@@ -8,11 +8,13 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class CarouselPageInput : Behaviour, IDragHandler, IScrollHandler
 {
+    // The gallery provides the lock that keeps one drag on one carousel; a carousel used on its own has none.
+    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker = null;
     /// <summary>The page's own scroll view.</summary>
     public ScrollRect? page { get; set; }
 
     /// <summary>The locker when the gallery has one; the page alone otherwise.</summary>
-    private IDragHandler? Target => (IDragHandler?)ScrollRectLocker.Instance ?? page;
+    private IDragHandler? Target => (IDragHandler?)locker ?? page;
 
     public void OnBeginDrag(PointerEventData eventData) => Target?.OnBeginDrag(eventData);
 
@@ -27,7 +29,7 @@ public sealed class CarouselPageInput : Behaviour, IDragHandler, IScrollHandler
             return;
         }
 
-        if (ScrollRectLocker.Instance is { } locker)
+        if (this.locker is { } locker)
         {
             locker.OnScroll(eventData, page);
         }

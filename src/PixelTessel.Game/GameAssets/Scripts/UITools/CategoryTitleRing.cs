@@ -8,7 +8,9 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class CategoryTitleRing : Behaviour
 {
-    private readonly Collaborator<DatabaseManager> database = new(nameof(CategoryTitleRing));
+    [Resolved] private DatabaseManager database = null!;
+    // The gallery provides the lock that keeps one drag on one carousel; a carousel used on its own has none.
+    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker = null;
 
     /// <summary>Makes one title under the ring; set in the scene.</summary>
     public Func<Transform, string, CategoryBarUI>? titlePrefab { get; set; }
@@ -16,7 +18,7 @@ public sealed class CategoryTitleRing : Behaviour
     protected override void Start()
     {
         var ring = gameObject.GetComponent<HorizontalCarouselLoop>();
-        var catalogue = database.Get();
+        var catalogue = database;
         if (ring is null || catalogue is null || titlePrefab is null)
         {
             return;
@@ -37,10 +39,10 @@ public sealed class CategoryTitleRing : Behaviour
     }
 
     /// <summary>A title beside the centred one turns the rings one category its way; the centred one is already shown.</summary>
-    private static void StepTowards(RectTransform title)
+    private void StepTowards(RectTransform title)
     {
         var x = title.anchoredPosition.X;
-        if (MathF.Abs(x) < 1f || ScrollRectLocker.Instance is not { } locker)
+        if (MathF.Abs(x) < 1f || this.locker is not { } locker)
         {
             return;
         }

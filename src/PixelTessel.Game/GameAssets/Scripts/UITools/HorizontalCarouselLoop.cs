@@ -21,7 +21,9 @@ public sealed class HorizontalCarouselLoop : Behaviour
 
     private static readonly PerRun<HorizontalCarouselLoop?> active = new(null);
 
-    private readonly Collaborator<DatabaseManager> database = new(nameof(HorizontalCarouselLoop));
+    // The gallery's ring keeps its page in the catalogue, so the cards follow it; a ring used
+    // on its own keeps the page itself.
+    [Resolved(CanBeNull = true)] private DatabaseManager? database = null;
     private Vector2 dragStartPos;
     private Vector2 lastDragPos;
     private float snapVelocity;
@@ -120,10 +122,10 @@ public sealed class HorizontalCarouselLoop : Behaviour
 
     private int Index
     {
-        get => database.Get()?.currentConceptIndex ?? targetIndex;
+        get => database?.currentConceptIndex ?? targetIndex;
         set
         {
-            if (database.Get() is { } catalogue)
+            if (database is { } catalogue)
             {
                 catalogue.currentConceptIndex = value;
             }
@@ -288,7 +290,7 @@ public sealed class HorizontalCarouselLoop : Behaviour
         snapping = false;
         if (ReferenceEquals(activeLoop, this))
         {
-            database.Get()?.UpdateBothSideTesselContainer();
+            database?.UpdateBothSideTesselContainer();
         }
     }
 

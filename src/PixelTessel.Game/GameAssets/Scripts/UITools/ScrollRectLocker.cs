@@ -12,8 +12,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>, IDragHandler
 {
-    private readonly Collaborator<AudioManager> audio = new(nameof(ScrollRectLocker));
-    private readonly Collaborator<DatabaseManager> database = new(nameof(ScrollRectLocker));
+    [Resolved] private AudioManager audio = null!;
+    [Resolved] private DatabaseManager database = null!;
 
     /// <summary>A scroll view moved with the rings, if the screen has one.</summary>
     public ScrollRect? horizontalScroll { get; set; }
@@ -125,7 +125,7 @@ public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>, IDragHa
 
     public void OnNextCategory()
     {
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         foreach (var loop in horizontalCarouselLoops)
         {
             loop.SnapRight();
@@ -134,7 +134,7 @@ public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>, IDragHa
 
     public void OnPrevCategory()
     {
-        audio.Get()?.PressButtonSfx();
+        audio.PressButtonSfx();
         foreach (var loop in horizontalCarouselLoops)
         {
             loop.SnapLeft();
@@ -144,7 +144,7 @@ public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>, IDragHa
     /// <summary>Brings one category to the centre straight away, its pages filled first.</summary>
     public void ShowCategory(int index)
     {
-        if (database.Get() is not { } catalogue)
+        if (database is not { } catalogue)
         {
             return;
         }

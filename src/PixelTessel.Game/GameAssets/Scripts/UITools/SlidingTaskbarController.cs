@@ -10,6 +10,7 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SlidingTaskbarController : Behaviour, IRecoloured
 {
+    [Resolved] private UIManager ui = null!;
     public Button[] taskbarButtons { get; set; } = Array.Empty<Button>();
 
     public Image[] buttonIcons { get; set; } = Array.Empty<Image>();
@@ -123,21 +124,20 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
         }
 
         SelectButton(index, true);
-        var ui = UIManager.Instance;
+        
         if (ui is null)
         {
             Log.Error("UIManager not found");
             return;
         }
 
-        switch (index)
+        if (ScreenTable.ForTaskbarButton(index) is { } screen)
         {
-            case 0: ui.ShowEventUI(); break;
-            case 1: ui.ShowMyWorkUI(); break;
-            case 2: ui.ShowGallary(); break;
-            case 3: ui.ShowQuestUI(); break;
-            case 4: ui.ShowCameraUI(); break;
-            default: Log.Warning("Taskbar button index " + index + " không có chức năng tương ứng trong UIManager."); break;
+            ui.ShowMenuScreen(screen.index);
+        }
+        else
+        {
+            Log.Warning("Taskbar button index " + index + " không có chức năng tương ứng trong UIManager.");
         }
     }
 
@@ -287,7 +287,7 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
         }
     }
 
-    private static Tween Width(RectTransform rt, float to, float duration) =>
+    private static ValueTween<float> Width(RectTransform rt, float to, float duration) =>
         Tweens.To(() => rt.sizeDelta.X, w => SetWidth(rt, w), to, duration);
 
     private static void SetWidth(RectTransform rt, float width) => rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);

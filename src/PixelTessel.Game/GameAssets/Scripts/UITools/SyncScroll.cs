@@ -9,6 +9,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class SyncScroll : Behaviour
 {
+    // The gallery keeps its page in the catalogue; rings synced on their own keep it themselves.
+    [Resolved(CanBeNull = true)] private DatabaseManager? database = null;
     private const int None = -1;
     private const int Interact = 0;
     private const int Sync = 1;
@@ -73,7 +75,7 @@ public sealed class SyncScroll : Behaviour
 
     private void Settle(HorizontalCarouselLoop a, HorizontalCarouselLoop b)
     {
-        var index = DatabaseManager.Instance?.currentConceptIndex ?? a.targetIndex;
+        var index = database?.currentConceptIndex ?? a.targetIndex;
         if (lastDragged != None)
         {
             (lastDragged == Interact ? b : a).SnapTo(index);

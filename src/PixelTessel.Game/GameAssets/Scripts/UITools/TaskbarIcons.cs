@@ -5,20 +5,25 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The taskbar's five icons, drawn from distance fields into white masks the buttons tint:
+/// The taskbar's icons, drawn from distance fields into white masks the buttons tint:
 /// a calendar (events), a framed picture (my works), a grid of cards (gallery), a checklist
-/// (quests) and a camera (photo).
+/// (quests) and a camera (photo). A screen's taskbar slot names its icon.
 /// </summary>
 public static class TaskbarIcons
 {
     public const int Size = 96;
 
-    public static readonly string[] Names = { "events", "myworks", "gallery", "quests", "photo" };
+    private static readonly Dictionary<string, Func<Vector2, float>> Shapes = new()
+    {
+        ["events"] = Calendar,
+        ["myworks"] = Picture,
+        ["gallery"] = Grid,
+        ["quests"] = Checklist,
+        ["photo"] = Camera,
+    };
 
-    private static readonly Func<Vector2, float>[] Shapes = { Calendar, Picture, Grid, Checklist, Camera };
-
-    /// <summary>The icon of one taskbar button, in the order of the buttons.</summary>
-    public static Sprite Create(int index) => Paint(Shapes[index], "taskbar_" + Names[index]);
+    /// <summary>The icon of that name; an unknown name is a build fault and throws.</summary>
+    public static Sprite Create(string icon) => Paint(Shapes[icon], "taskbar_" + icon);
 
     /// <summary>The settings button's gear, drawn the same way.</summary>
     public static Sprite Gear() => Paint(GearShape, "settings_gear");

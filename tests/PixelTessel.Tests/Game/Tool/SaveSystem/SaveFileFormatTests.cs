@@ -14,7 +14,7 @@ public class SaveFileFormatTests : GameTest
     [InlineData("decor_save.json", "DecorSaveCollection", "{\n    \"decorItems\": []\n}")]
     [InlineData("event_game.json", "EventGameList", "{\n    \"list\": []\n}")]
     [InlineData("my_work.json", "MyWorkList", "{\n    \"list\": []\n}")]
-    [InlineData("quest_save.json", "QuestDataList", "{\n    \"list\": [],\n    \"dailyQuest\": []\n}")]
+    [InlineData("quest_save.json", "QuestDataList", "{\n    \"list\": [],\n    \"dailyQuest\": [],\n    \"lastLoginDate\": \"\"\n}")]
     [InlineData("player_data.json", "PlayerData",
         "{\n    \"coin\": 0,\n    \"fillBoosterNumber\": 0,\n    \"boomBoosterNumber\": 0,\n    \"findBoosterNumber\": 0,\n    \"spinAmount\": 0,\n    \"coinProgress\": 0,\n    \"sound\": true,\n    \"music\": true,\n    \"vibration\": true\n}")]
     public void New_records_are_written_under_their_names_with_empty_arrays_and_logged_by_type(string file, string type, string json)
@@ -76,9 +76,10 @@ public class SaveFileFormatTests : GameTest
         var quests = new QuestDataList();
         quests.list.Add(new QuestData { questType = QuestType.Daily_100_Blocks, currentProgress = 40, currentMilestone = 1, canShowNoti = true });
         quests.dailyQuest.AddRange(new[] { QuestType.Daily_3_Picture, QuestType.Daily_1_Picture });
+        quests.lastLoginDate = "2025-01-01";
         new QuestSaveSystem().Save(quests);
         Assert.Equal(
-            "{\n    \"list\": [\n        {\n            \"questType\": 12,\n            \"currentProgress\": 40,\n            \"currentMilestone\": 1,\n            \"canShowNoti\": true\n        }\n    ],\n    \"dailyQuest\": [\n        15,\n        13\n    ]\n}",
+            "{\n    \"list\": [\n        {\n            \"questType\": 12,\n            \"currentProgress\": 40,\n            \"currentMilestone\": 1,\n            \"canShowNoti\": true\n        }\n    ],\n    \"dailyQuest\": [\n        15,\n        13\n    ],\n    \"lastLoginDate\": \"2025-01-01\"\n}",
             File.ReadAllText(PathOf("quest_save.json")));
 
         var events = new EventGameList();
@@ -145,7 +146,7 @@ public class SaveFileFormatTests : GameTest
         var before = Logs.Count("QuestDataList saved: " + system.SavePath);
         system.Save(new QuestDataList { dailyQuest = { QuestType.Daily_Watch_Ads } });
         system.Save(new QuestDataList());
-        Assert.Equal("{\n    \"list\": [],\n    \"dailyQuest\": []\n}", File.ReadAllText(system.SavePath));
+        Assert.Equal("{\n    \"list\": [],\n    \"dailyQuest\": [],\n    \"lastLoginDate\": \"\"\n}", File.ReadAllText(system.SavePath));
         Assert.Equal(before + 2, Logs.Count("QuestDataList saved: " + system.SavePath));
         Assert.Empty(Directory.GetFiles(Application.persistentDataPath, "*.tmp"));
     }

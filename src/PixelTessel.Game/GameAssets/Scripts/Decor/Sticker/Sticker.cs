@@ -29,8 +29,9 @@ public sealed class Sticker : Behaviour
     /// <summary>Picture, outline and handles of one sticker take consecutive orders.</summary>
     private const int OrdersPerLayer = 4;
 
-    private readonly Collaborator<CoreGameManager> core = new(nameof(Sticker));
-    private readonly Collaborator<StickerPool> pool = new(nameof(Sticker));
+    [Resolved] private CoreGameManager core = null!;
+    [Resolved] private StickerPool pool = null!;
+    [Resolved] private DecorManager decor = null!;
 
     // The picture's opaque pixels, in the picture's own units: what a tap must hit and what
     // must stay inside the area.
@@ -55,14 +56,14 @@ public sealed class Sticker : Behaviour
     private GameObject? FrameGroup => selectionFrame?.transform.parent?.gameObject;
 
     /// <summary>The camera pointer positions are read with.</summary>
-    public OrthoCamera? Cam => pool.Get()?.cam ?? OrthoCamera.main;
+    public OrthoCamera? Cam => pool.cam ?? OrthoCamera.main;
 
     public void SetData(StickerData data, bool isLoad)
     {
         Sanitise(data);
         stickerData = data;
         gameObject.name = data.name;
-        var sprite = DecorManager.Instance?.GetDecorDatabaseByType(DecorType.Sticker)?.Get(data.index)?.sprite;
+        var sprite = decor.GetDecorDatabaseByType(DecorType.Sticker)?.Get(data.index)?.sprite;
         ChangeSprite(sprite);
         transform.position = data.pos;
         UpdateScale();
@@ -163,11 +164,11 @@ public sealed class Sticker : Behaviour
     }
 
     /// <summary>The entry's position in the open artwork's list; −1 when it is not there.</summary>
-    public int GetLayerNumberBySticker() => core.Get()?.GetCurrentTesselSO()?.stickerDatas.IndexOf(stickerData) ?? -1;
+    public int GetLayerNumberBySticker() => core.GetCurrentTesselSO()?.stickerDatas.IndexOf(stickerData) ?? -1;
 
     public void UpdateAllStickersLayer()
     {
-        foreach (var s in pool.Get()?.GetActiveStickers() ?? new List<Sticker>())
+        foreach (var s in pool.GetActiveStickers() ?? new List<Sticker>())
         {
             s.UpdateLayer(s.GetLayerNumberBySticker());
         }
@@ -176,7 +177,7 @@ public sealed class Sticker : Behaviour
     /// <summary>The last sticker touched is drawn over all the others.</summary>
     public void MoveStickerToEnd()
     {
-        var list = core.Get()?.GetCurrentTesselSO()?.stickerDatas;
+        var list = core.GetCurrentTesselSO()?.stickerDatas;
         var p = list?.IndexOf(stickerData) ?? -1;
         if (list is null || p < 0 || p == list.Count - 1)
         {
@@ -208,8 +209,8 @@ public sealed class Sticker : Behaviour
     /// <summary>The entry leaves the record; the others keep their z until the next re-layering.</summary>
     public void OnDeleteButton()
     {
-        core.Get()?.GetCurrentTesselSO()?.stickerDatas.Remove(stickerData);
-        pool.Get()?.ReturnSticker(this);
+        core.GetCurrentTesselSO()?.stickerDatas.Remove(stickerData);
+        pool.ReturnSticker(this);
     }
 
     public StickerData GetStickerData() => stickerData;

@@ -6,7 +6,7 @@ namespace PixelTessel.Game;
 /// <summary>Drags a sticker by its body, its picture kept inside the decoration area.</summary>
 public sealed class StickerMoveHandler : Behaviour, IStickerDragHandler
 {
-    private readonly Collaborator<DecorManager> decor = new(nameof(StickerMoveHandler));
+    [Resolved] private DecorManager decor = null!;
 
     public Sticker? stickerScript { get; set; }
 
@@ -41,7 +41,7 @@ public sealed class StickerMoveHandler : Behaviour, IStickerDragHandler
         var d = screen - startDragPos;
         var offset = cam.ScreenToWorldPoint(new Vector3(d, 0f)) - cam.ScreenToWorldPoint(Vector3.Zero);
         var target = startPos + offset;
-        var area = decor.Get()?.GetBackgroundArea();
+        var area = decor.GetBackgroundArea();
         if (area is { } a)
         {
             // The picture's opaque part is what must stay inside, wherever it sits on the root.

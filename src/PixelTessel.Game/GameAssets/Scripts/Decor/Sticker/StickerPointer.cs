@@ -17,8 +17,8 @@ public sealed class StickerPointer : Behaviour
     /// <summary>Scale added by one notch of the wheel.</summary>
     public const float WheelStep = 0.05f;
 
-    private readonly Collaborator<StickerPool> pool = new(nameof(StickerPointer));
-    private readonly Collaborator<DecorManager> decor = new(nameof(StickerPointer));
+    [Resolved] private StickerPool pool = null!;
+    [Resolved] private DecorManager decor = null!;
 
     private IStickerDragHandler? dragging;
     private SpriteButton? pressed;
@@ -28,11 +28,11 @@ public sealed class StickerPointer : Behaviour
     /// <summary>A handle's reach at scale 1, in world units: half its picture.</summary>
     public float handleReach { get; set; } = 0.4f;
 
-    private OrthoCamera? Cam => pool.Get()?.cam ?? OrthoCamera.main;
+    private OrthoCamera? Cam => pool.cam ?? OrthoCamera.main;
 
     protected override void Update()
     {
-        if (decor.Get()?.decorObject?.activeInHierarchy != true)
+        if (decor.decorObject?.activeInHierarchy != true)
         {
             Release();
             return;
@@ -86,7 +86,7 @@ public sealed class StickerPointer : Behaviour
 
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0f));
         var (owner, handle) = HandleAt(world, cam);
-        decor.Get()?.UnselectAllStickers();
+        decor.UnselectAllStickers();
         if (owner is not null)
         {
             owner.SetActiveFrame(true);
@@ -131,7 +131,7 @@ public sealed class StickerPointer : Behaviour
     private (Sticker? owner, Component? handle) HandleAt(Vector3 world, OrthoCamera cam)
     {
         var minReach = MinHandleReachPixels * 2f * cam.orthographicSize / Math.Max(1, Screen.height);
-        var stickers = pool.Get()?.GetActiveStickers();
+        var stickers = pool.GetActiveStickers();
         if (stickers is null)
         {
             return (null, null);
@@ -175,7 +175,7 @@ public sealed class StickerPointer : Behaviour
     {
         Sticker? top = null;
         var topLayer = int.MinValue;
-        foreach (var s in pool.Get()?.GetActiveStickers() ?? new List<Sticker>())
+        foreach (var s in pool.GetActiveStickers() ?? new List<Sticker>())
         {
             var layer = s.GetLayerNumberBySticker();
             if (layer > topLayer && s.HitsPicture(world))
@@ -190,7 +190,7 @@ public sealed class StickerPointer : Behaviour
 
     private void HandleDesktopKeys(Vector2 screen)
     {
-        var selected = pool.Get()?.GetActiveStickers().LastOrDefault(s => s.IsSelected);
+        var selected = pool.GetActiveStickers().LastOrDefault(s => s.IsSelected);
         if (selected is null)
         {
             return;

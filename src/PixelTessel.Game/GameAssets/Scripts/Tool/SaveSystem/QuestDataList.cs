@@ -8,4 +8,7 @@ public sealed class QuestDataList
 {
     public List<QuestData> list = new();
     public List<QuestType> dailyQuest = new();
+
+    /// <summary>The last day recorded when this was saved ("yyyy-MM-dd"), so the day change survives a lost preference store.</summary>
+    public string lastLoginDate = string.Empty;
 }

@@ -14,12 +14,13 @@ public static class SaveLoadImage
 
     public static string FolderPath => Application.persistentDataPath;
 
-    public static string ImagePath(string name, string tailPath) => Path.Combine(FolderPath, name + tailPath);
+    /// <summary>The image of an artwork in the data folder; null (with a warning) when its name is not a safe file name.</summary>
+    public static string? ImagePath(string? name, string tailPath) => SafeFileName.PathIn(FolderPath, name, tailPath);
 
-    public static string ProgressPath(string spriteName) => ImagePath(spriteName, ProgressSuffix);
+    public static string? ProgressPath(string? spriteName) => ImagePath(spriteName, ProgressSuffix);
 
-    /// <summary>The pixelated photo behind an imported artwork, from the time stamp in its name.</summary>
-    public static string PixelProcessedPath(string stamp) => Path.Combine(FolderPath, PixelProcessedPrefix + stamp + ".png");
+    /// <summary>The pixelated photo behind an imported artwork, from the time stamp in its name; null when unsafe.</summary>
+    public static string? PixelProcessedPath(string stamp) => SafeFileName.PathIn(FolderPath, PixelProcessedPrefix + stamp, ".png");
 
     public static bool SaveSpriteProgress(Sprite? sprite) => SaveSprite(sprite, ProgressSuffix);
 
@@ -38,7 +39,7 @@ public static class SaveLoadImage
         if (loaded.texture.width != (int)sprite.rect.width || loaded.texture.height != (int)sprite.rect.height)
         {
             // A progress image of another size cannot lie on this artwork; start it afresh.
-            AtomicFile.KeepAside(ProgressPath(sprite.name), $"its size {loaded.texture.width} x {loaded.texture.height} does not match the artwork");
+            AtomicFile.KeepAside(ProgressPath(sprite.name)!, $"its size {loaded.texture.width} x {loaded.texture.height} does not match the artwork");
             return null;
         }
 
@@ -70,6 +71,11 @@ public static class SaveLoadImage
     public static bool SaveTexture(Texture2D texture, string name, string tailPath)
     {
         var path = ImagePath(name, tailPath);
+        if (path is null)
+        {
+            return false;
+        }
+
         if (texture.width == 0 || texture.height == 0)
         {
             Log.Error($"Could not save \"{path}\": the image is empty. The previous image is unchanged.");
@@ -121,6 +127,11 @@ public static class SaveLoadImage
 
         // Most artworks are not started yet, so a missing image is the normal case, not worth a line.
         var path = ImagePath(sprite.name, tailPath);
+        if (path is null)
+        {
+            return null;
+        }
+
         var texture = PendingTexture(path, reuse);
         if (texture is null && !StoredFile.Exists(path))
         {
@@ -147,6 +158,11 @@ public static class SaveLoadImage
         }
 
         var path = ImagePath(sprite.name, tailPath);
+        if (path is null)
+        {
+            return;
+        }
+
         // A write still on its way would bring the file back after the delete.
         FileWriteQueue.Active.WaitFor(path);
         if (!File.Exists(path))

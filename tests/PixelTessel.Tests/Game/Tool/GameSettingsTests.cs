@@ -1,0 +1,95 @@
+using Helper;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
+
+/// <summary>The mouse scheme has one owner: the help's switch and the settings popup's read it whichever was pressed, in this run and the next.</summary>
+public class GameSettingsTests : GameTest
+{
+    public GameSettingsTests()
+        : base(ControlScheme.Desktop)
+    {
+    }
+
+    private static Text HelpLabel => SceneManager.FindComponent<HelpOverlayUI>()!.schemeLabel!;
+
+    private static Text PopupLabel => SettingManager.Instance!.schemeLabel!;
+
+    /// <summary>Both views open at once, as a player who opens the help over the settings sees them.</summary>
+    private static void OpenBoth(HeadlessGame game)
+    {
+        UIManager.Instance!.ShowSettingPopup();
+        SceneManager.FindComponent<HelpOverlayUI>()!.Show();
+        game.StepSeconds(1f);
+    }
+
+    private static void Press(HeadlessGame game, Text label)
+    {
+        UIEventSystem.Click(label.transform.parent!.gameObject);
+        game.Step();
+    }
+
+    private static bool Lit(SettingButtonUI button) => button.image!.gameObject.activeSelf && button.image.color.a > 0.5f;
+
+    private void AssertBothRead(ControlScheme scheme)
+    {
+        var text = GameSettings.SchemeLabel(scheme);
+        Assert.Equal(scheme, InputHandler.Instance!.controlScheme);
+        Assert.Equal((text, text), (HelpLabel.text, PopupLabel.text));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scheme_switched_in_one_view_reads_the_same_in_the_other_and_in_the_next_run(bool fromHelp)
+    {
+        OpenBoth(Game);
+        AssertBothRead(ControlScheme.Desktop);
+        Press(Game, fromHelp ? HelpLabel : PopupLabel);
+        AssertBothRead(ControlScheme.Classic);
+
+        var folder = Directory.CreateTempSubdirectory("pt-scheme-").FullName;
+        File.Copy(Path.Combine(Game.DataFolder, PreferenceStore.FileName), Path.Combine(folder, PreferenceStore.FileName));
+        Game.Dispose();
+        using (var next = HeadlessGame.Boot(dataFolder: folder, startPainting: false, controls: null))
+        {
+            OpenBoth(next);
+            AssertBothRead(ControlScheme.Classic);
+
+            // The other view switches it back.
+            Press(next, fromHelp ? PopupLabel : HelpLabel);
+            AssertBothRead(ControlScheme.Desktop);
+            Assert.Equal((int)ControlScheme.Desktop, new PreferenceStore(folder).GetInt(GameSettings.ControlSchemeKey, -1));
+        }
+
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_scheme_named_for_the_run_is_shown_but_leaves_the_saved_choice_alone()
+    {
+        var settings = new GameSettings();
+        settings.ChooseControlScheme(ControlScheme.Classic);
+        settings.LoadControlScheme(ControlScheme.Desktop);
+        Assert.Equal(ControlScheme.Desktop, settings.controlScheme.Value);
+
+        settings.LoadControlScheme(null);
+        Assert.Equal(ControlScheme.Classic, settings.controlScheme.Value);
+    }
+
+    [Fact]
+    public void A_switch_loaded_from_the_player_data_moves_the_popup_switch_and_the_audio_group()
+    {
+        var settings = SettingManager.Instance!;
+        settings.Apply(sound: true, music: false, vibration: true);
+        Game.StepSeconds(1f);
+        Assert.False(Lit(settings.musicButton!));
+        Assert.Equal(AudioManager.OffDecibels, AudioManager.Instance!.bgmDecibels);
+
+        settings.gameSettings.music.Value = true;
+        Game.StepSeconds(1f);
+        Assert.True(Lit(settings.musicButton));
+        Assert.Equal(AudioManager.OnDecibels, AudioManager.Instance.bgmDecibels);
+    }
+}
