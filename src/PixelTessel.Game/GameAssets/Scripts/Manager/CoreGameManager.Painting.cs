@@ -50,7 +50,7 @@ public sealed partial class CoreGameManager
             return false;
         }
 
-        return PaintSquare(painting, x, y);
+        return PaintSquare(painting, x, y, selected.number);
     }
 
     /// <summary>The palette number of the still unpainted cell under a world point; 0 outside the artwork or on a painted cell.</summary>
@@ -65,10 +65,10 @@ public sealed partial class CoreGameManager
         return session.UnpaintedNumberAt((int)p.X, (int)p.Y);
     }
 
-    private bool PaintSquare(PaintingSession painting, int x, int y)
+    private bool PaintSquare(PaintingSession painting, int x, int y, int number)
     {
         Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(paintRadiusPixel)];
-        var count = painting.PaintSquare(x, y, paintRadiusPixel, painted);
+        var count = painting.PaintSquare(x, y, paintRadiusPixel, number, painted);
         var fx = paintingFX;
         var quests = questManager;
         for (var k = 0; k < count; k++)

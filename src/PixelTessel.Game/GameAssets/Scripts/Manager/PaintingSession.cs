@@ -140,8 +140,7 @@ public sealed class PaintingSession
     /// <summary>Like <see cref="PaintSquare(int, int, int, Span{int})"/> with the number given, as a recorded step replays it.</summary>
     public int PaintSquare(int x, int y, int radius, int number, Span<int> painted)
     {
-        var colour = Colour(number);
-        if (colour is null)
+        if (number <= 0 || number > palette.Length)
         {
             return 0;
         }
@@ -166,7 +165,7 @@ public sealed class PaintingSession
         if (count > 0)
         {
             CellsPainted?.Invoke(painted[..count]);
-            Count(colour, count, last.X, last.Y);
+            Count(palette[number - 1], count, last.X, last.Y);
         }
 
         return count;
