@@ -38,7 +38,7 @@ public class PaintingSessionTests
     private static List<string> Record(PaintingSession session)
     {
         var events = new List<string>();
-        session.CellsPainted += cells => events.Add($"cells {cells.Length}");
+        session.CellsPainted += (cells, _, _) => events.Add($"cells {cells.Length}");
         session.ColourCompleted += (c, x, y) => events.Add($"completed {c.number} at {x},{y}");
         session.SelectionChanged += (_, c) => events.Add($"selected {c.number}");
         session.Won += () => events.Add("won");
@@ -206,7 +206,7 @@ public class PaintingSessionTests
         Paint(session, 0, 0);
         var events = Record(session);
         var painted = new List<int>();
-        session.CellsPainted += cells => painted.AddRange(cells.ToArray());
+        session.CellsPainted += (cells, _, _) => painted.AddRange(cells.ToArray());
 
         session.CompleteAll();
 
@@ -254,5 +254,25 @@ public class PaintingSessionTests
         Assert.Equal(0, restored.UnpaintedNumberAt(2, 1));
         Assert.Equal(3, restored.UnpaintedNumberAt(1, 0));
         Assert.True(restored.PaintCell(1, 0));
+    }
+
+    [Theory]
+    [InlineData(3, 2)] // the overlay covers the grid
+    [InlineData(2, 2)] // a sprite narrower than the image its grid was read from
+    public void The_overlay_clears_exactly_the_cells_the_session_paints_that_it_covers(int overlayWidth, int overlayHeight)
+    {
+        var session = Session("111", "111");
+        var overlay = new Texture2D(overlayWidth, overlayHeight);
+        Array.Fill(overlay.Pixels32, new Color32(180, 180, 180, 255));
+        _ = new OverlayView(overlay, session);
+        var version = overlay.Version;
+
+        Assert.True(session.PaintCell(2, 0));
+        Assert.True(session.PaintCell(1, 1));
+
+        var clear = Enumerable.Range(0, overlayWidth * overlayHeight).Where(i => overlay.Pixels32[i].a == 0).Select(i => (i % overlayWidth, i / overlayWidth));
+        Assert.Equal(overlayWidth == 3 ? new[] { (2, 0), (1, 1) } : new[] { (1, 1) }, clear);
+        Assert.True(overlay.Version > version);
+        Assert.All(overlay.Pixels32.Where(p => p.a == 0), p => Assert.Equal(180, p.r));
     }
 }

@@ -25,26 +25,30 @@ public sealed class OverlayView
     /// <summary>Stops following the session; the texture keeps what it shows.</summary>
     public void Detach() => session.CellsPainted -= ShowPainted;
 
-    private void ShowPainted(ReadOnlySpan<int> cells)
+    private void ShowPainted(ReadOnlySpan<int> cells, int firstRow, int lastRow)
     {
         var pixels = texture.Pixels32;
         var (gridWidth, w, h) = (session.width, texture.width, texture.height);
-        var (low, high) = (int.MaxValue, int.MinValue);
-        foreach (var cell in cells)
+        if (gridWidth == w && session.height == h)
         {
-            var y = cell / gridWidth;
-            var x = cell - y * gridWidth;
-            // A sprite may cover less than the image its grid was read from.
-            if (x < w && y < h)
+            foreach (var cell in cells)
             {
-                pixels[x + y * w].a = 0;
-                (low, high) = (Math.Min(low, y), Math.Max(high, y));
+                pixels[cell].a = 0;
+            }
+        }
+        else
+        {
+            // A sprite may cover less than the image its grid was read from.
+            foreach (var cell in cells)
+            {
+                var (y, x) = Math.DivRem(cell, gridWidth);
+                if (x < w && y < h)
+                {
+                    pixels[x + y * w].a = 0;
+                }
             }
         }
 
-        if (low <= high)
-        {
-            texture.ApplyRows(low, high);
-        }
+        texture.ApplyRows(firstRow, lastRow);
     }
 }

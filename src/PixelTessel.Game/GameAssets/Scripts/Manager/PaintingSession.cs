@@ -10,7 +10,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class PaintingSession
 {
-    public delegate void CellsPaintedHandler(ReadOnlySpan<int> cells);
+    /// <summary>Cells turned painted (indices x + y × width), all within rows <paramref name="firstRow"/> to <paramref name="lastRow"/>.</summary>
+    public delegate void CellsPaintedHandler(ReadOnlySpan<int> cells, int firstRow, int lastRow);
 
     private readonly int[,] cells;
     private readonly ulong[] paintedBits;
@@ -164,7 +165,7 @@ public sealed class PaintingSession
 
         if (count > 0)
         {
-            CellsPainted?.Invoke(painted[..count]);
+            CellsPainted?.Invoke(painted[..count], firstY, lastY);
             Count(palette[number - 1], count, last.X, last.Y);
         }
 
@@ -182,7 +183,7 @@ public sealed class PaintingSession
         }
 
         SetBit(index);
-        CellsPainted?.Invoke(new ReadOnlySpan<int>(ref index));
+        CellsPainted?.Invoke(new ReadOnlySpan<int>(ref index), y, y);
         Count(colour, 1, x, y);
         return true;
     }
@@ -206,7 +207,7 @@ public sealed class PaintingSession
 
         if (newlyPainted.Count > 0)
         {
-            CellsPainted?.Invoke(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(newlyPainted));
+            CellsPainted?.Invoke(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(newlyPainted), 0, height - 1);
         }
 
         foreach (var colour in palette)
