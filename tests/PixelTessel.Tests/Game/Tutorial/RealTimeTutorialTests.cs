@@ -50,7 +50,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.All(Tutorial.boosterButtons, b => Assert.True(b.IsInteractable()));
         Assert.Equal("1", T.StoredPrefs()["HasSeenRealTimeTutorial"]);
         Assert.Equal(TutorialManager.FillStep, Tutorial.UserInteractStep);
-        Assert.Equal(RealTimeTutUI.FillCaption, Lesson.textTut!.text);
+        Assert.Equal("<color=#FFA500>Item Paint Brush</color> fills all the same color cells", Lesson.textTut!.text);
         Assert.True(Shown(Lesson.fillButtonTut));
         Assert.False(Shown(Lesson.bombButtonTut));
         Assert.False(Shown(Lesson.findButtonTut));
@@ -87,7 +87,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.Equal(fill - 1, Player.fillBoosterNumber);
         Assert.True(Enumerable.Range(0, 32).All(y => Enumerable.Range(0, 16).All(x => Painted(x, y))), "the fill paints every red cell");
         Assert.Equal(TutorialManager.BoomStep, Tutorial.UserInteractStep);
-        Assert.Equal(RealTimeTutUI.BoomCaption, Lesson.textTut!.text);
+        Assert.Equal("<color=#9D3CFF>Item Boom</color> colors the surrounding area of the selected cell", Lesson.textTut!.text);
         Assert.False(Shown(Lesson.fillButtonTut));
         Assert.True(Shown(Lesson.bombButtonTut));
         Assert.False(Shown(Lesson.interactArea));
@@ -102,7 +102,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.True(Painted(24, 16));
         Assert.False(Painted(31, 0));
         Assert.Equal(TutorialManager.FindStep, Tutorial.UserInteractStep);
-        Assert.Equal(RealTimeTutUI.FindCaption, Lesson.textTut.text);
+        Assert.Equal("<color=#EF62A7>Item Hint</color> helps you find a valid cell", Lesson.textTut.text);
         Assert.True(Shown(Lesson.findButtonTut));
 
         TapCopy(Lesson.findButtonTut);

@@ -30,23 +30,9 @@ public sealed partial class CoreGameManager
         }
 
         var inside = new PaintOverlay(bwTexture, artArray).Contains(x, y);
-        if (inside && booster == PaintBooster.Boom)
+        if (inside && Boosters.Of(booster) is { Arms: true } armed)
         {
-            if (DiscHasUnpaintedCell(x, y))
-            {
-                BoomAtPixel(x, y);
-            }
-
-            return false;
-        }
-
-        if (inside && booster == PaintBooster.Fill)
-        {
-            if (artArray[x, y] != 0)
-            {
-                FillAtPixel(x, y);
-            }
-
+            armed.ApplyAt(this, x, y);
             return false;
         }
 
@@ -122,8 +108,13 @@ public sealed partial class CoreGameManager
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
+        // However the win was collected, it is on disk before its time-lapse shows.
+        if (RecordWin())
+        {
+            saveLoadManager.SaveAction("a win");
+        }
+
         OnReplayButtonClicked();
-        RecordWin();
         tutorialManager.HideRealtimeTutorialIfActive();
     }
 

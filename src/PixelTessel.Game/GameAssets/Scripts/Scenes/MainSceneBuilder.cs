@@ -99,9 +99,9 @@ public static class MainSceneBuilder
 
         var uiManager = Manager<UIManager>(managers);
         WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
-        foreach (var entry in ScreenTable.All.Where(e => e.bannerInset))
+        foreach (var entry in ScreenTable.All.Where(e => e.BannerInset))
         {
-            inset.AddScreen(uiManager.screens[entry.index]?.transform as RectTransform);
+            inset.AddScreen(uiManager.screens[entry.Index]?.transform as RectTransform);
         }
         WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
@@ -218,9 +218,13 @@ public static class MainSceneBuilder
     private static void WireEconomy(PaintingScreenView painting, GetMoreBoosterUI moreBoosters)
     {
         RectTransform? Face(string booster) => painting.BoosterBar.FindPath(booster + "/Face") as RectTransform;
-        moreBoosters.fillBoosterButton = Face("FillBooster");
-        moreBoosters.bombBoosterButton = Face("BoomBooster");
-        moreBoosters.findBoosterButton = Face("FindBooster");
+        foreach (var booster in Boosters.All)
+        {
+            if (Face(booster.ButtonName) is { } face)
+            {
+                moreBoosters.boosterButtons[booster.Kind] = face;
+            }
+        }
     }
 
     /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>

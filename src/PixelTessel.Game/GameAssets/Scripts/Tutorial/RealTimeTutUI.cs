@@ -11,9 +11,6 @@ namespace PixelTessel.Game;
 public sealed class RealTimeTutUI : Behaviour
 {
     [Resolved] private TutorialManager tutorial = null!;
-    public const string FillCaption = "<color=#FFA500>Item Paint Brush</color> fills all the same color cells";
-    public const string BoomCaption = "<color=#9D3CFF>Item Boom</color> colors the surrounding area of the selected cell";
-    public const string FindCaption = "<color=#EF62A7>Item Hint</color> helps you find a valid cell";
 
     /// <summary>Converts between the screen, the artwork's world and the overlay.</summary>
     public OrthoCamera? cam { get; set; }

@@ -193,7 +193,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         entered = index;
         if (left != index)
         {
-            ScreenTable.Find(left)?.onLeave?.Invoke(this, index);
+            ScreenTable.Find(left)?.OnLeave?.Invoke(this, index);
         }
 
         foreach (var screen in screens)
@@ -203,7 +203,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
         Screen(index)?.SetActive(true);
         Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
-        ScreenTable.Find(index)?.onEnter?.Invoke(this);
+        ScreenTable.Find(index)?.OnEnter?.Invoke(this);
     }
 
     /// <summary>A taskbar screen as its button shows it, with the button sound.</summary>
@@ -216,9 +216,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>Lights the taskbar button of a screen without the slide; a screen without one changes nothing.</summary>
     public void SelectTaskbarButtonOf(int screen)
     {
-        if (ScreenTable.Find(screen)?.taskbar is { } slot)
+        if (ScreenTable.Find(screen)?.Taskbar is { } slot)
         {
-            taskbarController?.SelectButton(slot.index, false);
+            taskbarController?.SelectButton(slot.Index, false);
         }
     }
 
@@ -409,7 +409,8 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         var art = coreGameManager.GetCurrentTesselSO();
         ShowOnly(galleryUIIndex);
-        decorManager.SaveStickerCapture();
+        // The sticker layer goes in one commit with the record that lists its stickers.
+        saveLoadManager.SaveDecoration();
         RefreshCardsOf(art);
         BackToGallery();
         stickerPool.ReturnAllStickers();
@@ -445,7 +446,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
-        decorManager.SaveStickerCapture();
+        saveLoadManager.SaveDecoration();
         var art = coreGameManager.GetCurrentTesselSO();
         ShowEventGameplayUI();
         RefreshCardsOf(art);
