@@ -19,23 +19,17 @@ public sealed class WheelButtonUI : Behaviour
 
     public Text? count { get; set; }
 
-    private int shown = -1;
-
-    protected override void OnEnable() => Show(player.spinAmount);
-
-    // The spins change from the wheel, a new day and the save's load alike; reading the one
-    // number each frame keeps the badge right whichever of them changed it.
-    protected override void Update()
+    // The spins change from the wheel, a new day and the save's load alike: the wallet says so whichever it was.
+    protected override void OnEnable()
     {
-        if (player.spinAmount != shown)
-        {
-            Show(player.spinAmount);
-        }
+        player.wallet.SpinsChanged += Show;
+        Show(player.spinAmount);
     }
+
+    protected override void OnDisable() => player.wallet.SpinsChanged -= Show;
 
     private void Show(int spins)
     {
-        shown = spins;
         if (count is not null)
         {
             count.text = Math.Max(0, spins).ToString(CultureInfo.InvariantCulture);
