@@ -35,9 +35,10 @@ public class KeyboardOnlyRunTests : CatalogueGameTest
     [Fact]
     public void Gallery_to_a_card_painted_won_collected_and_back()
     {
-        Boot();
-        PlayerManager.Instance!.fillBoosterNumber = 5;
-        PlayerManager.Instance.findBoosterNumber = 5;
+        var game = Boot();
+        var player = PlayerManager.Instance!;
+        player.fillBoosterNumber = 5;
+        player.findBoosterNumber = 5;
         Assert.Equal(UIManager.galleryUIIndex, Ui.ShownScreen);
 
         TabTo(f => f.GetComponent<Tessel>()?.tesselSO?.name == "hero_a", "the first card");
@@ -50,30 +51,32 @@ public class KeyboardOnlyRunTests : CatalogueGameTest
         Assert.Equal(UIManager.gameplayUI, Ui.ShownScreen);
 
         // Each colour: pick it by number, arm the fill, let the finder bring one of its cells to the centre, press there.
-        for (var number = 1; number <= ColorBoxPool.Instance!.activeColorBoxs.Count; number++)
+        var palette = ColorBoxPool.Instance!.activeColorBoxs;
+        for (var number = 1; number <= palette.Count; number++)
         {
             Tap(Key.Digit0 + number);
             Tap(Key.F);
             Tap(Key.G);
-            Game.StepSeconds(1f);
+            game.StepSeconds(1f);
             Tap(Key.Enter);
-            Assert.True(Game.StepUntil(() => !ColorBoxPool.Instance.activeColorBoxs[number - 1].CanInteract(), 600), $"colour {number} was not filled");
+            var box = palette[number - 1];
+            Assert.True(game.StepUntil(() => !box.CanInteract(), 600), $"colour {number} was not filled");
 
             // The colour's firework holds the boosters until it is over.
-            Assert.True(Game.StepUntil(() => !PlayerManager.Instance.IsPlayingAnim, 900));
+            Assert.True(game.StepUntil(() => !player.IsPlayingAnim, 900));
         }
 
         // The claim buttons show once the gift has opened.
-        Assert.True(Game.StepUntil(() => Ui.winUI!.activeSelf, 900));
+        Assert.True(game.StepUntil(() => Ui.winUI!.activeSelf, 900));
         var claim = Ui.winUI!.GetComponent<WinPopupUI>()!.buttons[0];
-        Assert.True(Game.StepUntil(() => claim.activeInHierarchy, 900));
+        Assert.True(game.StepUntil(() => claim.activeInHierarchy, 900));
         TabTo(f => f == claim, "the win popup's claim");
         Tap(Key.Enter);
-        Assert.True(Game.StepUntil(() => Ui.ShownScreen == UIManager.previewUIIndex, 300));
+        Assert.True(game.StepUntil(() => Ui.ShownScreen == UIManager.previewUIIndex, 300));
         Assert.True(art.isDone);
 
         TabTo(f => f == Ui.previewBackButton!.gameObject, "the time-lapse's back button");
         Tap(Key.Enter);
-        Assert.True(Game.StepUntil(() => Ui.ShownScreen == UIManager.galleryUIIndex, 120));
+        Assert.True(game.StepUntil(() => Ui.ShownScreen == UIManager.galleryUIIndex, 120));
     }
 }

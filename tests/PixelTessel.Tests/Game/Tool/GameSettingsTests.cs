@@ -129,7 +129,7 @@ public class GameSettingsTests : GameTest
         UIEventSystem.Click(popup.reduceMotionButton!.gameObject);
         Game.StepSeconds(1f);
         Assert.True(popup.gameSettings.reduceMotion.Value);
-        Assert.True(Lit(popup.reduceMotionButton));
+        Assert.True(Lit(popup.reduceMotionButton!));
 
         var folder = Directory.CreateTempSubdirectory("pt-motion-").FullName;
         File.Copy(Path.Combine(Game.DataFolder, PreferenceStore.FileName), Path.Combine(folder, PreferenceStore.FileName));
