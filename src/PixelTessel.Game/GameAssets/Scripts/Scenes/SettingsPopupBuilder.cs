@@ -20,7 +20,7 @@ public static class SettingsPopupBuilder
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        const float top = 330f;
+        const float top = 300f;
         var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
@@ -29,7 +29,7 @@ public static class SettingsPopupBuilder
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
         settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 4.2f * RowHeight, settings.OnReduceMotionButton);
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -345f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -355f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         // The popup is built hidden: an inactive label is still the one to write on.
         var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
