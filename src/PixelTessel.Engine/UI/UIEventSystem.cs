@@ -33,6 +33,9 @@ public sealed class UIEventSystem
 
     public void Focus(GameObject? target) => Focused = target;
 
+    /// <summary>The focused element while the player can see and press it; null when nothing is focused or it went out of sight.</summary>
+    public GameObject? VisibleFocus => Focused is { } focused && VisibleTarget(focused) is not null ? focused : null;
+
         /// <summary>Movement in pixels after which a press becomes a drag and no longer clicks.</summary>
     public float dragThreshold { get; set; } = 10f;
 

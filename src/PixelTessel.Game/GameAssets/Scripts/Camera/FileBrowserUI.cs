@@ -172,7 +172,7 @@ public sealed class FileBrowserUI : Behaviour
         {
             Up();
         }
-        else if ((InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter)) && UIEventSystem.Current?.Focused is null)
+        else if ((InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter)) && UIEventSystem.Current?.VisibleFocus is null)
         {
             // With the focus ring on, Enter presses what the ring marks (the selected row once the arrows moved it).
             Choose(selected);
@@ -197,7 +197,7 @@ public sealed class FileBrowserUI : Behaviour
         selected = Math.Clamp(index, 0, entries.Count - 1);
         HighlightSelection();
         KeepSelectionInView();
-        if (UIEventSystem.Current is { Focused: not null } events && selected < rows.Count)
+        if (UIEventSystem.Current is { VisibleFocus: not null } events && selected < rows.Count)
         {
             events.Focus(rows[selected].gameObject);
         }
