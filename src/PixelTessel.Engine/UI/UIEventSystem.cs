@@ -36,7 +36,7 @@ public sealed class UIEventSystem
     /// <summary>The focused element while the player can see and press it; null when nothing is focused or it went out of sight.</summary>
     public GameObject? VisibleFocus => Focused is { } focused && VisibleTarget(focused) is not null ? focused : null;
 
-        /// <summary>Movement in pixels after which a press becomes a drag and no longer clicks.</summary>
+    /// <summary>Movement in pixels after which a press becomes a drag and no longer clicks.</summary>
     public float dragThreshold { get; set; } = 10f;
 
     /// <summary>All raycast targets under the point, topmost first.</summary>
@@ -258,8 +258,7 @@ public sealed class UIEventSystem
             }
         }
 
-        var order = FocusNavigation.ReadingOrder(found.Select(f => ((f.target, f.rect), f.rect)));
-        return order;
+        return FocusNavigation.ReadingOrder(found.Select(f => (f, f.rect)));
     }
 
     /// <summary>The part of <paramref name="target"/> a click would press, on screen; null when it cannot be pressed or something covers it.</summary>
@@ -322,8 +321,11 @@ public sealed class UIEventSystem
     }
 
     /// <summary>Turns the wheel by <paramref name="delta"/> notches over an object, as if the mouse were over it.</summary>
-    public static void ScrollAt(GameObject target, Vector2 delta) =>
-        FindHandler<IScrollHandler>(target, out _)?.OnScroll(new PointerEventData { pointerId = MousePointerId, scrollDelta = delta });
+    public static void ScrollAt(GameObject target, Vector2 delta)
+    {
+        var at = target.transform is RectTransform rt ? rt.GetScreenRect().center : Vector2.Zero;
+        FindHandler<IScrollHandler>(target, out _)?.OnScroll(new PointerEventData { pointerId = MousePointerId, position = at, scrollDelta = delta });
+    }
 
     private bool IsUncovered(Button button)
     {

@@ -8,19 +8,13 @@ namespace PixelTessel.Game;
 /// lightness and chroma in OkLCh (the polar form of <see cref="Oklab"/>), where equal steps look
 /// about equally different; the hue bands were set against the colours people name readily.
 /// </summary>
-public static class ColourNames
+public static partial class ColourNames
 {
     /// <summary>Below this chroma a colour reads as a grey, whatever its hue.</summary>
     private const float GreyChroma = 0.035f;
 
     /// <summary>Below this lightness every colour reads as black.</summary>
     private const float BlackLightness = 0.2f;
-
-    /// <summary>
-    /// One hue band: where it starts (OkLCh degrees; it runs to the next band's start), its name
-    /// for dark, middle and light colours, and the lightness limits between them.
-    /// </summary>
-    private readonly record struct HueBand(float From, string Dark, string Middle, string Light, float DarkBelow, float LightAbove);
 
     private static readonly HueBand[] Bands =
     {
