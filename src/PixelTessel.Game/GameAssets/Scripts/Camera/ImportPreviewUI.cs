@@ -324,7 +324,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
                 return (cells, Used(cells), before);
             }
 
-            var square = before is not null && before.Crop == choice.Crop ? before : new ShrunkPhoto(choice.Crop, PhotoResampler.Resample(photo, choice.Crop, MobileCameraPixelate.GridSize));
+            var square = before is not null && before.Fits(choice) ? before : new ShrunkPhoto(choice.Crop, PhotoResampler.Resample(photo, choice.Crop, choice.LongSide));
             var grid = square.Grid.Clone();
             MobileCameraPixelate.Quantize(grid, choice);
             return (grid, Used(grid), (ShrunkPhoto?)square);
@@ -338,7 +338,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     /// The photo's square shrunk to the grid for this choice, before any palette, as the last
     /// redraw left it; null when no redraw has shrunk that square yet. A copy: the import reduces it in place.
     /// </summary>
-    public Texture2D? ShrunkGrid(PhotoImportChoice choice) => shrunk is not null && shrunk.Crop == choice.Crop ? shrunk.Grid.Clone() : null;
+    public Texture2D? ShrunkGrid(PhotoImportChoice choice) => shrunk is not null && shrunk.Fits(choice) ? shrunk.Grid.Clone() : null;
 
     private void ShowFinishedRedraw()
     {
