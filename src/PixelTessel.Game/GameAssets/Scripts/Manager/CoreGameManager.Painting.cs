@@ -157,8 +157,13 @@ public sealed partial class CoreGameManager
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
+        // However the win was collected, it is on disk before its time-lapse shows.
+        if (RecordWin())
+        {
+            saveLoadManager.SaveAction("a win");
+        }
+
         OnReplayButtonClicked();
-        RecordWin();
         tutorialManager.HideRealtimeTutorialIfActive();
     }
 

@@ -16,6 +16,7 @@ public sealed class QuestBox : Behaviour
     [Resolved] private QuestManager quests = null!;
     [Resolved] private AudioManager audio = null!;
     [Resolved] private PlayerManager player = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
     private Tween? wobble;
 
     public QuestSO? questSO { get; set; }
@@ -238,6 +239,8 @@ public sealed class QuestBox : Behaviour
         }
 
         quest.AdvanceMilestone();
+        // The claimed milestone and its reward are stored as one: never claimed without the pay.
+        saveLoad.SaveAction("a quest claim");
         UpdateUI(false);
         if (IsDaily)
         {

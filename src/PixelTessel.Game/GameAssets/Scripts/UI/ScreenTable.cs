@@ -1,3 +1,4 @@
+using PixelTessel.Engine;
 using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
@@ -103,6 +104,8 @@ public static class ScreenTable
             return;
         }
 
+        // What leaving stores (the painting, its finished flag, the player's works) lands as one.
+        using var commit = FileWriteQueue.Active.BeginCommit();
         var saves = ui.saves;
         var overlay = ui.painting.GetSpriteRendererGrayScale();
         if (overlay is not null)

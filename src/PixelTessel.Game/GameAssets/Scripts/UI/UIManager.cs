@@ -409,7 +409,8 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         var art = coreGameManager.GetCurrentTesselSO();
         ShowOnly(galleryUIIndex);
-        decorManager.SaveStickerCapture();
+        // The sticker layer goes in one commit with the record that lists its stickers.
+        saveLoadManager.SaveDecoration();
         RefreshCardsOf(art);
         BackToGallery();
         stickerPool.ReturnAllStickers();
@@ -445,7 +446,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
-        decorManager.SaveStickerCapture();
+        saveLoadManager.SaveDecoration();
         var art = coreGameManager.GetCurrentTesselSO();
         ShowEventGameplayUI();
         RefreshCardsOf(art);
