@@ -24,11 +24,12 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, (string path, Music music)> streams = new(ReferenceEqualityComparer.Instance);
 
-    public AudioPlayer(bool openDevice = true)
+    /// <param name="platform">Says whether ALSA's own error printing needs silencing; the running system's when null.</param>
+    public AudioPlayer(bool openDevice = true, IDesktopPlatform? platform = null)
     {
         if (openDevice)
         {
-            Ready = OpenDevice();
+            Ready = OpenDevice((platform ?? DesktopPlatform.ForThisMachine()).UsesAlsa);
             if (!Ready)
             {
                 Log.Info("No sound device; the game runs silently.");
@@ -39,9 +40,13 @@ public sealed class AudioPlayer : IDisposable
     public bool Ready { get; }
 
     /// <summary>Opens the default device with the libraries' own complaints kept off the console: the line above says it once.</summary>
-    private static bool OpenDevice()
+    private static bool OpenDevice(bool quietAlsa)
     {
-        AlsaQuiet.Silence();
+        if (quietAlsa)
+        {
+            AlsaQuiet.Silence();
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {

@@ -1,19 +1,27 @@
 using System.Runtime.InteropServices;
+using PixelTessel.Engine;
 
 namespace PixelTessel.Desktop;
 
 /// <summary>
 /// The functions of the GLFW that raylib links in without exporting them. They are found in
 /// the loaded raylib library's symbol table and placed where the library was loaded, by the
-/// distance of an exported function (InitWindow) from its symbol.
+/// distance of an exported function (InitWindow) from its symbol. Only where the platform says
+/// the library can be read so (Linux's ELF raylib); elsewhere the callers fall back and say why.
 /// </summary>
 public static class BundledGlfw
 {
     private const string Anchor = "InitWindow";
 
     /// <summary>The addresses of <paramref name="names"/> in this process; null with the reason when the library does not allow it.</summary>
-    public static IReadOnlyDictionary<string, nint>? Find(IReadOnlyCollection<string> names, out string? reason)
+    public static IReadOnlyDictionary<string, nint>? Find(IReadOnlyCollection<string> names, IDesktopPlatform platform, out string? reason)
     {
+        if (platform.HiddenSymbolsUnavailable is { } unavailable)
+        {
+            reason = unavailable;
+            return null;
+        }
+
         var path = LoadedRaylibPath();
         if (path is null)
         {

@@ -38,12 +38,12 @@ public static unsafe class GlfwEventQueue
     public static bool Installed { get; private set; }
 
     /// <summary>Hooks the window raylib has just opened; false (with the reason logged) when the library does not allow it.</summary>
-    public static bool Install()
+    public static bool Install(IDesktopPlatform platform)
     {
         Installed = false;
         Queue.Clear();
         wheel = Vector2.Zero;
-        var reason = TryInstall();
+        var reason = TryInstall(platform);
         if (reason is not null)
         {
             Log.Info($"Input: reading button state only ({reason}); a press and release within one frame may be missed.");
@@ -63,9 +63,9 @@ public static unsafe class GlfwEventQueue
         return notches;
     }
 
-    private static string? TryInstall()
+    private static string? TryInstall(IDesktopPlatform platform)
     {
-        var functions = BundledGlfw.Find(Needed, out var reason);
+        var functions = BundledGlfw.Find(Needed, platform, out var reason);
         if (functions is null)
         {
             return reason;
