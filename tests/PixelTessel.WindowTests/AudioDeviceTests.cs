@@ -44,6 +44,25 @@ public class AudioDeviceTests
         Assert.DoesNotContain("WARNING: AUDIO", native);
     }
 
+    /// <summary>
+    /// The library's mixer thread runs as long as the device is open; on an output that takes
+    /// every write at once (ALSA's null device, as on the CI machine) it would spin a whole core.
+    /// </summary>
+    [Fact]
+    public void An_open_sound_layer_with_nothing_to_play_leaves_the_processor_idle()
+    {
+        using var audio = new AudioPlayer(openDevice: true);
+        Thread.Sleep(300);
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var before = process.TotalProcessorTime;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Thread.Sleep(1500);
+        process.Refresh();
+        var busy = (process.TotalProcessorTime - before).TotalSeconds / clock.Elapsed.TotalSeconds;
+
+        Assert.True(busy < 0.3, $"the process used {busy:P0} of a core while the sound layer had nothing to play");
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int dup(int fd);
 

@@ -37,6 +37,6 @@ public interface IDesktopPlatform
     /// </summary>
     string? HiddenSymbolsUnavailable { get; }
 
-    /// <summary>Whether sound goes through ALSA, whose own error printing the audio layer silences.</summary>
+    /// <summary>Whether sound goes through ALSA, whose own error printing the audio layer silences and whose null device it takes for none.</summary>
     bool UsesAlsa { get; }
 }

@@ -14,8 +14,8 @@ public sealed class KeyboardShortcuts : Behaviour
     /// <summary>What the help lists, in its order: the keys, then what they do.</summary>
     public static readonly IReadOnlyList<(string keys, string action)> Help = new[]
     {
-        ("LEFT DRAG", "paint a stroke"),
-        ("DRAG OFF A CELL", "move the picture"),
+        ("LEFT DRAG", "paint the colour"),
+        ("DRAG OFF PICTURE", "move the picture"),
         ("RIGHT/MIDDLE DRAG", "move the picture"),
         ("SPACE + DRAG", "move the picture"),
         ("ARROWS, WASD", "move the picture"),
