@@ -15,21 +15,32 @@ fi
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-# A program or library for the system by its first bytes: PE's "MZ"; a 64-bit arm64 Mach-O, alone
-# or as a slice of a universal binary.
+# A program or library for the system: PE's "MZ"; for macOS an arm64 Mach-O (alone or as a slice
+# of a universal binary) that carries a code signature, without which Apple silicon will not run it.
 has_magic() {
     [ -f "$1" ] && [ "$(head -c 2 "$1")" = "$2" ]
 }
-is_macho_arm64() {
+is_signed_macho_arm64() {
     [ -f "$1" ] && python3 - "$1" <<'PY'
 import struct, sys
-data = open(sys.argv[1], "rb").read(4096)
-arm64 = 0x0100000C
+data = open(sys.argv[1], "rb").read()
+arm64, code_signature = 0x0100000C, 0x1D
+at = None
 if data[:4] == b"\xcf\xfa\xed\xfe":
-    sys.exit(0 if struct.unpack_from("<I", data, 4)[0] == arm64 else 1)
-if data[:4] == b"\xca\xfe\xba\xbe":
-    count = struct.unpack_from(">I", data, 4)[0]
-    sys.exit(0 if any(struct.unpack_from(">I", data, 8 + 20 * i)[0] == arm64 for i in range(min(count, 16))) else 1)
+    at = 0
+elif data[:4] == b"\xca\xfe\xba\xbe":
+    for i in range(min(struct.unpack_from(">I", data, 4)[0], 16)):
+        cpu, _, offset, _, _ = struct.unpack_from(">IIIII", data, 8 + 20 * i)
+        if cpu == arm64:
+            at = offset
+if at is None or data[at:at + 4] != b"\xcf\xfa\xed\xfe" or struct.unpack_from("<I", data, at + 4)[0] != arm64:
+    sys.exit(1)
+commands, command = struct.unpack_from("<I", data, at + 16)[0], at + 32
+for _ in range(commands):
+    kind, size = struct.unpack_from("<II", data, command)
+    if kind == code_signature:
+        sys.exit(0)
+    command += size
 sys.exit(1)
 PY
 }
@@ -44,9 +55,9 @@ check() {
             done
             ;;
         osx-*)
-            is_macho_arm64 "$out/PixelTessel.Desktop" || missing+=("PixelTessel.Desktop")
+            is_signed_macho_arm64 "$out/PixelTessel.Desktop" || missing+=("PixelTessel.Desktop")
             for lib in libraylib.dylib libSkiaSharp.dylib libcoreclr.dylib; do
-                is_macho_arm64 "$out/$lib" || missing+=("$lib")
+                is_signed_macho_arm64 "$out/$lib" || missing+=("$lib")
             done
             ;;
     esac
