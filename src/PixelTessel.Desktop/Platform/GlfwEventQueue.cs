@@ -11,7 +11,7 @@ namespace PixelTessel.Desktop;
 /// touchpad tap) vanish, and of several wheel notches only the last counts. Its bundled GLFW still
 /// calls a callback per event: this chains a recorder in front of raylib's own callbacks. GLFW is
 /// linked into raylib without exporting its functions, so they are found in the library's symbol
-/// table (<see cref="BundledGlfw"/>); where that fails the reader falls back to raylib's state.
+/// table (<see cref="BundledGlfw"/>); where that fails (Windows) the reader falls back to raylib's state.
 /// </summary>
 public static unsafe class GlfwEventQueue
 {
@@ -21,10 +21,11 @@ public static unsafe class GlfwEventQueue
     /// <summary>Bound for frames that never drain (a window fed scripted input); a real frame holds a handful.</summary>
     private const int MaxQueued = 1024;
 
-    private static readonly string[] Needed =
-    {
+    /// <summary>The GLFW functions the recorder is installed with.</summary>
+    public static readonly IReadOnlyList<string> Needed =
+    [
         "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetScrollCallback",
-    };
+    ];
 
     private static readonly List<RawEvent> Queue = new();
     private static Vector2 wheel;

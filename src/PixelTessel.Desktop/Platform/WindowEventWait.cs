@@ -51,6 +51,11 @@ public sealed unsafe class WindowEventWait
     {
         display = 0;
         connection = -1;
+        if (platform.OS != DesktopOS.Linux)
+        {
+            return "the window is not on an X server";
+        }
+
         var functions = BundledGlfw.Find(Needed, platform, out var reason);
         if (functions is null)
         {

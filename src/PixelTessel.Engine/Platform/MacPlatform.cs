@@ -4,8 +4,8 @@ namespace PixelTessel.Engine;
 
 /// <summary>
 /// macOS: Application Support and Pictures in the home folder, "open" for folders, POSIX
-/// signals, an flock refused with macOS's EWOULDBLOCK, Core Audio, and a Mach-O raylib that
-/// the ELF symbol reader cannot read.
+/// signals, an flock refused with macOS's EWOULDBLOCK, Core Audio, and a Mach-O raylib whose
+/// symbol table lists the GLFW functions it bundles.
 /// </summary>
 public sealed class MacPlatform(Func<Environment.SpecialFolder, string> folders) : IDesktopPlatform
 {
@@ -27,7 +27,7 @@ public sealed class MacPlatform(Func<Environment.SpecialFolder, string> folders)
 
     public bool IsLockHeldElsewhere(IOException refusal) => refusal.HResult == WouldBlock;
 
-    public string? HiddenSymbolsUnavailable => "libraylib.dylib is a Mach-O library, which the symbol reader does not read";
+    public string? HiddenSymbolsUnavailable => null;
 
     public bool UsesAlsa => false;
 }
