@@ -19,6 +19,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private QuestBoxPool questBoxPool = null!;
+    [Resolved] private RewardNote rewardNote = null!;
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -392,6 +393,6 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     private System.Collections.IEnumerator ShowGiftAfterDelay(RewardType type, int amount, RectTransform? from, int coinsBefore)
     {
         yield return new WaitForSeconds(1f);
-        RewardPayout.Show(playerManager, type, amount, from, coinsBefore);
+        RewardPayout.Show(playerManager, type, amount, from, coinsBefore, rewardNote);
     }
 }

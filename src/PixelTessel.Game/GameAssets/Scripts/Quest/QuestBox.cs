@@ -17,6 +17,7 @@ public sealed class QuestBox : Behaviour
     [Resolved] private AudioManager audio = null!;
     [Resolved] private PlayerManager player = null!;
     [Resolved] private SaveLoadManager saveLoad = null!;
+    [Resolved] private RewardNote rewardNote = null!;
     private Tween? wobble;
 
     public QuestSO? questSO { get; set; }
@@ -230,7 +231,7 @@ public sealed class QuestBox : Behaviour
             case RewardType.Fill:
             case RewardType.Boom:
             case RewardType.Find:
-                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition);
+                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition, rewardNote);
                 break;
             case RewardType.RandomForDaily:
                 giftLid?.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Helper;
 using PixelTessel.Engine;
 
@@ -10,15 +11,18 @@ namespace PixelTessel.Game;
 /// </summary>
 public static class RewardPayout
 {
-    /// <summary>False when the type pays nothing.</summary>
-    public static bool Pay(PlayerManager player, RewardType type, int amount, RectTransform? from)
+    /// <summary>
+    /// False when the type pays nothing. A booster paid with a <paramref name="note"/> says so
+    /// where it was earned; the wheel, which names its prize itself, passes none.
+    /// </summary>
+    public static bool Pay(PlayerManager player, RewardType type, int amount, RectTransform? from, RewardNote? note = null)
     {
         if (!Credit(player, type, amount, out var coinsBefore))
         {
             return false;
         }
 
-        Show(player, type, amount, from, coinsBefore);
+        Show(player, type, amount, from, coinsBefore, note);
         return true;
     }
 
@@ -51,7 +55,7 @@ public static class RewardPayout
     }
 
     /// <summary>The flight of a credited reward: coin icons and the counter's count-up, or the boosters' icons.</summary>
-    public static void Show(PlayerManager player, RewardType type, int amount, RectTransform? from, int coinsBefore)
+    public static void Show(PlayerManager player, RewardType type, int amount, RectTransform? from, int coinsBefore, RewardNote? note = null)
     {
         if (amount <= 0)
         {
@@ -65,8 +69,18 @@ public static class RewardPayout
         else if (Boosters(type, amount) is { } offer)
         {
             player.FlyBoosters(offer, from, player.coinContainer);
+            note?.Show(type, amount, from);
         }
     }
+
+    /// <summary>How a prize is written: "20 COINS", "1 FILL", "1 BOMB", "3 FIND".</summary>
+    public static string Caption(RewardType type, int amount) => amount.ToString(CultureInfo.InvariantCulture) + type switch
+    {
+        RewardType.Coin => " COINS",
+        RewardType.Fill => " FILL",
+        RewardType.Boom => " BOMB",
+        _ => " FIND",
+    };
 
     private static ShopOffer? Boosters(RewardType type, int amount) => type switch
     {

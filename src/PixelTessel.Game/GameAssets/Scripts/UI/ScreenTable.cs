@@ -22,7 +22,11 @@ public static class ScreenTable
         {
             Index = UIManager.myWorkUI, LaunchName = "my-works", Title = "My works", Coins = CoinPlace.MenuLeft,
             Taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), Escape = ScreenEscape.Gallery, BannerInset = true,
-            OnEnter = ui => ui.catalogue.UpdateMyWorkTessels(),
+            OnEnter = ui =>
+            {
+                ui.catalogue.UpdateMyWorkTessels();
+                ui.myWorksScreen?.Refresh();
+            },
         },
         new()
         {

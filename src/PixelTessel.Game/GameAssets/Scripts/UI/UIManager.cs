@@ -94,6 +94,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>Opens the photo screen's own content (its cards and empty hint) when the camera screen is shown.</summary>
     public PhotoScreenUI? photoScreen { get; set; }
 
+    /// <summary>The my works screen's own content: its empty-screen line follows its cards.</summary>
+    public MyWorksUI? myWorksScreen { get; set; }
+
     public Button? gameplayBackButton { get; set; }
 
     public Button? previewBackButton { get; set; }
