@@ -133,7 +133,7 @@ public static class GameBoot
         host.RegisterScene(MainSceneBuilder.SceneName, scene =>
         {
             scene.Services.Provide(host.Options.Platform);
-            MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials);
+            MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials, options.FileChooser);
         });
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
