@@ -1,15 +1,14 @@
 using System.Diagnostics;
-using PixelTessel.Engine;
-
-namespace PixelTessel.Desktop;
+namespace PixelTessel.Engine;
 
 /// <summary>
 /// Reads the desktop's "enable animations" switch (GTK's gtk-enable-animations, which GNOME keeps
 /// as org.gnome.desktop.interface enable-animations): first through the settings portal, which
 /// sandboxed and non-GNOME desktops answer too, then through gsettings. Either tool may be
 /// missing or slow; then the answer is "cannot tell" and the game keeps its own default.
+/// Linux's answer to <see cref="IDesktopPlatform.ReducesMotion"/>.
 /// </summary>
-public static class DesktopAnimationSetting
+public static class GnomeAnimationSetting
 {
     private const int TimeoutMs = 1000;
 

@@ -1,10 +1,10 @@
-using PixelTessel.Desktop;
+using PixelTessel.Engine;
 
-namespace PixelTessel.WindowTests;
+namespace PixelTessel.Tests;
 
 /// <summary>What the desktop's tools print for its animation switch, read as on, off or "cannot tell".</summary>
 [Trait("Kind", "Unit")]
-public class DesktopAnimationSettingTests
+public class GnomeAnimationSettingTests
 {
     [Theory]
     [InlineData("false\n", false)]
@@ -14,5 +14,5 @@ public class DesktopAnimationSettingTests
     [InlineData("", null)]
     [InlineData("No such schema “org.gnome.desktop.interface”\n", null)]
     public void The_switch_is_read_from_either_tool_and_anything_else_cannot_tell(string output, bool? animations) =>
-        Assert.Equal(animations, DesktopAnimationSetting.Parse(output));
+        Assert.Equal(animations, GnomeAnimationSetting.Parse(output));
 }
