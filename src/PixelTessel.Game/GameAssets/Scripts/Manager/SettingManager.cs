@@ -1,6 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -14,6 +15,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>The values themselves; every view of a setting is bound to these.</summary>
     public GameSettings gameSettings { get; } = new();
@@ -42,6 +44,9 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     public SettingButtonUI? vibrationButton { get; set; }
 
+    /// <summary>The switch of the ads between screens (interstitials, the app-open ad, the banner).</summary>
+    public SettingButtonUI? adsButton { get; set; }
+
     /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
     public SettingButtonUI? nightButton { get; set; }
 
@@ -54,6 +59,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     {
         gameSettings.sound.Changed += on => audioManager.SwitchSfxVolume(on);
         gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
+        gameSettings.LoadAdsBetweenScreens();
+        gameSettings.adsBetweenScreens.Changed += _ => mediation.ApplyMediationEnableAd();
     }
 
     protected override void Start()
@@ -61,6 +68,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Follow(gameSettings.sound);
         musicButton?.Follow(gameSettings.music);
         vibrationButton?.Follow(gameSettings.vibration);
+        adsButton?.Follow(gameSettings.adsBetweenScreens);
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
             if (schemeLabel is not null)
@@ -100,6 +108,12 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         saveLoadManager.SavePlayerData();
     }
 
+    public void OnAdsButton()
+    {
+        gameSettings.ChooseAdsBetweenScreens(!gameSettings.adsBetweenScreens.Value);
+        audioManager.PressButtonSfx();
+    }
+
     public void OnNightButton()
     {
         var night = !UiTheme.night;
@@ -119,6 +133,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Show(sound);
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
+        adsButton?.Show(gameSettings.adsBetweenScreens.Value);
         nightButton?.Show(UiTheme.night);
     }
 

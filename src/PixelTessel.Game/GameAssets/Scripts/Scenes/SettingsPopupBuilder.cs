@@ -5,7 +5,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, the night theme and the desktop's mouse scheme;
+/// The settings popup: sound, music and vibration switches, the night theme, the ads between screens and the desktop's mouse scheme;
 /// and the gear on the gallery that opens it.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -16,19 +16,22 @@ public static class SettingsPopupBuilder
 
     public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
     {
-        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1030f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1190f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        const float top = 285f;
+        const float top = 365f;
         var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
         var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, top - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
+        var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 4.2f * RowHeight, settings.OnAdsButton);
+        var adsNote = UiFactory.BoxedLabel(card, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, top - 4.75f * RowHeight), 28f, width: 680f);
+        adsNote.color = UiPalette.MutedInk;
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -265f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -345f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         // The popup is built hidden: an inactive label is still the one to write on.
         var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -39,7 +42,8 @@ public static class SettingsPopupBuilder
         settings.musicButton = music;
         settings.vibrationButton = vibration;
         settings.nightButton = night;
-        return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel, close);
+        settings.adsButton = ads;
+        return new SettingsPopupView(popup, sound, music, vibration, ads, scheme, schemeLabel, close);
     }
 
     /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>

@@ -1,5 +1,6 @@
 using Helper;
 using PixelTessel.Engine;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -8,7 +9,8 @@ namespace PixelTessel.Game;
 /// button and the input only show or read them, and follow their changes.
 /// Saved: sound, music and vibration go with the player's data (<see cref="WriteTo"/> and
 /// <see cref="ReadFrom"/>); the mouse scheme is the desktop's own and goes to the preference
-/// store under <see cref="ControlSchemeKey"/> when the player picks one.
+/// store under <see cref="ControlSchemeKey"/> when the player picks one; the ads between screens
+/// go to the preference the services kit reads ("mediation_enable_ad"), off on an install's first start.
 /// </summary>
 public sealed class GameSettings
 {
@@ -23,6 +25,9 @@ public sealed class GameSettings
     public Bindable<bool> vibration { get; } = new(true);
 
     public Bindable<ControlScheme> controlScheme { get; } = new(ControlScheme.Desktop);
+
+    /// <summary>Interstitials, the app-open ad and the banner; rewarded ads are the player's own choice each time and ignore it.</summary>
+    public Bindable<bool> adsBetweenScreens { get; } = new(false);
 
     public void ReadFrom(PlayerData data)
     {
@@ -59,6 +64,30 @@ public sealed class GameSettings
     /// <summary>The other scheme, as both switches offer it.</summary>
     public void SwitchControlScheme() =>
         ChooseControlScheme(controlScheme.Value == ControlScheme.Desktop ? ControlScheme.Classic : ControlScheme.Desktop);
+
+    /// <summary>
+    /// A new install starts without ads between screens: the kit reads an absent preference as on,
+    /// so the first start writes off before the kit reads it. A stored choice is left alone.
+    /// </summary>
+    public static void SeedAdsBetweenScreens()
+    {
+        if (!Preferences.HasKey(TW_Config.MEDIATION_ENABLE_AD))
+        {
+            TW_Data.MediationEnableAd = false;
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>Reads the stored choice, as the kit sees it.</summary>
+    public void LoadAdsBetweenScreens() => adsBetweenScreens.Value = TW_Data.MediationEnableAd;
+
+    /// <summary>The player's choice, stored where the kit reads it, at once (listeners apply it to the ads).</summary>
+    public void ChooseAdsBetweenScreens(bool isOn)
+    {
+        TW_Data.MediationEnableAd = isOn;
+        Preferences.Save();
+        adsBetweenScreens.Value = isOn;
+    }
 
     /// <summary>What a scheme's switch reads.</summary>
     public static string SchemeLabel(ControlScheme scheme) =>
