@@ -30,7 +30,7 @@ public static class MenuScreensBuilder
         UiFactory.Panelled(card, UiPalette.Panel, 56f);
         var picture = UiFactory.Centred("Icon", card, new Vector2(180f, 180f), new Vector2(0f, 120f)).gameObject.AddComponent<Image>();
         picture.sprite = TaskbarIcons.Create(icon);
-        picture.color = UiPalette.RingTrack;
+        picture.color = UiPalette.MutedInk;
         picture.raycastTarget = false;
         var text = UiFactory.BoxedLabel(card, "Body", body, new Vector2(0f, -110f), 38f, width: 700f, lines: 3f);
         text.color = UiPalette.BodyInk;

@@ -52,9 +52,13 @@ public static class SettingsPopupBuilder
         var row = UiFactory.Rect(name + "Row", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(640f, RowHeight));
         var label = UiFactory.Label("Label", row, caption, 40f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
         label.raycastTarget = false;
+        // The caption keeps clear of the switch; a long one wraps or shrinks instead of running under it.
+        const float clear = SwitchWidth + 30f;
+        label.rectTransform.sizeDelta = new Vector2(-clear, 0f);
+        label.rectTransform.anchoredPosition = new Vector2(-clear / 2f, 0f);
 
         var track = UiFactory.Rect(name + "Button", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-SwitchWidth / 2f, 0f), new Vector2(SwitchWidth, SwitchHeight));
-        UiFactory.Panelled(track, UiPalette.RingTrack, SwitchHeight / 2f, shadow: false);
+        UiFactory.Panelled(track, UiPalette.SwitchOff, SwitchHeight / 2f, shadow: false);
         Knob(track, -1f);
         var lit = UiFactory.Stretched("On", track);
         var face = UiFactory.Panelled(lit, UiPalette.Accent, SwitchHeight / 2f, shadow: false);
