@@ -73,7 +73,7 @@ public class ReadabilityWindowTests
         ToastView? toast = null;
         return
         [
-            new("gallery", Ui.ShowGallary),
+            new("gallery", Ui.BackMainMenuFromGame),
             new("settings, switches on", () =>
             {
                 SetSwitches(true);
@@ -92,17 +92,17 @@ public class ReadabilityWindowTests
             new("shop", Ui.ShowShopPopup, Ui.HideShopPopup),
             new("no-ads notice", Ui.ShowNoAdsAvailablePopup),
             new("not enough coins", () => Ui.ShowNotEnoughCoins(new Vector3(540f, 480f, 0f))),
-            new("events", Ui.ShowEventUI),
+            new("events", () => Ui.taskbarController!.OnButtonClicked(0)),
             new("event scene", () =>
             {
                 EventGameManager.Instance!.PlayEvent(0);
                 EventGameManager.Instance.currentEventGame!.EndTutorial();
             }),
             new("event unlock", () => Ui.ShowBuyEventAdsPopup(EventGameManager.Instance!.currentEventGame!.eventArts[0]), Ui.HideBuyEventAdsPopup),
-            new("my works", Ui.ShowMyWorkUI),
-            new("quests", Ui.ShowQuestUI),
+            new("my works", () => Ui.taskbarController!.OnButtonClicked(1)),
+            new("quests", () => Ui.taskbarController!.OnButtonClicked(3)),
             new("quest note", () => QuestNotiManager.Instance!.ShowQuestNoti(QuestManager.Instance!.QuestTable[0]), () => SceneManager.FindComponent<QuestNotiUI>()!.gameObject.SetActive(false)),
-            new("photos", Ui.ShowCameraUI),
+            new("photos", () => Ui.taskbarController!.OnButtonClicked(4)),
             new("file browser", () =>
             {
                 var browser = Find<FileBrowserUI>("FileBrowserUI");
@@ -119,7 +119,7 @@ public class ReadabilityWindowTests
             }, () =>
             {
                 Find<ImportPreviewUI>("ImportPreviewUI").Cancel();
-                Ui.ShowGallary();
+                Ui.taskbarController!.OnButtonClicked(2);
             }),
             new("painting", StartPainting),
             new("help", () => SceneManager.FindComponent<HelpOverlayUI>()!.Show(), () => SceneManager.FindComponent<HelpOverlayUI>()!.Hide()),
