@@ -69,7 +69,7 @@ public class AppShellScreenshotTour
     public void The_settings_popup_with_music_off()
     {
         var open = false;
-        Shoot("shell-settings", 60, (ui, frame) =>
+        Shoot("shell-settings", 75, (ui, frame) =>
         {
             if (frame == 5)
             {

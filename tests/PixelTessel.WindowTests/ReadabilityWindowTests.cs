@@ -10,7 +10,7 @@ namespace PixelTessel.WindowTests;
 /// <summary>
 /// Visits every screen and popup in the real window, by day and at night, and measures each
 /// text, icon and switch knob on top against the colour drawn behind it: text needs 4.5:1,
-/// icons and switch states 3:1. Set PIXELTESSEL_SHOTS_DIR to keep a picture of each stop.
+/// icons and switch states 3:1. Set PIXELTESSEL_SHOTS_DIR to keep a picture of each stop (in its "contrast" folder).
 /// </summary>
 [Trait("Kind", "Integration")]
 public class ReadabilityWindowTests
@@ -182,7 +182,7 @@ public class ReadabilityWindowTests
             probe.TakeShown(host);
             if (WindowCapture.ShotsFolder is { } folder)
             {
-                probe.SaveShown(Path.Combine(Directory.CreateDirectory(folder).FullName, $"contrast-{theme}-{Slug(name)}.png"));
+                probe.SaveShown(Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "contrast")).FullName, $"{theme}-{Slug(name)}.png"));
             }
         }
 
@@ -192,7 +192,7 @@ public class ReadabilityWindowTests
             read.Add(name);
         }
 
-        WindowCapture.Shoot($"contrast-{theme}", 900 + 40 * StopFrames, data, host =>
+        WindowCapture.Shoot($"contrast/{theme}-end", 900 + 40 * StopFrames, data, host =>
         {
             UiTheme.Switch(night);
             WheelManager.firstTimeShowSpin = false;

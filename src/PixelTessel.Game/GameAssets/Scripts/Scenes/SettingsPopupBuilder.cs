@@ -28,7 +28,8 @@ public static class SettingsPopupBuilder
         note.color = UiPalette.MutedInk;
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
         var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 4.2f * RowHeight, settings.OnAdsButton);
-        var adsNote = UiFactory.BoxedLabel(card, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, top - 4.75f * RowHeight), 28f, width: 680f);
+        // The note belongs to its row and pops in with it.
+        var adsNote = UiFactory.BoxedLabel(ads.transform.parent!, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, -0.62f * RowHeight), 28f, width: 680f);
         adsNote.color = UiPalette.MutedInk;
 
         var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -345f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
