@@ -28,10 +28,10 @@ public sealed class AudioPlayer : IDisposable
     {
         if (openDevice)
         {
-            Ready = OpenDevice();
+            Ready = OpenDevice(out var why);
             if (!Ready)
             {
-                Log.Info("No sound device; the game runs silently.");
+                Log.Info($"No sound device{why}; the game runs silently.");
             }
         }
     }
@@ -39,9 +39,16 @@ public sealed class AudioPlayer : IDisposable
     public bool Ready { get; }
 
     /// <summary>Opens the default device with the libraries' own complaints kept off the console: the line above says it once.</summary>
-    private static bool OpenDevice()
+    private static bool OpenDevice(out string why)
     {
+        why = "";
         AlsaQuiet.Silence();
+        if (AlsaOutput.DefaultIsNull())
+        {
+            why = " (the output is ALSA's null device)";
+            return false;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {

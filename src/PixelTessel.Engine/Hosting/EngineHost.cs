@@ -28,6 +28,8 @@ public sealed class EngineHost : IDisposable
         try
         {
             Directory.CreateDirectory(options.DataFolder);
+            // Before anything is read: a save cut short is completed, or dropped if it never was whole.
+            CommitJournal.Recover(options.DataFolder);
             AtomicFile.RemoveStaleTemporaries(options.DataFolder);
             Scenes = new SceneSystem();
             Clock = new GameClock();

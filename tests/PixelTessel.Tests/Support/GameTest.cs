@@ -30,6 +30,10 @@ public abstract class GameTest : IDisposable
 
     protected static List<ColorBox> Boxes => ColorBoxPool.Instance!.activeColorBoxs;
 
+    /// <summary>A booster's button on the painting screen's bar: its stock label, add badge and armed marker.</summary>
+    protected static BoosterButtonView BoosterView(Helper.PaintBooster kind) =>
+        SceneManager.FindComponent<BoosterBar>(includeInactive: true)!.ButtonOf(kind)!;
+
     protected TesselSO Start(TesselSO art)
     {
         Core.StartGame(art);

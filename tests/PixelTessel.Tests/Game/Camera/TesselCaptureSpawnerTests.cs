@@ -127,9 +127,9 @@ public class TesselCaptureSpawnerTests : CatalogueGameTest
         Core.GetWin();
         Assert.True(done.isDone);
         Assert.Contains(Database.GetTesselSoIndex(done), Database.myWork);
+        UIManager.Instance.ShowMyWorkUI();
+        Assert.Equal(new[] { done }, Pool.GetActiveTesselsFronContainer(Pool.myWorkContainer!).Select(c => c.tesselSO));
 
-        // The suggestion row's container comes with the preview screen; a plain one stands in.
-        Pool.suggestContainer = new GameObject("Suggestions").transform;
         Database.UpdateSuggestContainer();
         Game.Step(2);
         var suggested = Pool.GetActiveTesselsFronContainer(Pool.suggestContainer!).Select(c => c.tesselSO).ToList();

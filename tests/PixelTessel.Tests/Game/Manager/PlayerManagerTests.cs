@@ -15,23 +15,23 @@ public class PlayerManagerTests : GameTest
     public void The_buttons_show_the_stocks_and_arm_disarm_and_switch_boosters()
     {
         Start(TestArt.Solid("p", 8, TestArt.Red));
-        Assert.Equal(Player.fillBoosterNumber.ToString(), Player.fillNumberText!.text);
-        Assert.Equal(Player.findBoosterNumber.ToString(), Player.findNumberText!.text);
-        Assert.False(Player.fillAddUI!.activeSelf);
+        Assert.Equal(Player.fillBoosterNumber.ToString(), BoosterView(PaintBooster.Fill).count!.text);
+        Assert.Equal(Player.findBoosterNumber.ToString(), BoosterView(PaintBooster.Find).count!.text);
+        Assert.False(BoosterView(PaintBooster.Fill).add!.activeSelf);
 
         BoosterButton("FillBooster").onClick.Invoke();
         Assert.Equal(PaintBooster.Fill, Player.PaintBooster);
-        Assert.True(Player.fillSelectedUI!.activeSelf);
+        Assert.True(BoosterView(PaintBooster.Fill).marker!.activeSelf);
         Assert.Equal(3, Player.fillBoosterNumber); // arming spends nothing
 
         BoosterButton("BoomBooster").onClick.Invoke();
         Assert.Equal(PaintBooster.Boom, Player.PaintBooster);
-        Assert.False(Player.fillSelectedUI.activeSelf);
-        Assert.True(Player.boomSelectedUI!.activeSelf);
+        Assert.False(BoosterView(PaintBooster.Fill).marker.activeSelf);
+        Assert.True(BoosterView(PaintBooster.Boom).marker!.activeSelf);
 
         BoosterButton("BoomBooster").onClick.Invoke();
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
-        Assert.False(Player.boomSelectedUI.activeSelf);
+        Assert.False(BoosterView(PaintBooster.Boom).marker.activeSelf);
     }
 
     [Theory]
@@ -43,8 +43,8 @@ public class PlayerManagerTests : GameTest
         Start(TestArt.Solid("spend", 8, TestArt.Red));
         Player.fillBoosterNumber = Player.boomBoosterNumber = stock;
         Player.PaintBooster = booster;
-        Player.fillSelectedUI!.SetActive(true);
-        Player.boomSelectedUI!.SetActive(true);
+        BoosterView(PaintBooster.Fill).marker!.SetActive(true);
+        BoosterView(PaintBooster.Boom).marker!.SetActive(true);
 
         Player.UseBooster(booster);
 
@@ -54,8 +54,8 @@ public class PlayerManagerTests : GameTest
         Assert.Equal(left, spent);
         Assert.Equal(stock, other);
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
-        Assert.False(Player.fillSelectedUI.activeSelf || Player.boomSelectedUI.activeSelf);
-        var (label, badge) = booster == PaintBooster.Fill ? (Player.fillNumberText!, Player.fillAddUI!) : (Player.boomNumberText!, Player.boomAddUI!);
+        Assert.False(BoosterView(PaintBooster.Fill).marker.activeSelf || BoosterView(PaintBooster.Boom).marker.activeSelf);
+        var (label, badge) = booster == PaintBooster.Fill ? (BoosterView(PaintBooster.Fill).count!, BoosterView(PaintBooster.Fill).add!) : (BoosterView(PaintBooster.Boom).count!, BoosterView(PaintBooster.Boom).add!);
         Assert.Equal(left.ToString(), label.text);
         Assert.Equal(left == 0, badge.activeSelf);
     }
@@ -71,7 +71,7 @@ public class PlayerManagerTests : GameTest
         Player.boomBoosterNumber = 0;
         Player.findBoosterNumber = 0;
         Player.UpdateBoosterUI();
-        Assert.True(Player.fillAddUI!.activeSelf && Player.boomAddUI!.activeSelf && Player.findAddUI!.activeSelf);
+        Assert.True(BoosterView(PaintBooster.Fill).add!.activeSelf && BoosterView(PaintBooster.Boom).add!.activeSelf && BoosterView(PaintBooster.Find).add!.activeSelf);
         var press = booster switch
         {
             PaintBooster.Fill => (Action)Player.OnFillBooster,
@@ -96,8 +96,8 @@ public class PlayerManagerTests : GameTest
         Player.UpdateBoosterUI();
         BoosterButton("FindBooster").onClick.Invoke();
         Assert.Equal(0, Player.findBoosterNumber);
-        Assert.Equal("0", Player.findNumberText!.text);
-        Assert.True(Player.findAddUI!.activeSelf);
+        Assert.Equal("0", BoosterView(PaintBooster.Find).count!.text);
+        Assert.True(BoosterView(PaintBooster.Find).add!.activeSelf);
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
     }
 
@@ -106,15 +106,15 @@ public class PlayerManagerTests : GameTest
     {
         Start(TestArt.Solid("use", 8, TestArt.Red));
         Player.AddBoomBooster(2);
-        Assert.Equal("5", Player.boomNumberText!.text);
+        Assert.Equal("5", BoosterView(PaintBooster.Boom).count!.text);
         Player.OnBoomBooster();
         Core.PaintAtPosition(Core.PixelToWorld(new System.Numerics.Vector2(4.5f, 4.5f)));
-        Assert.Equal("4", Player.boomNumberText.text);
-        Assert.False(Player.boomSelectedUI!.activeSelf);
+        Assert.Equal("4", BoosterView(PaintBooster.Boom).count.text);
+        Assert.False(BoosterView(PaintBooster.Boom).marker!.activeSelf);
         Player.OnFillBooster();
         Start(TestArt.Solid("next", 8, TestArt.Red));
         Assert.Equal(PaintBooster.None, Player.PaintBooster);
-        Assert.False(Player.fillSelectedUI!.activeSelf);
+        Assert.False(BoosterView(PaintBooster.Fill).marker!.activeSelf);
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.All(Tutorial.boosterButtons, b => Assert.True(b.IsInteractable()));
         Assert.Equal("1", T.StoredPrefs()["HasSeenRealTimeTutorial"]);
         Assert.Equal(TutorialManager.FillStep, Tutorial.UserInteractStep);
-        Assert.Equal(RealTimeTutUI.FillCaption, Lesson.textTut!.text);
+        Assert.Equal("<color=#FFA500>Item Paint Brush</color> fills all the same color cells", Lesson.textTut!.text);
         Assert.True(Shown(Lesson.fillButtonTut));
         Assert.False(Shown(Lesson.bombButtonTut));
         Assert.False(Shown(Lesson.findButtonTut));
@@ -87,7 +87,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.Equal(fill - 1, Player.fillBoosterNumber);
         Assert.True(Enumerable.Range(0, 32).All(y => Enumerable.Range(0, 16).All(x => Painted(x, y))), "the fill paints every red cell");
         Assert.Equal(TutorialManager.BoomStep, Tutorial.UserInteractStep);
-        Assert.Equal(RealTimeTutUI.BoomCaption, Lesson.textTut!.text);
+        Assert.Equal("<color=#9D3CFF>Item Boom</color> colors the surrounding area of the selected cell", Lesson.textTut!.text);
         Assert.False(Shown(Lesson.fillButtonTut));
         Assert.True(Shown(Lesson.bombButtonTut));
         Assert.False(Shown(Lesson.interactArea));
@@ -102,7 +102,7 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.True(Painted(24, 16));
         Assert.False(Painted(31, 0));
         Assert.Equal(TutorialManager.FindStep, Tutorial.UserInteractStep);
-        Assert.Equal(RealTimeTutUI.FindCaption, Lesson.textTut.text);
+        Assert.Equal("<color=#EF62A7>Item Hint</color> helps you find a valid cell", Lesson.textTut.text);
         Assert.True(Shown(Lesson.findButtonTut));
 
         TapCopy(Lesson.findButtonTut);
@@ -266,5 +266,34 @@ public sealed class RealTimeTutorialTests : TutorialTest
                 }
             }
         }
+    }
+    /// <summary>The highest screen edge of a rectangle and everything drawn on it.</summary>
+    private static float TopOf(Transform t) =>
+        t.Children.Select(TopOf).Append(t is RectTransform rt ? rt.GetScreenRect().yMax : float.NegativeInfinity).Max();
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(160f)]
+    public void The_caption_stays_clear_of_the_highlighted_copies_wherever_the_bar_sits(float barLift)
+    {
+        T.Start(TutorialTestGame.HalfAndHalf());
+        T.ReadPopupToTheEnd();
+
+        // A banner lifts the booster bar by its height; the copies follow the bar.
+        var bar = (RectTransform)Tutorial.boosterButtons[0].transform.parent!.parent!;
+        bar.anchoredPosition += new System.Numerics.Vector2(0f, barLift);
+        T.PaintRedCells(51);
+        Assert.True(Tutorial.IsRealtimeTutorialActive);
+        T.Game.Step();
+
+        var caption = Lesson.captionCard!.GetScreenRect();
+        for (var step = 0; step < 3; step++)
+        {
+            var copy = Lesson.CopyFor(step)!;
+            Assert.True(caption.yMin > TopOf(copy), $"copy {step} reaches {TopOf(copy)}, the caption starts at {caption.yMin}");
+        }
+
+        // Still under the artwork's lower half, and on screen.
+        Assert.True(caption.yMax < PixelTessel.Engine.Screen.height * 0.5f);
     }
 }

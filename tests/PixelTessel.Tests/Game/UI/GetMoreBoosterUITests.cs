@@ -46,13 +46,8 @@ public class GetMoreBoosterUITests : GameTest
         Game.StepSeconds(1f);
         Assert.False(Popup.gameObject.activeSelf);
 
-        var target = booster switch
-        {
-            PaintBooster.Fill => Popup.fillBoosterButton,
-            PaintBooster.Boom => Popup.bombBoosterButton,
-            _ => Popup.findBoosterButton,
-        };
-        Assert.Equal(target!.position, ShopBuyAnim.Instance.rewardPools[RewardOf(booster)].Idle.Last().transform.position);
+        var target = Popup.boosterButtons[booster];
+        Assert.Equal(target.position, ShopBuyAnim.Instance.rewardPools[RewardOf(booster)].Idle.Last().transform.position);
     }
 
     [Fact]

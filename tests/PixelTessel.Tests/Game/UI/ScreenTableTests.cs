@@ -12,15 +12,15 @@ public class ScreenTableTests : GameTest
     [Fact]
     public void Each_entry_has_its_own_view_and_the_taskbar_a_button_for_each_slot_in_its_order()
     {
-        Assert.Equal(Enumerable.Range(0, ScreenTable.All.Count), ScreenTable.All.Select(e => e.index));
+        Assert.Equal(Enumerable.Range(0, ScreenTable.All.Count), ScreenTable.All.Select(e => e.Index));
         Assert.Equal(ScreenTable.All.Count, Ui.screens.Count);
         Assert.Equal(Ui.screens.Count, Ui.screens.OfType<GameObject>().Distinct().Count());
 
-        var slots = ScreenTable.TaskbarScreens.Select(e => e.taskbar!).ToList();
-        Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(s => s.index));
-        Assert.Equal(slots.Select(s => "Button_" + s.icon), Ui.taskbarController!.taskbarButtons.Select(b => b.gameObject.name));
+        var slots = ScreenTable.TaskbarScreens.Select(e => e.Taskbar!).ToList();
+        Assert.Equal(Enumerable.Range(0, slots.Count), slots.Select(s => s.Index));
+        Assert.Equal(slots.Select(s => "Button_" + s.Icon), Ui.taskbarController!.taskbarButtons.Select(b => b.gameObject.name));
 
-        var names = ScreenTable.All.Select(e => e.launchName).OfType<string>().ToList();
+        var names = ScreenTable.All.Select(e => e.LaunchName).OfType<string>().ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 

@@ -25,7 +25,7 @@ public class ShopPopupTests : GameTest
         }
 
         Assert.Equal((0, 16, 25, 50), (Player.coin, Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber));
-        Assert.Equal("25", Player.boomNumberText!.text);
+        Assert.Equal("25", BoosterView(PaintBooster.Boom).count!.text);
         Game.StepSeconds(0.3f);
         Assert.True(ShopBuyAnim.Instance!.InFlight(RewardType.Find) > 0);
 

@@ -25,7 +25,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     private bool resizing;
     private bool cropping;
     private Vector2 dragRemainder;
-    private Task<(Texture2D grid, Color32[] used, ShrunkPhoto shrunk)>? redraw;
+    private Task<(Texture2D grid, Color32[] used, ShrunkPhoto? shrunk)>? redraw;
     private Task<(Texture2D? photo, string? problem)>? reading;
     private Action<Texture2D?, string?>? arrived;
 
@@ -318,13 +318,21 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         var before = shrunk;
         redraw = Task.Run(() =>
         {
+            // Pixel art is imported cell for cell whatever the colour count, and is shown so.
+            if (PixelArt.Cells(photo, choice.Crop) is { } cells)
+            {
+                return (cells, Used(cells), before);
+            }
+
             var square = before is not null && before.Crop == choice.Crop ? before : new ShrunkPhoto(choice.Crop, PhotoResampler.Resample(photo, choice.Crop, MobileCameraPixelate.GridSize));
             var grid = square.Grid.Clone();
             MobileCameraPixelate.Quantize(grid, choice);
-            // The swatches show the colours the artwork will have: k-means may leave some unused.
-            return (grid, grid.Pixels32.Where(p => p.a > 0).Distinct().ToArray(), square);
+            return (grid, Used(grid), (ShrunkPhoto?)square);
         });
     }
+
+    /// <summary>The swatches show the colours the artwork will have: k-means may leave some unused.</summary>
+    private static Color32[] Used(Texture2D artwork) => artwork.Pixels32.Where(p => p.a > 0).Distinct().ToArray();
 
     /// <summary>
     /// The photo's square shrunk to the grid for this choice, before any palette, as the last

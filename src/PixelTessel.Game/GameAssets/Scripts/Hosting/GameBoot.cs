@@ -14,7 +14,7 @@ public static class GameBoot
     public const string NoTutorialOption = "--no-tutorial";
 
     /// <summary>The menu screens a launch can open on, as the screen table names them.</summary>
-    public static readonly string[] ScreenNames = ScreenTable.All.Select(e => e.launchName).OfType<string>().ToArray();
+    public static readonly string[] ScreenNames = ScreenTable.All.Select(e => e.LaunchName).OfType<string>().ToArray();
 
     public static GameLaunchOptions ParseArgs(string[] args, string? assetsFolder = null, Func<string, string?>? getEnv = null)
     {
@@ -69,14 +69,14 @@ public static class GameBoot
             else if (args[i] == ScreenOption)
             {
                 var name = i + 1 < args.Length ? args[++i].ToLowerInvariant() : null;
-                var entry = ScreenTable.All.FirstOrDefault(e => e.launchName is not null && e.launchName == name);
+                var entry = ScreenTable.All.FirstOrDefault(e => e.LaunchName is not null && e.LaunchName == name);
                 if (entry is null)
                 {
                     error = "--screen needs one of: " + string.Join(", ", ScreenNames) + ".";
                     break;
                 }
 
-                screen = entry.index;
+                screen = entry.Index;
             }
             else if (args[i] == DataFolder.OptionName)
             {

@@ -14,8 +14,8 @@ public sealed class KeyboardShortcuts : Behaviour
     /// <summary>What the help lists, in its order: the keys, then what they do.</summary>
     public static readonly IReadOnlyList<(string keys, string action)> Help = new[]
     {
-        ("LEFT DRAG", "paint a stroke"),
-        ("DRAG OFF A CELL", "move the picture"),
+        ("LEFT DRAG", "paint the colour"),
+        ("DRAG OFF PICTURE", "move the picture"),
         ("RIGHT/MIDDLE DRAG", "move the picture"),
         ("SPACE + DRAG", "move the picture"),
         ("ARROWS, WASD", "move the picture"),
@@ -24,7 +24,7 @@ public sealed class KeyboardShortcuts : Behaviour
         ("1-9, 0", "colour 1 to 10"),
         ("[ AND ]", "previous / next"),
         ("TAB, SHIFT+TAB", "cycle colours"),
-        ("F, B, G", "fill, bomb, find"),
+        (string.Join(", ", Boosters.All.Select(b => b.Key.ToString())), string.Join(", ", Boosters.All.Select(b => b.HelpName))),
         ("ESC", "back / close popup"),
         ("F11", "full screen"),
         ("? OR F1", "this help"),
@@ -107,7 +107,7 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
-        if (ScreenTable.Find(ui.ShownScreen)?.escape == ScreenEscape.Gallery &&
+        if (ScreenTable.Find(ui.ShownScreen)?.Escape == ScreenEscape.Gallery &&
             ui.taskbarController is { } taskbar && ui.menuUI?.activeSelf == true)
         {
             taskbar.OnButtonClicked(taskbar.defaultSelectedButtonIndex);
@@ -179,19 +179,12 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
-        if (InputDevices.GetKeyDown(Key.F))
+        foreach (var booster in Boosters.All)
         {
-            wallet.OnFillBooster();
-        }
-
-        if (InputDevices.GetKeyDown(Key.B))
-        {
-            wallet.OnBoomBooster();
-        }
-
-        if (InputDevices.GetKeyDown(Key.G))
-        {
-            wallet.OnFindBooster();
+            if (InputDevices.GetKeyDown(booster.Key))
+            {
+                wallet.Press(booster);
+            }
         }
     }
 

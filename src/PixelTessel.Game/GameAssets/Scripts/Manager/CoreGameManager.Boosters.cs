@@ -32,21 +32,11 @@ public sealed partial class CoreGameManager
             return false;
         }
 
-        switch (playerManager.PaintBooster)
-        {
-            case PaintBooster.Boom when DiscHasUnpaintedCell(x, y):
-                BoomAtPixel(x, y);
-                return true;
-            case PaintBooster.Fill when artArray[x, y] != 0:
-                FillAtPixel(x, y);
-                return true;
-            default:
-                return false;
-        }
+        return Boosters.Of(playerManager.PaintBooster) is { Arms: true } armed && armed.ApplyAt(this, x, y);
     }
 
     /// <summary>True when the bomb's disc around the cell reaches at least one cell that painting would still take.</summary>
-    private bool DiscHasUnpaintedCell(int x, int y) =>
+    public bool DiscHasUnpaintedCell(int x, int y) =>
         new PaintOverlay(bwTexture!, artArray).DiscHasUnpaintedCell(x, y, boomManager.explosionRadius, minAlpha);
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
@@ -8,50 +7,98 @@ using TallwindSDK;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The player's wallet and the painting state shared by the inputs and the boosters: coins and
-/// their counter, the booster stocks and their buttons, the shop's purchases, free gold for
-/// watched ads, the current gesture, the armed booster, and whether the firework is playing
-/// (the booster buttons ignore presses meanwhile). Every grant changes the stored amount at
-/// once; the counter and the flying icons only follow.
+/// The scene's face of the player's <see cref="Wallet"/> and of the <see cref="ArmedBooster"/>:
+/// the booster buttons, the shop's purchases, free gold for watched ads and the coin count-up,
+/// plus the painting state the inputs share (the current gesture, and whether the firework is
+/// playing, during which the booster buttons ignore presses). The coin counter and the booster
+/// bar follow the wallet's changes; every grant changes the stored amount at once, the counter
+/// and the flying icons only follow.
 /// </summary>
 public sealed class PlayerManager : SingleInstance<PlayerManager>
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private CoreGameManager coreGameManager = null!;
     [Resolved] private QuestManager questManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private UIManager uiManager = null!;
     [Resolved] private ShopBuyAnim shopBuyAnim = null!;
     [Resolved] private MediationManager mediation = null!;
+    private readonly Dictionary<PaintBooster, RectTransform?> buyButtons = new();
+    private readonly CoinCounter coinCounter;
 
-    /// <summary>Seconds the counter waits before it counts up, so the first coins land first.</summary>
-    public const float CountUpDelay = 0.8f;
+    public const float CountUpDelay = CoinCounter.CountUpDelay;
 
-    public const float CountUpDuration = 0.8f;
+    public const float CountUpDuration = CoinCounter.CountUpDuration;
 
     public const int FreeGoldPerAd = 10;
 
     /// <summary>Paid instead of <see cref="FreeGoldPerAd"/> by the ad that fills the bar.</summary>
     public const int FreeGoldFullBar = 110;
 
-    public int coin { get; set; } = 30;
+    public PlayerManager()
+    {
+        wallet.SetCoins(30);
+        foreach (var booster in Boosters.All)
+        {
+            wallet.SetStock(booster.StockKey, booster.StartingStock);
+        }
 
-    public int fillBoosterNumber { get; set; } = 3;
+        coinCounter = new CoinCounter(wallet);
+    }
 
-    public int boomBoosterNumber { get; set; } = 3;
+    /// <summary>The coins, stocks and spins themselves; views subscribe to its changes.</summary>
+    public Wallet wallet { get; } = new();
 
-    public int findBoosterNumber { get; set; } = 5;
+    /// <summary>The booster waiting for the next touch; this component is its only writer.</summary>
+    public ArmedBooster armedBooster { get; } = new();
+
+    public int coin
+    {
+        get => wallet.Coins;
+        set => wallet.SetCoins(value);
+    }
+
+    public int fillBoosterNumber
+    {
+        get => StockOf(Boosters.Fill);
+        set => wallet.SetStock(Boosters.Fill.StockKey, value);
+    }
+
+    public int boomBoosterNumber
+    {
+        get => StockOf(Boosters.Bomb);
+        set => wallet.SetStock(Boosters.Bomb.StockKey, value);
+    }
+
+    public int findBoosterNumber
+    {
+        get => StockOf(Boosters.Find);
+        set => wallet.SetStock(Boosters.Find.StockKey, value);
+    }
 
     /// <summary>Free spins of the fortune wheel left today.</summary>
-    public int spinAmount { get; set; }
+    public int spinAmount
+    {
+        get => wallet.Spins;
+        set => wallet.SetSpins(value);
+    }
 
     public InputState InputState { get; set; } = InputState.None;
 
-    public PaintBooster PaintBooster { get; set; } = PaintBooster.None;
+    public PaintBooster PaintBooster
+    {
+        get => armedBooster.Current;
+        set => armedBooster.Arm(value);
+    }
 
     /// <summary>The firework sequence is playing.</summary>
     public bool IsPlayingAnim { get; set; }
 
-    public Text? coinUI { get; set; }
+    public Text? coinUI
+    {
+        get => coinCounter.label;
+        set => coinCounter.label = value;
+    }
 
     /// <summary>The free-gold bar: every fifth watched ad pays the large grant.</summary>
     public CoinProgressBar? coinProgressBar { get; set; }
@@ -61,11 +108,23 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
 
     public RectTransform? freeGoldButton { get; set; }
 
-    public RectTransform? buyFillButton { get; set; }
+    public RectTransform? buyFillButton
+    {
+        get => BuyButtonOf(Boosters.Fill);
+        set => SetBuyButton(Boosters.Fill, value);
+    }
 
-    public RectTransform? buyBoomButton { get; set; }
+    public RectTransform? buyBoomButton
+    {
+        get => BuyButtonOf(Boosters.Bomb);
+        set => SetBuyButton(Boosters.Bomb, value);
+    }
 
-    public RectTransform? buyFindButton { get; set; }
+    public RectTransform? buyFindButton
+    {
+        get => BuyButtonOf(Boosters.Find);
+        set => SetBuyButton(Boosters.Find, value);
+    }
 
     public RectTransform? buyPack1Button { get; set; }
 
@@ -74,31 +133,19 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     /// <summary>Answers rewarded-ad requests in place of the ad facade when set (a scripted player in tests).</summary>
     public Action<Action<bool>>? showRewarded { get; set; }
 
-    public Text? fillNumberText { get; set; }
-
-    public Text? boomNumberText { get; set; }
-
-    public Text? findNumberText { get; set; }
-
-    /// <summary>Shown while the fill is armed.</summary>
-    public GameObject? fillSelectedUI { get; set; }
-
-    /// <summary>Shown while the bomb is armed.</summary>
-    public GameObject? boomSelectedUI { get; set; }
-
-    /// <summary>The badges inviting to get more, shown on a button whose stock is empty.</summary>
-    public GameObject? fillAddUI { get; set; }
-
-    public GameObject? boomAddUI { get; set; }
-
-    public GameObject? findAddUI { get; set; }
-
     protected override void Start()
     {
         UpdateCoinUI();
         UpdateBoosterUI();
         DeselectAllBoosters();
     }
+
+    public int StockOf(Booster booster) => wallet.StockOf(booster.StockKey);
+
+    /// <summary>The shop row's buy button of a booster: where the icons of its purchase start.</summary>
+    public RectTransform? BuyButtonOf(Booster booster) => buyButtons.GetValueOrDefault(booster.Kind);
+
+    public void SetBuyButton(Booster booster, RectTransform? button) => buyButtons[booster.Kind] = button;
 
     /// <summary>
     /// Asks for a rewarded ad; the answer is true only once the ad was watched to its reward.
@@ -124,73 +171,37 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         mediation.ShowRewarded(callback);
     }
 
-    public void AddCoin(int coinAdd)
-    {
-        coin = Added(coin, coinAdd);
-        UpdateCoinUI();
-    }
+    public void AddCoin(int coinAdd) => wallet.GrantCoins(coinAdd);
 
-    /// <summary>
-    /// An amount after a grant: never below nothing and never past the largest count, so a huge
-    /// hand-edited balance cannot wrap round to a negative one.
-    /// </summary>
-    public static int Added(int amount, int grant) => (int)Math.Clamp((long)amount + grant, 0L, int.MaxValue);
+    /// <inheritdoc cref="Wallet.Added"/>
+    public static int Added(int amount, int grant) => Wallet.Added(amount, grant);
 
-    public bool CanMinusCoin(int coinMinus) => coin >= coinMinus;
+    public bool CanMinusCoin(int coinMinus) => wallet.CanSpend(coinMinus);
 
-    public void MinusCoin(int coinMinus)
-    {
-        if (!CanMinusCoin(coinMinus))
-        {
-            return;
-        }
+    public void MinusCoin(int coinMinus) => wallet.TrySpend(coinMinus);
 
-        coin -= coinMinus;
-        UpdateCoinUI();
-    }
-
-    public void UpdateCoinUI() => ShowCoins(coin);
-
-    private void ShowCoins(int shown)
-    {
-        if (coinUI is not null)
-        {
-            coinUI.text = shown.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void UpdateCoinUI() => wallet.AnnounceCoins();
 
     /// <summary>Pays <paramref name="cost"/> and grants the boosters; a cost of 0 is a free grant.</summary>
-    public void PurchaseItem(int cost, int fillAmount, int boomAmount, int findAmount)
+    public void PurchaseItem(int cost, int fillAmount, int boomAmount, int findAmount) =>
+        Purchase(new ShopOffer(cost, fillAmount, boomAmount, findAmount));
+
+    private void Purchase(ShopOffer offer)
     {
-        if (coin < cost)
+        if (!wallet.TryBuy(offer.Cost, offer.Grants.Select(g => (g.booster.StockKey, g.amount))))
         {
             Log.Info("Not enough coin");
-            return;
-        }
-
-        coin -= cost;
-        UpdateCoinUI();
-        if (fillAmount > 0)
-        {
-            AddFillBooster(fillAmount);
-        }
-
-        if (boomAmount > 0)
-        {
-            AddBoomBooster(boomAmount);
-        }
-
-        if (findAmount > 0)
-        {
-            AddFindBooster(findAmount);
         }
     }
 
-    public void BuyFillBooster() => Buy(ShopOffer.Fill1, buyFillButton);
+    public void BuyFillBooster() => BuyBooster(Boosters.Fill);
 
-    public void BuyBoomBooster() => Buy(ShopOffer.Boom1, buyBoomButton);
+    public void BuyBoomBooster() => BuyBooster(Boosters.Bomb);
 
-    public void BuyFindBoosters() => Buy(ShopOffer.Find5, buyFindButton);
+    public void BuyFindBoosters() => BuyBooster(Boosters.Find);
+
+    /// <summary>A booster's own row of the shop.</summary>
+    public void BuyBooster(Booster booster) => Buy(booster.Offer, BuyButtonOf(booster));
 
     public void BuyPack1() => Buy(ShopOffer.Pack1, buyPack1Button);
 
@@ -204,11 +215,12 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        PurchaseItem(offer.Cost, offer.Fill, offer.Boom, offer.Find);
+        Purchase(offer);
+        saveLoadManager.SaveAction("a purchase");
         FlyBoosters(offer, button, coinContainer);
     }
 
-    /// <summary>One flight per granted kind, fill, boom, find in that order, each showing its quantity.</summary>
+    /// <summary>One flight per granted kind, in the boosters' order, each showing its quantity.</summary>
     public void FlyBoosters(ShopOffer offer, RectTransform? from, RectTransform? to)
     {
         var anim = shopBuyAnim;
@@ -217,19 +229,12 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
             return;
         }
 
-        if (offer.Fill > 0)
+        foreach (var (booster, amount) in offer.Grants)
         {
-            anim.AnimateReward(from, to, RewardType.Fill, offer.Fill);
-        }
-
-        if (offer.Boom > 0)
-        {
-            anim.AnimateReward(from, to, RewardType.Boom, offer.Boom);
-        }
-
-        if (offer.Find > 0)
-        {
-            anim.AnimateReward(from, to, RewardType.Find, offer.Find);
+            if (amount > 0)
+            {
+                anim.AnimateReward(from, to, booster.Reward, amount);
+            }
         }
     }
 
@@ -257,14 +262,15 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         if (bar is null || !bar.IncreaseProgress())
         {
             AddCoinWithAnimation(FreeGoldPerAd, freeGoldButton);
+            saveLoadManager.SaveAction("a free-gold ad");
             return;
         }
 
         // The grant and the emptied bar are stored with the answer; only their showing waits for
         // the bar to fill, so a quit in between neither loses the grant nor pays it again.
-        var shown = coin;
-        coin = Added(coin, FreeGoldFullBar);
+        var shown = coinCounter.GrantShownLater(FreeGoldFullBar);
         bar.ResetStoredProgress();
+        saveLoadManager.SaveAction("a free-gold ad");
         StartCoroutine(ShowFullBarGrantAfterFill(bar, shown));
     }
 
@@ -278,114 +284,70 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     /// <summary>Grants coins at once; icons fly from <paramref name="startPosition"/> and the counter counts up after them.</summary>
     public void AddCoinWithAnimation(int amount, RectTransform? startPosition)
     {
-        var shown = coin;
-        coin = Added(coin, amount);
+        var shown = coinCounter.GrantShownLater(amount);
         ShowCoinGrant(amount, startPosition, shown);
     }
 
     /// <summary>Shows coins already paid: icons fly from <paramref name="startPosition"/> and the counter counts up from <paramref name="shown"/>.</summary>
-    private void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
+    public void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
     {
         if (startPosition is not null && coinContainer is not null)
         {
             shopBuyAnim.AnimateReward(startPosition, coinContainer, RewardType.Coin, amount);
         }
 
-        CountUp(shown, coin);
+        coinCounter.CountUp(shown, gameObject);
     }
 
     public void AddCoinWithAnimation(int amount, Vector3 pos)
     {
-        var shown = coin;
-        coin = Added(coin, amount);
+        var shown = coinCounter.GrantShownLater(amount);
         if (coinContainer is not null)
         {
             shopBuyAnim.AnimateReward(pos, coinContainer, RewardType.Coin, amount);
         }
 
-        CountUp(shown, coin);
+        coinCounter.CountUp(shown, gameObject);
     }
 
-    /// <summary>Each count-up writes its own value; one started later simply writes over an earlier one.</summary>
-    private void CountUp(int from, int to)
-    {
-        var counting = Tweens.Sequence();
-        counting.SetLink(gameObject);
-        counting.AppendInterval(CountUpDelay);
-        counting.Append(Tweens.Custom(CountUpDuration, t => ShowCoins(from + (int)((to - from) * t))).SetEase(Ease.Linear));
-    }
+    public void UpdateBoosterUI() => wallet.AnnounceStocks();
 
-    public void UpdateBoosterUI()
-    {
-        ShowStock(fillNumberText, fillAddUI, fillBoosterNumber);
-        ShowStock(boomNumberText, boomAddUI, boomBoosterNumber);
-        ShowStock(findNumberText, findAddUI, findBoosterNumber);
-    }
+    public void AddFillBooster(int amount) => AddBooster(Boosters.Fill, amount);
 
-    private static void ShowStock(Text? label, GameObject? addBadge, int stock)
-    {
-        if (label is not null)
-        {
-            label.text = stock.ToString(CultureInfo.InvariantCulture);
-        }
+    public void AddBoomBooster(int amount) => AddBooster(Boosters.Bomb, amount);
 
-        addBadge?.SetActive(stock <= 0);
-    }
+    public void AddFindBooster(int amount) => AddBooster(Boosters.Find, amount);
 
-    public void AddFillBooster(int amount)
-    {
-        fillBoosterNumber = Added(fillBoosterNumber, amount);
-        UpdateBoosterUI();
-    }
+    public void AddBooster(Booster booster, int amount) => wallet.GrantStock(booster.StockKey, amount);
 
-    public void AddBoomBooster(int amount)
-    {
-        boomBoosterNumber = Added(boomBoosterNumber, amount);
-        UpdateBoosterUI();
-    }
-
-    public void AddFindBooster(int amount)
-    {
-        findBoosterNumber = Added(findBoosterNumber, amount);
-        UpdateBoosterUI();
-    }
-
-    public void DeselectAllBoosters()
-    {
-        PaintBooster = PaintBooster.None;
-        fillSelectedUI?.SetActive(false);
-        boomSelectedUI?.SetActive(false);
-    }
+    public void DeselectAllBoosters() => armedBooster.Disarm();
 
     /// <summary>
-    /// Spends one armed fill or bomb as it is applied to the artwork: the stock drops by one
-    /// (never below 0) and nothing stays armed.
+    /// Spends one armed booster as it is applied to the artwork: the stock drops by one (never
+    /// below 0) and nothing stays armed.
     /// </summary>
-    public void UseBooster(PaintBooster booster)
+    public void UseBooster(PaintBooster kind)
     {
-        PaintBooster = PaintBooster.None;
-        switch (booster)
+        if (Boosters.Of(kind) is { Arms: true } booster)
         {
-            case PaintBooster.Fill:
-                fillBoosterNumber = Math.Max(0, fillBoosterNumber - 1);
-                break;
-            case PaintBooster.Boom:
-                boomBoosterNumber = Math.Max(0, boomBoosterNumber - 1);
-                break;
-            default:
-                Log.Warning($"Only the fill and the bomb are spent as they are applied, not {booster}.");
-                break;
+            wallet.TryUseOne(booster.StockKey);
+        }
+        else
+        {
+            Log.Warning($"Only a booster that arms is spent as it is applied, not {kind}.");
         }
 
-        UpdateBoosterUI();
         DeselectAllBoosters();
     }
 
-    public void OnFillBooster() => ToggleArmed(PaintBooster.Fill, fillBoosterNumber);
+    public void OnFillBooster() => Press(Boosters.Fill);
 
-    public void OnBoomBooster() => ToggleArmed(PaintBooster.Boom, boomBoosterNumber);
+    public void OnBoomBooster() => Press(Boosters.Bomb);
 
-    private void ToggleArmed(PaintBooster booster, int stock)
+    public void OnFindBooster() => Press(Boosters.Find);
+
+    /// <summary>A booster's button (or key): arms or disarms a booster that waits for a touch, uses one that acts at once.</summary>
+    public void Press(Booster booster)
     {
         if (IsPlayingAnim)
         {
@@ -393,43 +355,40 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         }
 
         audioManager.PressButtonSfx();
-        if (stock <= 0)
+        if (StockOf(booster) <= 0)
         {
-            uiManager.ShowGetMoreBoosterPopup(booster);
+            uiManager.ShowGetMoreBoosterPopup(booster.Kind);
             return;
         }
 
-        if (PaintBooster == booster)
+        if (booster.Arms)
+        {
+            ToggleArmed(booster);
+        }
+        else
+        {
+            UseAtOnce(booster);
+        }
+    }
+
+    private void ToggleArmed(Booster booster)
+    {
+        if (PaintBooster == booster.Kind)
         {
             DeselectAllBoosters();
             return;
         }
 
         // Arming costs nothing: the stock is used when the booster is applied to the artwork.
-        PaintBooster = booster;
-        fillSelectedUI?.SetActive(booster == PaintBooster.Fill);
-        boomSelectedUI?.SetActive(booster == PaintBooster.Boom);
+        armedBooster.Arm(booster.Kind);
     }
 
-    public void OnFindBooster()
+    private void UseAtOnce(Booster booster)
     {
-        if (IsPlayingAnim)
-        {
-            return;
-        }
-
-        audioManager.PressButtonSfx();
-        if (findBoosterNumber <= 0)
-        {
-            uiManager.ShowGetMoreBoosterPopup(PaintBooster.Find);
-            return;
-        }
-
-        findBoosterNumber--;
-        coreGameManager.ZoomAtValidPixel();
-        UpdateBoosterUI();
+        wallet.TryUseOne(booster.StockKey);
+        booster.UseAtOnce(coreGameManager);
         var quests = questManager;
         quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
-        quests?.UpdateQuestProgress(QuestType.Achievement_Find);
+        quests?.UpdateQuestProgress(booster.Achievement);
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private QuestBoxPool questBoxPool = null!;
+    [Resolved] private RewardNote rewardNote = null!;
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -166,6 +167,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     {
         if (Daily.IsNewDay() && saveLoadManager is { } saves)
         {
+            using var commit = FileWriteQueue.Active.BeginCommit();
             saves.SavePlayerData();
             saves.SaveQuests();
         }
@@ -381,12 +383,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     /// <summary>The taskbar badge follows whether anything waits to be claimed.</summary>
     public void UpdateBadge() => uiManager.taskbarController?.SetActiveQuestNoti(HaveQuestCanClaim());
 
-    /// <summary>A daily quest's gift: after a second, 10 coins × amount, amount fills, amount bombs or 3 × amount finders, with equal chance.</summary>
-    public void RandomReward(RectTransform? from, int rewardAmount) => StartCoroutine(RandomRewardAfterDelay(from, rewardAmount));
-
-    private System.Collections.IEnumerator RandomRewardAfterDelay(RectTransform? from, int rewardAmount)
+    /// <summary>
+    /// A daily quest's gift: 10 coins × amount, amount fills, amount bombs or 3 × amount finders,
+    /// with equal chance, shown after a second. It is drawn and credited at the claim, so the
+    /// claim's save holds it: a quit within that second neither loses it nor draws it again.
+    /// </summary>
+    public void RandomReward(RectTransform? from, int rewardAmount)
     {
-        yield return new WaitForSeconds(1f);
         var (type, amount) = GameRandom.Range(0, 4) switch
         {
             0 => (RewardType.Coin, rewardAmount * 10),
@@ -394,6 +397,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             2 => (RewardType.Boom, rewardAmount),
             _ => (RewardType.Find, rewardAmount * 3),
         };
-        RewardPayout.Pay(playerManager, type, amount, from);
+        RewardPayout.Credit(playerManager, type, amount, out var coinsBefore);
+        StartCoroutine(ShowGiftAfterDelay(type, amount, from, coinsBefore));
+    }
+
+    private System.Collections.IEnumerator ShowGiftAfterDelay(RewardType type, int amount, RectTransform? from, int coinsBefore)
+    {
+        yield return new WaitForSeconds(1f);
+        RewardPayout.Show(playerManager, type, amount, from, coinsBefore, rewardNote);
     }
 }

@@ -4,44 +4,43 @@ using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
-/// <summary>The three booster buttons above the palette bar, wired into <see cref="PlayerManager"/>.</summary>
+/// <summary>The booster buttons above the palette bar, each pressing its booster through <see cref="PlayerManager"/> and following its wallet.</summary>
 public static class BoosterBarBuilder
 {
     private const float ButtonSize = 150f;
 
-    /// <summary>The bar; <paramref name="buttons"/> receives the fill, bomb and find buttons, in that order.</summary>
+    private const float ButtonGap = 60f;
+
+    /// <summary>The bar; <paramref name="buttons"/> receives the booster buttons, in the boosters' order.</summary>
     public static RectTransform Build(RectTransform canvas, PlayerManager player, List<Button>? buttons = null)
     {
-        var bar = UiFactory.Rect("BoosterBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 390f), new Vector2(3 * ButtonSize + 2 * 60f, ButtonSize));
-
-        var fill = BuildButton(bar, "FillBooster", -(ButtonSize + 60f), "FILL", UiPalette.FillBooster, player.OnFillBooster, withMarker: true);
-        player.fillNumberText = fill.count;
-        player.fillAddUI = fill.add;
-        player.fillSelectedUI = fill.marker;
-
-        var boom = BuildButton(bar, "BoomBooster", 0f, "BOMB", UiPalette.BoomBooster, player.OnBoomBooster, withMarker: true);
-        player.boomNumberText = boom.count;
-        player.boomAddUI = boom.add;
-        player.boomSelectedUI = boom.marker;
-
-        var find = BuildButton(bar, "FindBooster", ButtonSize + 60f, "FIND", UiPalette.FindBooster, player.OnFindBooster, withMarker: false);
-        player.findNumberText = find.count;
-        player.findAddUI = find.add;
+        var count = Boosters.All.Count;
+        var bar = UiFactory.Rect("BoosterBar", canvas, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 390f),
+            new Vector2(count * ButtonSize + (count - 1) * ButtonGap, ButtonSize));
+        var view = bar.gameObject.AddComponent<BoosterBar>();
+        for (var i = 0; i < count; i++)
+        {
+            var booster = Boosters.All[i];
+            var x = (i - (count - 1) / 2f) * (ButtonSize + ButtonGap);
+            var button = BuildButton(bar, booster, x, () => player.Press(booster));
+            button.Follow(player.wallet, player.armedBooster);
+            view.buttons.Add(button);
+            buttons?.Add(button.button);
+        }
 
         // The finder is the booster a stuck player needs, so it is the one that wobbles when idle.
-        bar.Find("FindBooster")!.gameObject.AddComponent<HintIdleEffect>();
-        buttons?.AddRange([fill.button, boom.button, find.button]);
+        bar.Find(Boosters.Find.ButtonName)!.gameObject.AddComponent<HintIdleEffect>();
         return bar;
     }
 
     /// <summary>A rounded button with its label, a stock badge, an add badge over it and, for armable boosters, a glow marker.</summary>
-    private static (Button button, Text count, GameObject add, GameObject? marker) BuildButton(RectTransform bar, string name, float x, string label,
-        Color tint, Action onPress, bool withMarker)
+    private static BoosterButtonView BuildButton(RectTransform bar, Booster booster, float x, Action onPress)
     {
-        var slot = UiFactory.Rect(name, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(ButtonSize, ButtonSize));
+        var tint = booster.Tint;
+        var slot = UiFactory.Rect(booster.ButtonName, bar, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(ButtonSize, ButtonSize));
 
         GameObject? marker = null;
-        if (withMarker)
+        if (booster.Arms)
         {
             // Drawn before the face, so it shows as a thick coloured rim while the booster is armed.
             var glow = UiFactory.Rect("Selected", slot, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize + 26f, ButtonSize + 26f));
@@ -51,12 +50,12 @@ public static class BoosterBarBuilder
             marker.SetActive(false);
         }
 
-        var button = Face(slot, label, tint);
+        var button = Face(slot, booster.Label, tint);
         button.onClick.AddListener(onPress);
         var face = (RectTransform)button.transform;
         var count = Badge(face, "Count", tint, "0");
         var add = Badge(face, "Add", UiPalette.AddBadge, "+");
-        return (button, count.label, add.go, marker);
+        return new BoosterButtonView(booster, button, count.label, add.go, marker);
     }
 
     /// <summary>A booster's face filling <paramref name="slot"/>: the rounded button with its coloured icon and name (the tutorials draw it too).</summary>

@@ -53,8 +53,9 @@ public static class MainSceneBuilder
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
-        var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
+        var myWorks = MyWorksScreenBuilder.Build(canvas.rectTransform);
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
+        var wheelButton = SpinPopupBuilder.BuildOpenButton((RectTransform)questScreen.Screen.transform, wheel.rewards, wheel.segment0AngleOffset);
         var events = EventScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
@@ -98,15 +99,15 @@ public static class MainSceneBuilder
         core.gameObject.AddComponent<HighlightSettle>();
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
-        foreach (var entry in ScreenTable.All.Where(e => e.bannerInset))
+        WireScreens(uiManager, painting, myWorks, questScreen, gallery, photos, events);
+        foreach (var entry in ScreenTable.All.Where(e => e.BannerInset))
         {
-            inset.AddScreen(uiManager.screens[entry.index]?.transform as RectTransform);
+            inset.AddScreen(uiManager.screens[entry.Index]?.transform as RectTransform);
         }
         WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
-        WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
+        WirePopups(uiManager, spin, wheelButton, settingsPopup, gear, moreBoosters, moreBoostersUi);
         uiManager.shopUI = shop.Popup.Container;
         uiManager.shopPopup = shop.Popup.Content;
         shop.Close.onClick.AddListener(uiManager.HideShopPopup);
@@ -146,6 +147,7 @@ public static class MainSceneBuilder
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
         cards.suggestContainer = painting.Preview.SuggestContent;
+        cards.myWorkContainer = myWorks.Cards;
         uiManager.photoScreen = WirePhotoImport(managers, photos, gallery, importPath);
 
         // Built last, so the help draws over every screen.
@@ -164,10 +166,11 @@ public static class MainSceneBuilder
     }
 
     /// <summary>Each screen builder's view in its place in the screen table.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MyWorksScreenView myWorks, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
     {
         ui.SetScreen(UIManager.eventUI, events.Events);
-        ui.SetScreen(UIManager.myWorkUI, menus.MyWorks);
+        ui.SetScreen(UIManager.myWorkUI, myWorks.Screen);
+        ui.myWorksScreen = myWorks.Works;
         ui.SetScreen(UIManager.galleryUIIndex, gallery.Screen);
         ui.SetScreen(UIManager.questUI, quests.Screen);
         ui.SetScreen(UIManager.cameraUI, photos.Screen);
@@ -218,17 +221,22 @@ public static class MainSceneBuilder
     private static void WireEconomy(PaintingScreenView painting, GetMoreBoosterUI moreBoosters)
     {
         RectTransform? Face(string booster) => painting.BoosterBar.FindPath(booster + "/Face") as RectTransform;
-        moreBoosters.fillBoosterButton = Face("FillBooster");
-        moreBoosters.bombBoosterButton = Face("BoomBooster");
-        moreBoosters.findBoosterButton = Face("FindBooster");
+        foreach (var booster in Boosters.All)
+        {
+            if (Face(booster.ButtonName) is { } face)
+            {
+                moreBoosters.boosterButtons[booster.Kind] = face;
+            }
+        }
     }
 
     /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>
-    private static void WirePopups(UIManager ui, PopupWithButton spin, SettingsPopupView settings, Button gear, PopupWithButton moreBoosters, GetMoreBoosterUI moreBoostersUi)
+    private static void WirePopups(UIManager ui, PopupWithButton spin, WheelButtonUI wheelButton, SettingsPopupView settings, Button gear, PopupWithButton moreBoosters, GetMoreBoosterUI moreBoostersUi)
     {
         ui.spinUI = spin.Popup.Container;
         ui.spinPopup = spin.Popup.Content;
         spin.Button.onClick.AddListener(ui.HideSpinPopup);
+        wheelButton.button?.onClick.AddListener(ui.ShowSpinPopup);
         ui.settingUI = settings.Popup.Container;
         ui.settingPopup = settings.Popup.Content;
         settings.Close.onClick.AddListener(ui.HideSettingPopup);

@@ -32,13 +32,8 @@ public static class RewardIconsBuilder
         return image;
     }
 
-    public static Color TintOf(RewardType type) => type switch
-    {
-        RewardType.Fill => UiPalette.FillBooster,
-        RewardType.Boom => UiPalette.BoomBooster,
-        RewardType.Find => UiPalette.FindBooster,
-        _ => UiPalette.Coin,
-    };
+    /// <summary>A booster's icons wear its own colour; coins and the rest wear the coin's.</summary>
+    public static Color TintOf(RewardType type) => Boosters.All.FirstOrDefault(b => b.Reward == type)?.Tint ?? UiPalette.Coin;
 
     public static string InitialOf(RewardType type) => type switch
     {

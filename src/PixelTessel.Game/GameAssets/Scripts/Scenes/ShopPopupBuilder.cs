@@ -22,11 +22,14 @@ public static class ShopPopupBuilder
         PopupBuilder.Heading(card, "SHOP");
 
         var top = 360f;
-        player.buyFillButton = Row(card, "Fill", "FILL", "paints a whole colour", ShopOffer.Fill1, top, player.BuyFillBooster);
-        player.buyBoomButton = Row(card, "Boom", "BOMB", "paints all around it", ShopOffer.Boom1, top - (RowHeight + RowGap), player.BuyBoomBooster);
-        player.buyFindButton = Row(card, "Find", "FINDERS", "find a cell to paint", ShopOffer.Find5, top - 2f * (RowHeight + RowGap), player.BuyFindBoosters);
-        player.buyPack1Button = Row(card, "Pack1", "PACK", "of all three", ShopOffer.Pack1, top - 3f * (RowHeight + RowGap), player.BuyPack1);
-        player.buyPack2Button = Row(card, "Pack2", "BIG PACK", "best value", ShopOffer.Pack2, top - 4f * (RowHeight + RowGap), player.BuyPack2);
+        foreach (var booster in Boosters.All)
+        {
+            player.SetBuyButton(booster, Row(card, booster.Kind.ToString(), booster.ShopTitle, booster.ShopBlurb, booster.Offer, top, () => player.BuyBooster(booster)));
+            top -= RowHeight + RowGap;
+        }
+
+        player.buyPack1Button = Row(card, "Pack1", "PACK", "of all three", ShopOffer.Pack1, top, player.BuyPack1);
+        player.buyPack2Button = Row(card, "Pack2", "BIG PACK", "best value", ShopOffer.Pack2, top - (RowHeight + RowGap), player.BuyPack2);
         PopupMotionsBuilder.Pulse(player.buyPack2Button);
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);

@@ -16,7 +16,7 @@ public static class TaskbarBuilder
 
     public static TaskbarView Build(RectTransform canvas)
     {
-        var slots = ScreenTable.TaskbarScreens.Select(e => e.taskbar!).ToArray();
+        var slots = ScreenTable.TaskbarScreens.Select(e => e.Taskbar!).ToArray();
         var root = UiFactory.Rect("MenuUI", canvas, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, Height / 2f), new Vector2(0f, Height), new Vector2(0.5f, 0.5f));
         UiFactory.Panelled(root, UiPalette.Panel, 0f).raycastTarget = true;
 
@@ -45,7 +45,7 @@ public static class TaskbarBuilder
         }
 
         // On the quests icon's top-right corner, so it follows the icon as buttons widen and hop.
-        var questsIcon = images[ScreenTable.Find(UIManager.questUI)!.taskbar!.index].rectTransform;
+        var questsIcon = images[ScreenTable.Find(UIManager.questUI)!.Taskbar!.Index].rectTransform;
         var questNoti = UiFactory.Rect("QuestNoti", questsIcon, Vector2.One, Vector2.One, new Vector2(-6f, -6f), new Vector2(28f, 28f));
         var dot = questNoti.gameObject.AddComponent<Image>();
         dot.shape = ImageShape.Circle;
@@ -68,12 +68,12 @@ public static class TaskbarBuilder
 
     private static (Button, CanvasGroup) BuildButton(RectTransform row, TaskbarSlot slot)
     {
-        var rt = UiFactory.Rect("Button_" + slot.icon, row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, Height));
+        var rt = UiFactory.Rect("Button_" + slot.Icon, row, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth, Height));
 
         // Clear, but it takes the press over the whole slot.
         rt.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
         var button = rt.gameObject.AddComponent<Button>();
-        var label = UiFactory.Label("Label", rt, slot.label, 28f, UiPalette.Ink, bold: true);
+        var label = UiFactory.Label("Label", rt, slot.Label, 28f, UiPalette.Ink, bold: true);
         label.rectTransform.anchorMin = new Vector2(0f, 0f);
         label.rectTransform.anchorMax = new Vector2(1f, 0f);
         label.rectTransform.sizeDelta = new Vector2(0f, 40f);
@@ -87,10 +87,10 @@ public static class TaskbarBuilder
 
     private static Image BuildIcon(RectTransform layer, TaskbarSlot slot)
     {
-        var rt = UiFactory.Rect("Icon_" + slot.icon, layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        var rt = UiFactory.Rect("Icon_" + slot.Icon, layer, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         var image = rt.gameObject.AddComponent<Image>();
-        image.sprite = TaskbarIcons.Create(slot.icon);
-        image.color = slot.tint();
+        image.sprite = TaskbarIcons.Create(slot.Icon);
+        image.color = slot.Tint();
         image.raycastTarget = false;
         return image;
     }

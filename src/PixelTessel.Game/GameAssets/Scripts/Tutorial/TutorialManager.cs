@@ -24,9 +24,12 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
 
     private static readonly Vector2 NoCell = new(-1f, -1f);
 
+    /// <summary>The lesson's steps: one per booster, in the list's order.</summary>
     public const int FillStep = 0;
     public const int BoomStep = 1;
     public const int FindStep = 2;
+
+    private static int StepOf(Booster booster) => Boosters.All.ToList().IndexOf(booster);
 
     /// <summary>Scene setting: off, neither tutorial runs and the boosters are never locked (launches made in code).</summary>
     public bool tutorialsEnabled { get; set; } = true;
@@ -269,7 +272,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         UserInteractStep = FillStep;
         ShowOnlyCopy(FillStep);
         ui.SetInteractArea(false);
-        ui.SetCaption(RealTimeTutUI.FillCaption);
+        ui.SetCaption(Boosters.All[FillStep].LessonCaption);
         ui.SetCaptionAlpha(0f);
         ui.FadeCaption(1f, 0.5f);
         PointAtCopy(FillStep);
@@ -289,9 +292,9 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         }
 
         var player = playerManager;
-        if (player is not null && player.findBoosterNumber > 0)
+        if (player is not null && player.StockOf(Boosters.Find) > 0)
         {
-            player.OnFindBooster();
+            player.Press(Boosters.Find);
         }
 
         HideRealtimeTutorial();
@@ -322,7 +325,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         AdvanceStep();
     }
 
-    private void ArmFromCopy(PaintBooster booster)
+    private void ArmFromCopy(PaintBooster kind)
     {
         var player = playerManager;
         if (EndIfArtworkComplete() || IsFireworkPlaying() || player is null)
@@ -330,27 +333,24 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
             return;
         }
 
-        var stock = booster == PaintBooster.Fill ? player.fillBoosterNumber : player.boomBoosterNumber;
-        if (stock <= 0)
+        if (Boosters.Of(kind) is not { } booster)
+        {
+            return;
+        }
+
+        if (player.StockOf(booster) <= 0)
         {
             // An empty booster cannot be shown at work; the lesson goes on to the next one instead of waiting for it.
-            Log.Info($"Lesson: no {booster} left, moving on.");
+            Log.Info($"Lesson: no {kind} left, moving on.");
             AdvanceStep();
             return;
         }
 
-        realtimeTutorialUI?.ShowCopy(booster == PaintBooster.Fill ? FillStep : BoomStep, false);
+        realtimeTutorialUI?.ShowCopy(StepOf(booster), false);
         ActiveRealTimeTutHandAnim();
-        if (player.PaintBooster != booster)
+        if (player.PaintBooster != booster.Kind)
         {
-            if (booster == PaintBooster.Fill)
-            {
-                player.OnFillBooster();
-            }
-            else
-            {
-                player.OnBoomBooster();
-            }
+            player.Press(booster);
         }
 
         realtimeTutorialUI?.SetInteractArea(true);
@@ -372,7 +372,7 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         var step = UserInteractStep;
         ui.FadeCaption(0f, 0.3f, () =>
         {
-            ui.SetCaption(step == BoomStep ? RealTimeTutUI.BoomCaption : RealTimeTutUI.FindCaption);
+            ui.SetCaption(Boosters.All[step].LessonCaption);
             PointAtCopy(step);
             ui.FadeCaption(1f, 0.3f);
         });

@@ -50,7 +50,7 @@ public sealed class CoinHud : Behaviour
     {
         var menu = Margin + CounterSize.X / 2f;
         var painting = PaintingInset + CounterSize.X / 2f;
-        return ScreenTable.Find(screen)?.coins switch
+        return ScreenTable.Find(screen)?.Coins switch
         {
             CoinPlace.MenuLeft => new CoinHudSpot(TopLeft, new Vector2(menu, MenuRowY)),
             CoinPlace.MenuRight => new CoinHudSpot(TopRight, new Vector2(-menu, MenuRowY)),

@@ -11,6 +11,7 @@ public sealed class GetMoreBoosterUI : Behaviour
 {
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private UIManager uiManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     public PaintBooster boosterType { get; set; } = PaintBooster.Fill;
 
@@ -25,34 +26,15 @@ public sealed class GetMoreBoosterUI : Behaviour
 
     public RectTransform? buyButton { get; set; }
 
-    public RectTransform? fillBoosterButton { get; set; }
+    /// <summary>The painting screen's booster buttons, by booster: where the bought icons fly.</summary>
+    public Dictionary<PaintBooster, RectTransform> boosterButtons { get; } = new();
 
-    public RectTransform? bombBoosterButton { get; set; }
+    private Booster? Offered => Boosters.Of(boosterType);
 
-    public RectTransform? findBoosterButton { get; set; }
-
-    public static string HeadingFor(PaintBooster booster) => booster switch
-    {
-        PaintBooster.Boom => "MORE BOMBS",
-        PaintBooster.Find => "MORE FINDERS",
-        _ => "MORE FILLS",
-    };
+    public static string HeadingFor(PaintBooster booster) => (Boosters.Of(booster) ?? Boosters.Fill).MoreHeading;
 
     /// <summary>What the popup sells for a booster; none for <see cref="PaintBooster.None"/>.</summary>
-    public static ShopOffer? OfferFor(PaintBooster booster) => booster switch
-    {
-        PaintBooster.Fill => ShopOffer.Fill1,
-        PaintBooster.Boom => ShopOffer.Boom1,
-        PaintBooster.Find => ShopOffer.Find5,
-        _ => null,
-    };
-
-    private static RewardType RewardOf(PaintBooster booster) => booster switch
-    {
-        PaintBooster.Boom => RewardType.Boom,
-        PaintBooster.Find => RewardType.Find,
-        _ => RewardType.Fill,
-    };
+    public static ShopOffer? OfferFor(PaintBooster booster) => Boosters.Of(booster)?.Offer;
 
     public void SetType(PaintBooster booster)
     {
@@ -62,39 +44,31 @@ public sealed class GetMoreBoosterUI : Behaviour
 
     public void UpdateUI()
     {
-        if (OfferFor(boosterType) is not { } offer)
+        if (Offered is not { } booster)
         {
             return;
         }
 
-        var type = RewardOf(boosterType);
         if (heading is not null)
         {
-            heading.text = HeadingFor(boosterType);
+            heading.text = booster.MoreHeading;
         }
 
         if (itemImage is not null)
         {
-            itemImage.color = RewardIconsBuilder.TintOf(type);
+            itemImage.color = booster.Tint;
         }
 
         if (itemInitial is not null)
         {
-            itemInitial.text = RewardIconsBuilder.InitialOf(type);
+            itemInitial.text = RewardIconsBuilder.InitialOf(booster.Reward);
         }
 
         if (amountText is not null)
         {
-            amountText.text = "x" + (offer.Fill + offer.Boom + offer.Find);
+            amountText.text = "x" + booster.Offer.AmountOf(booster);
         }
     }
-
-    private RectTransform? TargetOf(PaintBooster booster) => booster switch
-    {
-        PaintBooster.Fill => fillBoosterButton,
-        PaintBooster.Boom => bombBoosterButton,
-        _ => findBoosterButton,
-    };
 
     public void OnBuyButton()
     {
@@ -143,6 +117,7 @@ public sealed class GetMoreBoosterUI : Behaviour
     private void Grant(PlayerManager player, ShopOffer offer, int cost, PaintBooster booster)
     {
         player.PurchaseItem(cost, offer.Fill, offer.Boom, offer.Find);
-        player.FlyBoosters(offer, itemImage?.rectTransform, TargetOf(booster));
+        saveLoadManager.SaveAction(cost > 0 ? "a purchase" : "a booster for an ad");
+        player.FlyBoosters(offer, itemImage?.rectTransform, boosterButtons.GetValueOrDefault(booster));
     }
 }

@@ -56,9 +56,9 @@ public sealed class PaintingScreenStarter : Behaviour
     private System.Collections.IEnumerator OpenScreen(int screen)
     {
         yield return null;
-        if (ScreenTable.Find(screen)?.taskbar is { } slot)
+        if (ScreenTable.Find(screen)?.Taskbar is { } slot)
         {
-            ui.taskbarController?.OnButtonClicked(slot.index);
+            ui.taskbarController?.OnButtonClicked(slot.Index);
         }
     }
 }

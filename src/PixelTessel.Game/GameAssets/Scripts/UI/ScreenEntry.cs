@@ -8,32 +8,32 @@ namespace PixelTessel.Game;
 public sealed class ScreenEntry
 {
     /// <summary>Its place among <see cref="UIManager.screens"/>, one of the index constants of <see cref="UIManager"/>.</summary>
-    public required int index { get; init; }
+    public required int Index { get; init; }
 
     /// <summary>What the command line's --screen calls it; null when a launch cannot open on it.</summary>
-    public string? launchName { get; init; }
+    public string? LaunchName { get; init; }
 
     /// <summary>The window's title while it shows; null on the painting screens, which name the open artwork.</summary>
-    public string? title { get; init; }
+    public string? Title { get; init; }
 
-    public CoinPlace coins { get; init; }
+    public CoinPlace Coins { get; init; }
 
     /// <summary>Its taskbar button; null when the taskbar does not lead to it (it hides there anyway).</summary>
-    public TaskbarSlot? taskbar { get; init; }
+    public TaskbarSlot? Taskbar { get; init; }
 
-    public ScreenEscape escape { get; init; }
+    public ScreenEscape Escape { get; init; }
 
     /// <summary>The screen gives up its bottom strip to the ad banner, so its bottom buttons stay reachable.</summary>
-    public bool bannerInset { get; init; }
+    public bool BannerInset { get; init; }
 
     /// <summary>
     /// Runs after the screen has been shown; also when it is asked to show while it already
     /// does, so whatever it refreshes is fresh again.
     /// </summary>
-    public Action<UIManager>? onEnter { get; init; }
+    public Action<UIManager>? OnEnter { get; init; }
 
     /// <summary>Runs before the screen is hidden for another, with the index of the screen that shows next (-1 for none).</summary>
-    public Action<UIManager, int>? onLeave { get; init; }
+    public Action<UIManager, int>? OnLeave { get; init; }
 
-    public bool NamesArtwork => title is null;
+    public bool NamesArtwork => Title is null;
 }

@@ -1,3 +1,4 @@
+using PixelTessel.Engine;
 using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
@@ -14,60 +15,64 @@ public static class ScreenTable
     [
         new()
         {
-            index = UIManager.eventUI, launchName = "events", title = "Events", coins = CoinPlace.MenuLeft,
-            taskbar = new TaskbarSlot(0, "EVENTS", "events", () => UiPalette.AdBadge), escape = ScreenEscape.Gallery, bannerInset = true,
+            Index = UIManager.eventUI, LaunchName = "events", Title = "Events", Coins = CoinPlace.MenuLeft,
+            Taskbar = new TaskbarSlot(0, "EVENTS", "events", () => UiPalette.AdBadge), Escape = ScreenEscape.Gallery, BannerInset = true,
         },
         new()
         {
-            index = UIManager.myWorkUI, launchName = "my-works", title = "My works", coins = CoinPlace.MenuLeft,
-            taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), escape = ScreenEscape.Gallery, bannerInset = true,
-            onEnter = ui => ui.catalogue.UpdateMyWorkTessels(),
+            Index = UIManager.myWorkUI, LaunchName = "my-works", Title = "My works", Coins = CoinPlace.MenuLeft,
+            Taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), Escape = ScreenEscape.Gallery, BannerInset = true,
+            OnEnter = ui =>
+            {
+                ui.catalogue.UpdateMyWorkTessels();
+                ui.myWorksScreen?.Refresh();
+            },
         },
         new()
         {
-            index = UIManager.galleryUIIndex, launchName = "gallery", title = "Gallery", coins = CoinPlace.MenuLeft,
-            taskbar = new TaskbarSlot(2, "GALLERY", "gallery", () => UiPalette.Accent), bannerInset = true,
+            Index = UIManager.galleryUIIndex, LaunchName = "gallery", Title = "Gallery", Coins = CoinPlace.MenuLeft,
+            Taskbar = new TaskbarSlot(2, "GALLERY", "gallery", () => UiPalette.Accent), BannerInset = true,
         },
         new()
         {
-            index = UIManager.questUI, launchName = "quests", title = "Quests", coins = CoinPlace.MenuLeft,
-            taskbar = new TaskbarSlot(3, "QUESTS", "quests", () => UiPalette.Done), escape = ScreenEscape.Gallery, bannerInset = true,
-            onEnter = ui => ui.quests.UpdateQuestUI(),
+            Index = UIManager.questUI, LaunchName = "quests", Title = "Quests", Coins = CoinPlace.MenuLeft,
+            Taskbar = new TaskbarSlot(3, "QUESTS", "quests", () => UiPalette.Done), Escape = ScreenEscape.Gallery, BannerInset = true,
+            OnEnter = ui => ui.quests.UpdateQuestUI(),
         },
         new()
         {
             // Its back button holds the top-left corner, so the coins move right.
-            index = UIManager.cameraUI, launchName = "photos", title = "Photos", coins = CoinPlace.MenuRight,
-            taskbar = new TaskbarSlot(4, "PHOTO", "photo", () => UiPalette.FillBooster), bannerInset = true,
-            onEnter = EnterPhotos,
+            Index = UIManager.cameraUI, LaunchName = "photos", Title = "Photos", Coins = CoinPlace.MenuRight,
+            Taskbar = new TaskbarSlot(4, "PHOTO", "photo", () => UiPalette.FillBooster), BannerInset = true,
+            OnEnter = EnterPhotos,
         },
         new()
         {
             // Its palette and booster bars rise above the banner on their own; the artwork shows under it.
-            index = UIManager.gameplayUI, coins = CoinPlace.Painting,
-            onEnter = ui =>
+            Index = UIManager.gameplayUI, Coins = CoinPlace.Painting,
+            OnEnter = ui =>
             {
                 ui.ShowMenu(false);
                 ui.ShowPaintingBars(true);
                 ui.ShowSparkleButton(true);
             },
-            onLeave = LeavePainting,
+            OnLeave = LeavePainting,
         },
         new()
         {
             // The time-lapse, decorating and sharing have no coins to show.
-            index = UIManager.previewUIIndex, coins = CoinPlace.Hidden, bannerInset = true,
-            onEnter = ui =>
+            Index = UIManager.previewUIIndex, Coins = CoinPlace.Hidden, BannerInset = true,
+            OnEnter = ui =>
             {
                 ui.ShowPaintingBars(false);
                 ui.ShowMenu(false);
             },
-            onLeave = LeavePreview,
+            OnLeave = LeavePreview,
         },
         new()
         {
-            index = UIManager.eventGameplayUI, coins = CoinPlace.Painting, bannerInset = true,
-            onEnter = ui =>
+            Index = UIManager.eventGameplayUI, Coins = CoinPlace.Painting, BannerInset = true,
+            OnEnter = ui =>
             {
                 ui.ShowMenu(false);
                 ui.ShowSparkleButton(false);
@@ -79,10 +84,10 @@ public static class ScreenTable
     public static ScreenEntry? Find(int index) => index >= 0 && index < All.Count ? All[index] : null;
 
     /// <summary>The screen a taskbar button leads to, or null for a button with none.</summary>
-    public static ScreenEntry? ForTaskbarButton(int slot) => All.FirstOrDefault(e => e.taskbar?.index == slot);
+    public static ScreenEntry? ForTaskbarButton(int slot) => All.FirstOrDefault(e => e.Taskbar?.Index == slot);
 
     /// <summary>The screens the taskbar leads to, in the order of its buttons.</summary>
-    public static IReadOnlyList<ScreenEntry> TaskbarScreens => All.Where(e => e.taskbar is not null).OrderBy(e => e.taskbar!.index).ToList();
+    public static IReadOnlyList<ScreenEntry> TaskbarScreens => All.Where(e => e.Taskbar is not null).OrderBy(e => e.Taskbar!.Index).ToList();
 
     private static void EnterPhotos(UIManager ui)
     {
@@ -103,6 +108,8 @@ public static class ScreenTable
             return;
         }
 
+        // What leaving stores (the painting, its finished flag, the player's works) lands as one.
+        using var commit = FileWriteQueue.Active.BeginCommit();
         var saves = ui.saves;
         var overlay = ui.painting.GetSpriteRendererGrayScale();
         if (overlay is not null)

@@ -11,4 +11,11 @@ public readonly record struct ShopOffer(int Cost, int Fill, int Boom, int Find)
     public static readonly ShopOffer Find5 = new(10, 0, 0, 5);
     public static readonly ShopOffer Pack1 = new(100, 5, 8, 15);
     public static readonly ShopOffer Pack2 = new(190, 10, 16, 30);
+
+    /// <summary>What it grants of each booster, fill, bomb, find in that order, zeros included.</summary>
+    public IEnumerable<(Booster booster, int amount)> Grants =>
+        [(Boosters.Fill, Fill), (Boosters.Bomb, Boom), (Boosters.Find, Find)];
+
+    /// <summary>How many of one booster it grants; the amount the get-more popup shows.</summary>
+    public int AmountOf(Booster booster) => Grants.Where(g => g.booster == booster).Sum(g => g.amount);
 }

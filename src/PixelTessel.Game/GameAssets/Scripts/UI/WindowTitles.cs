@@ -7,7 +7,7 @@ public static class WindowTitles
     {
         null => string.Empty,
         { NamesArtwork: true } => artworkTitle ?? "Painting",
-        var entry => entry.title!,
+        var entry => entry.Title!,
     };
 
     /// <summary>A painting's title as the title bar writes it: "SPACE RANGER" reads "Space Ranger".</summary>

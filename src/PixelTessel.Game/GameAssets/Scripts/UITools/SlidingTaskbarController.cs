@@ -134,7 +134,7 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
 
         if (ScreenTable.ForTaskbarButton(index) is { } screen)
         {
-            ui.ShowMenuScreen(screen.index);
+            ui.ShowMenuScreen(screen.Index);
         }
         else
         {

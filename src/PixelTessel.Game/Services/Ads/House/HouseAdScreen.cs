@@ -7,7 +7,7 @@ namespace PixelTessel.Services;
 /// <summary>
 /// A full-screen house ad drawn above everything: the artwork card, a call to action and a
 /// close button. A rewarded ad counts down in real time before its reward; closing it early
-/// forfeits the reward.
+/// forfeits the reward. Escape presses the close button, on any screen.
 /// </summary>
 public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
 {
@@ -18,6 +18,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
     private float remaining;
     private float total;
     private bool closed;
+    private int openedFrame;
 
     public event Action? Closed;
     public event Action? Clicked;
@@ -42,6 +43,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
         screen.Kind = kind;
         screen.remaining = kind == HouseAdKind.Rewarded ? Math.Max(0f, rewardSeconds) : 0f;
         screen.total = screen.remaining;
+        screen.openedFrame = Time.frameCount;
         screen.Compose(root.transform, artwork);
         return screen;
     }
@@ -84,6 +86,19 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
         IsRewardEarned = true;
         countdownText!.text = "Reward earned!";
         RewardEarned?.Invoke();
+    }
+
+    /// <summary>
+    /// After the frame's own keys: where the game's keyboard is at work it has already pressed
+    /// this close button as the one on top, and the launch ad shows before any of the game is
+    /// there to do so. The Escape that opened the ad (leaving a painting) does not also close it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!closed && Time.frameCount > openedFrame && InputDevices.GetKeyDown(Key.Escape))
+        {
+            UIEventSystem.Click(CloseButton.gameObject);
+        }
     }
 
     private void Compose(Transform root, Sprite? artwork)
