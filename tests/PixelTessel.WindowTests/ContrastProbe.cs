@@ -28,7 +28,8 @@ public sealed class ContrastProbe
 
     /// <summary>A measured piece: what it is, the colour it is drawn in and the window pixels it covers.</summary>
     /// <param name="Around">For a switch's track or knob: the pixels just around it, whose drawn colour it must stand out from (it is then read from the shown frame alone).</param>
-    private sealed record Part(DrawnGraphic Drawn, string What, Color Colour, float Needed, List<(int x, int y)> Pixels, List<(int x, int y)>? Around = null);
+    /// <param name="Outline">A text's outline, which its letters sit on: they are read against it rather than what lies behind.</param>
+    private sealed record Part(DrawnGraphic Drawn, string What, Color Colour, float Needed, List<(int x, int y)> Pixels, List<(int x, int y)>? Around = null, Color? Outline = null);
 
     /// <summary>Reads the frame as shown and switches every measured graphic off for the next frame.</summary>
     public void TakeShown(EngineHost host)
@@ -79,6 +80,11 @@ public sealed class ContrastProbe
             var under = part.Around is { } around
                 ? Median(around.Select(p => shown!.GetPixel32(p.x, p.y)).ToList())
                 : Median(part.Pixels.Select(p => behind.GetPixel32(p.x, p.y)).ToList());
+            if (part.Outline is { } outline)
+            {
+                under = WcagContrast.Over(outline, under);
+            }
+
             var colour = part.Around is null ? WcagContrast.Over(part.Colour, under) : Median(part.Pixels.Select(p => shown!.GetPixel32(p.x, p.y)).ToList());
             var drawnAsMeasured = part.Pixels.Any(p => Distance(shown!.GetPixel32(p.x, p.y), WcagContrast.Over(part.Colour, under)) <= DrawnTolerance);
             readings.Add(new ContrastReading(stop, Path(part.Drawn.Graphic), part.What, WcagContrast.Ratio(colour, under), part.Needed, colour, under, drawnAsMeasured));
@@ -107,7 +113,8 @@ public sealed class ContrastProbe
                     var pixels = Inside(boxes, clip);
                     if (pixels.Count > 0)
                     {
-                        parts.Add(new Part(d, "text \"" + Shorten(t.text) + "\"", d.Colour(colour), WcagContrast.Text, pixels));
+                        var outline = t.outlineColor.a >= 0.5f ? d.Colour(t.outlineColor) : (Color?)null;
+                        parts.Add(new Part(d, "text \"" + Shorten(t.text) + "\"", d.Colour(colour), WcagContrast.Text, pixels, Outline: outline));
                     }
                 }
 
