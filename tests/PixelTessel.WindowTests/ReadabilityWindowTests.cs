@@ -52,14 +52,17 @@ public class ReadabilityWindowTests
         adView.Show();
     }
 
-    private static void SetSwitches(bool on)
+    private static void SetSwitches(bool on, bool ads)
     {
         var settings = SettingManager.Instance!;
         settings.sound = on;
         settings.music = on;
         settings.vibration = on;
-        settings.gameSettings.adsBetweenScreens.Value = on;
+        settings.gameSettings.adsBetweenScreens.Value = ads;
     }
+
+    /// <summary>A new install's settings: sound, music and vibration on, no ads between screens (so no banner covers the later stops).</summary>
+    private static void ResetSwitches() => SetSwitches(true, ads: false);
 
     private static void StartPainting()
     {
@@ -76,17 +79,21 @@ public class ReadabilityWindowTests
             new("gallery", Ui.BackMainMenuFromGame),
             new("settings, switches on", () =>
             {
-                SetSwitches(true);
-                Ui.ShowSettingPopup();
-            }, Ui.HideSettingPopup),
-            new("settings, switches off", () =>
-            {
-                SetSwitches(false);
+                SetSwitches(true, ads: true);
                 Ui.ShowSettingPopup();
             }, () =>
             {
                 Ui.HideSettingPopup();
-                SetSwitches(true);
+                ResetSwitches();
+            }),
+            new("settings, switches off", () =>
+            {
+                SetSwitches(false, ads: false);
+                Ui.ShowSettingPopup();
+            }, () =>
+            {
+                Ui.HideSettingPopup();
+                ResetSwitches();
             }),
             new("wheel", Ui.ShowSpinPopup, Ui.HideSpinPopup),
             new("shop", Ui.ShowShopPopup, Ui.HideShopPopup),

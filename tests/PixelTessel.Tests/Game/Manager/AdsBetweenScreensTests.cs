@@ -70,10 +70,15 @@ public sealed class AdsBetweenScreensTests : IDisposable
             Assert.False(SwitchLit);
             Assert.False(BannerShowing);
 
-            // The next run finds the player's last choice: on.
-            Press(first);
+            // The value has one owner: set from anywhere, it is stored and shown, and the banner follows.
+            SettingManager.Instance!.gameSettings.adsBetweenScreens.Value = true;
+            first.StepSeconds(SettingButtonUI.SwitchDuration + 0.1f);
+            Assert.Equal(1, Preferences.GetInt(TW_Config.MEDIATION_ENABLE_AD, -1));
+            Assert.True(SwitchLit);
+            Assert.True(BannerShowing);
         }
 
+        // The next run finds the player's last choice, on, and leaves it alone.
         using var next = Launch();
         Assert.True(SettingManager.Instance!.gameSettings.adsBetweenScreens.Value);
         Assert.True(MediationManager.IsInitialize);

@@ -110,7 +110,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     public void OnAdsButton()
     {
-        gameSettings.ChooseAdsBetweenScreens(!gameSettings.adsBetweenScreens.Value);
+        gameSettings.adsBetweenScreens.Value = !gameSettings.adsBetweenScreens.Value;
         audioManager.PressButtonSfx();
     }
 

@@ -26,6 +26,12 @@ public sealed class GameSettings
 
     public Bindable<ControlScheme> controlScheme { get; } = new(ControlScheme.Desktop);
 
+    public GameSettings()
+    {
+        // Whoever changes it, it is stored before any other listener hears of it, so the kit reads the new choice.
+        adsBetweenScreens.Changed += StoreAdsBetweenScreens;
+    }
+
     /// <summary>Interstitials, the app-open ad and the banner; rewarded ads are the player's own choice each time and ignore it.</summary>
     public Bindable<bool> adsBetweenScreens { get; } = new(false);
 
@@ -81,12 +87,11 @@ public sealed class GameSettings
     /// <summary>Reads the stored choice, as the kit sees it.</summary>
     public void LoadAdsBetweenScreens() => adsBetweenScreens.Value = TW_Data.MediationEnableAd;
 
-    /// <summary>The player's choice, stored where the kit reads it, at once (listeners apply it to the ads).</summary>
-    public void ChooseAdsBetweenScreens(bool isOn)
+    /// <summary>Stored where the kit reads it, and on disk at once: a crash never turns the ads back on.</summary>
+    private static void StoreAdsBetweenScreens(bool isOn)
     {
         TW_Data.MediationEnableAd = isOn;
         Preferences.Save();
-        adsBetweenScreens.Value = isOn;
     }
 
     /// <summary>What a scheme's switch reads.</summary>

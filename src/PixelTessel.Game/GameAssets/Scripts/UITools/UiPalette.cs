@@ -129,16 +129,5 @@ public static class UiPalette
     public static Color WheelRim => Pick(new(0.27f, 0.24f, 0.42f, 1f), new(0.62f, 0.58f, 0.80f, 1f));
 
     /// <summary>White or <see cref="DarkInk"/>, whichever reads better on <paramref name="fill"/> (a caption on a coloured wedge or badge).</summary>
-    public static Color InkOn(Color fill) => Contrast(Color.white, fill) >= Contrast(DarkInk, fill) ? Color.white : DarkInk;
-
-    /// <summary>The WCAG contrast ratio of two opaque colours.</summary>
-    private static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
-    }
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
-
-    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    public static Color InkOn(Color fill) => UiContrast.Ratio(Color.white, fill) >= UiContrast.Ratio(DarkInk, fill) ? Color.white : DarkInk;
 }
