@@ -52,6 +52,9 @@ public sealed class FileBrowserUI : Behaviour
     /// <summary>The folder shown when no folder has been used yet; null takes the player's Pictures or home folder.</summary>
     public string? startFolder { get; set; }
 
+    /// <summary>The player's Pictures folder, where the browser starts when it exists; null starts in the home folder.</summary>
+    public string? picturesFolder { get; set; }
+
     /// <summary>Lists a folder's contents; the file system's own listing when null (see <see cref="FileBrowserListing.List"/>).</summary>
     public Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? readFolder { get; set; }
 
@@ -125,8 +128,8 @@ public sealed class FileBrowserUI : Behaviour
         }
     }
 
-    public static string DefaultStartFolder() =>
-        FileBrowserListing.StartFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+    private string DefaultStartFolder() =>
+        FileBrowserListing.StartFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), picturesFolder);
 
     /// <summary>Shows a folder; false (and the folder shown stays) when it cannot be read.</summary>
     public bool OpenFolder(string folder)

@@ -296,7 +296,9 @@ public static class MainSceneBuilder
 
         // On its own object, so an import confirmed from any screen runs to its end.
         var pixelate = Manager<MobileCameraPixelate>(managers);
-        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser);
+        var pictures = managers.Scene!.Services.Get<IDesktopPlatform>(nameof(MainSceneBuilder)).PicturesFolder();
+        photos.Browser.picturesFolder = pictures;
+        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser, pictures);
         pixelate.importPreview = photos.Preview;
         photos.FromFile.onClick.AddListener(pixelate.GetPictureFromDeviceGallery);
         photos.Camera.onClick.AddListener(pixelate.TakePictureWithDeviceCamera);
@@ -317,8 +319,9 @@ public static class MainSceneBuilder
     private static void WireSharing(PreviewShareUI share, DecorManager decor)
     {
         var headless = Application.isHeadless;
-        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : null);
-        IFileManager files = headless ? new AbsentFileManager() : new XdgFileManager();
+        var platform = decor.gameObject.Scene!.Services.Get<IDesktopPlatform>(nameof(MainSceneBuilder));
+        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : platform.PicturesFolder());
+        IFileManager files = headless ? new AbsentFileManager() : new SystemFileManager(platform);
         share.galleryBridge = gallery;
         share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
         share.previewCapture = () => decor.PreviewTempTex;
