@@ -70,7 +70,7 @@ public class AppShellScreenshotTour
     {
         var open = false;
         // Long enough for every row of the popup to have grown in, 0.05 s apart.
-        Shoot("shell-settings", 75, (ui, frame) =>
+        Shoot("shell-settings", 90, (ui, frame) =>
         {
             if (frame == 5)
             {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -344,7 +345,6 @@ public sealed class FileBrowserUI : Behaviour
 
     private static readonly Color FolderColour = new(0.99f, 0.78f, 0.35f, 1f);
     private static readonly Color PictureColour = new(0.86f, 0.88f, 0.93f, 1f);
-    private static readonly Color SelectedRow = new(0.86f, 0.91f, 1f, 1f);
 
     private void HighlightSelection()
     {
@@ -352,7 +352,7 @@ public sealed class FileBrowserUI : Behaviour
         {
             if (rows[i].background is { } bg)
             {
-                bg.color = i == selected ? SelectedRow : Color.white;
+                bg.color = i == selected ? UiPalette.SelectedRow : UiPalette.Panel;
             }
         }
     }

@@ -42,7 +42,7 @@ public static class HelpOverlayBuilder
             HelpOverlayUI.DesktopLabel, UiPalette.Accent, Color.white);
         scheme.onClick.AddListener(overlay.SwitchScheme);
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0.5f), new Vector2(250f, bottom + 130f), new Vector2(300f, 110f),
-            "CLOSE", UiPalette.Ink, Color.white);
+            "CLOSE", UiPalette.DarkInk, Color.white);
         close.onClick.AddListener(overlay.Hide);
         close.isCancel = true;
 

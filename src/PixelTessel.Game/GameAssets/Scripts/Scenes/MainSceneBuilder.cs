@@ -254,6 +254,8 @@ public static class MainSceneBuilder
         quests.questScreen = screen.Screen;
         quests.dailyQuestButton = screen.DailyHighlight;
         quests.achievementButton = screen.AchievementHighlight;
+        quests.dailyQuestLabel = screen.DailyLabel;
+        quests.achievementLabel = screen.AchievementLabel;
         screen.DailyTab.onClick.AddListener(quests.OnDailyQuestButton);
         screen.AchievementTab.onClick.AddListener(quests.OnAchievementButton);
         var pool = Manager<QuestBoxPool>(managers);

@@ -1,5 +1,6 @@
 using Helper;
 using PixelTessel.Engine;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -10,7 +11,8 @@ namespace PixelTessel.Game;
 /// <see cref="ReadFrom"/>); the mouse scheme is the desktop's own and goes to the preference
 /// store under <see cref="ControlSchemeKey"/> when the player picks one; reduce motion goes there
 /// too, under <see cref="ReduceMotionKey"/>, once the player has chosen it (until then the desktop's
-/// own animation setting decides).
+/// own animation setting decides); the ads between screens go to the preference the services kit
+/// reads ("mediation_enable_ad"), off on an install's first start.
 /// </summary>
 public sealed class GameSettings
 {
@@ -34,6 +36,15 @@ public sealed class GameSettings
     /// or by a fade, for players whom motion unsettles or distracts.
     /// </summary>
     public Bindable<bool> reduceMotion { get; } = new(false);
+
+    public GameSettings()
+    {
+        // Whoever changes it, it is stored before any other listener hears of it, so the kit reads the new choice.
+        adsBetweenScreens.Changed += StoreAdsBetweenScreens;
+    }
+
+    /// <summary>Interstitials, the app-open ad and the banner; rewarded ads are the player's own choice each time and ignore it.</summary>
+    public Bindable<bool> adsBetweenScreens { get; } = new(false);
 
     public void ReadFrom(PlayerData data)
     {
@@ -87,6 +98,29 @@ public sealed class GameSettings
     {
         reduceMotion.Value = reduce;
         Preferences.SetInt(ReduceMotionKey, reduce ? 1 : 0);
+        Preferences.Save();
+    }
+
+    /// <summary>
+    /// A new install starts without ads between screens: the kit reads an absent preference as on,
+    /// so the first start writes off before the kit reads it. A stored choice is left alone.
+    /// </summary>
+    public static void SeedAdsBetweenScreens()
+    {
+        if (!Preferences.HasKey(TW_Config.MEDIATION_ENABLE_AD))
+        {
+            TW_Data.MediationEnableAd = false;
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>Reads the stored choice, as the kit sees it.</summary>
+    public void LoadAdsBetweenScreens() => adsBetweenScreens.Value = TW_Data.MediationEnableAd;
+
+    /// <summary>Stored where the kit reads it, and on disk at once: a crash never turns the ads back on.</summary>
+    private static void StoreAdsBetweenScreens(bool isOn)
+    {
+        TW_Data.MediationEnableAd = isOn;
         Preferences.Save();
     }
 

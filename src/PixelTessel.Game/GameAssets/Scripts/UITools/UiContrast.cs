@@ -2,18 +2,23 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.UITools;
 
-/// <summary>How far apart two colours stand for the eye: the contrast ratio of their relative luminances (1 to 21).</summary>
+/// <summary>The WCAG 2 relative luminance and contrast ratio, by which the palette's inks and fills are chosen.</summary>
 public static class UiContrast
 {
-    public static float Ratio(Color a, Color b)
-    {
-        var la = Luminance(a);
-        var lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
+    /// <summary>What text needs against what is behind it.</summary>
+    public const float Text = 4.5f;
 
-    /// <summary>Relative luminance of an sRGB colour: its channels made linear, weighted as the eye weighs them.</summary>
+    /// <summary>What an icon or the parts that show a control's state need.</summary>
+    public const float Graphic = 3f;
+
     public static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
 
-    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    /// <summary>From 1 (the same) to 21 (black on white); the alphas are ignored.</summary>
+    public static float Ratio(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05f) / (Math.Min(la, lb) + 0.05f);
+    }
+
+    private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
 }
