@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         var canvas = b.Root("Canvas", isUi: true).AddComponent<Canvas>();
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
+        scene.Services.Provide(new EventProgress(player.wallet));
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         scene.Services.Provide(settings.gameSettings);
