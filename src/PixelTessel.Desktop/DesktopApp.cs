@@ -142,6 +142,7 @@ public static class DesktopApp
                 // A capture's earlier frames run the game but are never seen, so they are not drawn.
                 var drawing = !capturing || options.DrawEveryFrame || frames + 1 >= options.Frames;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var uploadedBefore = textures.UploadedBytes;
                 var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var presented = drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime);
@@ -157,7 +158,7 @@ public static class DesktopApp
                 frames++;
                 var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
                     updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy, drawBytes, drawn ? renderer.LastPasses : 0,
-                    drawn && renderer.LastWorldReused);
+                    drawn && renderer.LastWorldReused, textures.UploadedBytes - uploadedBefore);
                 statsFile?.Write(stats);
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)

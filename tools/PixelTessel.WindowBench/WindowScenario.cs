@@ -8,5 +8,10 @@ namespace PixelTessel.WindowBench;
 /// each frame (counted from the first). A still screen may rest between frames, so its
 /// frames are no measure of time: with <paramref name="Seconds"/> set, the warm-up and the
 /// measurement each last at least that many seconds as well as their frames.
+/// <paramref name="Stage"/>, when given, names what each frame was part of (read once a frame
+/// has run), so the longest frame of each part is reported. <paramref name="ReturningPlayer"/>:
+/// the game runs as a player who has seen the tutorials, with them switched on as the game's
+/// command line has them.
 /// </summary>
-public sealed record WindowScenario(string Name, string? Artwork, int Warmup, int Measured, Action<EngineHost, int> Script, double Seconds = 0);
+public sealed record WindowScenario(string Name, string? Artwork, int Warmup, int Measured, Action<EngineHost, int> Script, double Seconds = 0,
+    Func<EngineHost, int, string>? Stage = null, bool ReturningPlayer = false);
