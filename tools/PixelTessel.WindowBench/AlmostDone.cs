@@ -77,13 +77,17 @@ public sealed class AlmostDone
     }
 
     /// <summary>Where on the screen the last cell is now.</summary>
-    public Vector2 LastCellOnScreen(CoreGameManager core, OrthoCamera camera)
+    public Vector2 LastCellOnScreen(CoreGameManager core, OrthoCamera camera) => OnScreen(core, camera, LastCell);
+
+    /// <summary>Where on the screen a cell is now.</summary>
+    public static Vector2 OnScreen(CoreGameManager core, OrthoCamera camera, (int X, int Y) cell)
     {
-        var screen = camera.WorldToScreenPoint(World(core, new Vector2(LastCell.X, LastCell.Y)));
+        var screen = camera.WorldToScreenPoint(World(core, new Vector2(cell.X, cell.Y)));
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static (int X, int Y) CentreMost(int[,] cells, int number)
+    /// <summary>The cell of colour <paramref name="number"/> nearest the middle of the artwork.</summary>
+    public static (int X, int Y) CentreMost(int[,] cells, int number)
     {
         int w = cells.GetLength(0), h = cells.GetLength(1);
         var best = (X: -1, Y: -1);

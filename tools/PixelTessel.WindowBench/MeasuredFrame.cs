@@ -10,7 +10,14 @@ public sealed record MeasuredFrame(FrameStats Stats, string Stage, double Compil
     public double WorkMs => Stats.UpdateMs + Stats.DrawMs;
 
     /// <summary>One line: the frame, its stage and where its time went.</summary>
-    public string Describe() => string.Format(CultureInfo.InvariantCulture,
-        "frame {0,5} {1,-16} {2,7:0.00} ms: update {3:0.00} (compiling {4:0.00}), draw {5:0.00} ({6}, {7} draw calls, {8} passes, {9:0.#} KB uploaded)",
-        Stats.Frame, Stage, WorkMs, Stats.UpdateMs, CompileMs, Stats.DrawMs, Stats.Drawn ? "drawn" : "not drawn", Stats.DrawCalls, Stats.Passes, Stats.UploadBytes / 1024.0);
+    public string Describe()
+    {
+        var s = Stats;
+        var p = s.Phases;
+        return string.Format(CultureInfo.InvariantCulture,
+            "frame {0,5} {1,-16} {2,7:0.00} ms: update {3:0.00} (ui {4:0.00}, scenes {5:0.00}, tweens {6:0.00}, writes {7:0.00}, audio {8:0.00}; compiling {9:0.00}), " +
+            "draw {10:0.00} (present {11:0.00}; {12}, {13} draw calls, {14} passes, {15:0.#} KB uploaded)",
+            s.Frame, Stage, WorkMs, s.UpdateMs, p.UiMs, p.ScenesMs, p.TweensMs, p.WritesMs, s.AudioMs, CompileMs,
+            s.DrawMs, s.PresentMs, s.Drawn ? "drawn" : "not drawn", s.DrawCalls, s.Passes, s.UploadBytes / 1024.0);
+    }
 }

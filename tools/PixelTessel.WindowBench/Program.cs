@@ -4,7 +4,9 @@ using System.Globalization;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
 using PixelTessel.Game;
+using PixelTessel.Services;
 using PixelTessel.WindowBench;
+using TallwindSDK;
 
 // Measures drawn frames in the real window, one screen per process so each starts cold:
 //   window-bench [--stats DIR] [--shots DIR] [--fail-over MS] [SCENARIO ...]   (default: all; see Scenarios.All)
@@ -45,7 +47,7 @@ for (var i = 0; i < args.Length; i++)
 
 if (names.Count == 0)
 {
-    names.AddRange(budgetMs is null ? Scenarios.All.Select(s => s.Name) : new[] { Scenarios.Session });
+    names.AddRange(budgetMs is null ? Scenarios.All.Select(s => s.Name) : new[] { Scenarios.SessionName });
 }
 
 var overBudget = 0;
@@ -105,7 +107,7 @@ foreach (var name in names)
 
     if (budgetMs is { } budget)
     {
-        var over = sample.Frames.Where(f => f.WorkMs > budget).ToList();
+        var over = sample.Frames.Where(f => f.WorkMs > budget && scenario.ScriptedStages?.Contains(f.Stage) != true).ToList();
         overBudget += over.Count;
         results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} of {1} frames over {2:0.#} ms", over.Count, sample.Count, budget));
         foreach (var frame in over)
@@ -135,10 +137,20 @@ string[] Arguments(WindowScenario scenario)
     return list.ToArray();
 }
 
-// The preference store of a player who has been through both tutorials on this build.
-static void SeenTutorials(string data) =>
-    File.WriteAllText(Path.Combine(data, PreferenceStore.FileName),
-        $"{{\"{TutorialFlags.HasSeenTutorial}\": 1, \"{TutorialFlags.HasSeenRealTimeTutorial}\": 1, \"{TutorialFlags.FlagsVersion}\": 1}}");
+// The files of a player who has opened the game before, answered the consent dialog and been
+// through both tutorials on this build.
+static void SeenTutorials(string data)
+{
+    var prefs = new PreferenceStore(data);
+    foreach (var key in new[] { TutorialFlags.HasSeenTutorial, TutorialFlags.HasSeenRealTimeTutorial, TutorialFlags.FlagsVersion,
+        MediationManager.InteractedKey, AppOpenAdManager.OpenedOnceKey })
+    {
+        prefs.SetInt(key, 1);
+    }
+
+    prefs.Save();
+    File.WriteAllText(Path.Combine(data, ConsentChoice.FileName), "{\"choice\": \"granted\", \"answeredAt\": \"2026-12-01T12:00:00Z\"}");
+}
 
 static FrameSample? Run(WindowScenario scenario, string[] arguments)
 {
@@ -155,6 +167,8 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
     EngineHost? running = null;
     int? warmupEnd = scenario.Warmup == 0 ? 0 : null;
     var options = DesktopOptions.Parse(arguments);
+    // Frames of the loading scene do not count: a returning player's warm-up starts in the main scene.
+    var mainSceneFrom = scenario.ReturningPlayer ? (int?)null : 0;
     cpuAtStart = process.TotalProcessorTime;
     wall.Start();
     try
@@ -163,11 +177,21 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
         {
             running = host;
             GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork, ShowTutorials = scenario.ReturningPlayer },
-                startPainting: true, throughLoading: false);
+                startPainting: true, throughLoading: scenario.ReturningPlayer);
             sample.AddCompileTime(JitInfo.GetCompilationTime(currentThread: true));
         }, stats =>
         {
-            var frame = stats.Frame;
+            if (mainSceneFrom is null && running!.Scenes.LoadedScenes.Any(s => s.name == MainSceneBuilder.SceneName))
+            {
+                mainSceneFrom = stats.Frame;
+            }
+
+            if (mainSceneFrom is null)
+            {
+                return;
+            }
+
+            var frame = stats.Frame - mainSceneFrom.Value;
             var stage = scenario.Stage?.Invoke(running!, frame) ?? scenario.Name;
             if (warmupEnd is null && frame >= scenario.Warmup && frame > 0 && wall.Elapsed.TotalSeconds >= scenario.Seconds)
             {

@@ -25,10 +25,15 @@ public static class Scenarios
         // A dragged painting finished by hand: the win frame, the win popup, the claim, the time-lapse.
         new WinSession(256).Scenario("win-256"),
         new WinSession(512).Scenario("win-512"),
+        // A whole session, for the frame budget (--fail-over): the long form, and the short one CI runs.
+        new Session(longForm: true).Scenario(SessionName),
+        new Session(longForm: false).Scenario(ShortSessionName),
     };
 
     /// <summary>The scenario a frame budget is checked on by default.</summary>
-    public const string Session = "session";
+    public const string SessionName = "session";
+
+    public const string ShortSessionName = "session-short";
 
     /// <summary>Longer than the highlight takes to settle (7 s idle and its swing dying away) and long enough to average the finder's wobble.</summary>
     private const double StillSeconds = 10;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.Game;
 
@@ -11,15 +12,21 @@ namespace PixelTessel.WindowBench;
 /// </summary>
 public sealed class WinSession
 {
-    public const int Warmup = 140;
+    public const int Warmup = 160;
     public const int Measured = 460;
 
-    // The daily wheel greets a returning player on the gallery; its close button shuts it.
+    // The app-open advertisement greets a returning player; Escape closes it. Under it the daily
+    // wheel waits on the gallery; its close button shuts it.
+    private const int CloseAd = 30;
     private const int CloseWheel = 50;
     private const int Open = 70;
-    private const int PaintAll = 80;
-    private const int Touch = 170;
-    private const int Claim = 470;
+    // A few strokes by the mouse first, as a player's hand has made thousands before the last one.
+    private const int FirstStroke = 100;
+    private const int HandStrokes = 3;
+    private const int PaintAll = 130;
+    private const int IntervalSave = 150;
+    private const int Touch = 200;
+    private const int Claim = 500;
 
     private readonly int size;
     private AlmostDone? almostDone;
@@ -33,7 +40,11 @@ public sealed class WinSession
     private void Script(EngineHost host, int frame)
     {
         var core = CoreGameManager.Instance!;
-        if (frame == CloseWheel)
+        if (frame == CloseAd)
+        {
+            host.Input.PressKey(Key.Escape);
+        }
+        else if (frame == CloseWheel)
         {
             UIManager.Instance!.HideSpinPopup();
         }
@@ -41,9 +52,18 @@ public sealed class WinSession
         {
             Scenarios.OpenArtwork(AlmostDone.StripesArtwork(size));
         }
+        else if (frame >= FirstStroke && frame < FirstStroke + HandStrokes * 8)
+        {
+            HandStroke(host, core, frame - FirstStroke);
+        }
         else if (frame == PaintAll)
         {
             almostDone = AlmostDone.Paint(core, ColorBoxPool.Instance!, InputHandler.Instance!.coreInput!);
+        }
+        else if (frame == IntervalSave)
+        {
+            // A player's painting has been saved every so often before the win.
+            SaveLoadManager.Instance!.Autosave(AutosaveReason.Interval);
         }
         else if (frame == Touch - 2 && almostDone is not null)
         {
@@ -65,6 +85,28 @@ public sealed class WinSession
             {
                 claimedAt = frame + 1;
             }
+        }
+    }
+
+    /// <summary>Presses on the selected colour's middle cell, drags a few pixels and lets go, every eight frames.</summary>
+    public static void HandStroke(EngineHost host, CoreGameManager core, int step)
+    {
+        var cell = AlmostDone.CentreMost(core.GetArtArray(), core.currentColorBox!.number);
+        var at = AlmostDone.OnScreen(core, InputHandler.Instance!.mainCam!, cell);
+        switch (step % 8)
+        {
+            case 0:
+                host.Input.MouseMove(at);
+                break;
+            case 2:
+                host.Input.MouseDown(MouseButton.Left);
+                break;
+            case 3 or 4 or 5:
+                host.Input.MouseMove(at + new Vector2(2f * (step % 8 - 2), 0f));
+                break;
+            case 6:
+                host.Input.MouseUp(MouseButton.Left);
+                break;
         }
     }
 

@@ -10,8 +10,10 @@ namespace PixelTessel.WindowBench;
 /// measurement each last at least that many seconds as well as their frames.
 /// <paramref name="Stage"/>, when given, names what each frame was part of (read once a frame
 /// has run), so the longest frame of each part is reported. <paramref name="ReturningPlayer"/>:
-/// the game runs as a player who has seen the tutorials, with them switched on as the game's
-/// command line has them.
+/// the game starts as the game's command line starts it, through the loading scene and its
+/// services, for a player who has answered the consent dialog and seen the tutorials (which
+/// are on); the warm-up then counts from the first frame of the main scene. Frames of the
+/// <paramref name="ScriptedStages"/> are the script's own shortcuts, reported but not held to a budget.
 /// </summary>
 public sealed record WindowScenario(string Name, string? Artwork, int Warmup, int Measured, Action<EngineHost, int> Script, double Seconds = 0,
-    Func<EngineHost, int, string>? Stage = null, bool ReturningPlayer = false);
+    Func<EngineHost, int, string>? Stage = null, bool ReturningPlayer = false, IReadOnlySet<string>? ScriptedStages = null);

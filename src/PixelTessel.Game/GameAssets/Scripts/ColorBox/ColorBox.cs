@@ -238,13 +238,16 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
         var core = coreGameManager;
         var artName = core?.currentArtSO?.sprite?.name;
-        if (core is not null && core.IsWin() && artName is not null)
+        var won = core is not null && core.IsWin() && artName is not null;
+        core?.CheckWinCondition();
+        if (won)
         {
-            SDKManager.AddTrackingEvent(TrackingHelper.GetFormattedEventName("win", artName));
-            SDKManager.PushAFEvent(TrackingHelper.GetFormattedEventName("completed", artName));
+            // The frame that paints the last cell has enough to do; the news of the win can wait a frame.
+            yield return new WaitForNextFrame();
+            SDKManager.AddTrackingEvent(TrackingHelper.GetFormattedEventName("win", artName!));
+            SDKManager.PushAFEvent(TrackingHelper.GetFormattedEventName("completed", artName!));
         }
 
-        core?.CheckWinCondition();
         yield return new WaitForSeconds(duration);
         coreGameManager.SelectNextColorBox(this);
         questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);

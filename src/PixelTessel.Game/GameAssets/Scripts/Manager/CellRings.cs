@@ -67,7 +67,7 @@ public sealed class CellRings
 
     /// <summary>
     /// Paints the rings from the innermost, <paramref name="ringsPerFrame"/> a frame (at least one),
-    /// uploading the overlay after each frame. It stops when another artwork takes over, because the
+    /// uploading after each frame only the overlay's rows the frame's rings reach. It stops when another artwork takes over, because the
     /// new artwork reuses the palette buttons and these cells are not theirs to count.
     /// </summary>
     public IEnumerator PaintOverFrames(CoreGameManager gm, Texture2D overlay, int ringsPerFrame, Action<int> paintRing)
@@ -81,13 +81,30 @@ public sealed class CellRings
                 yield break;
             }
 
+            var (low, high) = (int.MaxValue, int.MinValue);
             for (var i = 0; i < perFrame && d + i <= maxRing; i++)
             {
                 paintRing(d + i);
+                RowsOf(Ring(d + i), overlay.width, ref low, ref high);
             }
 
-            overlay.Apply();
+            if (low <= high)
+            {
+                overlay.ApplyRows(low, high);
+            }
+
             yield return null;
+        }
+    }
+
+    /// <summary>Widens <paramref name="low"/> … <paramref name="high"/> to the rows of the cells (index = x + y × width).</summary>
+    private static void RowsOf(ReadOnlySpan<int> ring, int width, ref int low, ref int high)
+    {
+        foreach (var cell in ring)
+        {
+            var row = cell / width;
+            low = Math.Min(low, row);
+            high = Math.Max(high, row);
         }
     }
 }

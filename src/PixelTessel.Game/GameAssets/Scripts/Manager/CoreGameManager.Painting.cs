@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
@@ -111,14 +112,32 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
+        uiManager.SetInteractBackButton(false);
+        StartCoroutine(WinSteps(overlayGeneration));
+    }
+
+    /// <summary>
+    /// The frame that finds the win already paints the last cells and launches the colour's
+    /// firework; the win's own work follows one step a frame, so no frame carries all of it.
+    /// The win is found while the last square is being painted: a frame later that square is in
+    /// the overlay the save stores. Another artwork opened in between takes the routine's place.
+    /// </summary>
+    private IEnumerator WinSteps(int generation)
+    {
+        yield return new WaitForNextFrame();
+        if (overlayGeneration != generation || !isGameWon)
+        {
+            yield break;
+        }
 
         // A booster lesson has nothing left to show on a finished picture; the win popup takes the screen.
         tutorialManager.HideRealtimeTutorialIfActive();
-
-        // The win is found while the last square is being painted, before that square is applied.
-        bwTexture?.Apply();
         saveLoadManager.SaveOpenPainting();
-        AnimateCameraAndShowWinPopup();
+        yield return new WaitForNextFrame();
+        if (overlayGeneration == generation && isGameWon)
+        {
+            AnimateCameraAndShowWinPopup();
+        }
     }
 
     public void AnimateCameraAndShowWinPopup()
