@@ -20,6 +20,8 @@ public class BoosterBenchmarks
     private IEnumerator? boom;
     private ParticleSystem? particles;
     private int number;
+    private int waves = -1;
+    private int booms = -1;
 
     [GlobalSetup]
     public void Setup()
@@ -49,27 +51,45 @@ public class BoosterBenchmarks
     public int FillScan() => FillManager.CollectRings(core!.artArray, core.bwTexture!, Size / 2, Size / 2, number).count;
 
     /// <summary>
-    /// One frame of a wave from the centre. Every few hundred calls the wave has ended and the
-    /// overlay is restored and the next wave scanned; that share is a small part of the mean.
+    /// One frame of a wave from the centre, each colour in turn. Once every colour has had its
+    /// wave the overlay is restored; that share is a small part of the mean.
     /// </summary>
     [Benchmark]
     public bool WaveFrame()
     {
         if (wave is null || !wave.MoveNext())
         {
-            wave = Restart(() => FillManager.Instance!.AnimatedGlobalWaveFill(core!, Size / 2, Size / 2, number, Box()));
+            var palette = core!.colorArray.Length;
+            waves++;
+            if (waves % palette == 0)
+            {
+                RestoreOverlay();
+            }
+
+            var colour = 1 + waves % palette;
+            var box = ColorBoxPool.Instance!.GetColorBoxByNumber(colour)!;
+            wave = First(FillManager.Instance!.AnimatedGlobalWaveFill(core, Size / 2, Size / 2, colour, box));
         }
 
         return true;
     }
 
-    /// <summary>One frame of an explosion of radius 12; restored every thirteen calls, as above.</summary>
+    /// <summary>One frame of an explosion of radius 12, at centres across the picture in turn; restored once all have been used, as above.</summary>
     [Benchmark]
     public bool ExplosionFrame()
     {
         if (boom is null || !boom.MoveNext())
         {
-            boom = Restart(() => BoomManager.Instance!.AnimatedBoom(core!, Size / 2, Size / 2));
+            const int spacing = 28;
+            var perRow = Size / spacing;
+            booms++;
+            if (booms % (perRow * perRow) == 0)
+            {
+                RestoreOverlay();
+            }
+
+            var at = booms % (perRow * perRow);
+            boom = First(BoomManager.Instance!.AnimatedBoom(core!, spacing / 2 + at % perRow * spacing, spacing / 2 + at / perRow * spacing));
         }
 
         return true;
@@ -82,18 +102,16 @@ public class BoosterBenchmarks
         return particles.particleCount;
     }
 
-    private IEnumerator Restart(Func<IEnumerator> make)
+    private void RestoreOverlay()
     {
         Array.Copy(fresh, core!.bwTexture!.Pixels32, fresh.Length);
-        foreach (var box in ColorBoxPool.Instance!.activeColorBoxs)
-        {
-            box.SetCurrentPaintedPixel(0);
-        }
+        // The painting's state is read again from the grey overlay, as a game start reads it.
+        core.InitColorBoxes();
+    }
 
-        var steps = make();
+    private static IEnumerator First(IEnumerator steps)
+    {
         steps.MoveNext();
         return steps;
     }
-
-    private ColorBox Box() => ColorBoxPool.Instance!.GetColorBoxByNumber(number)!;
 }

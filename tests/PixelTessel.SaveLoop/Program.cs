@@ -7,14 +7,21 @@ using PixelTessel.Game;
 // disk (the test kills it at random moments; "--once" saves a single round and exits cleanly),
 // or, with "--paint ARTWORK", paints twenty strokes of that artwork, says "painted N TOTAL PATH"
 // (cells painted now, transparent cells in all, progress image) and runs frames until a signal ends it, as the window does; "--stuck"
-// then stops running frames, as a window whose frame hangs.
+// then stops running frames, as a window whose frame hangs. "--play SEED" plays actions instead
+// (PlayLoop), "--play-setup" gives its wallet the amounts those count from.
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: PixelTessel.SaveLoop DATA_FOLDER [--once | --paint ARTWORK [--stuck]]");
+    Console.Error.WriteLine("usage: PixelTessel.SaveLoop DATA_FOLDER [--once | --paint ARTWORK [--stuck] | --play SEED | --play-setup]");
     return 64;
 }
 
 Log.EchoToConsole = false;
+if (args.Contains("--play-setup") || args.Contains("--play"))
+{
+    var seed = Array.IndexOf(args, "--play") is var at and >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1]) : 0;
+    return PixelTessel.SaveLoop.PlayLoop.Run(args[0], setUp: args.Contains("--play-setup"), seed);
+}
+
 var paint = Array.IndexOf(args, "--paint");
 if (paint > 0 && paint + 1 < args.Length)
 {
@@ -60,7 +67,7 @@ static int PaintUntilSignalled(string folder, string artwork, bool stuck)
     }
 
     game.Step();
-    using var signals = new QuitSignals(game.Host.Quit);
+    using var signals = new QuitSignals(game.Host.Quit, game.Host.Options.Platform);
     var painted = overlay.GetPixels32().Count(p => p.a == 0);
     Console.WriteLine($"painted {painted - before} {painted} {SaveLoadImage.ProgressPath(core.GetCurrentTesselSO()!.sprite!.name)}");
     if (stuck)

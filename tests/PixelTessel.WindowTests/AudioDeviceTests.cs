@@ -44,6 +44,52 @@ public class AudioDeviceTests
         Assert.DoesNotContain("WARNING: AUDIO", native);
     }
 
+    /// <summary>
+    /// The library's mixer thread runs as long as the device is open; on an output that takes
+    /// every write at once (ALSA's null device, as on the CI machine) it would spin a whole core.
+    /// </summary>
+    /// <remarks>
+    /// Only the threads the sound layer started are counted: the test process has others (the
+    /// runtime's compiler and collector, earlier tests' workers) whose work is not the sound's.
+    /// </remarks>
+    [Fact]
+    public void An_open_sound_layer_with_nothing_to_play_leaves_the_processor_idle()
+    {
+        var before = Threads().Keys.ToHashSet();
+        using var audio = new AudioPlayer(openDevice: true);
+        Thread.Sleep(300);
+        var started = Threads().Where(t => !before.Contains(t.Key)).ToDictionary();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Thread.Sleep(1500);
+        var after = Threads();
+        var ticks = started.Sum(t => after.GetValueOrDefault(t.Key, t.Value) - t.Value);
+        var busy = ticks / 100.0 / clock.Elapsed.TotalSeconds;
+
+        Assert.True(busy < 0.3, $"the sound layer's threads used {busy:P0} of a core with nothing to play");
+    }
+
+    /// <summary>Processor time so far (user and system, in ticks of 1/100 s) of each thread of this process.</summary>
+    private static Dictionary<int, long> Threads()
+    {
+        var found = new Dictionary<int, long>();
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                // The thread's name, in brackets, may hold spaces: fields are counted after its end.
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                found[int.Parse(Path.GetFileName(task))] = long.Parse(fields[11]) + long.Parse(fields[12]);
+            }
+            catch (IOException)
+            {
+                // The thread ended while the list was read.
+            }
+        }
+
+        return found;
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int dup(int fd);
 

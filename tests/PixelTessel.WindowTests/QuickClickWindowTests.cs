@@ -7,7 +7,7 @@ using Image = PixelTessel.Engine.Image;
 
 namespace PixelTessel.WindowTests;
 
-/// <summary>Clicks, taps and wheel notches that start and end between two frames, sent to the real window.</summary>
+/// <summary>Clicks, taps and wheel notches (tilts to the right counting positive) that start and end between two frames, sent to the real window.</summary>
 [Trait("Kind", "Integration")]
 public class QuickClickWindowTests
 {
@@ -22,6 +22,7 @@ public class QuickClickWindowTests
         var clicks = 0;
         var keyTaps = 0;
         var wheel = 0f;
+        var sideways = 0f;
         var code = DesktopApp.Run(options, data, host =>
         {
             host.RegisterScene("Quick", scene => BuildButton(scene, () => clicks++));
@@ -30,6 +31,7 @@ public class QuickClickWindowTests
         {
             keyTaps += InputDevices.GetKeyDown(Key.Digit3) && InputDevices.GetKeyUp(Key.Digit3) ? 1 : 0;
             wheel += InputDevices.mouseScrollDelta.Y;
+            sideways += InputDevices.mouseScrollDelta.X;
             var window = Raylib.GetWindowPosition();
             switch (stats.Frame)
             {
@@ -45,6 +47,11 @@ public class QuickClickWindowTests
                 case 40:
                     devices!.Click(4, times: 3);
                     break;
+                case 45:
+                    // X's buttons 6 and 7 are the tilt to the left and to the right.
+                    devices!.Click(7, times: 2);
+                    devices!.Click(6);
+                    break;
             }
         });
 
@@ -53,6 +60,7 @@ public class QuickClickWindowTests
         Assert.Equal(5, clicks);
         Assert.Equal(1, keyTaps);
         Assert.Equal(3f, wheel);
+        Assert.Equal(1f, sideways);
         File.Delete(path);
         Directory.Delete(data, true);
     }

@@ -27,7 +27,12 @@ public class ServicesScreenshotTour
 
     private static HouseMediationService HouseAds => (HouseMediationService)MediationManager.Instance!.Services.Mediation;
 
-    private static Texture2D Shoot(string name, int frames, Action<string> prepare, Action<int> script)
+    /// <param name="settled">
+    /// True once what the shot waits for is there. The ads load on the thread pool in real time
+    /// while the frames run on the fixed capture step, so on a loaded machine a frame budget alone
+    /// can run out first: until it is true, each frame also lets a few milliseconds pass.
+    /// </param>
+    private static Texture2D Shoot(string name, int frames, Action<string> prepare, Action<int> script, Func<bool>? settled = null)
     {
         var data = TestRunFolder.NewFolder("pt-services-tour-");
         File.WriteAllText(Path.Combine(data, AdsSettings.FileName), FastAds);
@@ -36,18 +41,30 @@ public class ServicesScreenshotTour
         prepare(data);
         return WindowCapture.Shoot(name, frames, data,
             host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = "cute_fox" }, startPainting: true, throughLoading: true),
-            (_, frame) => script(frame));
+            (_, frame) =>
+            {
+                script(frame);
+                if (settled is not null && !settled())
+                {
+                    Thread.Sleep(5);
+                }
+            });
     }
 
-    /// <summary>Ads switched on, no interval, the consent already given, and no app-open ad at launch unless asked for.</summary>
+    /// <summary>Ads switched on (the ads between screens too), no interval, the consent already given, and no app-open ad at launch unless asked for.</summary>
     private static Action<string> Consented(bool appOpenAtLaunch = false) => data =>
     {
+        var prefs = new PreferenceStore(data);
+        prefs.SetInt(TW_Config.MEDIATION_ENABLE_AD, 1);
+        prefs.Save();
         File.WriteAllText(Path.Combine(data, ConsentChoice.FileName), """{ "choice": "granted", "answeredAt": "2026-01-01T00:00:00Z" }""");
         File.WriteAllText(Path.Combine(data, "remote_config.json"), $$"""
             { "hien_qc": true, "ads_interval": 0, "resume_ads": true, "show_open_ads": true,
               "show_open_ads_first_open": {{(appOpenAtLaunch ? "true" : "false")}} }
             """);
     };
+
+    private static bool AdsLoaded(Func<bool> ready) => LoadingManager.IsLoadingComplete && MediationManager.Instance is not null && ready();
 
     /// <summary>Canvas units (1080 × 1920, origin in the centre) to the capture's pixels (origin bottom left).</summary>
     private static Color32 At(Texture2D shot, float canvasX, float canvasY) =>
@@ -113,7 +130,7 @@ public class ServicesScreenshotTour
             MediationManager.Instance!.ShowInterstitials(true, null);
             screen = HouseAds.Interstitial.Screen;
             return true;
-        }, _ => showing = MediationManager.IsShowingAds));
+        }, _ => showing = MediationManager.IsShowingAds), settled: () => AdsLoaded(() => HouseAds.Interstitial is { IsReady: true }));
 
         Assert.NotNull(screen);
         // Read in the captured frame: the game's flags end with its run.
@@ -138,7 +155,7 @@ public class ServicesScreenshotTour
             MediationManager.Instance!.ShowRewarded(_ => { });
             screen = HouseAds.Rewarded.Screen;
             return true;
-        }));
+        }), settled: () => AdsLoaded(() => HouseAds.Rewarded is { IsReady: true }));
 
         Assert.NotNull(screen);
         Assert.StartsWith("Reward in ", screen!.CountdownLabel, StringComparison.Ordinal);
@@ -152,7 +169,8 @@ public class ServicesScreenshotTour
     {
         HouseAdScreen? screen = null;
         var shot = Shoot("ads-app-open", 240, Consented(appOpenAtLaunch: true), _ =>
-            screen ??= MediationManager.Instance?.aoa?.Services.AppOpenAds is HouseAppOpenAdService aoa ? aoa.LastAd?.Screen : null);
+            screen ??= MediationManager.Instance?.aoa?.Services.AppOpenAds is HouseAppOpenAdService aoa ? aoa.LastAd?.Screen : null,
+            settled: () => screen is not null);
 
         Assert.NotNull(screen);
         Assert.Equal(HouseAdKind.AppOpen, screen!.Kind);
@@ -164,7 +182,8 @@ public class ServicesScreenshotTour
     public void Banner_at_the_bottom()
     {
         var showing = false;
-        var shot = Shoot("ads-banner", AfterLoading, Consented(), _ => showing = MediationManager.Instance is not null && HouseAds.Banner?.IsShowing == true);
+        var shot = Shoot("ads-banner", AfterLoading, Consented(), _ => showing = MediationManager.Instance is not null && HouseAds.Banner?.IsShowing == true,
+            settled: () => showing);
 
         // The loading screen shows the banner when it finishes.
         Assert.True(showing);
@@ -186,7 +205,7 @@ public class ServicesScreenshotTour
 
             MediationManager.Instance!.ShowMrec(true);
             return true;
-        }, _ => showing = HouseAds.Mrec!.IsShowing));
+        }, _ => showing = HouseAds.Mrec!.IsShowing), settled: () => AdsLoaded(() => HouseAds.Mrec is not null));
 
         Assert.True(showing);
         Assert.True(Marked(shot, -300f, -260f, 300f, 260f) > 400, "the rectangle is blank");

@@ -24,14 +24,15 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, (string path, Music music)> streams = new(ReferenceEqualityComparer.Instance);
 
-    public AudioPlayer(bool openDevice = true)
+    /// <param name="platform">Says whether sound goes through ALSA (its chatter silenced, its null device taken for none); the running system's when null.</param>
+    public AudioPlayer(bool openDevice = true, IDesktopPlatform? platform = null)
     {
         if (openDevice)
         {
-            Ready = OpenDevice();
+            Ready = OpenDevice((platform ?? DesktopPlatform.ForThisMachine()).UsesAlsa, out var why);
             if (!Ready)
             {
-                Log.Info("No sound device; the game runs silently.");
+                Log.Info($"No sound device{why}; the game runs silently.");
             }
         }
     }
@@ -39,9 +40,19 @@ public sealed class AudioPlayer : IDisposable
     public bool Ready { get; }
 
     /// <summary>Opens the default device with the libraries' own complaints kept off the console: the line above says it once.</summary>
-    private static bool OpenDevice()
+    private static bool OpenDevice(bool usesAlsa, out string why)
     {
-        AlsaQuiet.Silence();
+        why = "";
+        if (usesAlsa)
+        {
+            AlsaQuiet.Silence();
+            if (AlsaOutput.DefaultIsNull())
+            {
+                why = " (the output is ALSA's null device)";
+                return false;
+            }
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {

@@ -24,9 +24,9 @@ public sealed class InputReader
     private readonly bool queued;
 
     /// <summary>Call once the window is open: the event queue hooks that window.</summary>
-    public InputReader()
+    public InputReader(IDesktopPlatform platform)
     {
-        queued = GlfwEventQueue.Install();
+        queued = GlfwEventQueue.Install(platform);
     }
 
     /// <summary>
@@ -104,7 +104,7 @@ public sealed class InputReader
 
     private void ReadQueued(InputFrame frame, Letterbox view)
     {
-        frame.ScrollDelta = GlfwEventQueue.DrainInto(drained);
+        frame.ScrollDelta = GameWheel(GlfwEventQueue.DrainInto(drained));
         foreach (var e in drained)
         {
             var at = view.ToView(e.WindowPosition);
@@ -122,10 +122,16 @@ public sealed class InputReader
         }
     }
 
+    /// <summary>
+    /// The window library counts a tilt (or swipe) to the left as positive; the game counts
+    /// sideways movement the way its x axis runs, positive to the right. Forward stays positive.
+    /// </summary>
+    public static Vector2 GameWheel(Vector2 windowWheel) => new(-windowWheel.X, windowWheel.Y);
+
     /// <summary>Without the queue only changes of state are seen, in a fixed order.</summary>
     private static void ReadEdges(InputFrame frame)
     {
-        frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        frame.ScrollDelta = GameWheel(Raylib.GetMouseWheelMoveV());
         var at = frame.MousePosition;
         foreach (var (rb, eb) in Buttons)
         {

@@ -16,6 +16,15 @@ public static class Screen
     /// </summary>
     public static bool fullScreen { get; set; }
 
+    /// <summary>
+    /// The part of the view clear of notches and rounded corners, in pixels. A desktop window
+    /// has none, so it is the whole view; phone-style layouts that fit themselves to it still work.
+    /// </summary>
+    public static Rect safeArea => new(0f, 0f, width, height);
+
+    /// <summary>Which way up the view is: taller than wide is portrait.</summary>
+    public static ScreenOrientation orientation => width > height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait;
+
     internal static void Set(int w, int h)
     {
         width = Math.Max(1, w);

@@ -25,10 +25,12 @@ public sealed class EngineHost : IDisposable
 
         Options = options;
         // Before anything is read or written: a second game on the folder must leave it untouched.
-        ownLock = options.FolderLock is null ? DataFolderLock.Acquire(options.DataFolder) : null;
+        ownLock = options.FolderLock is null ? DataFolderLock.Acquire(options.DataFolder, options.Platform) : null;
         try
         {
             Directory.CreateDirectory(options.DataFolder);
+            // Before anything is read: a save cut short is completed, or dropped if it never was whole.
+            CommitJournal.Recover(options.DataFolder);
             AtomicFile.RemoveStaleTemporaries(options.DataFolder);
             Scenes = new SceneSystem();
             Clock = new GameClock();

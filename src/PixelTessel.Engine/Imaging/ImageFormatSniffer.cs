@@ -52,37 +52,5 @@ public static class ImageFormatSniffer
     /// been read, so it cannot be decoded in parts any faster than whole. Walks the marker
     /// segments up to the frame header; anything it cannot follow is taken as not progressive.
     /// </summary>
-    public static bool IsProgressiveJpeg(ReadOnlySpan<byte> bytes)
-    {
-        if (bytes.Length < 4 || bytes[0] != 0xFF || bytes[1] != 0xD8)
-        {
-            return false;
-        }
-
-        var at = 2;
-        while (at + 4 <= bytes.Length && bytes[at] == 0xFF)
-        {
-            var marker = bytes[at + 1];
-            if (marker == 0xFF)
-            {
-                // Fill bytes may pad before a marker.
-                at++;
-                continue;
-            }
-
-            if (marker is >= 0xC0 and <= 0xCF and not 0xC4 and not 0xC8 and not 0xCC)
-            {
-                return marker is 0xC2 or 0xC6 or 0xCA or 0xCE;
-            }
-
-            if (marker == 0xDA)
-            {
-                return false;
-            }
-
-            at += 2 + (bytes[at + 2] << 8 | bytes[at + 3]);
-        }
-
-        return false;
-    }
+    public static bool IsProgressiveJpeg(ReadOnlySpan<byte> bytes) => JpegLayout.IsProgressive(bytes);
 }

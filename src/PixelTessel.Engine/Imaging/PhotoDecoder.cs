@@ -12,6 +12,14 @@ namespace PixelTessel.Engine;
 /// </summary>
 public static class PhotoDecoder
 {
+    /// <summary>
+    /// Largest photo we agree to open, by the size its header claims: above the biggest phone
+    /// cameras (200 MP), far below what a lying header may claim. Checked before the codec's own
+    /// scaling, since a claim of 50,000 × 50,000 scaled by an eighth still cost seconds to decode;
+    /// a claim the file's data cannot hold is refused on its own (<see cref="RefuseMissingJpegData"/>).
+    /// </summary>
+    public const long MaxClaimedPixels = 220_000_000;
+
     /// <summary>Largest decode we allow after the codec's own scaling (about 160 MB of pixels).</summary>
     public const long MaxDecodedPixels = ImageCodec.MaxPixels;
 
@@ -68,7 +76,15 @@ public static class PhotoDecoder
         Refuse(bytes[..Math.Min(bytes.Length, SniffBytes)], fileName);
         // A memory stream, unlike a managed one, lets the codec read the bytes where they lie.
         using var codec = SKCodec.Create(new SKMemoryStream(data), out var result) ?? throw NotRecognised(result, bytes.Length);
-        Func<SKCodec?>? anotherCodec = ImageFormatSniffer.IsProgressiveJpeg(bytes) ? null : () => SKCodec.Create(new SKMemoryStream(data));
+        RefuseTooLarge(codec.Info);
+        var progressive = false;
+        if (codec.EncodedFormat == SKEncodedImageFormat.Jpeg)
+        {
+            RefuseMissingJpegData(bytes, codec.Info);
+            progressive = JpegLayout.IsProgressive(bytes);
+        }
+
+        Func<SKCodec?>? anotherCodec = progressive ? null : () => SKCodec.Create(new SKMemoryStream(data));
         return Decode(codec, anotherCodec, maxSide, rowsReady);
     }
 
@@ -129,6 +145,33 @@ public static class PhotoDecoder
         }
     }
 
+    private static void RefuseTooLarge(SKImageInfo full)
+    {
+        if ((long)full.Width * full.Height > MaxClaimedPixels)
+        {
+            throw new ImageDecodeException($"the image is too large ({full.Width} x {full.Height} pixels)");
+        }
+    }
+
+    /// <summary>
+    /// The codec fills whatever a JPEG's data does not cover with grey and reports success, so
+    /// a header claiming more than its data holds, or a progressive file cut short (its every
+    /// row comes from the scans read so far), would import as a flat or blurred picture. A
+    /// baseline file cut short the codec reports itself.
+    /// </summary>
+    private static void RefuseMissingJpegData(ReadOnlySpan<byte> bytes, SKImageInfo full)
+    {
+        if (JpegLayout.IsHuffmanCoded(bytes) && bytes.Length < JpegLayout.MinimumBytes(full.Width, full.Height))
+        {
+            throw new ImageDecodeException($"its picture data is missing ({bytes.Length} bytes cannot hold {full.Width} x {full.Height} pixels)");
+        }
+
+        if (JpegLayout.IsProgressive(bytes) && !JpegLayout.ReachesEnd(bytes))
+        {
+            throw new ImageDecodeException(CutShort);
+        }
+    }
+
     /// <summary>
     /// No codec took the file. The codecs sniff the first 32 bytes and call a file shorter than
     /// that incomplete, whatever it holds: a few bytes of text are no cut-short photo.
@@ -151,6 +194,7 @@ public static class PhotoDecoder
             throw new ImageDecodeException("the image has no pixels");
         }
 
+        RefuseTooLarge(full);
         var decodeSize = DecodeSize(codec, maxSide);
         if ((long)decodeSize.Width * decodeSize.Height > MaxDecodedPixels)
         {

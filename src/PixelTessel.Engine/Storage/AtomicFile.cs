@@ -24,18 +24,10 @@ public static class AtomicFile
     public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
         where TState : allows ref struct
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        var temp = TemporaryPath(folder, path);
+        var temp = WriteTemporary(path, state, write);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                write(stream, state);
-                stream.Flush(flushToDisk: true);
-            }
-
-            BeforeRename?.Invoke(path);
-            File.Move(temp, path, overwrite: true);
+            Replace(temp, path);
         }
         catch
         {
@@ -43,15 +35,51 @@ public static class AtomicFile
             throw;
         }
 
-        FlushFolder(folder);
+        FlushFolder(FolderOf(path));
     }
+
+    /// <summary>
+    /// The first half of a write: the content in a temporary file beside <paramref name="path"/>,
+    /// flushed to disk; nothing is left behind when it fails. Returns the temporary file.
+    /// </summary>
+    internal static string WriteTemporary<TState>(string path, TState state, Action<Stream, TState> write)
+        where TState : allows ref struct
+    {
+        var temp = TemporaryPath(FolderOf(path), path);
+        try
+        {
+            using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            StorageFaults.Before(FileStep.Write, path);
+            write(stream, state);
+            StorageFaults.Before(FileStep.FlushFile, path);
+            stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+
+        return temp;
+    }
+
+    /// <summary>The second half: the flushed temporary file takes the place of <paramref name="path"/>.</summary>
+    internal static void Replace(string temp, string path)
+    {
+        BeforeRename?.Invoke(path);
+        StorageFaults.Before(FileStep.Rename, path);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    internal static string FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
 
     /// <summary>
     /// The rename lives in the folder's entries, which the file's own flush does not reach;
     /// without this a power cut soon after a save can bring the old file back.
     /// </summary>
-    private static void FlushFolder(string folder)
+    internal static void FlushFolder(string folder)
     {
+        StorageFaults.Before(FileStep.FlushFolder, folder);
         if (UnixFileCalls.Available && !UnixFileCalls.FlushFolder(folder))
         {
             Log.Warning($"Could not flush the folder \"{folder}\" after a save; the file is written but may not survive a power cut.");
@@ -176,7 +204,7 @@ public static class AtomicFile
         return aside;
     }
 
-    private static bool TryDelete(string path)
+    internal static bool TryDelete(string path)
     {
         try
         {

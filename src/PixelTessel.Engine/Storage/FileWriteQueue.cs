@@ -8,6 +8,8 @@ namespace PixelTessel.Engine;
 /// they were asked for, each through <see cref="AtomicFile"/>; a write that has not begun yet
 /// is replaced by a newer one for the same path. Completions are reported on the main thread,
 /// at the next frame or at <see cref="Flush"/>.
+/// <para>Writes asked for inside <see cref="BeginCommit"/> form one commit: one item of the
+/// queue, written through <see cref="CommitJournal"/> so that all its files land or none do.</para>
 /// <para>Without a worker (the deterministic headless host) every write happens at once, inside
 /// the call that asks for it.</para>
 /// </summary>
@@ -19,6 +21,8 @@ public sealed class FileWriteQueue : IDisposable
     private readonly List<(FileWrite Write, Exception? Error)> finished = new();
     private readonly List<(FileWrite Write, Exception? Error)> delivering = new();
     private FileWrite? running;
+    private List<FileWrite>? openCommit;
+    private int commitDepth;
     private Thread? worker;
     private bool stopping;
 
@@ -34,7 +38,7 @@ public sealed class FileWriteQueue : IDisposable
 
     public bool Background { get; }
 
-    /// <summary>Whether the writes reach the disk; told of every completion, on the main thread.</summary>
+    /// <summary>Whether the writes reach the disk; told of every completion (each file of a commit), on the main thread.</summary>
     public SaveHealth Health { get; } = new();
 
     /// <summary>Writes asked for and not yet reported done.</summary>
@@ -57,6 +61,48 @@ public sealed class FileWriteQueue : IDisposable
         where T : class
     {
         var item = new FileWrite<T>(Path.GetFullPath(path), state, write, completed);
+        if (openCommit is not null)
+        {
+            // A later write of the same file within one commit holds everything the earlier would have.
+            openCommit.RemoveAll(member => member.Path == item.Path);
+            openCommit.Add(item);
+            return;
+        }
+
+        Submit(item);
+    }
+
+    /// <summary>
+    /// Opens a commit: every write asked for until the returned scope is disposed (on this, the
+    /// main thread) is written as one, all its files or none. Scopes nest; the outermost one
+    /// submits the commit. A commit of one file is a plain atomic write.
+    /// </summary>
+    public IDisposable BeginCommit()
+    {
+        commitDepth++;
+        openCommit ??= new List<FileWrite>();
+        return new CommitScope(this);
+    }
+
+    private void EndCommit()
+    {
+        if (--commitDepth > 0 || openCommit is null)
+        {
+            return;
+        }
+
+        var members = openCommit;
+        openCommit = null;
+        // A journal holds the files of its own folder; a file elsewhere (an export) is its own commit.
+        foreach (var group in members.GroupBy(member => System.IO.Path.GetDirectoryName(member.Path), StringComparer.Ordinal))
+        {
+            var files = group.ToList();
+            Submit(files.Count == 1 ? files[0] : new CommitWrite(files));
+        }
+    }
+
+    private void Submit(FileWrite item)
+    {
         if (!Background)
         {
             Complete(item, Run(item));
@@ -65,15 +111,19 @@ public sealed class FileWriteQueue : IDisposable
 
         lock (gate)
         {
-            if (latestByPath.TryGetValue(item.Path, out var earlier) && earlier.Node is not null)
+            foreach (var part in item.Parts)
             {
-                // Not begun: the newer snapshot holds everything the older one would have written.
-                queued.Remove(earlier.Node);
-                earlier.Node = null;
+                if (latestByPath.TryGetValue(part.Path, out var earlier) && earlier.Node is not null)
+                {
+                    // Not begun: the newer snapshot holds everything the older one would have written.
+                    queued.Remove(earlier.Node);
+                    earlier.Node = null;
+                }
+
+                latestByPath[part.Path] = part;
             }
 
             item.Node = queued.AddLast(item);
-            latestByPath[item.Path] = item;
             EnsureWorker();
             Monitor.PulseAll(gate);
         }
@@ -166,7 +216,10 @@ public sealed class FileWriteQueue : IDisposable
         }
         finally
         {
-            Health.Record(write.Path, error);
+            foreach (var part in write.Parts)
+            {
+                Health.Record(part.Path, error);
+            }
         }
     }
 
@@ -222,9 +275,12 @@ public sealed class FileWriteQueue : IDisposable
             lock (gate)
             {
                 running = null;
-                if (latestByPath.TryGetValue(write.Path, out var latest) && ReferenceEquals(latest, write))
+                foreach (var part in write.Parts)
                 {
-                    latestByPath.Remove(write.Path);
+                    if (latestByPath.TryGetValue(part.Path, out var latest) && ReferenceEquals(latest, part))
+                    {
+                        latestByPath.Remove(part.Path);
+                    }
                 }
 
                 finished.Add((write, error));
@@ -255,9 +311,61 @@ public sealed class FileWriteQueue : IDisposable
 
         public abstract object State { get; }
 
-        public abstract void WriteFile();
+        /// <summary>The files this item writes: itself, or the members of a commit.</summary>
+        public virtual IEnumerable<FileWrite> Parts => [this];
+
+        /// <summary>
+        /// Writes the file atomically. A commit left half-done in its folder is completed first,
+        /// or it would later bring older content back over this write.
+        /// </summary>
+        public virtual void WriteFile()
+        {
+            if (System.IO.Path.GetDirectoryName(Path) is { } folder)
+            {
+                CommitJournal.RollForwardLeftover(folder);
+            }
+
+            AtomicFile.Write(Path, this, static (stream, write) => write.WriteContent(stream));
+        }
+
+        public abstract void WriteContent(Stream stream);
 
         public abstract void Report(Exception? error);
+    }
+
+    private sealed class CommitWrite(List<FileWrite> members)
+        : FileWrite(CommitJournal.PathIn(System.IO.Path.GetDirectoryName(members[0].Path) ?? "."))
+    {
+        public override object State => members;
+
+        public override IEnumerable<FileWrite> Parts => members;
+
+        public override void WriteFile() =>
+            CommitJournal.Commit(System.IO.Path.GetDirectoryName(Path)!, members.Select(m => new CommitEntry(m.Path, m.WriteContent)).ToList());
+
+        public override void WriteContent(Stream stream) => throw new NotSupportedException("A commit is written through its journal.");
+
+        public override void Report(Exception? error)
+        {
+            foreach (var member in members)
+            {
+                member.Report(error);
+            }
+        }
+    }
+
+    private sealed class CommitScope(FileWriteQueue queue) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (!disposed)
+            {
+                disposed = true;
+                queue.EndCommit();
+            }
+        }
     }
 
     private sealed class FileWrite<T>(string path, T state, Action<Stream, T> write, Action<T, Exception?>? completed)
@@ -265,7 +373,7 @@ public sealed class FileWriteQueue : IDisposable
     {
         public override object State => state;
 
-        public override void WriteFile() => AtomicFile.Write(Path, (state, write), static (stream, job) => job.write(stream, job.state));
+        public override void WriteContent(Stream stream) => write(stream, state);
 
         public override void Report(Exception? error)
         {

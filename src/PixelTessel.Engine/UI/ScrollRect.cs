@@ -9,7 +9,6 @@ namespace PixelTessel.Engine;
 /// </summary>
 public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
-    private Vector2 velocity;
     private bool dragging;
 
     public RectTransform? content { get; set; }
@@ -27,6 +26,9 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     public float scrollSensitivity { get; set; } = 150f;
 
     public bool IsDragging => dragging;
+
+    /// <summary>The content's speed after a release, in content units a second; it decays by <see cref="decelerationRate"/>.</summary>
+    public Vector2 velocity { get; set; }
 
     private RectTransform View => viewport ?? (RectTransform)transform;
 

@@ -88,6 +88,27 @@ internal static class PhotoFiles
         return bytes;
     }
 
+    /// <summary>
+    /// A small real JPEG whose frame header is rewritten to claim another size: its few hundred
+    /// bytes of picture data cover a corner of the claim at most, as in a file made to lie.
+    /// </summary>
+    public static byte[] JpegClaiming(int width, int height, byte[]? jpeg = null)
+    {
+        var bytes = (jpeg ?? Jpeg(16, 16, (x, y) => new SKColor((byte)(x * 16), (byte)(y * 16), 120))).ToArray();
+        for (var at = 2; at + 9 < bytes.Length; at++)
+        {
+            // Any start-of-frame marker (baseline C0, extended C1, progressive C2): height, then width.
+            if (bytes[at] == 0xFF && bytes[at + 1] is 0xC0 or 0xC1 or 0xC2)
+            {
+                BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(at + 5), (ushort)height);
+                BinaryPrimitives.WriteUInt16BigEndian(bytes.AsSpan(at + 7), (ushort)width);
+                return bytes;
+            }
+        }
+
+        throw new ArgumentException("no frame header in the JPEG");
+    }
+
     /// <summary>A well-formed PNG whose header claims a size; its pixel data is a few bytes.</summary>
     public static byte[] PngClaiming(int width, int height)
     {

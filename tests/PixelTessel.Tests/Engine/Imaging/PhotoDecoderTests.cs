@@ -136,6 +136,10 @@ public class PhotoDecoderTests
         { "tiff", [(byte)'I', (byte)'I', 42, 0, 8, 0, 0, 0], "TIFF" },
         { "svg", "<?xml version=\"1.0\"?>\n<svg xmlns=\"http://www.w3.org/2000/svg\"/>"u8.ToArray(), "SVG" },
         { "huge header", PhotoFiles.PngClaiming(100_000, 100_000), "too large (100000 x 100000" },
+        // Scaled by an eighth, this claim fits under the cap; its own size must not.
+        { "huge jpeg header", PhotoFiles.JpegClaiming(50_000, 50_000), "too large (50000 x 50000" },
+        { "jpeg header claiming more than its data", PhotoFiles.JpegClaiming(6000, 4000), "picture data is missing" },
+        { "jpeg header a little over its data", PhotoFiles.JpegClaiming(1200, 900), "picture data is missing" },
     };
 
     [Theory]
@@ -170,12 +174,65 @@ public class PhotoDecoderTests
         Assert.StartsWith("RAW", ex.Message);
     }
 
-    [Fact]
-    public void A_cut_short_jpeg_is_refused()
+    private static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures", "photos");
+
+    public static TheoryData<string, double> CutShortFiles => new()
     {
-        var jpeg = PhotoFiles.Jpeg(400, 300, (x, y) => new SKColor((byte)x, (byte)y, 90));
-        var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Decode(jpeg.AsSpan(0, jpeg.Length / 2), 1024));
+        { "baseline", 0.5 },
+        { "progressive-detail.jpg", 0.5 },
+        { "progressive-detail.jpg", 0.9 },
+        // Every scan is there; only the end marker is missing.
+        { "progressive-detail.jpg", 0.999 },
+        { "progressive.jpg", 0.5 },
+        // The thumbnail's own end marker comes before the cut, and is no end of the picture.
+        { "with thumbnail", 0.6 },
+    };
+
+    /// <summary>The JPEG with a small JPEG inside an APP1 segment, where cameras keep a thumbnail.</summary>
+    private static byte[] WithThumbnail(byte[] jpeg)
+    {
+        var thumbnail = PhotoFiles.Jpeg(16, 16, (x, _) => x < 8 ? Red : Blue);
+        var length = thumbnail.Length + 8;
+        byte[] segment = [0xFF, 0xE1, (byte)(length >> 8), (byte)length, .. "Exif\0\0"u8.ToArray(), .. thumbnail];
+        return [.. jpeg.AsSpan(0, 2), .. segment, .. jpeg.AsSpan(2)];
+    }
+
+    /// <summary>
+    /// A progressive file's every row comes from whichever scans were read, so the codec decodes
+    /// a cut copy as a blurred picture and calls it a success; it must be refused as a cut
+    /// baseline file is.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CutShortFiles))]
+    public void A_cut_short_jpeg_is_refused(string file, double kept)
+    {
+        var jpeg = file switch
+        {
+            "baseline" => PhotoFiles.Jpeg(400, 300, (x, y) => new SKColor((byte)x, (byte)y, 90)),
+            "with thumbnail" => WithThumbnail(File.ReadAllBytes(Path.Combine(Fixtures, "progressive-detail.jpg"))),
+            _ => File.ReadAllBytes(Path.Combine(Fixtures, file)),
+        };
+        var ex = Assert.Throws<ImageDecodeException>(() => PhotoDecoder.Decode(jpeg.AsSpan(0, (int)(jpeg.Length * kept)), 1024));
         Assert.Contains("cut short", ex.Message);
+    }
+
+    /// <summary>The checks on a JPEG's data must pass whole files, the flattest a camera could write included.</summary>
+    [Theory]
+    [InlineData("progressive-detail.jpg")]
+    [InlineData("progressive.jpg")]
+    [InlineData("flat 4000 x 3000")]
+    [InlineData("with thumbnail")]
+    public void A_whole_jpeg_is_not_taken_for_a_cut_or_lying_one(string file)
+    {
+        var jpeg = file switch
+        {
+            "flat 4000 x 3000" => PhotoFiles.Jpeg(4000, 3000, (_, _) => new SKColor(128, 128, 128)),
+            "with thumbnail" => WithThumbnail(File.ReadAllBytes(Path.Combine(Fixtures, "progressive-detail.jpg"))),
+            _ => File.ReadAllBytes(Path.Combine(Fixtures, file)),
+        };
+        Assert.True(JpegLayout.ReachesEnd(jpeg));
+        var photo = PhotoDecoder.Decode(jpeg, 1024);
+        Assert.True(photo.width > 0);
     }
 
     [Fact]

@@ -69,6 +69,96 @@ public sealed class FileWriteQueueTests : IDisposable
         Assert.Equal("at once", File.ReadAllText(PathOf("now")));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_commit_is_one_item_whose_files_all_land_or_none_and_each_is_reported(bool background)
+    {
+        using var queue = new FileWriteQueue(background);
+        File.WriteAllText(PathOf("a"), "a0");
+        File.WriteAllText(PathOf("b"), "b0");
+        var failures = new List<SaveFailure>();
+        var reports = new List<string>();
+        queue.Health.Failed += failures.Add;
+        if (background)
+        {
+            held.Reset();
+        }
+
+        using (queue.BeginCommit())
+        {
+            queue.Enqueue(PathOf("a"), "a1", WriteText, (s, e) => reports.Add(s + (e is null ? "" : "!")));
+            using (queue.BeginCommit())
+            {
+                queue.Enqueue(PathOf("b"), "b1", WriteText, (s, e) => reports.Add(s + (e is null ? "" : "!")));
+            }
+
+            // Nothing is written while the commit is still open, not even by the inner scope.
+            Assert.Equal(0, queue.PendingCount);
+            Assert.Equal("b0", File.ReadAllText(PathOf("b")));
+        }
+
+        if (background)
+        {
+            Assert.True(queue.TryGetPending<string>(PathOf("b"), out var pending));
+            Assert.Equal(("b1", 1), (pending, queue.PendingCount));
+        }
+
+        held.Set();
+        queue.Flush();
+        Assert.Equal(("a1", "b1"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b"))));
+        Assert.Equal(new[] { "a1", "b1" }, reports);
+        Assert.Empty(failures);
+        Assert.False(File.Exists(CommitJournal.PathIn(folder)));
+
+        // The second file cannot be written: the first keeps its old content too.
+        StorageFaults.BeforeStep = (step, path) =>
+        {
+            if (step == FileStep.Write && path.EndsWith(Path.DirectorySeparatorChar + "b", StringComparison.Ordinal))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
+        try
+        {
+            using (queue.BeginCommit())
+            {
+                queue.Enqueue(PathOf("a"), "a2", WriteText);
+                queue.Enqueue(PathOf("b"), "b2", WriteText);
+            }
+
+            queue.Flush();
+        }
+        finally
+        {
+            StorageFaults.BeforeStep = null;
+        }
+
+        Assert.Equal(("a1", "b1"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b"))));
+        // Both files of the commit count as not saved: neither holds what was asked.
+        Assert.True(queue.Health.IsFailing);
+        Assert.Equal(2, failures.Count);
+    }
+
+    [Fact]
+    public void A_commit_with_a_file_in_another_folder_still_writes_every_file()
+    {
+        using var queue = new FileWriteQueue(background: false);
+        var elsewhere = Path.Combine(folder, "exports", "picture.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        var failures = new List<SaveFailure>();
+        queue.Health.Failed += failures.Add;
+        using (queue.BeginCommit())
+        {
+            queue.Enqueue(PathOf("a"), "a1", WriteText);
+            queue.Enqueue(PathOf("b"), "b1", WriteText);
+            queue.Enqueue(elsewhere, "picture", WriteText);
+        }
+
+        Assert.Empty(failures);
+        Assert.Equal(("a1", "b1", "picture"), (File.ReadAllText(PathOf("a")), File.ReadAllText(PathOf("b")), File.ReadAllText(elsewhere)));
+    }
+
     public void Dispose()
     {
         held.Set();

@@ -28,6 +28,13 @@ public class CropSquareTests
     public void Resizing_keeps_the_centre_and_stays_inside(int size, int x, int y, int expected) =>
         Assert.Equal(new CropSquare(x, y, expected), new CropSquare(50, 0, 300).ResizedTo(size, 400, 300));
 
+    /// <summary>A sprite smaller than the smallest square the handles make: resizing must neither throw nor leave it.</summary>
+    [Theory]
+    [InlineData(1, 8)]
+    [InlineData(40, 8)]
+    public void Resizing_on_a_picture_under_the_smallest_square_keeps_it_whole(int size, int expected) =>
+        Assert.Equal(new CropSquare(0, 2, expected), CropSquare.Centred(8, 12).ResizedTo(size, 8, 12));
+
     [Fact]
     public void Growing_near_an_edge_pushes_the_square_back_inside()
     {

@@ -97,7 +97,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
     }
 
     [Fact]
-    public void A_taken_picture_becomes_a_saved_128_pixel_artwork_and_a_card()
+    public void A_taken_picture_becomes_a_saved_artwork_128_cells_wide_in_its_own_shape_and_a_card()
     {
         BootWithBridges();
         string? saved = null;
@@ -125,7 +125,8 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         var order = new[]
         {
             "Image path: " + bridges.NextPath,
-            "Generating dynamic palette from 128x128 image...",
+            // 4000 × 3000 is loaded as 1024 × 768 and keeps that 4:3 shape on the grid.
+            "Generating dynamic palette from 128x96 image...",
             "Dynamic palette generated.",
             "Saved processed image to: " + path,
             "New Tessel from camera created and added to database: tessel_20250101_120000123",
@@ -134,7 +135,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(order.OrderBy(i => i), order);
 
         var image = ImageCodec.Decode(File.ReadAllBytes(path));
-        Assert.Equal((128, 128), (image.width, image.height));
+        Assert.Equal((128, 96), (image.width, image.height));
         Assert.InRange(PhotoFixtures.DistinctRgb(image), 2, 32);
         Assert.Equal("tessel_20250101_120000123", announced!.name);
         Assert.Equal("shotCopy_20250101_120000123", announced.texture.name);
@@ -185,6 +186,41 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(0, ImportQuests);
         Assert.Empty(TesselCaptureSpawner.Instance!.cameraTesselList);
         Assert.Empty(Directory.GetFiles(DataFolder, "pixel_processed_*"));
+    }
+
+    /// <summary>
+    /// A strip fitted to 1024 has a shorter side below the smallest crop: its square would be a
+    /// row or two stretched into a one-colour artwork, so it is refused before the quest counts
+    /// it. A picture just thick enough goes through.
+    /// </summary>
+    [Theory]
+    [InlineData(10000, 10, false, false)]
+    [InlineData(2000, 20, false, false)]
+    [InlineData(10, 3000, true, false)]
+    [InlineData(1024, 15, true, false)]
+    [InlineData(1024, 16, false, true)]
+    [InlineData(1024, 16, true, true)]
+    public void A_strip_too_thin_for_a_painting_is_refused(int width, int height, bool preview, bool imported)
+    {
+        BootWithBridges(preview);
+        var path = PhotoFile("strip.jpg", PhotoFiles.Jpeg(width, height, (x, y) => new SKColor((byte)(x * 7), (byte)(y * 13), (byte)((x ^ y) * 3))));
+        Pixelate.ProcessImageCallback(path);
+        if (preview)
+        {
+            Game!.FinishRead(Pixelate.importPreview!);
+            Assert.Equal(imported, Pixelate.importPreview!.IsShown);
+            if (imported)
+            {
+                Pixelate.importPreview.Confirm();
+            }
+        }
+
+        Assert.Equal(imported ? 1 : 0, TesselCaptureSpawner.Instance!.cameraTesselList.Count);
+        Assert.Equal(imported ? 1 : 0, ImportQuests);
+        if (!imported)
+        {
+            Assert.Contains("strip.jpg cannot be imported: it is a strip too thin to make a painting", Assert.Single(toasts));
+        }
     }
 
     [Fact]
@@ -268,9 +304,49 @@ public class MobileCameraPixelateTests : CatalogueGameTest
     }
 
     /// <summary>
+    /// A sprite enlarged 4 times, in the preview: it shows its own cells and colours, however few
+    /// colours are chosen, and the confirmed artwork is those cells. The chosen square of it is
+    /// what comes in, cell for cell.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_preview_shows_pixel_art_as_it_will_be_imported(bool wholePhoto)
+    {
+        BootWithBridges(preview: true);
+        var preview = Pixelate.importPreview!;
+        // 12 × 8 cells of 12 colours, each 4 pixels wide.
+        var colours = Enumerable.Range(0, 12).Select(i => new SKColor((byte)(i * 20), (byte)(250 - i * 20), (byte)(i % 3 * 100))).ToArray();
+        var path = PhotoFile("sprite.png", PhotoFiles.Png(48, 32, (x, y) => colours[(x / 4 + y / 4) % 12]));
+        Pixelate.ProcessImageCallback(path);
+        Game!.FinishRead(preview);
+        while (preview.colorCount > PhotoImportChoice.MinColors)
+        {
+            preview.ChangeColourCount(-1);
+        }
+
+        if (wholePhoto)
+        {
+            preview.ToggleWholePhoto();
+        }
+
+        Assert.True(Game!.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return !preview.IsUpdating;
+        }, maxFrames: 400));
+        Assert.Equal(12, preview.palette.Length);
+        preview.Confirm();
+        var artwork = TesselCaptureSpawner.Instance!.cameraTesselList.Single().sprite!.texture;
+        Assert.Equal(wholePhoto ? (12, 8) : (8, 8), (artwork.width, artwork.height));
+        Assert.Equal(12, artwork.Pixels32.Distinct().Count());
+    }
+
+    /// <summary>
     /// The preview keeps the square it last shrank, so a change of colours alone does not read
-    /// the photo again; after a move of the crop it must shrink the new square, and the
-    /// confirmed artwork, started from the kept square, must be what a fresh import makes.
+    /// the photo again; after a move of the crop, a new grid size or the whole photo it must
+    /// shrink again, and the confirmed artwork, started from the kept grid, must be what a fresh
+    /// import makes.
     /// </summary>
     [Fact]
     public void Preview_redraws_and_the_confirmed_import_follow_every_change_of_square_and_colours()
@@ -288,7 +364,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
                 Thread.Sleep(5);
                 return !preview.IsUpdating;
             }, maxFrames: 400));
-            var expected = PhotoResampler.Resample(photo, preview.Choice.Crop, MobileCameraPixelate.GridSize);
+            var expected = PhotoResampler.Resample(photo, preview.Choice.Crop, preview.Choice.LongSide);
             MobileCameraPixelate.Quantize(expected, preview.Choice);
             Assert.Equal(expected.Pixels32, preview.previewImage!.sprite!.texture.Pixels32);
         }
@@ -301,6 +377,16 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         preview.ToggleBestColours();
         preview.ChangeColourCount(12);
         Settled();
+        preview.ChangeGridSize(-1);
+        Settled();
+        // The whole 4:3 photo keeps its shape on the grid, and the preview says what it makes.
+        preview.ToggleWholePhoto();
+        Settled();
+        var shown = preview.previewImage!.sprite!.texture;
+        Assert.Equal((96, 72), (shown.width, shown.height));
+        Assert.Equal($"96 x 72 grid: {96 * 72:N0} cells to paint in {preview.palette.Length} colours", preview.summaryLabel!.text);
+        preview.ToggleCleanup();
+        Settled();
 
         var choice = preview.Choice;
         preview.Confirm();
@@ -308,15 +394,49 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(Pixelate.Process(photo, choice)!.texture.Pixels32, confirmed);
     }
 
-    [Fact]
-    public void Best_colours_keeps_a_cut_out_transparent()
+    /// <summary>
+    /// A cut-out photo (shaded green on the left, nothing on the right) keeps its shape whichever
+    /// palette reduces it: the k-means centres are opaque, and mapping every cell to one used to
+    /// fill the transparent half with a colour.
+    /// </summary>
+    [Theory]
+    [InlineData("plain import")]
+    [InlineData("k-means")]
+    [InlineData("best colours")]
+    [InlineData("best colours, cleaned up")]
+    public void A_cut_out_photo_keeps_its_transparent_cells(string how)
     {
         BootWithBridges();
-        var path = PhotoFile("cutout.png", PhotoFiles.Png(64, 64, (x, y) => x < 32 ? new SKColor(10, 160, 60) : SKColors.Transparent));
-        var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
-        var sprite = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = true })!;
-        Assert.Equal(0, sprite.texture.GetPixel32(120, 60).a);
-        Assert.Equal(new Color32(10, 160, 60, 255), sprite.texture.GetPixel32(5, 60));
+        var path = PhotoFile("cutout.png", PhotoFiles.Png(64, 64, (x, y) => x < 32 ? new SKColor((byte)(x * 3), (byte)(100 + y * 2), 60) : SKColors.Transparent));
+        Texture2D artwork;
+        if (how == "plain import")
+        {
+            Pixelate.ProcessImageCallback(path);
+            artwork = TesselCaptureSpawner.Instance!.cameraTesselList.Single().sprite!.texture;
+        }
+        else
+        {
+            var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
+            artwork = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = how.StartsWith("best colours", StringComparison.Ordinal), Cleanup = how.EndsWith("cleaned up", StringComparison.Ordinal) })!.texture;
+        }
+
+        Assert.Equal((128, 128), (artwork.width, artwork.height));
+        for (var y = 0; y < 128; y += 3)
+        {
+            for (var x = 0; x < 128; x += 3)
+            {
+                var cell = artwork.GetPixel32(x, y);
+                if (x < 63)
+                {
+                    Assert.Equal(255, cell.a);
+                    Assert.True(cell.g > 90 && cell.b < 100, $"({x}, {y}) is {cell}");
+                }
+                else if (x > 64)
+                {
+                    Assert.Equal(default, cell);
+                }
+            }
+        }
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class PhotoFormatImportTests : CatalogueGameTest
 
     private string PhotoFile(string name, byte[] bytes) => PhotoFiles.WriteInto(DataFolder, name, bytes);
 
-    /// <summary>Imports the file and returns the saved artwork, after checking a card was made for it.</summary>
+    /// <summary>Imports the file and returns the saved artwork, after checking a card was made for it (128 × 128 unless it is pixel art).</summary>
     private Texture2D Import(string path, bool bestColours = false)
     {
         if (bestColours)
@@ -48,9 +48,7 @@ public class PhotoFormatImportTests : CatalogueGameTest
         Assert.Empty(toasts);
         Assert.Single(TesselCaptureSpawner.Instance!.cameraTesselList);
         var saved = Assert.Single(Directory.GetFiles(DataFolder, "pixel_processed_*.png"));
-        var artwork = ImageCodec.Decode(File.ReadAllBytes(saved));
-        Assert.Equal((128, 128), (artwork.width, artwork.height));
-        return artwork;
+        return ImageCodec.Decode(File.ReadAllBytes(saved));
     }
 
     private static byte[] Halves(SKEncodedImageFormat format) =>
@@ -65,7 +63,11 @@ public class PhotoFormatImportTests : CatalogueGameTest
         { "halves.bmp", "bmp" },
     };
 
-    /// <summary>Red on the left, blue on the right: the colours survive and nothing is turned (a GIF's later green frame never shows).</summary>
+    /// <summary>
+    /// Red on the left, blue on the right: the colours survive and nothing is turned (a GIF's
+    /// later green frame never shows). Two flat halves are pixel art of 4 × 3 cells in every
+    /// one of these formats (even the JPEGs decode flat on either side of an edge on their 8-pixel blocks).
+    /// </summary>
     [Theory]
     [MemberData(nameof(HalvesFiles))]
     public void A_red_and_blue_photo_imports_as_red_and_blue(string name, string source)
@@ -78,10 +80,11 @@ public class PhotoFormatImportTests : CatalogueGameTest
             _ => File.ReadAllBytes(Path.Combine(Fixtures, source)),
         };
         var artwork = Import(PhotoFile(name, bytes));
-        foreach (var y in new[] { 5, 64, 122 })
+        Assert.Equal((4, 3), (artwork.width, artwork.height));
+        for (var y = 0; y < 3; y++)
         {
-            AssertNear(Red, PhotoFiles.TopDown(artwork, 10, y));
-            AssertNear(Blue, PhotoFiles.TopDown(artwork, 117, y));
+            AssertNear(Red, PhotoFiles.TopDown(artwork, 1, y));
+            AssertNear(Blue, PhotoFiles.TopDown(artwork, 2, y));
         }
     }
 
@@ -105,6 +108,7 @@ public class PhotoFormatImportTests : CatalogueGameTest
         var bytes = File.ReadAllBytes(Path.Combine(Fixtures, "pngsuite", file));
         var source = ImageCodec.Decode(bytes);
         var artwork = Import(PhotoFile(file, bytes), withAlpha);
+        Assert.Equal((128, 128), (artwork.width, artwork.height));
 
         var error = 0.0;
         var counted = 0;

@@ -103,8 +103,8 @@ public class ColorBoxDressingTests : GameTest
         // The first colour's last cell starts its completion, which would hand the selection on.
         var first = Boxes[0];
         Core.SelectColorBox(first);
-        first.SetCurrentPaintedPixel(first.targetPixel - 1);
-        first.UpdateCurrentPixel(0, 0);
+        var cell = Enumerable.Range(0, Core.artArray.Length).Select(i => (X: i % Core.artArray.GetLength(0), Y: i / Core.artArray.GetLength(0))).First(c => Core.artArray[c.X, c.Y] == first.number);
+        Assert.True(Core.PaintCell(cell.X, cell.Y));
         Assert.True(first.IsCompleting);
 
         Start(TestArt.Art("three", TestArt.Rgb, "rgb", "rgb"));

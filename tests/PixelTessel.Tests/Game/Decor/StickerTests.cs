@@ -133,29 +133,56 @@ public class StickerTests : DecorGameTest
     }
 
     [Theory]
-    [InlineData(0.4f, 100f, 0.2f)]
-    [InlineData(0.4f, -100f, 0.6f)]
-    [InlineData(0.4f, 250f, 0.2f)]
-    [InlineData(0.4f, -2000f, 1f)]
-    [InlineData(0.5f, 0f, 0.5f)]
-    public void The_scale_follows_the_drag_along_the_sticker_s_own_axis_between_0_2_and_1(float start, float localDy, float expected) =>
-        Assert.Equal(expected, StickerScaleHandler.ScaleFor(start, localDy), 4);
+    [InlineData(0.4f, -0.5f, 1f, 0.2f)]
+    [InlineData(0.4f, 0.2f, 1f, 0.6f)]
+    [InlineData(0.4f, 3f, 1f, 1f)]
+    [InlineData(0.5f, 0f, 2f, 0.5f)]
+    [InlineData(0.5f, 0.5f, 2f, 0.75f)]
+    public void The_scale_follows_the_pointer_along_the_handle_s_line_between_0_2_and_1(float start, float reachGained, float reachPerScale, float expected) =>
+        Assert.Equal(expected, StickerScaleHandler.ScaleFor(start, reachGained, reachPerScale), 4);
 
+    /// <summary>
+    /// However the sticker is turned, the resize handle stays under the pointer while it is
+    /// dragged out or in along its diagonal (until a limit), and the handles' pictures stay upright.
+    /// </summary>
     [Theory]
-    [InlineData(0f, -100f, 0.6f)]
-    [InlineData(180f, -100f, 0.2f)]
-    [InlineData(90f, -100f, 0.4f)]
-    public void Dragging_the_resize_handle_down_the_screen_grows_the_sticker_as_its_turn_says(float turn, float screenDy, float expected)
+    [InlineData(0f, 60f, false)]
+    [InlineData(0f, -40f, false)]
+    [InlineData(90f, 60f, false)]
+    [InlineData(200f, 45f, false)]
+    [InlineData(-37f, -30f, false)]
+    [InlineData(30f, 2000f, true)]
+    public void The_resize_handle_stays_under_the_pointer_and_every_handle_stays_upright(float turn, float pixels, bool reachesTheLimit)
     {
         var s = AddSticker(0);
         s.stickerData.rotationAngle = turn;
         s.UpdateRotation();
         var handle = ScreenOf(s.bottomRight!);
-        Drag(handle, handle + new Vector2(0f, screenDy));
-        Assert.Equal(expected, s.GetStickerData().scale, 3);
-        Assert.Equal(Sticker.INIT_SELECTION_FRAME_SIZE * expected, s.selectionFrame!.size);
-        Assert.Equal(expected, s.sticker!.transform.localScale.X, 3);
-        Assert.Equal(Sticker.INIT_SELECTION_FRAME_SIZE.X * expected / 2f, s.bottomRight!.localPosition.X, 3);
+        var outwards = Vector2.Normalize(handle - ScreenOf(s.transform));
+
+        // Grabbed a little off the handle's centre: that point of it is what follows the pointer.
+        var grab = handle + new Vector2(4f, -3f);
+        var to = grab + outwards * pixels;
+        Drag(grab, to);
+
+        var scale = s.GetStickerData().scale;
+        Assert.Equal(Sticker.INIT_SELECTION_FRAME_SIZE * scale, s.selectionFrame!.size);
+        Assert.Equal(scale, s.sticker!.transform.localScale.X, 3);
+        if (reachesTheLimit)
+        {
+            Assert.Equal(Sticker.MaxScale, scale, 4);
+        }
+        else
+        {
+            Assert.True(Vector2.Distance(ScreenOf(s.bottomRight!) + (grab - handle), to) < 1.5f,
+                $"the handle is at {ScreenOf(s.bottomRight!)}, the pointer at {to}");
+        }
+
+        foreach (var corner in new[] { s.topLeft!, s.topRight!, s.bottomLeft!, s.bottomRight! })
+        {
+            var right = Vector3.TransformNormal(Vector3.UnitX, corner.localToWorldMatrix);
+            Assert.True(MathF.Abs(right.Y) < 1e-4f && right.X > 0f, $"{corner.gameObject.name} is turned ({right})");
+        }
     }
 
     [Fact]

@@ -142,6 +142,9 @@ public class EventSceneTests : EventGameTest
         Assert.True(Ui.isEvent);
         Assert.False(scene.gameObject.activeSelf);
         Assert.Same(art.tesselSO, CoreGameManager.Instance!.currentArtSO);
+        Assert.StartsWith("EventArt_", art.tesselSO.name, StringComparison.Ordinal);
+        Assert.Equal(UIManager.EventTitleFor(art.tesselSO.name, Template(0).name), Ui.paintingTitle!.text);
+        Assert.DoesNotContain("EVENTART", Ui.paintingTitle.text, StringComparison.Ordinal);
 
         // Paint every cell of the first colour.
         var core = CoreGameManager.Instance;

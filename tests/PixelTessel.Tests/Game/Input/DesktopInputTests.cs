@@ -92,14 +92,11 @@ public class DesktopInputTests : GameTest
         Assert.Equal(16, steps.Count);
     }
 
-    [Theory]
-    [InlineData("a cell of another colour", 3f)]
-    [InlineData("above the artwork", 0f)]
-    public void A_left_press_that_can_paint_nothing_pans_with_the_picture_under_the_pointer(string where, float zoom)
+    [Fact]
+    public void A_left_drag_that_starts_off_the_picture_pans_with_the_picture_under_the_pointer()
     {
         StartRedBlue();
-        ZoomInAtCentre(zoom);
-        var start = where == "above the artwork" ? ScreenOf(new Vector3(0f, 3.8f, 0f)) : Cell(20, 10);
+        var start = ScreenOf(new Vector3(0f, 3.8f, 0f));
         var grabbed = WorldUnder(start);
         var camBefore = Cam.transform.position;
         Game.Input.MouseMove(start);
@@ -116,8 +113,53 @@ public class DesktopInputTests : GameTest
         var now = WorldUnder(end);
         Assert.Equal(grabbed.X, now.X, 3);
         Assert.Equal(grabbed.Y, now.Y, 3);
-        Assert.False(Painted(20, 10));
-        Assert.False(Painted(18, 11));
+    }
+
+    /// <summary>
+    /// On the picture the left button only paints: a stroke from a cell of another colour or from
+    /// an already painted cell paints the selected (red, left half) colour's cells on its way over
+    /// several frames, leaves the blue ones, and never moves the view.
+    /// </summary>
+    [Theory]
+    [InlineData("a cell of another colour", 26, 4, 0f)]
+    [InlineData("a cell of another colour, zoomed in", 20, 9, 3f)]
+    [InlineData("a painted cell", 8, 2, 0f)]
+    [InlineData("a painted cell, zoomed in", 12, 15, 3f)]
+    public void A_left_stroke_starting_anywhere_on_the_picture_paints_the_selected_colour_only(string from, int startX, int endX, float zoom)
+    {
+        StartRedBlue();
+        ZoomInAtCentre(zoom);
+        if (from.StartsWith("a painted cell", StringComparison.Ordinal))
+        {
+            Game.Input.MouseMove(Cell(startX, 10));
+            Game.Input.MouseDown();
+            Game.Input.MouseUp();
+            Game.Step();
+            Assert.True(Painted(startX, 10));
+        }
+
+        var camBefore = Cam.transform.position;
+        var sizeBefore = Cam.orthographicSize;
+        Game.Input.MouseMove(Cell(startX, 10));
+        Game.Input.MouseDown();
+        Game.Step();
+        Assert.Equal(InputState.Painting, State);
+        var direction = Math.Sign(endX - startX);
+        for (var x = startX + direction; x != endX + direction; x += direction)
+        {
+            Game.Input.MouseMove(Cell(x, 10));
+            Game.Step();
+        }
+
+        Game.Input.MouseUp();
+        Game.Step();
+
+        Assert.Equal(camBefore, Cam.transform.position);
+        Assert.Equal(sizeBefore, Cam.orthographicSize);
+        for (var x = Math.Min(startX, endX); x <= Math.Max(startX, endX); x++)
+        {
+            Assert.True(Painted(x, 10) == x < 16, $"cell ({x}, 10) is {(Painted(x, 10) ? "painted" : "unpainted")}");
+        }
     }
 
     [Theory]

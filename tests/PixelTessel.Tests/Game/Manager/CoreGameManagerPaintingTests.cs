@@ -158,4 +158,64 @@ public class CoreGameManagerPaintingTests : GameTest
         Assert.Equal(0, Logs.Count("Win"));
         Assert.False(File.Exists(Path.Combine(Game.DataFolder, "replaying_progress.png")));
     }
+
+    private static int FinishedColours => QuestManager.Instance!.Reported.GetValueOrDefault(QuestType.Daily_Finish_Color);
+
+    [Fact]
+    public void A_finished_colour_counts_for_the_quests_once_also_when_the_next_game_starts_during_its_firework()
+    {
+        Start(TestArt.Art("rg", TestArt.Rgb, "rg"));
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Assert.Equal(1, FinishedColours);
+        Assert.Same(Boxes[0], Core.currentColorBox); // its firework plays first
+
+        Start(TestArt.Art("gb", TestArt.Rgb, "gb"));
+        Game.StepSeconds(3f);
+        Assert.Equal(1, FinishedColours);
+        Assert.Same(Boxes[0], Core.currentColorBox);
+    }
+
+    [Fact]
+    public void Colours_finished_in_stored_progress_or_by_the_debug_completion_play_no_completion()
+    {
+        var art = TestArt.Art("stored2", TestArt.Rgb, "rg", "rg");
+        var overlay = Core.CreateGrayScaleSprite(art.sprite!);
+        overlay.texture.Pixels32[0].a = 0;
+        overlay.texture.Pixels32[2].a = 0;
+        SaveLoadImage.SaveSpriteProgress(overlay);
+        Game.Host.Writes.Flush();
+
+        Start(art);
+        Assert.True(Boxes[0].isCompleted && !Boxes[0].IsCompleting);
+        Assert.Same(Boxes[1], Core.currentColorBox);
+        Core.CheatWin();
+        Game.Step();
+
+        Assert.True(Core.isGameWon);
+        Assert.Equal(0, FinishedColours);
+        Assert.Equal(0, Logs.Count("firework"));
+        Assert.All(Boxes, b => Assert.True(b.isCompleted && b.checkmarkImage is null or { gameObject.activeSelf: true }));
+    }
+
+    [Fact]
+    public void The_time_lapse_paints_an_overlay_of_its_own_and_leaves_the_game_as_won()
+    {
+        Start(TestArt.Art("lapse", TestArt.Rgb, "rrg", "rrg"));
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Core.SelectColorBox(Boxes[1]);
+        Core.PaintAtPosition(CellCentre(2, 0));
+        Assert.True(Game.StepUntil(() => UIManager.Instance!.winUI!.activeSelf, 300));
+        var counts = Boxes.Select(b => b.currentPaintedPixel).ToArray();
+
+        Core.GetWin();
+        Assert.True(ReplaySystem.isReplaying);
+        Assert.Equal(6, Core.GetBWTexture()!.Pixels32.Count(p => p.a == 255));
+        Assert.True(Game.StepUntil(() => !ReplaySystem.isReplaying, 300));
+
+        Assert.Equal(0, Core.GetBWTexture()!.Pixels32.Count(p => p.a == 255));
+        Assert.Equal(counts, Boxes.Select(b => b.currentPaintedPixel));
+        Assert.True(Core.isGameWon && Core.IsWin());
+        Assert.Equal(1, Logs.Count("Win"));
+    }
 }

@@ -1,5 +1,6 @@
 using PixelTessel.Engine;
 using PixelTessel.Game;
+using PixelTessel.Services;
 using TallwindSDK;
 
 namespace PixelTessel.Tests;
@@ -9,6 +10,7 @@ public class LoadingManagerTests
 {
     private const string NoAppOpenFill = """{ "appOpen": { "loadLatencySeconds": 0.1, "fillRate": 0 } }""";
     private const string AppOpenWithoutAds = """{ "appOpen": { "loadLatencySeconds": 0.1 } }""";
+    private const string QuickAppOpen = """{ "appOpen": { "loadLatencySeconds": 0.1 } }""";
     private const string AppOpenSlowerThanTheWait = """{ "appOpen": { "loadLatencySeconds": 30 } }""";
 
     [Fact]
@@ -56,6 +58,48 @@ public class LoadingManagerTests
         Assert.True(rig.Game.Logs.Contains("[LOADING TRACE] AOA signal received. Finishing loading bar."));
         Assert.DoesNotContain(rig.Game.Logs.Lines(LogLevel.Warning), l => l.StartsWith("[LOADING TRACE]", StringComparison.Ordinal));
         Assert.True(rig.HouseAds.Banner!.IsShowing);
+    }
+
+    /// <summary>
+    /// The launch ad never holds the start back: once it shows, the bar runs on underneath, the
+    /// game is ready when the player looks, and Escape closes the ad before any of the game's own
+    /// keys are there. The signal of the closed ad still comes, with nobody left waiting for it.
+    /// </summary>
+    [Fact]
+    public void A_shown_launch_ad_lets_loading_finish_underneath_and_escape_closes_it()
+    {
+        using var rig = new KitRig(KitRig.AdsSettings(QuickAppOpen), readyAnalytics: true, withLoadingScreen: true);
+        rig.Remote.Serve("hien_qc", true);
+        rig.Remote.Serve("show_open_ads", true);
+        rig.Remote.Serve("show_open_ads_first_open", true);
+        Assert.True(rig.Game.Host.StepUntil(() => rig.HouseAppOpen.LastAd?.Screen is not null, 60 * 5));
+        var ad = rig.HouseAppOpen.LastAd!.Screen!;
+        Assert.False(LoadingManager.IsLoadingComplete);
+
+        Assert.True(rig.Game.Host.StepUntil(() => LoadingManager.IsLoadingComplete, 60 * 8));
+        Assert.InRange(Time.time, 4.5f, 5.2f);
+        Assert.True(rig.Game.Logs.Contains("[LOADING TRACE] App open ad is showing. Finishing loading bar underneath it."));
+        Assert.DoesNotContain(rig.Game.Logs.Lines(LogLevel.Warning), l => l.StartsWith("[LOADING TRACE]", StringComparison.Ordinal));
+        Assert.NotNull(SceneManager.Find("MainMarker"));
+        Assert.NotNull(SceneManager.Find("HouseAd_" + HouseAdKind.AppOpen));
+
+        var signals = 0;
+        void Count() => signals++;
+        AppOpenAdManager.OnInitialAoaLoadAttemptFinished += Count;
+        try
+        {
+            rig.Game.Host.Input.PressKey(Key.Escape);
+            rig.Step(2);
+        }
+        finally
+        {
+            AppOpenAdManager.OnInitialAoaLoadAttemptFinished -= Count;
+        }
+
+        Assert.Null(SceneManager.Find("HouseAd_" + HouseAdKind.AppOpen));
+        Assert.True(rig.Game.HasKitLine(" AOA: App open ad full screen content closed."));
+        Assert.Equal(1, signals);
+        Assert.True(ad.IsDestroyed);
     }
 
     /// <summary>

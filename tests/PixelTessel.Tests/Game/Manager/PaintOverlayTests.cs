@@ -41,7 +41,7 @@ public class PaintOverlayTests
     {
         var overlay = Overlay(3, 3, "121", "111", "111");
         overlay.texture.Pixels32[overlay.IndexOf(1, 0)].a = 2; // taken as painted at 0.01
-        Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(1)];
+        Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(1)];
 
         var count = overlay.PaintSquare(0, 0, 1, 1, 0.01f, painted);
 
@@ -76,7 +76,7 @@ public class PaintOverlayTests
         Assert.True(overlay.Contains(1, 1));
         Assert.False(overlay.Contains(2, 0));
         Assert.False(overlay.Contains(0, -1));
-        Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(1)];
+        Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(1)];
         Assert.Equal(4, overlay.PaintSquare(1, 1, 1, 1, 0.01f, painted));
     }
 

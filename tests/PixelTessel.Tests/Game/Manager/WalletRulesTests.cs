@@ -113,14 +113,20 @@ public class WalletRulesTests
     }
 
     [Fact]
-    public void A_spin_is_used_once_per_spin_left()
+    public void A_spin_is_used_once_per_spin_left_and_each_change_is_told()
     {
         var wallet = new Wallet();
+        var heard = new List<int>();
+        wallet.SpinsChanged += heard.Add;
         wallet.SetSpins(1);
 
         Assert.True(wallet.TryUseSpin());
         Assert.False(wallet.TryUseSpin());
         Assert.Equal(0, wallet.Spins);
+
+        // A refused spin changed nothing, so it tells nothing; a load below nothing tells none.
+        wallet.SetSpins(-3);
+        Assert.Equal([1, 0, 0], heard);
     }
 
     [Fact]

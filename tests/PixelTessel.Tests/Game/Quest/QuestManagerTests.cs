@@ -149,19 +149,27 @@ public class QuestManagerTests : GameTest
     }
 
     [Fact]
-    public void A_daily_gift_pays_one_of_its_four_prizes_a_second_after_the_claim()
+    public void A_daily_gift_is_paid_and_saved_with_its_claim_and_its_coins_count_up_a_second_later()
     {
         var quest = Quests.CurrentDailyQuest[0];
         Quests.SetQuestProgress(quest.type, quest.milestone[0]);
         Quests.SetQuestInContainer(0);
-        var stocks = (Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber);
+        var wallet = (Player.coin, Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber);
+        var shownCoins = Player.coinUI!.text;
         QuestBoxPool.Instance!.GetQuestBoxByNumber(1)!.ClaimReward();
         Assert.True(quest.IsFinishQuest());
-        Assert.Equal(stocks, (Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber));
 
-        Game.StepSeconds(1.1f);
-        var gained = (Player.fillBoosterNumber - stocks.Item1, Player.boomBoosterNumber - stocks.Item2, Player.findBoosterNumber - stocks.Item3);
-        Assert.Contains(gained, new[] { (0, 0, 0), (1, 0, 0), (0, 1, 0), (0, 0, 3) });
+        // Quit within the second, and the stored wallet already holds the prize beside the finished quest.
+        var gained = (Player.coin - wallet.coin, Player.fillBoosterNumber - wallet.Item2, Player.boomBoosterNumber - wallet.Item3, Player.findBoosterNumber - wallet.Item4);
+        Assert.Contains(gained, new[] { (10, 0, 0, 0), (0, 1, 0, 0), (0, 0, 1, 0), (0, 0, 0, 3) });
+        var stored = new PlayerSaveSystem().Load()!;
+        Assert.Equal((Player.coin, Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber),
+            (stored.coin, stored.fillBoosterNumber, stored.boomBoosterNumber, stored.findBoosterNumber));
+        Assert.Contains(new QuestSaveSystem().Load()!.list, q => q.questType == quest.type && q.currentMilestone == quest.GetRealCurrentMileStone() && quest.IsFinishQuest());
+
+        Assert.Equal(shownCoins, Player.coinUI.text);
+        Game.StepSeconds(1f + PlayerManager.CountUpDelay + PlayerManager.CountUpDuration + 0.1f);
+        Assert.Equal(Player.coin.ToString(System.Globalization.CultureInfo.InvariantCulture), Player.coinUI.text);
     }
 
     [Fact]

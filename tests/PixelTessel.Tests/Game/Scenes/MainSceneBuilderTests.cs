@@ -30,7 +30,7 @@ public class MainSceneBuilderTests : GameTest
         var help = SceneManager.FindComponent<HelpOverlayUI>()!.panel;
         Assert.Equal(canvas.childCount - 1, Layer(help));
         var above = canvas.Children.Skip(Layer(Ui.galleryUI) + 1).SkipLast(1).Select(c => c.gameObject.name);
-        Assert.Equal(new[] { "PhotoUI", "MenuUI", "CoinHud", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "SettingUI", "ShopUI", "GetMoreBoosterUI", "TutorialUI", "NoAdsAvailable", "NotEnoughCoins", "SaveHealth", "QuestNotiUI", "RewardIcons" }, above);
+        Assert.Equal(new[] { "PhotoUI", "MenuUI", "CoinHud", "FileBrowserUI", "ImportPreviewUI", "SpinUI", "SettingUI", "ShopUI", "GetMoreBoosterUI", "TutorialUI", "NoAdsAvailable", "NotEnoughCoins", "SaveHealth", "RewardReceived", "QuestNotiUI", "RewardIcons" }, above);
         // The win disables the back button until it is collected; above the shade it would look usable.
         Assert.True(Layer(Ui.winUI) > Layer(Ui.gameplayBackButton!.gameObject));
         Assert.True(Layer(Ui.winUI) > Layer(Ui.paintingTitle!.transform.parent!.gameObject));

@@ -267,4 +267,33 @@ public sealed class RealTimeTutorialTests : TutorialTest
             }
         }
     }
+    /// <summary>The highest screen edge of a rectangle and everything drawn on it.</summary>
+    private static float TopOf(Transform t) =>
+        t.Children.Select(TopOf).Append(t is RectTransform rt ? rt.GetScreenRect().yMax : float.NegativeInfinity).Max();
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(160f)]
+    public void The_caption_stays_clear_of_the_highlighted_copies_wherever_the_bar_sits(float barLift)
+    {
+        T.Start(TutorialTestGame.HalfAndHalf());
+        T.ReadPopupToTheEnd();
+
+        // A banner lifts the booster bar by its height; the copies follow the bar.
+        var bar = (RectTransform)Tutorial.boosterButtons[0].transform.parent!.parent!;
+        bar.anchoredPosition += new System.Numerics.Vector2(0f, barLift);
+        T.PaintRedCells(51);
+        Assert.True(Tutorial.IsRealtimeTutorialActive);
+        T.Game.Step();
+
+        var caption = Lesson.captionCard!.GetScreenRect();
+        for (var step = 0; step < 3; step++)
+        {
+            var copy = Lesson.CopyFor(step)!;
+            Assert.True(caption.yMin > TopOf(copy), $"copy {step} reaches {TopOf(copy)}, the caption starts at {caption.yMin}");
+        }
+
+        // Still under the artwork's lower half, and on screen.
+        Assert.True(caption.yMax < PixelTessel.Engine.Screen.height * 0.5f);
+    }
 }

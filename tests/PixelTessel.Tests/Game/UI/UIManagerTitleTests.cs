@@ -18,6 +18,16 @@ public class UIManagerTitleTests : GameTest
     public void Artwork_names_read_as_titles_without_their_category(string name, ConceptType? type, string title) =>
         Assert.Equal(title, UIManager.TitleFor(name, type is null ? null : new ConceptDatabaseSO { type = type.Value }));
 
+    [Theory]
+    [InlineData("EventArt_beach_crab", "EventGame_Beach", "CRAB")]
+    [InlineData("EventArt_winter_snowman", "EventGame_Winter", "SNOWMAN")]
+    [InlineData("EventArt_space_rocket_ship", "EventGame_Space", "ROCKET SHIP")]
+    [InlineData("EventArt_comet", "EventGame_Space", "COMET")]
+    [InlineData("lighthouse", "EventGame_Beach", "LIGHTHOUSE")]
+    [InlineData("EventArt_beach", "EventGame_Beach", "BEACH")]
+    public void Event_artworks_read_by_their_own_name(string name, string eventName, string title) =>
+        Assert.Equal(title, UIManager.EventTitleFor(name, eventName));
+
     [Fact]
     public void Starting_a_painting_names_it_in_the_title_bar()
     {

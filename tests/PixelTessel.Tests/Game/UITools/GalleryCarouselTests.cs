@@ -203,6 +203,63 @@ public class GalleryCarouselTests : IDisposable
         Assert.False(ScrollRectLocker.Instance.IsDragging);
     }
 
+    private static float CentredPageScroll() => ((RectTransform)TesselPool.Instance!.tesselContainer[DatabaseManager.Wrap(Database.currentConceptIndex, 3)]).anchoredPosition.Y;
+
+    private void ScrollThePageDown()
+    {
+        game.Input.MouseMove(PageCentre);
+        game.Step();
+        game.Input.Scroll(-3f);
+        game.Step(3);
+        Assert.True(CentredPageScroll() > 0f, $"the page did not scroll: {CentredPageScroll()}");
+    }
+
+    private void Turn(Key key)
+    {
+        game.Input.PressKey(key);
+        game.Step();
+        Settle();
+    }
+
+    /// <summary>
+    /// A category shown again starts at its top, whether its page kept the earlier visit's
+    /// scroll (there and back) or was refilled on the way round the ring; the page the player
+    /// scrolls keeps its place while it is in view.
+    /// </summary>
+    [Theory]
+    [InlineData("RL")]
+    [InlineData("LR")]
+    [InlineData("LLRR")]
+    [InlineData("once round the ring")]
+    public void A_category_shown_again_opens_at_its_top(string turns)
+    {
+        if (turns == "once round the ring")
+        {
+            turns = new string('R', Categories);
+        }
+
+        ScrollRectLocker.Instance!.ShowCategory(GameCategory);
+        Settle();
+        game.Input.MouseMove(PageCentre);
+        game.Step();
+        game.Input.Scroll(-3f);
+        game.Step();
+        var scrolled = CentredPageScroll();
+        Assert.True(scrolled > 0f, "the page did not scroll");
+        game.StepSeconds(1f);
+        Assert.Equal(scrolled, CentredPageScroll(), 2);
+
+        foreach (var turn in turns)
+        {
+            game.Input.PressKey(turn == 'R' ? Key.Right : Key.Left);
+            game.Step();
+            Settle();
+        }
+
+        Assert.Equal(GameCategory, DatabaseManager.Wrap(Database.currentConceptIndex, Categories));
+        Assert.Equal(0f, CentredPageScroll(), 2);
+    }
+
     public static TheoryData<string, int> MouseSteps => new()
     {
         { "tilt right", 1 },

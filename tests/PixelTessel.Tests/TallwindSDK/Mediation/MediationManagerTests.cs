@@ -96,6 +96,39 @@ public class MediationManagerTests
         Assert.True(rig.Game.HasKitLine("ads inters displayed count 21"));
     }
 
+    /// <summary>
+    /// Escape is the close button: the interstitial goes, the rewarded ad goes without its reward.
+    /// </summary>
+    [Theory]
+    [InlineData(HouseAdKind.Interstitial)]
+    [InlineData(HouseAdKind.Rewarded)]
+    public void Escape_closes_a_full_screen_ad_as_its_close_button_does(HouseAdKind kind)
+    {
+        using var rig = ReadyRig();
+        var answers = new List<bool>();
+        if (kind == HouseAdKind.Rewarded)
+        {
+            MediationManager.Instance!.ShowRewarded(answers.Add);
+        }
+        else
+        {
+            MediationManager.Instance!.ShowInterstitials(true, null);
+        }
+
+        var name = "HouseAd_" + kind;
+        rig.Step(2);
+        Assert.NotNull(SceneManager.Find(name));
+        Assert.True(MediationManager.IsShowingAds);
+
+        rig.StepSeconds(1f);
+        rig.Game.Host.Input.PressKey(Key.Escape);
+        rig.Step(2);
+        Assert.Null(SceneManager.Find(name));
+        Assert.False(MediationManager.IsShowingAds);
+        rig.StepSeconds(3f);
+        Assert.Empty(answers);
+    }
+
     [Fact]
     public void Rewarded_closed_before_the_reward_never_calls_back_and_after_it_once_with_true()
     {

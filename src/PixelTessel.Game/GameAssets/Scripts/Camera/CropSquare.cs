@@ -16,7 +16,9 @@ public readonly record struct CropSquare(int X, int Y, int Size)
     /// <summary>Resized about its centre, then kept inside the photo (pushed back from the edges rather than cut).</summary>
     public CropSquare ResizedTo(int size, int width, int height)
     {
-        var clampedSize = Math.Clamp(size, MinSize, Math.Max(1, Math.Min(width, height)));
+        // A sprite smaller than the handles' smallest square is cropped no smaller than itself.
+        var largest = Math.Max(1, Math.Min(width, height));
+        var clampedSize = Math.Clamp(size, Math.Min(MinSize, largest), largest);
         var centreX2 = 2 * X + Size;
         var centreY2 = 2 * Y + Size;
         return new CropSquare((centreX2 - clampedSize) / 2, (centreY2 - clampedSize) / 2, clampedSize).ClampedTo(width, height);

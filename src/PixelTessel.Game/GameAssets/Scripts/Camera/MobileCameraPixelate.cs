@@ -5,8 +5,8 @@ using TallwindSDK;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Turns a photo into an artwork: obtains it from the camera or picker bridge, shrinks it to
-/// 128 × 128, reduces it to a palette, stores the PNG in the data folder and announces a sprite
+/// Turns a photo into an artwork: obtains it from the camera or picker bridge, shrinks it to a
+/// grid of its own shape (128 cells on the longer side unless chosen), reduces it to a palette, stores the PNG in the data folder and announces a sprite
 /// of it. With an import preview wired the player first chooses the square and the colours.
 /// </summary>
 public sealed class MobileCameraPixelate : Behaviour
@@ -129,6 +129,12 @@ public sealed class MobileCameraPixelate : Behaviour
         var photo = cameraBridge.LoadImageAtPath(path, MaxPhotoSize, grid.RowsReady, out var why);
         if (Loaded(path, photo, why))
         {
+            if (PixelArt.Cells(photo!) is { } cells)
+            {
+                StartCoroutine(Routine(() => ProcessPixelArt(cells)));
+                return;
+            }
+
             var finished = grid.Finish(photo!);
             StartCoroutine(Routine(() => ProcessGrid(finished, PhotoImportChoice.Default)));
         }
@@ -144,10 +150,23 @@ public sealed class MobileCameraPixelate : Behaviour
             return false;
         }
 
+        if (TooThin(texture))
+        {
+            Log.Error("Couldn't load texture from " + path);
+            Refuse($"{Path.GetFileName(path)} cannot be imported: it is a strip too thin to make a painting ({texture.width} x {texture.height} pixels once fitted to {MaxPhotoSize}; both sides need at least {CropSquare.MinSize}).");
+            return false;
+        }
+
         // Counted once the photo is loaded, whether or not the player goes on to paint it.
         questManager.UpdateQuestProgress(QuestType.Daily_Import_Picture);
         return true;
     }
+
+    /// <summary>
+    /// A photo whose shorter side is below the smallest crop: any square of it would be a few
+    /// rows stretched into a picture of stripes. Pixel art that small is its own cells and is kept.
+    /// </summary>
+    private static bool TooThin(Texture2D photo) => Math.Min(photo.width, photo.height) < CropSquare.MinSize && PixelArt.Cells(photo) is null;
 
     public System.Collections.IEnumerator ProcessImageRoutine(Texture2D sourceTexture) => ProcessImageRoutine(sourceTexture, PhotoImportChoice.Default);
 
@@ -159,28 +178,51 @@ public sealed class MobileCameraPixelate : Behaviour
         yield break;
     }
 
-    /// <summary>The whole import in one go; the announced sprite, or null (with a message) when nothing was made.</summary>
-    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => ProcessGrid(PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
+    /// <summary>
+    /// The whole import in one go; the announced sprite, or null (with a message) when nothing
+    /// was made. Pixel art (in the chosen square, or all of it) is kept cell for cell: the colour
+    /// count chosen has nothing to reduce, and "whole photo" keeps it unstretched.
+    /// </summary>
+    public Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice) => Process(sourceTexture, choice, null);
 
     /// <summary>The confirmed import starts from the square the preview has already shrunk, when it has.</summary>
     private Sprite? ProcessPreviewed(Texture2D sourceTexture, PhotoImportChoice choice, ImportPreviewUI preview) =>
-        preview.ShrunkGrid(choice) is { } grid ? ProcessGrid(grid, choice) : Process(sourceTexture, choice);
+        Process(sourceTexture, choice, preview.ShrunkGrid(choice));
 
-    /// <summary>The import from the photo's 128 × 128 grid on; the grid becomes the artwork's pixels.</summary>
+    private Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice, Texture2D? shrunk) =>
+        PixelArt.Cells(sourceTexture, choice.Crop) is { } cells
+            ? ProcessPixelArt(cells)
+            : ProcessGrid(shrunk ?? PhotoResampler.Resample(sourceTexture, choice.Crop, choice.LongSide), choice);
+
+    /// <summary>The import from the photo's grid on; the grid becomes the artwork's pixels.</summary>
     public Sprite? ProcessGrid(Texture2D texture, PhotoImportChoice choice)
     {
-        var stamp = FreeStamp(clock());
-        texture.filterMode = FilterMode.Point;
-        texture.name = ShotPrefix + stamp;
-
-        Log.Info($"Generating dynamic palette from {GridSize}x{GridSize} image...");
+        Log.Info($"Generating dynamic palette from {texture.width}x{texture.height} image...");
         var palette = Quantize(texture, choice, paletteRandom?.Invoke());
         Log.Info("Dynamic palette generated.");
+        return Publish(texture, palette);
+    }
+
+    /// <summary>Pixel art's own cells become the artwork: no scaling, no palette but its own colours.</summary>
+    private Sprite? ProcessPixelArt(Texture2D cells)
+    {
+        Log.Info($"Keeping the pixel art's {cells.width}x{cells.height} cells and colours.");
+        var colours = DistinctColours.Of(cells.Pixels32, OklabColorQuantizer.MinOpaqueAlpha).Colours.ToArray();
+        return Publish(cells, colours);
+    }
+
+    /// <summary>Writes the reduced picture as the new artwork and announces its sprite; null (with a message) when nothing was made.</summary>
+    private Sprite? Publish(Texture2D texture, Color32[] palette)
+    {
         if (palette.Length == 0)
         {
             Refuse("The photo is fully transparent: there is nothing to paint.");
             return null;
         }
+
+        var stamp = FreeStamp(clock());
+        texture.filterMode = FilterMode.Point;
+        texture.name = ShotPrefix + stamp;
 
         // The stamp is made of digits and '_' by this game, so its name is always a safe one.
         var path = SaveLoadImage.PixelProcessedPath(stamp)!;
@@ -202,11 +244,24 @@ public sealed class MobileCameraPixelate : Behaviour
     }
 
     /// <summary>
-    /// Reduces the 128 × 128 grid in place to the chosen palette and returns that palette: the
-    /// k-means palette mapped in RGB, or "Best colours" mapped in Oklab. The preview and the
-    /// import both come through here, so they agree.
+    /// Reduces the grid in place to the chosen palette and returns that palette: the k-means
+    /// palette mapped in RGB, or "Best colours" mapped in Oklab; then, when chosen, lone cells
+    /// are folded into their surroundings. The preview and the import both come through here,
+    /// so they agree.
     /// </summary>
     public static Color32[] Quantize(Texture2D grid, PhotoImportChoice choice, Random? random = null)
+    {
+        var photo = choice.Cleanup ? grid.Clone() : null;
+        var palette = Reduce(grid, choice, random);
+        if (photo is not null)
+        {
+            IsolatedCells.Cleanup(grid, photo);
+        }
+
+        return palette;
+    }
+
+    private static Color32[] Reduce(Texture2D grid, PhotoImportChoice choice, Random? random)
     {
         if (choice.BestColours)
         {
@@ -214,9 +269,46 @@ public sealed class MobileCameraPixelate : Behaviour
         }
 
         random ??= new Random(choice.PaletteSeed ?? unchecked((int)DateTime.Now.Ticks));
-        var palette = KMeansColorQuantizer.GeneratePalette(grid, choice.ColorCount, KMeansIterations, random);
-        QuantizeNoDither(grid, palette);
-        return palette;
+        return ReduceWithKMeans(grid, choice.ColorCount, random);
+    }
+
+    /// <summary>
+    /// The k-means palette over the cells that are part of the picture: its centres are opaque,
+    /// so cells less than half opaque take no part and stay transparent, as "Best colours" keeps
+    /// them. A picture with none such (every photo) is reduced exactly as the plain pipeline does.
+    /// </summary>
+    private static Color32[] ReduceWithKMeans(Texture2D grid, int colorCount, Random random)
+    {
+        var pixels = grid.Pixels32;
+        var faint = pixels.Count(p => p.a < OklabColorQuantizer.MinOpaqueAlpha);
+        if (faint == 0)
+        {
+            var palette = KMeansColorQuantizer.GeneratePalette(grid, colorCount, KMeansIterations, random);
+            QuantizeNoDither(grid, palette);
+            return palette;
+        }
+
+        var shown = pixels.Where(p => p.a >= OklabColorQuantizer.MinOpaqueAlpha).ToArray();
+        var kept = shown.Length == 0 ? Array.Empty<Color32>() : KMeansOver(shown, colorCount, random);
+        var transparent = pixels.Select(p => p.a < OklabColorQuantizer.MinOpaqueAlpha).ToArray();
+        QuantizeNoDither(grid, kept);
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if (transparent[i])
+            {
+                pixels[i] = default;
+            }
+        }
+
+        grid.Apply();
+        return kept;
+    }
+
+    private static Color32[] KMeansOver(Color32[] pixels, int colorCount, Random random)
+    {
+        var shown = new Texture2D(pixels.Length, 1);
+        shown.SetPixels32(pixels);
+        return KMeansColorQuantizer.GeneratePalette(shown, colorCount, KMeansIterations, random);
     }
 
     /// <summary>

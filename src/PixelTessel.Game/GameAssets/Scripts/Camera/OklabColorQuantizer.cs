@@ -9,7 +9,7 @@ namespace PixelTessel.Game;
 /// colours, each weighted by its pixel count, then every pixel mapped to its nearest palette
 /// colour in the same space. Seeded with a fixed number, so one photo always gives one
 /// palette. Pixels less than half opaque stay transparent and take no part, so a cut-out keeps
-/// its shape. (Gathering colours into 8-level boxes first was tried: a third faster, but
+/// its shape. Palette colours no eye tells apart are folded into one (<see cref="LookAlikeColours"/>). (Gathering colours into 8-level boxes first was tried: a third faster, but
 /// dark photos lost their shades and the error rose above pngquant's.)
 /// </summary>
 public static class OklabColorQuantizer
@@ -55,22 +55,18 @@ public static class OklabColorQuantizer
 
         if (distinct.Count <= colorCount)
         {
-            return distinct.Colours.ToArray();
+            return LookAlikeColours.Merged(distinct.Colours.ToArray(), distinct.Counts.Select(c => (double)c).ToArray());
         }
 
         var centres = SeedCentres(histogram, colorCount, new Random(Seed));
-        Refine(histogram, centres);
-        var palette = new List<Color32>(colorCount);
+        var weights = Refine(histogram, centres);
+        var colours = new Color32[colorCount];
         for (var k = 0; k < colorCount; k++)
         {
-            var c = Oklab.ToColor(centres.L[k], centres.A[k], centres.B[k]);
-            if (!palette.Contains(c))
-            {
-                palette.Add(c);
-            }
+            colours[k] = Oklab.ToColor(centres.L[k], centres.A[k], centres.B[k]);
         }
 
-        return palette.ToArray();
+        return LookAlikeColours.Merged(colours, weights);
     }
 
     /// <summary>The histogram holds the same colours in the same order, already in Oklab.</summary>
@@ -158,8 +154,11 @@ public static class OklabColorQuantizer
         }
     }
 
-    /// <summary>Weighted Lloyd iterations until no colour changes cluster; an emptied cluster keeps its centre.</summary>
-    private static void Refine(ColourHistogram h, Centres centres)
+    /// <summary>
+    /// Weighted Lloyd iterations until no colour changes cluster; an emptied cluster keeps its
+    /// centre. Returns the weight of each cluster in its last assignment.
+    /// </summary>
+    private static double[] Refine(ColourHistogram h, Centres centres)
     {
         var assignment = new int[h.PaddedCount];
         Array.Fill(assignment, -1);
@@ -170,7 +169,7 @@ public static class OklabColorQuantizer
             var next = PaletteMatch.Nearest((h.L, h.A, h.B), centres.AsTriples());
             if (next.AsSpan(0, h.Count).SequenceEqual(assignment.AsSpan(0, h.Count)))
             {
-                return;
+                break;
             }
 
             assignment = next;
@@ -194,6 +193,8 @@ public static class OklabColorQuantizer
                 }
             }
         }
+
+        return Enumerable.Range(0, k).Select(c => sums[c * 4 + 3]).ToArray();
     }
 
     private sealed class Centres(int count)

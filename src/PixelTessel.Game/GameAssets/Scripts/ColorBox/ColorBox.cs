@@ -2,31 +2,46 @@ using System.Collections;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using TallwindSDK;
 
 namespace PixelTessel.Game;
 
 /// <summary>
-/// One palette button: its colour, its number, a ring of painted progress, and the
-/// completion sequence that plays when its last cell is painted. A button starts bare (its
-/// state and its place in the bar) and gets its pictures when it first comes near the bar's
-/// view: a palette of tens of thousands of colours makes one small object per colour, not
-/// five with their images and texts.
+/// One palette button: it shows one colour of the painting session (its swatch, its number, a
+/// ring of painted progress) and plays the completion when the session finishes the colour; it
+/// keeps no count of its own and decides nothing. A button starts bare (its colour and its place
+/// in the bar) and gets its pictures when it first comes near the bar's view: a palette of tens
+/// of thousands of colours makes one small object per colour, not five with their images and
+/// texts.
 /// </summary>
 public sealed class ColorBox : Behaviour, IPointerClickHandler
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private CoreGameManager coreGameManager = null!;
     [Resolved] private PaintingFX paintingFX = null!;
-    [Resolved] private QuestManager questManager = null!;
+
+    // Made once: a button follows a new colour every game without a new delegate.
+    private readonly Action<PaletteColour> onChanged;
+    private readonly Action<PaletteColour, int, int> onCompleted;
+    private readonly Action<PaletteColour, bool> onSelectionChanged;
 
     private Routine? completion;
+    private bool showsTick;
+
+    public ColorBox()
+    {
+        onChanged = _ => ShowProgress();
+        onCompleted = (_, x, y) => PlayCompletion(x, y);
+        onSelectionChanged = (_, selected) => ShowSelected(selected);
+    }
+
+    /// <summary>The session's colour this button shows; none before its first game.</summary>
+    public PaletteColour? colour { get; private set; }
 
     public int number { get; private set; }
 
-    public int currentPaintedPixel { get; private set; }
+    public int currentPaintedPixel => colour?.painted ?? 0;
 
-    public int targetPixel { get; private set; }
+    public int targetPixel => colour?.target ?? 0;
 
     /// <summary>The swatch colour, also while the button is bare.</summary>
     public Color color { get; private set; } = Color.white;
@@ -44,7 +59,7 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     private ColorBoxParts? parts;
 
-    public bool isCompleted { get; private set; }
+    public bool isCompleted => colour?.IsComplete ?? false;
 
     public ScrollToSelected? scroller { get; private set; }
 
@@ -103,17 +118,34 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         return taken;
     }
 
-    /// <summary>A button reused for another colour: a completion still running for the old one ends here.</summary>
+    /// <summary>Shows a colour of a new session from now on, following its changes.</summary>
+    public void Show(PaletteColour shown)
+    {
+        SetData(shown.number, shown.swatch);
+        colour = shown;
+        shown.Changed += onChanged;
+        shown.Completed += onCompleted;
+        shown.SelectionChanged += onSelectionChanged;
+        ShowState();
+    }
+
+    /// <summary>A button reused for another colour: it lets go of the last one, and a completion still running for it ends here.</summary>
     public void SetData(int num, Color color)
     {
+        if (colour is not null)
+        {
+            colour.Changed -= onChanged;
+            colour.Completed -= onCompleted;
+            colour.SelectionChanged -= onSelectionChanged;
+            colour = null;
+        }
+
         StopAllCoroutines();
         completion = null;
-        isCompleted = false;
         transform.KillTweens();
         transform.localScale = Vector3.One;
         this.color = color;
         number = num;
-        currentPaintedPixel = 0;
         ShowState();
     }
 
@@ -132,12 +164,19 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         }
 
         RefreshRing();
-        if (isCompleted)
+        ShowTick(isCompleted);
+    }
+
+    /// <summary>The number while cells are left, the tick once none are.</summary>
+    private void ShowTick(bool complete)
+    {
+        if (complete)
         {
             SetCompletedState();
             return;
         }
 
+        showsTick = false;
         numberUI?.gameObject.SetActive(true);
         if (checkmarkImage is not null)
         {
@@ -176,19 +215,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         }
     }
 
-    public void SetTargetPixel(int value)
-    {
-        targetPixel = value;
-        isCompleted = value > 0 && currentPaintedPixel >= value;
-        RefreshRing();
-    }
-
-    public void SetCurrentPaintedPixel(int value)
-    {
-        currentPaintedPixel = value;
-        isCompleted = value >= targetPixel && targetPixel > 0;
-        RefreshRing();
-    }
+    /// <summary>Sets the colour's painted count in its session directly, as a debug completion does; no completion plays.</summary>
+    public void SetCurrentPaintedPixel(int value) => colour?.SetPaintedCount(value);
 
     private void RefreshRing()
     {
@@ -198,26 +226,37 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         }
     }
 
-    public bool CanInteract() => currentPaintedPixel < targetPixel;
+    public bool CanInteract() => colour?.CanPaint ?? false;
 
-    /// <summary>Counts one newly painted cell; the cell that finishes the colour starts its completion.</summary>
-    public void UpdateCurrentPixel(int px, int py)
+    /// <summary>
+    /// Paints the cell at (px, py) through the painting session, which counts it on the colour it
+    /// belongs to; kept for callers that still hand painted cells to a button.
+    /// </summary>
+    public void UpdateCurrentPixel(int px, int py) => coreGameManager.PaintCell(px, py);
+
+    private void ShowProgress()
     {
-        currentPaintedPixel++;
         RefreshRing();
-        if (!gameObject.activeInHierarchy || isCompleted)
+        if (isCompleted != showsTick && !IsCompleting)
         {
+            ShowTick(isCompleted);
+        }
+    }
+
+    /// <summary>The session finished this colour at (px, py): the burst there, the sound and the button's completion.</summary>
+    private void PlayCompletion(int px, int py)
+    {
+        RefreshRing();
+        if (!gameObject.activeInHierarchy)
+        {
+            SetCompletedState();
             return;
         }
 
-        if (targetPixel > 0 && currentPaintedPixel >= targetPixel)
-        {
-            isCompleted = true;
-            paintingFX.PlayColorFinishEffect(new Vector2(px, py));
-            Log.Info("firework");
-            audioManager.FireWorkLaunchSfx();
-            completion = StartCoroutine(CompletionSequence());
-        }
+        paintingFX.PlayColorFinishEffect(new Vector2(px, py));
+        Log.Info("firework");
+        audioManager.FireWorkLaunchSfx();
+        completion = StartCoroutine(CompletionSequence());
     }
 
     /// <summary>A lighter, paler shade of the swatch, never darker than value 0.2.</summary>
@@ -229,28 +268,14 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         return Color.HSVToRGB(h, saturation, value).WithAlpha(1f);
     }
 
+    /// <summary>The firework in a brighter shade and the tick replacing the number; it lasts as long as the firework.</summary>
     private IEnumerator CompletionSequence()
     {
-        var fireworkColor = FireworkColorFor(color);
         var duration = paintingFX.GetFireworkDuration();
-        paintingFX.PlayFirework(fireworkColor);
+        paintingFX.PlayFirework(FireworkColorFor(color));
+        showsTick = true;
         ShowCheckmark(animated: true);
-
-        var core = coreGameManager;
-        var artName = core?.currentArtSO?.sprite?.name;
-        var won = core is not null && core.IsWin() && artName is not null;
-        core?.CheckWinCondition();
-        if (won)
-        {
-            // The frame that paints the last cell has enough to do; the news of the win can wait a frame.
-            yield return new WaitForNextFrame();
-            SDKManager.AddTrackingEvent(TrackingHelper.GetFormattedEventName("win", artName!));
-            SDKManager.PushAFEvent(TrackingHelper.GetFormattedEventName("completed", artName!));
-        }
-
         yield return new WaitForSeconds(duration);
-        coreGameManager.SelectNextColorBox(this);
-        questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);
     }
 
     private void ShowCheckmark(bool animated)
@@ -274,9 +299,10 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>Shows the complete look at once, without animation.</summary>
     public void SetCompletedState()
     {
-        isCompleted = true;
+        showsTick = true;
         ShowCheckmark(animated: false);
         if (radialProgress is not null)
         {
@@ -290,25 +316,35 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Choose();
 
-    /// <summary>What a press of the button does: selects its colour unless it is finished.</summary>
+    /// <summary>What a press of the button does: asks the session for its colour, which a finished one refuses.</summary>
     public bool Choose()
     {
-        if (currentPaintedPixel >= targetPixel)
+        if (colour is null || !colour.Choose())
         {
             return false;
         }
 
         audioManager.PressButtonSfx();
-        coreGameManager.SelectColorBox(this);
-        scroller?.CenterOnItem(rectTransform);
         return true;
+    }
+
+    private void ShowSelected(bool selected)
+    {
+        if (!selected)
+        {
+            Deselect();
+            return;
+        }
+
+        Select();
+        scroller?.CenterOnItem(rectTransform);
     }
 
     /// <summary>Points the player at this colour: the bar brings the button into view and it bounces once.</summary>
     public void Nudge()
     {
         scroller?.CenterOnItem(rectTransform);
-        var rest = ReferenceEquals(coreGameManager.currentColorBox, this) ? 1.2f : 1f;
+        var rest = colour?.isSelected == true ? 1.2f : 1f;
         transform.KillTweens();
         transform.localScale = new Vector3(rest, rest, rest);
         var sequence = Tweens.Sequence();

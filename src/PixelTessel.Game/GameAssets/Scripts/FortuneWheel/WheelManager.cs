@@ -22,6 +22,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private UIManager uiManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     /// <summary>A spin is under way; the wheel popup refuses to close meanwhile.</summary>
     public static bool isSpinning
@@ -69,6 +70,9 @@ public sealed class WheelManager : SingleInstance<WheelManager>
 
     /// <summary>The segment paid by the last spin, for the popup and the log.</summary>
     public WheelRewardSO? lastReward { get; private set; }
+
+    // The prize of the spin under way, already in the wallet and on disk; shown when the wheel stops.
+    private (WheelRewardSO Reward, int CoinsBefore)? spinPrize;
 
     protected override void OnInstanceAwake()
     {
@@ -194,8 +198,10 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         }
 
         var from = CurrentAngle;
-        var target = SpinTarget(from, Math.Clamp(index, 0, rewards.Count - 1), rewards.Count, segment0AngleOffset, minFullTurns);
+        index = Math.Clamp(index, 0, rewards.Count - 1);
+        var target = SpinTarget(from, index, rewards.Count, segment0AngleOffset, minFullTurns);
         isSpinning = true;
+        CreditPrize(rewards[index]);
         if (resultText is not null)
         {
             resultText.text = string.Empty;
@@ -229,7 +235,7 @@ public sealed class WheelManager : SingleInstance<WheelManager>
         var reward = rewards[index];
         Log.Info(reward.name);
         lastReward = reward;
-        OnSpinResult(reward);
+        ShowPrize(reward);
         isSpinning = false;
         if (resultText is not null)
         {
@@ -285,16 +291,45 @@ public sealed class WheelManager : SingleInstance<WheelManager>
 
     private static float Wrap360(float a) => a - MathF.Floor(a / 360f) * 360f;
 
+    /// <summary>
+    /// The prize is known when the wheel starts turning: it goes into the wallet and is saved
+    /// with the spin it cost in one commit then, so a quit during the turning loses neither.
+    /// </summary>
+    private void CreditPrize(WheelRewardSO reward)
+    {
+        RewardPayout.Credit(playerManager, reward.rewardType, reward.amount, out var coinsBefore);
+        spinPrize = (reward, coinsBefore);
+        saveLoadManager.SaveAction("a wheel spin");
+    }
+
+    private void ShowPrize(WheelRewardSO reward)
+    {
+        if (spinPrize is not { } prize || !ReferenceEquals(prize.Reward, reward))
+        {
+            OnSpinResult(reward);
+            return;
+        }
+
+        spinPrize = null;
+        if (ResultLabel(reward) is { } label)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, label, reward.amount));
+            RewardPayout.Show(playerManager, reward.rewardType, reward.amount, rewardSpawnPoint, prize.CoinsBefore);
+        }
+    }
+
+    private static string? ResultLabel(WheelRewardSO reward) => reward.rewardType switch
+    {
+        RewardType.Coin => "Get {0} coin!",
+        RewardType.Fill => "Get {0} fillBooster!",
+        RewardType.Boom => "Get {0} boomBooster!",
+        RewardType.Find => "Get {0} findBooster!",
+        _ => null,
+    };
+
     public void OnSpinResult(WheelRewardSO reward)
     {
-        var label = reward.rewardType switch
-        {
-            RewardType.Coin => "Get {0} coin!",
-            RewardType.Fill => "Get {0} fillBooster!",
-            RewardType.Boom => "Get {0} boomBooster!",
-            RewardType.Find => "Get {0} findBooster!",
-            _ => null,
-        };
+        var label = ResultLabel(reward);
         if (label is null)
         {
             return;

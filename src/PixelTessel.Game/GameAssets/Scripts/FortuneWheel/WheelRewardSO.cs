@@ -1,4 +1,3 @@
-using System.Globalization;
 using Helper;
 
 namespace PixelTessel.Game;
@@ -13,11 +12,5 @@ public sealed class WheelRewardSO
     public int amount { get; init; }
 
     /// <summary>How the prize is written on its wedge and announced: "20 COINS", "1 FILL", "1 BOMB", "3 FIND".</summary>
-    public string Caption => amount.ToString(CultureInfo.InvariantCulture) + rewardType switch
-    {
-        RewardType.Coin => " COINS",
-        RewardType.Fill => " FILL",
-        RewardType.Boom => " BOMB",
-        _ => " FIND",
-    };
+    public string Caption => RewardPayout.Caption(rewardType, amount);
 }

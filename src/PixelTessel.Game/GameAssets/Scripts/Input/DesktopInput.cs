@@ -5,10 +5,10 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The player's mouse on the painting screen. A left stroke that starts on a cell it can paint
-/// paints every cell the pointer crosses between frames; a left drag that starts anywhere else
-/// pans, as a finger does, and so do right and middle drags and Space with the left button,
-/// with the picture held under the pointer. The wheel zooms toward the pointer by the same
+/// The player's mouse on the painting screen. A left stroke that starts on the picture paints
+/// the selected colour's cells the pointer crosses between frames, whatever cell it starts on;
+/// a left drag that starts off the picture pans, and so do right and middle drags and Space with
+/// the left button, with the picture held under the pointer. The wheel zooms toward the pointer by the same
 /// ratio each notch. The camera limits, the paint cursor and painting along a segment are the
 /// painting input's own.
 /// </summary>
@@ -128,26 +128,77 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
             return;
         }
 
-        var core = painting;
         var world = input.ScreenToWorld(pointer);
-        var underPointer = core?.UnpaintedNumberAt(world) ?? 0;
-
-        // Read before painting: a press that starts an armed booster uses it up.
-        var boosterArmed = (player.PaintBooster) != PaintBooster.None;
-        if (core?.PaintAtPosition(world) == true)
+        if (!IsOnArtwork(world))
         {
-            State = InputState.Painting;
-            lastPaintWorldPos = world;
-            audio.PaintPixelSfx();
-            input.ShowCursor(pointer);
+            State = InputState.Drag;
             return;
         }
 
-        State = InputState.Drag;
-        if (!boosterArmed)
+        var boosterArmed = player.PaintBooster != PaintBooster.None;
+        var painted = PressAt(world);
+        if (boosterArmed && !painted)
+        {
+            State = InputState.Drag;
+            return;
+        }
+
+        // A stroke may start on a painted cell or one of another colour and still paint the
+        // selected colour's cells along its way: on the picture the left button only paints.
+        State = InputState.Painting;
+        lastPaintWorldPos = world;
+        input.ShowCursor(pointer);
+    }
+
+    /// <summary>
+    /// A press at the centre of the view, as the keyboard makes it (the finder brings a cell of
+    /// the selected colour there): it paints, or applies an armed booster, or points at the
+    /// colour of the cell there, as a click would.
+    /// </summary>
+    public void PressAtViewCentre()
+    {
+        if (!CanSteer)
+        {
+            return;
+        }
+
+        var world = coreInput!.ScreenToWorld(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        if (IsOnArtwork(world))
+        {
+            PressAt(world);
+        }
+    }
+
+    /// <summary>What a press on the picture does: paints (or applies an armed booster), else points at the colour pressed; true when it painted.</summary>
+    private bool PressAt(Vector3 world)
+    {
+        var underPointer = painting.UnpaintedNumberAt(world);
+
+        // Read before painting: a press that starts an armed booster uses it up.
+        var boosterArmed = player.PaintBooster != PaintBooster.None;
+        var painted = painting.PaintAtPosition(world);
+        if (painted)
+        {
+            audio.PaintPixelSfx();
+        }
+        else if (!boosterArmed)
         {
             PointAtColourOf(underPointer);
         }
+
+        return painted;
+    }
+
+    /// <summary>The point lies on the picture's grid of cells (its transparent cells too).</summary>
+    private bool IsOnArtwork(Vector3 world)
+    {
+        if (painting.Overlay is not { } overlay)
+        {
+            return false;
+        }
+
+        var p = painting.WorldToPixel(world);
+        return overlay.Contains((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
     }
 
     /// <summary>A press on an unpainted cell of another colour shows the player which button paints it.</summary>

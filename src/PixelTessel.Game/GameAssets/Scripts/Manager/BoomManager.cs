@@ -130,9 +130,8 @@ public sealed class BoomManager : SingleInstance<BoomManager>
                 continue;
             }
 
-            pixels[index].a = 0;
             fx?.PlayFillEffect(new Vector2(x, y));
-            colorBox.UpdateCurrentPixel(x, y);
+            coreGameManager.PaintCell(x, y);
         }
     }
 }

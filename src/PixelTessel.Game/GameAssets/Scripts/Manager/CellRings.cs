@@ -66,9 +66,10 @@ public sealed class CellRings
         ring < 0 || ring > maxRing ? ReadOnlySpan<int>.Empty : sorted.AsSpan(starts[ring], starts[ring + 1] - starts[ring]);
 
     /// <summary>
-    /// Paints the rings from the innermost, <paramref name="ringsPerFrame"/> a frame (at least one),
-    /// uploading after each frame only the overlay's rows the frame's rings reach. It stops when another artwork takes over, because the
-    /// new artwork reuses the palette buttons and these cells are not theirs to count.
+    /// Paints the rings from the innermost, <paramref name="ringsPerFrame"/> a frame (at least one);
+    /// the painted cells mark their own rows for upload, as a brush's do, so a frame sends only the
+    /// rows its rings reached. It stops when another artwork takes over, because the new artwork
+    /// reuses the palette buttons and these cells are not theirs to count.
     /// </summary>
     public IEnumerator PaintOverFrames(CoreGameManager gm, Texture2D overlay, int ringsPerFrame, Action<int> paintRing)
     {
@@ -81,30 +82,12 @@ public sealed class CellRings
                 yield break;
             }
 
-            var (low, high) = (int.MaxValue, int.MinValue);
             for (var i = 0; i < perFrame && d + i <= maxRing; i++)
             {
                 paintRing(d + i);
-                RowsOf(Ring(d + i), overlay.width, ref low, ref high);
-            }
-
-            if (low <= high)
-            {
-                overlay.ApplyRows(low, high);
             }
 
             yield return null;
-        }
-    }
-
-    /// <summary>Widens <paramref name="low"/> … <paramref name="high"/> to the rows of the cells (index = x + y × width).</summary>
-    private static void RowsOf(ReadOnlySpan<int> ring, int width, ref int low, ref int high)
-    {
-        foreach (var cell in ring)
-        {
-            var row = cell / width;
-            low = Math.Min(low, row);
-            high = Math.Max(high, row);
         }
     }
 }

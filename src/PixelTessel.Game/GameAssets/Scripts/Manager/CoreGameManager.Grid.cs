@@ -135,51 +135,20 @@ public sealed partial class CoreGameManager
         return new Color(c.r, c.g, c.b, 0f);
     }
 
+    /// <summary>Reads the painting's state from the overlay into a new session and gives every palette button its colour.</summary>
     public void InitColorBoxes()
     {
+        StartSession();
         var pool = colorBoxPool;
-        if (pool is null)
+        if (pool is null || session is null)
         {
             return;
         }
 
-        var boxes = pool.SetColorBoxCount(colorArray.Length);
-        for (var i = 0; i < colorArray.Length; i++)
+        var boxes = pool.SetColorBoxCount(session.colours.Count);
+        for (var i = 0; i < boxes.Count; i++)
         {
-            boxes[i].SetData(i + 1, colorArray[i]);
-        }
-
-        var target = new int[colorArray.Length + 1];
-        var painted = new int[colorArray.Length + 1];
-        var width = artArray.GetLength(0);
-        var height = artArray.GetLength(1);
-        PaintOverlay? overlay = bwTexture is null ? null : new PaintOverlay(bwTexture, artArray);
-        for (var x = 0; x < width; x++)
-        {
-            for (var y = 0; y < height; y++)
-            {
-                var k = artArray[x, y];
-                if (k == 0)
-                {
-                    continue;
-                }
-
-                target[k]++;
-                if (overlay?.IsPainted(x, y) == true)
-                {
-                    painted[k]++;
-                }
-            }
-        }
-
-        foreach (var box in pool.activeColorBoxs)
-        {
-            box.SetTargetPixel(target[box.number]);
-            box.SetCurrentPaintedPixel(painted[box.number]);
-            if (!box.CanInteract())
-            {
-                box.SetCompletedState();
-            }
+            boxes[i].Show(session.colours[i]);
         }
     }
 

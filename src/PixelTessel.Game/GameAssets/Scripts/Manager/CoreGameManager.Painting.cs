@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
@@ -13,9 +12,10 @@ public sealed partial class CoreGameManager
     /// <summary>Paints the 3 × 3 square of the selected colour around a world point, or starts an armed booster.</summary>
     public bool PaintAtPosition(Vector3 world)
     {
-        // Without a selected colour of this game (an artwork with no cells) a touch means nothing.
-        var selected = currentColorBox;
-        if (selected is null || bwTexture is null || !selected.gameObject.activeSelf)
+        // Without a selected colour (an artwork with no cells) a touch means nothing.
+        var painting = session;
+        var selected = painting?.selected;
+        if (painting is null || selected is null || bwTexture is null)
         {
             return false;
         }
@@ -29,116 +29,48 @@ public sealed partial class CoreGameManager
             replaySystem.RecordAction(ReplayActionType.Paint, x, y, selected.number);
         }
 
-        var overlay = new PaintOverlay(bwTexture, artArray);
-        var inside = overlay.Contains(x, y);
+        var inside = new PaintOverlay(bwTexture, artArray).Contains(x, y);
         if (inside && Boosters.Of(booster) is { Arms: true } armed)
         {
             armed.ApplyAt(this, x, y);
             return false;
         }
 
-        return PaintSquare(overlay, x, y, selected);
+        return PaintSquare(painting, x, y, selected.number);
     }
 
     /// <summary>The palette number of the still unpainted cell under a world point; 0 outside the artwork or on a painted cell.</summary>
     public int UnpaintedNumberAt(Vector3 world)
     {
-        if (bwTexture is null)
+        if (session is null)
         {
             return 0;
         }
 
         var p = WorldToPixel(world);
-        var x = (int)p.X;
-        var y = (int)p.Y;
-        var overlay = new PaintOverlay(bwTexture, artArray);
-        return overlay.Contains(x, y) && overlay.IsUnpainted(overlay.IndexOf(x, y), minAlpha) ? artArray[x, y] : 0;
+        return session.UnpaintedNumberAt((int)p.X, (int)p.Y);
     }
 
-    private bool PaintSquare(PaintOverlay overlay, int x, int y, ColorBox selected)
+    private bool PaintSquare(PaintingSession painting, int x, int y, int number)
     {
-        Span<int> painted = stackalloc int[PaintOverlay.SquareCellCount(paintRadiusPixel)];
-        var count = overlay.PaintSquare(x, y, paintRadiusPixel, selected.number, minAlpha, painted);
+        Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(paintRadiusPixel)];
+        var count = painting.PaintSquare(x, y, paintRadiusPixel, number, painted);
         var fx = paintingFX;
         var quests = questManager;
         for (var k = 0; k < count; k++)
         {
-            var cx = painted[k] % overlay.width;
-            var cy = painted[k] / overlay.width;
-            fx?.PlayFillEffect(new Vector2(cx, cy));
-            selected.UpdateCurrentPixel(cx, cy);
+            fx?.PlayFillEffect(new Vector2(painted[k] % painting.width, painted[k] / painting.width));
             quests?.UpdateQuestProgress(QuestType.Daily_100_Blocks);
             quests?.UpdateQuestProgress(QuestType.Achievement_Pixel);
-        }
-
-        if (count > 0)
-        {
-            overlay.texture.ApplyRows(y - paintRadiusPixel, y + paintRadiusPixel);
         }
 
         return count > 0;
     }
 
-    public bool IsWin()
-    {
-        var boxes = colorBoxPool.activeColorBoxs;
-        if (boxes is null || boxes.Count == 0)
-        {
-            return false;
-        }
+    public bool IsWin() => session?.AllColoursComplete ?? false;
 
-        foreach (var box in boxes)
-        {
-            if (box.CanInteract())
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    public void CheckWinCondition()
-    {
-        if (isGameWon || !IsWin())
-        {
-            return;
-        }
-
-        isGameWon = true;
-        if (ReplaySystem.isReplaying)
-        {
-            return;
-        }
-
-        Log.Info("Win");
-        uiManager.SetInteractBackButton(false);
-        StartCoroutine(WinSteps(overlayGeneration));
-    }
-
-    /// <summary>
-    /// The frame that finds the win already paints the last cells and launches the colour's
-    /// firework; the win's own work follows one step a frame, so no frame carries all of it.
-    /// The win is found while the last square is being painted: a frame later that square is in
-    /// the overlay the save stores. Another artwork opened in between takes the routine's place.
-    /// </summary>
-    private IEnumerator WinSteps(int generation)
-    {
-        yield return new WaitForNextFrame();
-        if (overlayGeneration != generation || !isGameWon)
-        {
-            yield break;
-        }
-
-        // A booster lesson has nothing left to show on a finished picture; the win popup takes the screen.
-        tutorialManager.HideRealtimeTutorialIfActive();
-        saveLoadManager.SaveOpenPainting();
-        yield return new WaitForNextFrame();
-        if (overlayGeneration == generation && isGameWon)
-        {
-            AnimateCameraAndShowWinPopup();
-        }
-    }
+    /// <summary>Looks for the win; the session finds it once, and the win's saving and camera follow from its event.</summary>
+    public void CheckWinCondition() => session?.CheckWin();
 
     public void AnimateCameraAndShowWinPopup()
     {
@@ -158,8 +90,16 @@ public sealed partial class CoreGameManager
         var sequence = Tweens.Sequence();
         sequence.SetLink(gameObject);
         sequence.AppendInterval(delay);
-        sequence.Append(cam.transform.TweenMove(winPos, 1.2f).SetEase(Ease.InOutCubic));
-        sequence.Join(cam.TweenOrthoSize(size, 1.2f).SetEase(Ease.InOutCubic).OnUpdate(UpdateBorderByScale));
+        if (settings.reduceMotion.Value)
+        {
+            sequence.AppendCallback(() => JumpCamera(cam, winPos, size));
+        }
+        else
+        {
+            sequence.Append(cam.transform.TweenMove(winPos, 1.2f).SetEase(Ease.InOutCubic));
+            sequence.Join(cam.TweenOrthoSize(size, 1.2f).SetEase(Ease.InOutCubic).OnUpdate(UpdateBorderByScale));
+        }
+
         sequence.OnComplete(FinishWinSequence);
     }
 
@@ -176,8 +116,13 @@ public sealed partial class CoreGameManager
         ui?.winUI?.SetActive(false);
         ui?.ShowPreviewUI();
         ui?.SetInteractBackButton(true);
+        // However the win was collected, it is on disk before its time-lapse shows.
+        if (RecordWin())
+        {
+            saveLoadManager.SaveAction("a win");
+        }
+
         OnReplayButtonClicked();
-        RecordWin();
         tutorialManager.HideRealtimeTutorialIfActive();
     }
 
@@ -221,65 +166,18 @@ public sealed partial class CoreGameManager
 
     public void SelectedFirstColorBox() => SelectSmallestAvailableBox();
 
-    public void SelectSmallestAvailableBox()
-    {
-        ColorBox? best = null;
-        foreach (var box in colorBoxPool.activeColorBoxs ?? new List<ColorBox>())
-        {
-            if (box.CanInteract() && (best is null || box.number < best.number))
-            {
-                best = box;
-            }
-        }
-
-        if (best is not null)
-        {
-            SelectColorBox(best);
-        }
-    }
+    public void SelectSmallestAvailableBox() => session?.SelectSmallestAvailable();
 
     public void SelectColorBox(ColorBox selectedBox)
     {
-        if (currentColorBox is not null && !ReferenceEquals(currentColorBox, selectedBox))
+        if (session?.Colour(selectedBox.number) is { } colour)
         {
-            currentColorBox.Deselect();
+            session.Select(colour);
         }
-
-        currentColorBox = selectedBox;
-        selectedBox.Select();
-        SetHighlightIndex(selectedBox.number, true);
-        RaiseColorSelected(selectedBox.color);
-
-        selectedBox.transform.parent?.gameObject.GetComponentInParent<ScrollToSelected>()?.CenterOnItem(selectedBox.rectTransform);
     }
 
     /// <summary>Hands the selection on: right neighbour, then left neighbour, then the smallest number left.</summary>
-    public void SelectNextColorBox(ColorBox completedBox)
-    {
-        var boxes = colorBoxPool.activeColorBoxs;
-        if (boxes is null || boxes.Count == 0)
-        {
-            return;
-        }
-
-        var k = boxes.IndexOf(completedBox);
-        if (k >= 0)
-        {
-            if (k + 1 < boxes.Count && boxes[k + 1].CanInteract())
-            {
-                SelectColorBox(boxes[k + 1]);
-                return;
-            }
-
-            if (k - 1 >= 0 && boxes[k - 1].CanInteract())
-            {
-                SelectColorBox(boxes[k - 1]);
-                return;
-            }
-        }
-
-        SelectSmallestAvailableBox();
-    }
+    public void SelectNextColorBox(ColorBox completedBox) => session?.SelectNextAfter(session.Colour(completedBox.number));
 
     public void SetHighlightIndex(int colorIndex, bool enable)
     {
@@ -340,38 +238,23 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("--- CHEAT: AUTO-COMPLETING ARTWORK ---");
-        var boxes = colorBoxPool.activeColorBoxs;
-        if (boxes is null || boxes.Count == 0 || bwTexture is null)
+        var painting = session;
+        if (painting is null || painting.colours.Count == 0)
         {
             return;
         }
 
-        var overlay = new PaintOverlay(bwTexture, artArray);
-        var pixels = bwTexture.Pixels32;
-        for (var x = 0; x < overlay.width; x++)
+        for (var x = 0; x < painting.width; x++)
         {
-            for (var y = 0; y < overlay.height; y++)
+            for (var y = 0; y < painting.height; y++)
             {
-                var index = overlay.IndexOf(x, y);
-                if (overlay.Contains(x, y) && artArray[x, y] != 0 && PaintOverlay.IsUnpainted(pixels[index], minAlpha))
+                if (painting.UnpaintedNumberAt(x, y) is var number and not 0)
                 {
-                    replaySystem.RecordAction(ReplayActionType.Paint, x, y, artArray[x, y]);
-                    pixels[index].a = 0;
+                    replaySystem.RecordAction(ReplayActionType.Paint, x, y, number);
                 }
             }
         }
 
-        bwTexture.Apply();
-        foreach (var box in boxes)
-        {
-            if (box.CanInteract())
-            {
-                box.SetCurrentPaintedPixel(box.targetPixel);
-                box.SetCompletedState();
-            }
-        }
-
-        isGameWon = false;
-        CheckWinCondition();
+        painting.CompleteAll();
     }
 }

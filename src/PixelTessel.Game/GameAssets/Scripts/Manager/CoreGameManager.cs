@@ -7,9 +7,10 @@ namespace PixelTessel.Game;
 
 
 /// <summary>
-/// Runs the painting of one artwork: builds the palette, grid and overlay at game start,
-/// paints cells, keeps a colour selected and detects the win. Split by concern across
-/// partial files (grid, painting and selection).
+/// Runs the painting of one artwork: builds the palette, grid and overlay at game start and a
+/// <see cref="PaintingSession"/> over them, turns touches into painting, and answers the
+/// session's events (highlight, quests, analytics, the win's saving and camera). Split by
+/// concern across partial files (grid, painting and selection).
 /// </summary>
 public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 {
@@ -26,8 +27,12 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     [Resolved] private TutorialManager tutorialManager = null!;
     [Resolved] private UIManager uiManager = null!;
     [Resolved] private MediationManager mediation = null!;
+    [Resolved] private GameSettings settings = null!;
 
-    /// <summary>Overlay alpha above which painting and the boom test take a cell as unpainted.</summary>
+    /// <summary>
+    /// Overlay alpha above which the bomb's test and the time-lapse export take a cell as unpainted.
+    /// Painting asks the session, which reads a restored overlay's clear pixels (alpha 0) as painted.
+    /// </summary>
     public static readonly float minAlpha = 0.01f;
 
     /// <summary>Raised with the swatch colour whenever a colour is selected.</summary>
@@ -52,11 +57,21 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
     public bool[,] showedPixelArea { get; private set; } = new bool[0, 0];
 
-    public bool isGameWon { get; private set; }
+    /// <summary>The win of this game has been found (stays false for a finished artwork shown again).</summary>
+    public bool isGameWon => session?.isWon ?? false;
 
     public Color32[] colorArray { get; private set; } = Array.Empty<Color32>();
 
-    public ColorBox? currentColorBox { get; private set; }
+    /// <summary>The palette button of the selected colour.</summary>
+    public ColorBox? currentColorBox => session?.selected is { } colour ? colorBoxPool.GetColorBoxByNumber(colour.number) : null;
+
+    /// <summary>The painting's state: cells, counts, selection and win. Created by every game start.</summary>
+    public PaintingSession? Session => session;
+
+    private PaintingSession? session;
+
+    // Follows the game's session, or the time-lapse's while one is played back.
+    private OverlayView? overlayView;
 
     /// <summary>Sparkle pattern handed to the shader; set in the scene.</summary>
     public Texture2D? sparkleTexture { get; set; }
@@ -92,7 +107,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
             handler.SetUpCamera(false);
         }
 
-        isGameWon = false;
+        EndSession();
         var sprite = tesselSO.sprite ?? throw new ArgumentException($"Artwork \"{tesselSO.name}\" has no image.", nameof(tesselSO));
         replaySystem.StartRecording(sprite.name);
         currentArtSO = tesselSO;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -120,12 +121,39 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
         UpdateTesselContainerByIndex(c);
         UpdateTesselContainerByIndex(c + 1);
         UpdateTesselContainerByIndex(c - 1);
+        ShowSidePagesFromTheTop();
     }
 
     public void UpdateBothSideTesselContainer()
     {
         UpdateSidePage(currentConceptIndex - 1);
         UpdateSidePage(currentConceptIndex + 1);
+        ShowSidePagesFromTheTop();
+    }
+
+    /// <summary>
+    /// The pages beside the centred one are out of sight: the next visit to either starts at its
+    /// top, whether it was scrolled on an earlier visit or refilled with another category. The
+    /// centred page keeps what the player did with it.
+    /// </summary>
+    private void ShowSidePagesFromTheTop()
+    {
+        var pages = tesselPool?.tesselContainer ?? Array.Empty<Transform>();
+        if (pages.Length < 2)
+        {
+            return;
+        }
+
+        var centre = Wrap(currentConceptIndex, pages.Length);
+        for (var i = 0; i < pages.Length; i++)
+        {
+            if (i != centre && pages[i] is RectTransform page)
+            {
+                page.GetComponentInParent<ScrollRect>()?.StopMovement();
+                page.KillTweens();
+                page.anchoredPosition = new Vector2(page.anchoredPosition.X, 0f);
+            }
+        }
     }
 
     /// <summary>Position of that very record in the list of all artworks; -1 when absent.</summary>

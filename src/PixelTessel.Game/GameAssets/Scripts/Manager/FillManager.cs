@@ -134,11 +134,10 @@ public sealed class FillManager : SingleInstance<FillManager>
                 continue;
             }
 
-            pixels[index].a = 0;
             var x = index % width;
             var y = index / width;
             fx?.PlayFillEffect(new Vector2(x, y));
-            colorBox.UpdateCurrentPixel(x, y);
+            coreGameManager.PaintCell(x, y);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open
-/// ad, then 100 %, the main scene and a fade. The bar follows scaled time, so it stands still
+/// ad (or until it shows), then 100 %, the main scene and a fade. The bar follows scaled time, so it stands still
 /// while the consent form holds the game clock. When no advertisement can show in this launch
 /// the pacing has nothing to wait for: the bar runs out at <see cref="adsOffLoadSpeed"/>.
 /// </summary>
@@ -121,6 +121,14 @@ public sealed class LoadingManager : Behaviour
             if (isInitialAoaReady)
             {
                 Log.Info("[LOADING TRACE] AOA signal received. Finishing loading bar.");
+                yield break;
+            }
+
+            // The first attempt is over once its ad is up: the game starts underneath, and
+            // the player closes the ad onto a ready gallery instead of onto this bar.
+            if (mediation.aoa?.IsDisplayed == true)
+            {
+                Log.Info("[LOADING TRACE] App open ad is showing. Finishing loading bar underneath it.");
                 yield break;
             }
 

@@ -4,7 +4,9 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// The grey overlay of a painting read against its grid of numbered cells: which cells lie
-/// inside both, which are still unpainted at a threshold, and the square brush of painting.
+/// inside both, which are still unpainted at a threshold, and the square brush over a texture
+/// alone (the time-lapse export, off the main thread); the game paints through its
+/// <see cref="PaintingSession"/>, whose brush this shares.
 /// A cell is painted when its overlay pixel is transparent; painting and the boosters use
 /// different thresholds for "still unpainted", so the threshold is always the caller's.
 /// </summary>
@@ -24,9 +26,6 @@ public readonly struct PaintOverlay
     public int width => texture.width;
 
     public int height => texture.height;
-
-    /// <summary>Cells the brush visits around one point: a square of side 2 × radius + 1.</summary>
-    public static int SquareCellCount(int radius) => (2 * radius + 1) * (2 * radius + 1);
 
     public static bool IsUnpainted(Color32 pixel, float threshold) => pixel.a / 255f > threshold;
 
@@ -60,26 +59,18 @@ public readonly struct PaintOverlay
     public int PaintSquare(int x, int y, int radius, int number, float threshold, Span<int> painted)
     {
         var pixels = texture.Pixels32;
+        var (firstX, lastX, firstY, lastY) = PaintingSession.SquareAround(x, y, radius, Math.Min(width, cells.GetLength(0)), Math.Min(height, cells.GetLength(1)));
         var count = 0;
-        for (var i = -radius; i <= radius; i++)
+        for (var cx = firstX; cx <= lastX; cx++)
         {
-            for (var j = -radius; j <= radius; j++)
+            for (var cy = firstY; cy <= lastY; cy++)
             {
-                var cx = x + i;
-                var cy = y + j;
-                if (!Contains(cx, cy) || cells[cx, cy] != number)
-                {
-                    continue;
-                }
-
                 var index = IndexOf(cx, cy);
-                if (!IsUnpainted(pixels[index], threshold))
+                if (cells[cx, cy] == number && IsUnpainted(pixels[index], threshold))
                 {
-                    continue;
+                    pixels[index].a = 0;
+                    painted[count++] = index;
                 }
-
-                pixels[index].a = 0;
-                painted[count++] = index;
             }
         }
 

@@ -19,6 +19,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private CoreGameManager coreGameManager = null!;
     [Resolved] private QuestManager questManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private UIManager uiManager = null!;
     [Resolved] private ShopBuyAnim shopBuyAnim = null!;
     [Resolved] private MediationManager mediation = null!;
@@ -215,6 +216,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         }
 
         Purchase(offer);
+        saveLoadManager.SaveAction("a purchase");
         FlyBoosters(offer, button, coinContainer);
     }
 
@@ -260,6 +262,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         if (bar is null || !bar.IncreaseProgress())
         {
             AddCoinWithAnimation(FreeGoldPerAd, freeGoldButton);
+            saveLoadManager.SaveAction("a free-gold ad");
             return;
         }
 
@@ -267,6 +270,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         // the bar to fill, so a quit in between neither loses the grant nor pays it again.
         var shown = coinCounter.GrantShownLater(FreeGoldFullBar);
         bar.ResetStoredProgress();
+        saveLoadManager.SaveAction("a free-gold ad");
         StartCoroutine(ShowFullBarGrantAfterFill(bar, shown));
     }
 
@@ -285,7 +289,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     }
 
     /// <summary>Shows coins already paid: icons fly from <paramref name="startPosition"/> and the counter counts up from <paramref name="shown"/>.</summary>
-    private void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
+    public void ShowCoinGrant(int amount, RectTransform? startPosition, int shown)
     {
         if (startPosition is not null && coinContainer is not null)
         {

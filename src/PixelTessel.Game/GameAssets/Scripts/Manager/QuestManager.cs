@@ -1,5 +1,6 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -19,6 +20,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private QuestBoxPool questBoxPool = null!;
+    [Resolved] private RewardNote rewardNote = null!;
 
     private readonly Dictionary<QuestType, QuestSO> questDict = new();
 
@@ -53,6 +55,11 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     public Image? dailyQuestButton { get; set; }
 
     public Image? achievementButton { get; set; }
+
+    /// <summary>The tabs' captions: white on the lit tab, ink on the other.</summary>
+    public Text? dailyQuestLabel { get; set; }
+
+    public Text? achievementLabel { get; set; }
 
     /// <summary>The quest screen; its boxes are refreshed only while it shows.</summary>
     public GameObject? questScreen { get; set; }
@@ -160,6 +167,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     {
         if (Daily.IsNewDay() && saveLoadManager is { } saves)
         {
+            using var commit = FileWriteQueue.Active.BeginCommit();
             saves.SavePlayerData();
             saves.SaveQuests();
         }
@@ -312,7 +320,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         stateIndex = index;
         var pool = questBoxPool;
         pool?.ReturnAllQuestBoxes();
-        tabFades = new[] { FadeTab(dailyQuestButton, index == 0, fadeSeconds), FadeTab(achievementButton, index == 1, fadeSeconds) };
+        tabFades = new[] { FadeTab(dailyQuestButton, dailyQuestLabel, index == 0, fadeSeconds), FadeTab(achievementButton, achievementLabel, index == 1, fadeSeconds) };
         if (pool is null)
         {
             return;
@@ -324,8 +332,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         }
     }
 
-    private static Tween? FadeTab(Image? tab, bool shown, float duration)
+    private static Tween? FadeTab(Image? tab, Text? label, bool shown, float duration)
     {
+        if (label is not null)
+        {
+            label.color = shown ? Color.white : UiPalette.Ink;
+        }
+
         if (tab is null)
         {
             return null;
@@ -370,12 +383,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     /// <summary>The taskbar badge follows whether anything waits to be claimed.</summary>
     public void UpdateBadge() => uiManager.taskbarController?.SetActiveQuestNoti(HaveQuestCanClaim());
 
-    /// <summary>A daily quest's gift: after a second, 10 coins × amount, amount fills, amount bombs or 3 × amount finders, with equal chance.</summary>
-    public void RandomReward(RectTransform? from, int rewardAmount) => StartCoroutine(RandomRewardAfterDelay(from, rewardAmount));
-
-    private System.Collections.IEnumerator RandomRewardAfterDelay(RectTransform? from, int rewardAmount)
+    /// <summary>
+    /// A daily quest's gift: 10 coins × amount, amount fills, amount bombs or 3 × amount finders,
+    /// with equal chance, shown after a second. It is drawn and credited at the claim, so the
+    /// claim's save holds it: a quit within that second neither loses it nor draws it again.
+    /// </summary>
+    public void RandomReward(RectTransform? from, int rewardAmount)
     {
-        yield return new WaitForSeconds(1f);
         var (type, amount) = GameRandom.Range(0, 4) switch
         {
             0 => (RewardType.Coin, rewardAmount * 10),
@@ -383,6 +397,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             2 => (RewardType.Boom, rewardAmount),
             _ => (RewardType.Find, rewardAmount * 3),
         };
-        RewardPayout.Pay(playerManager, type, amount, from);
+        RewardPayout.Credit(playerManager, type, amount, out var coinsBefore);
+        StartCoroutine(ShowGiftAfterDelay(type, amount, from, coinsBefore));
+    }
+
+    private System.Collections.IEnumerator ShowGiftAfterDelay(RewardType type, int amount, RectTransform? from, int coinsBefore)
+    {
+        yield return new WaitForSeconds(1f);
+        RewardPayout.Show(playerManager, type, amount, from, coinsBefore, rewardNote);
     }
 }

@@ -146,8 +146,38 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         return system.Save(data);
     }
 
+    /// <summary>
+    /// Saves what one thing the player did changed (a win collected, a purchase, a reward, a
+    /// decoration) with everything else, as one commit: after a crash the files hold the state
+    /// before it or after it, never a part. A recording that was running goes on.
+    /// </summary>
+    public void SaveAction(string action)
+    {
+        var wasRecording = replaySystem.isRecording;
+        SaveAll();
+        if (wasRecording)
+        {
+            ResumeRecording(null);
+        }
+
+        Log.Info($"Saved after {action}.");
+    }
+
+    /// <summary>
+    /// The artwork records with the open artwork's sticker layer, as one commit: a layer never
+    /// lands without the record that lists its stickers, nor the record without its layer.
+    /// </summary>
+    public void SaveDecoration()
+    {
+        using var commit = FileWriteQueue.Active.BeginCommit();
+        Isolated(nameof(SaveTesselData), SaveTesselData);
+        Isolated(nameof(DecorManager.SaveStickerCapture), () => decorManager.SaveStickerCapture());
+    }
+
+    /// <summary>Every record and image in one commit, so no file of it can land without the others.</summary>
     public void SaveAll()
     {
+        using var commit = FileWriteQueue.Active.BeginCommit();
         autosave.Saved(coreGameManager, replaySystem);
         Isolated(nameof(SaveOpenPainting), SaveOpenPainting);
         Isolated(nameof(SaveTesselData), SaveTesselData);

@@ -16,6 +16,8 @@ public sealed class QuestBox : Behaviour
     [Resolved] private QuestManager quests = null!;
     [Resolved] private AudioManager audio = null!;
     [Resolved] private PlayerManager player = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
+    [Resolved] private RewardNote rewardNote = null!;
     private Tween? wobble;
 
     public QuestSO? questSO { get; set; }
@@ -229,7 +231,7 @@ public sealed class QuestBox : Behaviour
             case RewardType.Fill:
             case RewardType.Boom:
             case RewardType.Find:
-                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition);
+                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition, rewardNote);
                 break;
             case RewardType.RandomForDaily:
                 giftLid?.SetActive(false);
@@ -238,6 +240,8 @@ public sealed class QuestBox : Behaviour
         }
 
         quest.AdvanceMilestone();
+        // The claimed milestone and its reward are stored as one: never claimed without the pay.
+        saveLoad.SaveAction("a quest claim");
         UpdateUI(false);
         if (IsDaily)
         {

@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false, IDesktopFileChooser? fileChooser = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -39,6 +39,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
+        scene.Services.Provide(settings.gameSettings);
         Manager<AudioManager>(managers);
         var saveLoad = Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
@@ -53,8 +54,9 @@ public static class MainSceneBuilder
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
-        var menuScreens = MenuScreensBuilder.Build(canvas.rectTransform);
+        var myWorks = MyWorksScreenBuilder.Build(canvas.rectTransform);
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
+        var wheelButton = SpinPopupBuilder.BuildOpenButton((RectTransform)questScreen.Screen.transform, wheel.rewards, wheel.segment0AngleOffset);
         var events = EventScreensBuilder.Build(canvas.rectTransform);
         var gallery = GalleryBuilder.Build(canvas.rectTransform);
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
@@ -98,7 +100,7 @@ public static class MainSceneBuilder
         core.gameObject.AddComponent<HighlightSettle>();
 
         var uiManager = Manager<UIManager>(managers);
-        WireScreens(uiManager, painting, menuScreens, questScreen, gallery, photos, events);
+        WireScreens(uiManager, painting, myWorks, questScreen, gallery, photos, events);
         foreach (var entry in ScreenTable.All.Where(e => e.BannerInset))
         {
             inset.AddScreen(uiManager.screens[entry.Index]?.transform as RectTransform);
@@ -106,7 +108,7 @@ public static class MainSceneBuilder
         WireScreenButtons(uiManager, core, painting);
         uiManager.menuUI = taskbar.Root;
         uiManager.taskbarController = taskbar.Controller;
-        WirePopups(uiManager, spin, settingsPopup, gear, moreBoosters, moreBoostersUi);
+        WirePopups(uiManager, spin, wheelButton, settingsPopup, gear, moreBoosters, moreBoostersUi);
         uiManager.shopUI = shop.Popup.Container;
         uiManager.shopPopup = shop.Popup.Content;
         shop.Close.onClick.AddListener(uiManager.HideShopPopup);
@@ -146,7 +148,8 @@ public static class MainSceneBuilder
         cards.tesselContainer = gallery.Pages;
         cards.tesselPrefab = GalleryBuilder.CreateCard;
         cards.suggestContainer = painting.Preview.SuggestContent;
-        uiManager.photoScreen = WirePhotoImport(managers, photos, gallery, importPath);
+        cards.myWorkContainer = myWorks.Cards;
+        uiManager.photoScreen = WirePhotoImport(managers, photos, gallery, importPath, fileChooser);
 
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
@@ -154,6 +157,7 @@ public static class MainSceneBuilder
         help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
+        FocusRingBuilder.Build(b, painting.PaletteBar);
         new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
@@ -164,10 +168,11 @@ public static class MainSceneBuilder
     }
 
     /// <summary>Each screen builder's view in its place in the screen table.</summary>
-    private static void WireScreens(UIManager ui, PaintingScreenView painting, MenuScreensView menus, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
+    private static void WireScreens(UIManager ui, PaintingScreenView painting, MyWorksScreenView myWorks, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
     {
         ui.SetScreen(UIManager.eventUI, events.Events);
-        ui.SetScreen(UIManager.myWorkUI, menus.MyWorks);
+        ui.SetScreen(UIManager.myWorkUI, myWorks.Screen);
+        ui.myWorksScreen = myWorks.Works;
         ui.SetScreen(UIManager.galleryUIIndex, gallery.Screen);
         ui.SetScreen(UIManager.questUI, quests.Screen);
         ui.SetScreen(UIManager.cameraUI, photos.Screen);
@@ -228,11 +233,12 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The popups the screens layer opens and closes, with the buttons that open and close them.</summary>
-    private static void WirePopups(UIManager ui, PopupWithButton spin, SettingsPopupView settings, Button gear, PopupWithButton moreBoosters, GetMoreBoosterUI moreBoostersUi)
+    private static void WirePopups(UIManager ui, PopupWithButton spin, WheelButtonUI wheelButton, SettingsPopupView settings, Button gear, PopupWithButton moreBoosters, GetMoreBoosterUI moreBoostersUi)
     {
         ui.spinUI = spin.Popup.Container;
         ui.spinPopup = spin.Popup.Content;
         spin.Button.onClick.AddListener(ui.HideSpinPopup);
+        wheelButton.button?.onClick.AddListener(ui.ShowSpinPopup);
         ui.settingUI = settings.Popup.Container;
         ui.settingPopup = settings.Popup.Content;
         settings.Close.onClick.AddListener(ui.HideSettingPopup);
@@ -248,6 +254,8 @@ public static class MainSceneBuilder
         quests.questScreen = screen.Screen;
         quests.dailyQuestButton = screen.DailyHighlight;
         quests.achievementButton = screen.AchievementHighlight;
+        quests.dailyQuestLabel = screen.DailyLabel;
+        quests.achievementLabel = screen.AchievementLabel;
         screen.DailyTab.onClick.AddListener(quests.OnDailyQuestButton);
         screen.AchievementTab.onClick.AddListener(quests.OnAchievementButton);
         var pool = Manager<QuestBoxPool>(managers);
@@ -283,13 +291,16 @@ public static class MainSceneBuilder
     /// imported artwork spawner over the photo screen's cards, and the screen's buttons; the
     /// screen comes back for the screens layer, which refreshes it as it shows.
     /// </summary>
-    private static PhotoScreenUI WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath)
+    private static PhotoScreenUI WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath, IDesktopFileChooser? fileChooser)
     {
+        photos.Browser.desktopChooser = fileChooser;
         Manager<TesselCaptureSpawner>(managers).parentForBoxes = photos.Cards;
 
         // On its own object, so an import confirmed from any screen runs to its end.
         var pixelate = Manager<MobileCameraPixelate>(managers);
-        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser);
+        var pictures = managers.Scene!.Services.Get<IDesktopPlatform>(nameof(MainSceneBuilder)).PicturesFolder();
+        photos.Browser.picturesFolder = pictures;
+        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser, pictures);
         pixelate.importPreview = photos.Preview;
         photos.FromFile.onClick.AddListener(pixelate.GetPictureFromDeviceGallery);
         photos.Camera.onClick.AddListener(pixelate.TakePictureWithDeviceCamera);
@@ -310,8 +321,9 @@ public static class MainSceneBuilder
     private static void WireSharing(PreviewShareUI share, DecorManager decor)
     {
         var headless = Application.isHeadless;
-        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : null);
-        IFileManager files = headless ? new AbsentFileManager() : new XdgFileManager();
+        var platform = decor.gameObject.Scene!.Services.Get<IDesktopPlatform>(nameof(MainSceneBuilder));
+        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : platform.PicturesFolder());
+        IFileManager files = headless ? new AbsentFileManager() : new SystemFileManager(platform);
         share.galleryBridge = gallery;
         share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
         share.previewCapture = () => decor.PreviewTempTex;

@@ -26,6 +26,12 @@ public static class NoticesBuilder
         var savingNotice = new GameObject(nameof(SaveHealthNotice), managers.transform).AddComponent<SaveHealthNotice>();
         savingNotice.note = saving;
         savingNotice.label = saving.GetComponentInChildren<Text>(includeInactive: true);
+
+        var gift = Note(canvas, "RewardReceived", string.Empty, new Vector2(360f, 90f), Vector2.Zero);
+        gift.SetActive(false);
+        var giftNote = SceneBuilder.Provided(new GameObject(nameof(RewardNote), managers.transform).AddComponent<RewardNote>());
+        giftNote.note = gift;
+        giftNote.label = gift.GetComponentInChildren<Text>(includeInactive: true);
         return new NoticesView(noAdsNotice, coinsNote, savingNotice);
     }
 

@@ -139,6 +139,9 @@ public static class PreviewScreenBuilder
         scroll.content = content;
         scroll.viewport = viewport;
         scroll.vertical = false;
+
+        // A row longer than the screen drifts along by itself, so the player sees every suggestion.
+        content.gameObject.AddComponent<AutoScrollPingPong>().scrollRect = scroll;
         return (row.gameObject, content);
     }
 

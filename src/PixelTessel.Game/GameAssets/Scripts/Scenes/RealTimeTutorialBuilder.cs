@@ -26,6 +26,7 @@ public static class RealTimeTutorialBuilder
         // Between the artwork and the booster bar, next to the buttons it talks about and clear of the top bar's counters.
         var card = UiFactory.Rect("Caption", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 572f), new Vector2(980f, 180f));
         UiFactory.Panelled(card, UiPalette.Panel, 48f);
+        ui.captionCard = card;
         var caption = UiFactory.BoxedLabel(card, "Text", Boosters.All[TutorialManager.FillStep].LessonCaption, new Vector2(-105f, 0f), 36f, bold: true, width: 720f, lines: 2f);
         caption.richText = true;
         ui.textTut = caption;

@@ -32,7 +32,7 @@ public sealed class ReplayTimeline
     {
         var timeline = new ReplayTimeline();
         var paint = new PaintOverlay(overlay, grid);
-        Span<int> square = stackalloc int[PaintOverlay.SquareCellCount(settings.PaintRadius)];
+        Span<int> square = stackalloc int[PaintingSession.SquareCellCount(settings.PaintRadius)];
         var tick = 0;
         var turns = 0;
         while (steps.PeekOrEnd(out var step))

@@ -34,6 +34,15 @@ public sealed class RealTimeTutUI : Behaviour
 
     public RealTimeTutInteractArea? interactArea { get; set; }
 
+    /// <summary>The card that holds the caption and the way out; it keeps above the copies.</summary>
+    public RectTransform? captionCard { get; set; }
+
+    /// <summary>Room between the caption card and the highest copy, in canvas units.</summary>
+    public float captionGap { get; set; } = 24f;
+
+    /// <summary>Where the builder put the caption card, which it goes back to when the copies are low enough.</summary>
+    private float? captionHomeY;
+
     /// <summary>Ends the lesson at once, boosters unlocked.</summary>
     public Button? skipButton { get; set; }
 
@@ -124,6 +133,50 @@ public sealed class RealTimeTutUI : Behaviour
                 copy.anchoredPosition = OverlayPoint(overlay, real.GetScreenRect().center);
             }
         }
+
+        KeepCaptionAboveCopies();
+    }
+
+    /// <summary>
+    /// The copies sit wherever the real buttons are (a banner lifts them), and a highlighted copy
+    /// drawn over the caption would hide what it says: the card rises clear of the highest one.
+    /// </summary>
+    private void KeepCaptionAboveCopies()
+    {
+        if (captionCard is null)
+        {
+            return;
+        }
+
+        captionHomeY ??= captionCard.anchoredPosition.Y;
+        captionCard.anchoredPosition = new Vector2(captionCard.anchoredPosition.X, captionHomeY.Value);
+        var top = float.NegativeInfinity;
+        for (var step = 0; step < 3; step++)
+        {
+            if (CopyFor(step) is { } copy)
+            {
+                top = MathF.Max(top, TopOf(copy));
+            }
+        }
+
+        var scale = captionCard.lossyScale.Y is > 0f and var s ? s : 1f;
+        var lift = top + captionGap * scale - captionCard.GetScreenRect().yMin;
+        if (lift > 0f)
+        {
+            captionCard.anchoredPosition += new Vector2(0f, lift / scale);
+        }
+    }
+
+    /// <summary>The highest screen edge of a rectangle and everything on it (the glow and the stock badge stand out of the button).</summary>
+    private static float TopOf(Transform t)
+    {
+        var top = t is RectTransform rt ? rt.GetScreenRect().yMax : float.NegativeInfinity;
+        foreach (var child in t.Children)
+        {
+            top = MathF.Max(top, TopOf(child));
+        }
+
+        return top;
     }
 
     /// <summary>A world point as a position in the overlay (which spans the canvas), about its centre.</summary>

@@ -129,8 +129,6 @@ public sealed class BuyEventArtUI : Behaviour
     {
         ui.HideBuyEventAdsPopup();
         eventArt.Purchased();
-        var store = saveLoad;
-        store?.SaveEventData();
-        store?.SavePlayerData();
+        saveLoad.SaveAction("an event artwork unlock");
     }
 }

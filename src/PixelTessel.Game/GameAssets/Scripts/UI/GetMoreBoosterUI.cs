@@ -11,6 +11,7 @@ public sealed class GetMoreBoosterUI : Behaviour
 {
     [Resolved] private PlayerManager playerManager = null!;
     [Resolved] private UIManager uiManager = null!;
+    [Resolved] private SaveLoadManager saveLoadManager = null!;
 
     public PaintBooster boosterType { get; set; } = PaintBooster.Fill;
 
@@ -116,6 +117,7 @@ public sealed class GetMoreBoosterUI : Behaviour
     private void Grant(PlayerManager player, ShopOffer offer, int cost, PaintBooster booster)
     {
         player.PurchaseItem(cost, offer.Fill, offer.Boom, offer.Find);
+        saveLoadManager.SaveAction(cost > 0 ? "a purchase" : "a booster for an ad");
         player.FlyBoosters(offer, itemImage?.rectTransform, boosterButtons.GetValueOrDefault(booster));
     }
 }

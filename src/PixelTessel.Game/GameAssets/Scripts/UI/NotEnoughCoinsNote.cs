@@ -18,7 +18,7 @@ public sealed class NotEnoughCoinsNote : Behaviour
     public void Show(Vector3 position)
     {
         var note = notEnoughCoinsNoti;
-        if (note?.rectTransform is not { } rt)
+        if (note?.rectTransform is null)
         {
             return;
         }
@@ -28,18 +28,6 @@ public sealed class NotEnoughCoinsNote : Behaviour
             textSeq.Kill();
         }
 
-        note.SetActive(true);
-        note.transform.position = position;
-        var timeline = Tweens.Sequence();
-        timeline.SetLink(gameObject);
-        timeline.Insert(0f, Tweens.To(() => rt.anchoredPosition, p => rt.anchoredPosition = p, rt.anchoredPosition + new Vector2(0f, 100f), 1f).SetEase(Ease.OutCubic));
-        if (note.GetComponentInChildren<Text>() is { } text)
-        {
-            text.color = text.color.WithAlpha(1f);
-            timeline.Insert(0f, text.TweenFade(0f, 1.5f).SetEase(Ease.Linear));
-        }
-
-        timeline.OnComplete(() => note.SetActive(false));
-        textSeq = timeline;
+        textSeq = FloatingNote.Play(note, position, gameObject);
     }
 }

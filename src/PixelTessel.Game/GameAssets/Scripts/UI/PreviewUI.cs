@@ -16,6 +16,7 @@ public sealed class PreviewUI : Behaviour
     [Resolved] private DatabaseManager database = null!;
     [Resolved] private DecorManager decor = null!;
     [Resolved] private InputHandler input = null!;
+    [Resolved] private SaveLoadManager saveLoad = null!;
 
     public GameObject? tickButton { get; set; }
 
@@ -74,7 +75,9 @@ public sealed class PreviewUI : Behaviour
         SetPhase(decorating: false);
         var manager = decor;
         manager?.UnselectAllStickers();
-        manager?.SaveStickerCapture();
+        // The decoration and its sticker layer go in one commit with the rest: a record without
+        // its layer, or a layer without its record, would show a different picture.
+        saveLoad.SaveAction("decorating");
         manager?.CreatePreviewTexture();
         database.UpdateSuggestContainer();
         audio.PressButtonSfx();

@@ -1,3 +1,4 @@
+using PixelTessel.Engine;
 using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
@@ -21,7 +22,11 @@ public static class ScreenTable
         {
             Index = UIManager.myWorkUI, LaunchName = "my-works", Title = "My works", Coins = CoinPlace.MenuLeft,
             Taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), Escape = ScreenEscape.Gallery, BannerInset = true,
-            OnEnter = ui => ui.catalogue.UpdateMyWorkTessels(),
+            OnEnter = ui =>
+            {
+                ui.catalogue.UpdateMyWorkTessels();
+                ui.myWorksScreen?.Refresh();
+            },
         },
         new()
         {
@@ -103,6 +108,8 @@ public static class ScreenTable
             return;
         }
 
+        // What leaving stores (the painting, its finished flag, the player's works) lands as one.
+        using var commit = FileWriteQueue.Active.BeginCommit();
         var saves = ui.saves;
         var overlay = ui.painting.GetSpriteRendererGrayScale();
         if (overlay is not null)

@@ -94,6 +94,9 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// <summary>Opens the photo screen's own content (its cards and empty hint) when the camera screen is shown.</summary>
     public PhotoScreenUI? photoScreen { get; set; }
 
+    /// <summary>The my works screen's own content: its empty-screen line follows its cards.</summary>
+    public MyWorksUI? myWorksScreen { get; set; }
+
     public Button? gameplayBackButton { get; set; }
 
     public Button? previewBackButton { get; set; }
@@ -130,7 +133,22 @@ public sealed class UIManager : SingleInstance<UIManager>
     /// since the gallery tab already said which category it is; an imported photo reads
     /// "MY PHOTO", not its time stamp.
     /// </summary>
-    public static string TitleFor(string artworkName, ConceptDatabaseSO? category = null)
+    public static string TitleFor(string artworkName, ConceptDatabaseSO? category = null) =>
+        TitleWithout(artworkName, category is null ? [] : [category.GetName(), category.type.ToString()]);
+
+    /// <summary>
+    /// An event's artwork by its own name: "EventArt_beach_crab" of the event "EventGame_Beach"
+    /// reads "CRAB", as a gallery card's title leaves out its category.
+    /// </summary>
+    public static string EventTitleFor(string artworkName, string eventName)
+    {
+        const string artPrefix = "EventArt";
+        var theme = eventName.StartsWith("EventGame_", StringComparison.OrdinalIgnoreCase) ? eventName["EventGame_".Length..] : eventName;
+        return TitleWithout(artworkName, [artPrefix + "_" + theme, artPrefix]);
+    }
+
+    /// <summary>The name in capitals with spaces, without the first of the labels it starts with (and its underscore).</summary>
+    private static string TitleWithout(string artworkName, string[] labels)
     {
         if (string.IsNullOrWhiteSpace(artworkName))
         {
@@ -143,7 +161,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
 
         var name = artworkName;
-        foreach (var label in category is null ? [] : new[] { category.GetName(), category.type.ToString() })
+        foreach (var label in labels)
         {
             if (label.Length > 0 && name.Length > label.Length + 1 && name.StartsWith(label + "_", StringComparison.OrdinalIgnoreCase))
             {
@@ -157,6 +175,8 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     protected override void Start()
     {
+        popupAnimator.reduceMotion = settingManager.gameSettings.reduceMotion;
+
         // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
         
         if (mediation is not null)
@@ -240,8 +260,13 @@ public sealed class UIManager : SingleInstance<UIManager>
         return art is null ? null : WindowTitles.ForArtwork(PaintingTitleOf(art));
     }
 
-    private string PaintingTitleOf(TesselSO art) =>
-        TitleFor(art.name, databaseManager.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+    private string PaintingTitleOf(TesselSO art)
+    {
+        var inEvent = databaseManager.eventDatabase.FirstOrDefault(e => e.eventArts.Exists(a => ReferenceEquals(a.tesselSO, art)));
+        return inEvent is not null
+            ? EventTitleFor(art.name, inEvent.name)
+            : TitleFor(art.name, databaseManager.concepts.FirstOrDefault(c => c.tesselSOList.Contains(art)));
+    }
 
     internal void ShowMenu(bool shown) => menuUI?.SetActive(shown);
 
@@ -409,7 +434,8 @@ public sealed class UIManager : SingleInstance<UIManager>
     {
         var art = coreGameManager.GetCurrentTesselSO();
         ShowOnly(galleryUIIndex);
-        decorManager.SaveStickerCapture();
+        // The sticker layer goes in one commit with the record that lists its stickers.
+        saveLoadManager.SaveDecoration();
         RefreshCardsOf(art);
         BackToGallery();
         stickerPool.ReturnAllStickers();
@@ -445,7 +471,7 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     private void BackEventFromPreview()
     {
-        decorManager.SaveStickerCapture();
+        saveLoadManager.SaveDecoration();
         var art = coreGameManager.GetCurrentTesselSO();
         ShowEventGameplayUI();
         RefreshCardsOf(art);

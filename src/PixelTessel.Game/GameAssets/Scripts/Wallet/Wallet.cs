@@ -18,6 +18,9 @@ public sealed class Wallet
 
     public int Coins { get; private set; }
 
+    /// <summary>The free spins left after a change.</summary>
+    public event Action<int>? SpinsChanged;
+
     /// <summary>Free spins of the fortune wheel left today.</summary>
     public int Spins { get; private set; }
 
@@ -105,7 +108,11 @@ public sealed class Wallet
         return true;
     }
 
-    public void SetSpins(int spins) => Spins = Math.Max(0, spins);
+    public void SetSpins(int spins)
+    {
+        Spins = Math.Max(0, spins);
+        SpinsChanged?.Invoke(Spins);
+    }
 
     /// <summary>Uses one free spin when one is left.</summary>
     public bool TryUseSpin()
@@ -116,6 +123,7 @@ public sealed class Wallet
         }
 
         Spins--;
+        SpinsChanged?.Invoke(Spins);
         return true;
     }
 

@@ -7,7 +7,7 @@ namespace PixelTessel.Services;
 /// <summary>
 /// A full-screen house ad drawn above everything: the artwork card, a call to action and a
 /// close button. A rewarded ad counts down in real time before its reward; closing it early
-/// forfeits the reward.
+/// forfeits the reward. Escape presses the close button, on any screen.
 /// </summary>
 public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
 {
@@ -18,6 +18,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
     private float remaining;
     private float total;
     private bool closed;
+    private int openedFrame;
 
     public event Action? Closed;
     public event Action? Clicked;
@@ -42,6 +43,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
         screen.Kind = kind;
         screen.remaining = kind == HouseAdKind.Rewarded ? Math.Max(0f, rewardSeconds) : 0f;
         screen.total = screen.remaining;
+        screen.openedFrame = Time.frameCount;
         screen.Compose(root.transform, artwork);
         return screen;
     }
@@ -86,6 +88,19 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
         RewardEarned?.Invoke();
     }
 
+    /// <summary>
+    /// After the frame's own keys: where the game's keyboard is at work it has already pressed
+    /// this close button as the one on top, and the launch ad shows before any of the game is
+    /// there to do so. The Escape that opened the ad (leaving a painting) does not also close it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!closed && Time.frameCount > openedFrame && InputDevices.GetKeyDown(Key.Escape))
+        {
+            UIEventSystem.Click(CloseButton.gameObject);
+        }
+    }
+
     private void Compose(Transform root, Sprite? artwork)
     {
         var dim = UiFactory.Panel(root, "Dim", Vector2.Zero, UiPalette.Veil);
@@ -102,7 +117,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
         CallToAction.onClick.AddListener(() => Clicked?.Invoke());
 
         // Light on the dark veil, so the way out is always easy to see.
-        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), UiPalette.OnVeil, UiPalette.Ink);
+        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), UiPalette.OnVeil, UiPalette.DarkInk);
         CloseButton.GetComponent<Image>()!.shape = ImageShape.Circle;
         CloseButton.onClick.AddListener(Close);
         CloseButton.isCancel = true;
@@ -115,7 +130,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
             pill.raycastTarget = false;
             pill.rectTransform.anchoredPosition = new Vector2(-50f, 860f);
             countdownText = UiFactory.BoxedLabel(pill.transform, "Countdown", $"Reward in {MathF.Ceiling(remaining):F0} s", Vector2.Zero, 36f, bold: true, width: 460f);
-            countdownText.color = UiPalette.Ink;
+            countdownText.color = UiPalette.DarkInk;
             countdownText.rectTransform.anchoredPosition = new Vector2(0f, 10f);
 
             var track = UiFactory.Panel(pill.transform, "Track", new Vector2(420f, 10f), UiPalette.Soft);

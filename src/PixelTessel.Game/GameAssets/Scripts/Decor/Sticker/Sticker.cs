@@ -118,8 +118,22 @@ public sealed class Sticker : Behaviour
         UpdateCornerPositionByScale();
     }
 
-    public void UpdateRotation() =>
-        transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, stickerData.rotationAngle * MathF.PI / 180f);
+    public void UpdateRotation()
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, stickerData.rotationAngle * MathF.PI / 180f);
+        transform.localRotation = turn;
+
+        // The handles turn round with the frame but their pictures stay upright: a turned cross
+        // would read as a plus, a turned tick as nothing at all.
+        var upright = Quaternion.Inverse(turn);
+        foreach (var handle in new[] { topLeft, topRight, bottomLeft, bottomRight })
+        {
+            if (handle is not null)
+            {
+                handle.localRotation = upright;
+            }
+        }
+    }
 
     public void UpdateCornerPositionByScale()
     {

@@ -1,0 +1,6 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>The my works screen, the container its cards are placed in, and its component.</summary>
+public sealed record MyWorksScreenView(GameObject Screen, Transform Cards, MyWorksUI Works);

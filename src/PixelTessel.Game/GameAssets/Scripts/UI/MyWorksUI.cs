@@ -1,0 +1,24 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The my works screen: the player's finished and imported works, oldest first, each card
+/// opening its time-lapse and decoration; until there is one, a line says what gathers here.
+/// </summary>
+public sealed class MyWorksUI : Behaviour
+{
+    [Resolved] private TesselPool cards = null!;
+
+    /// <summary>Where the cards go; the card pool knows it as its my works container.</summary>
+    public Transform? container { get; set; }
+
+    public GameObject? emptyHint { get; set; }
+
+    /// <summary>The hint shows while no card does; the screens layer refills the cards before it asks.</summary>
+    public void Refresh()
+    {
+        var shown = container is null ? 0 : cards.GetActiveTesselsFronContainer(container).Count;
+        emptyHint?.SetActive(shown == 0);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// Scales a card grid's cells with its own width, so a wider window shows the same number of
+/// columns with larger cards instead of a wider gap. Checked each frame because a desktop
+/// window, unlike a phone, changes width while it runs.
+/// </summary>
+public sealed class AutoFixCellSize : Behaviour
+{
+    public CardGridLayout? grid { get; set; }
+
+    /// <summary>The width the base cell size was drawn for.</summary>
+    public Vector2 baseResolution { get; set; } = new(1080f, 1920f);
+
+    public Vector2 baseCellSize { get; set; } = new(323f, 333f);
+
+    private float fittedWidth = -1f;
+
+    protected override void Start() => Fit();
+
+    protected override void Update()
+    {
+        if (OwnWidth != fittedWidth)
+        {
+            Fit();
+        }
+    }
+
+    private float OwnWidth => ((RectTransform)transform).Size.X;
+
+    /// <summary>The cells as wide as the base share of the base width.</summary>
+    public void Fit()
+    {
+        var layout = grid ?? GetComponent<CardGridLayout>();
+        fittedWidth = OwnWidth;
+        if (layout is null || baseResolution.X <= 0f)
+        {
+            return;
+        }
+
+        layout.cellSize = baseCellSize * (fittedWidth / baseResolution.X);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using PixelTessel.Engine;
+using PixelTessel.Game;
+
+namespace PixelTessel.Tests;
+
+/// <summary>The grid whose cells follow its width, and the panel kept inside the screen's safe area.</summary>
+public class LayoutHelpersTests : EngineTest
+{
+    private Canvas NewCanvas() => GameObject.CreateIn(Host.Scenes.Active!, "Canvas", isUi: true).AddComponent<Canvas>();
+
+    [Theory]
+    [InlineData(1080f, 323f, 333f)]
+    [InlineData(540f, 161.5f, 166.5f)]
+    [InlineData(1620f, 484.5f, 499.5f)]
+    public void A_grid_scales_its_cells_with_its_own_width_and_follows_a_resize(float width, float cellX, float cellY)
+    {
+        var canvas = NewCanvas();
+        var holder = GameObject.CreateUI("Holder", canvas.transform);
+        holder.rectTransform!.sizeDelta = new Vector2(1080f, 1600f);
+        var grid = GameObject.CreateUI("Grid", holder.transform);
+        grid.rectTransform!.sizeDelta = new Vector2(1080f, 1600f);
+        var layout = grid.AddComponent<CardGridLayout>();
+        var fix = grid.AddComponent<AutoFixCellSize>();
+        fix.grid = layout;
+        Host.Step();
+        Assert.Equal(new Vector2(323f, 333f), layout.cellSize);
+
+        // The window is resized: the grid is as wide as its holder again.
+        grid.rectTransform!.sizeDelta = new Vector2(width, 1600f);
+        Host.Step();
+        Assert.Equal(cellX, layout.cellSize.X, 3);
+        Assert.Equal(cellY, layout.cellSize.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    public void A_desktop_window_has_no_notch_so_the_panel_fills_the_screen_whichever_its_shape(int width, int height)
+    {
+        var canvas = NewCanvas();
+        var panel = GameObject.CreateUI("Panel", canvas.transform);
+        var rt = panel.rectTransform!;
+        rt.anchorMin = new Vector2(0.2f, 0.3f);
+        rt.anchorMax = new Vector2(0.6f, 0.7f);
+        var safe = panel.AddComponent<SafeArea>();
+        Assert.Equal((Vector2.Zero, Vector2.One), (rt.anchorMin, rt.anchorMax));
+
+        // Put off by hand, the anchors are set again only when the screen changes.
+        rt.anchorMin = new Vector2(0.1f, 0.1f);
+        Host.Step();
+        Assert.Equal(new Vector2(0.1f, 0.1f), rt.anchorMin);
+
+        Host.SetScreenSize(width, height);
+        Host.Step();
+        Assert.Equal((Vector2.Zero, Vector2.One), (rt.anchorMin, rt.anchorMax));
+        Assert.Equal(new Rect(0f, 0f, width, height), safe.lastSafeArea);
+        Assert.Equal(width > height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait, safe.lastOrientation);
+    }
+}
