@@ -6,7 +6,7 @@ namespace PixelTessel.Game;
 /// <summary>
 /// One artwork placed on an event scene: its own picture in full colour under its painting
 /// progress, locked until bought with coins or unlocked by watched advertisements. A click
-/// inside its box (its collider) opens it or its unlock popup.
+/// inside its box (its collider) goes to the event manager, which opens it or its unlock popup.
 /// </summary>
 public sealed class EventArt : Behaviour
 {
