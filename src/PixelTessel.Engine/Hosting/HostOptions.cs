@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>The system clipboard; null keeps the text in memory (headless hosts).</summary>
     public IClipboard? Clipboard { get; init; }
 
+    /// <summary>What differs between the desktops (folders, the file manager, quit requests, the folder lock); the running system's by default.</summary>
+    public IDesktopPlatform Platform { get; init; } = DesktopPlatform.ForThisMachine();
+
     /// <summary>True when no window exists (tests, benchmarks).</summary>
     public bool Headless { get; init; } = true;
 
