@@ -72,6 +72,7 @@ public sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(recording, textures, Text);
         windowCopy = WindowSubCopy.ForCurrentContext();
         direct = windowCopy is not null;
+        swappedWindow = WindowSize();
     }
 
     public TextRenderer Text { get; }
