@@ -76,6 +76,31 @@ public sealed class CoreInput : BaseInput
 
     public void SwitchZoomInSize(int px) => zoomInSize = defaultZoomInSize * 64f / Math.Max(1, px);
 
+    /// <summary>The painting screen's bars, which the whole artwork is framed clear of; the scene hands them in.</summary>
+    public ScreenBars? bars { get; set; }
+
+    /// <summary>Room left between the framed artwork and the bars, as a share of the screen's height.</summary>
+    public float frameMargin { get; set; } = 0.015f;
+
+    /// <summary>
+    /// Makes the whole artwork the zoomed-out view: as large as fits between the bars, centred
+    /// there, whatever its shape. The opening view and Home both go there.
+    /// </summary>
+    public void FrameArtwork()
+    {
+        if (spriteRenderer?.sprite is null || Screen.width <= 0 || Screen.height <= 0)
+        {
+            return;
+        }
+
+        var (c, e) = spriteRenderer.bounds;
+        var picture = Rect.MinMax(c.X - e.X, c.Y - e.Y, c.X + e.X, c.Y + e.Y);
+        var area = bars?.FreeArea(Screen.width, Screen.height) ?? new Rect(0f, 0f, Screen.width, Screen.height);
+        var (position, size) = ArtworkFraming.Fit(picture, area, Screen.width, Screen.height, frameMargin * Screen.height);
+        zoomOutSize = MathF.Max(size, zoomInSize);
+        initialCameraPosition = new Vector3(position, initialCameraPosition.Z);
+    }
+
     public void UpdateCursorColor(Color color)
     {
         if (paintCursorImage is not null)

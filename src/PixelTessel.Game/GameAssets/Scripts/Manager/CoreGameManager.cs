@@ -122,6 +122,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         }
 
         handler?.SwitchZoomInSize(spriteSize);
+        handler?.FrameArtwork();
         SetUpOverlay(sprite);
         InitArray();
         UpdateBorderByScale();
