@@ -88,6 +88,7 @@ public static class DesktopApp
                 ScreenWidth = view.PixelWidth,
                 ScreenHeight = view.PixelHeight,
                 Clipboard = new RaylibClipboard(),
+                DesktopReducesMotion = platform.ReducesMotion,
             });
             using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio, platform);
             using var textures = new GpuTextureCache();
