@@ -61,29 +61,59 @@ public class ArtworkFramingTests : GameTest
         Assert.Equal((tops + bottoms) / 2f, art.center.Y, 0);
     }
 
+    private void PressHome()
+    {
+        Game.Input.PressKey(Key.Home);
+        Game.StepSeconds(1f);
+    }
+
+    private static float CellPixelsOnScreen()
+    {
+        var (_, e) = Input.spriteRenderer!.bounds;
+        var cellWorld = 2f * e.Y / Input.spriteRenderer.sprite!.rect.height;
+        return cellWorld * Screen.height / (2f * Cam.orthographicSize);
+    }
+
+    /// <summary>
+    /// Home shows the artwork whole between the bars; one whose numbers read at that size opens
+    /// there too, a finer one opens closer (see below).
+    /// </summary>
     [Theory]
-    [InlineData(32, 32)]
-    [InlineData(40, 40)]
-    [InlineData(16, 48)]
-    [InlineData(128, 64)]
-    [InlineData(128, 16)]
-    public void The_artwork_opens_whole_between_the_bars(int width, int height)
+    [InlineData(32, 32, true)]
+    [InlineData(40, 40, true)]
+    [InlineData(16, 48, true)]
+    [InlineData(128, 64, false)]
+    [InlineData(128, 16, false)]
+    public void Home_shows_the_whole_artwork_between_the_bars(int width, int height, bool opensWhole)
     {
         Start(Shape("shape", width, height));
+        if (opensWhole)
+        {
+            AssertFramedBetweenTheBars();
+        }
+
+        var opening = (Cam.transform.position, Cam.orthographicSize);
+        Cam.orthographicSize = Input.zoomInSize;
+        Cam.transform.position += new Vector3(1f, 1f, 0f);
+        PressHome();
         AssertFramedBetweenTheBars();
+        Assert.Equal(opensWhole, opening.orthographicSize == Cam.orthographicSize);
     }
 
     [Fact]
-    public void Home_brings_back_the_framed_view_after_zooming_and_panning()
+    public void An_artwork_too_fine_to_read_whole_opens_where_its_numbers_read_on_its_first_cells()
     {
-        Start(Shape("wide", 96, 48));
-        var framed = (Cam.transform.position, Cam.orthographicSize);
-        Cam.orthographicSize = Input.zoomInSize;
-        Cam.transform.position += new Vector3(1f, 1f, 0f);
-        Game.Input.PressKey(Key.Home);
-        Game.StepSeconds(1f);
-        Assert.Equal(framed.orthographicSize, Cam.orthographicSize, 3);
-        Assert.Equal(framed.position.Y, Cam.transform.position.Y, 3);
+        Start(Shape("fine", 128, 96));
+        Assert.True(CellPixelsOnScreen() >= Input.readableCellPixels - 0.01f, $"cells are {CellPixelsOnScreen():0.0} pixels");
+
+        // Red, the first colour, starts at the top-left cell.
+        var first = Core.PixelToWorld(new Vector2(0.5f, 95.5f));
+        var at = Cam.WorldToScreenPoint(first);
+        var free = Input.bars!.FreeArea(Screen.width, Screen.height);
+        Assert.True(free.Contains(new Vector2(at.X, at.Y)), $"the first cell is at {at}, outside the room between the bars {free}");
+
+        PressHome();
         AssertFramedBetweenTheBars();
+        Assert.True(CellPixelsOnScreen() < Input.readableCellPixels);
     }
 }
