@@ -223,7 +223,8 @@ public class EventSceneTests : EventGameTest
         ClickArt(art);
         Assert.Equal(UIManager.previewUIIndex, Ui.ShownScreen);
         Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
-        Assert.Equal(InputHandler.Instance!.GetWinCameraPosition(), Cam.transform.position);
+        var square = ShownRects.OnScreen(Cam, DecorManager.Instance!.GetBackgroundArea());
+        Assert.True(square.xMin >= 0f && square.xMax <= Screen.width && square.yMin >= 0f && square.yMax <= Screen.height, $"the picture {square} is not all in view");
 
         Ui.BackMenuFromPreview();
         Game.Step();

@@ -11,27 +11,6 @@ public class ArtworkFramingTests : GameTest
 
     private static CoreInput Input => InputHandler.Instance!.coreInput!;
 
-    /// <summary>Every shown screen rectangle of a bar and its parts (badges stand out of their buttons).</summary>
-    private static IEnumerable<Rect> ShownRects(Transform t)
-    {
-        if (t is RectTransform rt)
-        {
-            yield return rt.GetScreenRect();
-        }
-
-        for (var i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i);
-            if (child.gameObject.activeSelf)
-            {
-                foreach (var r in ShownRects(child))
-                {
-                    yield return r;
-                }
-            }
-        }
-    }
-
     private static Rect ArtworkOnScreen()
     {
         var (c, e) = Input.spriteRenderer!.bounds;
@@ -48,9 +27,9 @@ public class ArtworkFramingTests : GameTest
         var boosters = SceneManager.FindComponent<BoosterBar>(includeInactive: true)!.transform;
         var screen = boosters.parent!;
         var art = ArtworkOnScreen();
-        var bottoms = new[] { boosters, screen.Find("PaletteBar")! }.SelectMany(ShownRects).Max(r => r.yMax);
+        var bottoms = new[] { boosters, screen.Find("PaletteBar")! }.SelectMany(ShownRects.Of).Max(r => r.yMax);
         var tops = new[] { screen.Find("BackButton")!, screen.Find("TitleBar")!, screen.Find("SparkleButton")!, PlayerManager.Instance!.freeGoldButton! }
-            .SelectMany(ShownRects).Min(r => r.yMin);
+            .SelectMany(ShownRects.Of).Min(r => r.yMin);
         Assert.True(art.yMin > bottoms, $"the artwork's bottom {art.yMin} is under the bars, which reach {bottoms}");
         Assert.True(art.yMax < tops, $"the artwork's top {art.yMax} is under the title row, which starts at {tops}");
         Assert.True(art.xMin >= 0f && art.xMax <= Screen.width, $"the artwork {art} runs off the screen's sides");

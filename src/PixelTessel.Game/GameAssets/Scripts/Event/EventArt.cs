@@ -14,7 +14,6 @@ public sealed class EventArt : Behaviour
     [Resolved] private CoreGameManager painting = null!;
     [Resolved] private DecorManager decor = null!;
     [Resolved] private EventGameManager events = null!;
-    [Resolved] private InputHandler inputHandler = null!;
     [Resolved] private UIManager ui = null!;
 
     public TesselSO? tesselSO { get; set; }
@@ -132,7 +131,7 @@ public sealed class EventArt : Behaviour
         events.currentEventGame?.gameObject.SetActive(false);
         if (tesselSO.isDone)
         {
-            FinishedPreview.Open(screens, inputHandler, decor);
+            FinishedPreview.Open(screens, decor);
         }
     }
 

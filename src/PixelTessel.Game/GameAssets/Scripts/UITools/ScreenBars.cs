@@ -13,17 +13,20 @@ public sealed class ScreenBars
 
     public List<RectTransform> bottom { get; } = [];
 
-    /// <summary>The part of the screen between the lowest top bar and the highest bottom bar, in screen pixels.</summary>
+    /// <summary>
+    /// The part of the screen between the lowest top bar and the highest bottom bar, in screen
+    /// pixels. A bar switched off (another phase's panel) takes no room.
+    /// </summary>
     public Rect FreeArea(float screenWidth, float screenHeight)
     {
         var low = 0f;
-        foreach (var bar in bottom)
+        foreach (var bar in bottom.Where(b => b.gameObject.activeSelf))
         {
             low = MathF.Max(low, Extent(bar).yMax);
         }
 
         var high = screenHeight;
-        foreach (var bar in top)
+        foreach (var bar in top.Where(b => b.gameObject.activeSelf))
         {
             high = MathF.Min(high, Extent(bar).yMin);
         }
