@@ -14,7 +14,6 @@ public sealed class EventArt : Behaviour
     [Resolved] private CoreGameManager painting = null!;
     [Resolved] private DecorManager decor = null!;
     [Resolved] private EventGameManager events = null!;
-    [Resolved] private InputHandler inputHandler = null!;
     [Resolved] private UIManager ui = null!;
 
     /// <summary>The template's entry this artwork shows: its record and its lock state, which the event progress rules on.</summary>
@@ -134,7 +133,7 @@ public sealed class EventArt : Behaviour
         events.currentEventGame?.gameObject.SetActive(false);
         if (tesselSO.isDone)
         {
-            FinishedPreview.Open(screens, inputHandler, decor);
+            FinishedPreview.Open(screens, decor);
         }
     }
 
