@@ -33,6 +33,18 @@ public static class ArtworkShaderContract
     public const string SparkleOn = "_SparkleOn";
     public const string SparkleTex = "_SparkleTex";
 
+    /// <summary>1 in the symbols mode: the cells wear their colour's symbol and the highlight is striped.</summary>
+    public const string SymbolsOn = "_SymbolsOn";
+
+    /// <summary>The symbol shapes, one row of tiles (see <c>CellSymbols</c>).</summary>
+    public const string SymbolAtlas = "_SymbolAtlas";
+
+    /// <summary>256 × 1, one byte per palette number (its low 8 bits): its symbol + 1, 0 for none.</summary>
+    public const string SymbolMap = "_SymbolMap";
+
+    /// <summary>(tiles in the symbol atlas, 0, 0, 0).</summary>
+    public const string SymbolCount = "_SymbolCount";
+
     /// <summary>No colour highlighted.</summary>
     public const float NoSelection = -1f;
 
@@ -47,12 +59,12 @@ public static class ArtworkShaderContract
     /// <summary>The float parameters, in the order the backend binds them.</summary>
     public static readonly IReadOnlyList<string> FloatParameters =
     [
-        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, BlinkDepth, SparkleOn,
+        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, BlinkDepth, SparkleOn, SymbolsOn,
     ];
 
-    public static readonly IReadOnlyList<string> VectorParameters = [TextureSize, AtlasSize];
+    public static readonly IReadOnlyList<string> VectorParameters = [TextureSize, AtlasSize, SymbolCount];
 
-    public static readonly IReadOnlyList<string> TextureParameters = [IndexTex, NumberAtlas, ArtworkMask, SparkleTex];
+    public static readonly IReadOnlyList<string> TextureParameters = [IndexTex, NumberAtlas, ArtworkMask, SparkleTex, SymbolAtlas, SymbolMap];
 
     /// <summary>The value a float parameter has while the material was never given one.</summary>
     public static float DefaultOf(string floatParameter) => floatParameter switch

@@ -42,6 +42,9 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     public SettingButtonUI? vibrationButton { get; set; }
 
+    /// <summary>The symbols mode's switch.</summary>
+    public SettingButtonUI? symbolsButton { get; set; }
+
     /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
     public SettingButtonUI? nightButton { get; set; }
 
@@ -61,6 +64,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Follow(gameSettings.sound);
         musicButton?.Follow(gameSettings.music);
         vibrationButton?.Follow(gameSettings.vibration);
+        symbolsButton?.Follow(gameSettings.symbols);
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
             if (schemeLabel is not null)
@@ -76,10 +80,10 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         base.OnDestroy();
     }
 
-    /// <summary>Takes the saved settings and applies them to the audio groups.</summary>
-    public void Apply(bool sound, bool music, bool vibration)
+    /// <summary>Takes the saved settings and applies them to the audio groups; the symbols mode stays as it is unless given.</summary>
+    public void Apply(bool sound, bool music, bool vibration, bool? symbols = null)
     {
-        gameSettings.ReadFrom(new PlayerData { sound = sound, music = music, vibration = vibration });
+        gameSettings.ReadFrom(new PlayerData { sound = sound, music = music, vibration = vibration, symbols = symbols ?? gameSettings.symbols.Value });
 
         // An unchanged value raises nothing, and the groups must match the saved state either way.
         audioManager.SwitchSfxVolume(sound);
@@ -91,6 +95,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     public void OnMusicButton() => Flip(gameSettings.music);
 
     public void OnVibrationButton() => Flip(gameSettings.vibration);
+
+    public void OnSymbolsButton() => Flip(gameSettings.symbols);
 
     /// <summary>The switch follows the value and the audio applies it; the button sound is already silent when sound was just switched off.</summary>
     private void Flip(Bindable<bool> setting)
@@ -119,6 +125,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Show(sound);
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
+        symbolsButton?.Show(gameSettings.symbols.Value);
         nightButton?.Show(UiTheme.night);
     }
 

@@ -5,7 +5,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, the night theme and the desktop's mouse scheme;
+/// The settings popup: sound, music and vibration switches, the night theme, the symbols mode and the desktop's mouse scheme;
 /// and the gear on the gallery that opens it.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -16,19 +16,20 @@ public static class SettingsPopupBuilder
 
     public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
     {
-        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1030f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1160f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        const float top = 285f;
+        const float top = 350f;
         var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
         var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, top - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
+        var symbols = Switch(card, "Symbols", "SYMBOLS", top - 4.2f * RowHeight, settings.OnSymbolsButton);
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -265f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         // The popup is built hidden: an inactive label is still the one to write on.
         var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -39,6 +40,7 @@ public static class SettingsPopupBuilder
         settings.musicButton = music;
         settings.vibrationButton = vibration;
         settings.nightButton = night;
+        settings.symbolsButton = symbols;
         return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel, close);
     }
 
