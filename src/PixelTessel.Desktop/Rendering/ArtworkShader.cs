@@ -29,6 +29,7 @@ public sealed class ArtworkShader : IDisposable
     private static readonly string[] Uniforms = ArtworkShaderContract.FloatParameters
         .Concat(ArtworkShaderContract.VectorParameters)
         .Concat(ArtworkShaderContract.TextureParameters)
+        .Concat(ArtworkShaderContract.FloatArrayParameters)
         .Concat(["uHasSparkleTex", "uHasMask", "uTime", "uAtlasPixels"])
         .ToArray();
 
@@ -90,7 +91,14 @@ public sealed class ArtworkShader : IDisposable
 
         var size = TextureSize(material);
         p.SetVec4(ArtworkShaderContract.TextureSize, new Vector4(size.X, size.Y, 0f, 0f));
-        p.SetVec4(ArtworkShaderContract.SymbolCount, material.GetVector(ArtworkShaderContract.SymbolCount));
+        foreach (var name in ArtworkShaderContract.FloatArrayParameters)
+        {
+            if (material.GetFloatArray(name) is { } values)
+            {
+                p.SetFloats(name, values);
+            }
+        }
+
         var atlasSize = material.HasProperty(ArtworkShaderContract.AtlasSize) ? material.GetVector(ArtworkShaderContract.AtlasSize) : ArtworkShaderContract.DefaultAtlasSize;
         p.SetVec4(ArtworkShaderContract.AtlasSize, new Vector4(atlasSize.X, atlasSize.Y, 0f, 0f));
         p.SetFloat("uTime", time);
@@ -105,8 +113,6 @@ public sealed class ArtworkShader : IDisposable
         var sparkle = material.GetTexture(ArtworkShaderContract.SparkleTex);
         p.SetFloat("uHasSparkleTex", sparkle is null ? 0f : 1f);
         BindTexture(p, ArtworkShaderContract.SparkleTex, sparkle, textures);
-        BindTexture(p, ArtworkShaderContract.SymbolAtlas, material.GetTexture(ArtworkShaderContract.SymbolAtlas), textures);
-        BindTexture(p, ArtworkShaderContract.SymbolMap, material.GetTexture(ArtworkShaderContract.SymbolMap), textures);
     }
 
     /// <summary>The cell grid the program divides the artwork into: the contract's size, or the numbers' texture.</summary>

@@ -306,9 +306,8 @@ public static class ShaderSources
         uniform float _BlinkDepth;
         uniform float _SparkleOn;
         uniform float _SymbolsOn;
-        uniform sampler2D _SymbolAtlas;
-        uniform sampler2D _SymbolMap;
-        uniform vec4 _SymbolCount;
+        uniform float _SymbolOf[256];
+        uniform float _SymbolRows[SYMBOL_ROWS];
         uniform float uHasSparkleTex;
         uniform float uHasMask;
         uniform float uTime;
@@ -337,20 +336,22 @@ public static class ShaderSources
             return texture(_NumberAtlas, px / uAtlasPixels).a;
         }
 
-        // Symbol k of the strip at tileUv, averaged over four taps across the screen footprint:
-        // the strip is drawn large and shown at a few pixels.
+        // One pixel of symbol k's bitmap (16 rows of 16 bits); 0 outside it.
+        float symbolBit(float k, vec2 uv)
+        {
+            if (any(lessThan(uv, vec2(0.0))) || any(greaterThanEqual(uv, vec2(1.0)))) return 0.0;
+            ivec2 p = ivec2(floor(uv * 16.0));
+            int row = int(_SymbolRows[int(k) * 16 + p.y] + 0.5);
+            return float((row >> p.x) & 1);
+        }
+
+        // The symbol's ink at tileUv, averaged over four taps across the screen footprint:
+        // the bitmap is finer than the few pixels it is shown at.
         float symbolInk(float k, vec2 tileUv, vec2 footprint)
         {
-            float count = max(_SymbolCount.x, 1.0);
             vec2 d = footprint * 0.25;
-            float ink = 0.0;
-            for (int i = 0; i < 4; i++)
-            {
-                vec2 o = vec2(i == 0 || i == 2 ? -d.x : d.x, i < 2 ? -d.y : d.y);
-                vec2 uv = clamp(tileUv + o, 0.0, 1.0);
-                ink += texture(_SymbolAtlas, vec2((k + uv.x) / count, uv.y)).a;
-            }
-            return ink * 0.25;
+            return 0.25 * (symbolBit(k, tileUv + vec2(-d.x, -d.y)) + symbolBit(k, tileUv + vec2(d.x, -d.y))
+                + symbolBit(k, tileUv + vec2(-d.x, d.y)) + symbolBit(k, tileUv + vec2(d.x, d.y)));
         }
 
         vec2 tileOf(float k)
@@ -458,17 +459,14 @@ public static class ShaderSources
                 {
                     // Alone in the cell while it is too small for its number (from about 5 pixels),
                     // then in the lower right corner beside it.
-                    float sym = floor(texelFetch(_SymbolMap, ivec2(int(mod(n, 256.0)), 0), 0).r * 255.0 + 0.5) - 1.0;
+                    float sym = _SymbolOf[int(mod(n, 256.0))] - 1.0;
                     float shown = smoothstep(4.0, 6.0, pxPerCell);
                     if (sym >= 0.0 && shown > 0.0)
                     {
                         float scale = mix(0.9, 0.42, legible);
                         vec2 centre = mix(vec2(0.5), vec2(0.76, 0.25), legible);
                         vec2 symbolUv = 0.5 + (f - centre) / scale;
-                        if (all(greaterThanEqual(symbolUv, vec2(0.0))) && all(lessThanEqual(symbolUv, vec2(1.0))))
-                        {
-                            col = mix(col, inkColour, symbolInk(sym, symbolUv, cellFootprint / scale) * shown);
-                        }
+                        col = mix(col, inkColour, symbolInk(sym, symbolUv, cellFootprint / scale) * shown);
                     }
                 }
         #endif
@@ -507,7 +505,8 @@ public static class ShaderSources
     /// every branch of a program for every pixel, so a part switched off by a uniform still costs.
     /// </summary>
     public static string ArtworkVariant(bool borders, bool numbers, bool sparkle, bool symbols = true) =>
-        WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n") + (symbols ? "" : "#define NO_SYMBOLS\n"));
+        WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n") + (symbols ? "" : "#define NO_SYMBOLS\n")
+            + $"#define SYMBOL_ROWS {PixelTessel.Game.CellSymbols.Count * PixelTessel.Game.CellSymbols.Rows}\n");
 
     /// <summary>The UI program for one mode: plain, sharp or shape.</summary>
     public static string UiVariant(int mode) =>

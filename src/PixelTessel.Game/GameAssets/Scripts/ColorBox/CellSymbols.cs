@@ -6,20 +6,19 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The shapes the symbols mode gives the colours, for players who cannot tell some swatches
 /// apart: one drawing of each, read by the palette buttons (a sprite per shape) and by the
-/// artwork shader (one strip of tiles). Simple, heavy shapes, so they read at a few pixels.
+/// artwork shader (a small bitmap of each). Simple, heavy shapes, so they read at a few pixels.
 /// </summary>
 public static class CellSymbols
 {
     /// <summary>Filled and hollow circle, square, triangle and diamond, a plus, a cross, a low triangle and two bars.</summary>
     public const int Count = 12;
 
-    /// <summary>Pixels a tile of the shader's strip is wide and high.</summary>
-    public const int TileSize = 32;
+    /// <summary>The side of a symbol's bitmap in the artwork shader.</summary>
+    public const int Rows = 16;
 
     private const int Supersample = 4;
     private const float Stroke = 0.14f;
 
-    private static readonly PerRun<Texture2D?> strip = new(null);
     private static readonly PerRun<Sprite?[]?> sprites = new(null);
 
     /// <summary>How much of the point (u, v) of a unit tile (y up) symbol <paramref name="symbol"/> covers: 0 or 1.</summary>
@@ -90,8 +89,30 @@ public static class CellSymbols
         return hits / (float)(Supersample * Supersample);
     }
 
-    /// <summary>Every symbol side by side in one row of tiles, white ink on clear (symbol k is tile k from the left).</summary>
-    public static Texture2D Strip() => strip.Value ??= DrawStrip();
+    /// <summary>
+    /// Every symbol as <see cref="Rows"/> rows of <see cref="Rows"/> bits (bit x of a row is pixel x
+    /// from the left, the bottom row first), symbol k from entry k × <see cref="Rows"/>: what the
+    /// artwork shader draws the cells' symbols from.
+    /// </summary>
+    public static float[] RowBits()
+    {
+        var rows = new float[Count * Rows];
+        for (var k = 0; k < Count; k++)
+        {
+            for (var y = 0; y < Rows; y++)
+            {
+                var bits = 0;
+                for (var x = 0; x < Rows; x++)
+                {
+                    bits |= Coverage(k, x, y, Rows) >= 0.5f ? 1 << x : 0;
+                }
+
+                rows[k * Rows + y] = bits;
+            }
+        }
+
+        return rows;
+    }
 
     /// <summary>One symbol as a white sprite, for a palette button to tint.</summary>
     public static Sprite Sprite(int symbol)
@@ -99,23 +120,6 @@ public static class CellSymbols
         var k = Math.Clamp(symbol, 0, Count - 1);
         var made = sprites.Value ??= new Sprite?[Count];
         return made[k] ??= DrawSprite(k, 64);
-    }
-
-    private static Texture2D DrawStrip()
-    {
-        var texture = new Texture2D(Count * TileSize, TileSize)
-        {
-            name = "CellSymbols",
-            filterMode = FilterMode.Bilinear,
-            wrapMode = TextureWrapMode.Clamp,
-        };
-        for (var k = 0; k < Count; k++)
-        {
-            Paint(texture, k, k * TileSize, TileSize);
-        }
-
-        texture.Apply();
-        return texture;
     }
 
     private static Sprite DrawSprite(int symbol, int size)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game;
@@ -8,7 +7,7 @@ public sealed partial class CoreGameManager
 {
     [Resolved] private SettingManager settingManager = null!;
 
-    private Texture2D? symbolMap;
+    private readonly float[] symbolOf = new float[ArtworkShaderContract.SymbolSlots];
 
     /// <summary>The symbol each palette colour wears (entry k − 1 for number k); made at every game start.</summary>
     public IReadOnlyList<int> paletteSymbols { get; private set; } = Array.Empty<int>();
@@ -28,15 +27,14 @@ public sealed partial class CoreGameManager
     private void BindSymbols()
     {
         paletteSymbols = PaletteSymbols.Assign(colorArray);
-        symbolMap = SymbolMapTexture(paletteSymbols, symbolMap);
         if (grayScaleMaterial is null)
         {
             return;
         }
 
-        grayScaleMaterial.SetTexture(ArtworkShaderContract.SymbolAtlas, CellSymbols.Strip());
-        grayScaleMaterial.SetTexture(ArtworkShaderContract.SymbolMap, symbolMap);
-        grayScaleMaterial.SetVector(ArtworkShaderContract.SymbolCount, new Vector4(CellSymbols.Count, 0f, 0f, 0f));
+        FillSymbolSlots(paletteSymbols, symbolOf);
+        grayScaleMaterial.SetFloatArray(ArtworkShaderContract.SymbolOf, symbolOf);
+        grayScaleMaterial.SetFloatArray(ArtworkShaderContract.SymbolRows, CellSymbols.RowBits());
         ShowSymbols(symbolsShown);
     }
 
@@ -53,20 +51,13 @@ public sealed partial class CoreGameManager
         }
     }
 
-    /// <summary>One byte per number's low 8 bits, as the index texture carries it: its symbol + 1.</summary>
-    public static Texture2D SymbolMapTexture(IReadOnlyList<int> symbols, Texture2D? reuse)
+    /// <summary>Slot k (a number's low 8 bits, as the index texture carries it) holds that number's symbol + 1; 0 for none.</summary>
+    public static void FillSymbolSlots(IReadOnlyList<int> symbols, float[] slots)
     {
-        var texture = reuse is { format: TextureFormat.R8, width: 256, height: 1 }
-            ? reuse
-            : new Texture2D(256, 1, TextureFormat.R8) { name = "symbols", filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
-        var bytes = texture.Bytes;
-        Array.Clear(bytes);
+        Array.Clear(slots);
         for (var k = 0; k < symbols.Count; k++)
         {
-            bytes[(k + 1) & 0xFF] = (byte)(symbols[k] + 1);
+            slots[(k + 1) % slots.Length] = symbols[k] + 1;
         }
-
-        texture.Apply();
-        return texture;
     }
 }
