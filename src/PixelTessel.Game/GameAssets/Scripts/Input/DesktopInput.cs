@@ -294,6 +294,20 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
             .OnUpdate(() => painting.UpdateBorderByScale());
     }
 
+    /// <summary>Glides the view's centre to a world point at the Home key's pace, held within the artwork's edges.</summary>
+    public void GlideTo(Vector3 target)
+    {
+        var cam = Cam;
+        var input = coreInput;
+        if (cam is null || input is null)
+        {
+            return;
+        }
+
+        StopCameraTweens(cam);
+        cam.transform.TweenMove(target, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject).OnComplete(input.ClampCamera);
+    }
+
     /// <summary>Pans at the keyboard's speed in a direction (x right, y up), for one frame.</summary>
     public void PanWithKeys(Vector2 direction)
     {

@@ -6,7 +6,7 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets
 /// pick colours, Tab walks the unfinished ones, + and - zoom, arrows or WASD pan, Home fits the
-/// artwork, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
+/// artwork, N goes to the selected colour's next cell, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
 /// scene takes the same zoom, pan and Home keys.
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
@@ -24,6 +24,10 @@ public sealed class KeyboardShortcuts : Behaviour
         ("1-9, 0", "colour 1 to 10"),
         ("[ AND ]", "previous / next"),
         ("TAB, SHIFT+TAB", "cycle colours"),
+        ("N, EDGE ARROW", "find the colour"),
+        ("BADGES", "cells left"),
+        ("RINGS", "last few cells"),
+        ("SYMBOLS", "shape per colour"),
         (string.Join(", ", Boosters.All.Select(b => b.Key.ToString())), string.Join(", ", Boosters.All.Select(b => b.HelpName))),
         ("ESC", "back / close popup"),
         ("F11", "full screen"),
@@ -44,6 +48,9 @@ public sealed class KeyboardShortcuts : Behaviour
     [Resolved] private UIManager ui = null!;
 
     public HelpOverlayUI? helpOverlay { get; set; }
+
+    /// <summary>The arrow toward the selected colour's cells; N moves the view to the next one.</summary>
+    public ColourLocatorArrow? locator { get; set; }
 
     protected override void Update()
     {
@@ -89,6 +96,11 @@ public sealed class KeyboardShortcuts : Behaviour
 
         PickColour();
         UseBoosters();
+        if (InputDevices.GetKeyDown(Key.N))
+        {
+            locator?.GoToNext();
+        }
+
         SteerCamera(desktop);
     }
 
