@@ -25,7 +25,8 @@ public static class PaintingAidsBuilder
         UiFactory.Panelled(pill, UiPalette.Panel, 32f);
         var label = UiFactory.Label("Text", pill, CellsLeftTotal.Caption(0), 28f, UiPalette.Ink, bold: true);
         label.raycastTarget = false;
-        var total = pill.gameObject.AddComponent<CellsLeftTotal>();
+        // The pill hides once nothing is left; its component lives beside it so it keeps counting.
+        var total = UiFactory.Rect("CellsLeftAid", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<CellsLeftTotal>();
         total.label = label;
         total.pill = pill.gameObject;
 
