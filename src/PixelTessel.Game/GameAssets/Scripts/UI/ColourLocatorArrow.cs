@@ -11,8 +11,8 @@ namespace PixelTessel.Game;
 /// </summary>
 public sealed class ColourLocatorArrow : Behaviour
 {
-    /// <summary>Canvas units between the arrow's centre and the clear part's edge.</summary>
-    public const float EdgeMargin = 80f;
+    /// <summary>Canvas units between the arrow's centre and the clear part's edge: room for its point and the badges of the bars.</summary>
+    public const float EdgeMargin = 130f;
 
     /// <summary>Canvas units from the arrow's centre to its point.</summary>
     public const float PointerRadius = 58f;
