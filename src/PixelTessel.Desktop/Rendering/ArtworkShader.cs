@@ -9,8 +9,8 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// Binds an artwork material's parameters to the overlay program, in the variant that leaves out
 /// what the frame cannot show: cell borders below 3 pixels a cell or fully zoomed out, numbers
-/// below 8 pixels a cell (both fade in from there), the sparkle while it is off, the symbols while
-/// their mode is off or below 4 pixels a cell. A variant gives the same pixels as the whole
+/// below 8 pixels a cell (both fade in from there), the sparkle while it is off, the symbols and the
+/// striped highlight while their mode is off. A variant gives the same pixels as the whole
 /// program at that zoom and state; variants are linked on first use.
 /// </summary>
 public sealed class ArtworkShader : IDisposable
@@ -22,9 +22,6 @@ public sealed class ArtworkShader : IDisposable
 
     /// <summary>Pixels a cell below which no number shows (their fade starts there).</summary>
     public const float NumbersFrom = 8f;
-
-    /// <summary>Pixels a cell below which no symbol shows (they fade in from there).</summary>
-    public const float SymbolsFrom = 4f;
 
     private static readonly string[] Uniforms = ArtworkShaderContract.FloatParameters
         .Concat(ArtworkShaderContract.VectorParameters)
@@ -54,7 +51,7 @@ public sealed class ArtworkShader : IDisposable
     /// <summary>Which parts an artwork drawn at <paramref name="pixelsPerCell"/> on screen needs.</summary>
     public static (bool borders, bool numbers, bool sparkle, bool symbols) PartsFor(Material material, float pixelsPerCell) =>
         (pixelsPerCell >= BordersFrom && ZoomedIn(material), pixelsPerCell >= NumbersFrom, material.GetFloat(ArtworkShaderContract.SparkleOn) > 0.5f,
-            material.GetFloat(ArtworkShaderContract.SymbolsOn) > 0.5f && pixelsPerCell >= SymbolsFrom);
+            material.GetFloat(ArtworkShaderContract.SymbolsOn) > 0.5f);
 
     /// <summary>The program's own test: borders fade in with the zoom, and none show fully zoomed out.</summary>
     private static bool ZoomedIn(Material material)
