@@ -1,24 +1,30 @@
 #!/usr/bin/env bash
 # Sets this game's photo pipeline beside pngquant and ImageMagick on the same real photographs:
-# the colour test photos that Debian's python3-skimage package ships (fetched here with
-# apt-get download, never committed). For each photo it reports the time per image and the
-# mean colour error (Oklab distance x 100) of the 128 x 128, 32-colour result against the
-# unquantized 128 x 128 image the same tool scaled.
+# the test photos that Debian's python3-skimage package ships (fetched here with apt-get
+# download, never committed), grass and gravel among them for foliage and rocks. Every tool
+# reduces the same unquantized grid (128 cells on the photo's longer side, our averaging) to 32
+# colours. For each photo and tool it reports the time per image, the mean and 95th-percentile
+# CIEDE2000 difference and the mean Oklab distance (x 100) against that grid, and the lone cells
+# of the result (cells whose four neighbours all carry another colour); then the mean of each
+# column over all photos.
 #
-#   tools/photo-bench.sh [WORK_FOLDER]      needs: apt-get, dpkg-deb, pngquant, imagemagick
+#   tools/photo-bench.sh [WORK_FOLDER]      needs: apt-get, dpkg-deb; installs pngquant and imagemagick
+#   RUNS=5 tools/photo-bench.sh             fewer timed runs (15 by default)
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
 work=${1:-${TMPDIR:-/tmp}/pixel-tessel-photo-bench}
-photos=(astronaut.png chelsea.png coffee.png motorcycle_left.png rocket.jpg hubble_deep_field.jpg retina.jpg ihc.png)
-runs=15
+photos=(astronaut.png chelsea.png coffee.png motorcycle_left.png rocket.jpg hubble_deep_field.jpg retina.jpg ihc.png grass.png gravel.png)
+runs=${RUNS:-15}
 
-for tool in pngquant dpkg-deb apt-get; do
-    command -v "$tool" >/dev/null || { echo "$tool is missing (apt-get install pngquant imagemagick)" >&2; exit 1; }
+for tool in dpkg-deb apt-get; do
+    command -v "$tool" >/dev/null || { echo "$tool is missing" >&2; exit 1; }
 done
+if ! command -v pngquant >/dev/null || ! command -v convert-im6.q16 >/dev/null; then
+    apt-get install -y pngquant imagemagick >/dev/null || { apt-get update >/dev/null && apt-get install -y pngquant imagemagick >/dev/null; }
+fi
 # Debian's own ImageMagick 6, called by its full name so no wrapper earlier on the PATH stands in.
-magick=$(command -v convert-im6.q16 || true)
-[ -n "$magick" ] || { echo "ImageMagick is missing (apt-get install imagemagick)" >&2; exit 1; }
+magick=$(command -v convert-im6.q16)
 
 mkdir -p "$work/deb" "$work/out"
 (
@@ -43,30 +49,42 @@ median_ms() {
     printf '%s\n' "${times[@]}" | sort -n | awk -v n="$runs" 'NR == int(n / 2) + 1 { printf "%.1f", $1 / 1000 }'
 }
 
+tools=("This game, k-means" "This game, Best colours" "This game, Best colours + cleanup" \
+    "pngquant" "pngquant --nofs" "ImageMagick" "ImageMagick -dither None")
+rows=$(mktemp)
 ours=$(bench pipeline "$work/out" "${inputs[@]}")
-echo "| Photo | Size | This game, k-means | This game, Best colours | pngquant 2.17 | pngquant --nofs | ImageMagick -colors 32 |"
-echo "|---|---|---|---|---|---|---|"
+echo "| Photo | Grid | Tool | Time | ΔE00 mean | ΔE00 p95 | Oklab × 100 | Lone cells |"
+echo "|---|---|---|---|---|---|---|---|"
 for p in "${photos[@]}"; do
     name=${p%.*}
-    src="$data/$p"
     out="$work/out/$name"
-    size=$(identify-im6.q16 -format "%wx%h" "$src")
-    read -r _ ms_k ms_b <<<"$(grep -P "^$name\t" <<<"$ours")"
-    err_k=$(bench error "$out-ref.png" "$out-kmeans.png")
-    err_b=$(bench error "$out-ref.png" "$out-best.png")
+    ref="$out-ref.png"
+    grid=$(identify-im6.q16 -format "%wx%h" "$ref")
+    read -r _ ms_k ms_b ms_c <<<"$(grep -P "^$name\t" <<<"$ours")"
 
-    # pngquant only reduces colours: it gets our unquantized 128 x 128 grid.
-    ms_q=$(median_ms pngquant 32 --force --output "$out-pngquant.png" "$out-ref.png")
-    ms_qn=$(median_ms pngquant 32 --nofs --force --output "$out-pngquant-nofs.png" "$out-ref.png")
-    err_q=$(bench error "$out-ref.png" "$out-pngquant.png")
-    err_qn=$(bench error "$out-ref.png" "$out-pngquant-nofs.png")
+    # pngquant and ImageMagick only reduce colours here: both get our unquantized grid.
+    ms_q=$(median_ms pngquant 32 --force --output "$out-pngquant.png" "$ref")
+    ms_qn=$(median_ms pngquant 32 --nofs --force --output "$out-pngquant-nofs.png" "$ref")
+    ms_m=$(median_ms "$magick" "$ref" -colors 32 "PNG32:$out-im.png")
+    ms_mn=$(median_ms "$magick" "$ref" -dither None -colors 32 "PNG32:$out-im-nodither.png")
 
-    # ImageMagick scales and reduces in one call; it is measured against its own scaling.
-    "$magick" "$src" -resize '128x128!' -alpha off "PNG32:$out-im-ref.png"
-    ms_m=$(median_ms "$magick" "$src" -resize '128x128!' -colors 32 -alpha off "PNG32:$out-im.png")
-    err_m=$(bench error "$out-im-ref.png" "$out-im.png")
-
-    echo "| $name | $size | $ms_k ms, $err_k | $ms_b ms, $err_b | $ms_q ms, $err_q | $ms_qn ms, $err_qn | $ms_m ms, $err_m |"
+    results=("$out-kmeans.png" "$out-best.png" "$out-clean.png" "$out-pngquant.png" "$out-pngquant-nofs.png" "$out-im.png" "$out-im-nodither.png")
+    times=("$ms_k" "$ms_b" "$ms_c" "$ms_q" "$ms_qn" "$ms_m" "$ms_mn")
+    for i in "${!tools[@]}"; do
+        read -r de de95 ok lone <<<"$(bench error "$ref" "${results[$i]}")"
+        printf '%s\t%s\t%s\t%s\t%s\t%s\n' "${tools[$i]}" "${times[$i]}" "$de" "$de95" "$ok" "$lone" >>"$rows"
+        echo "| $name | $grid | ${tools[$i]} | ${times[$i]} ms | $de | $de95 | $ok | $lone |"
+    done
 done
+echo
+echo "Mean over the ${#photos[@]} photos (our times are in-process: read, decode, shrink, reduce, write the PNG; the others are whole process runs):"
+echo
+echo "| Tool | Time | ΔE00 mean | ΔE00 p95 | Oklab × 100 | Lone cells |"
+echo "|---|---|---|---|---|---|"
+for tool in "${tools[@]}"; do
+    awk -F'\t' -v t="$tool" '$1 == t { n++; for (i = 2; i <= 6; i++) s[i] += $i }
+        END { printf "| %s | %.1f ms | %.2f | %.2f | %.3f | %.0f |\n", t, s[2] / n, s[3] / n, s[4] / n, s[5] / n, s[6] / n }' "$rows"
+done
+rm -f "$rows"
 echo
 echo "Peak memory of one import above idle (${photos[0]}): $(bench memory "${inputs[0]}") MB"

@@ -87,4 +87,20 @@ public class PhotoImportBenchmarks
         var grid = PhotoResampler.Resample(loaded, CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.GridSize);
         return MobileCameraPixelate.Quantize(grid, PhotoImportChoice.Default with { PaletteSeed = 1 });
     }
+
+    /// <summary>The preview as it opens: the crop shrunk, Best colours, and the lone cells cleaned up.</summary>
+    [Benchmark]
+    public Color32[] PreviewRedrawCleanedUp()
+    {
+        var grid = PhotoResampler.Resample(loaded, CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.GridSize);
+        return MobileCameraPixelate.Quantize(grid, PreviewDefaults);
+    }
+
+    /// <summary>A whole import with the preview's defaults: the decode, then the square, Best colours, the cleanup, PNG, sprite and card.</summary>
+    [Benchmark]
+    public Sprite? WholeImportCleanedUp() =>
+        pixelate.Process(PhotoDecoder.Load(photoPath, MobileCameraPixelate.MaxPhotoSize), PreviewDefaults);
+
+    private PhotoImportChoice PreviewDefaults =>
+        new PhotoImportChoice(CropSquare.Centred(loaded.width, loaded.height), MobileCameraPixelate.PaletteSize, true) { Cleanup = true };
 }

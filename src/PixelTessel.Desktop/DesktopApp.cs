@@ -44,11 +44,13 @@ public static class DesktopApp
             return ExitNoDisplay;
         }
 
+        var platform = DesktopPlatform.ForThisMachine();
+
         // First of all: a second copy must not even read the window's place from the folder it would share.
         DataFolderLock folderLock;
         try
         {
-            folderLock = DataFolderLock.Acquire(dataFolder);
+            folderLock = DataFolderLock.Acquire(dataFolder, platform);
         }
         catch (DataFolderInUseException ex)
         {
@@ -81,12 +83,14 @@ public static class DesktopApp
             {
                 DataFolder = dataFolder,
                 FolderLock = folderLock,
+                Platform = platform,
                 Headless = false,
                 ScreenWidth = view.PixelWidth,
                 ScreenHeight = view.PixelHeight,
                 Clipboard = new RaylibClipboard(),
+                DesktopReducesMotion = platform.ReducesMotion,
             });
-            using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio);
+            using var audio = new AudioPlayer(openDevice: !capturing && !options.NoAudio, platform);
             using var textures = new GpuTextureCache();
             using var uiShader = new UiShader();
             using var artworkShader = new ArtworkShader(variants: !options.WholeArtworkProgram);
@@ -98,13 +102,13 @@ public static class DesktopApp
             // Captures draw every frame, so a picture never depends on which frames were skipped.
             using var renderer = new FrameRenderer(textures, uiShader, artworkShader, capturing ? 0f : AnimationFrameInterval, options.RedrawAll);
             using var statsFile = options.FrameStatsPath is null ? null : FrameStatsFile.Open(options.FrameStatsPath);
-            var input = new InputReader();
-            using var signals = new QuitSignals(host.Quit);
+            var input = new InputReader(platform);
+            using var signals = new QuitSignals(host.Quit, platform);
             start(host);
 
             // Captures run on a fixed step as fast as they can, so the same frame count always gives the same picture.
             var pacer = new FramePacer(capturing ? 0 : FramesPerSecond);
-            var waiter = capturing ? null : new WindowEventWait();
+            var waiter = capturing ? null : new WindowEventWait(platform);
             var rest = new FrameRest();
             var focused = true;
             var minimised = false;

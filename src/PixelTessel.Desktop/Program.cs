@@ -22,4 +22,6 @@ if (!DisplayCheck.HasDisplay())
     return DesktopApp.ExitNoDisplay;
 }
 
+// The desktop's own file dialog for "From a file"; where no portal answers, the game's browser opens.
+game.FileChooser = new PortalFileChooser();
 return DesktopApp.Run(options, game.DataFolder, host => GameBoot.Start(host, game));

@@ -67,7 +67,7 @@ static int PaintUntilSignalled(string folder, string artwork, bool stuck)
     }
 
     game.Step();
-    using var signals = new QuitSignals(game.Host.Quit);
+    using var signals = new QuitSignals(game.Host.Quit, game.Host.Options.Platform);
     var painted = overlay.GetPixels32().Count(p => p.a == 0);
     Console.WriteLine($"painted {painted - before} {painted} {SaveLoadImage.ProgressPath(core.GetCurrentTesselSO()!.sprite!.name)}");
     if (stuck)

@@ -69,8 +69,8 @@ public class AppShellScreenshotTour
     public void The_settings_popup_with_music_off()
     {
         var open = false;
-        // Its nine parts grow in 0.05 s apart, half a second each: open after 0.9 s.
-        Shoot("shell-settings", 70, (ui, frame) =>
+        // Long enough for every row of the popup to have grown in, 0.05 s apart.
+        Shoot("shell-settings", 90, (ui, frame) =>
         {
             if (frame == 5)
             {

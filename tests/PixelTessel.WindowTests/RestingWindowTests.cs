@@ -131,7 +131,7 @@ public class RestingWindowTests
     /// <summary>The X window of the open window (raylib hands out GLFW's own handle instead).</summary>
     private static unsafe nint X11Window()
     {
-        var glfw = BundledGlfw.Find(["glfwGetCurrentContext", "glfwGetX11Window"], out var reason);
+        var glfw = BundledGlfw.Find(["glfwGetCurrentContext", "glfwGetX11Window"], DesktopPlatform.ForThisMachine(), out var reason);
         Assert.True(glfw is not null, reason);
         var context = ((delegate* unmanaged<nint>)glfw["glfwGetCurrentContext"])();
         return ((delegate* unmanaged<nint, nint>)glfw["glfwGetX11Window"])(context);

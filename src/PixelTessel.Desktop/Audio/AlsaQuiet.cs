@@ -16,7 +16,7 @@ public static unsafe class AlsaQuiet
     /// <summary>Installs a handler that drops ALSA's messages; nothing happens where ALSA is not present.</summary>
     public static void Silence()
     {
-        if (silenced || !OperatingSystem.IsLinux() || !NativeLibrary.TryLoad(Library, out var alsa))
+        if (silenced || !NativeLibrary.TryLoad(Library, out var alsa))
         {
             return;
         }

@@ -24,11 +24,12 @@ public sealed class AudioPlayer : IDisposable
     private readonly Dictionary<string, SoundVoices?> sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<AudioSource, (string path, Music music)> streams = new(ReferenceEqualityComparer.Instance);
 
-    public AudioPlayer(bool openDevice = true)
+    /// <param name="platform">Says whether sound goes through ALSA (its chatter silenced, its null device taken for none); the running system's when null.</param>
+    public AudioPlayer(bool openDevice = true, IDesktopPlatform? platform = null)
     {
         if (openDevice)
         {
-            Ready = OpenDevice(out var why);
+            Ready = OpenDevice((platform ?? DesktopPlatform.ForThisMachine()).UsesAlsa, out var why);
             if (!Ready)
             {
                 Log.Info($"No sound device{why}; the game runs silently.");
@@ -39,14 +40,17 @@ public sealed class AudioPlayer : IDisposable
     public bool Ready { get; }
 
     /// <summary>Opens the default device with the libraries' own complaints kept off the console: the line above says it once.</summary>
-    private static bool OpenDevice(out string why)
+    private static bool OpenDevice(bool usesAlsa, out string why)
     {
         why = "";
-        AlsaQuiet.Silence();
-        if (AlsaOutput.DefaultIsNull())
+        if (usesAlsa)
         {
-            why = " (the output is ALSA's null device)";
-            return false;
+            AlsaQuiet.Silence();
+            if (AlsaOutput.DefaultIsNull())
+            {
+                why = " (the output is ALSA's null device)";
+                return false;
+            }
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);

@@ -11,7 +11,7 @@ namespace PixelTessel.Desktop;
 /// touchpad tap) vanish, and of several wheel notches only the last counts. Its bundled GLFW still
 /// calls a callback per event: this chains a recorder in front of raylib's own callbacks. GLFW is
 /// linked into raylib without exporting its functions, so they are found in the library's symbol
-/// table (<see cref="BundledGlfw"/>); where that fails the reader falls back to raylib's state.
+/// table (<see cref="BundledGlfw"/>); where that fails (Windows) the reader falls back to raylib's state.
 /// </summary>
 public static unsafe class GlfwEventQueue
 {
@@ -21,10 +21,11 @@ public static unsafe class GlfwEventQueue
     /// <summary>Bound for frames that never drain (a window fed scripted input); a real frame holds a handful.</summary>
     private const int MaxQueued = 1024;
 
-    private static readonly string[] Needed =
-    {
+    /// <summary>The GLFW functions the recorder is installed with.</summary>
+    public static readonly IReadOnlyList<string> Needed =
+    [
         "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwSetScrollCallback",
-    };
+    ];
 
     private static readonly List<RawEvent> Queue = new();
     private static Vector2 wheel;
@@ -38,12 +39,12 @@ public static unsafe class GlfwEventQueue
     public static bool Installed { get; private set; }
 
     /// <summary>Hooks the window raylib has just opened; false (with the reason logged) when the library does not allow it.</summary>
-    public static bool Install()
+    public static bool Install(IDesktopPlatform platform)
     {
         Installed = false;
         Queue.Clear();
         wheel = Vector2.Zero;
-        var reason = TryInstall();
+        var reason = TryInstall(platform);
         if (reason is not null)
         {
             Log.Info($"Input: reading button state only ({reason}); a press and release within one frame may be missed.");
@@ -63,9 +64,9 @@ public static unsafe class GlfwEventQueue
         return notches;
     }
 
-    private static string? TryInstall()
+    private static string? TryInstall(IDesktopPlatform platform)
     {
-        var functions = BundledGlfw.Find(Needed, out var reason);
+        var functions = BundledGlfw.Find(Needed, platform, out var reason);
         if (functions is null)
         {
             return reason;

@@ -24,9 +24,9 @@ public sealed class InputReader
     private readonly bool queued;
 
     /// <summary>Call once the window is open: the event queue hooks that window.</summary>
-    public InputReader()
+    public InputReader(IDesktopPlatform platform)
     {
-        queued = GlfwEventQueue.Install();
+        queued = GlfwEventQueue.Install(platform);
     }
 
     /// <summary>

@@ -22,9 +22,9 @@ public sealed unsafe class WindowEventWait
     private readonly int connection = -1;
 
     /// <summary>Call once the window is open: it watches that window's connection.</summary>
-    public WindowEventWait()
+    public WindowEventWait(IDesktopPlatform platform)
     {
-        var reason = TryFindConnection(out display, out connection);
+        var reason = TryFindConnection(platform, out display, out connection);
         if (reason is not null)
         {
             Log.Info($"Frames: a still screen is paced at the frame rate ({reason}).");
@@ -47,11 +47,16 @@ public sealed unsafe class WindowEventWait
         return poll(&watch, 1, milliseconds) > 0;
     }
 
-    private static string? TryFindConnection(out nint display, out int connection)
+    private static string? TryFindConnection(IDesktopPlatform platform, out nint display, out int connection)
     {
         display = 0;
         connection = -1;
-        var functions = BundledGlfw.Find(Needed, out var reason);
+        if (platform.OS != DesktopOS.Linux)
+        {
+            return "the window is not on an X server";
+        }
+
+        var functions = BundledGlfw.Find(Needed, platform, out var reason);
         if (functions is null)
         {
             return reason;

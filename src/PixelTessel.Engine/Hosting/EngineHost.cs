@@ -24,7 +24,7 @@ public sealed class EngineHost : IDisposable
 
         Options = options;
         // Before anything is read or written: a second game on the folder must leave it untouched.
-        ownLock = options.FolderLock is null ? DataFolderLock.Acquire(options.DataFolder) : null;
+        ownLock = options.FolderLock is null ? DataFolderLock.Acquire(options.DataFolder, options.Platform) : null;
         try
         {
             Directory.CreateDirectory(options.DataFolder);

@@ -1,48 +1,37 @@
-using System.Runtime.InteropServices;
-
 namespace PixelTessel.Engine;
 
 /// <summary>
-/// The ways a session ends a program without closing its window: SIGTERM (a logout, a plain
-/// <c>kill</c>), SIGINT (Ctrl+C in its terminal) and SIGHUP (the terminal closed). Each would
-/// end the process on the spot, without the quit save. Here a signal asks the frame loop to quit
+/// The ways a session ends a program without closing its window: on Linux and macOS SIGTERM (a
+/// logout, a plain <c>kill</c>), SIGINT (Ctrl+C in its terminal) and SIGHUP (the terminal
+/// closed); on Windows Ctrl+C in its console and the process exit. Each would end the process on
+/// the spot, without the quit save. Here a request asks the frame loop to quit
 /// (<see cref="Application.Quit"/>), so the save runs where it always runs; if the loop has not
 /// reported <see cref="Finished"/> within the grace time (a frame that hangs), the save runs
-/// from the signal's side anyway and the process exits with <see cref="ExitCode"/>.
+/// from the request's side anyway and the process exits with <see cref="ExitCode"/>. A request
+/// after which the process ends regardless (the process exit) waits for that save itself.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
     public static readonly TimeSpan DefaultGrace = TimeSpan.FromSeconds(4);
 
-    private static readonly (PosixSignal Signal, int Number)[] Handled =
-    [
-        (PosixSignal.SIGTERM, 15),
-        (PosixSignal.SIGINT, 2),
-        (PosixSignal.SIGHUP, 1),
-    ];
+    private const int HangupNumber = 1;
 
-    private readonly List<PosixSignalRegistration> registrations = new();
     private readonly ManualResetEventSlim finished = new();
     private readonly Action saveNow;
     private readonly TimeSpan grace;
+    private readonly Action<int> exit;
+    private readonly IDisposable watch;
     private int received;
 
     /// <param name="saveNow">The quit save, run from another thread when the loop does not stop in time.</param>
-    public QuitSignals(Action saveNow, TimeSpan? grace = null)
+    /// <param name="platform">Which requests there are to watch; the running system's when null.</param>
+    /// <param name="exit">Ends the process after a save from the request's side (<see cref="Environment.Exit"/> unless a test says otherwise).</param>
+    public QuitSignals(Action saveNow, IDesktopPlatform? platform = null, TimeSpan? grace = null, Action<int>? exit = null)
     {
         this.saveNow = saveNow;
         this.grace = grace ?? DefaultGrace;
-        foreach (var (signal, _) in Handled)
-        {
-            try
-            {
-                registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // Not every signal exists everywhere; the others still save.
-            }
-        }
+        this.exit = exit ?? Environment.Exit;
+        watch = (platform ?? DesktopPlatform.ForThisMachine()).WatchQuitRequests(OnRequest);
     }
 
     /// <summary>The number of the signal that asked the game to quit; 0 when none did.</summary>
@@ -54,28 +43,32 @@ public sealed class QuitSignals : IDisposable
     /// <summary>The loop has stopped and its quit save is done: no save is needed from the signal's side.</summary>
     public void Finished() => finished.Set();
 
-    private void OnSignal(PosixSignalContext context)
+    private void OnRequest(QuitRequest request)
     {
-        // The default would end the process at once, before the save.
-        context.Cancel = true;
-        var number = Handled.First(h => h.Signal == context.Signal).Number;
-        if (Interlocked.CompareExchange(ref received, number, 0) != 0)
+        if (Interlocked.CompareExchange(ref received, request.Number, 0) != 0)
         {
             return;
         }
 
-        Log.Info($"{context.Signal} received: saving and quitting.");
-        if (context.Signal == PosixSignal.SIGHUP)
+        Log.Info($"{request.Name} received: saving and quitting.");
+        if (request.Number == HangupNumber)
         {
             // The terminal is gone: a line echoed to it could fail the save that follows.
             Log.EchoToConsole = false;
         }
 
         Application.Quit();
-        new Thread(SaveIfStillRunning) { IsBackground = true, Name = "Quit deadline" }.Start();
+        if (request.EndsOnReturn)
+        {
+            // Returning ends the process: the loop gets its grace, then the save is made here.
+            SaveIfStillRunning(exitAfter: false);
+            return;
+        }
+
+        new Thread(() => SaveIfStillRunning(exitAfter: true)) { IsBackground = true, Name = "Quit deadline" }.Start();
     }
 
-    private void SaveIfStillRunning()
+    private void SaveIfStillRunning(bool exitAfter)
     {
         if (finished.Wait(grace))
         {
@@ -92,16 +85,11 @@ public sealed class QuitSignals : IDisposable
             Log.Error($"The quit save failed: {ex.Message}");
         }
 
-        Environment.Exit(ExitCode ?? 1);
-    }
-
-    public void Dispose()
-    {
-        foreach (var registration in registrations)
+        if (exitAfter)
         {
-            registration.Dispose();
+            exit(ExitCode ?? 1);
         }
-
-        registrations.Clear();
     }
+
+    public void Dispose() => watch.Dispose();
 }

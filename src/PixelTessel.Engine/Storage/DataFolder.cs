@@ -3,7 +3,7 @@ namespace PixelTessel.Engine;
 /// <summary>
 /// Where the player's files live: a command-line option "--data-dir PATH" wins, then the
 /// environment variable PIXELTESSEL_DATA_DIR, then the platform's per-user data folder
-/// (XDG data home on Linux).
+/// (XDG data home on Linux, Application Support on macOS, local application data on Windows).
 /// </summary>
 public static class DataFolder
 {
@@ -11,7 +11,8 @@ public static class DataFolder
     public const string EnvironmentVariable = "PIXELTESSEL_DATA_DIR";
     public const string AppFolderName = "pixel-tessel";
 
-    public static string Resolve(IReadOnlyList<string> args, Func<string, string?>? getEnv = null)
+    /// <param name="platform">Where the per-user data folder is; the running system's (reading <paramref name="getEnv"/>) when null.</param>
+    public static string Resolve(IReadOnlyList<string> args, Func<string, string?>? getEnv = null, IDesktopPlatform? platform = null)
     {
         getEnv ??= Environment.GetEnvironmentVariable;
         for (var i = 0; i < args.Count; i++)
@@ -33,27 +34,6 @@ public static class DataFolder
             return Path.GetFullPath(fromEnv);
         }
 
-        return Path.Combine(PlatformDataHome(getEnv), AppFolderName);
-    }
-
-    private static string PlatformDataHome(Func<string, string?> getEnv)
-    {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        {
-            var xdg = getEnv("XDG_DATA_HOME");
-            if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-            {
-                return xdg;
-            }
-
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
-        }
-
-        return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine((platform ?? DesktopPlatform.ForThisMachine(getEnv)).DataHome(), AppFolderName);
     }
 }

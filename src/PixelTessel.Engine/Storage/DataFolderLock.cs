@@ -30,8 +30,9 @@ public sealed class DataFolderLock : IDisposable
     /// a full disk) gives a lock that is not held, with a warning: such a folder cannot take a
     /// save from either copy, and the game still starts to say so.
     /// </summary>
-    public static DataFolderLock Acquire(string folder)
+    public static DataFolderLock Acquire(string folder, IDesktopPlatform? platform = null)
     {
+        platform ??= DesktopPlatform.ForThisMachine();
         var full = Path.GetFullPath(folder);
         var path = Path.Combine(full, FileName);
         try
@@ -45,7 +46,7 @@ public sealed class DataFolderLock : IDisposable
 
             return new DataFolderLock(full, new FileStream(path, exists ? FileMode.Open : FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException ex) when (IsHeldElsewhere(ex))
+        catch (IOException ex) when (IsHeldElsewhere(ex, platform))
         {
             throw new DataFolderInUseException(full, ex);
         }
@@ -59,11 +60,10 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>
     /// FileShare.None is an exclusive flock on Unix (refused with EWOULDBLOCK) and a sharing lock
     /// on Windows (a sharing or lock violation); either way a second open of the file, in this
-    /// process or another, is refused until this one closes.
+    /// process or another, is refused until this one closes. The platform knows which code says so.
     /// </summary>
-    private static bool IsHeldElsewhere(IOException ex) =>
-        ex is not FileNotFoundException and not DirectoryNotFoundException
-        && (OperatingSystem.IsWindows() ? ex.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021) : ex.HResult == (OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11));
+    private static bool IsHeldElsewhere(IOException ex, IDesktopPlatform platform) =>
+        ex is not FileNotFoundException and not DirectoryNotFoundException && platform.IsLockHeldElsewhere(ex);
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using PixelTessel.Engine;
 using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
@@ -49,12 +50,14 @@ public sealed class FileBrowserListingTests : IDisposable
     {
         var config = Path.Combine(root, "config");
         Directory.CreateDirectory(config);
-        Assert.Equal(root, FileBrowserListing.StartFolder(root, config));
+        string Pictures() => DesktopPlatform.For(DesktopOS.Linux, name => name == "XDG_CONFIG_HOME" ? config : null, _ => root).PicturesFolder();
+        Assert.Equal(root, FileBrowserListing.StartFolder(root, null));
+        Assert.Equal(root, FileBrowserListing.StartFolder(root, Pictures()));
 
         File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), "# written by xdg-user-dirs-update\nXDG_DESKTOP_DIR=\"$HOME/Desktop\"\nXDG_PICTURES_DIR=\"$HOME/Bilder\"\n");
         // Named but not there yet: home.
-        Assert.Equal(root, FileBrowserListing.StartFolder(root, config));
+        Assert.Equal(root, FileBrowserListing.StartFolder(root, Pictures()));
         Directory.CreateDirectory(Path.Combine(root, "Bilder"));
-        Assert.Equal(Path.Combine(root, "Bilder"), FileBrowserListing.StartFolder(root, config));
+        Assert.Equal(Path.Combine(root, "Bilder"), FileBrowserListing.StartFolder(root, Pictures()));
     }
 }

@@ -142,4 +142,130 @@ public sealed class FileBrowserUITests : GameTest
         Assert.Equal(new[] { "Holiday", "Locked", "sea 10.png" }, browser.entries.Select(e => e.Name));
         Assert.False(Logs.Contains("Image path: " + Path.Combine(root, "sea 2.png")));
     }
+
+    /// <summary>With the focus ring in the browser, the arrows move the selection and the ring with it, and Enter opens the entry once.</summary>
+    [Fact]
+    public void The_focus_ring_follows_the_selection_and_Enter_opens_what_it_marks_once()
+    {
+        var browser = Open();
+        Game.StepSeconds(1f);
+        for (var i = 0; i < 20 && UIEventSystem.Current!.Focused?.GetComponent<FileBrowserRow>() is null; i++)
+        {
+            Press(Key.Tab);
+        }
+
+        Assert.NotNull(UIEventSystem.Current!.Focused!.GetComponent<FileBrowserRow>());
+        Press(Key.Up, Key.Up, Key.Up, Key.Up);
+        Assert.Equal("Holiday", Selected(browser));
+        Assert.Same(browser.entries[0], UIEventSystem.Current.Focused!.GetComponent<FileBrowserRow>()!.entry);
+
+        Press(Key.Enter);
+        Assert.Equal(Path.Combine(root, "Holiday"), browser.currentFolder);
+        Assert.Equal(new[] { "beach.png" }, browser.entries.Select(e => e.Name));
+
+        // Once: a second press of the same Enter would have taken the new folder's first picture.
+        Assert.True(browser.IsOpen);
+    }
+
+    /// <summary>
+    /// With the desktop's chooser handed in, "From a file" asks it first: the frames go on while
+    /// it is open, and its answer decides. A chosen picture goes to the preview, a cancel is a
+    /// cancel, and no chooser (as on a bare display) opens the game's own browser instead.
+    /// </summary>
+    [Theory]
+    [InlineData(FileChooserOutcome.Picked)]
+    [InlineData(FileChooserOutcome.Cancelled)]
+    [InlineData(FileChooserOutcome.Unavailable)]
+    public void The_desktops_chooser_is_asked_first_and_its_answer_decides(FileChooserOutcome outcome)
+    {
+        var chooser = new ScriptedFileChooser();
+        var browser = OpenWithChooser(chooser);
+        var (title, extensions, within) = chooser.Asked.Single();
+        Assert.Equal(("Pick image", FileBrowserUI.ChooserAnswerTime), (title, within));
+        Assert.Contains(".jpg", extensions);
+        Assert.Contains(".webp", extensions);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            Game.Step();
+        }
+
+        Assert.True(browser.IsAskingDesktop);
+        Assert.Empty(browser.entries);
+
+        var picture = Path.Combine(root, "sea 2.png");
+        chooser.Answer(outcome switch
+        {
+            FileChooserOutcome.Picked => new FileChooserAnswer(FileChooserOutcome.Picked, picture),
+            FileChooserOutcome.Cancelled => FileChooserAnswer.Cancelled,
+            _ => FileChooserAnswer.Unavailable("no portal on this bus"),
+        });
+        Assert.True(Game.StepUntil(() =>
+        {
+            // The answer comes through the thread pool, in real time, while headless frames take none.
+            Thread.Sleep(5);
+            return !browser.IsAskingDesktop;
+        }, maxFrames: 400));
+
+        var preview = Find<ImportPreviewUI>("ImportPreviewUI");
+        switch (outcome)
+        {
+            case FileChooserOutcome.Picked:
+                Assert.False(browser.IsOpen);
+                Assert.True(Logs.Contains("Image path: " + picture));
+                Assert.True(preview.gameObject.activeSelf);
+                break;
+            case FileChooserOutcome.Cancelled:
+                Assert.False(browser.IsOpen);
+                Assert.True(Logs.Contains("Operation cancelled."));
+                Assert.False(preview.gameObject.activeSelf);
+                break;
+            default:
+                Assert.True(browser.IsOpen);
+                Assert.Equal(new[] { "Holiday", "Locked", "sea 2.png", "sea 10.png" }, browser.entries.Select(e => e.Name));
+                Assert.Contains(Logs.Lines(LogLevel.Info), l => l.Contains("no portal on this bus", StringComparison.Ordinal));
+                break;
+        }
+    }
+
+    /// <summary>Escape while the desktop's chooser is open gives up on it; a pick that comes after is for nobody.</summary>
+    [Fact]
+    public void Escape_while_the_desktops_chooser_is_open_cancels_and_a_late_answer_is_dropped()
+    {
+        var chooser = new ScriptedFileChooser();
+        var browser = OpenWithChooser(chooser);
+        Press(Key.Escape);
+        Assert.False(browser.IsOpen);
+        Assert.True(Logs.Contains("Operation cancelled."));
+
+        Logs.Clear();
+        chooser.Answer(new FileChooserAnswer(FileChooserOutcome.Picked, Path.Combine(root, "sea 2.png")));
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Thread.Sleep(1);
+            Game.Step();
+        }
+
+        Assert.False(Logs.Contains("Image path: " + Path.Combine(root, "sea 2.png")));
+        Assert.False(Find<ImportPreviewUI>("ImportPreviewUI").gameObject.activeSelf);
+    }
+
+    private FileBrowserUI OpenWithChooser(ScriptedFileChooser chooser)
+    {
+        Find<PhotoScreenUI>(nameof(PhotoScreenUI)).Open();
+        var browser = Browser;
+        browser.startFolder = root;
+        browser.desktopChooser = chooser;
+        Preferences.DeleteKey(FileBrowserUI.LastFolderKey);
+        Find<MobileCameraPixelate>(nameof(MobileCameraPixelate)).GetPictureFromDeviceGallery();
+        Assert.True(Game.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            lock (chooser.Asked)
+            {
+                return chooser.Asked.Count == 1;
+            }
+        }, maxFrames: 400));
+        Assert.True(browser.IsOpen);
+        return browser;
+    }
 }

@@ -97,7 +97,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
     }
 
     [Fact]
-    public void A_taken_picture_becomes_a_saved_128_pixel_artwork_and_a_card()
+    public void A_taken_picture_becomes_a_saved_artwork_128_cells_wide_in_its_own_shape_and_a_card()
     {
         BootWithBridges();
         string? saved = null;
@@ -125,7 +125,8 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         var order = new[]
         {
             "Image path: " + bridges.NextPath,
-            "Generating dynamic palette from 128x128 image...",
+            // 4000 × 3000 is loaded as 1024 × 768 and keeps that 4:3 shape on the grid.
+            "Generating dynamic palette from 128x96 image...",
             "Dynamic palette generated.",
             "Saved processed image to: " + path,
             "New Tessel from camera created and added to database: tessel_20250101_120000123",
@@ -134,7 +135,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Assert.Equal(order.OrderBy(i => i), order);
 
         var image = ImageCodec.Decode(File.ReadAllBytes(path));
-        Assert.Equal((128, 128), (image.width, image.height));
+        Assert.Equal((128, 96), (image.width, image.height));
         Assert.InRange(PhotoFixtures.DistinctRgb(image), 2, 32);
         Assert.Equal("tessel_20250101_120000123", announced!.name);
         Assert.Equal("shotCopy_20250101_120000123", announced.texture.name);
@@ -343,8 +344,9 @@ public class MobileCameraPixelateTests : CatalogueGameTest
 
     /// <summary>
     /// The preview keeps the square it last shrank, so a change of colours alone does not read
-    /// the photo again; after a move of the crop it must shrink the new square, and the
-    /// confirmed artwork, started from the kept square, must be what a fresh import makes.
+    /// the photo again; after a move of the crop, a new grid size or the whole photo it must
+    /// shrink again, and the confirmed artwork, started from the kept grid, must be what a fresh
+    /// import makes.
     /// </summary>
     [Fact]
     public void Preview_redraws_and_the_confirmed_import_follow_every_change_of_square_and_colours()
@@ -362,7 +364,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
                 Thread.Sleep(5);
                 return !preview.IsUpdating;
             }, maxFrames: 400));
-            var expected = PhotoResampler.Resample(photo, preview.Choice.Crop, MobileCameraPixelate.GridSize);
+            var expected = PhotoResampler.Resample(photo, preview.Choice.Crop, preview.Choice.LongSide);
             MobileCameraPixelate.Quantize(expected, preview.Choice);
             Assert.Equal(expected.Pixels32, preview.previewImage!.sprite!.texture.Pixels32);
         }
@@ -374,6 +376,16 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         Settled();
         preview.ToggleBestColours();
         preview.ChangeColourCount(12);
+        Settled();
+        preview.ChangeGridSize(-1);
+        Settled();
+        // The whole 4:3 photo keeps its shape on the grid, and the preview says what it makes.
+        preview.ToggleWholePhoto();
+        Settled();
+        var shown = preview.previewImage!.sprite!.texture;
+        Assert.Equal((96, 72), (shown.width, shown.height));
+        Assert.Equal($"96 x 72 grid: {96 * 72:N0} cells to paint in {preview.palette.Length} colours", preview.summaryLabel!.text);
+        preview.ToggleCleanup();
         Settled();
 
         var choice = preview.Choice;
@@ -391,6 +403,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
     [InlineData("plain import")]
     [InlineData("k-means")]
     [InlineData("best colours")]
+    [InlineData("best colours, cleaned up")]
     public void A_cut_out_photo_keeps_its_transparent_cells(string how)
     {
         BootWithBridges();
@@ -404,7 +417,7 @@ public class MobileCameraPixelateTests : CatalogueGameTest
         else
         {
             var photo = new DesktopCameraBridge().LoadImageAtPath(path, 1024, out _)!;
-            artwork = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = how == "best colours" })!.texture;
+            artwork = Pixelate.Process(photo, PhotoImportChoice.Default with { BestColours = how.StartsWith("best colours", StringComparison.Ordinal), Cleanup = how.EndsWith("cleaned up", StringComparison.Ordinal) })!.texture;
         }
 
         Assert.Equal((128, 128), (artwork.width, artwork.height));

@@ -90,6 +90,43 @@ public class TesselCaptureSpawnerTests : CatalogueGameTest
         Assert.Contains(cards[0].grayColorArt!.sprite!.texture.Pixels32, p => p.a == 0);
     }
 
+    /// <summary>
+    /// An artwork of a chosen size and not square (a 3:2 photo at 96 cells) is saved, painted a
+    /// little, and after a restart is the same 96 × 64 picture, painted where it was.
+    /// </summary>
+    [Fact]
+    public void A_96_by_64_import_survives_a_restart_with_its_size_and_its_progress()
+    {
+        Boot();
+        var pixelate = SceneManager.ActiveScene!.Find(nameof(MobileCameraPixelate))!.GetComponent<MobileCameraPixelate>()!;
+        var photo = PhotoFixtures.Texture(300, 200, (x, y) => new Color32((byte)(x * 255 / 300), (byte)(y * 255 / 200), 90, 255));
+        var imported = pixelate.Process(photo, PhotoImportChoice.Default with { LongSide = 96, BestColours = true })!;
+        var pixels = imported.texture.Pixels32.ToArray();
+        Assert.Equal((96, 64), (imported.texture.width, imported.texture.height));
+
+        var record = Spawner.cameraTesselList.Single();
+        UIManager.Instance!.ShowGamePlayUI(false);
+        Core.StartGame(record);
+        Game!.Step();
+        // The top right cell: the far corner from the origin, which a square grid would not reach.
+        var (x, y) = (95, 63);
+        Core.SelectColorBox(ColorBoxPool.Instance!.activeColorBoxs[Core.GetArtArray()[x, y] - 1]);
+        Core.PaintAtPosition(Core.PixelToWorld(new System.Numerics.Vector2(x + 0.5f, y + 0.5f)));
+        Assert.Equal(0, Core.GetBWTexture()!.GetPixel32(x, y).a);
+        Restart();
+
+        var again = Spawner.cameraTesselList.Single();
+        Assert.Equal(imported.name, again.name);
+        Assert.Equal((96, 64), (again.sprite!.texture.width, again.sprite.texture.height));
+        Assert.Equal(pixels, again.sprite.texture.Pixels32);
+        UIManager.Instance!.ShowGamePlayUI(false);
+        Core.StartGame(again);
+        Game!.Step();
+        Assert.Equal((96, 64), (Core.GetArtArray().GetLength(0), Core.GetArtArray().GetLength(1)));
+        Assert.Equal(0, Core.GetBWTexture()!.GetPixel32(x, y).a);
+        Assert.NotEqual(0, Core.GetBWTexture()!.GetPixel32(0, 0).a);
+    }
+
     [Fact]
     public void An_import_comes_back_after_a_run_killed_right_after_it()
     {

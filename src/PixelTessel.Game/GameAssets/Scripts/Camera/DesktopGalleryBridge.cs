@@ -4,18 +4,17 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// A desktop's gallery: the picture picker is the in-game file browser, and an album is a
-/// folder of that name in the Pictures folder (the XDG user-dirs entry, else ~/Pictures).
+/// folder of that name in the Pictures folder (the platform's: on Linux the XDG user-dirs entry,
+/// else ~/Pictures).
 /// Reading and writing pictures need no permission there.
 /// </summary>
 public sealed class DesktopGalleryBridge : IGalleryBridge
 {
-    public const string PicturesFolderKey = "XDG_PICTURES_DIR";
-
     private readonly FileBrowserUI? browser;
-    private readonly string? picturesFolder;
+    private readonly string picturesFolder;
 
-    /// <param name="picturesFolder">Where albums go; null follows the user's Pictures folder.</param>
-    public DesktopGalleryBridge(FileBrowserUI? browser, string? picturesFolder = null)
+    /// <param name="picturesFolder">Where albums go: the player's Pictures folder (<see cref="IDesktopPlatform.PicturesFolder"/>), or a test's own.</param>
+    public DesktopGalleryBridge(FileBrowserUI? browser, string picturesFolder)
     {
         this.browser = browser;
         this.picturesFolder = picturesFolder;
@@ -39,7 +38,7 @@ public sealed class DesktopGalleryBridge : IGalleryBridge
     public void RequestWriteImagesPermission(Action<PermissionAnswer> answered) => answered(PermissionAnswer.Granted);
 
     /// <summary>The folder an album's pictures go to; it may not exist yet.</summary>
-    public string AlbumFolder(string album) => Path.Combine(picturesFolder ?? UserPicturesFolder(), album);
+    public string AlbumFolder(string album) => Path.Combine(picturesFolder, album);
 
     /// <summary>
     /// Writes the picture as PNG into the album, creating the folders it needs. A name already
@@ -92,43 +91,5 @@ public sealed class DesktopGalleryBridge : IGalleryBridge
         }
 
         return path;
-    }
-
-    /// <summary>The user's Pictures folder: the XDG user-dirs entry when there is one, else ~/Pictures.</summary>
-    public static string UserPicturesFolder()
-    {
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return PicturesFromUserDirs(home, Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")) ?? Path.Combine(home, "Pictures");
-    }
-
-    /// <summary>The Pictures folder named in the XDG user-dirs file, or null when it names none.</summary>
-    public static string? PicturesFromUserDirs(string home, string? configHome)
-    {
-        var config = string.IsNullOrEmpty(configHome) ? Path.Combine(home, ".config") : configHome;
-        var file = Path.Combine(config, "user-dirs.dirs");
-        try
-        {
-            if (!File.Exists(file) || new FileInfo(file).Length > 64 * 1024)
-            {
-                return null;
-            }
-
-            foreach (var raw in File.ReadLines(file))
-            {
-                var line = raw.Trim();
-                if (!line.StartsWith(PicturesFolderKey + "=", StringComparison.Ordinal))
-                {
-                    continue;
-                }
-
-                var value = line[(PicturesFolderKey.Length + 1)..].Trim().Trim('"');
-                return value.Replace("$HOME", home, StringComparison.Ordinal);
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-        }
-
-        return null;
     }
 }

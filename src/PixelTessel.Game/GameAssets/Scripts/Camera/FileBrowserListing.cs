@@ -115,12 +115,11 @@ public static class FileBrowserListing
     }
 
     /// <summary>
-    /// The folder the browser opens in the first time: the Pictures folder named in the XDG
-    /// user-dirs file when it exists, otherwise the home folder.
+    /// The folder the browser opens in the first time: the player's Pictures folder when it
+    /// exists, otherwise the home folder.
     /// </summary>
-    public static string StartFolder(string home, string? configHome)
+    public static string StartFolder(string home, string? pictures)
     {
-        var pictures = DesktopGalleryBridge.PicturesFromUserDirs(home, configHome);
         return pictures is not null && Directory.Exists(pictures) ? pictures : home;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -7,7 +8,9 @@ namespace PixelTessel.Game;
 /// The in-game file browser: folders and picture files with thumbnails, starting in the
 /// player's Pictures folder (or the last folder used), hidden files left out. Mouse: tap a
 /// folder to open it, a picture to import it, drag or wheel to scroll. Keys: up and down move
-/// the selection, Enter opens it, Backspace goes up a folder, Escape closes.
+/// the selection, Enter opens it, Backspace goes up a folder, Escape closes. With the desktop's
+/// own chooser handed in, that is asked first (off the main thread, its answer taken here in a
+/// frame), and the browser lists folders itself only when no chooser answers in time.
 /// </summary>
 public sealed class FileBrowserUI : Behaviour
 {
@@ -21,6 +24,16 @@ public sealed class FileBrowserUI : Behaviour
     private readonly ConcurrentQueue<(int generation, string path, Texture2D? thumbnail)> madeThumbnails = new();
     private Action<string?>? picked;
     private int generation;
+    private Task<FileChooserAnswer>? asking;
+
+    /// <summary>How long the desktop's chooser has to answer before the browser stands in: a bare display has none.</summary>
+    public static readonly TimeSpan ChooserAnswerTime = TimeSpan.FromSeconds(2);
+
+    /// <summary>The desktop's own file chooser, asked first; none lists folders in the game.</summary>
+    public IDesktopFileChooser? desktopChooser { get; set; }
+
+    /// <summary>True while the desktop's chooser is open (or being opened) for this browser.</summary>
+    public bool IsAskingDesktop => asking is not null;
 
     public Text? folderLabel { get; set; }
 
@@ -39,6 +52,9 @@ public sealed class FileBrowserUI : Behaviour
     /// <summary>The folder shown when no folder has been used yet; null takes the player's Pictures or home folder.</summary>
     public string? startFolder { get; set; }
 
+    /// <summary>The player's Pictures folder, where the browser starts when it exists; null starts in the home folder.</summary>
+    public string? picturesFolder { get; set; }
+
     /// <summary>Lists a folder's contents; the file system's own listing when null (see <see cref="FileBrowserListing.List"/>).</summary>
     public Func<DirectoryInfo, IEnumerable<FileSystemInfo>>? readFolder { get; set; }
 
@@ -54,6 +70,56 @@ public sealed class FileBrowserUI : Behaviour
     {
         picked = onPicked;
         gameObject.SetActive(true);
+        if (desktopChooser is { } chooser)
+        {
+            AskDesktop(chooser);
+            return;
+        }
+
+        ListFolders();
+    }
+
+    /// <summary>
+    /// The desktop's chooser runs on the thread pool, so a bus that never answers cannot hold a
+    /// frame; meanwhile the browser says where the choice is being made, and Escape gives up.
+    /// </summary>
+    private void AskDesktop(IDesktopFileChooser chooser)
+    {
+        entries = Array.Empty<FileBrowserEntry>();
+        ShowRows();
+        ShowMessage("Choose a picture in the window that opened...");
+        var extensions = FileBrowserListing.ImageExtensions;
+        asking = Task.Run(() => chooser.PickAsync("Pick image", extensions, ChooserAnswerTime));
+    }
+
+    private void TakeDesktopAnswer()
+    {
+        if (asking is not { IsCompleted: true } done)
+        {
+            return;
+        }
+
+        asking = null;
+        var answer = done.IsCompletedSuccessfully ? done.Result : FileChooserAnswer.Unavailable(done.Exception?.GetBaseException().Message ?? "it failed");
+        switch (answer.Outcome)
+        {
+            case FileChooserOutcome.Picked when answer.Path is not null:
+                Finish(answer.Path);
+                break;
+            case FileChooserOutcome.Cancelled:
+                Finish(null);
+                break;
+            default:
+                // Asked again next time: a desktop session may have started since.
+                Log.Info("The desktop's file chooser did not answer (" + (answer.Problem ?? "no reason given") + "); the game's own browser opens instead.");
+                ListFolders();
+                break;
+        }
+    }
+
+    private void ListFolders()
+    {
+        ShowMessage(string.Empty);
         var last = Preferences.GetString(LastFolderKey, string.Empty);
         var first = !string.IsNullOrEmpty(last) && Directory.Exists(last) ? last : startFolder ?? DefaultStartFolder();
         if (!OpenFolder(first))
@@ -62,8 +128,8 @@ public sealed class FileBrowserUI : Behaviour
         }
     }
 
-    public static string DefaultStartFolder() =>
-        FileBrowserListing.StartFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"));
+    private string DefaultStartFolder() =>
+        FileBrowserListing.StartFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), picturesFolder);
 
     /// <summary>Shows a folder; false (and the folder shown stays) when it cannot be read.</summary>
     public bool OpenFolder(string folder)
@@ -146,6 +212,8 @@ public sealed class FileBrowserUI : Behaviour
     {
         var then = picked;
         picked = null;
+        // An answer from the desktop's chooser after this is for nobody.
+        asking = null;
         generation++;
         gameObject.SetActive(false);
         then?.Invoke(path);
@@ -155,6 +223,18 @@ public sealed class FileBrowserUI : Behaviour
     {
         if (!IsOpen)
         {
+            return;
+        }
+
+        if (asking is not null)
+        {
+            if (InputDevices.GetKeyDown(Key.Escape))
+            {
+                Cancel();
+                return;
+            }
+
+            TakeDesktopAnswer();
             return;
         }
 
@@ -172,8 +252,9 @@ public sealed class FileBrowserUI : Behaviour
         {
             Up();
         }
-        else if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
+        else if ((InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter)) && UIEventSystem.Current?.VisibleFocus is null)
         {
+            // With the focus ring on, Enter presses what the ring marks (the selected row once the arrows moved it).
             Choose(selected);
         }
         else if (InputDevices.GetKeyDown(Key.Down))
@@ -196,6 +277,10 @@ public sealed class FileBrowserUI : Behaviour
         selected = Math.Clamp(index, 0, entries.Count - 1);
         HighlightSelection();
         KeepSelectionInView();
+        if (UIEventSystem.Current is { VisibleFocus: not null } events && selected < rows.Count)
+        {
+            events.Focus(rows[selected].gameObject);
+        }
     }
 
     private void ShowMessage(string text)
@@ -260,7 +345,6 @@ public sealed class FileBrowserUI : Behaviour
 
     private static readonly Color FolderColour = new(0.99f, 0.78f, 0.35f, 1f);
     private static readonly Color PictureColour = new(0.86f, 0.88f, 0.93f, 1f);
-    private static readonly Color SelectedRow = new(0.86f, 0.91f, 1f, 1f);
 
     private void HighlightSelection()
     {
@@ -268,7 +352,7 @@ public sealed class FileBrowserUI : Behaviour
         {
             if (rows[i].background is { } bg)
             {
-                bg.color = i == selected ? SelectedRow : Color.white;
+                bg.color = i == selected ? UiPalette.SelectedRow : UiPalette.Panel;
             }
         }
     }

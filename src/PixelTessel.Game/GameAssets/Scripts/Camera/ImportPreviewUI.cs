@@ -5,8 +5,8 @@ namespace PixelTessel.Game;
 
 /// <summary>
 /// The import preview: the photo with a square crop box (drag to move, the corner handle or the
-/// wheel to resize), the colour count, "Best colours", "Use whole photo", and a live pixelated
-/// preview with its palette. The preview is redrawn at most once a frame, only after a change,
+/// wheel to resize), the colour count, the grid size, "Best colours", "Clean up", "Use whole
+/// photo" (in its own shape), and a live pixelated preview with its palette and what it makes. The preview is redrawn at most once a frame, only after a change,
 /// with a fixed palette seed so what the player sees is what the artwork becomes. The pixels
 /// are worked out on a background task and shown when ready, so a slow machine never stalls
 /// the window; the crop box and the labels follow the player at once. The photo itself is read
@@ -52,6 +52,15 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
 
     public Text? countLabel { get; set; }
 
+    /// <summary>The grid size chosen: cells on the longer side.</summary>
+    public Text? sizeLabel { get; set; }
+
+    /// <summary>What the artwork will have: its cells and its colours, as the last redraw made them.</summary>
+    public Text? summaryLabel { get; set; }
+
+    /// <summary>The "Clean up" toggle; lit while on.</summary>
+    public Image? cleanupButton { get; set; }
+
     /// <summary>The "Best colours" toggle; lit while on.</summary>
     public Image? bestColoursButton { get; set; }
 
@@ -71,6 +80,12 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     public int colorCount { get; private set; } = MobileCameraPixelate.PaletteSize;
 
     public bool bestColours { get; private set; } = true;
+
+    /// <summary>Cells on the longer side of the grid, one of <see cref="PhotoImportChoice.GridSizes"/>.</summary>
+    public int gridSize { get; private set; } = MobileCameraPixelate.GridSize;
+
+    /// <summary>Lone cells folded into their surroundings; on by default, so nobody hunts for hundreds of them.</summary>
+    public bool cleanup { get; private set; } = true;
 
     /// <summary>Seed of the k-means draws for this photo; the confirmed import uses the same.</summary>
     public int paletteSeed { get; private set; }
@@ -124,6 +139,10 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         if (on)
         {
             previewImage?.gameObject.SetActive(false);
+            if (summaryLabel is not null)
+            {
+                summaryLabel.text = string.Empty;
+            }
         }
     }
 
@@ -141,6 +160,8 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         colorCount = MobileCameraPixelate.PaletteSize;
         // Closer to the photo than the k-means palette on every photo we measured (README).
         bestColours = true;
+        gridSize = MobileCameraPixelate.GridSize;
+        cleanup = true;
         paletteSeed = unchecked((int)DateTime.Now.Ticks);
         photo.filterMode = FilterMode.Bilinear;
         if (photoImage is not null)
@@ -165,7 +186,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     }
 
     /// <summary>The choice as it stands.</summary>
-    public PhotoImportChoice Choice => new(wholePhoto ? null : crop, colorCount, bestColours) { PaletteSeed = paletteSeed };
+    public PhotoImportChoice Choice => new(wholePhoto ? null : crop, colorCount, bestColours) { PaletteSeed = paletteSeed, LongSide = gridSize, Cleanup = cleanup };
 
     public void Confirm()
     {
@@ -193,6 +214,21 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     public void ChangeColourCount(int delta)
     {
         colorCount = Math.Clamp(colorCount + delta, PhotoImportChoice.MinColors, PhotoImportChoice.MaxColors);
+        dirty = true;
+    }
+
+    /// <summary>Moves the grid size by whole steps through <see cref="PhotoImportChoice.GridSizes"/>, stopping at either end.</summary>
+    public void ChangeGridSize(int steps)
+    {
+        var sizes = PhotoImportChoice.GridSizes;
+        var at = Math.Max(0, sizes.ToList().IndexOf(gridSize));
+        gridSize = sizes[Math.Clamp(at + steps, 0, sizes.Count - 1)];
+        dirty = true;
+    }
+
+    public void ToggleCleanup()
+    {
+        cleanup = !cleanup;
         dirty = true;
     }
 
@@ -324,7 +360,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
                 return (cells, Used(cells), before);
             }
 
-            var square = before is not null && before.Crop == choice.Crop ? before : new ShrunkPhoto(choice.Crop, PhotoResampler.Resample(photo, choice.Crop, MobileCameraPixelate.GridSize));
+            var square = before is not null && before.Fits(choice) ? before : new ShrunkPhoto(choice.Crop, PhotoResampler.Resample(photo, choice.Crop, choice.LongSide));
             var grid = square.Grid.Clone();
             MobileCameraPixelate.Quantize(grid, choice);
             return (grid, Used(grid), (ShrunkPhoto?)square);
@@ -338,7 +374,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
     /// The photo's square shrunk to the grid for this choice, before any palette, as the last
     /// redraw left it; null when no redraw has shrunk that square yet. A copy: the import reduces it in place.
     /// </summary>
-    public Texture2D? ShrunkGrid(PhotoImportChoice choice) => shrunk is not null && shrunk.Crop == choice.Crop ? shrunk.Grid.Clone() : null;
+    public Texture2D? ShrunkGrid(PhotoImportChoice choice) => shrunk is not null && shrunk.Fits(choice) ? shrunk.Grid.Clone() : null;
 
     private void ShowFinishedRedraw()
     {
@@ -357,6 +393,7 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         var (grid, used, square) = done.Result;
         shrunk = square;
         palette = used;
+        ShowSummary(grid);
         grid.filterMode = FilterMode.Point;
         if (previewImage is not null)
         {
@@ -380,6 +417,17 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
         }
     }
 
+    private void ShowSummary(Texture2D artwork)
+    {
+        if (summaryLabel is null)
+        {
+            return;
+        }
+
+        var cells = artwork.Pixels32.Count(p => p.a > 0);
+        summaryLabel.text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{artwork.width} x {artwork.height} grid: {cells:N0} cells to paint in {palette.Length} colours");
+    }
+
     private void ShowLabels()
     {
         if (countLabel is not null)
@@ -387,7 +435,13 @@ public sealed class ImportPreviewUI : Behaviour, IDragHandler
             countLabel.text = $"{colorCount} COLOURS";
         }
 
+        if (sizeLabel is not null)
+        {
+            sizeLabel.text = $"{gridSize} CELLS";
+        }
+
         Light(bestColoursButton, bestColours);
+        Light(cleanupButton, cleanup);
         Light(wholePhotoButton, wholePhoto);
     }
 

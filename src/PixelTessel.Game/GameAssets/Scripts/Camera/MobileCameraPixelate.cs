@@ -5,8 +5,8 @@ using TallwindSDK;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Turns a photo into an artwork: obtains it from the camera or picker bridge, shrinks it to
-/// 128 × 128, reduces it to a palette, stores the PNG in the data folder and announces a sprite
+/// Turns a photo into an artwork: obtains it from the camera or picker bridge, shrinks it to a
+/// grid of its own shape (128 cells on the longer side unless chosen), reduces it to a palette, stores the PNG in the data folder and announces a sprite
 /// of it. With an import preview wired the player first chooses the square and the colours.
 /// </summary>
 public sealed class MobileCameraPixelate : Behaviour
@@ -192,12 +192,12 @@ public sealed class MobileCameraPixelate : Behaviour
     private Sprite? Process(Texture2D sourceTexture, PhotoImportChoice choice, Texture2D? shrunk) =>
         PixelArt.Cells(sourceTexture, choice.Crop) is { } cells
             ? ProcessPixelArt(cells)
-            : ProcessGrid(shrunk ?? PhotoResampler.Resample(sourceTexture, choice.Crop, GridSize), choice);
+            : ProcessGrid(shrunk ?? PhotoResampler.Resample(sourceTexture, choice.Crop, choice.LongSide), choice);
 
-    /// <summary>The import from the photo's 128 × 128 grid on; the grid becomes the artwork's pixels.</summary>
+    /// <summary>The import from the photo's grid on; the grid becomes the artwork's pixels.</summary>
     public Sprite? ProcessGrid(Texture2D texture, PhotoImportChoice choice)
     {
-        Log.Info($"Generating dynamic palette from {GridSize}x{GridSize} image...");
+        Log.Info($"Generating dynamic palette from {texture.width}x{texture.height} image...");
         var palette = Quantize(texture, choice, paletteRandom?.Invoke());
         Log.Info("Dynamic palette generated.");
         return Publish(texture, palette);
@@ -244,11 +244,24 @@ public sealed class MobileCameraPixelate : Behaviour
     }
 
     /// <summary>
-    /// Reduces the 128 × 128 grid in place to the chosen palette and returns that palette: the
-    /// k-means palette mapped in RGB, or "Best colours" mapped in Oklab. The preview and the
-    /// import both come through here, so they agree.
+    /// Reduces the grid in place to the chosen palette and returns that palette: the k-means
+    /// palette mapped in RGB, or "Best colours" mapped in Oklab; then, when chosen, lone cells
+    /// are folded into their surroundings. The preview and the import both come through here,
+    /// so they agree.
     /// </summary>
     public static Color32[] Quantize(Texture2D grid, PhotoImportChoice choice, Random? random = null)
+    {
+        var photo = choice.Cleanup ? grid.Clone() : null;
+        var palette = Reduce(grid, choice, random);
+        if (photo is not null)
+        {
+            IsolatedCells.Cleanup(grid, photo);
+        }
+
+        return palette;
+    }
+
+    private static Color32[] Reduce(Texture2D grid, PhotoImportChoice choice, Random? random)
     {
         if (choice.BestColours)
         {

@@ -130,7 +130,12 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
-        host.RegisterScene(MainSceneBuilder.SceneName, scene => MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials));
+        GameSettings.SeedAdsBetweenScreens();
+        host.RegisterScene(MainSceneBuilder.SceneName, scene =>
+        {
+            scene.Services.Provide(host.Options.Platform);
+            MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials, options.FileChooser);
+        });
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);
     }

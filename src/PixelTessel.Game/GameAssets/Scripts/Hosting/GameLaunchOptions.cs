@@ -35,6 +35,9 @@ public sealed class GameLaunchOptions
     /// <summary>A bad option or an artwork that does not exist; the program prints it and exits non-zero.</summary>
     public string? Error { get; init; }
 
+    /// <summary>The desktop's own file chooser, which the window backend provides; none (headless) keeps to the game's browser.</summary>
+    public IDesktopFileChooser? FileChooser { get; set; }
+
     /// <summary>Arguments left for the window backend (screenshots and the like).</summary>
     public IReadOnlyList<string> Rest { get; init; } = Array.Empty<string>();
 }

@@ -7,7 +7,9 @@ namespace PixelTessel.Game;
 /// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets
 /// pick colours, Tab walks the unfinished ones, + and - zoom, arrows or WASD pan, Home fits the
 /// artwork, N goes to the selected colour's next cell, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
-/// scene takes the same zoom, pan and Home keys.
+/// scene takes the same zoom, pan and Home keys. Enter paints at the centre of the view, where the
+/// finder brings a cell. On menus and popups Tab, Enter and the arrows move and press the focus
+/// ring (<see cref="MenuFocus"/>).
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -25,11 +27,12 @@ public sealed class KeyboardShortcuts : Behaviour
         ("[ AND ]", "previous / next"),
         ("TAB, SHIFT+TAB", "cycle colours"),
         ("N, EDGE ARROW", "find the colour"),
-        ("BADGES", "cells left"),
-        ("RINGS", "last few cells"),
+        ("BADGES / RINGS", "what is left"),
         ("SYMBOLS", "shape per colour"),
+        ("MENUS: TAB, ENTER", "move ring, press"),
         (string.Join(", ", Boosters.All.Select(b => b.Key.ToString())), string.Join(", ", Boosters.All.Select(b => b.HelpName))),
         ("ESC", "back / close popup"),
+        ("ENTER", "paint at the centre"),
         ("F11", "full screen"),
         ("? OR F1", "this help"),
     };
@@ -46,6 +49,7 @@ public sealed class KeyboardShortcuts : Behaviour
     [Resolved] private PlayerManager player = null!;
     [Resolved] private TutorialManager tutorial = null!;
     [Resolved] private UIManager ui = null!;
+    [Resolved] private MenuFocus menuFocus = null!;
 
     public HelpOverlayUI? helpOverlay { get; set; }
 
@@ -77,6 +81,11 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
+        if (menuFocus.ReadKeys())
+        {
+            return;
+        }
+
         if (helpOverlay?.IsShown == true)
         {
             return;
@@ -102,6 +111,10 @@ public sealed class KeyboardShortcuts : Behaviour
         }
 
         SteerCamera(desktop);
+        if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
+        {
+            desktop.PressAtViewCentre();
+        }
     }
 
     /// <summary>

@@ -5,21 +5,19 @@ namespace PixelTessel.Game;
 /// <summary>The symbols mode on the artwork: which symbol each number wears, and the switch the shader reads.</summary>
 public sealed partial class CoreGameManager
 {
-    [Resolved] private SettingManager settingManager = null!;
-
     private readonly float[] symbolOf = new float[ArtworkShaderContract.SymbolSlots];
 
     /// <summary>The symbol each palette colour wears (entry k − 1 for number k); made at every game start.</summary>
     public IReadOnlyList<int> paletteSymbols { get; private set; } = Array.Empty<int>();
 
     /// <summary>True while the player has the symbols mode on.</summary>
-    public bool symbolsShown => settingManager.gameSettings.symbols.Value;
+    public bool symbolsShown => settings.symbols.Value;
 
-    protected override void Start() => settingManager.gameSettings.symbols.Changed += ShowSymbols;
+    protected override void Start() => settings.symbols.Changed += ShowSymbols;
 
     protected override void OnDestroy()
     {
-        settingManager.gameSettings.symbols.Changed -= ShowSymbols;
+        settings.symbols.Changed -= ShowSymbols;
         base.OnDestroy();
     }
 

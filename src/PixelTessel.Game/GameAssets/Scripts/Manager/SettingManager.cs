@@ -1,6 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -14,6 +15,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>The values themselves; every view of a setting is bound to these.</summary>
     public GameSettings gameSettings { get; } = new();
@@ -45,8 +47,13 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     /// <summary>The symbols mode's switch.</summary>
     public SettingButtonUI? symbolsButton { get; set; }
 
+    /// <summary>The switch of the ads between screens (interstitials, the app-open ad, the banner).</summary>
+    public SettingButtonUI? adsButton { get; set; }
+
     /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
     public SettingButtonUI? nightButton { get; set; }
+
+    public SettingButtonUI? reduceMotionButton { get; set; }
 
     /// <summary>The mouse scheme's button label; it reads the scheme the settings hold, whichever switch changed it.</summary>
     public Text? schemeLabel { get; set; }
@@ -57,6 +64,9 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     {
         gameSettings.sound.Changed += on => audioManager.SwitchSfxVolume(on);
         gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
+        gameSettings.LoadReduceMotion(() => DesktopMotion.ReducesMotion);
+        gameSettings.LoadAdsBetweenScreens();
+        gameSettings.adsBetweenScreens.Changed += _ => mediation.ApplyMediationEnableAd();
     }
 
     protected override void Start()
@@ -64,6 +74,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Follow(gameSettings.sound);
         musicButton?.Follow(gameSettings.music);
         vibrationButton?.Follow(gameSettings.vibration);
+        reduceMotionButton?.Follow(gameSettings.reduceMotion);
+        adsButton?.Follow(gameSettings.adsBetweenScreens);
         symbolsButton?.Follow(gameSettings.symbols);
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
@@ -106,6 +118,18 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         saveLoadManager.SavePlayerData();
     }
 
+    public void OnReduceMotionButton()
+    {
+        gameSettings.ChooseReduceMotion(!gameSettings.reduceMotion.Value);
+        audioManager.PressButtonSfx();
+    }
+
+    public void OnAdsButton()
+    {
+        gameSettings.adsBetweenScreens.Value = !gameSettings.adsBetweenScreens.Value;
+        audioManager.PressButtonSfx();
+    }
+
     public void OnNightButton()
     {
         var night = !UiTheme.night;
@@ -125,6 +149,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Show(sound);
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
+        reduceMotionButton?.Show(gameSettings.reduceMotion.Value);
+        adsButton?.Show(gameSettings.adsBetweenScreens.Value);
         symbolsButton?.Show(gameSettings.symbols.Value);
         nightButton?.Show(UiTheme.night);
     }

@@ -13,7 +13,7 @@ public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
 
-    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false)
+    public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false, IDesktopFileChooser? fileChooser = null)
     {
         var b = new SceneBuilder(scene);
 
@@ -39,6 +39,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
+        scene.Services.Provide(settings.gameSettings);
         Manager<AudioManager>(managers);
         var saveLoad = Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
@@ -149,7 +150,7 @@ public static class MainSceneBuilder
         cards.tesselPrefab = GalleryBuilder.CreateCard;
         cards.suggestContainer = painting.Preview.SuggestContent;
         cards.myWorkContainer = myWorks.Cards;
-        uiManager.photoScreen = WirePhotoImport(managers, photos, gallery, importPath);
+        uiManager.photoScreen = WirePhotoImport(managers, photos, gallery, importPath, fileChooser);
 
         // Built last, so the help draws over every screen.
         var help = HelpOverlayBuilder.Build(canvas.rectTransform, managers);
@@ -157,6 +158,7 @@ public static class MainSceneBuilder
         help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
+        FocusRingBuilder.Build(b, painting.PaletteBar);
         var keys = new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>();
         keys.helpOverlay = help;
         keys.locator = aids.Locator;
@@ -255,6 +257,8 @@ public static class MainSceneBuilder
         quests.questScreen = screen.Screen;
         quests.dailyQuestButton = screen.DailyHighlight;
         quests.achievementButton = screen.AchievementHighlight;
+        quests.dailyQuestLabel = screen.DailyLabel;
+        quests.achievementLabel = screen.AchievementLabel;
         screen.DailyTab.onClick.AddListener(quests.OnDailyQuestButton);
         screen.AchievementTab.onClick.AddListener(quests.OnAchievementButton);
         var pool = Manager<QuestBoxPool>(managers);
@@ -290,13 +294,16 @@ public static class MainSceneBuilder
     /// imported artwork spawner over the photo screen's cards, and the screen's buttons; the
     /// screen comes back for the screens layer, which refreshes it as it shows.
     /// </summary>
-    private static PhotoScreenUI WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath)
+    private static PhotoScreenUI WirePhotoImport(GameObject managers, PhotoScreenView photos, GalleryView gallery, string? importPath, IDesktopFileChooser? fileChooser)
     {
+        photos.Browser.desktopChooser = fileChooser;
         Manager<TesselCaptureSpawner>(managers).parentForBoxes = photos.Cards;
 
         // On its own object, so an import confirmed from any screen runs to its end.
         var pixelate = Manager<MobileCameraPixelate>(managers);
-        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser);
+        var pictures = managers.Scene!.Services.Get<IDesktopPlatform>(nameof(MainSceneBuilder)).PicturesFolder();
+        photos.Browser.picturesFolder = pictures;
+        pixelate.galleryBridge = new DesktopGalleryBridge(photos.Browser, pictures);
         pixelate.importPreview = photos.Preview;
         photos.FromFile.onClick.AddListener(pixelate.GetPictureFromDeviceGallery);
         photos.Camera.onClick.AddListener(pixelate.TakePictureWithDeviceCamera);
@@ -317,8 +324,9 @@ public static class MainSceneBuilder
     private static void WireSharing(PreviewShareUI share, DecorManager decor)
     {
         var headless = Application.isHeadless;
-        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : null);
-        IFileManager files = headless ? new AbsentFileManager() : new XdgFileManager();
+        var platform = decor.gameObject.Scene!.Services.Get<IDesktopPlatform>(nameof(MainSceneBuilder));
+        var gallery = new DesktopGalleryBridge(null, headless ? Path.Combine(Application.persistentDataPath, "Pictures") : platform.PicturesFolder());
+        IFileManager files = headless ? new AbsentFileManager() : new SystemFileManager(platform);
         share.galleryBridge = gallery;
         share.shareBridge = new DesktopShareBridge(gallery, files, Clipboard.Current, PreviewShareUI.GalleryAlbum);
         share.previewCapture = () => decor.PreviewTempTex;

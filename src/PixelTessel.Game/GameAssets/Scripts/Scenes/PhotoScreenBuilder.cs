@@ -39,9 +39,10 @@ public static class PhotoScreenBuilder
 
         fromFile = UiFactory.TextButton("FromFileButton", screen, new Vector2(0.5f, 1f), new Vector2(-250f, -290f), new Vector2(460f, 140f), "FROM A FILE", UiPalette.Accent, Color.white);
         camera = UiFactory.TextButton("CameraButton", screen, new Vector2(0.5f, 1f), new Vector2(250f, -290f), new Vector2(460f, 140f), "CAMERA", UiPalette.Panel, UiPalette.Ink);
-        var hint = UiFactory.Label("DropHint", screen, "or drop a picture onto the window", 32f, UiPalette.MutedInk);
+        var hint = UiFactory.Label("DropHint", screen, "or drop a picture onto the window", 32f, UiPalette.Ink);
         var breathe = hint.gameObject.AddComponent<UIFadeLoop>();
-        breathe.minAlpha = 0.45f;
+        // Even at its faintest the hint stays readable (4.5:1).
+        breathe.minAlpha = 0.75f;
         breathe.duration = 1.6f;
         hint.rectTransform.anchorMin = new Vector2(0f, 1f);
         hint.rectTransform.anchorMax = new Vector2(1f, 1f);
@@ -151,11 +152,18 @@ public static class PhotoScreenBuilder
         var previewImage = UiFactory.Centred("Pixels", previewRect, new Vector2(400f, 400f)).gameObject.AddComponent<Image>();
         previewImage.preserveAspect = true;
 
-        var minus = UiFactory.TextButton("FewerColours", card, new Vector2(0.5f, 0.5f), new Vector2(110f, -60f), new Vector2(100f, 100f), "-", UiPalette.Soft, UiPalette.Ink);
-        var count = UiFactory.BoxedLabel(card, "Count", "32 COLOURS", new Vector2(270f, -60f), 34f, bold: true, width: 220f);
-        var plus = UiFactory.TextButton("MoreColours", card, new Vector2(0.5f, 0.5f), new Vector2(430f, -60f), new Vector2(100f, 100f), "+", UiPalette.Soft, UiPalette.Ink);
-        var best = UiFactory.TextButton("BestColours", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -200f), new Vector2(420f, 100f), "BEST COLOURS", UiPalette.Soft, UiPalette.Ink);
-        var whole = UiFactory.TextButton("WholePhoto", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -340f), new Vector2(420f, 100f), "WHOLE PHOTO", UiPalette.Soft, UiPalette.Ink);
+        // The right-hand column, one row each: colours, grid size, then the three toggles.
+        var minus = UiFactory.TextButton("FewerColours", card, new Vector2(0.5f, 0.5f), new Vector2(110f, -20f), new Vector2(90f, 80f), "-", UiPalette.Soft, UiPalette.Ink);
+        var count = UiFactory.BoxedLabel(card, "Count", "32 COLOURS", new Vector2(270f, -20f), 32f, bold: true, width: 220f);
+        var plus = UiFactory.TextButton("MoreColours", card, new Vector2(0.5f, 0.5f), new Vector2(430f, -20f), new Vector2(90f, 80f), "+", UiPalette.Soft, UiPalette.Ink);
+        var smaller = UiFactory.TextButton("SmallerGrid", card, new Vector2(0.5f, 0.5f), new Vector2(110f, -115f), new Vector2(90f, 80f), "-", UiPalette.Soft, UiPalette.Ink);
+        var size = UiFactory.BoxedLabel(card, "GridSize", "128 CELLS", new Vector2(270f, -115f), 32f, bold: true, width: 220f);
+        var larger = UiFactory.TextButton("LargerGrid", card, new Vector2(0.5f, 0.5f), new Vector2(430f, -115f), new Vector2(90f, 80f), "+", UiPalette.Soft, UiPalette.Ink);
+        var best = UiFactory.TextButton("BestColours", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -210f), new Vector2(420f, 80f), "BEST COLOURS", UiPalette.Soft, UiPalette.Ink);
+        var clean = UiFactory.TextButton("Cleanup", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -305f), new Vector2(420f, 80f), "CLEAN UP", UiPalette.Soft, UiPalette.Ink);
+        var whole = UiFactory.TextButton("WholePhoto", card, new Vector2(0.5f, 0.5f), new Vector2(270f, -400f), new Vector2(420f, 80f), "WHOLE PHOTO", UiPalette.Soft, UiPalette.Ink);
+        var summary = UiFactory.BoxedLabel(card, "Summary", string.Empty, new Vector2(0f, -462f), 28f, width: 900f);
+        summary.color = UiPalette.MutedInk;
 
         var swatches = BuildSwatches(card);
         var cancel = UiFactory.TextButton("CancelButton", card, new Vector2(0.5f, 0f), new Vector2(-230f, 110f), new Vector2(400f, 120f), "CANCEL", UiPalette.Soft, UiPalette.Ink);
@@ -171,12 +179,18 @@ public static class PhotoScreenBuilder
         preview.createButton = create;
         preview.swatches = swatches;
         preview.countLabel = count;
+        preview.sizeLabel = size;
+        preview.summaryLabel = summary;
+        preview.cleanupButton = clean.GetComponent<Image>();
         preview.bestColoursButton = best.GetComponent<Image>();
         preview.wholePhotoButton = whole.GetComponent<Image>();
         preview.outsideCrop = Veils(photoRect);
         minus.onClick.AddListener(() => preview.ChangeColourCount(-ImportPreviewUI.ColourStep));
         plus.onClick.AddListener(() => preview.ChangeColourCount(ImportPreviewUI.ColourStep));
+        smaller.onClick.AddListener(() => preview.ChangeGridSize(-1));
+        larger.onClick.AddListener(() => preview.ChangeGridSize(1));
         best.onClick.AddListener(preview.ToggleBestColours);
+        clean.onClick.AddListener(preview.ToggleCleanup);
         whole.onClick.AddListener(preview.ToggleWholePhoto);
         cancel.onClick.AddListener(preview.Cancel);
         create.onClick.AddListener(preview.Confirm);
@@ -226,7 +240,7 @@ public static class PhotoScreenBuilder
         for (var i = 0; i < swatches.Length; i++)
         {
             var x = -width / 2f + size / 2f + i % perRow * (size + gap);
-            var y = -500f - i / perRow * (size + gap);
+            var y = -515f - i / perRow * (size + gap);
             var rt = UiFactory.Centred("Swatch" + i, card, new Vector2(size, size), new Vector2(x, y));
             var swatch = UiFactory.Shape(rt, ImageShape.Circle, Color.white);
             swatch.raycastTarget = false;
