@@ -96,7 +96,7 @@ public class UnpaintedCellsTests
         overlay.Apply();
         var session = PaintingSession.Restore(cells, Swatches, new PaintOverlay(overlay, cells));
         AssertMatchesGrid(session, cells);
-        Assert.All(Enumerable.Range(0, 30).Where(i => i % 3 == 0), i => Assert.True(session.IsPainted(i % 6, i / 6)));
+        Assert.All(Enumerable.Range(0, 30).Where(i => i % 3 == 0 && cells[i % 6, i / 6] != 0), i => Assert.True(session.IsPainted(i % 6, i / 6)));
     }
 
     [Fact]

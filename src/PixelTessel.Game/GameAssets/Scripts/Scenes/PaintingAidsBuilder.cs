@@ -22,7 +22,8 @@ public static class PaintingAidsBuilder
         marks.layer = layer;
 
         var pill = UiFactory.Rect("CellsLeft", screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(330f, 64f));
-        UiFactory.Panelled(pill, UiPalette.Panel, 32f);
+        // Only a caption: a press there reaches the picture under it.
+        UiFactory.Panelled(pill, UiPalette.Panel, 32f).raycastTarget = false;
         var label = UiFactory.Label("Text", pill, CellsLeftTotal.Caption(0), 28f, UiPalette.Ink, bold: true);
         label.raycastTarget = false;
         // The pill hides once nothing is left; its component lives beside it so it keeps counting.

@@ -27,8 +27,10 @@ public static class SettingsPopupBuilder
         var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, top - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
-        settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 4.2f * RowHeight, settings.OnReduceMotionButton);
-        var symbols = Switch(card, "Symbols", "SYMBOLS", top - 5.2f * RowHeight, settings.OnSymbolsButton);
+        // The symbols row pops in with the night row, the other switch of how the game looks: one
+        // more part of the card would keep the popup from taking presses for another 0.05 s.
+        var symbols = Switch((RectTransform)night.transform.parent!, "Symbols", "SYMBOLS", -RowHeight, settings.OnSymbolsButton);
+        settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 5.2f * RowHeight, settings.OnReduceMotionButton);
         var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 6.2f * RowHeight, settings.OnAdsButton);
         // The note belongs to its row and pops in with it.
         var adsNote = UiFactory.BoxedLabel(ads.transform.parent!, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, -0.62f * RowHeight), 28f, width: 680f);
