@@ -94,7 +94,12 @@ public static class CellSymbols
     /// from the left, the bottom row first), symbol k from entry k × <see cref="Rows"/>: what the
     /// artwork shader draws the cells' symbols from.
     /// </summary>
-    public static float[] RowBits()
+    public static float[] RowBits() => (float[])rowBits.Value.Clone();
+
+    // Drawn once: every game start hands the bitmaps to its material.
+    private static readonly Lazy<float[]> rowBits = new(DrawRowBits);
+
+    private static float[] DrawRowBits()
     {
         var rows = new float[Count * Rows];
         for (var k = 0; k < Count; k++)

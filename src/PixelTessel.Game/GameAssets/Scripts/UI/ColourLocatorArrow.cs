@@ -21,7 +21,9 @@ public sealed class ColourLocatorArrow : Behaviour
     [Resolved] private InputHandler inputHandler = null!;
 
     private PaintingViewport? viewport;
-    private object? lastState;
+
+    // Typed, so comparing a frame's state with the last allocates nothing.
+    private ((Vector3, float, int, int, Rect) View, PaintingSession Session, int Number, int Left)? lastState;
 
     /// <summary>The arrow as a whole: shown and placed.</summary>
     public RectTransform? arrow { get; set; }
@@ -52,7 +54,7 @@ public sealed class ColourLocatorArrow : Behaviour
         }
 
         var state = (Viewport.State(cam), session, colour.number, colour.left);
-        if (Equals(state, lastState))
+        if (lastState is { } last && last.Equals(state))
         {
             return;
         }

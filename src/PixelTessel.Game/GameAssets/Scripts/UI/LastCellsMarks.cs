@@ -26,7 +26,9 @@ public sealed class LastCellsMarks : Behaviour
 
     private readonly List<(RectTransform Mark, Image Ring)> marks = new();
     private PaintingViewport? viewport;
-    private object? lastState;
+
+    // Typed, so comparing a frame's state with the last allocates nothing.
+    private ((Vector3, float, int, int, Rect) View, PaintingSession Session, int Left)? lastState;
 
     /// <summary>The layer the rings are placed on; it covers the canvas.</summary>
     public RectTransform? layer { get; set; }
@@ -48,7 +50,7 @@ public sealed class LastCellsMarks : Behaviour
         }
 
         var state = (Viewport.State(cam), session, session.CellsLeft);
-        if (Equals(state, lastState))
+        if (lastState is { } last && last.Equals(state))
         {
             return;
         }
