@@ -127,6 +127,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         SetUpOverlay(sprite);
         InitArray();
         UpdateBorderByScale();
+        BindSymbols();
         InitColorBoxes();
         BindMaterial();
         playerManager.DeselectAllBoosters();

@@ -460,7 +460,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
             player.UpdateBoosterUI();
         }
 
-        settingManager.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration);
+        settingManager.Apply(carriedPlayer.sound, carriedPlayer.music, carriedPlayer.vibration, carriedPlayer.symbols);
 
         Log.Info("Player data loaded.");
     }

@@ -55,6 +55,7 @@ public static class MainSceneBuilder
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
+        var aids = PaintingAidsBuilder.Build(painting);
         var myWorks = MyWorksScreenBuilder.Build(canvas.rectTransform);
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
         var wheelButton = SpinPopupBuilder.BuildOpenButton((RectTransform)questScreen.Screen.transform, wheel.rewards, wheel.segment0AngleOffset);
@@ -161,7 +162,9 @@ public static class MainSceneBuilder
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
         FocusRingBuilder.Build(b, painting.PaletteBar);
-        new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
+        var keys = new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>();
+        keys.helpOverlay = help;
+        keys.locator = aids.Locator;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;
