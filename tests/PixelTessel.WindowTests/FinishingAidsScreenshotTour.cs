@@ -128,12 +128,18 @@ public class FinishingAidsScreenshotTour
     [WindowFact]
     public void A_colour_s_last_cells_are_ringed_at_the_opening_zoom()
     {
-        // 96 cells tall: about 5 pixels a cell in the opening view of this window.
+        // 96 cells tall: about 5 pixels a cell with the whole artwork in view (Home: the opening
+        // view is zoomed in to a readable size).
         var rings = 0;
-        Shoot("aids-last-cells", 12, night: false, symbols: false, (_, frame) =>
+        Shoot("aids-last-cells", 90, night: false, symbols: false, (host, frame) =>
         {
             var core = CoreGameManager.Instance!;
             var session = core.Session!;
+            if (frame == 2)
+            {
+                host.Input.PressKey(Key.Home);
+            }
+
             if (frame == 3)
             {
                 // All but three cells of the first colour painted, as a player who missed a few.

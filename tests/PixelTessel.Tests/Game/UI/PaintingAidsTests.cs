@@ -102,8 +102,11 @@ public class PaintingAidsTests : GameTest
     [Fact]
     public void A_colour_s_last_cells_are_ringed_while_cells_are_too_small_to_see()
     {
-        // 128 cells tall in the opening view: under the size where a cell can be found by eye.
+        // 128 cells tall with the whole artwork in view (Home; the opening view is zoomed in to a
+        // readable size): under the size where a cell can be found by eye.
         Open(128, (10, 10), (100, 40), (64, 120));
+        Game.Input.PressKey(Key.Home);
+        Game.StepSeconds(1f);
         Assert.Equal(3, Marks.shownCount);
 
         Core.PaintCell(100, 40);
