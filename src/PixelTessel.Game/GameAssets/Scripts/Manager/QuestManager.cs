@@ -177,11 +177,11 @@ public sealed class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
 
     public void UpdateQuestProgress(QuestType type)
     {
-        var quest = book.Report(type);
+        book.Report(type);
         if (type == QuestType.Achievement_Pixel)
         {
             // The booster lesson follows the cells painted by touch: the achievement's count, or this session's without one.
-            tutorialManager.OnCellsPainted(quest?.currentProgress ?? book.ReportedCount(type));
+            tutorialManager.OnCellsPainted(book.ByType.TryGetValue(type, out var quest) ? quest.currentProgress : book.ReportedCount(type));
         }
     }
 
