@@ -115,7 +115,7 @@ public sealed class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
     {
         // Every start-up step tests the day before anyone records it; the test is kept for the
         // step below, which runs once the saves are read.
-        newDayAtStart = Daily.IsNewDay();
+        newDayAtStart = book.IsNewDay();
         StartCoroutine(AfterStartUp());
     }
 
