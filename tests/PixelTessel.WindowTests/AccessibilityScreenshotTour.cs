@@ -68,7 +68,8 @@ public class AccessibilityScreenshotTour
                 UIManager.Instance!.ShowSettingPopup();
             }
 
-            if (frame is >= 90 and <= 94)
+            // Past sound, music, vibration, night and symbols.
+            if (frame is >= 90 and <= 95)
             {
                 host.Input.PressKey(Key.Tab);
             }

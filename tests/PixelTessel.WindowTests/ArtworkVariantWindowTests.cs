@@ -5,7 +5,7 @@ using PixelTessel.Game;
 namespace PixelTessel.WindowTests;
 
 /// <summary>
-/// The overlay program's lighter variants (no borders, no numbers, no sparkle where they could not
+/// The overlay program's lighter variants (no borders, no numbers, no sparkle, no symbols where they could not
 /// show) must give exactly the pixels of the whole program.
 /// </summary>
 [Trait("Kind", "Integration")]
@@ -19,21 +19,24 @@ public class ArtworkVariantWindowTests
     /// show only once zoomed in from 2 units above the closest zoom.
     /// </summary>
     [WindowTheory]
-    [InlineData(200, float.NaN, false)]
-    [InlineData(512, 1.5f, false)]
-    [InlineData(200, 1.9f, false)]
-    [InlineData(80, 1f, false)]
-    [InlineData(24, float.NaN, false)]
-    [InlineData(24, 0f, true)]
-    [InlineData(80, 1f, true)]
-    public void A_lighter_variant_draws_the_same_pixels_as_the_whole_program(int size, float aboveClosest, bool sparkle)
+    [InlineData(200, float.NaN, false, false)]
+    [InlineData(512, 1.5f, false, false)]
+    [InlineData(200, 1.9f, false, false)]
+    [InlineData(80, 1f, false, false)]
+    [InlineData(24, float.NaN, false, false)]
+    [InlineData(24, 0f, true, false)]
+    [InlineData(80, 1f, true, false)]
+    [InlineData(512, 1.5f, false, true)]
+    [InlineData(200, 1.9f, false, true)]
+    [InlineData(80, 1f, true, true)]
+    public void A_lighter_variant_draws_the_same_pixels_as_the_whole_program(int size, float aboveClosest, bool sparkle, bool symbols)
     {
-        var light = Shoot(size, aboveClosest, sparkle, whole: false);
-        var whole = Shoot(size, aboveClosest, sparkle, whole: true);
+        var light = Shoot(size, aboveClosest, sparkle, symbols, whole: false);
+        var whole = Shoot(size, aboveClosest, sparkle, symbols, whole: true);
         Assert.Equal(0, WindowCapture.Differing(whole, light));
     }
 
-    private static Texture2D Shoot(int size, float aboveClosest, bool sparkle, bool whole)
+    private static Texture2D Shoot(int size, float aboveClosest, bool sparkle, bool symbols, bool whole)
     {
         var data = TestRunFolder.NewFolder("pt-variant-");
         var path = Path.Combine(data, "shot.png");
@@ -54,6 +57,7 @@ public class ArtworkVariantWindowTests
             core.StartGame(art);
             core.SelectColorBox(ColorBoxPool.Instance!.GetColorBoxByNumber(core.GetArtArray()[size / 2, size / 2])!);
             core.grayScaleMaterial!.SetFloat(ArtworkShaderContract.SparkleOn, sparkle ? 1f : 0f);
+            core.grayScaleMaterial.SetFloat(ArtworkShaderContract.SymbolsOn, symbols ? 1f : 0f);
             if (!float.IsNaN(aboveClosest))
             {
                 var input = InputHandler.Instance!;

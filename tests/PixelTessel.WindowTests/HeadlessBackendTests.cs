@@ -16,7 +16,8 @@ public class HeadlessBackendTests
         // GL drops a value set on a uniform the program lacks without a word; a renamed one would fade out unseen.
         var declared = ArtworkShaderContract.FloatParameters.Select(n => $"uniform float {n};")
             .Concat(ArtworkShaderContract.VectorParameters.Select(n => $"uniform vec4 {n};"))
-            .Concat(ArtworkShaderContract.TextureParameters.Select(n => $"uniform sampler2D {n};"));
+            .Concat(ArtworkShaderContract.TextureParameters.Select(n => $"uniform sampler2D {n};"))
+            .Concat(ArtworkShaderContract.FloatArrayParameters.Select(n => $"uniform float {n}["));
         Assert.All(declared, line => Assert.Contains(line, ShaderSources.Artwork));
         Assert.Equal(ArtworkShaderContract.ShaderName, ArtworkShader.ShaderName);
     }

@@ -29,6 +29,14 @@ public sealed class ArtworkProgram : IDisposable
     // The contract's sizes are vec4 uniforms; a vec2 upload to them is silently dropped by GL.
     public void SetVec4(string name, Vector4 value) => Set(name, value, ShaderUniformDataType.Vec4);
 
+    public void SetFloats(string name, float[] values)
+    {
+        if (Has(name) && values.Length > 0)
+        {
+            Raylib.SetShaderValueV(Shader, locations[name], values, ShaderUniformDataType.Float, values.Length);
+        }
+    }
+
     public void SetTexture(string name, Raylib_cs.Texture2D texture)
     {
         if (Has(name))

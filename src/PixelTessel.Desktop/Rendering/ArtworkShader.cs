@@ -9,7 +9,8 @@ namespace PixelTessel.Desktop;
 /// <summary>
 /// Binds an artwork material's parameters to the overlay program, in the variant that leaves out
 /// what the frame cannot show: cell borders below 3 pixels a cell or fully zoomed out, numbers
-/// below 8 pixels a cell (both fade in from there), the sparkle while it is off. A variant gives the same pixels as the whole
+/// below 8 pixels a cell (both fade in from there), the sparkle while it is off, the symbols and the
+/// striped highlight while their mode is off. A variant gives the same pixels as the whole
 /// program at that zoom and state; variants are linked on first use.
 /// </summary>
 public sealed class ArtworkShader : IDisposable
@@ -25,10 +26,11 @@ public sealed class ArtworkShader : IDisposable
     private static readonly string[] Uniforms = ArtworkShaderContract.FloatParameters
         .Concat(ArtworkShaderContract.VectorParameters)
         .Concat(ArtworkShaderContract.TextureParameters)
+        .Concat(ArtworkShaderContract.FloatArrayParameters)
         .Concat(["uHasSparkleTex", "uHasMask", "uTime", "uAtlasPixels"])
         .ToArray();
 
-    private readonly ArtworkProgram?[] variants = new ArtworkProgram?[8];
+    private readonly ArtworkProgram?[] variants = new ArtworkProgram?[16];
     private readonly ArtworkProgram whole;
     private readonly bool lighter;
     private ArtworkProgram current;
@@ -37,7 +39,7 @@ public sealed class ArtworkShader : IDisposable
     public ArtworkShader(bool variants = true)
     {
         lighter = variants;
-        whole = Variant(borders: true, numbers: true, sparkle: true);
+        whole = Variant(borders: true, numbers: true, sparkle: true, symbols: true);
         current = whole;
     }
 
@@ -47,8 +49,9 @@ public sealed class ArtworkShader : IDisposable
     public bool IsValid => whole.Shader.Id > 0 && whole.Has(ArtworkShaderContract.IndexTex);
 
     /// <summary>Which parts an artwork drawn at <paramref name="pixelsPerCell"/> on screen needs.</summary>
-    public static (bool borders, bool numbers, bool sparkle) PartsFor(Material material, float pixelsPerCell) =>
-        (pixelsPerCell >= BordersFrom && ZoomedIn(material), pixelsPerCell >= NumbersFrom, material.GetFloat(ArtworkShaderContract.SparkleOn) > 0.5f);
+    public static (bool borders, bool numbers, bool sparkle, bool symbols) PartsFor(Material material, float pixelsPerCell) =>
+        (pixelsPerCell >= BordersFrom && ZoomedIn(material), pixelsPerCell >= NumbersFrom, material.GetFloat(ArtworkShaderContract.SparkleOn) > 0.5f,
+            material.GetFloat(ArtworkShaderContract.SymbolsOn) > 0.5f);
 
     /// <summary>The program's own test: borders fade in with the zoom, and none show fully zoomed out.</summary>
     private static bool ZoomedIn(Material material)
@@ -61,8 +64,8 @@ public sealed class ArtworkShader : IDisposable
     /// <summary>Starts drawing with the variant the material and zoom need; end with Raylib.EndShaderMode.</summary>
     public void Begin(Material material, float pixelsPerCell)
     {
-        var (borders, numbers, sparkle) = PartsFor(material, pixelsPerCell);
-        current = lighter ? Variant(borders, numbers, sparkle) : whole;
+        var (borders, numbers, sparkle, symbols) = PartsFor(material, pixelsPerCell);
+        current = lighter ? Variant(borders, numbers, sparkle, symbols) : whole;
         if (current.Shader.Id == 0)
         {
             current = whole;
@@ -85,6 +88,14 @@ public sealed class ArtworkShader : IDisposable
 
         var size = TextureSize(material);
         p.SetVec4(ArtworkShaderContract.TextureSize, new Vector4(size.X, size.Y, 0f, 0f));
+        foreach (var name in ArtworkShaderContract.FloatArrayParameters)
+        {
+            if (material.GetFloatArray(name) is { } values)
+            {
+                p.SetFloats(name, values);
+            }
+        }
+
         var atlasSize = material.HasProperty(ArtworkShaderContract.AtlasSize) ? material.GetVector(ArtworkShaderContract.AtlasSize) : ArtworkShaderContract.DefaultAtlasSize;
         p.SetVec4(ArtworkShaderContract.AtlasSize, new Vector4(atlasSize.X, atlasSize.Y, 0f, 0f));
         p.SetFloat("uTime", time);
@@ -109,10 +120,10 @@ public sealed class ArtworkShader : IDisposable
         return size.X <= 0 && index is not null ? new Vector2(index.width, index.height) : new Vector2(size.X, size.Y);
     }
 
-    private ArtworkProgram Variant(bool borders, bool numbers, bool sparkle)
+    private ArtworkProgram Variant(bool borders, bool numbers, bool sparkle, bool symbols)
     {
-        var key = (borders ? 1 : 0) | (numbers ? 2 : 0) | (sparkle ? 4 : 0);
-        return variants[key] ??= new ArtworkProgram(ShaderSources.ArtworkVariant(borders, numbers, sparkle), Uniforms);
+        var key = (borders ? 1 : 0) | (numbers ? 2 : 0) | (sparkle ? 4 : 0) | (symbols ? 8 : 0);
+        return variants[key] ??= new ArtworkProgram(ShaderSources.ArtworkVariant(borders, numbers, sparkle, symbols), Uniforms);
     }
 
     private static void BindTexture(ArtworkProgram p, string name, PixelTessel.Engine.Texture2D? texture, GpuTextureCache textures)

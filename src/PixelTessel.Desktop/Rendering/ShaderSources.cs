@@ -281,7 +281,7 @@ public static class ShaderSources
     /// <summary>
     /// The colour-by-number overlay. Tile k of the number sheet is column k % 10, row k / 10
     /// counted from the top; numbers above 99 are three narrow digits from tiles 0..9. NO_BORDERS,
-    /// NO_NUMBERS and NO_SPARKLE leave out parts that would add nothing at the zoom or state the
+    /// NO_NUMBERS, NO_SPARKLE and NO_SYMBOLS leave out parts that would add nothing at the zoom or state the
     /// artwork is drawn at (see <see cref="ArtworkVariant"/>).
     /// </summary>
     public const string Artwork = """
@@ -306,6 +306,9 @@ public static class ShaderSources
         uniform float _BlinkMax;
         uniform float _BlinkDepth;
         uniform float _SparkleOn;
+        uniform float _SymbolsOn;
+        uniform float _SymbolOf[256];
+        uniform float _SymbolRows[SYMBOL_ROWS];
         uniform float uHasSparkleTex;
         uniform float uHasMask;
         uniform float uTime;
@@ -332,6 +335,24 @@ public static class ShaderSources
             vec2 w = max(footprint, vec2(1e-4));
             px = seam + clamp((px - seam) / w, -0.5, 0.5);
             return texture(_NumberAtlas, px / uAtlasPixels).a;
+        }
+
+        // One pixel of symbol k's bitmap (16 rows of 16 bits); 0 outside it.
+        float symbolBit(float k, vec2 uv)
+        {
+            if (any(lessThan(uv, vec2(0.0))) || any(greaterThanEqual(uv, vec2(1.0)))) return 0.0;
+            ivec2 p = ivec2(floor(uv * 16.0));
+            int row = int(_SymbolRows[int(k) * 16 + p.y] + 0.5);
+            return float((row >> p.x) & 1);
+        }
+
+        // The symbol's ink at tileUv, averaged over four taps across the screen footprint:
+        // the bitmap is finer than the few pixels it is shown at.
+        float symbolInk(float k, vec2 tileUv, vec2 footprint)
+        {
+            vec2 d = footprint * 0.25;
+            return 0.25 * (symbolBit(k, tileUv + vec2(-d.x, -d.y)) + symbolBit(k, tileUv + vec2(d.x, -d.y))
+                + symbolBit(k, tileUv + vec2(-d.x, d.y)) + symbolBit(k, tileUv + vec2(d.x, d.y)));
         }
 
         vec2 tileOf(float k)
@@ -382,9 +403,16 @@ public static class ShaderSources
 
             vec3 col = over.rgb;
             float alpha = over.a;
+        #ifndef NO_SYMBOLS
+            bool symbols = _SymbolsOn > 0.5;
+        #else
+            bool symbols = false;
+        #endif
             if (inside && unpainted)
             {
                 bool selected = _SelectedIndex >= 0.0 && abs(n - _SelectedIndex) < 0.5;
+                // The ink reads against the cell's tint, not against the stripes over it.
+                vec3 inkBase = col;
                 if (selected && _BlinkOn > 0.5)
                 {
                     // The pulse's range maps onto a strong tint that never fades below half.
@@ -393,6 +421,15 @@ public static class ShaderSources
                     float pulse = mix(_BlinkMin, _BlinkMax, wave);
                     float t = clamp((pulse - _BlinkMin) / max(_BlinkMax - _BlinkMin, 1e-4), 0.0, 1.0);
                     col = mix(col, HIGHLIGHT, mix(0.5, 0.85, t));
+                    inkBase = col;
+        #ifndef NO_SYMBOLS
+                    // Stripes a few pixels wide across the screen: the highlight shows as a pattern
+                    // of light and dark, not only as a hue some players cannot tell from grey.
+                    if (symbols && fract((gl_FragCoord.x + gl_FragCoord.y) / 12.0) < 0.5)
+                    {
+                        col = mix(over.rgb, vec3(1.0), 0.35);
+                    }
+        #endif
                 }
 
         #ifndef NO_BORDERS
@@ -401,15 +438,39 @@ public static class ShaderSources
                 col = mix(col, col * 0.78, border);
         #endif
 
-                // Numbers follow the cell's size on screen, not the zoom range: readable from 14 pixels
-                // a cell whatever the artwork's size, fading in from 8. Dark digits on light cells,
+                // Numbers follow the cell's size on screen, not the zoom range: their strokes are a
+                // pixel wide from 10 pixels a cell whatever the artwork's size, so they are whole from
+                // 11 and fade in from 8. Dark digits on light cells,
                 // light on dark ones, against the cell's own colour (tint included).
-        #ifndef NO_NUMBERS
-                float legible = smoothstep(8.0, 14.0, pxPerCell);
-                float ink = numberInk(n, f, cellFootprint) * legible;
-                float light = dot(col, vec3(0.299, 0.587, 0.114));
+                float light = dot(symbols ? inkBase : col, vec3(0.299, 0.587, 0.114));
                 vec3 inkColour = light > 0.5 ? DARK_INK : LIGHT_INK;
+        #ifndef NO_NUMBERS
+                float legible = smoothstep(8.0, 11.0, pxPerCell);
+                vec2 numberUv = f;
+        #ifndef NO_SYMBOLS
+                // Beside a symbol the number moves up and left, a little smaller.
+                if (symbols) numberUv = 0.5 + (f - vec2(0.42, 0.60)) / 0.82;
+        #endif
+                float ink = (symbols ? numberInk(n, numberUv, cellFootprint / 0.82) : numberInk(n, f, cellFootprint)) * legible;
                 col = mix(col, inkColour, ink);
+        #else
+                float legible = 0.0;
+        #endif
+        #ifndef NO_SYMBOLS
+                if (symbols)
+                {
+                    // Alone in the cell while it is too small for its number (from about 5 pixels),
+                    // then in the lower right corner beside it.
+                    float sym = _SymbolOf[int(mod(n, 256.0))] - 1.0;
+                    float shown = smoothstep(4.0, 6.0, pxPerCell);
+                    if (sym >= 0.0 && shown > 0.0)
+                    {
+                        float scale = mix(0.9, 0.42, legible);
+                        vec2 centre = mix(vec2(0.5), vec2(0.76, 0.25), legible);
+                        vec2 symbolUv = 0.5 + (f - centre) / scale;
+                        col = mix(col, inkColour, symbolInk(sym, symbolUv, cellFootprint / scale) * shown);
+                    }
+                }
         #endif
             }
 
@@ -445,8 +506,9 @@ public static class ShaderSources
     /// The overlay program without the parts a frame cannot show: a software rasteriser runs
     /// every branch of a program for every pixel, so a part switched off by a uniform still costs.
     /// </summary>
-    public static string ArtworkVariant(bool borders, bool numbers, bool sparkle) =>
-        WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n"));
+    public static string ArtworkVariant(bool borders, bool numbers, bool sparkle, bool symbols = true) =>
+        WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n") + (symbols ? "" : "#define NO_SYMBOLS\n")
+            + $"#define SYMBOL_ROWS {PixelTessel.Game.CellSymbols.Count * PixelTessel.Game.CellSymbols.Rows}\n");
 
     /// <summary>The UI program for one mode: plain, sharp or shape.</summary>
     public static string UiVariant(int mode) =>

@@ -180,6 +180,15 @@ public sealed class WorldRenderer
             signature.Add(value);
         }
 
+        foreach (var (name, values) in material.FloatArrays)
+        {
+            signature.Add(name.GetHashCode());
+            foreach (var value in values)
+            {
+                signature.Add(value);
+            }
+        }
+
         foreach (var (name, value) in material.Vectors)
         {
             signature.Add(name.GetHashCode());

@@ -11,6 +11,7 @@ public sealed class Material
     private readonly Dictionary<string, float> floats = new();
     private readonly Dictionary<string, Vector4> vectors = new();
     private readonly Dictionary<string, Texture2D?> textures = new();
+    private readonly Dictionary<string, float[]> floatArrays = new();
 
     public Material(string shaderName)
     {
@@ -23,6 +24,7 @@ public sealed class Material
         floats = new Dictionary<string, float>(source.floats);
         vectors = new Dictionary<string, Vector4>(source.vectors);
         textures = new Dictionary<string, Texture2D?>(source.textures);
+        floatArrays = source.floatArrays.ToDictionary(kv => kv.Key, kv => (float[])kv.Value.Clone());
         mainTexture = source.mainTexture;
         name = source.name;
     }
@@ -39,6 +41,8 @@ public sealed class Material
 
     public IReadOnlyDictionary<string, Texture2D?> Textures => textures;
 
+    public IReadOnlyDictionary<string, float[]> FloatArrays => floatArrays;
+
     public void SetFloat(string parameter, float value) => floats[parameter] = value;
 
     public float GetFloat(string parameter) => floats.TryGetValue(parameter, out var v) ? v : 0f;
@@ -51,6 +55,11 @@ public sealed class Material
 
     public Texture2D? GetTexture(string parameter) => textures.TryGetValue(parameter, out var t) ? t : null;
 
+    /// <summary>An array of floats for a uniform array; the material keeps its own copy.</summary>
+    public void SetFloatArray(string parameter, ReadOnlySpan<float> values) => floatArrays[parameter] = values.ToArray();
+
+    public float[]? GetFloatArray(string parameter) => floatArrays.TryGetValue(parameter, out var a) ? a : null;
+
     public bool HasProperty(string parameter) =>
-        floats.ContainsKey(parameter) || vectors.ContainsKey(parameter) || textures.ContainsKey(parameter);
+        floats.ContainsKey(parameter) || vectors.ContainsKey(parameter) || textures.ContainsKey(parameter) || floatArrays.ContainsKey(parameter);
 }

@@ -106,7 +106,8 @@ public static class ColourDifference
 
     private static double Radians(double degrees) => degrees * Math.PI / 180;
 
-    private static double Linear(byte channel)
+    /// <summary>An sRGB byte as linear light, 0 to 1.</summary>
+    public static double Linear(byte channel)
     {
         var v = channel / 255.0;
         return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);

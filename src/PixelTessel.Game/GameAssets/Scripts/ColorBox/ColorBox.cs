@@ -165,6 +165,57 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
 
         RefreshRing();
         ShowTick(isCompleted);
+        ShowSymbol();
+    }
+
+    /// <summary>
+    /// The colour's symbol under its number while the symbols mode is on, in the number's ink;
+    /// the game says which symbol, from the whole palette.
+    /// </summary>
+    public void ShowSymbol()
+    {
+        var symbol = parts?.Symbol;
+        if (symbol is null)
+        {
+            return;
+        }
+
+        var symbols = coreGameManager.paletteSymbols;
+        var shown = coreGameManager.symbolsShown && colour is not null && number >= 1 && number <= symbols.Count;
+        symbol.gameObject.SetActive(shown);
+        if (shown)
+        {
+            symbol.sprite = CellSymbols.Sprite(symbols[number - 1]);
+            symbol.color = NumberColorFor(color);
+        }
+    }
+
+    /// <summary>The badge counts the cells left; a finished colour's tick says it instead.</summary>
+    private void ShowLeft()
+    {
+        if (parts is null)
+        {
+            return;
+        }
+
+        var left = colour?.left ?? 0;
+        parts.LeftBadge.SetActive(left > 0);
+        if (left > 0)
+        {
+            parts.Left.text = CellsLeftText(left);
+        }
+    }
+
+    /// <summary>A count that fits the badge: up to 999 as it is, then in thousands ("1.2K", "12K").</summary>
+    public static string CellsLeftText(int left)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (left < 1000)
+        {
+            return left.ToString(culture);
+        }
+
+        return left < 10_000 ? (Math.Floor(left / 100.0) / 10).ToString("0.#", culture) + "K" : (left / 1000).ToString(culture) + "K";
     }
 
     /// <summary>The number while cells are left, the tick once none are.</summary>
@@ -224,6 +275,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         {
             radialProgress.fillAmount = targetPixel > 0 ? (float)currentPaintedPixel / targetPixel : 0f;
         }
+
+        ShowLeft();
     }
 
     public bool CanInteract() => colour?.CanPaint ?? false;
@@ -308,6 +361,8 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         {
             radialProgress.fillAmount = 1f;
         }
+
+        ShowLeft();
     }
 
     public void Select() => transform.TweenScale(new Vector3(1.2f, 1.2f, 1.2f), 0.2f).SetEase(Ease.OutBack).SetLink(gameObject);

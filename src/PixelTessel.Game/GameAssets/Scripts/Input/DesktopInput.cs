@@ -32,6 +32,7 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
     [Resolved] private CoreGameManager painting = null!;
     [Resolved] private ColorBoxPool palette = null!;
     [Resolved] private AudioManager audio = null!;
+    [Resolved] private GameSettings settings = null!;
     private Vector3 lastPaintWorldPos;
     private Vector2 lastPointer;
 
@@ -320,6 +321,27 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
         cam.transform.TweenMove(new Vector3(home.X, home.Y, cam.transform.position.Z), fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject);
         cam.TweenOrthoSize(input.zoomOutSize, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject)
             .OnUpdate(() => painting.UpdateBorderByScale());
+    }
+
+    /// <summary>Glides the view's centre to a world point at the Home key's pace (or jumps, with less motion asked for), held within the artwork's edges.</summary>
+    public void GlideTo(Vector3 target)
+    {
+        var cam = Cam;
+        var input = coreInput;
+        if (cam is null || input is null)
+        {
+            return;
+        }
+
+        StopCameraTweens(cam);
+        if (settings.reduceMotion.Value)
+        {
+            cam.transform.position = target;
+            input.ClampCamera();
+            return;
+        }
+
+        cam.transform.TweenMove(target, fitDuration).SetEase(Ease.OutCubic).SetLink(gameObject).OnComplete(input.ClampCamera);
     }
 
     /// <summary>Pans at the keyboard's speed in a direction (x right, y up), for one frame.</summary>

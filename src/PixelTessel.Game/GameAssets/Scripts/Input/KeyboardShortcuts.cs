@@ -6,7 +6,7 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets
 /// pick colours, Tab walks the unfinished ones, + and - zoom, arrows or WASD pan, Home fits the
-/// artwork, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
+/// artwork, N goes to the selected colour's next cell, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
 /// scene takes the same zoom, pan and Home keys. Enter paints at the centre of the view, where the
 /// finder brings a cell. On menus and popups Tab, Enter and the arrows move and press the focus
 /// ring (<see cref="MenuFocus"/>).
@@ -26,6 +26,9 @@ public sealed class KeyboardShortcuts : Behaviour
         ("1-9, 0", "colour 1 to 10"),
         ("[ AND ]", "previous / next"),
         ("TAB, SHIFT+TAB", "cycle colours"),
+        ("N, EDGE ARROW", "find the colour"),
+        ("BADGES / RINGS", "what is left"),
+        ("SYMBOLS", "shape per colour"),
         ("MENUS: TAB, ENTER", "move ring, press"),
         (string.Join(", ", Boosters.All.Select(b => b.Key.ToString())), string.Join(", ", Boosters.All.Select(b => b.HelpName))),
         ("ESC", "back / close popup"),
@@ -49,6 +52,9 @@ public sealed class KeyboardShortcuts : Behaviour
     [Resolved] private MenuFocus menuFocus = null!;
 
     public HelpOverlayUI? helpOverlay { get; set; }
+
+    /// <summary>The arrow toward the selected colour's cells; N moves the view to the next one.</summary>
+    public ColourLocatorArrow? locator { get; set; }
 
     protected override void Update()
     {
@@ -99,6 +105,11 @@ public sealed class KeyboardShortcuts : Behaviour
 
         PickColour();
         UseBoosters();
+        if (InputDevices.GetKeyDown(Key.N))
+        {
+            locator?.GoToNext();
+        }
+
         SteerCamera(desktop);
         if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
         {

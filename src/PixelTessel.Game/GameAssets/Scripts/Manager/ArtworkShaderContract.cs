@@ -33,6 +33,20 @@ public static class ArtworkShaderContract
     public const string SparkleOn = "_SparkleOn";
     public const string SparkleTex = "_SparkleTex";
 
+    /// <summary>1 in the symbols mode: the cells wear their colour's symbol and the highlight is striped.</summary>
+    public const string SymbolsOn = "_SymbolsOn";
+
+    /// <summary>
+    /// Float array of <see cref="SymbolSlots"/>: entry k is palette number k's symbol + 1 (by the
+    /// number's low 8 bits, as the index texture carries it), 0 for none.
+    /// </summary>
+    public const string SymbolOf = "_SymbolOf";
+
+    /// <summary>Float array: the symbol shapes as rows of bits, <c>CellSymbols.Rows</c> a symbol, the bottom row first.</summary>
+    public const string SymbolRows = "_SymbolRows";
+
+    public const int SymbolSlots = 256;
+
     /// <summary>No colour highlighted.</summary>
     public const float NoSelection = -1f;
 
@@ -47,12 +61,15 @@ public static class ArtworkShaderContract
     /// <summary>The float parameters, in the order the backend binds them.</summary>
     public static readonly IReadOnlyList<string> FloatParameters =
     [
-        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, BlinkDepth, SparkleOn,
+        CurScale, MinScale, MaxScale, SelectedIndex, BlinkOn, BlinkSpeed, BlinkMin, BlinkMax, BlinkDepth, SparkleOn, SymbolsOn,
     ];
 
     public static readonly IReadOnlyList<string> VectorParameters = [TextureSize, AtlasSize];
 
     public static readonly IReadOnlyList<string> TextureParameters = [IndexTex, NumberAtlas, ArtworkMask, SparkleTex];
+
+    /// <summary>The uniform arrays (the window library binds at most four extra textures, and the four above take them).</summary>
+    public static readonly IReadOnlyList<string> FloatArrayParameters = [SymbolOf, SymbolRows];
 
     /// <summary>The value a float parameter has while the material was never given one.</summary>
     public static float DefaultOf(string floatParameter) => floatParameter switch

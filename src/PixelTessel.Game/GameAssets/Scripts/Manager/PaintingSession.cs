@@ -16,7 +16,9 @@ public sealed class PaintingSession
     private readonly int[,] cells;
     private readonly ulong[] paintedBits;
     private readonly PaletteColour[] palette;
+    private readonly UnpaintedCells unpainted;
     private int unfinished;
+    private int cellsLeft;
 
     /// <summary>A session with nothing painted yet. Entry i of <paramref name="swatches"/> is number i + 1.</summary>
     public PaintingSession(int[,] cells, IReadOnlyList<Color32> swatches)
@@ -37,6 +39,7 @@ public sealed class PaintingSession
         }
 
         CountCells(overlay);
+        unpainted = new UnpaintedCells(this);
     }
 
     /// <summary>
@@ -77,6 +80,7 @@ public sealed class PaintingSession
             colour.target = targets[colour.number];
             colour.painted = painted[colour.number];
             unfinished += colour.CanPaint ? 1 : 0;
+            cellsLeft += colour.left;
         }
     }
 
@@ -91,6 +95,12 @@ public sealed class PaintingSession
 
     /// <summary>The win has been found; it is found once.</summary>
     public bool isWon { get; private set; }
+
+    /// <summary>Cells of every colour still to paint.</summary>
+    public int CellsLeft => cellsLeft;
+
+    /// <summary>The unpainted cells of a colour (indices x + y × width), in no particular order; empty for a number not in the palette.</summary>
+    public ReadOnlySpan<int> UnpaintedOf(int number) => unpainted.Of(number);
 
     /// <summary>The palette has colours and none has cells left.</summary>
     public bool AllColoursComplete => palette.Length > 0 && unfinished == 0;
@@ -156,7 +166,7 @@ public sealed class PaintingSession
                 var index = IndexOf(cx, cy);
                 if (cells[cx, cy] == number && !IsPainted(index))
                 {
-                    SetBit(index);
+                    MarkPainted(index, number);
                     painted[count++] = index;
                     last = (cx, cy);
                 }
@@ -182,7 +192,7 @@ public sealed class PaintingSession
             return false;
         }
 
-        SetBit(index);
+        MarkPainted(index, colour.number);
         CellsPainted?.Invoke(new ReadOnlySpan<int>(ref index), y, y);
         Count(colour, 1, x, y);
         return true;
@@ -199,7 +209,7 @@ public sealed class PaintingSession
                 var index = IndexOf(x, y);
                 if (cells[x, y] != 0 && Colour(cells[x, y]) is not null && !IsPainted(index))
                 {
-                    SetBit(index);
+                    MarkPainted(index, cells[x, y]);
                     newlyPainted.Add(index);
                 }
             }
@@ -224,7 +234,9 @@ public sealed class PaintingSession
     internal void SetPaintedCount(PaletteColour colour, int value)
     {
         var could = colour.CanPaint;
+        cellsLeft -= colour.left;
         colour.painted = value;
+        cellsLeft += colour.left;
         unfinished += (colour.CanPaint ? 1 : 0) - (could ? 1 : 0);
         colour.RaiseChanged();
     }
@@ -232,7 +244,9 @@ public sealed class PaintingSession
     private void Count(PaletteColour colour, int added, int x, int y)
     {
         var could = colour.CanPaint;
+        cellsLeft -= colour.left;
         colour.painted += added;
+        cellsLeft += colour.left;
         if (!could || colour.CanPaint)
         {
             colour.RaiseChanged();
@@ -324,6 +338,12 @@ public sealed class PaintingSession
         isWon = true;
         Won?.Invoke();
         return true;
+    }
+
+    private void MarkPainted(int index, int number)
+    {
+        SetBit(index);
+        unpainted.Remove(number, index);
     }
 
     private bool IsPainted(int index) => (paintedBits[index >> 6] & (1UL << (index & 63))) != 0;

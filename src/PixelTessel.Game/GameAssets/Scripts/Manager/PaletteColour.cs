@@ -31,6 +31,9 @@ public sealed class PaletteColour
 
     public bool isSelected { get; internal set; }
 
+    /// <summary>Cells of this colour still to paint; never below 0.</summary>
+    public int left => Math.Max(0, target - painted);
+
     /// <summary>Cells are left: the player can pick the colour and paint it.</summary>
     public bool CanPaint => painted < target;
 

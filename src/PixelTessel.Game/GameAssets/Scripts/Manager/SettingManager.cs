@@ -44,6 +44,9 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     public SettingButtonUI? vibrationButton { get; set; }
 
+    /// <summary>The symbols mode's switch.</summary>
+    public SettingButtonUI? symbolsButton { get; set; }
+
     /// <summary>The switch of the ads between screens (interstitials, the app-open ad, the banner).</summary>
     public SettingButtonUI? adsButton { get; set; }
 
@@ -73,6 +76,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         vibrationButton?.Follow(gameSettings.vibration);
         reduceMotionButton?.Follow(gameSettings.reduceMotion);
         adsButton?.Follow(gameSettings.adsBetweenScreens);
+        symbolsButton?.Follow(gameSettings.symbols);
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
             if (schemeLabel is not null)
@@ -88,10 +92,10 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         base.OnDestroy();
     }
 
-    /// <summary>Takes the saved settings and applies them to the audio groups.</summary>
-    public void Apply(bool sound, bool music, bool vibration)
+    /// <summary>Takes the saved settings and applies them to the audio groups; the symbols mode stays as it is unless given.</summary>
+    public void Apply(bool sound, bool music, bool vibration, bool? symbols = null)
     {
-        gameSettings.ReadFrom(new PlayerData { sound = sound, music = music, vibration = vibration });
+        gameSettings.ReadFrom(new PlayerData { sound = sound, music = music, vibration = vibration, symbols = symbols ?? gameSettings.symbols.Value });
 
         // An unchanged value raises nothing, and the groups must match the saved state either way.
         audioManager.SwitchSfxVolume(sound);
@@ -103,6 +107,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     public void OnMusicButton() => Flip(gameSettings.music);
 
     public void OnVibrationButton() => Flip(gameSettings.vibration);
+
+    public void OnSymbolsButton() => Flip(gameSettings.symbols);
 
     /// <summary>The switch follows the value and the audio applies it; the button sound is already silent when sound was just switched off.</summary>
     private void Flip(Bindable<bool> setting)
@@ -145,6 +151,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         vibrationButton?.Show(vibration);
         reduceMotionButton?.Show(gameSettings.reduceMotion.Value);
         adsButton?.Show(gameSettings.adsBetweenScreens.Value);
+        symbolsButton?.Show(gameSettings.symbols.Value);
         nightButton?.Show(UiTheme.night);
     }
 

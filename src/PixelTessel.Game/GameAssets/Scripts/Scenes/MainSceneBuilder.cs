@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         var canvas = b.Root("Canvas", isUi: true).AddComponent<Canvas>();
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
+        scene.Services.Provide(new EventProgress(player.wallet));
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         scene.Services.Provide(settings.gameSettings);
@@ -54,6 +55,7 @@ public static class MainSceneBuilder
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
+        var aids = PaintingAidsBuilder.Build(painting);
         var myWorks = MyWorksScreenBuilder.Build(canvas.rectTransform);
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
         var wheelButton = SpinPopupBuilder.BuildOpenButton((RectTransform)questScreen.Screen.transform, wheel.rewards, wheel.segment0AngleOffset);
@@ -130,9 +132,11 @@ public static class MainSceneBuilder
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
-        // The view starts a little below the artwork's centre, so the picture sits clear of the
-        // booster and palette bars at the bottom of the screen.
-        coreInput.initialCameraPosition = new Vector3(0f, -0.7f, -10f);
+        // The artwork opens framed between the title row and the booster and palette bars.
+        coreInput.bars = new ScreenBars();
+        coreInput.bars.top.AddRange([(RectTransform)painting.BackButton.transform, (RectTransform)painting.Title.transform.parent!,
+            (RectTransform)painting.SparkleButton.transform, (RectTransform)painting.FreeGold.transform]);
+        coreInput.bars.bottom.AddRange([painting.BoosterBar, painting.PaletteBar]);
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;
@@ -158,7 +162,9 @@ public static class MainSceneBuilder
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
         FocusRingBuilder.Build(b, painting.PaletteBar);
-        new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
+        var keys = new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>();
+        keys.helpOverlay = help;
+        keys.locator = aids.Locator;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
         starter.artworkName = artworkName;

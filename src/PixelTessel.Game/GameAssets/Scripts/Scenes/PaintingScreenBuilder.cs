@@ -136,7 +136,7 @@ public static class PaintingScreenBuilder
         return go.AddComponent<ColorBox>();
     }
 
-    /// <summary>A button's pictures on a face of its size: a round swatch, its progress ring, its number and a tick.</summary>
+    /// <summary>A button's pictures on a face of its size: a round swatch, its progress ring, its number, a tick, the cells-left badge and the symbol.</summary>
     public static ColorBoxParts DressColorBox(ColorBox box)
     {
         var rt = UiFactory.Rect("Face", box.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, box.rectTransform.sizeDelta);
@@ -157,7 +157,21 @@ public static class PaintingScreenBuilder
         check.sprite = GameAssets.i.Checkmark;
         check.raycastTarget = false;
         checkRect.gameObject.SetActive(false);
-        return new ColorBoxParts(rt, swatch, ring, number, check);
+
+        var symbolRect = UiFactory.Rect("Symbol", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -47f), new Vector2(38f, 38f));
+        var symbol = symbolRect.gameObject.AddComponent<Image>();
+        symbol.raycastTarget = false;
+        symbolRect.gameObject.SetActive(false);
+
+        var (left, badge) = BoosterBarBuilder.Badge(rt, "Left", UiPalette.Accent, "0");
+        var badgeRect = (RectTransform)badge.transform;
+        badgeRect.sizeDelta = new Vector2(76f, 46f);
+        badgeRect.anchoredPosition = new Vector2(-4f, 4f);
+        var pill = badge.GetComponent<Image>()!;
+        pill.shape = ImageShape.RoundedRectangle;
+        pill.cornerRadius = 23f;
+        left.fontSize = 26f;
+        return new ColorBoxParts(rt, swatch, ring, number, check, badge, left, symbol);
     }
 
     private static Image Ring(string name, RectTransform box, Color color)

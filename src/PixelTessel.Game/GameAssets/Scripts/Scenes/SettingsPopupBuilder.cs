@@ -5,7 +5,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, the night theme, reduce motion, the ads between screens and the desktop's mouse scheme;
+/// The settings popup: sound, music and vibration switches, the night theme, reduce motion, the symbols mode, the ads between screens and the desktop's mouse scheme;
 /// and the gear on the gallery that opens it.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -16,24 +16,27 @@ public static class SettingsPopupBuilder
 
     public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
     {
-        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1320f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1450f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        const float top = 430f;
+        const float top = 495f;
         var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
         var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, top - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
-        settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 4.2f * RowHeight, settings.OnReduceMotionButton);
-        var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 5.2f * RowHeight, settings.OnAdsButton);
+        // The symbols row pops in with the night row, the other switch of how the game looks: one
+        // more part of the card would keep the popup from taking presses for another 0.05 s.
+        var symbols = Switch((RectTransform)night.transform.parent!, "Symbols", "SYMBOLS", -RowHeight, settings.OnSymbolsButton);
+        settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 5.2f * RowHeight, settings.OnReduceMotionButton);
+        var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 6.2f * RowHeight, settings.OnAdsButton);
         // The note belongs to its row and pops in with it.
         var adsNote = UiFactory.BoxedLabel(ads.transform.parent!, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, -0.62f * RowHeight), 28f, width: 680f);
         adsNote.color = UiPalette.MutedInk;
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -410f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -475f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         // The popup is built hidden: an inactive label is still the one to write on.
         var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -44,6 +47,7 @@ public static class SettingsPopupBuilder
         settings.musicButton = music;
         settings.vibrationButton = vibration;
         settings.nightButton = night;
+        settings.symbolsButton = symbols;
         settings.adsButton = ads;
         return new SettingsPopupView(popup, sound, music, vibration, ads, scheme, schemeLabel, close);
     }

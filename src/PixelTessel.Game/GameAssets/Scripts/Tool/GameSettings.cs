@@ -7,7 +7,7 @@ namespace PixelTessel.Game;
 /// <summary>
 /// The player's settings, each held once here: the settings popup's switches, the help's mouse
 /// button and the input only show or read them, and follow their changes.
-/// Saved: sound, music and vibration go with the player's data (<see cref="WriteTo"/> and
+/// Saved: sound, music, vibration and the symbols mode go with the player's data (<see cref="WriteTo"/> and
 /// <see cref="ReadFrom"/>); the mouse scheme is the desktop's own and goes to the preference
 /// store under <see cref="ControlSchemeKey"/> when the player picks one; reduce motion goes there
 /// too, under <see cref="ReduceMotionKey"/>, once the player has chosen it (until then the desktop's
@@ -28,6 +28,9 @@ public sealed class GameSettings
     public Bindable<bool> music { get; } = new(true);
 
     public Bindable<bool> vibration { get; } = new(true);
+
+    /// <summary>Every colour also wears a symbol, on its button and its cells, and the highlight is striped.</summary>
+    public Bindable<bool> symbols { get; } = new(false);
 
     public Bindable<ControlScheme> controlScheme { get; } = new(ControlScheme.Desktop);
 
@@ -51,6 +54,7 @@ public sealed class GameSettings
         sound.Value = data.sound;
         music.Value = data.music;
         vibration.Value = data.vibration;
+        symbols.Value = data.symbols;
     }
 
     public void WriteTo(PlayerData data)
@@ -58,6 +62,7 @@ public sealed class GameSettings
         data.sound = sound.Value;
         data.music = music.Value;
         data.vibration = vibration.Value;
+        data.symbols = symbols.Value;
     }
 
     /// <summary>

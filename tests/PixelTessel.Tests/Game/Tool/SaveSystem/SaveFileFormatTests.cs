@@ -16,7 +16,7 @@ public class SaveFileFormatTests : GameTest
     [InlineData("my_work.json", "MyWorkList", "{\n    \"list\": []\n}")]
     [InlineData("quest_save.json", "QuestDataList", "{\n    \"list\": [],\n    \"dailyQuest\": [],\n    \"lastLoginDate\": \"\"\n}")]
     [InlineData("player_data.json", "PlayerData",
-        "{\n    \"coin\": 0,\n    \"fillBoosterNumber\": 0,\n    \"boomBoosterNumber\": 0,\n    \"findBoosterNumber\": 0,\n    \"spinAmount\": 0,\n    \"coinProgress\": 0,\n    \"sound\": true,\n    \"music\": true,\n    \"vibration\": true\n}")]
+        "{\n    \"coin\": 0,\n    \"fillBoosterNumber\": 0,\n    \"boomBoosterNumber\": 0,\n    \"findBoosterNumber\": 0,\n    \"spinAmount\": 0,\n    \"coinProgress\": 0,\n    \"sound\": true,\n    \"music\": true,\n    \"vibration\": true,\n    \"symbols\": false\n}")]
     public void New_records_are_written_under_their_names_with_empty_arrays_and_logged_by_type(string file, string type, string json)
     {
         var system = SaveSystems.For(file);

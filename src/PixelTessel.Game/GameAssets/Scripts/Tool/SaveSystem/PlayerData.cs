@@ -15,4 +15,7 @@ public sealed class PlayerData
     public bool sound = true;
     public bool music = true;
     public bool vibration = true;
+
+    /// <summary>The symbols mode; off in a file from before it existed.</summary>
+    public bool symbols;
 }

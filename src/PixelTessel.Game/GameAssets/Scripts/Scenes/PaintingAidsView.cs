@@ -1,0 +1,4 @@
+namespace PixelTessel.Game;
+
+/// <summary>The painting screen's finishing aids, for the keys and the tests to reach.</summary>
+public sealed record PaintingAidsView(ColourLocatorArrow Locator, LastCellsMarks Marks, CellsLeftTotal Total);
