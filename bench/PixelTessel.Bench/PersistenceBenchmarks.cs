@@ -63,7 +63,7 @@ public class PersistenceBenchmarks
         database.tesselSODatabase = new ConceptDatabaseSO { tesselSOList = all };
         for (var i = 0; i < artworks; i += 4)
         {
-            database.myWork.Add(i);
+            database.AddToMyWork(all[i]);
         }
     }
 

@@ -37,9 +37,15 @@ public class DatabaseManagerTests : CatalogueGameTest
         Pool.myWorkContainer = container;
         Database.AddToMyWork(Art("idol_a"));
         Database.AddToMyWork(Art("hero_b"));
-        Database.myWork.Add(99);
         Database.UpdateMyWorkTessels();
         Assert.Equal(new[] { "idol_a", "hero_b" }, Pool.GetActiveTesselsFronContainer(container).Select(c => c.tesselSO!.name));
+
+        // A saved position beyond this run's artworks shows nothing, and is kept for the next save.
+        var hero = Database.GetTesselSoIndex(Art("hero_b"));
+        Database.RestoreMyWork(new[] { hero, 99, hero });
+        Database.UpdateMyWorkTessels();
+        Assert.Equal(new[] { "hero_b" }, Pool.GetActiveTesselsFronContainer(container).Select(c => c.tesselSO!.name));
+        Assert.Equal(new[] { hero, 99 }, Database.myWork);
         Assert.Equal(Database.tesselSODatabase.tesselSOList.IndexOf(Art("idol_a")), Database.GetTesselSoIndex(Art("idol_a")));
         Assert.Equal(-1, Database.GetTesselSoIndex(new TesselSO { name = "idol_a" }));
     }

@@ -73,7 +73,7 @@ public class SaveLoadManagerTests : CatalogueGameTest
         Assert.Equal(new[] { 4, 0 }, Database.myWork);
         Assert.Equal("{\n    \"list\": [\n        4,\n        0\n    ]\n}", File.ReadAllText(DataFile("my_work.json")));
 
-        Database.myWork.Clear();
+        Database.RestoreMyWork(Array.Empty<int>());
         Saves.SaveMyWorkData();
         Assert.Equal("{\n    \"list\": [\n        4,\n        0\n    ]\n}", File.ReadAllText(DataFile("my_work.json")));
     }

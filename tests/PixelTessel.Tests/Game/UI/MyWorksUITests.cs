@@ -41,6 +41,24 @@ public class MyWorksUITests : CatalogueGameTest
     }
 
     [Fact]
+    public void The_open_screen_follows_a_work_added_and_one_removed_without_being_opened_again()
+    {
+        Boot();
+        OpenMyWorks();
+        Assert.True(Game!.StepUntil(() => Screen.activeSelf));
+
+        Database.AddToMyWork(Art("hero_b"));
+        Database.AddToMyWork(Art("anime_a"));
+        Assert.Equal(new[] { "hero_b", "anime_a" }, WorkCards.Select(c => c.tesselSO!.name));
+        Assert.False(EmptyHint.activeInHierarchy);
+
+        Database.RemoveFromMyWork(Art("hero_b"));
+        Database.RemoveFromMyWork(Art("anime_a"));
+        Assert.Empty(WorkCards);
+        Assert.True(EmptyHint.activeInHierarchy);
+    }
+
+    [Fact]
     public void Two_finished_artworks_are_listed_in_the_order_finished_across_a_restart_and_a_card_opens_its_preview_and_suggestions()
     {
         Boot();

@@ -20,8 +20,19 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
     /// <summary>Every artwork record; its order defines the indexes of <see cref="myWork"/> and of the save file.</summary>
     public ConceptDatabaseSO tesselSODatabase { get; set; } = new();
 
-    /// <summary>The player's works as indexes into the list of all artworks, in the order they were added.</summary>
-    public List<int> myWork { get; } = new();
+    // Saved works whose position lies beyond this run's list of all artworks (an import whose
+    // picture could not be read this time): written back after the live ones, never dropped.
+    private readonly List<int> unplacedWorks = new();
+
+    /// <summary>The player's works themselves; the my works page follows its changes.</summary>
+    public PlayerWorks works { get; } = new();
+
+    /// <summary>
+    /// The player's works as indexes into the list of all artworks, in the order they were
+    /// added: what "my_work.json" keeps. Saved positions this run has no artwork for follow.
+    /// </summary>
+    public IReadOnlyList<int> myWork =>
+        works.All.Select(GetTesselSoIndex).Where(i => i >= 0).Concat(unplacedWorks).Distinct().ToList();
 
     /// <summary>
     /// The event templates; a template's position is its key in the event save file. Their
@@ -171,13 +182,40 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
         return -1;
     }
 
+    /// <summary>Adds a finished artwork to the player's works, unless it is no artwork of the catalogue or is there already.</summary>
     public void AddToMyWork(TesselSO tesselSO)
     {
-        var index = GetTesselSoIndex(tesselSO);
-        if (index >= 0 && !myWork.Contains(index))
+        if (GetTesselSoIndex(tesselSO) >= 0)
         {
-            myWork.Add(index);
+            works.Add(tesselSO);
         }
+    }
+
+    /// <summary>Takes an artwork out of the player's works (an import the player deleted).</summary>
+    public void RemoveFromMyWork(TesselSO tesselSO) => works.Remove(tesselSO);
+
+    /// <summary>
+    /// Puts the saved works in place from their positions in the list of all artworks; a
+    /// position beyond it shows nothing and is kept for the next save.
+    /// </summary>
+    public void RestoreMyWork(IEnumerable<int> indexes)
+    {
+        var list = tesselSODatabase.tesselSOList;
+        var placed = new List<TesselSO>();
+        unplacedWorks.Clear();
+        foreach (var index in indexes)
+        {
+            if (index >= 0 && index < list.Count)
+            {
+                placed.Add(list[index]);
+            }
+            else if (!unplacedWorks.Contains(index))
+            {
+                unplacedWorks.Add(index);
+            }
+        }
+
+        works.Restore(placed);
     }
 
     public void UpdateMyWorkTessels()
@@ -189,14 +227,9 @@ public sealed class DatabaseManager : SingleInstance<DatabaseManager>
         }
 
         pool.ReturnAllTesselsFromContainer(pool.myWorkContainer);
-        var list = tesselSODatabase.tesselSOList;
-        foreach (var index in myWork)
+        foreach (var art in works.All)
         {
-            // A saved index beyond the catalogue (content removed in an update) shows nothing.
-            if (index >= 0 && index < list.Count)
-            {
-                pool.GetTesselFromContainer(pool.myWorkContainer).SetTessel(list[index]);
-            }
+            pool.GetTesselFromContainer(pool.myWorkContainer).SetTessel(art);
         }
     }
 

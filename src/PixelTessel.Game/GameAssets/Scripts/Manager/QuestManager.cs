@@ -5,11 +5,11 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Holds the achievements and the daily quests, receives the game events that advance them,
-/// draws three daily quests each day, and fills the quest screen with one box per quest. A
-/// quest of the daily pool that was not drawn today still counts its events, silently.
+/// The scene's face of the <see cref="QuestBook"/>: receives the game events that advance the
+/// quests, runs the day check, pays claims and fills the quest screen with one box per quest.
+/// The rules and the state are the book's; the banner and the badge follow its events.
 /// </summary>
-public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
+public sealed class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private DatabaseManager databaseManager = null!;
@@ -22,28 +22,35 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     [Resolved] private QuestBoxPool questBoxPool = null!;
     [Resolved] private RewardNote rewardNote = null!;
 
-    private readonly Dictionary<QuestType, QuestSO> questDict = new();
-
-    // How often each event was reported this session, whether or not a quest counts it.
-    private readonly int[] reported = new int[Enum.GetValues<QuestType>().Max(t => (int)t) + 1];
-
-    // The quest table in the order it is saved: the daily pool first, then the achievements.
-    private readonly List<QuestSO> questTable = new();
-    private QuestSO[] currentDailyQuest = Array.Empty<QuestSO>();
     private Tween?[] tabFades = new Tween?[2];
     private bool newDayAtStart;
     private float sinceDayCheck;
 
+    /// <summary>The quests themselves and their rules; the boxes and the badge follow its events.</summary>
+    public QuestBook book { get; } = new();
+
     /// <summary>The achievements, in the order the screen lists them (scene setting).</summary>
-    public QuestDatabaseSO achievementSO { get; set; } = new();
+    public QuestDatabaseSO achievementSO
+    {
+        get => book.achievements;
+        set => book.achievements = value;
+    }
 
     /// <summary>The pool the daily quests are drawn from (scene setting).</summary>
-    public QuestDatabaseSO dailyQuestSO { get; set; } = new();
+    public QuestDatabaseSO dailyQuestSO
+    {
+        get => book.dailyPool;
+        set => book.dailyPool = value;
+    }
 
     /// <summary>Set in the scene; false leaves the quests to the caller (tests, benchmarks).</summary>
     public bool loadShippedQuests { get; set; } = true;
 
-    public int dailyQuestAmount { get; set; } = 3;
+    public int dailyQuestAmount
+    {
+        get => book.dailyQuestAmount;
+        set => book.dailyQuestAmount = value;
+    }
 
     /// <summary>Seconds of play between two tests for a new day.</summary>
     public float dayCheckInterval { get; set; } = 60f;
@@ -66,18 +73,17 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
 
     public QuestSO[] CurrentDailyQuest
     {
-        get => currentDailyQuest;
-        set => currentDailyQuest = value;
+        get => book.Today;
+        set => book.Today = value;
     }
 
-    public Dictionary<QuestType, QuestSO> GetQuestDict() => questDict;
+    public Dictionary<QuestType, QuestSO> GetQuestDict() => book.ByType;
 
     /// <summary>How often each event was reported this session; events never reported are absent.</summary>
-    public IReadOnlyDictionary<QuestType, int> Reported =>
-        Enumerable.Range(0, reported.Length).Where(i => reported[i] > 0).ToDictionary(i => (QuestType)i, i => reported[i]);
+    public IReadOnlyDictionary<QuestType, int> Reported => book.Reported;
 
     /// <summary>Every quest in its saved order: the daily pool, then the achievements.</summary>
-    public IReadOnlyList<QuestSO> QuestTable => questTable;
+    public IReadOnlyList<QuestSO> QuestTable => book.Table;
 
     protected override void OnInstanceAwake()
     {
@@ -88,32 +94,28 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             dailyQuestSO = daily;
         }
 
+        book.ProgressChanged += Announce;
+        book.DailyReset += RebuildShownList;
+        book.ClaimableCountChanged += ShowBadge;
         BuildQuestTable();
     }
 
-    /// <summary>Fills the table from the daily pool first and the achievements second; a later quest of the same type replaces an earlier one.</summary>
-    public void BuildQuestTable()
+    protected override void OnDestroy()
     {
-        questDict.Clear();
-        questTable.Clear();
-        foreach (var quest in dailyQuestSO.database.Concat(achievementSO.database))
-        {
-            if (questDict.TryGetValue(quest.type, out var earlier))
-            {
-                Log.Warning($"Quest \"{quest.name}\" replaces \"{earlier.name}\": both count {quest.type}.");
-                questTable.Remove(earlier);
-            }
-
-            questDict[quest.type] = quest;
-            questTable.Add(quest);
-        }
+        book.ProgressChanged -= Announce;
+        book.DailyReset -= RebuildShownList;
+        book.ClaimableCountChanged -= ShowBadge;
+        base.OnDestroy();
     }
+
+    /// <summary>Fills the table from the daily pool first and the achievements second; a later quest of the same type replaces an earlier one.</summary>
+    public void BuildQuestTable() => book.BuildTable();
 
     protected override void Start()
     {
         // Every start-up step tests the day before anyone records it; the test is kept for the
         // step below, which runs once the saves are read.
-        newDayAtStart = Daily.IsNewDay();
+        newDayAtStart = book.IsNewDay();
         StartCoroutine(AfterStartUp());
     }
 
@@ -148,13 +150,11 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     /// </summary>
     public void CheckNewDay()
     {
-        if (!Daily.IsNewDay())
+        if (!book.BeginDayIfNew())
         {
             return;
         }
 
-        ResetDailyQuests();
-        UpdateQuestProgress(QuestType.Achievement_Frequently);
         wheelManager.RefillFreeSpin();
         RecordToday();
     }
@@ -165,7 +165,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     /// </summary>
     private void RecordToday()
     {
-        if (Daily.IsNewDay() && saveLoadManager is { } saves)
+        if (book.IsNewDay() && saveLoadManager is { } saves)
         {
             using var commit = FileWriteQueue.Active.BeginCommit();
             saves.SavePlayerData();
@@ -175,53 +175,24 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         Daily.UpdateNewDay();
     }
 
-    private bool IsVisible(QuestSO quest) =>
-        Array.IndexOf(currentDailyQuest, quest) >= 0 || Array.IndexOf(achievementSO.database, quest) >= 0;
-
     public void UpdateQuestProgress(QuestType type)
     {
-        Tally(type);
-        if (questDict.TryGetValue(type, out var quest) && !quest.IsFinishQuest())
-        {
-            quest.UpdateQuestProgress();
-            if (IsVisible(quest) && quest.CanClaimReward())
-            {
-                uiManager.taskbarController?.SetActiveQuestNoti(true);
-                questNotiManager.ShowQuestNoti(quest);
-            }
-
-            UpdateQuestUI();
-        }
-
+        book.Report(type);
         if (type == QuestType.Achievement_Pixel)
         {
             // The booster lesson follows the cells painted by touch: the achievement's count, or this session's without one.
-            tutorialManager.OnCellsPainted(quest?.currentProgress ?? reported[(int)type]);
+            tutorialManager.OnCellsPainted(book.ByType.TryGetValue(type, out var quest) ? quest.currentProgress : book.ReportedCount(type));
         }
     }
 
-    public void SetQuestProgress(QuestType type, int progress)
-    {
-        Tally(type);
-        if (!questDict.TryGetValue(type, out var quest) || quest.IsFinishQuest())
-        {
-            return;
-        }
+    public void SetQuestProgress(QuestType type, int progress) => book.Set(type, progress);
 
-        quest.SetQuestProgress(progress);
-        if (IsVisible(quest) && quest.CanClaimReward())
+    /// <summary>A shown quest that reached its target is announced, once per milestone.</summary>
+    private void Announce(QuestSO quest, bool reachedMilestone)
+    {
+        if (reachedMilestone)
         {
             questNotiManager.ShowQuestNoti(quest);
-        }
-
-        UpdateQuestUI();
-    }
-
-    private void Tally(QuestType type)
-    {
-        if ((uint)type < (uint)reported.Length)
-        {
-            reported[(int)type]++;
         }
     }
 
@@ -263,33 +234,21 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     }
 
     /// <summary>Shuffles the daily pool, starts every daily quest afresh and takes the first three as today's.</summary>
-    public void ResetDailyQuests()
+    public void ResetDailyQuests() => book.ResetDaily();
+
+    /// <summary>Applies a saved record, or starts every quest afresh without one; then today's list and the badge.</summary>
+    public void Restore(QuestDataList? saved)
     {
-        var pool = dailyQuestSO.database;
-        for (var i = pool.Length - 1; i > 0; i--)
-        {
-            var j = GameRandom.Range(0, i + 1);
-            (pool[i], pool[j]) = (pool[j], pool[i]);
-        }
-
-        foreach (var quest in pool)
-        {
-            quest.ResetProgress();
-        }
-
-        currentDailyQuest = pool.Take(dailyQuestAmount).ToArray();
-        if (questDict.TryGetValue(QuestType.Achievement_Pictures_Same_Day, out var sameDay))
-        {
-            sameDay.currentProgress = 0;
-        }
-
-        Log.Info("ResetDailyQuests");
+        book.Restore(saved);
         RebuildShownList();
+        UpdateBadge();
     }
 
+    /// <summary>What "quest_save.json" holds: the book says.</summary>
+    public QuestDataList ToSaveData() => book.ToSaveData();
+
     /// <summary>Some daily quest of today, or some achievement, waits to be claimed.</summary>
-    public bool HaveQuestCanClaim() =>
-        currentDailyQuest.Any(q => q.CanClaimReward()) || achievementSO.database.Any(q => q.CanClaimReward());
+    public bool HaveQuestCanClaim() => book.ClaimableCount > 0;
 
     public void OnDailyQuestButton()
     {
@@ -326,7 +285,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
             return;
         }
 
-        foreach (var quest in index == 0 ? currentDailyQuest : achievementSO.database)
+        foreach (var quest in index == 0 ? book.Today : achievementSO.database)
         {
             pool.GetQuestBox().SetQuest(quest);
         }
@@ -366,7 +325,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         SetQuestInContainer(shown);
     }
 
-    /// <summary>Refreshes every box while the quest screen shows; opening the screen refreshes them too.</summary>
+    /// <summary>Refreshes every box while the quest screen shows; the boxes follow the quests' changes themselves.</summary>
     public void UpdateQuestUI()
     {
         if (questScreen is { activeInHierarchy: false })
@@ -381,7 +340,42 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     }
 
     /// <summary>The taskbar badge follows whether anything waits to be claimed.</summary>
-    public void UpdateBadge() => uiManager.taskbarController?.SetActiveQuestNoti(HaveQuestCanClaim());
+    public void UpdateBadge()
+    {
+        book.Recount();
+        ShowBadge(book.ClaimableCount);
+    }
+
+    private void ShowBadge(int waiting) => uiManager.taskbarController?.SetActiveQuestNoti(waiting > 0);
+
+    /// <summary>
+    /// Claims the quest's milestone and pays it: an achievement's coins or boosters at once, a
+    /// daily quest's gift drawn now and shown a second later. The claim and its pay are saved
+    /// as one, so no claim lands without its reward. Null when the quest cannot be claimed.
+    /// </summary>
+    public QuestClaim? ClaimReward(QuestSO quest, RectTransform? from)
+    {
+        if (book.Claim(quest) is not { } claim)
+        {
+            return null;
+        }
+
+        switch (claim.Type)
+        {
+            case RewardType.Coin:
+            case RewardType.Fill:
+            case RewardType.Boom:
+            case RewardType.Find:
+                RewardPayout.Pay(playerManager, claim.Type, claim.Amount, from, rewardNote);
+                break;
+            case RewardType.RandomForDaily:
+                RandomReward(from, claim.Amount);
+                break;
+        }
+
+        saveLoadManager.SaveAction("a quest claim");
+        return claim;
+    }
 
     /// <summary>
     /// A daily quest's gift: 10 coins × amount, amount fills, amount bombs or 3 × amount finders,

@@ -388,24 +388,19 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
         }
 
         var data = LoadRecord(system);
-        var myWork = databaseManager.myWork;
         if (data?.list is null || data.list.Count == 0)
         {
             Log.Warning("Loaded MyWorkList Data is null or empty.");
             return;
         }
 
-        if (myWork is not null)
-        {
-            myWork.Clear();
-            myWork.AddRange(data.list);
-        }
+        databaseManager.RestoreMyWork(data.list);
     }
 
     public void SaveMyWorkData()
     {
         var myWork = databaseManager.myWork;
-        if (myWork is null || myWork.Count == 0)
+        if (myWork.Count == 0)
         {
             return;
         }

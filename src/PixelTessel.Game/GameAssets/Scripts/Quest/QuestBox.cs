@@ -15,9 +15,6 @@ public sealed class QuestBox : Behaviour
 {
     [Resolved] private QuestManager quests = null!;
     [Resolved] private AudioManager audio = null!;
-    [Resolved] private PlayerManager player = null!;
-    [Resolved] private SaveLoadManager saveLoad = null!;
-    [Resolved] private RewardNote rewardNote = null!;
     private Tween? wobble;
 
     public QuestSO? questSO { get; set; }
@@ -60,7 +57,47 @@ public sealed class QuestBox : Behaviour
 
     public bool IsDaily => questSO?.rewardType == RewardType.RandomForDaily;
 
-    protected override void Awake() => claimButton?.onClick.AddListener(ClaimReward);
+    protected override void Awake()
+    {
+        claimButton?.onClick.AddListener(ClaimReward);
+        quests.book.ProgressChanged += OnProgress;
+        quests.book.Claimed += OnClaimed;
+    }
+
+    protected override void OnDestroy()
+    {
+        quests.book.ProgressChanged -= OnProgress;
+        quests.book.Claimed -= OnClaimed;
+    }
+
+    /// <summary>Only a box in sight redraws; the screen refreshes every box as it opens.</summary>
+    private void OnProgress(QuestSO quest, bool reachedMilestone)
+    {
+        if (ReferenceEquals(quest, questSO) && gameObject.activeInHierarchy)
+        {
+            UpdateUI(true);
+        }
+    }
+
+    /// <summary>After a claim the box shows the next milestone's target; an opened gift stops wobbling.</summary>
+    private void OnClaimed(QuestClaim claim)
+    {
+        if (!ReferenceEquals(claim.Quest, questSO))
+        {
+            return;
+        }
+
+        if (IsDaily)
+        {
+            giftLid?.SetActive(false);
+        }
+
+        UpdateUI(false);
+        if (IsDaily)
+        {
+            SetWobble(false);
+        }
+    }
 
     public void SetQuest(QuestSO quest)
     {
@@ -164,7 +201,7 @@ public sealed class QuestBox : Behaviour
             return;
         }
 
-        var claimable = !questSO.IsFinishQuest() && questSO.currentProgress >= questSO.milestone[questSO.GetCurrentMileStone()];
+        var claimable = questSO.CanClaimReward();
         if (claimImage is not null)
         {
             claimImage.color = claimable ? UiPalette.Done : UiPalette.RingTrack;
@@ -216,39 +253,12 @@ public sealed class QuestBox : Behaviour
         }
     }
 
+    /// <summary>The claim button: the quests decide whether it pays and what.</summary>
     public void ClaimReward()
     {
-        var quest = questSO;
-        if (quest is null || quest.IsFinishQuest() || !quest.CanClaimReward())
+        if (questSO is { } quest && quests.ClaimReward(quest, iconPosition) is not null)
         {
-            return;
+            audio.PressButtonSfx();
         }
-
-        var amount = quest.CurrentRewardAmount;
-        switch (quest.rewardType)
-        {
-            case RewardType.Coin:
-            case RewardType.Fill:
-            case RewardType.Boom:
-            case RewardType.Find:
-                RewardPayout.Pay(player, quest.rewardType, amount, iconPosition, rewardNote);
-                break;
-            case RewardType.RandomForDaily:
-                giftLid?.SetActive(false);
-                quests.RandomReward(iconPosition, 1);
-                break;
-        }
-
-        quest.AdvanceMilestone();
-        // The claimed milestone and its reward are stored as one: never claimed without the pay.
-        saveLoad.SaveAction("a quest claim");
-        UpdateUI(false);
-        if (IsDaily)
-        {
-            SetWobble(false);
-        }
-
-        quests.UpdateBadge();
-        audio.PressButtonSfx();
     }
 }

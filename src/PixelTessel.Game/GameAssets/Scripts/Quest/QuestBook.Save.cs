@@ -4,27 +4,28 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The quests' part of "quest_save.json". A hand-edited or damaged record loses only what
+/// What the quests keep in "quest_save.json". A hand-edited or damaged record loses only what
 /// cannot be used: types the game does not know and daily entries naming no quest of the pool are
 /// dropped, counts and milestones out of range are brought back into it, each with a warning.
 /// </summary>
-public sealed partial class QuestManager
+public sealed partial class QuestBook
 {
     // Saved progress of known quest types that no shipped quest counts at the moment: kept and
     // written back, so a quest left out of the data for a while comes back with its count.
     private readonly List<QuestData> carried = new();
 
-    /// <summary>Applies a saved record, or starts every quest afresh without one; then today's list and the badge.</summary>
+    /// <summary>Applies a saved record, or starts every quest afresh without one; then today's list.</summary>
     public void Restore(QuestDataList? saved)
     {
         if (saved is null)
         {
-            ResetDailyQuests();
-            foreach (var quest in questTable)
+            ResetDaily();
+            foreach (var quest in table)
             {
                 quest.ResetProgress();
             }
 
+            Recount();
             return;
         }
 
@@ -36,7 +37,7 @@ public sealed partial class QuestManager
                 continue;
             }
 
-            if (questDict.TryGetValue(entry.questType, out var quest))
+            if (byType.TryGetValue(entry.questType, out var quest))
             {
                 RestoreOne(quest, entry);
             }
@@ -51,17 +52,16 @@ public sealed partial class QuestManager
         }
 
         var daily = SavedDailyList(saved.dailyQuest ?? new List<QuestType>());
-        if (Daily.IsNewDay() || daily.Count == 0)
+        if (isNewDay() || daily.Count == 0)
         {
-            ResetDailyQuests();
+            ResetDaily();
         }
         else
         {
-            currentDailyQuest = TopUp(daily).ToArray();
-            RebuildShownList();
+            Today = TopUp(daily).ToArray();
         }
 
-        UpdateBadge();
+        Recount();
     }
 
     private static void RestoreOne(QuestSO quest, QuestData entry)
@@ -88,7 +88,7 @@ public sealed partial class QuestManager
         var list = new List<QuestSO>();
         foreach (var type in types)
         {
-            if (questDict.TryGetValue(type, out var quest) && Array.IndexOf(dailyQuestSO.database, quest) >= 0 && !list.Contains(quest))
+            if (byType.TryGetValue(type, out var quest) && Array.IndexOf(dailyPool.database, quest) >= 0 && !list.Contains(quest))
             {
                 list.Add(quest);
             }
@@ -104,7 +104,7 @@ public sealed partial class QuestManager
     /// <summary>A list that lost entries is filled up from the rest of the pool, so the day still has its quests.</summary>
     private List<QuestSO> TopUp(List<QuestSO> daily)
     {
-        foreach (var quest in dailyQuestSO.database)
+        foreach (var quest in dailyPool.database)
         {
             if (daily.Count >= dailyQuestAmount)
             {
@@ -120,11 +120,11 @@ public sealed partial class QuestManager
         return daily;
     }
 
-    /// <summary>Every quest of the table in its order, then the types of today's list.</summary>
+    /// <summary>Every quest of the table in its order, then the types of today's list and the day last recorded.</summary>
     public QuestDataList ToSaveData()
     {
         var data = new QuestDataList();
-        foreach (var quest in questTable)
+        foreach (var quest in table)
         {
             data.list.Add(new QuestData
             {
@@ -136,7 +136,7 @@ public sealed partial class QuestManager
         }
 
         data.list.AddRange(carried);
-        data.dailyQuest.AddRange(currentDailyQuest.Select(q => q.type));
+        data.dailyQuest.AddRange(today.Select(q => q.type));
         data.lastLoginDate = Daily.LastDayText();
         return data;
     }
