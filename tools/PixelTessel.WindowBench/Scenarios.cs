@@ -20,6 +20,13 @@ public static class Scenarios
         // A fresh process's gallery: the first card opened as a player opens it, back to the
         // gallery, and the same card opened again.
         new("open-twice", null, OpenTwice.Warmup, OpenTwice.Measured, OpenTwice.Script),
+        // The zoomed and the still painting with a small palette and a huge one, the same 400² picture size.
+        new("palette-16-zoomed", "cute_fox", 120, 300, BigPalette.Open(16, ZoomInAndStay)),
+        new("palette-43053-zoomed", "cute_fox", 120, 300, BigPalette.Open(43_053, ZoomInAndStay)),
+        new("palette-16-still", "cute_fox", 60, 30, BigPalette.Open(16, ZoomIn), StillSeconds),
+        new("palette-43053-still", "cute_fox", 60, 30, BigPalette.Open(43_053, ZoomIn), StillSeconds),
+        // The huge palette's picture opened in a fresh process: the open and the frames after it.
+        new("palette-43053-open", "cute_fox", 0, BigPalette.OpenFrame + BigPalette.OpeningFrames, BigPalette.Open(43_053, ZoomIn)),
     };
 
     /// <summary>Longer than the highlight takes to settle (7 s idle and its swing dying away) and long enough to average the finder's wobble.</summary>
