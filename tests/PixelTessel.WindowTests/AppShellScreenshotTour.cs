@@ -69,7 +69,8 @@ public class AppShellScreenshotTour
     public void The_settings_popup_with_music_off()
     {
         var open = false;
-        Shoot("shell-settings", 60, (ui, frame) =>
+        // Long enough for every row of the popup to have grown in, 0.05 s apart.
+        Shoot("shell-settings", 90, (ui, frame) =>
         {
             if (frame == 5)
             {

@@ -51,9 +51,12 @@ public class ServicesScreenshotTour
             });
     }
 
-    /// <summary>Ads switched on, no interval, the consent already given, and no app-open ad at launch unless asked for.</summary>
+    /// <summary>Ads switched on (the ads between screens too), no interval, the consent already given, and no app-open ad at launch unless asked for.</summary>
     private static Action<string> Consented(bool appOpenAtLaunch = false) => data =>
     {
+        var prefs = new PreferenceStore(data);
+        prefs.SetInt(TW_Config.MEDIATION_ENABLE_AD, 1);
+        prefs.Save();
         File.WriteAllText(Path.Combine(data, ConsentChoice.FileName), """{ "choice": "granted", "answeredAt": "2026-01-01T00:00:00Z" }""");
         File.WriteAllText(Path.Combine(data, "remote_config.json"), $$"""
             { "hien_qc": true, "ads_interval": 0, "resume_ads": true, "show_open_ads": true,

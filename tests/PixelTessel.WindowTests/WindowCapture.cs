@@ -20,14 +20,28 @@ public static class WindowCapture
     /// <summary>
     /// <paramref name="start"/> boots the game in the data folder on the window's host;
     /// <paramref name="onFrame"/> runs after every frame with the host and the frame's number.
-    /// The data folder is removed afterwards.
+    /// The data folder is removed afterwards. With <paramref name="drawEveryFrame"/> every frame
+    /// reaches the window (not only the last), so <see cref="WindowPixels.Grab"/> reads each one.
     /// </summary>
-    public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame, bool realDevices = false)
+    public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame, bool realDevices = false, bool drawEveryFrame = false)
     {
         // A shot that is not kept lives in this run's own folder: runs side by side on one machine
         // would otherwise overwrite or delete each other's pictures before they are read.
         var path = ShotsFolder is null ? TestRunFolder.NewFile($"{name}-", ".png") : Path.Combine(Directory.CreateDirectory(ShotsFolder).FullName, $"{name}.png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{Width}x{Height}" });
+        if (drawEveryFrame)
+        {
+            options = new DesktopOptions
+            {
+                WindowWidth = options.WindowWidth,
+                WindowHeight = options.WindowHeight,
+                WindowGiven = options.WindowGiven,
+                ScreenshotPath = options.ScreenshotPath,
+                Frames = options.Frames,
+                DrawEveryFrame = true,
+            };
+        }
+
         EngineHost? running = null;
         var code = DesktopApp.Run(options, dataFolder, host =>
         {

@@ -122,6 +122,7 @@ public static class ShaderSources
             if (uShape == 1) return roundBox(p, uHalf, min(uRadius, radius));
             if (uShape == 2) return length(p) - radius;
             if (uShape == 3) return abs(length(p) - (radius - uRing * 0.5)) - uRing * 0.5;
+            if (uShape == 4) return abs(roundBox(p, uHalf - uRing * 0.5, max(min(uRadius, radius) - uRing * 0.5, 0.0))) - uRing * 0.5;
             return roundBox(p, uHalf, 0.0);
         }
 

@@ -206,6 +206,7 @@ public sealed class UiRenderer
                 ImageShape.RoundedRectangle => 1,
                 ImageShape.Circle => 2,
                 ImageShape.Ring => 3,
+                ImageShape.RoundedOutline => 4,
                 _ => 0,
             },
             CornerRadius = image.cornerRadius * scale,

@@ -37,6 +37,7 @@ internal sealed class EngineContext : IDisposable
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         Screen.fullScreen = false;
         Clipboard.Current = options.Clipboard ?? new MemoryClipboard();
+        DesktopMotion.Install(options.DesktopReducesMotion);
         if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
@@ -69,6 +70,7 @@ internal sealed class EngineContext : IDisposable
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
         Screen.fullScreen = false;
         Clipboard.Current = new MemoryClipboard();
+        DesktopMotion.Install(null);
         GameRandom.Unseeded();
         Application.End();
         live = null;

@@ -22,6 +22,9 @@ public sealed class HostOptions
     /// <summary>The system clipboard; null keeps the text in memory (headless hosts).</summary>
     public IClipboard? Clipboard { get; init; }
 
+    /// <summary>Reads the desktop's wish for less motion (see <see cref="DesktopMotion"/>); null when the host has no desktop to ask.</summary>
+    public Func<bool?>? DesktopReducesMotion { get; init; }
+
     /// <summary>What differs between the desktops (folders, the file manager, quit requests, the folder lock); the running system's by default.</summary>
     public IDesktopPlatform Platform { get; init; } = DesktopPlatform.ForThisMachine();
 

@@ -37,6 +37,12 @@ public interface IDesktopPlatform
     /// </summary>
     string? HiddenSymbolsUnavailable { get; }
 
+    /// <summary>
+    /// True when the desktop asks programs to keep animations down, false when it animates, null
+    /// when it cannot tell. It may start a program to ask, so a host asks once and only when needed.
+    /// </summary>
+    bool? ReducesMotion();
+
     /// <summary>Whether sound goes through ALSA, whose own error printing the audio layer silences and whose null device it takes for none.</summary>
     bool UsesAlsa { get; }
 }

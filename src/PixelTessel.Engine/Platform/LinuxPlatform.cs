@@ -36,5 +36,7 @@ public sealed class LinuxPlatform(Func<string, string?> environment, Func<Enviro
 
     public string? HiddenSymbolsUnavailable => null;
 
+    public bool? ReducesMotion() => GnomeAnimationSetting.ReducesMotion();
+
     public bool UsesAlsa => true;
 }

@@ -29,5 +29,9 @@ public sealed class MacPlatform(Func<Environment.SpecialFolder, string> folders)
 
     public string? HiddenSymbolsUnavailable => null;
 
+    // The system keeps its reduce-motion switch in its accessibility preferences, which no
+    // program of the command line reads reliably; the game's own switch serves there.
+    public bool? ReducesMotion() => null;
+
     public bool UsesAlsa => false;
 }

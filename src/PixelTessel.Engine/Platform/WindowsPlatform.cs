@@ -43,5 +43,8 @@ public sealed class WindowsPlatform(Func<string, string?> environment, Func<Envi
 
     public string? HiddenSymbolsUnavailable => "raylib.dll exports no GLFW function and carries no symbol table";
 
+    // Windows keeps its animation switch behind a system call the game does not make; the game's own switch serves there.
+    public bool? ReducesMotion() => null;
+
     public bool UsesAlsa => false;
 }

@@ -9,4 +9,7 @@ public enum ImageShape
 
     /// <summary>A circle outline of <see cref="Image.ringThickness"/> (used for progress rings).</summary>
     Ring,
+
+    /// <summary>The outline of a rounded rectangle, <see cref="Image.ringThickness"/> wide, inside the image's bounds.</summary>
+    RoundedOutline,
 }

@@ -25,6 +25,17 @@ public sealed class UIEventSystem
     /// <summary>The button under the mouse that a click would press; null over anything else.</summary>
     public Button? HoveredButton { get; private set; }
 
+    /// <summary>
+    /// What the keyboard acts on: the element the focus ring shows, which Enter presses. Null
+    /// while nothing is focused; any press of the mouse or a finger clears it.
+    /// </summary>
+    public GameObject? Focused { get; private set; }
+
+    public void Focus(GameObject? target) => Focused = target;
+
+    /// <summary>The focused element while the player can see and press it; null when nothing is focused or it went out of sight.</summary>
+    public GameObject? VisibleFocus => Focused is { } focused && VisibleTarget(focused) is not null ? focused : null;
+
     /// <summary>Movement in pixels after which a press becomes a drag and no longer clicks.</summary>
     public float dragThreshold { get; set; } = 10f;
 
@@ -222,6 +233,94 @@ public sealed class UIEventSystem
         return top;
     }
 
+    /// <summary>
+    /// Everything the player could press with a click that is not covered (the screen or popup
+    /// on top), with its visible part on screen, in reading order.
+    /// </summary>
+    public List<(GameObject target, Rect rect)> FocusTargets()
+    {
+        var found = new List<(GameObject target, Rect rect)>();
+        var seen = new HashSet<GameObject>();
+        foreach (var canvas in Canvases())
+        {
+            foreach (var handler in canvas.gameObject.GetComponentsInChildren<IPointerClickHandler>())
+            {
+                if (handler is Component { gameObject: var go } && seen.Add(go) && VisibleTarget(go) is { } rect)
+                {
+                    found.Add((go, rect));
+                }
+            }
+        }
+
+        return FocusNavigation.ReadingOrder(found.Select(f => (f, f.rect)));
+    }
+
+    /// <summary>The part of <paramref name="target"/> a click would press, on screen; null when it cannot be pressed or something covers it.</summary>
+    public Rect? VisibleTarget(GameObject target)
+    {
+        if (target.IsDestroyed || !target.activeInHierarchy || !Pressable(target) || target.transform is not RectTransform rt)
+        {
+            return null;
+        }
+
+        // Off the screen counts as hidden: a carousel's neighbour pages wait there unclipped.
+        var visible = Clip(rt.GetScreenRect(), new Rect(0f, 0f, Screen.width, Screen.height));
+        for (var t = rt.parent; t is not null && visible is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<RectMask>() is { enabled: true } && t is RectTransform maskRect)
+            {
+                visible = Clip(visible.Value, maskRect.GetScreenRect());
+            }
+        }
+
+        if (visible is not { } shown)
+        {
+            return null;
+        }
+
+        var hit = RaycastAll(shown.center).FirstOrDefault();
+        return hit.gameObject is not null && FindHandler<IPointerClickHandler>(hit.gameObject, out var owner) is not null && ReferenceEquals(owner, target)
+            ? shown
+            : null;
+    }
+
+    private static Rect? Clip(Rect r, Rect clip)
+    {
+        var cut = Rect.MinMax(MathF.Max(r.xMin, clip.xMin), MathF.Max(r.yMin, clip.yMin), MathF.Min(r.xMax, clip.xMax), MathF.Min(r.yMax, clip.yMax));
+        return cut.width > 0f && cut.height > 0f ? cut : null;
+    }
+
+    /// <summary>A button that takes presses, or any other click handler that is live and not under a group that refuses them.</summary>
+    private static bool Pressable(GameObject go)
+    {
+        if (go.GetComponent<Button>() is { } button)
+        {
+            return button.IsInteractable();
+        }
+
+        if (go.GetComponents<IPointerClickHandler>().FirstOrDefault(IsLive) is null)
+        {
+            return false;
+        }
+
+        for (var t = go.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<CanvasGroup>() is { enabled: true, interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Turns the wheel by <paramref name="delta"/> notches over an object, as if the mouse were over it.</summary>
+    public static void ScrollAt(GameObject target, Vector2 delta)
+    {
+        var at = target.transform is RectTransform rt ? rt.GetScreenRect().center : Vector2.Zero;
+        FindHandler<IScrollHandler>(target, out _)?.OnScroll(new PointerEventData { pointerId = MousePointerId, position = at, scrollDelta = delta });
+    }
+
     private bool IsUncovered(Button button)
     {
         if (button.transform is not RectTransform rt)
@@ -260,6 +359,9 @@ public sealed class UIEventSystem
     {
         var data = new PointerEventData { pointerId = id, position = position, pressPosition = position, button = button };
         pointers[id] = data;
+
+        // A player who reaches for the mouse has left the keyboard: the ring goes.
+        Focused = null;
         var hit = RaycastAll(position).FirstOrDefault();
         if (hit.gameObject is null)
         {
@@ -352,5 +454,9 @@ public sealed class UIEventSystem
     private static bool IsLive<T>(T handler) =>
         handler is not Behaviour b || b.isActiveAndEnabled;
 
-    public void Reset() => pointers.Clear();
+    public void Reset()
+    {
+        pointers.Clear();
+        Focused = null;
+    }
 }

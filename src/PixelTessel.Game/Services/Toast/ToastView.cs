@@ -27,7 +27,7 @@ public sealed class ToastView : Behaviour, IUpdateDeadline
         view.Message = message;
         view.IsLong = isLong;
         view.remaining = isLong ? LongSeconds : ShortSeconds;
-        var pill = UiFactory.Panel(root.transform, "Pill", new Vector2(780f, 110f), UiPalette.Ink.WithAlpha(0.95f));
+        var pill = UiFactory.Panel(root.transform, "Pill", new Vector2(780f, 110f), UiPalette.DarkInk.WithAlpha(0.95f));
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 55f;
         pill.raycastTarget = false;

@@ -39,6 +39,12 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
     /// <summary>The analytics client kept after the dependency check succeeded.</summary>
     public IAnalyticsClient? app { get; private set; }
 
+    /// <summary>
+    /// Preference keys the player sets in the game: a remote value under one of these names is
+    /// not stored, so remote configuration never overturns the player's choice. Set by the builder.
+    /// </summary>
+    public IReadOnlySet<string> playerOwnedKeys = new HashSet<string>();
+
     public LocalServices Services => TW_Services.Of(gameObject).Services;
 
     /// <summary>Names logged before the client was ready, in logging order.</summary>
@@ -188,6 +194,12 @@ public sealed class FirebaseManager : TW_Singleton<FirebaseManager>
 
         foreach (var entry in _remoteConfigData.Data)
         {
+            if (playerOwnedKeys.Contains(entry.VariableName))
+            {
+                TW_Utils.Log("Remote Config variable " + entry.VariableName + " is the player's choice; the remote value is not stored");
+                continue;
+            }
+
             StoreRemoteValue(entry, Services.RemoteConfig.GetValue(entry.VariableName));
         }
 

@@ -136,6 +136,8 @@ public sealed class QuitRequestTests : EngineTest
 
         public string? HiddenSymbolsUnavailable => inner.HiddenSymbolsUnavailable;
 
+        public bool? ReducesMotion() => inner.ReducesMotion();
+
         public bool UsesAlsa => inner.UsesAlsa;
 
         private sealed class Stop(WatchingPlatform owner) : IDisposable

@@ -143,6 +143,30 @@ public sealed class FileBrowserUITests : GameTest
         Assert.False(Logs.Contains("Image path: " + Path.Combine(root, "sea 2.png")));
     }
 
+    /// <summary>With the focus ring in the browser, the arrows move the selection and the ring with it, and Enter opens the entry once.</summary>
+    [Fact]
+    public void The_focus_ring_follows_the_selection_and_Enter_opens_what_it_marks_once()
+    {
+        var browser = Open();
+        Game.StepSeconds(1f);
+        for (var i = 0; i < 20 && UIEventSystem.Current!.Focused?.GetComponent<FileBrowserRow>() is null; i++)
+        {
+            Press(Key.Tab);
+        }
+
+        Assert.NotNull(UIEventSystem.Current!.Focused!.GetComponent<FileBrowserRow>());
+        Press(Key.Up, Key.Up, Key.Up, Key.Up);
+        Assert.Equal("Holiday", Selected(browser));
+        Assert.Same(browser.entries[0], UIEventSystem.Current.Focused!.GetComponent<FileBrowserRow>()!.entry);
+
+        Press(Key.Enter);
+        Assert.Equal(Path.Combine(root, "Holiday"), browser.currentFolder);
+        Assert.Equal(new[] { "beach.png" }, browser.entries.Select(e => e.Name));
+
+        // Once: a second press of the same Enter would have taken the new folder's first picture.
+        Assert.True(browser.IsOpen);
+    }
+
     /// <summary>
     /// With the desktop's chooser handed in, "From a file" asks it first: the frames go on while
     /// it is open, and its answer decides. A chosen picture goes to the preview, a cancel is a

@@ -101,4 +101,22 @@ public class TesselSparkleTests : CatalogueGameTest
         Assert.True(Sparkles(CardOf("hero_a")));
         Assert.False(Sparkles(CardOf("hero_c")));
     }
+
+    [Fact]
+    public void Reduced_motion_stills_the_glints_of_a_sparkling_card_and_brings_them_back_when_switched_off()
+    {
+        Boot();
+        Art("hero_a").isBlink = true;
+        Database.UpdateHomeScreenTessel();
+        var settings = SettingManager.Instance!.gameSettings;
+
+        settings.ChooseReduceMotion(true);
+        Assert.False(Sparkles(CardOf("hero_a")));
+        Database.UpdateHomeScreenTessel();
+        Assert.False(Sparkles(CardOf("hero_a")));
+
+        settings.ChooseReduceMotion(false);
+        Assert.True(Sparkles(CardOf("hero_a")));
+        Assert.False(Sparkles(CardOf("hero_c")));
+    }
 }

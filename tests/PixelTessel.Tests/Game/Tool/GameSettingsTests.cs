@@ -92,4 +92,53 @@ public class GameSettingsTests : GameTest
         Assert.True(Lit(settings.musicButton));
         Assert.Equal(AudioManager.OnDecibels, AudioManager.Instance.bgmDecibels);
     }
+
+    /// <summary>The desktop's animation switch decides only until the player has chosen; a desktop that cannot tell means full motion.</summary>
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, null, true)]
+    public void Reduce_motion_follows_the_desktop_until_the_player_chooses(bool? chosen, bool? desktop, bool expected)
+    {
+        Preferences.DeleteKey(GameSettings.ReduceMotionKey);
+        if (chosen is { } choice)
+        {
+            new GameSettings().ChooseReduceMotion(choice);
+        }
+
+        var asked = 0;
+        var settings = new GameSettings();
+        settings.LoadReduceMotion(() =>
+        {
+            asked++;
+            return desktop;
+        });
+        Assert.Equal(expected, settings.reduceMotion.Value);
+        Assert.Equal(chosen is null ? 1 : 0, asked);
+    }
+
+    [Fact]
+    public void Reduce_motion_switched_in_the_popup_is_kept_for_the_next_run()
+    {
+        var popup = SettingManager.Instance!;
+        UIManager.Instance!.ShowSettingPopup();
+        Game.StepSeconds(1f);
+        UIEventSystem.Click(popup.reduceMotionButton!.gameObject);
+        Game.StepSeconds(1f);
+        Assert.True(popup.gameSettings.reduceMotion.Value);
+        Assert.True(Lit(popup.reduceMotionButton!));
+
+        var folder = Directory.CreateTempSubdirectory("pt-motion-").FullName;
+        File.Copy(Path.Combine(Game.DataFolder, PreferenceStore.FileName), Path.Combine(folder, PreferenceStore.FileName));
+        Game.Dispose();
+        using (var next = HeadlessGame.Boot(dataFolder: folder, startPainting: false))
+        {
+            Assert.True(SettingManager.Instance!.gameSettings.reduceMotion.Value);
+        }
+
+        Directory.Delete(folder, true);
+    }
 }

@@ -68,6 +68,8 @@ public class BannerInsetTests
         Assert.True(game.StepUntil(() => (UMPManager.Instance?.Services.Consent as LocalConsentService)?.Dialog is not null, 120));
         UIEventSystem.Click(((LocalConsentService)UMPManager.Instance!.Services.Consent).Dialog!.AllowButton.gameObject);
         Assert.True(game.StepUntilWithBackgroundWork(() => LoadingManager.IsLoadingComplete, 60 * 20));
+        // A new install has no banner until the player turns the ads between screens on.
+        SettingManager.Instance!.OnAdsButton();
         Assert.True(game.StepUntil(() => MediationManager.Instance?._bannerAd?.View is { IsShowing: true }, 60 * 5));
         game.Step(2);
         return game;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -251,8 +252,9 @@ public sealed class FileBrowserUI : Behaviour
         {
             Up();
         }
-        else if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
+        else if ((InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter)) && UIEventSystem.Current?.VisibleFocus is null)
         {
+            // With the focus ring on, Enter presses what the ring marks (the selected row once the arrows moved it).
             Choose(selected);
         }
         else if (InputDevices.GetKeyDown(Key.Down))
@@ -275,6 +277,10 @@ public sealed class FileBrowserUI : Behaviour
         selected = Math.Clamp(index, 0, entries.Count - 1);
         HighlightSelection();
         KeepSelectionInView();
+        if (UIEventSystem.Current is { VisibleFocus: not null } events && selected < rows.Count)
+        {
+            events.Focus(rows[selected].gameObject);
+        }
     }
 
     private void ShowMessage(string text)
@@ -339,7 +345,6 @@ public sealed class FileBrowserUI : Behaviour
 
     private static readonly Color FolderColour = new(0.99f, 0.78f, 0.35f, 1f);
     private static readonly Color PictureColour = new(0.86f, 0.88f, 0.93f, 1f);
-    private static readonly Color SelectedRow = new(0.86f, 0.91f, 1f, 1f);
 
     private void HighlightSelection()
     {
@@ -347,7 +352,7 @@ public sealed class FileBrowserUI : Behaviour
         {
             if (rows[i].background is { } bg)
             {
-                bg.color = i == selected ? SelectedRow : Color.white;
+                bg.color = i == selected ? UiPalette.SelectedRow : UiPalette.Panel;
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -30,6 +31,16 @@ public sealed class DecorButtonUI : Behaviour
         {
             buttonText.anchoredPosition = new Vector2(0f, -PressedDrop);
             buttonText.localScale = new Vector3(PressedScale, PressedScale, 1f);
+            Paint(Color.white);
+        }
+    }
+
+    /// <summary>The label reads white on the highlight under the chosen tab and in ink on the row.</summary>
+    private void Paint(Color colour)
+    {
+        if (buttonText?.gameObject.GetComponent<Text>() is { } label)
+        {
+            label.color = colour;
         }
     }
 
@@ -39,6 +50,7 @@ public sealed class DecorButtonUI : Behaviour
         {
             buttonText.anchoredPosition = Vector2.Zero;
             buttonText.localScale = Vector3.One;
+            Paint(UiPalette.Ink);
         }
     }
 }

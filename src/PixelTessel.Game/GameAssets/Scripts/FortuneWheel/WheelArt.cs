@@ -18,8 +18,8 @@ public static class WheelArt
     {
         var tint = RewardIconsBuilder.TintOf(type);
 
-        // Neighbours of the same kind stay apart by a shade.
-        return index % 2 == 0 ? tint : Color.Lerp(tint, Color.white, 0.25f);
+        // Neighbours of the same kind stay apart by a shade, a darker one, so their captions keep their contrast.
+        return index % 2 == 0 ? tint : Color.Lerp(tint, Color.black, 0.18f);
     }
 
     public static Sprite Create(IReadOnlyList<WheelRewardSO> rewards, float offset, int size = 512)

@@ -130,6 +130,7 @@ public static class GameBoot
     /// </summary>
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
+        GameSettings.SeedAdsBetweenScreens();
         host.RegisterScene(MainSceneBuilder.SceneName, scene =>
         {
             scene.Services.Provide(host.Options.Platform);

@@ -135,11 +135,8 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
             return;
         }
 
-        var underPointer = painting.UnpaintedNumberAt(world);
-
-        // Read before painting: a press that starts an armed booster uses it up.
         var boosterArmed = player.PaintBooster != PaintBooster.None;
-        var painted = painting.PaintAtPosition(world);
+        var painted = PressAt(world);
         if (boosterArmed && !painted)
         {
             State = InputState.Drag;
@@ -151,14 +148,45 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
         State = InputState.Painting;
         lastPaintWorldPos = world;
         input.ShowCursor(pointer);
+    }
+
+    /// <summary>
+    /// A press at the centre of the view, as the keyboard makes it (the finder brings a cell of
+    /// the selected colour there): it paints, or applies an armed booster, or points at the
+    /// colour of the cell there, as a click would.
+    /// </summary>
+    public void PressAtViewCentre()
+    {
+        if (!CanSteer)
+        {
+            return;
+        }
+
+        var world = coreInput!.ScreenToWorld(new Vector2(Screen.width / 2f, Screen.height / 2f));
+        if (IsOnArtwork(world))
+        {
+            PressAt(world);
+        }
+    }
+
+    /// <summary>What a press on the picture does: paints (or applies an armed booster), else points at the colour pressed; true when it painted.</summary>
+    private bool PressAt(Vector3 world)
+    {
+        var underPointer = painting.UnpaintedNumberAt(world);
+
+        // Read before painting: a press that starts an armed booster uses it up.
+        var boosterArmed = player.PaintBooster != PaintBooster.None;
+        var painted = painting.PaintAtPosition(world);
         if (painted)
         {
             audio.PaintPixelSfx();
         }
-        else
+        else if (!boosterArmed)
         {
             PointAtColourOf(underPointer);
         }
+
+        return painted;
     }
 
     /// <summary>The point lies on the picture's grid of cells (its transparent cells too).</summary>

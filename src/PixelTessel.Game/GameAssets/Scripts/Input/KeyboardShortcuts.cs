@@ -7,7 +7,9 @@ namespace PixelTessel.Game;
 /// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets
 /// pick colours, Tab walks the unfinished ones, + and - zoom, arrows or WASD pan, Home fits the
 /// artwork, F, B and G use the boosters, F11 toggles full screen, ? or F1 shows the help. An event
-/// scene takes the same zoom, pan and Home keys.
+/// scene takes the same zoom, pan and Home keys. Enter paints at the centre of the view, where the
+/// finder brings a cell. On menus and popups Tab, Enter and the arrows move and press the focus
+/// ring (<see cref="MenuFocus"/>).
 /// </summary>
 public sealed class KeyboardShortcuts : Behaviour
 {
@@ -24,8 +26,10 @@ public sealed class KeyboardShortcuts : Behaviour
         ("1-9, 0", "colour 1 to 10"),
         ("[ AND ]", "previous / next"),
         ("TAB, SHIFT+TAB", "cycle colours"),
+        ("MENUS: TAB, ENTER", "move ring, press"),
         (string.Join(", ", Boosters.All.Select(b => b.Key.ToString())), string.Join(", ", Boosters.All.Select(b => b.HelpName))),
         ("ESC", "back / close popup"),
+        ("ENTER", "paint at the centre"),
         ("F11", "full screen"),
         ("? OR F1", "this help"),
     };
@@ -42,6 +46,7 @@ public sealed class KeyboardShortcuts : Behaviour
     [Resolved] private PlayerManager player = null!;
     [Resolved] private TutorialManager tutorial = null!;
     [Resolved] private UIManager ui = null!;
+    [Resolved] private MenuFocus menuFocus = null!;
 
     public HelpOverlayUI? helpOverlay { get; set; }
 
@@ -70,6 +75,11 @@ public sealed class KeyboardShortcuts : Behaviour
             return;
         }
 
+        if (menuFocus.ReadKeys())
+        {
+            return;
+        }
+
         if (helpOverlay?.IsShown == true)
         {
             return;
@@ -90,6 +100,10 @@ public sealed class KeyboardShortcuts : Behaviour
         PickColour();
         UseBoosters();
         SteerCamera(desktop);
+        if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
+        {
+            desktop.PressAtViewCentre();
+        }
     }
 
     /// <summary>

@@ -95,8 +95,24 @@ public sealed partial class CoreGameManager
 
         var world = PixelToWorld(p);
         var zoomIn = inputHandler.GetZoomInSize();
-        cam.TweenOrthoSize(zoomIn, 0.8f).SetEase(Ease.InOutSine).SetLink(gameObject).OnComplete(UpdateBorderByScale);
         var target = new Vector3(world.X, world.Y, cam.transform.position.Z);
+        if (settings.reduceMotion.Value)
+        {
+            JumpCamera(cam, target, zoomIn);
+            return;
+        }
+
+        cam.TweenOrthoSize(zoomIn, 0.8f).SetEase(Ease.InOutSine).SetLink(gameObject).OnComplete(UpdateBorderByScale);
         cam.transform.TweenMove(target, 0.5f).SetEase(Ease.InOutSine).SetLink(gameObject);
+    }
+
+    /// <summary>The camera straight at its goal, for players who asked for less motion: the view changes without a flight.</summary>
+    private void JumpCamera(OrthoCamera cam, Vector3 position, float size)
+    {
+        cam.transform.KillTweens();
+        cam.KillTweens();
+        cam.transform.position = position;
+        cam.orthographicSize = size;
+        UpdateBorderByScale();
     }
 }

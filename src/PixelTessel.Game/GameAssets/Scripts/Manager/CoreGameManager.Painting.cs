@@ -90,8 +90,16 @@ public sealed partial class CoreGameManager
         var sequence = Tweens.Sequence();
         sequence.SetLink(gameObject);
         sequence.AppendInterval(delay);
-        sequence.Append(cam.transform.TweenMove(winPos, 1.2f).SetEase(Ease.InOutCubic));
-        sequence.Join(cam.TweenOrthoSize(size, 1.2f).SetEase(Ease.InOutCubic).OnUpdate(UpdateBorderByScale));
+        if (settings.reduceMotion.Value)
+        {
+            sequence.AppendCallback(() => JumpCamera(cam, winPos, size));
+        }
+        else
+        {
+            sequence.Append(cam.transform.TweenMove(winPos, 1.2f).SetEase(Ease.InOutCubic));
+            sequence.Join(cam.TweenOrthoSize(size, 1.2f).SetEase(Ease.InOutCubic).OnUpdate(UpdateBorderByScale));
+        }
+
         sequence.OnComplete(FinishWinSequence);
     }
 

@@ -27,6 +27,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     [Resolved] private TutorialManager tutorialManager = null!;
     [Resolved] private UIManager uiManager = null!;
     [Resolved] private MediationManager mediation = null!;
+    [Resolved] private GameSettings settings = null!;
 
     /// <summary>
     /// Overlay alpha above which the bomb's test and the time-lapse export take a cell as unpainted.

@@ -1,5 +1,6 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
@@ -54,6 +55,11 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
     public Image? dailyQuestButton { get; set; }
 
     public Image? achievementButton { get; set; }
+
+    /// <summary>The tabs' captions: white on the lit tab, ink on the other.</summary>
+    public Text? dailyQuestLabel { get; set; }
+
+    public Text? achievementLabel { get; set; }
 
     /// <summary>The quest screen; its boxes are refreshed only while it shows.</summary>
     public GameObject? questScreen { get; set; }
@@ -314,7 +320,7 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         stateIndex = index;
         var pool = questBoxPool;
         pool?.ReturnAllQuestBoxes();
-        tabFades = new[] { FadeTab(dailyQuestButton, index == 0, fadeSeconds), FadeTab(achievementButton, index == 1, fadeSeconds) };
+        tabFades = new[] { FadeTab(dailyQuestButton, dailyQuestLabel, index == 0, fadeSeconds), FadeTab(achievementButton, achievementLabel, index == 1, fadeSeconds) };
         if (pool is null)
         {
             return;
@@ -326,8 +332,13 @@ public sealed partial class QuestManager : SingleInstance<QuestManager>, IUpdate
         }
     }
 
-    private static Tween? FadeTab(Image? tab, bool shown, float duration)
+    private static Tween? FadeTab(Image? tab, Text? label, bool shown, float duration)
     {
+        if (label is not null)
+        {
+            label.color = shown ? Color.white : UiPalette.Ink;
+        }
+
         if (tab is null)
         {
             return null;

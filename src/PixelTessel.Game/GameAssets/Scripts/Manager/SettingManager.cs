@@ -1,6 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -14,6 +15,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private SaveLoadManager saveLoadManager = null!;
+    [Resolved] private MediationManager mediation = null!;
 
     /// <summary>The values themselves; every view of a setting is bound to these.</summary>
     public GameSettings gameSettings { get; } = new();
@@ -42,8 +44,13 @@ public sealed class SettingManager : SingleInstance<SettingManager>
 
     public SettingButtonUI? vibrationButton { get; set; }
 
+    /// <summary>The switch of the ads between screens (interstitials, the app-open ad, the banner).</summary>
+    public SettingButtonUI? adsButton { get; set; }
+
     /// <summary>The night theme's switch; the choice itself is the UI kit's and is kept in the preference store.</summary>
     public SettingButtonUI? nightButton { get; set; }
+
+    public SettingButtonUI? reduceMotionButton { get; set; }
 
     /// <summary>The mouse scheme's button label; it reads the scheme the settings hold, whichever switch changed it.</summary>
     public Text? schemeLabel { get; set; }
@@ -54,6 +61,9 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     {
         gameSettings.sound.Changed += on => audioManager.SwitchSfxVolume(on);
         gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
+        gameSettings.LoadReduceMotion(() => DesktopMotion.ReducesMotion);
+        gameSettings.LoadAdsBetweenScreens();
+        gameSettings.adsBetweenScreens.Changed += _ => mediation.ApplyMediationEnableAd();
     }
 
     protected override void Start()
@@ -61,6 +71,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Follow(gameSettings.sound);
         musicButton?.Follow(gameSettings.music);
         vibrationButton?.Follow(gameSettings.vibration);
+        reduceMotionButton?.Follow(gameSettings.reduceMotion);
+        adsButton?.Follow(gameSettings.adsBetweenScreens);
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
             if (schemeLabel is not null)
@@ -100,6 +112,18 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         saveLoadManager.SavePlayerData();
     }
 
+    public void OnReduceMotionButton()
+    {
+        gameSettings.ChooseReduceMotion(!gameSettings.reduceMotion.Value);
+        audioManager.PressButtonSfx();
+    }
+
+    public void OnAdsButton()
+    {
+        gameSettings.adsBetweenScreens.Value = !gameSettings.adsBetweenScreens.Value;
+        audioManager.PressButtonSfx();
+    }
+
     public void OnNightButton()
     {
         var night = !UiTheme.night;
@@ -119,6 +143,8 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         soundButton?.Show(sound);
         musicButton?.Show(music);
         vibrationButton?.Show(vibration);
+        reduceMotionButton?.Show(gameSettings.reduceMotion.Value);
+        adsButton?.Show(gameSettings.adsBetweenScreens.Value);
         nightButton?.Show(UiTheme.night);
     }
 

@@ -19,6 +19,8 @@ public sealed class BoxConfettiVfxUI : Behaviour
         new(0.45f, 0.85f, 0.5f), new(0.72f, 0.5f, 0.95f), new(1f, 0.55f, 0.8f),
     };
 
+    [Resolved] private GameSettings settings = null!;
+
     private Image[] pieces = Array.Empty<Image>();
     private ConfettiThrow[] throws = Array.Empty<ConfettiThrow>();
     private Action<float>? step;
@@ -47,6 +49,11 @@ public sealed class BoxConfettiVfxUI : Behaviour
 
     public void PlayVFX()
     {
+        if (settings.reduceMotion.Value)
+        {
+            return;
+        }
+
         confettiVfx?.Play();
         MakePieces();
         burstTween?.Kill();

@@ -131,7 +131,7 @@ public static class EventScreensBuilder
         var art = Picture("Art", frame);
         var gray = Picture("GrayArt", frame);
 
-        var (buy, price) = ValueButton(card, "BuyButton", new Vector2(-185f, 310f), "BUY", UiPalette.EventPrice, UiPalette.Ink);
+        var (buy, price) = ValueButton(card, "BuyButton", new Vector2(-185f, 310f), "BUY", UiPalette.EventPrice, UiPalette.DarkInk);
         var (ads, watched) = ValueButton(card, "AdsButton", new Vector2(185f, 310f), "WATCH AD", UiPalette.AdBadge, Color.white);
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(300f, 100f), "LATER", UiPalette.RingTrack, UiPalette.Ink);
         close.isCancel = true;

@@ -30,7 +30,7 @@ public static class GetMoreBoosterPopupBuilder
         var buySlot = PopupMotionsBuilder.PulsingSlot(card, "BuySlot", new Vector2(-ChoiceSize.X / 2f - 20f, -190f), ChoiceSize);
         var buy = ShopPopupBuilder.PriceButton(buySlot, "BuyButton", ShopOffer.Fill1.Cost, Vector2.Zero, ChoiceSize);
         var ads = UiFactory.TextButton("AdsButton", card, new Vector2(0.5f, 0.5f), new Vector2(ChoiceSize.X / 2f + 20f, -190f), ChoiceSize, "FREE", UiPalette.AdBadge, Color.white);
-        UiFactory.AdTag(ads.transform, "Ad", new Vector2(-30f, -4f), UiPalette.Ink);
+        UiFactory.AdTag(ads.transform, "Ad", new Vector2(-30f, -4f), UiPalette.DarkInk);
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(360f, 100f), "CLOSE", UiPalette.Soft, UiPalette.Ink);
         close.isCancel = true;

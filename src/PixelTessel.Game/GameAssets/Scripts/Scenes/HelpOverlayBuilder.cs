@@ -9,13 +9,17 @@ public static class HelpOverlayBuilder
 {
     private const float RowHeight = 72f;
     private const float CardWidth = 960f;
+    private const float NoteHeight = 110f;
+
+    /// <summary>The aids that are not keys: where a player who needs them finds them.</summary>
+    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still.";
 
     public static HelpOverlayUI Build(RectTransform canvas, GameObject managers)
     {
         var overlay = new GameObject(nameof(HelpOverlayUI), managers.transform).AddComponent<HelpOverlayUI>();
 
         var rows = KeyboardShortcuts.Help.Count;
-        var cardHeight = 170f + rows * RowHeight + 230f;
+        var cardHeight = 170f + rows * RowHeight + NoteHeight + 230f;
         var popup = PopupBuilder.Frame(canvas, "HelpOverlay", new Vector2(CardWidth, cardHeight), Vector2.Zero);
         var card = popup.Content.rectTransform!;
 
@@ -30,11 +34,15 @@ public static class HelpOverlayBuilder
         }
 
         var bottom = -cardHeight / 2f;
+        var note = UiFactory.BoxedLabel(card, "AidsNote", AidsNote, new Vector2(0f, bottom + 230f + NoteHeight / 2f), 28f, width: 860f, lines: 2f);
+        note.color = UiPalette.MutedInk;
+        note.raycastTarget = false;
+
         var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(-190f, bottom + 130f), new Vector2(480f, 110f),
             HelpOverlayUI.DesktopLabel, UiPalette.Accent, Color.white);
         scheme.onClick.AddListener(overlay.SwitchScheme);
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0.5f), new Vector2(250f, bottom + 130f), new Vector2(300f, 110f),
-            "CLOSE", UiPalette.Ink, Color.white);
+            "CLOSE", UiPalette.DarkInk, Color.white);
         close.onClick.AddListener(overlay.Hide);
         close.isCancel = true;
 

@@ -34,7 +34,8 @@ public static class LoadingSceneBuilder
         // The title and tagline are narrower than the consent dialog, which opens over them on a first launch.
         var title = Label(container.transform, "Title", "Pixel Tessel", new Vector2(0f, 260f), 120f, width: 800f);
         title.bold = true;
-        title.outlineColor = new Color(1f, 1f, 1f, 0.9f);
+        // A halo in the paper's colour: light round the dark ink by day, dark round the light ink at night.
+        title.outlineColor = UiPalette.LoadingBackdrop.WithAlpha(0.9f);
         Label(container.transform, "Tagline", "Colour by number, pixel by pixel", new Vector2(0f, 140f), 44f, width: 800f).color = UiPalette.LoadingInk.WithAlpha(0.7f);
 
         var track = Panel(container.transform, "BarTrack", new Vector2(760f, 56f), UiPalette.LoadingTrack);

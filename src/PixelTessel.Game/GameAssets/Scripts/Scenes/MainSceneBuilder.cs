@@ -39,6 +39,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
+        scene.Services.Provide(settings.gameSettings);
         Manager<AudioManager>(managers);
         var saveLoad = Manager<SaveLoadManager>(managers);
         Manager<DatabaseManager>(managers);
@@ -156,6 +157,7 @@ public static class MainSceneBuilder
         help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
+        FocusRingBuilder.Build(b, painting.PaletteBar);
         new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>().helpOverlay = help;
 
         var starter = new GameObject("PaintingScreenStarter", managers.transform).AddComponent<PaintingScreenStarter>();
@@ -252,6 +254,8 @@ public static class MainSceneBuilder
         quests.questScreen = screen.Screen;
         quests.dailyQuestButton = screen.DailyHighlight;
         quests.achievementButton = screen.AchievementHighlight;
+        quests.dailyQuestLabel = screen.DailyLabel;
+        quests.achievementLabel = screen.AchievementLabel;
         screen.DailyTab.onClick.AddListener(quests.OnDailyQuestButton);
         screen.AchievementTab.onClick.AddListener(quests.OnAchievementButton);
         var pool = Manager<QuestBoxPool>(managers);

@@ -99,7 +99,17 @@ public static class PaintingScreenBuilder
         scroll.viewport = viewport;
         var scrollTo = bar.gameObject.AddComponent<ScrollToSelected>();
         scrollTo.scrollRect = scroll;
+        AddColourName(bar);
         return (bar, content);
+    }
+
+    /// <summary>The selected colour's name along the bar's lower edge, under the buttons.</summary>
+    private static void AddColourName(RectTransform bar)
+    {
+        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -104f), 26f, bold: true, width: 600f);
+        label.color = UiPalette.MutedInk;
+        label.raycastTarget = false;
+        label.gameObject.AddComponent<ColourNameLabel>().label = label;
     }
 
     /// <summary>The paint cursor follows the finger; it never catches touches itself.</summary>

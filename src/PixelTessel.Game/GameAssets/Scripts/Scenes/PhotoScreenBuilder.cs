@@ -39,9 +39,10 @@ public static class PhotoScreenBuilder
 
         fromFile = UiFactory.TextButton("FromFileButton", screen, new Vector2(0.5f, 1f), new Vector2(-250f, -290f), new Vector2(460f, 140f), "FROM A FILE", UiPalette.Accent, Color.white);
         camera = UiFactory.TextButton("CameraButton", screen, new Vector2(0.5f, 1f), new Vector2(250f, -290f), new Vector2(460f, 140f), "CAMERA", UiPalette.Panel, UiPalette.Ink);
-        var hint = UiFactory.Label("DropHint", screen, "or drop a picture onto the window", 32f, UiPalette.MutedInk);
+        var hint = UiFactory.Label("DropHint", screen, "or drop a picture onto the window", 32f, UiPalette.Ink);
         var breathe = hint.gameObject.AddComponent<UIFadeLoop>();
-        breathe.minAlpha = 0.45f;
+        // Even at its faintest the hint stays readable (4.5:1).
+        breathe.minAlpha = 0.75f;
         breathe.duration = 1.6f;
         hint.rectTransform.anchorMin = new Vector2(0f, 1f);
         hint.rectTransform.anchorMax = new Vector2(1f, 1f);

@@ -21,7 +21,7 @@ public static class QuestNotiBuilder
         ui.canvasGroup = group;
 
         var caption = UiFactory.BoxedLabel(banner, "Caption", "QUEST COMPLETE", new Vector2(0f, 58f), 26f, bold: true, width: 800f);
-        caption.color = UiPalette.Done;
+        caption.color = UiPalette.DoneInk;
         caption.raycastTarget = false;
         ui.questNameTMP = UiFactory.BoxedLabel(banner, "QuestName", string.Empty, new Vector2(0f, 14f), 40f, bold: true, width: 800f);
         ui.questNameTMP.raycastTarget = false;

@@ -22,8 +22,8 @@ public static class QuestScreenBuilder
         heading.rectTransform.sizeDelta = new Vector2(0f, 120f);
         heading.rectTransform.anchoredPosition = new Vector2(0f, -110f);
 
-        var (daily, dailyLight) = Tab(screen, "DailyTab", "DAILY", -250f);
-        var (achievements, achievementsLight) = Tab(screen, "AchievementTab", "ACHIEVEMENTS", 250f);
+        var (daily, dailyLight, dailyLabel) = Tab(screen, "DailyTab", "DAILY", -250f);
+        var (achievements, achievementsLight, achievementsLabel) = Tab(screen, "AchievementTab", "ACHIEVEMENTS", 250f);
 
         const float top = 340f;
         var bottom = TaskbarBuilder.Height;
@@ -37,10 +37,10 @@ public static class QuestScreenBuilder
         layout.padding = 24f;
         scroll.content = list;
         screen.gameObject.SetActive(false);
-        return new QuestScreenView(screen.gameObject, daily, dailyLight, achievements, achievementsLight, list);
+        return new QuestScreenView(screen.gameObject, daily, dailyLight, dailyLabel, achievements, achievementsLight, achievementsLabel, list);
     }
 
-    private static (Button button, Image highlight) Tab(RectTransform screen, string name, string caption, float x)
+    private static (Button button, Image highlight, Text label) Tab(RectTransform screen, string name, string caption, float x)
     {
         var rt = UiFactory.Rect(name, screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -250f), new Vector2(470f, 110f));
         UiFactory.Panelled(rt, UiPalette.Panel, 55f);
@@ -50,7 +50,7 @@ public static class QuestScreenBuilder
         highlight.color = UiPalette.Accent with { a = 0f };
         var label = UiFactory.Label("Label", rt, caption, 36f, UiPalette.Ink, bold: true);
         label.raycastTarget = false;
-        return (rt.gameObject.AddComponent<Button>(), highlight);
+        return (rt.gameObject.AddComponent<Button>(), highlight, label);
     }
 
     /// <summary>The pool's template: one quest box with both its achievement and its daily side.</summary>

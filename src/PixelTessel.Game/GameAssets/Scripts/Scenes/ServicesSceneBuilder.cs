@@ -26,7 +26,8 @@ public static class ServicesSceneBuilder
         configure?.Invoke(services);
 
         root.AddComponent<CheckQC>();
-        root.AddComponent<FirebaseManager>();
+        // The settings popup's ads switch owns this preference on the desktop; a remote value must not overturn it.
+        root.AddComponent<FirebaseManager>().playerOwnedKeys = new HashSet<string> { TW_Config.MEDIATION_ENABLE_AD };
         root.AddComponent<SDKManager>();
         root.AddComponent<Interstitials>();
         root.AddComponent<Rewarded>();

@@ -5,7 +5,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, the night theme and the desktop's mouse scheme;
+/// The settings popup: sound, music and vibration switches, the night theme, reduce motion, the ads between screens and the desktop's mouse scheme;
 /// and the gear on the gallery that opens it.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -16,19 +16,24 @@ public static class SettingsPopupBuilder
 
     public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
     {
-        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1030f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1320f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        const float top = 285f;
+        const float top = 430f;
         var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
         var note = UiFactory.BoxedLabel(card, "VibrationNote", "Kept for your phone: a computer has nothing to vibrate.", new Vector2(0f, top - 2.55f * RowHeight), 28f, width: 680f);
         note.color = UiPalette.MutedInk;
         var night = Switch(card, "Night", "NIGHT", top - 3.2f * RowHeight, settings.OnNightButton);
+        settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 4.2f * RowHeight, settings.OnReduceMotionButton);
+        var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 5.2f * RowHeight, settings.OnAdsButton);
+        // The note belongs to its row and pops in with it.
+        var adsNote = UiFactory.BoxedLabel(ads.transform.parent!, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, -0.62f * RowHeight), 28f, width: 680f);
+        adsNote.color = UiPalette.MutedInk;
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -265f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -410f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         // The popup is built hidden: an inactive label is still the one to write on.
         var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -39,7 +44,8 @@ public static class SettingsPopupBuilder
         settings.musicButton = music;
         settings.vibrationButton = vibration;
         settings.nightButton = night;
-        return new SettingsPopupView(popup, sound, music, vibration, scheme, schemeLabel, close);
+        settings.adsButton = ads;
+        return new SettingsPopupView(popup, sound, music, vibration, ads, scheme, schemeLabel, close);
     }
 
     /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>
@@ -48,9 +54,13 @@ public static class SettingsPopupBuilder
         var row = UiFactory.Rect(name + "Row", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(640f, RowHeight));
         var label = UiFactory.Label("Label", row, caption, 40f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
         label.raycastTarget = false;
+        // The caption keeps clear of the switch; a long one wraps or shrinks instead of running under it.
+        const float clear = SwitchWidth + 30f;
+        label.rectTransform.sizeDelta = new Vector2(-clear, 0f);
+        label.rectTransform.anchoredPosition = new Vector2(-clear / 2f, 0f);
 
         var track = UiFactory.Rect(name + "Button", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-SwitchWidth / 2f, 0f), new Vector2(SwitchWidth, SwitchHeight));
-        UiFactory.Panelled(track, UiPalette.RingTrack, SwitchHeight / 2f, shadow: false);
+        UiFactory.Panelled(track, UiPalette.SwitchOff, SwitchHeight / 2f, shadow: false);
         Knob(track, -1f);
         var lit = UiFactory.Stretched("On", track);
         var face = UiFactory.Panelled(lit, UiPalette.Accent, SwitchHeight / 2f, shadow: false);

@@ -24,7 +24,7 @@ public static class SpinPopupBuilder
         face.raycastTarget = false;
         for (var i = 0; i < rewards.Count; i++)
         {
-            SegmentLabel(wheel, rewards[i], WheelArt.SegmentCentreAngle(i, rewards.Count, segment0AngleOffset));
+            SegmentLabel(wheel, rewards[i], WheelArt.SegmentCentreAngle(i, rewards.Count, segment0AngleOffset), WheelArt.TintOf(rewards[i].rewardType, i));
         }
 
         var pointer = UiFactory.Centred("Pointer", card, new Vector2(90f, 90f), new Vector2(0f, 120f + WheelSize / 2f + 10f));
@@ -71,13 +71,13 @@ public static class SpinPopupBuilder
     }
 
     /// <summary>The reward written along its wedge, reading outward from the hub.</summary>
-    private static void SegmentLabel(RectTransform wheel, WheelRewardSO reward, float angle)
+    private static void SegmentLabel(RectTransform wheel, WheelRewardSO reward, float angle, Color wedge)
     {
         var radians = angle * MathF.PI / 180f;
         var radius = WheelSize * 0.31f;
         var rt = UiFactory.Centred("Segment_" + reward.name, wheel, new Vector2(220f, 70f), new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * radius);
         rt.localEulerAngles = new Vector3(0f, 0f, angle);
-        var label = UiFactory.Label("Label", rt, reward.Caption, 34f, Color.white, bold: true);
+        var label = UiFactory.Label("Label", rt, reward.Caption, 34f, UiPalette.InkOn(wedge), bold: true);
         label.raycastTarget = false;
     }
 }

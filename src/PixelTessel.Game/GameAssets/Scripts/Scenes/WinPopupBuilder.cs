@@ -42,7 +42,7 @@ public static class WinPopupBuilder
         var collect = ClaimButton(card, "CollectButton", new Vector2(-ClaimSize.X / 2f - 16f, 90f), "CLAIM", WinPopupUI.WinCoins, UiPalette.Accent);
         collect.isCancel = true;
         var ads = ClaimButton(card, "AdsCollectButton", new Vector2(ClaimSize.X / 2f + 16f, 90f), "CLAIM", WinPopupUI.AdsWinCoins, UiPalette.AdBadge);
-        UiFactory.AdTag(ads.transform, "Ad", new Vector2(-34f, 2f), UiPalette.Ink);
+        UiFactory.AdTag(ads.transform, "Ad", new Vector2(-34f, 2f), UiPalette.DarkInk);
 
         PopupMotionsBuilder.Pulse(collect);
         box.confetti = PopupMotionsBuilder.Confetti(card, new Vector2(0f, 10f));

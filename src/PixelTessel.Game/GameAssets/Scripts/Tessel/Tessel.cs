@@ -20,6 +20,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     [Resolved] private UIManager ui = null!;
     [Resolved] private MediationManager mediation = null!;
     [Resolved] private ScrollRectLocker locker = null!;
+    [Resolved] private GameSettings settings = null!;
 
     public TesselSO? tesselSO { get; private set; }
 
@@ -123,9 +124,11 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
             return;
         }
 
-        // Pooled cards change artwork, so the sparkle is decided afresh every time.
-        sparkleRandom.gameObject.SetActive(r.isBlink);
-        if (!r.isBlink)
+        // Pooled cards change artwork, so the sparkle is decided afresh every time; the glints are
+        // motion, so a player who asked for less sees the card still.
+        var glinting = r.isBlink && !settings.reduceMotion.Value;
+        sparkleRandom.gameObject.SetActive(glinting);
+        if (!glinting)
         {
             return;
         }
@@ -137,6 +140,18 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         }
 
         sparkleRandom.ActivateSparkle();
+    }
+
+    protected override void OnEnable() => settings.reduceMotion.Changed += ReshowSparkle;
+
+    protected override void OnDisable() => settings.reduceMotion.Changed -= ReshowSparkle;
+
+    private void ReshowSparkle(bool reduce)
+    {
+        if (tesselSO is { } r)
+        {
+            ShowSparkle(r);
+        }
     }
 
     public void OnPointerClick(PointerEventData eventData)

@@ -1,5 +1,6 @@
 using Helper;
 using PixelTessel.Engine;
+using TallwindSDK;
 
 namespace PixelTessel.Game;
 
@@ -8,12 +9,18 @@ namespace PixelTessel.Game;
 /// button and the input only show or read them, and follow their changes.
 /// Saved: sound, music and vibration go with the player's data (<see cref="WriteTo"/> and
 /// <see cref="ReadFrom"/>); the mouse scheme is the desktop's own and goes to the preference
-/// store under <see cref="ControlSchemeKey"/> when the player picks one.
+/// store under <see cref="ControlSchemeKey"/> when the player picks one; reduce motion goes there
+/// too, under <see cref="ReduceMotionKey"/>, once the player has chosen it (until then the desktop's
+/// own animation setting decides); the ads between screens go to the preference the services kit
+/// reads ("mediation_enable_ad"), off on an install's first start.
 /// </summary>
 public sealed class GameSettings
 {
     /// <summary>The preference key that keeps the player's mouse scheme.</summary>
     public const string ControlSchemeKey = "ControlScheme";
+
+    /// <summary>The preference key that keeps the player's choice of reduced motion (1 reduce, 0 full).</summary>
+    public const string ReduceMotionKey = "ReduceMotion";
 
     // All on until the player's data is loaded, so a fresh install hears the game.
     public Bindable<bool> sound { get; } = new(true);
@@ -23,6 +30,21 @@ public sealed class GameSettings
     public Bindable<bool> vibration { get; } = new(true);
 
     public Bindable<ControlScheme> controlScheme { get; } = new(ControlScheme.Desktop);
+
+    /// <summary>
+    /// No popup growth, confetti, camera flights or card glints: the same things arrive, at once
+    /// or by a fade, for players whom motion unsettles or distracts.
+    /// </summary>
+    public Bindable<bool> reduceMotion { get; } = new(false);
+
+    public GameSettings()
+    {
+        // Whoever changes it, it is stored before any other listener hears of it, so the kit reads the new choice.
+        adsBetweenScreens.Changed += StoreAdsBetweenScreens;
+    }
+
+    /// <summary>Interstitials, the app-open ad and the banner; rewarded ads are the player's own choice each time and ignore it.</summary>
+    public Bindable<bool> adsBetweenScreens { get; } = new(false);
 
     public void ReadFrom(PlayerData data)
     {
@@ -59,6 +81,48 @@ public sealed class GameSettings
     /// <summary>The other scheme, as both switches offer it.</summary>
     public void SwitchControlScheme() =>
         ChooseControlScheme(controlScheme.Value == ControlScheme.Desktop ? ControlScheme.Classic : ControlScheme.Desktop);
+
+    /// <summary>
+    /// Reduce motion at start: the player's own choice once made; before that the desktop's
+    /// (asked only then, since asking starts a program), and full motion when it cannot tell.
+    /// </summary>
+    public void LoadReduceMotion(Func<bool?> desktopReducesMotion)
+    {
+        reduceMotion.Value = Preferences.HasKey(ReduceMotionKey)
+            ? Preferences.GetInt(ReduceMotionKey) != 0
+            : desktopReducesMotion() ?? false;
+    }
+
+    /// <summary>The player's choice, kept for the next runs whatever the desktop says.</summary>
+    public void ChooseReduceMotion(bool reduce)
+    {
+        reduceMotion.Value = reduce;
+        Preferences.SetInt(ReduceMotionKey, reduce ? 1 : 0);
+        Preferences.Save();
+    }
+
+    /// <summary>
+    /// A new install starts without ads between screens: the kit reads an absent preference as on,
+    /// so the first start writes off before the kit reads it. A stored choice is left alone.
+    /// </summary>
+    public static void SeedAdsBetweenScreens()
+    {
+        if (!Preferences.HasKey(TW_Config.MEDIATION_ENABLE_AD))
+        {
+            TW_Data.MediationEnableAd = false;
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>Reads the stored choice, as the kit sees it.</summary>
+    public void LoadAdsBetweenScreens() => adsBetweenScreens.Value = TW_Data.MediationEnableAd;
+
+    /// <summary>Stored where the kit reads it, and on disk at once: a crash never turns the ads back on.</summary>
+    private static void StoreAdsBetweenScreens(bool isOn)
+    {
+        TW_Data.MediationEnableAd = isOn;
+        Preferences.Save();
+    }
 
     /// <summary>What a scheme's switch reads.</summary>
     public static string SchemeLabel(ControlScheme scheme) =>

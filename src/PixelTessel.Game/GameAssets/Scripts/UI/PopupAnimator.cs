@@ -20,6 +20,9 @@ public sealed class PopupAnimator
 
     public Ease popupHideEaseType { get; set; } = Ease.InBack;
 
+    /// <summary>While true, popups only fade: their parts are at full size from the first frame and never grow, bounce or shrink.</summary>
+    public Bindable<bool> reduceMotion { get; set; } = new(false);
+
     /// <summary>Opens the popup; the container takes presses only once every child has grown in. Returns false when it cannot show.</summary>
     public bool Show(GameObject container, GameObject content, Action? onCompleteAction, Action? playOpenSound = null)
     {
@@ -34,7 +37,12 @@ public sealed class PopupAnimator
         group.KillTweens();
         group.alpha = 0f;
         group.interactable = false;
-        group.TweenFade(1f, backgroundFadeDuration).SetEase(Ease.Linear).SetLink(container);
+        var fade = group.TweenFade(1f, backgroundFadeDuration).SetEase(Ease.Linear).SetLink(container);
+        if (reduceMotion.Value)
+        {
+            ShowStill(content, fade, group, onCompleteAction);
+            return true;
+        }
 
         var timeline = Restart(content);
         var children = content.transform.Children.ToList();
@@ -63,6 +71,13 @@ public sealed class PopupAnimator
         }
 
         group.interactable = false;
+        if (reduceMotion.Value)
+        {
+            StopParts(content);
+            FadeOut(container, group);
+            return;
+        }
+
         var timeline = Restart(content);
         var children = content.transform.Children.ToList();
         var n = children.Count;
@@ -71,12 +86,39 @@ public sealed class PopupAnimator
             timeline.Insert((n - 1 - i) * ChildStagger, children[i].TweenScale(Vector3.Zero, popupScaleDuration / 2f).SetEase(popupHideEaseType));
         }
 
-        timeline.OnComplete(() =>
+        timeline.OnComplete(() => FadeOut(container, group));
+    }
+
+    /// <summary>The popup at full size at once, under the background's fade; it takes presses once the fade is done.</summary>
+    private static void ShowStill(GameObject content, Tween fade, CanvasGroup group, Action? onCompleteAction)
+    {
+        StopParts(content);
+        foreach (var child in content.transform.Children)
         {
-            group.KillTweens();
-            group.TweenFade(0f, backgroundFadeDuration / 2f).SetEase(Ease.Linear).SetLink(container)
-                .OnComplete(() => container.SetActive(false));
+            child.localScale = Vector3.One;
+        }
+
+        fade.OnComplete(() =>
+        {
+            group.interactable = true;
+            onCompleteAction?.Invoke();
         });
+    }
+
+    private void FadeOut(GameObject container, CanvasGroup group)
+    {
+        group.KillTweens();
+        group.TweenFade(0f, backgroundFadeDuration / 2f).SetEase(Ease.Linear).SetLink(container)
+            .OnComplete(() => container.SetActive(false));
+    }
+
+    private static void StopParts(GameObject content)
+    {
+        content.KillTweens();
+        foreach (var child in content.transform.Children)
+        {
+            child.KillTweens();
+        }
     }
 
     private static CanvasGroup? GroupOf(GameObject container)
@@ -93,12 +135,7 @@ public sealed class PopupAnimator
     /// <summary>A new timeline on the content; one still running (a quick reopen) stops where it is.</summary>
     private static Sequence Restart(GameObject content)
     {
-        content.KillTweens();
-        foreach (var child in content.transform.Children)
-        {
-            child.KillTweens();
-        }
-
+        StopParts(content);
         var timeline = Tweens.Sequence();
         timeline.SetTarget(content);
         timeline.SetLink(content);

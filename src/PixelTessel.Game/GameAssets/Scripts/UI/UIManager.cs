@@ -175,6 +175,8 @@ public sealed class UIManager : SingleInstance<UIManager>
 
     protected override void Start()
     {
+        popupAnimator.reduceMotion = settingManager.gameSettings.reduceMotion;
+
         // The ad facade lives in the services kit, which cannot see the game; hand it the game's reactions.
         
         if (mediation is not null)

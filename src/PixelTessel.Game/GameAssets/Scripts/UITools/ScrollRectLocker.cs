@@ -161,7 +161,9 @@ public sealed class ScrollRectLocker : SingleInstance<ScrollRectLocker>, IDragHa
     {
         var right = InputDevices.GetKeyDown(Key.Right);
         var left = InputDevices.GetKeyDown(Key.Left);
-        if ((!right && !left) || IsDragging || UIEventSystem.Current?.TopCancelButton() is not null)
+        // With the focus ring on a card the arrows are the ring's; it turns the category itself past a row's end.
+        if ((!right && !left) || IsDragging || UIEventSystem.Current?.TopCancelButton() is not null ||
+            UIEventSystem.Current?.Focused?.GetComponent<Tessel>() is not null)
         {
             return;
         }

@@ -32,7 +32,8 @@ public sealed class SlidingTaskbarController : Behaviour, IRecoloured
 
     public float iconHopHeight { get; set; } = 20f;
 
-    public Color unselectedIconColor { get; set; } = new(0.7f, 0.7f, 0.7f, 1f);
+    /// <summary>The idle buttons' icons, in the theme of the moment: faint, yet 3:1 against the bar.</summary>
+    public Color unselectedIconColor => UiPalette.MutedInk;
 
     public float resizeDuration { get; set; } = 0.25f;
 

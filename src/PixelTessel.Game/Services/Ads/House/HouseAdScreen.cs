@@ -117,7 +117,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
         CallToAction.onClick.AddListener(() => Clicked?.Invoke());
 
         // Light on the dark veil, so the way out is always easy to see.
-        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), UiPalette.OnVeil, UiPalette.Ink);
+        CloseButton = UiFactory.DialogButton(root, "Close", "X", new Vector2(440f, 860f), new Vector2(96f, 96f), UiPalette.OnVeil, UiPalette.DarkInk);
         CloseButton.GetComponent<Image>()!.shape = ImageShape.Circle;
         CloseButton.onClick.AddListener(Close);
         CloseButton.isCancel = true;
@@ -130,7 +130,7 @@ public sealed class HouseAdScreen : Behaviour, IUpdateDeadline
             pill.raycastTarget = false;
             pill.rectTransform.anchoredPosition = new Vector2(-50f, 860f);
             countdownText = UiFactory.BoxedLabel(pill.transform, "Countdown", $"Reward in {MathF.Ceiling(remaining):F0} s", Vector2.Zero, 36f, bold: true, width: 460f);
-            countdownText.color = UiPalette.Ink;
+            countdownText.color = UiPalette.DarkInk;
             countdownText.rectTransform.anchoredPosition = new Vector2(0f, 10f);
 
             var track = UiFactory.Panel(pill.transform, "Track", new Vector2(420f, 10f), UiPalette.Soft);

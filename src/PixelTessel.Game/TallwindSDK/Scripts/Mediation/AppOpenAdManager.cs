@@ -82,7 +82,7 @@ public sealed class AppOpenAdManager : Behaviour
         TW_Utils.Log(" AOA: Initializing AFTER remote config is ready.");
         if (_isInitialLoad && !isLoadingComplete())
         {
-            var adsOn = TW_Data.GetBoolData(TW_Config.HIEN_QC);
+            var adsOn = AdsOn;
             if (!adsOn || !TW_Data.GetBoolData(TW_Config.SHOW_OPEN_ADS))
             {
                 // The ad still loads, for a later return to the app; it just cannot open on the loading screen.
@@ -118,10 +118,13 @@ public sealed class AppOpenAdManager : Behaviour
 
     public void ShowAppOpenAd() => TryShowAppOpenAd();
 
+    /// <summary>The app-open ad is not a rewarded one: the enable-ad preference rules it out as well as "hien_qc".</summary>
+    private static bool AdsOn => TW_Data.GetBoolData(TW_Config.HIEN_QC) && TW_Data.MediationEnableAd;
+
     /// <summary>True when the ad was asked to show.</summary>
     private bool TryShowAppOpenAd()
     {
-        if (!TW_Data.GetBoolData(TW_Config.HIEN_QC))
+        if (!AdsOn)
         {
             return false;
         }

@@ -3,7 +3,7 @@ using PixelTessel.Services;
 
 namespace TallwindSDK;
 
-/// <summary>The bottom banner; hidden whenever ads are switched off.</summary>
+/// <summary>The bottom banner; hidden whenever ads, or the formats other than rewarded, are switched off.</summary>
 public sealed class Banner : AdViewFormat
 {
     private string _bannerAdUnitId = string.Empty;
@@ -14,7 +14,7 @@ public sealed class Banner : AdViewFormat
 
     public void ShowBanner(bool isEnable)
     {
-        if (!TW_Data.GetBoolData(TW_Config.HIEN_QC))
+        if (!TW_Data.GetBoolData(TW_Config.HIEN_QC) || !TW_Data.MediationEnableAd)
         {
             HideAnyway();
             return;

@@ -23,6 +23,13 @@ public sealed class Interstitials : FullScreenAdFormat
             return;
         }
 
+        // Formats made while the preference was on stay made; turning it off must still stop them.
+        if (!TW_Data.MediationEnableAd)
+        {
+            TW_Utils.Log("Interstitial blocked by " + TW_Config.MEDIATION_ENABLE_AD);
+            return;
+        }
+
         if (!CanShow)
         {
             return;

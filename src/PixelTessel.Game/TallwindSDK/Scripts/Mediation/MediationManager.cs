@@ -20,6 +20,8 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
 
     private readonly List<IReadOnlyList<KeyValuePair<string, object?>>> _listTempImpressionData = new();
 
+    private bool mediationStarted;
+
     public static event Action<bool>? onAdsStateChange;
 
     public static bool IsShowingAds
@@ -126,6 +128,31 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
         mediation.Initialize(OnMediationInitialized);
     }
 
+    /// <summary>
+    /// Applies the preference "mediation_enable_ad" after it changed: turned on once the service
+    /// has started, the interstitial, banner and rectangle are initialised as at start (and the
+    /// banner shown once loading is over); turned off, the banner and the rectangle hide at once.
+    /// </summary>
+    public void ApplyMediationEnableAd()
+    {
+        if (!TW_Data.MediationEnableAd)
+        {
+            ShowBanner(false);
+            ShowMrec(false);
+            return;
+        }
+
+        if (mediationStarted && !IsInitialize)
+        {
+            InitFormatsBesidesRewarded();
+        }
+
+        if (isLoadingComplete())
+        {
+            ShowBanner(true);
+        }
+    }
+
     public void OnInternetConnectionRestored()
     {
         TW_Utils.Log("Internet connection restored. Requesting ads to reload...");
@@ -220,19 +247,25 @@ public sealed class MediationManager : TW_Singleton<MediationManager>
 
     private void OnMediationInitialized()
     {
+        mediationStarted = true;
         _rewardAd?.Init(this);
         if (TW_Data.MediationEnableAd)
         {
-            _interAd?.Init(this);
-            _bannerAd?.Init(this);
-            _mrecAd?.Init(this);
-            IsInitialize = true;
+            InitFormatsBesidesRewarded();
         }
 
         if (_isDebug)
         {
             Services.Mediation.ShowDebugger();
         }
+    }
+
+    private void InitFormatsBesidesRewarded()
+    {
+        _interAd?.Init(this);
+        _bannerAd?.Init(this);
+        _mrecAd?.Init(this);
+        IsInitialize = true;
     }
 
     private void LogAdImpression(IReadOnlyList<KeyValuePair<string, object?>> parameters)

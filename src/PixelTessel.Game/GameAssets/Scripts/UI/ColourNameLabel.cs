@@ -1,0 +1,36 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// Names the selected colour under the palette ("3: DARK GREEN"), so a player who cannot tell
+/// two swatches apart by sight can still tell which one is selected, or ask for help by name.
+/// </summary>
+public sealed class ColourNameLabel : Behaviour
+{
+    [Resolved] private CoreGameManager painting = null!;
+
+    public Text? label { get; set; }
+
+    protected override void OnEnable()
+    {
+        CoreGameManager.OnColorSelected += Show;
+        if (painting.currentColorBox is { } box)
+        {
+            Show(box.color);
+        }
+    }
+
+    protected override void OnDisable() => CoreGameManager.OnColorSelected -= Show;
+
+    private void Show(Color colour)
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        var name = ColourNames.Of(colour).ToUpperInvariant();
+        label.text = painting.currentColorBox is { } box ? $"{box.number}: {name}" : name;
+    }
+}

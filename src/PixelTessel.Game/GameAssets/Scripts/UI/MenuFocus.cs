@@ -1,0 +1,235 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// Menus by keyboard: Tab and Shift+Tab move a ring over every element a click could press on
+/// the screen or popup on top, in reading order, and Enter or Space presses it; the arrows move
+/// it from card to card, turning the gallery's category past a row's end and scrolling the page
+/// past its last row. On the painting screen Tab stays the palette's while nothing covers it.
+/// The ring goes as soon as the mouse is pressed.
+/// </summary>
+public sealed class MenuFocus : Behaviour
+{
+    /// <summary>How long a ring that left with its card waits for a card to arrive where it was.</summary>
+    private const float RegainSeconds = 1.5f;
+
+    [Resolved] private UIManager ui = null!;
+    [Resolved] private ScrollRectLocker locker = null!;
+
+    private Vector2? regainAt;
+    private GameObject? regainFrom;
+    private float regainUntil;
+    private Rect shownAt;
+
+    public Canvas? canvas { get; set; }
+
+    public RectTransform? ring { get; set; }
+
+    /// <summary>The painting screen's palette bar: while it shows uncovered, Tab walks the palette instead.</summary>
+    public RectTransform? paletteBar { get; set; }
+
+    /// <summary>Canvas units the ring stands off the element it marks.</summary>
+    public float margin { get; set; } = 16f;
+
+    private static UIEventSystem? Events => UIEventSystem.Current;
+
+    /// <summary>True while the ring marks something; the element itself is the event system's <see cref="UIEventSystem.Focused"/>.</summary>
+    public bool IsShown => ring?.gameObject.activeSelf == true;
+
+    /// <summary>Tab belongs to the palette while the painting screen shows and nothing lies over its palette bar.</summary>
+    public bool PaletteHasTab()
+    {
+        if (ui.ShownScreen != UIManager.gameplayUI || paletteBar is null || !paletteBar.gameObject.activeInHierarchy || Events is not { } events)
+        {
+            return false;
+        }
+
+        var hit = events.RaycastAll(paletteBar.GetScreenRect().center).FirstOrDefault();
+        return hit.gameObject is not null && hit.gameObject.transform.IsChildOf(paletteBar);
+    }
+
+    /// <summary>Reads this frame's keys; true when one of them was the ring's, so nothing else acts on it.</summary>
+    public bool ReadKeys()
+    {
+        if (Events is not { } events)
+        {
+            return false;
+        }
+
+        if (InputDevices.GetKeyDown(Key.Tab))
+        {
+            if (PaletteHasTab())
+            {
+                return false;
+            }
+
+            Step(events, InputDevices.Frame.ShiftHeld ? -1 : 1);
+            return true;
+        }
+
+        if (events.Focused is not { } focused || events.VisibleTarget(focused) is not { } rect)
+        {
+            return false;
+        }
+
+        if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter) || InputDevices.GetKeyDown(Key.Space))
+        {
+            UIEventSystem.Click(focused);
+            return true;
+        }
+
+        if (focused.GetComponent<Tessel>() is not null && ArrowPressed() is { } direction)
+        {
+            MoveAmongCards(events, focused, rect, direction);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The next (or previous) element in reading order, round from the last to the first.</summary>
+    private void Step(UIEventSystem events, int direction)
+    {
+        var targets = events.FocusTargets();
+        if (targets.Count == 0)
+        {
+            return;
+        }
+
+        var at = targets.FindIndex(t => ReferenceEquals(t.target, events.Focused));
+        var next = at < 0 ? (direction > 0 ? 0 : targets.Count - 1) : (at + direction + targets.Count) % targets.Count;
+        events.Focus(targets[next].target);
+        regainAt = null;
+    }
+
+    private static Vector2? ArrowPressed()
+    {
+        if (InputDevices.GetKeyDown(Key.Right))
+        {
+            return Vector2.UnitX;
+        }
+
+        if (InputDevices.GetKeyDown(Key.Left))
+        {
+            return -Vector2.UnitX;
+        }
+
+        if (InputDevices.GetKeyDown(Key.Up))
+        {
+            return Vector2.UnitY;
+        }
+
+        return InputDevices.GetKeyDown(Key.Down) ? -Vector2.UnitY : null;
+    }
+
+    /// <summary>
+    /// To the nearest card that way; past a row's end in the gallery the category turns and the
+    /// ring takes the card that comes to where it was; past the last row the page scrolls a notch.
+    /// </summary>
+    private void MoveAmongCards(UIEventSystem events, GameObject focused, Rect rect, Vector2 direction)
+    {
+        var cards = Cards(events).Where(c => !ReferenceEquals(c.target, focused));
+        if (FocusNavigation.Neighbour(rect, direction, cards) is { } next)
+        {
+            events.Focus(next);
+            return;
+        }
+
+        if (direction.Y != 0f)
+        {
+            UIEventSystem.ScrollAt(focused, new Vector2(0f, direction.Y));
+            return;
+        }
+
+        if (ui.ShownScreen != UIManager.galleryUIIndex)
+        {
+            return;
+        }
+
+        regainAt = rect.center;
+        regainFrom = focused;
+        regainUntil = Time.unscaledTime + RegainSeconds;
+        if (direction.X > 0f)
+        {
+            locker.OnNextCategory();
+        }
+        else
+        {
+            locker.OnPrevCategory();
+        }
+    }
+
+    private static IEnumerable<(GameObject target, Rect rect)> Cards(UIEventSystem events) =>
+        events.FocusTargets().Where(t => t.target.GetComponent<Tessel>() is not null);
+
+    protected override void LateUpdate()
+    {
+        if (Events is not { } events)
+        {
+            return;
+        }
+
+        Regain(events);
+        var rect = events.Focused is { } focused ? events.VisibleTarget(focused) : null;
+        ShowRing(rect);
+    }
+
+    /// <summary>After a category turn: the first card other than the one left that reaches the ring's old place takes the ring.</summary>
+    private void Regain(UIEventSystem events)
+    {
+        if (regainAt is not { } point)
+        {
+            return;
+        }
+
+        if (Time.unscaledTime > regainUntil || events.Focused is null)
+        {
+            regainAt = null;
+            return;
+        }
+
+        foreach (var (target, rect) in Cards(events))
+        {
+            if (!ReferenceEquals(target, regainFrom) && rect.Contains(point))
+            {
+                events.Focus(target);
+                regainAt = null;
+                return;
+            }
+        }
+    }
+
+    private void ShowRing(Rect? target)
+    {
+        if (ring is null || canvas is null)
+        {
+            return;
+        }
+
+        if (target is not { } rect)
+        {
+            if (ring.gameObject.activeSelf)
+            {
+                ring.gameObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (!ring.gameObject.activeSelf)
+        {
+            ring.gameObject.SetActive(true);
+        }
+        else if (rect == shownAt)
+        {
+            return;
+        }
+
+        shownAt = rect;
+        var scale = canvas.scaleFactor;
+        ring.anchoredPosition = canvas.ScreenToCanvas(rect.center);
+        ring.sizeDelta = rect.size / scale + new Vector2(2f * margin, 2f * margin);
+    }
+}
