@@ -80,9 +80,6 @@ public class DecorScreenshotTour
         art.isDone = true;
         UIManager.Instance!.HideWinPopup();
         UIManager.Instance.ShowPreviewUI();
-        var handler = InputHandler.Instance!;
-        handler.mainCam!.orthographicSize = handler.GetInitialCameraSize();
-        handler.mainCam.transform.position = handler.GetWinCameraPosition();
         DecorManager.Instance!.LoadDecorate();
     }
 

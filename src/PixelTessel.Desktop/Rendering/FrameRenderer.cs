@@ -40,6 +40,10 @@ public sealed class FrameRenderer : IDisposable
     private Letterbox? drawnView;
     private (int X, int Y) origin;
 
+    // The window's size at the last swap. The rasteriser sizes a window's back buffer again only
+    // when it is swapped, so after a resize the copies would keep showing the old buffer's corner.
+    private (int Width, int Height) swappedWindow;
+
     // What was drawn since the window last showed it.
     private DirtyRegion unshown;
     private bool unshownWhole = true;
@@ -68,6 +72,7 @@ public sealed class FrameRenderer : IDisposable
         ui = new UiRenderer(recording, textures, Text);
         windowCopy = WindowSubCopy.ForCurrentContext();
         direct = windowCopy is not null;
+        swappedWindow = WindowSize();
     }
 
     public TextRenderer Text { get; }
@@ -326,8 +331,9 @@ public sealed class FrameRenderer : IDisposable
 
         // A window resized since its size was last read has a new back buffer, of which only
         // this frame's boxes were drawn: it is swapped in as it is, and the next frame draws all.
-        if (!windowCopy!.HasSize(window.Width, window.Height))
+        if (swappedWindow != window || !windowCopy!.HasSize(window.Width, window.Height))
         {
+            swappedWindow = window;
             windowKept = false;
             Raylib.EndDrawing();
             return;

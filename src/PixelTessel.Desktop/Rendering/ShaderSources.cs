@@ -401,11 +401,12 @@ public static class ShaderSources
                 col = mix(col, col * 0.78, border);
         #endif
 
-                // Numbers follow the cell's size on screen, not the zoom range: readable from 14 pixels
-                // a cell whatever the artwork's size, fading in from 8. Dark digits on light cells,
+                // Numbers follow the cell's size on screen, not the zoom range: their strokes are a
+                // pixel wide from 10 pixels a cell whatever the artwork's size, so they are whole from
+                // 11 and fade in from 8. Dark digits on light cells,
                 // light on dark ones, against the cell's own colour (tint included).
         #ifndef NO_NUMBERS
-                float legible = smoothstep(8.0, 14.0, pxPerCell);
+                float legible = smoothstep(8.0, 11.0, pxPerCell);
                 float ink = numberInk(n, f, cellFootprint) * legible;
                 float light = dot(col, vec3(0.299, 0.587, 0.114));
                 vec3 inkColour = light > 0.5 ? DARK_INK : LIGHT_INK;

@@ -107,6 +107,45 @@ public class EventSceneTests : EventGameTest
         Assert.Same(target, Ui.buyEventArtUI.currentEventArt);
     }
 
+    /// <summary>
+    /// Each string is one frame: d presses the left button, u releases it, a moves the pointer
+    /// well away (a drag), b brings it back onto the artwork the hand points at.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "du" }, true)]
+    [InlineData(new[] { "d", "u" }, true)]
+    [InlineData(new[] { "d", "", "", "u" }, true)]
+    [InlineData(new[] { "du", "du", "du" }, true)]
+    [InlineData(new[] { "d", "ud", "u" }, true)]
+    [InlineData(new[] { "d", "a", "bu" }, false)]
+    public void The_hand_s_artwork_takes_a_quick_click_as_a_held_one(string[] frames, bool clicked)
+    {
+        var scene = Open(0, keepTutorial: true);
+        var target = scene.eventArts[2];
+        var screen = Cam.WorldToScreenPoint(target.fullColorArt!.bounds.center);
+        var on = new Vector2(screen.X, screen.Y);
+        Game.Input.MouseMove(on);
+        Game.Step();
+        foreach (var frame in frames)
+        {
+            foreach (var op in frame)
+            {
+                switch (op)
+                {
+                    case 'd': Game.Input.MouseDown(); break;
+                    case 'u': Game.Input.MouseUp(); break;
+                    case 'a': Game.Input.MouseMove(on + new Vector2(0f, 4f * EventInput.clickMoveTolerance)); break;
+                    case 'b': Game.Input.MouseMove(on); break;
+                }
+            }
+
+            Game.Step();
+        }
+
+        Assert.Equal(!clicked, scene.isTutorialActive);
+        Assert.Equal(clicked ? target : null, Ui.buyEventArtUI!.currentEventArt);
+    }
+
     [Fact]
     public void The_hand_is_shown_once_for_good_and_not_for_later_events_or_after_a_restart()
     {
@@ -184,7 +223,8 @@ public class EventSceneTests : EventGameTest
         ClickArt(art);
         Assert.Equal(UIManager.previewUIIndex, Ui.ShownScreen);
         Assert.Contains("show preview", Logs.Lines(LogLevel.Info));
-        Assert.Equal(InputHandler.Instance!.GetWinCameraPosition(), Cam.transform.position);
+        var square = ShownRects.OnScreen(Cam, DecorManager.Instance!.GetBackgroundArea());
+        Assert.True(square.xMin >= 0f && square.xMax <= Screen.width && square.yMin >= 0f && square.yMax <= Screen.height, $"the picture {square} is not all in view");
 
         Ui.BackMenuFromPreview();
         Game.Step();

@@ -8,11 +8,12 @@ namespace PixelTessel.Tests;
 public class CoreInputMouseTests : GameTest
 {
     [Theory]
-    [InlineData(2f, 5f)]
-    [InlineData(-2f, 6f)]
-    public void The_wheel_zooms_half_a_size_per_step(float steps, float expected)
+    [InlineData(2f, -1f)]
+    [InlineData(-2f, 0f)]
+    public void The_wheel_zooms_half_a_size_per_step(float steps, float fromZoomedOut)
     {
         Start(TestArt.Solid("wheel", 32, TestArt.Red));
+        var expected = InputHandler.Instance!.coreInput!.zoomOutSize + fromZoomedOut;
         Game.Input.Scroll(steps);
         Game.Step();
         Assert.Equal(expected, InputHandler.Instance!.mainCam!.orthographicSize, 4);

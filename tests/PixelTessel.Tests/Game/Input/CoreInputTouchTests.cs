@@ -85,7 +85,7 @@ public class CoreInputTouchTests : GameTest
         Game.Input.TouchMove(0, new Vector2(530f, 900f));
         Game.Input.TouchMove(1, new Vector2(550f, 900f));
         Game.Step();
-        Assert.Equal(6f, cam.orthographicSize, 4);
+        Assert.Equal(InputHandler.Instance!.coreInput!.zoomOutSize, cam.orthographicSize, 4);
     }
 
     [Fact]

@@ -64,10 +64,17 @@ public class CoreGameManagerBoostersTests : GameTest
     [Fact]
     public void The_finder_moves_to_the_lower_left_corner_of_the_cell_and_zooms_in_after_it_arrives()
     {
+        // Large enough that the finder's zoom is closer in than the whole artwork.
         Start(TestArt.Art("target", TestArt.Rgb,
-            "gggg",
-            "ggrg",
-            "gggg"));
+            "gggggggggggg",
+            "gggggggggggg",
+            "gggggggggggg",
+            "gggggggggggg",
+            "gggggggggggg",
+            "gggggggggggg",
+            "gggggggggggg",
+            "ggrggggggggg",
+            "gggggggggggg"));
         var red = Boxes.Single(b => b.number == Core.artArray[2, 1]);
         Core.SelectColorBox(red);
         var cam = InputHandler.Instance!.mainCam!;

@@ -40,7 +40,7 @@ public class CoreGameManagerStartTests : GameTest
         Assert.Equal(4f, m.GetFloat("_BlinkSpeed"));
         Assert.Equal(0.2f, m.GetFloat("_BlinkMin"));
         Assert.Equal(1.5f, m.GetFloat("_BlinkMax"));
-        Assert.Equal(-6f, m.GetFloat("_CurScale"));
+        Assert.Equal(-InputHandler.Instance!.GetZoomOutSize(), m.GetFloat("_CurScale"));
         Assert.Equal(-(InputHandler.Instance!.GetZoomInSize() + 2f), m.GetFloat("_MinScale"));
         Assert.NotNull(m.GetTexture("_IndexTex"));
         Assert.NotNull(m.GetTexture("_NumberAtlas"));

@@ -6,10 +6,9 @@ namespace PixelTessel.Tests;
 [Trait("Kind", "Unit")]
 public class NumberAtlasTests
 {
-    private static readonly PixelFont Bold = PixelFont.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "tessel-bold.txt"));
-    private static readonly Texture2D Atlas = NumberAtlas.Create(Bold);
+    private static readonly Texture2D Atlas = NumberAtlas.Create();
 
-    /// <summary>Ink of one tile as rows from the top, cropped to its bounding box, at font scale.</summary>
+    /// <summary>Ink of one tile as rows from the top, cropped to its bounding box, one character a block.</summary>
     private static (List<string> rows, int left, int right, int top, int bottom) ReadTile(int col, int rowFromTop)
     {
         var t = NumberAtlas.TileSize;
@@ -31,10 +30,10 @@ public class NumberAtlasTests
         }
 
         var rows = new List<string>();
-        for (var dy = top; dy <= bottom; dy += NumberAtlas.GlyphScale)
+        for (var dy = top; dy <= bottom; dy += NumberAtlas.BlockOf(col + 10 * rowFromTop))
         {
             var chars = new List<char>();
-            for (var dx = left; dx <= right; dx += NumberAtlas.GlyphScale)
+            for (var dx = left; dx <= right; dx += NumberAtlas.BlockOf(col + 10 * rowFromTop))
             {
                 chars.Add(Atlas.GetPixel32(x0 + dx, yTop - dy).a > 0 ? '#' : '.');
             }
@@ -45,25 +44,82 @@ public class NumberAtlasTests
         return (rows, left, right, top, bottom);
     }
 
-    /// <summary>The number as the font draws it, independent of the atlas code.</summary>
+    /// <summary>The number as its digits' block maps spell it, cropped to its ink.</summary>
     private static List<string> Expected(int k)
     {
         var label = k.ToString();
         var rows = new List<string>();
-        for (var r = 0; r < Bold.capHeight; r++)
+        for (var r = 0; r < SmallDigits.Height; r++)
         {
-            var line = string.Join(new string('.', Bold.spacing), label.Select(c =>
-            {
-                var g = Bold.GetGlyph(c);
-                return new string(Enumerable.Range(0, g.width).Select(x => g.IsInk(x, r) ? '#' : '.').ToArray());
-            }));
-            rows.Add(line);
+            rows.Add(string.Join(new string('.', SmallDigits.Gap), label.Select(c =>
+                new string(Enumerable.Range(0, SmallDigits.Width).Select(x => SmallDigits.IsInk(c - '0', x, r) ? '#' : '.').ToArray()))));
         }
 
-        // Crop blank columns at the sides the same way the tile reader does.
         var first = Enumerable.Range(0, rows[0].Length).First(x => rows.Any(l => l[x] == '#'));
         var last = Enumerable.Range(0, rows[0].Length).Last(x => rows.Any(l => l[x] == '#'));
         return rows.Select(l => l[first..(last + 1)]).ToList();
+    }
+
+    /// <summary>
+    /// Tile k as a cell of <paramref name="cellPixels"/> screen pixels shows it: each pixel the
+    /// share of its square of the tile that is ink.
+    /// </summary>
+    private static float[,] AtCellSize(int k, int cellPixels)
+    {
+        var t = NumberAtlas.TileSize;
+        var (x0, y0) = NumberAtlas.TileOrigin(k);
+        var cover = new float[cellPixels, cellPixels];
+        for (var y = 0; y < t; y++)
+        {
+            for (var x = 0; x < t; x++)
+            {
+                if (Atlas.GetPixel32(x0 + x, y0 + y).a > 0)
+                {
+                    cover[x * cellPixels / t, y * cellPixels / t] += (float)cellPixels * cellPixels / (t * t);
+                }
+            }
+        }
+
+        return cover;
+    }
+
+    /// <summary>
+    /// At the opening zoom of a mid-sized artwork, about 13 pixels a cell, and at 10, the numbers
+    /// are told apart by whole pixels of ink, not by a shade: every pair of digits, and the pairs
+    /// two-digit numbers are mixed up by (10 and 18, 11 and 17), differ by at least two pixels' worth.
+    /// </summary>
+    [Theory]
+    [InlineData(13)]
+    [InlineData(10)]
+    public void Every_pair_of_numbers_differs_by_whole_pixels_at_a_small_cell(int cellPixels)
+    {
+        var numbers = Enumerable.Range(0, 10).Concat([10, 11, 13, 14, 16, 17, 18, 19, 38, 56, 83]).ToArray();
+        var shown = numbers.ToDictionary(k => k, k => AtCellSize(k, cellPixels));
+        foreach (var a in numbers)
+        {
+            foreach (var b in numbers.Where(b => b > a && (a < 10) == (b < 10)))
+            {
+                var difference = 0f;
+                for (var y = 0; y < cellPixels; y++)
+                {
+                    for (var x = 0; x < cellPixels; x++)
+                    {
+                        difference += Math.Abs(shown[a][x, y] - shown[b][x, y]);
+                    }
+                }
+
+                Assert.True(difference >= 2f, $"{a} and {b} differ by {difference:0.00} pixels of ink at {cellPixels} pixels a cell");
+            }
+        }
+    }
+
+    /// <summary>A block is wider than the texels one screen pixel spans down to 10 pixels a cell, so sampling once a pixel never skips a stroke.</summary>
+    [Fact]
+    public void Every_stroke_spans_a_screen_pixel_down_to_ten_pixels_a_cell()
+    {
+        var texelsPerPixel = NumberAtlas.TileSize / 10f;
+        Assert.True(NumberAtlas.DoubleBlock >= texelsPerPixel);
+        Assert.True(NumberAtlas.SingleBlock >= texelsPerPixel);
     }
 
     [Fact]
@@ -105,8 +161,7 @@ public class NumberAtlasTests
             var marginT = tile.top;
             var marginB = t - 1 - tile.bottom;
 
-            // Glyphs with blank columns at a side (the 1's foot, the 4's right edge) may sit one font pixel off.
-            Assert.True(Math.Abs(marginL - marginR) <= 2 * NumberAtlas.GlyphScale, $"tile {k} is off centre sideways ({marginL} vs {marginR})");
+            Assert.True(Math.Abs(marginL - marginR) <= 1, $"tile {k} is off centre sideways ({marginL} vs {marginR})");
             Assert.True(Math.Abs(marginT - marginB) <= 1, $"tile {k} is off centre vertically ({marginT} vs {marginB})");
         }
     }

@@ -76,6 +76,70 @@ public sealed class CoreInput : BaseInput
 
     public void SwitchZoomInSize(int px) => zoomInSize = defaultZoomInSize * 64f / Math.Max(1, px);
 
+    /// <summary>The painting screen's bars, which the whole artwork is framed clear of; the scene hands them in.</summary>
+    public ScreenBars? bars { get; set; }
+
+    /// <summary>Room left between the framed artwork and the bars, as a share of the screen's height.</summary>
+    public float frameMargin { get; set; } = 0.015f;
+
+    /// <summary>
+    /// Makes the whole artwork the zoomed-out view: as large as fits between the bars, centred
+    /// there, whatever its shape. The opening view and Home both go there.
+    /// </summary>
+    public void FrameArtwork()
+    {
+        if (spriteRenderer?.sprite is null || Screen.width <= 0 || Screen.height <= 0)
+        {
+            return;
+        }
+
+        var (c, e) = spriteRenderer.bounds;
+        var picture = Rect.MinMax(c.X - e.X, c.Y - e.Y, c.X + e.X, c.Y + e.Y);
+        var area = FreeArea();
+        var (position, size) = ArtworkFraming.Fit(picture, area, Screen.width, Screen.height, frameMargin * Screen.height);
+        zoomOutSize = MathF.Max(size, zoomInSize);
+        initialCameraPosition = new Vector3(position, initialCameraPosition.Z);
+    }
+
+    private Rect FreeArea() => bars?.FreeArea(Screen.width, Screen.height) ?? new Rect(0f, 0f, Screen.width, Screen.height);
+
+    /// <summary>Screen pixels a cell needs for its number to read at a glance.</summary>
+    public float readableCellPixels { get; set; } = 13f;
+
+    /// <summary>
+    /// When the cells are too small on screen for their numbers, zooms in at once until they
+    /// read, on <paramref name="world"/>, with as much of the artwork in view as that leaves.
+    /// False when the view already reads (or nothing is set up), and the camera is left alone.
+    /// </summary>
+    public bool OpenReadableAt(Vector2 world)
+    {
+        if (cam is null || spriteRenderer?.sprite is not { } sprite || Screen.height <= 0)
+        {
+            return false;
+        }
+
+        var (c, e) = spriteRenderer.bounds;
+        var cellWorld = 2f * e.Y / Math.Max(1f, sprite.rect.height);
+        var readable = MathF.Max(cellWorld * Screen.height / (2f * readableCellPixels), zoomInSize);
+        if (readable >= cam.orthographicSize)
+        {
+            return false;
+        }
+
+        // The room between the bars is what is seen: it goes onto the cell, and no further past
+        // the artwork's edges than the artwork leaves it.
+        var area = FreeArea();
+        var worldPerPixel = 2f * readable / Screen.height;
+        var halfWidth = area.width / 2f * worldPerPixel;
+        var halfHeight = area.height / 2f * worldPerPixel;
+        var x = e.X > halfWidth ? Math.Clamp(world.X, c.X - e.X + halfWidth, c.X + e.X - halfWidth) : c.X;
+        var y = e.Y > halfHeight ? Math.Clamp(world.Y, c.Y - e.Y + halfHeight, c.Y + e.Y - halfHeight) : c.Y;
+        var offset = (area.center - new Vector2(Screen.width / 2f, Screen.height / 2f)) * worldPerPixel;
+        cam.orthographicSize = readable;
+        cam.transform.position = new Vector3(x - offset.X, y - offset.Y, cam.transform.position.Z);
+        return true;
+    }
+
     public void UpdateCursorColor(Color color)
     {
         if (paintCursorImage is not null)

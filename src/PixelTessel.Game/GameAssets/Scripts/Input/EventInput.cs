@@ -142,21 +142,34 @@ public sealed class EventInput : BaseInput, IKeySteerable
 
     /// <summary>
     /// Every button drags, the left one too, as on the painting screen; a left press released
-    /// where it began is a click. A press that starts on the interface belongs to it.
+    /// where it began is a click. A press that starts on the interface belongs to it. A quick
+    /// click brings its press and its release in the same frame, so a press does not end the
+    /// frame's handling: its release is looked at too.
     /// </summary>
     public override void HandleDrag_Mouse()
     {
         var pointer = InputDevices.mousePosition;
-        if (InputDevices.GetMouseButtonDown(0) || InputDevices.GetMouseButtonDown(1) || InputDevices.GetMouseButtonDown(2))
+        var held = InputDevices.GetMouseButton(0) || InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2);
+        var pressed = InputDevices.GetMouseButtonDown(0) || InputDevices.GetMouseButtonDown(1) || InputDevices.GetMouseButtonDown(2);
+        var released = InputDevices.GetMouseButtonUp(0);
+        if (pressed && held && released)
+        {
+            // Still held after a release: the release ended the earlier press and the new press came after it.
+            if (!isMouseOnUI)
+            {
+                EndPress(pointer);
+            }
+
+            released = false;
+        }
+
+        if (pressed)
         {
             isMouseOnUI = IsPointerOverUI(pointer);
             lastMousePosScreen = new Vector3(pointer, 0f);
             BeginPress(pointer);
-            return;
         }
-
-        var held = InputDevices.GetMouseButton(0) || InputDevices.GetMouseButton(1) || InputDevices.GetMouseButton(2);
-        if (held && !isMouseOnUI)
+        else if (held && !isMouseOnUI)
         {
             var delta = pointer - new Vector2(lastMousePosScreen.X, lastMousePosScreen.Y);
             lastMousePosScreen = new Vector3(pointer, 0f);
@@ -168,7 +181,7 @@ public sealed class EventInput : BaseInput, IKeySteerable
             }
         }
 
-        if (InputDevices.GetMouseButtonUp(0) && !isMouseOnUI)
+        if (released && !isMouseOnUI)
         {
             EndPress(pointer);
         }

@@ -83,6 +83,35 @@ public sealed partial class CoreGameManager
         }
     }
 
+    /// <summary>
+    /// The first unpainted cell of the selected colour reading from the top row, left to right:
+    /// where a player starts, and the same place every time the artwork opens.
+    /// </summary>
+    public Vector2 FirstUnpaintedCell()
+    {
+        var selected = currentColorBox;
+        if (selected is null || !selected.CanInteract() || bwTexture is null)
+        {
+            return NoCell;
+        }
+
+        var width = Math.Min(artArray.GetLength(0), bwTexture.width);
+        var height = Math.Min(artArray.GetLength(1), bwTexture.height);
+        var overlay = new PaintOverlay(bwTexture, artArray);
+        for (var y = height - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (artArray[x, y] == selected.number && overlay.IsUnpainted(overlay.IndexOf(x, y), boosterMinAlpha))
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        return NoCell;
+    }
+
     /// <summary>Glides the camera onto a random unpainted cell of the selected colour and zooms in.</summary>
     public void ZoomAtValidPixel()
     {

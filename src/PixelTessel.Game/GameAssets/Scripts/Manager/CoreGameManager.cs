@@ -123,6 +123,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         }
 
         handler?.SwitchZoomInSize(spriteSize);
+        handler?.FrameArtwork();
         SetUpOverlay(sprite);
         InitArray();
         UpdateBorderByScale();
@@ -138,6 +139,8 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
             return;
         }
 
+        OpenWhereNumbersRead();
+
         if (!IsWin())
         {
             var startEvent = TrackingHelper.GetFormattedEventName("start", sprite.name);
@@ -147,6 +150,25 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         }
 
         CheckWinCondition();
+    }
+
+    /// <summary>
+    /// An artwork too large for its numbers to be read whole opens close enough to read them, on
+    /// the first cells the selected colour still needs; Home shows it whole.
+    /// </summary>
+    private void OpenWhereNumbersRead()
+    {
+        var cell = FirstUnpaintedCell();
+        if (cell == NoCell || inputHandler?.coreInput is not { } input || !ReferenceEquals(inputHandler.currentInput, input))
+        {
+            return;
+        }
+
+        var world = PixelToWorld(cell + new Vector2(0.5f, 0.5f));
+        if (input.OpenReadableAt(new Vector2(world.X, world.Y)))
+        {
+            UpdateBorderByScale();
+        }
     }
 
     /// <summary>Moves on with every game started, also when the new game draws into the same overlay texture.</summary>

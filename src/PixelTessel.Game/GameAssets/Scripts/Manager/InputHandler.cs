@@ -77,6 +77,16 @@ public sealed class InputHandler : SingleInstance<InputHandler>
         }
     }
 
+    /// <summary>Frames the painting's artwork between the screen's bars and puts the camera there at once.</summary>
+    public void FrameArtwork()
+    {
+        coreInput?.FrameArtwork();
+        if (ReferenceEquals(currentInput, coreInput))
+        {
+            SetUpCamera(false);
+        }
+    }
+
     public float GetZoomInSize() => currentInput?.zoomInSize ?? 1f;
 
     public float GetZoomOutSize() => currentInput?.zoomOutSize ?? 5f;

@@ -37,6 +37,7 @@ public static class MainSceneBuilder
         var canvas = b.Root("Canvas", isUi: true).AddComponent<Canvas>();
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
+        scene.Services.Provide(new EventProgress(player.wallet));
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         scene.Services.Provide(settings.gameSettings);
@@ -130,9 +131,11 @@ public static class MainSceneBuilder
         var coreInput = new GameObject("CoreInput", handlerObject.transform).AddComponent<CoreInput>();
         coreInput.cam = cam;
 
-        // The view starts a little below the artwork's centre, so the picture sits clear of the
-        // booster and palette bars at the bottom of the screen.
-        coreInput.initialCameraPosition = new Vector3(0f, -0.7f, -10f);
+        // The artwork opens framed between the title row and the booster and palette bars.
+        coreInput.bars = new ScreenBars();
+        coreInput.bars.top.AddRange([(RectTransform)painting.BackButton.transform, (RectTransform)painting.Title.transform.parent!,
+            (RectTransform)painting.SparkleButton.transform, (RectTransform)painting.FreeGold.transform]);
+        coreInput.bars.bottom.AddRange([painting.BoosterBar, painting.PaletteBar]);
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;

@@ -45,6 +45,12 @@ public static class PreviewScreenBuilder
         tabButtons[2].onClick.AddListener(ui.OnStickerButton);
         tick.onClick.AddListener(ui.OnTickButton);
 
+        // The decorated picture is framed between the back button and the tick above and the
+        // panels of the phase shown below.
+        ui.bars = new ScreenBars();
+        ui.bars.top.AddRange([(RectTransform)back.transform, (RectTransform)tick.transform]);
+        ui.bars.bottom.AddRange([(RectTransform)decor.transform, (RectTransform)suggest.transform, (RectTransform)banner.transform]);
+
         screen.gameObject.SetActive(false);
         return new PreviewScreenView(screen.gameObject, ui, tick, decor, tabButtons, picker, replay, download, share, suggest, suggestContent, back, sharing);
     }

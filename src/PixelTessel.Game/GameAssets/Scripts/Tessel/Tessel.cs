@@ -14,7 +14,6 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
     [Resolved] private AudioManager audio = null!;
     [Resolved] private CoreGameManager painting = null!;
     [Resolved] private DecorManager decor = null!;
-    [Resolved] private InputHandler inputHandler = null!;
     [Resolved] private SaveLoadManager saveLoad = null!;
     [Resolved] private TesselPool pool = null!;
     [Resolved] private UIManager ui = null!;
@@ -172,7 +171,7 @@ public sealed class Tessel : Behaviour, IPointerClickHandler, IDragHandler
         OpenForPainting(r);
         if (r.isDone)
         {
-            FinishedPreview.Open(ui, inputHandler, decor);
+            FinishedPreview.Open(ui, decor);
         }
     }
 

@@ -1,11 +1,11 @@
 using PixelTessel.Engine;
-using PixelTessel.UITools;
 
 namespace PixelTessel.Game;
 
 /// <summary>
 /// The sheet of cell numbers the artwork shader reads: 10×10 tiles, tile k showing the number k
-/// (0..99) in the bold pixel font, dark ink on clear, centred.
+/// (0..99) in <see cref="SmallDigits"/>, dark ink on clear, centred. One digit is drawn in
+/// larger blocks than two, so both fill their cell about as much.
 /// Tile k sits in column k % 10 and row k / 10, rows counted from the TOP of the image; since
 /// textures store their bottom row first, tile k's lower-left pixel is
 /// (col × TileSize, (9 − row) × TileSize). The shader uses the same rule, and draws numbers
@@ -17,18 +17,20 @@ public static class NumberAtlas
 
     public const int TilesPerSide = Tiles;
 
-    /// <summary>Pixels per tile side: two bold digits at twice the font's size, with a margin.</summary>
     public const int TileSize = 40;
 
-    public const int GlyphScale = 2;
+    /// <summary>
+    /// Texels a block of a lone digit takes. The shader samples a minified tile once a screen
+    /// pixel, so a block wider than the texels a pixel spans is never missed.
+    /// </summary>
+    public const int SingleBlock = 6;
 
-    public const string FontFile = UiFactory.BoldFontFile;
+    /// <summary>Texels a block of a two-digit number takes: 28 of the tile's 40 across, at 13 pixels a cell a block is 1.3 pixels.</summary>
+    public const int DoubleBlock = 4;
 
     public static readonly Color32 Ink = new(52, 54, 66, 255);
 
-    public static Texture2D Create() => Create(PixelFont.FromAssets(FontFile));
-
-    public static Texture2D Create(PixelFont font)
+    public static Texture2D Create()
     {
         var size = Tiles * TileSize;
         var texture = new Texture2D(size, size)
@@ -41,7 +43,7 @@ public static class NumberAtlas
         Array.Fill(pixels, new Color32(Ink.r, Ink.g, Ink.b, 0));
         for (var k = 0; k < Tiles * Tiles; k++)
         {
-            DrawTile(font, pixels, size, k);
+            DrawTile(pixels, size, k);
         }
 
         texture.Apply();
@@ -51,42 +53,39 @@ public static class NumberAtlas
     /// <summary>Lower-left pixel of tile k in the texture's bottom-up coordinates.</summary>
     public static (int x, int y) TileOrigin(int k) => (k % Tiles * TileSize, (Tiles - 1 - k / Tiles) * TileSize);
 
-    private static void DrawTile(PixelFont font, Color32[] pixels, int stride, int k)
-    {
-        var label = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var width = font.LineWidth(label) * GlyphScale;
-        var height = font.capHeight * GlyphScale;
-        var (tileX, tileY) = TileOrigin(k);
+    /// <summary>Texels a block of number k takes.</summary>
+    public static int BlockOf(int k) => k < 10 ? SingleBlock : DoubleBlock;
 
-        // Centre the capitals' box, not the descent: digits have no descenders.
+    private static void DrawTile(Color32[] pixels, int stride, int k)
+    {
+        var digits = k < 10 ? new[] { k } : new[] { k / 10, k % 10 };
+        var block = BlockOf(k);
+        var width = SmallDigits.LineWidth(digits.Length) * block;
+        var height = SmallDigits.Height * block;
+        var (tileX, tileY) = TileOrigin(k);
         var left = tileX + (TileSize - width) / 2;
         var top = tileY + (TileSize + height) / 2;
-        var pen = left;
-        foreach (var c in label)
+        for (var i = 0; i < digits.Length; i++)
         {
-            var g = font.GetGlyph(c);
-            for (var row = 0; row < font.capHeight; row++)
+            var pen = left + i * (SmallDigits.Width + SmallDigits.Gap) * block;
+            for (var row = 0; row < SmallDigits.Height; row++)
             {
-                for (var x = 0; x < g.width; x++)
+                for (var x = 0; x < SmallDigits.Width; x++)
                 {
-                    if (!g.IsInk(x, row))
+                    if (SmallDigits.IsInk(digits[i], x, row))
                     {
-                        continue;
-                    }
-
-                    for (var sy = 0; sy < GlyphScale; sy++)
-                    {
-                        for (var sx = 0; sx < GlyphScale; sx++)
-                        {
-                            var px = pen + x * GlyphScale + sx;
-                            var py = top - 1 - (row * GlyphScale + sy);
-                            pixels[px + py * stride] = Ink;
-                        }
+                        FillBlock(pixels, stride, pen + x * block, top - (row + 1) * block, block);
                     }
                 }
             }
+        }
+    }
 
-            pen += font.Advance(c) * GlyphScale;
+    private static void FillBlock(Color32[] pixels, int stride, int x0, int y0, int block)
+    {
+        for (var y = y0; y < y0 + block; y++)
+        {
+            Array.Fill(pixels, Ink, x0 + y * stride, block);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
 
@@ -40,6 +41,12 @@ public sealed class PreviewUI : Behaviour
 
     public DecorButtonUI? stickerButton { get; set; }
 
+    /// <summary>The bars of both phases, which the decorated picture is framed clear of; the screen's builder hands them in.</summary>
+    public ScreenBars? bars { get; set; }
+
+    /// <summary>Room left between the framed picture and the bars, as a share of the screen's height.</summary>
+    public float frameMargin { get; set; } = 0.01f;
+
     /// <summary>True while the decoration panel shows.</summary>
     public bool IsDecorating => decorObject?.activeSelf == true;
 
@@ -67,6 +74,24 @@ public sealed class PreviewUI : Behaviour
         shareImageButton?.SetActive(!decorating);
         shareBanner?.SetActive(!decorating);
         suggestObject?.SetActive(!decorating);
+        FrameDecoratedPicture();
+    }
+
+    /// <summary>Shows the whole decoration square, as large as fits between this phase's bars.</summary>
+    private void FrameDecoratedPicture()
+    {
+        var cam = input.mainCam;
+        if (cam is null || bars is null || Screen.width <= 0 || Screen.height <= 0)
+        {
+            return;
+        }
+
+        var area = bars.FreeArea(Screen.width, Screen.height);
+        var (position, size) = ArtworkFraming.Fit(decor.GetBackgroundArea(), area, Screen.width, Screen.height, frameMargin * Screen.height);
+        cam.KillTweens();
+        cam.transform.KillTweens();
+        cam.orthographicSize = size;
+        cam.transform.position = new Vector3(position, cam.transform.position.Z);
     }
 
     /// <summary>Ends decorating: nothing selected is captured, the layer is stored for the card, and sharing begins.</summary>

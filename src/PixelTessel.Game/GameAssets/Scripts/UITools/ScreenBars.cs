@@ -1,0 +1,70 @@
+using PixelTessel.Engine;
+
+namespace PixelTessel.Game;
+
+/// <summary>
+/// The interface strips along the top and the bottom of a screen, which a picture framed on it
+/// stays clear of. A bar reaches as far as its shown parts do, so a badge standing out of a
+/// button counts.
+/// </summary>
+public sealed class ScreenBars
+{
+    public List<RectTransform> top { get; } = [];
+
+    public List<RectTransform> bottom { get; } = [];
+
+    /// <summary>
+    /// The part of the screen between the lowest top bar and the highest bottom bar, in screen
+    /// pixels. A bar switched off (another phase's panel) takes no room.
+    /// </summary>
+    public Rect FreeArea(float screenWidth, float screenHeight)
+    {
+        var low = 0f;
+        foreach (var bar in bottom.Where(b => b.gameObject.activeSelf))
+        {
+            low = MathF.Max(low, Extent(bar).yMax);
+        }
+
+        var high = screenHeight;
+        foreach (var bar in top.Where(b => b.gameObject.activeSelf))
+        {
+            high = MathF.Min(high, Extent(bar).yMin);
+        }
+
+        return Rect.MinMax(0f, low, screenWidth, MathF.Max(low, high));
+    }
+
+    /// <summary>The screen rectangle of a bar and every part of it that is switched on.</summary>
+    private static Rect Extent(RectTransform bar)
+    {
+        var r = bar.GetScreenRect();
+        float xMin = r.xMin, yMin = r.yMin, xMax = r.xMax, yMax = r.yMax;
+        var pending = new Stack<Transform>();
+        pending.Push(bar);
+        while (pending.Count > 0)
+        {
+            var t = pending.Pop();
+            for (var i = 0; i < t.childCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (!child.gameObject.activeSelf)
+                {
+                    continue;
+                }
+
+                if (child is RectTransform rt)
+                {
+                    var c = rt.GetScreenRect();
+                    xMin = MathF.Min(xMin, c.xMin);
+                    yMin = MathF.Min(yMin, c.yMin);
+                    xMax = MathF.Max(xMax, c.xMax);
+                    yMax = MathF.Max(yMax, c.yMax);
+                }
+
+                pending.Push(child);
+            }
+        }
+
+        return Rect.MinMax(xMin, yMin, xMax, yMax);
+    }
+}
