@@ -99,6 +99,16 @@ foreach (var name in names)
         results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it compiling on the main thread: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms",
             sample.CompilingMs(sample.Count), sample.CompilingMs(1), sample.CompilingMs(11) - sample.CompilingMs(1)));
     }
+    else if (scenario.Name.EndsWith("-open", StringComparison.Ordinal))
+    {
+        // With no warm-up the samples are numbered by frame; the picture opens after its frame's sample.
+        const int after = BigPalette.OpenFrame + 1;
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  StartGame {0:0} ms; then {1:0} ms of work over {2} frames, the first {3:0.0} ms, the longest {4:0.0} ms; of it compiling {5:0} ms",
+            BigPalette.LastStartMs, sample.Between(after, BigPalette.OpeningFrames), BigPalette.OpeningFrames,
+            sample.Between(after, 1), sample.LongestBetween(after, BigPalette.OpeningFrames),
+            sample.CompilingMs(after + BigPalette.OpeningFrames) - sample.CompilingMs(after)));
+    }
     else if (scenario.Name == "open-twice")
     {
         foreach (var (label, press) in new[] { ("first", OpenTwice.FirstPress), ("second", OpenTwice.SecondPress) })

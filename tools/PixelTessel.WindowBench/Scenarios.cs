@@ -28,6 +28,13 @@ public static class Scenarios
         // A whole session, for the frame budget (--fail-over): the long form, and the short one CI runs.
         new Session(longForm: true).Scenario(SessionName),
         new Session(longForm: false).Scenario(ShortSessionName),
+        // The zoomed and the still painting with a small palette and a huge one, the same 400² picture size.
+        new("palette-16-zoomed", "cute_fox", 120, 300, BigPalette.Open(16, ZoomInAndStay)),
+        new("palette-43053-zoomed", "cute_fox", 120, 300, BigPalette.Open(43_053, ZoomInAndStay)),
+        new("palette-16-still", "cute_fox", 60, 30, BigPalette.Open(16, ZoomIn), StillSeconds),
+        new("palette-43053-still", "cute_fox", 60, 30, BigPalette.Open(43_053, ZoomIn), StillSeconds),
+        // The huge palette's picture opened in a fresh process: the open and the frames after it.
+        new("palette-43053-open", "cute_fox", 0, BigPalette.OpenFrame + BigPalette.OpeningFrames, BigPalette.Open(43_053, ZoomIn)),
     };
 
     /// <summary>The scenario a frame budget is checked on by default.</summary>

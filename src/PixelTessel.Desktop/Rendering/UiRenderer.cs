@@ -48,7 +48,7 @@ public sealed class UiRenderer
         this.width = width;
         this.height = height;
         batch.SetView(new ViewBox(0, width, 0, height));
-        CollectCanvases(scenes);
+        TopCanvases.Collect(scenes, canvases);
         foreach (var canvas in canvases)
         {
             var t = canvas.transform;
@@ -58,52 +58,6 @@ public sealed class UiRenderer
 
         clips.Clear();
         batch.SetClip(ClipBox.None);
-    }
-
-    /// <summary>
-    /// Top-level canvases by sorting order, then scene order (a canvas inside another draws as
-    /// part of it); gathered into a kept list, so a frame makes no garbage.
-    /// </summary>
-    private void CollectCanvases(SceneSystem scenes)
-    {
-        canvases.Clear();
-        var loaded = scenes.LoadedScenes;
-        for (var s = 0; s < loaded.Count; s++)
-        {
-            var roots = loaded[s].RootObjects;
-            for (var r = 0; r < roots.Count; r++)
-            {
-                FindCanvases(roots[r].transform);
-            }
-        }
-
-        StableSort.By(canvases, static c => c.sortingOrder);
-    }
-
-    private void FindCanvases(Transform node)
-    {
-        var go = node.gameObject;
-        if (!go.activeSelf || go.IsDestroyed)
-        {
-            return;
-        }
-
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas is not null)
-        {
-            if (canvas.enabled)
-            {
-                canvases.Add(canvas);
-            }
-
-            return;
-        }
-
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            FindCanvases(children[i]);
-        }
     }
 
     // The parent's matrix and vertical scale travel down the walk, so no node climbs to the root for its own.
@@ -144,8 +98,9 @@ public sealed class UiRenderer
             PushClip(((RectTransform)node).GetScreenRect());
         }
 
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        // Under a mask a scrolling bar's row gives only the children within it, not its every button.
+        ClippedChildren.Of(node, clips.Count > 0 ? clips.Peek() : null, out var children, out var first, out var end);
+        for (var i = first; i < end; i++)
         {
             DrawNode(children[i], groupAlpha, m, scaleY);
         }
@@ -372,11 +327,7 @@ public sealed class UiRenderer
     {
         if (clips.Count > 0)
         {
-            var outer = clips.Peek();
-            screen = Rect.MinMax(
-                MathF.Max(screen.xMin, outer.xMin), MathF.Max(screen.yMin, outer.yMin),
-                MathF.Max(MathF.Max(screen.xMin, outer.xMin), MathF.Min(screen.xMax, outer.xMax)),
-                MathF.Max(MathF.Max(screen.yMin, outer.yMin), MathF.Min(screen.yMax, outer.yMax)));
+            screen = screen.Intersection(clips.Peek());
         }
 
         clips.Push(screen);

@@ -23,4 +23,12 @@ public readonly record struct Rect(float x, float y, float width, float height)
     public bool Contains(Vector2 point) => point.X >= x && point.X <= xMax && point.Y >= y && point.Y <= yMax;
 
     public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
+
+    /// <summary>The part both rectangles cover; empty (zero wide or high) at the nearer edges when they do not meet.</summary>
+    public Rect Intersection(Rect other)
+    {
+        var left = MathF.Max(xMin, other.xMin);
+        var bottom = MathF.Max(yMin, other.yMin);
+        return MinMax(left, bottom, MathF.Max(left, MathF.Min(xMax, other.xMax)), MathF.Max(bottom, MathF.Min(yMax, other.yMax)));
+    }
 }

@@ -32,7 +32,7 @@ public sealed class SpriteQueue
             var roots = loaded[s].RootObjects;
             for (var r = 0; r < roots.Count; r++)
             {
-                Walk(roots[r].transform);
+                Walk(roots[r].transform, null);
             }
         }
 
@@ -47,7 +47,8 @@ public sealed class SpriteQueue
         }
     }
 
-    private void Walk(Transform node)
+    // The clip is the world rectangle the masks above leave visible: a bar's buttons outside it are not walked.
+    private void Walk(Transform node, Rect? clip)
     {
         // The walk starts at the roots, so an object's own flag says whether it is shown.
         var go = node.gameObject;
@@ -70,10 +71,16 @@ public sealed class SpriteQueue
             }
         }
 
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
+        if (node is RectTransform rect && go.GetComponent<RectMask>() is { enabled: true })
         {
-            Walk(children[i]);
+            var masked = rect.GetScreenRect();
+            clip = clip is { } outer ? masked.Intersection(outer) : masked;
+        }
+
+        ClippedChildren.Of(node, clip, out var children, out var first, out var end);
+        for (var i = first; i < end; i++)
+        {
+            Walk(children[i], clip);
         }
     }
 

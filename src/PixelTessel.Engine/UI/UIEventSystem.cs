@@ -60,25 +60,12 @@ public sealed class UIEventSystem
     public IEnumerable<Canvas> Canvases()
     {
         var canvases = new List<Canvas>();
-        foreach (var scene in scenes.LoadedScenes)
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                foreach (var canvas in root.GetComponentsInChildren<Canvas>())
-                {
-                    // Nested canvases draw as part of their parent.
-                    if (canvas.transform.parent?.gameObject.GetComponentInParent<Canvas>() is null && canvas.isActiveAndEnabled)
-                    {
-                        canvases.Add(canvas);
-                    }
-                }
-            }
-        }
-
-        return canvases.OrderBy(c => c.sortingOrder);
+        TopCanvases.Collect(scenes, canvases);
+        return canvases;
     }
 
-    private static void Collect(Transform node, Vector2 screen, List<RaycastResult> hits, ref int order, bool blocks)
+    // Masked says a mask above holds the point: a bar's row then gives only the buttons around it.
+    private static void Collect(Transform node, Vector2 screen, List<RaycastResult> hits, ref int order, bool blocks, bool masked = false)
     {
         var go = node.gameObject;
         if (!go.activeInHierarchy)
@@ -93,9 +80,14 @@ public sealed class UIEventSystem
         }
 
         var mask = go.GetComponent<RectMask>();
-        if (mask is not null && mask.enabled && node is RectTransform maskRect && !maskRect.ContainsScreenPoint(screen))
+        if (mask is not null && mask.enabled && node is RectTransform maskRect)
         {
-            return;
+            if (!maskRect.ContainsScreenPoint(screen))
+            {
+                return;
+            }
+
+            masked = true;
         }
 
         var graphic = go.GetComponent<Graphic>();
@@ -105,9 +97,11 @@ public sealed class UIEventSystem
             hits.Add(new RaycastResult(go, graphic, order++));
         }
 
-        foreach (var child in node.Children.ToArray())
+        // Nothing here changes the tree, so the children are walked in place.
+        ClippedChildren.Of(node, masked ? new Rect(screen.X, screen.Y, 0f, 0f) : null, out var children, out var first, out var end);
+        for (var i = first; i < end; i++)
         {
-            Collect(child, screen, hits, ref order, blocks);
+            Collect(children[i], screen, hits, ref order, blocks, masked);
         }
     }
 
