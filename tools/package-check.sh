@@ -73,8 +73,11 @@ saves=$home/.local/share/pixel-tessel
 "$home/.local/share/pixel-tessel-app/uninstall.sh" >/dev/null
 [ -f "$saves/player_data.json" ] || fail "uninstall.sh took the player's saves"
 
-# What is left beyond what was there before: only the saves and the folders that hold them.
+# What is left beyond what was there before: only the saves and the folders that hold them, and
+# the desktop settings library's own cache (~/.cache/dconf), which asking the desktop whether it
+# wants animations creates on a home that never had a session.
 left=$(cd "$home" && find . | sort | comm -13 <(echo "$before") - \
-    | grep -v -x -e ./.local -e ./.local/share -e ./.local/share/pixel-tessel -e './.local/share/pixel-tessel/.*' || true)
+    | grep -v -x -e ./.local -e ./.local/share -e ./.local/share/pixel-tessel -e './.local/share/pixel-tessel/.*' \
+        -e ./.cache -e ./.cache/dconf -e './.cache/dconf/.*' || true)
 [ -z "$left" ] || fail "uninstall.sh left behind: $left"
 echo "package check: $(basename "$archive") installs, starts from its menu entry and uninstalls cleanly"

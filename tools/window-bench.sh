@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # Window benchmark: runs each screen of the game in a real 540 x 960 window, each in its own
 # process, and prints p50/p99/max of the frame work (update and draw) and the CPU it took.
-#   tools/window-bench.sh [--ready-to-run] [--stats DIR] [--shots DIR] [SCENARIO ...]
+#   tools/window-bench.sh [--ready-to-run] [--stats DIR] [--shots DIR] [--fail-over MS] [SCENARIO ...]
 # --ready-to-run measures a ready-to-run publish (precompiled, as the game ships) instead of a build.
 # --stats keeps each frame as DIR/SCENARIO.csv; --shots keeps each scenario's last frame as
 # DIR/SCENARIO.png (run on the fixed capture step, so its times are not real time).
+# --fail-over lists every frame whose work took longer than MS with its stage timings and exits
+# non-zero when there was one; without scenarios it runs the scripted session.
 # Without a display it runs under a virtual one (Xvfb, software GL), like CI.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -22,14 +24,18 @@ else
 fi
 
 extra=()
-while [ "${1:-}" = "--stats" ] || [ "${1:-}" = "--shots" ]; do
+budget=0
+while [ "${1:-}" = "--stats" ] || [ "${1:-}" = "--shots" ] || [ "${1:-}" = "--fail-over" ]; do
+    [ "$1" = "--fail-over" ] && budget=1
     extra+=("$1" "$2")
     shift 2
 done
 
 scenarios=("$@")
-if [ ${#scenarios[@]} -eq 0 ]; then
-    scenarios=(gallery-still gallery-scroll painting-zoomed painting-fill-sparks painting-still start open-twice)
+if [ ${#scenarios[@]} -eq 0 ] && [ $budget -eq 1 ]; then
+    scenarios=(session)
+elif [ ${#scenarios[@]} -eq 0 ]; then
+    scenarios=(gallery-still gallery-scroll painting-zoomed painting-fill-sparks painting-still start open-twice win-256 win-512)
 fi
 
 run() {
@@ -40,12 +46,15 @@ run() {
     fi
 }
 
+# A scenario with a frame over the budget fails the run, after every scenario has reported.
 first=1
+failed=0
 for s in "${scenarios[@]}"; do
     if [ $first -eq 1 ]; then
-        run "${extra[@]}" "$s"
+        run "${extra[@]}" "$s" || failed=$?
         first=0
     else
-        run "${extra[@]}" "$s" | tail -n +2
+        run "${extra[@]}" "$s" | tail -n +2 || failed=$?
     fi
 done
+exit $failed

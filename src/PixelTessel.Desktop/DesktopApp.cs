@@ -138,21 +138,27 @@ public static class DesktopApp
                     host.RunFrame(dt, simulatedInput ? host.Input.NextFrame() : input.Read(view));
                 }
 
+                var audioStart = pacer.ElapsedMs;
                 audio.Execute(host.Audio.Drain());
                 audio.Update();
                 var updateMs = pacer.ElapsedMs;
+                var audioMs = updateMs - audioStart;
                 var busy = host.NeedsFrame;
 
                 // A capture's earlier frames run the game but are never seen, so they are not drawn.
                 var drawing = !capturing || options.DrawEveryFrame || frames + 1 >= options.Frames;
                 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                var uploadedBefore = textures.UploadedBytes;
                 var drawn = drawing && renderer.Render(host, view, Time.unscaledTime);
                 var drawBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
                 var presented = drawing && renderer.NeedsPresent(drawn, view, Time.unscaledTime);
+                var presentStart = pacer.ElapsedMs;
                 if (presented)
                 {
                     renderer.Present(view, Time.unscaledTime);
                 }
+
+                var presentMs = pacer.ElapsedMs - presentStart;
 
                 var sleep = rest.After(elapsed, host.LastInput.AnyActivity || (simulatedInput && host.Input.HasPending), drawn,
                     host.SecondsUntilNextFrame(FrameRest.LoopSeconds), Math.Min(renderer.SecondsUntilDue(Time.unscaledTime), audio.SecondsUntilDue));
@@ -161,7 +167,7 @@ public static class DesktopApp
                 frames++;
                 var stats = new FrameStats(frames, renderer.LastSpriteCount, renderer.LastGraphicCount, textures.Count, textures.Uploads,
                     updateMs, pacer.ElapsedMs - updateMs, drawn, drawn ? renderer.DrawCalls : 0, busy, drawBytes, drawn ? renderer.LastPasses : 0,
-                    drawn && renderer.LastWorldReused);
+                    drawn && renderer.LastWorldReused, textures.UploadedBytes - uploadedBefore, host.LastPhases, audioMs, presentMs);
                 statsFile?.Write(stats);
                 onFrame?.Invoke(stats);
                 if (capturing && frames >= options.Frames)

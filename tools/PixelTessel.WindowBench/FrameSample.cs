@@ -1,3 +1,5 @@
+using PixelTessel.Desktop;
+
 namespace PixelTessel.WindowBench;
 
 /// <summary>The measured frames of one scenario: work per frame (update and draw, without the wait for the next frame) and the process's CPU time.</summary>
@@ -7,6 +9,7 @@ public sealed class FrameSample
     private readonly List<double> updates = new();
     private readonly List<long> drawBytes = new();
     private readonly List<TimeSpan> compiling = new();
+    private readonly List<MeasuredFrame> frames = new();
     private int drawn;
 
     public double WallSeconds { get; set; }
@@ -18,11 +21,33 @@ public sealed class FrameSample
     /// <summary>The main thread's compile time so far, read after each measured frame (and once before the first).</summary>
     public void AddCompileTime(TimeSpan total) => compiling.Add(total);
 
+    /// <summary>The compile time at the end of the warm-up: the measurement counts from there.</summary>
+    public void StartCompileClock(TimeSpan total)
+    {
+        compiling.Clear();
+        compiling.Add(total);
+    }
+
     /// <summary>Milliseconds the main thread spent compiling in the first <paramref name="frames"/> measured frames.</summary>
     public double CompilingMs(int frames) =>
         compiling.Count == 0 ? 0 : (compiling[Math.Min(frames, compiling.Count - 1)] - compiling[0]).TotalMilliseconds;
 
-    public void Add(double updateMs, double drawMs, bool wasDrawn, long bytes)
+    /// <summary>Every measured frame with its stage timings, in order.</summary>
+    public IReadOnlyList<MeasuredFrame> Frames => frames;
+
+    public void Add(FrameStats stats, string stage, TimeSpan compiledSoFar)
+    {
+        var compiledBefore = compiling.Count == 0 ? compiledSoFar : compiling[^1];
+        frames.Add(new MeasuredFrame(stats, stage, (compiledSoFar - compiledBefore).TotalMilliseconds));
+        compiling.Add(compiledSoFar);
+        Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
+    }
+
+    /// <summary>The longest frame of each stage, in the order the stages first came.</summary>
+    public IEnumerable<(string Stage, int Frames, MeasuredFrame Longest)> LongestByStage() =>
+        frames.GroupBy(f => f.Stage).Select(g => (g.Key, g.Count(), g.MaxBy(f => f.WorkMs)!));
+
+    private void Add(double updateMs, double drawMs, bool wasDrawn, long bytes)
     {
         drawBytes.Add(bytes);
         work.Add(updateMs + drawMs);

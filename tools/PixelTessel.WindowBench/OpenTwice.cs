@@ -30,8 +30,7 @@ public static class OpenTwice
         var input = host.Input;
         if (frame is FirstPress or SecondPress)
         {
-            input.MouseMove(FirstCardCentre(host));
-            input.MouseDown(MouseButton.Left);
+            Press(host);
         }
         else if (frame is FirstPress + 1 or SecondPress + 1)
         {
@@ -41,6 +40,13 @@ public static class OpenTwice
         {
             input.PressKey(Key.Escape);
         }
+    }
+
+    /// <summary>The pointer on the gallery's first card, pressed; released a frame later it opens the card.</summary>
+    public static void Press(EngineHost host)
+    {
+        host.Input.MouseMove(FirstCardCentre(host));
+        host.Input.MouseDown(MouseButton.Left);
     }
 
     // The gallery's shown card nearest the top-left corner of the screen.

@@ -4,15 +4,20 @@ using System.Globalization;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
 using PixelTessel.Game;
+using PixelTessel.Services;
 using PixelTessel.WindowBench;
+using TallwindSDK;
 
 // Measures drawn frames in the real window, one screen per process so each starts cold:
-//   window-bench [--stats DIR] [--shots DIR] [SCENARIO ...]   (default: all; see Scenarios.All)
+//   window-bench [--stats DIR] [--shots DIR] [--fail-over MS] [SCENARIO ...]   (default: all; see Scenarios.All)
 // --stats keeps every frame of each scenario as DIR/SCENARIO.csv (the game's --frame-stats);
 // --shots runs the scenarios on the fixed capture step instead and keeps their last frame as
 // DIR/SCENARIO.png, to see what was measured (the times then are not real time).
+// --fail-over MS lists every measured frame whose work took longer than MS, with its stage
+// timings, and exits with 1 when there was one (default scenario then: the scripted session).
 string? statsFolder = null;
 string? shotsFolder = null;
+double? budgetMs = null;
 var names = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
@@ -24,6 +29,16 @@ for (var i = 0; i < args.Length; i++)
     {
         shotsFolder = args[++i];
     }
+    else if (args[i] == "--fail-over" && i + 1 < args.Length)
+    {
+        if (!double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) || ms <= 0)
+        {
+            Console.Error.WriteLine($"--fail-over takes a frame budget in milliseconds, not \"{args[i]}\".");
+            return 64;
+        }
+
+        budgetMs = ms;
+    }
     else
     {
         names.Add(args[i]);
@@ -32,8 +47,10 @@ for (var i = 0; i < args.Length; i++)
 
 if (names.Count == 0)
 {
-    names.AddRange(Scenarios.All.Select(s => s.Name));
+    names.AddRange(budgetMs is null ? Scenarios.All.Select(s => s.Name) : new[] { Scenarios.SessionName });
 }
+
+var overBudget = 0;
 
 // The game's own log lines would bury the table.
 var results = Console.Out;
@@ -79,9 +96,28 @@ foreach (var name in names)
                 sample.CompilingMs(from + OpenTwice.OpeningFrames) - sample.CompilingMs(from)));
         }
     }
+
+    if (scenario.Stage is not null)
+    {
+        foreach (var (stage, count, longest) in sample.LongestByStage())
+        {
+            results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-16} {1,5} frames, the longest {2}", stage, count, longest.Describe()));
+        }
+    }
+
+    if (budgetMs is { } budget)
+    {
+        var over = sample.Frames.Where(f => f.WorkMs > budget && scenario.ScriptedStages?.Contains(f.Stage) != true).ToList();
+        overBudget += over.Count;
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} of {1} frames over {2:0.#} ms", over.Count, sample.Count, budget));
+        foreach (var frame in over)
+        {
+            results.WriteLine("  over: " + frame.Describe());
+        }
+    }
 }
 
-return 0;
+return overBudget > 0 ? 1 : 0;
 
 string[] Arguments(WindowScenario scenario)
 {
@@ -101,9 +137,29 @@ string[] Arguments(WindowScenario scenario)
     return list.ToArray();
 }
 
+// The files of a player who has opened the game before, answered the consent dialog and been
+// through both tutorials on this build.
+static void SeenTutorials(string data)
+{
+    var prefs = new PreferenceStore(data);
+    foreach (var key in new[] { TutorialFlags.HasSeenTutorial, TutorialFlags.HasSeenRealTimeTutorial, TutorialFlags.FlagsVersion,
+        MediationManager.InteractedKey, AppOpenAdManager.OpenedOnceKey })
+    {
+        prefs.SetInt(key, 1);
+    }
+
+    prefs.Save();
+    File.WriteAllText(Path.Combine(data, ConsentChoice.FileName), "{\"choice\": \"granted\", \"answeredAt\": \"2026-12-01T12:00:00Z\"}");
+}
+
 static FrameSample? Run(WindowScenario scenario, string[] arguments)
 {
     var data = Directory.CreateTempSubdirectory("pt-bench-").FullName;
+    if (scenario.ReturningPlayer)
+    {
+        SeenTutorials(data);
+    }
+
     var sample = new FrameSample();
     var process = Process.GetCurrentProcess();
     var wall = new Stopwatch();
@@ -111,6 +167,8 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
     EngineHost? running = null;
     int? warmupEnd = scenario.Warmup == 0 ? 0 : null;
     var options = DesktopOptions.Parse(arguments);
+    // Frames of the loading scene do not count: a returning player's warm-up starts in the main scene.
+    var mainSceneFrom = scenario.ReturningPlayer ? (int?)null : 0;
     cpuAtStart = process.TotalProcessorTime;
     wall.Start();
     try
@@ -118,23 +176,34 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
         var code = DesktopApp.Run(options, data, host =>
         {
             running = host;
-            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork },
-                startPainting: true, throughLoading: false);
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork, ShowTutorials = scenario.ReturningPlayer },
+                startPainting: true, throughLoading: scenario.ReturningPlayer);
             sample.AddCompileTime(JitInfo.GetCompilationTime(currentThread: true));
         }, stats =>
         {
-            var frame = stats.Frame;
+            if (mainSceneFrom is null && running!.Scenes.LoadedScenes.Any(s => s.name == MainSceneBuilder.SceneName))
+            {
+                mainSceneFrom = stats.Frame;
+            }
+
+            if (mainSceneFrom is null)
+            {
+                return;
+            }
+
+            var frame = stats.Frame - mainSceneFrom.Value;
+            var stage = scenario.Stage?.Invoke(running!, frame) ?? scenario.Name;
             if (warmupEnd is null && frame >= scenario.Warmup && frame > 0 && wall.Elapsed.TotalSeconds >= scenario.Seconds)
             {
                 process.Refresh();
                 cpuAtStart = process.TotalProcessorTime;
                 wall.Restart();
                 warmupEnd = frame;
+                sample.StartCompileClock(JitInfo.GetCompilationTime(currentThread: true));
             }
             else if (warmupEnd is not null)
             {
-                sample.Add(stats.UpdateMs, stats.DrawMs, stats.Drawn, stats.DrawBytes);
-                sample.AddCompileTime(JitInfo.GetCompilationTime(currentThread: true));
+                sample.Add(stats, stage, JitInfo.GetCompilationTime(currentThread: true));
             }
 
             if (warmupEnd is { } from && frame >= from + scenario.Measured && wall.Elapsed.TotalSeconds >= scenario.Seconds)

@@ -13,6 +13,8 @@ public static class Scenarios
         new("gallery-scroll", null, 120, 300, ScrollGallery),
         new("painting-zoomed", "cute_fox", 120, 300, ZoomInAndStay),
         new("painting-fill-sparks", "cute_bear", 60, 480, FillWaves),
+        // Fills and bombs taking turns on a 256 x 256 artwork.
+        new("waves-256", null, 60, 480, BigWaves),
         // Zoomed in as a player paints, then left alone: the highlight settles, the finder wobbles.
         new("painting-still", "cute_fox", 60, 30, ZoomIn, StillSeconds),
         // A fresh process straight into a painting: the frames while the runtime still compiles.
@@ -20,7 +22,18 @@ public static class Scenarios
         // A fresh process's gallery: the first card opened as a player opens it, back to the
         // gallery, and the same card opened again.
         new("open-twice", null, OpenTwice.Warmup, OpenTwice.Measured, OpenTwice.Script),
+        // A dragged painting finished by hand: the win frame, the win popup, the claim, the time-lapse.
+        new WinSession(256).Scenario("win-256"),
+        new WinSession(512).Scenario("win-512"),
+        // A whole session, for the frame budget (--fail-over): the long form, and the short one CI runs.
+        new Session(longForm: true).Scenario(SessionName),
+        new Session(longForm: false).Scenario(ShortSessionName),
     };
+
+    /// <summary>The scenario a frame budget is checked on by default.</summary>
+    public const string SessionName = "session";
+
+    public const string ShortSessionName = "session-short";
 
     /// <summary>Longer than the highlight takes to settle (7 s idle and its swing dying away) and long enough to average the finder's wobble.</summary>
     private const double StillSeconds = 10;
@@ -76,9 +89,37 @@ public static class Scenarios
     }
 
     /// <summary>Every 120 frames a fill on the next colour from the middle out: the wave, its sparks and the colour's firework.</summary>
-    private static void FillWaves(EngineHost host, int frame)
+    private static void FillWaves(EngineHost host, int frame) => BoosterWave(host, frame - 30, bombEvery: 0);
+
+    /// <summary>
+    /// A 256 x 256 artwork opened from the gallery, then every 120 frames a booster from its
+    /// middle, fills and bombs taking turns: the waves over a big overlay, each frame's rows uploaded.
+    /// </summary>
+    private static void BigWaves(EngineHost host, int frame)
     {
-        var cycle = frame - 30;
+        if (frame == 10)
+        {
+            OpenArtwork(AlmostDone.StripesArtwork(256));
+        }
+
+        BoosterWave(host, frame - 40, bombEvery: 2);
+    }
+
+    /// <summary>Opens an artwork that is not in the catalogue as a gallery card opens one.</summary>
+    public static void OpenArtwork(TesselSO art)
+    {
+        DatabaseManager.Instance!.allTessels.Add(art);
+        UIManager.Instance!.ShowGamePlayUI(false);
+        CoreGameManager.Instance!.StartGame(art);
+    }
+
+    /// <summary>
+    /// On every 120th frame of <paramref name="cycle"/> a booster pressed from the cell of the next
+    /// colour nearest the middle: a fill, or with <paramref name="bombEvery"/> set every that many
+    /// turns a bomb; its release a frame later.
+    /// </summary>
+    public static void BoosterWave(EngineHost host, int cycle, int bombEvery)
+    {
         if (cycle < 0 || cycle % 120 > 1)
         {
             return;
@@ -91,15 +132,26 @@ public static class Scenarios
             return;
         }
 
-        PlayerManager.Instance!.AddFillBooster(1);
-        var cell = NearestCellOfColour(core, 1 + cycle / 120);
+        var turn = cycle / 120;
+        var cell = NearestCellOfColour(core, 1 + turn);
         if (cell is null)
         {
             return;
         }
 
+        var player = PlayerManager.Instance!;
         core.SelectColorBox(ColorBoxPool.Instance!.GetColorBoxByNumber(core.GetArtArray()[cell.Value.x, cell.Value.y])!);
-        PlayerManager.Instance.OnFillBooster();
+        if (bombEvery > 0 && turn % bombEvery == 1)
+        {
+            player.AddBoomBooster(1);
+            player.OnBoomBooster();
+        }
+        else
+        {
+            player.AddFillBooster(1);
+            player.OnFillBooster();
+        }
+
         var world = core.PixelToWorld(new Vector2(cell.Value.x + 0.5f, cell.Value.y + 0.5f));
         var screen = InputHandler.Instance!.mainCam!.WorldToScreenPoint(world);
         host.Input.MouseMove(new Vector2(screen.X, screen.Y));

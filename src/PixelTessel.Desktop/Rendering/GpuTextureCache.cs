@@ -20,6 +20,9 @@ public sealed class GpuTextureCache : IDisposable
 
     public int Uploads { get; private set; }
 
+    /// <summary>Bytes of pixels sent to the GPU so far, new textures and changed rows alike.</summary>
+    public long UploadedBytes { get; private set; }
+
     /// <summary>GPU textures whose pixels were replaced since <see cref="BeginFrame"/>.</summary>
     public IReadOnlySet<uint> UpdatedThisFrame => updated;
 
@@ -64,6 +67,8 @@ public sealed class GpuTextureCache : IDisposable
         return entry.Gpu;
     }
 
+    private static int BytesPerPixel(EngineTexture texture) => texture.format == TextureFormat.R8 ? 1 : 4;
+
     private static PixelFormat FormatOf(EngineTexture texture) =>
         texture.format == TextureFormat.R8 ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
 
@@ -75,6 +80,7 @@ public sealed class GpuTextureCache : IDisposable
         texture.TakeDirtyRows();
         var w = Math.Max(1, texture.width);
         var h = Math.Max(1, texture.height);
+        UploadedBytes += (long)w * h * BytesPerPixel(texture);
         uint id;
         if (texture.width == 0 || texture.height == 0)
         {
@@ -114,6 +120,7 @@ public sealed class GpuTextureCache : IDisposable
         }
 
         Uploads++;
+        UploadedBytes += (long)texture.width * count * BytesPerPixel(texture);
         updated.Add(gpu.Id);
         var offset = first * texture.width;
         if (texture.format == TextureFormat.R8)

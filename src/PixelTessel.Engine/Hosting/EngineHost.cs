@@ -1,3 +1,4 @@
+using System.Diagnostics;
 
 namespace PixelTessel.Engine;
 
@@ -123,10 +124,25 @@ public sealed class EngineHost : IDisposable
     {
         LastInput = input;
         InputDevices.Frame = input;
+        var start = Stopwatch.GetTimestamp();
         UI.Process(input);
-        Scenes.RunFrame(Clock, () => Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime));
+        var ui = FramePhases.Since(start);
+        var tweens = 0.0;
+        start = Stopwatch.GetTimestamp();
+        Scenes.RunFrame(Clock, () =>
+        {
+            var tweening = Stopwatch.GetTimestamp();
+            Tweens.Update(Clock.deltaTime, Clock.unscaledDeltaTime);
+            tweens = FramePhases.Since(tweening);
+        });
+        var scenes = FramePhases.Since(start) - tweens;
+        start = Stopwatch.GetTimestamp();
         Writes.DeliverCompletions();
+        LastPhases = new FramePhases(ui, scenes, tweens, FramePhases.Since(start));
     }
+
+    /// <summary>Where the last frame's game time went.</summary>
+    public FramePhases LastPhases { get; private set; }
 
     /// <summary>Runs frames of the fixed frame time, feeding the simulated input.</summary>
     public void Step(int frames = 1)

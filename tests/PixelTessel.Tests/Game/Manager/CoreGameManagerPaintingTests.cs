@@ -54,6 +54,44 @@ public class CoreGameManagerPaintingTests : GameTest
     }
 
     [Fact]
+    public void The_win_leaves_its_save_and_its_camera_move_to_the_frames_after_the_last_touch()
+    {
+        Start(TestArt.Art("late", TestArt.Rgb, "rr", "rr"));
+        var cam = InputHandler.Instance!.mainCam!;
+        var resting = cam.transform.position;
+        var progress = Path.Combine(Game.DataFolder, "late_progress.png");
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Core.PaintAtPosition(CellCentre(1, 1));
+        Assert.True(Core.isGameWon);
+        Game.Host.Writes.Flush();
+        Assert.False(File.Exists(progress));
+        Assert.True(ReplaySystem.Instance!.isRecording);
+
+        Game.Step();
+        Game.Host.Writes.Flush();
+        Assert.True(File.Exists(progress));
+        Assert.False(ReplaySystem.Instance.isRecording);
+        Assert.Equal(resting, cam.transform.position);
+
+        Assert.True(Game.StepUntil(() => UIManager.Instance!.winUI!.activeSelf, 300));
+        Assert.NotEqual(resting, cam.transform.position);
+        Assert.Equal(1, Logs.Count("Win"));
+    }
+
+    [Fact]
+    public void Another_artwork_opened_in_the_frame_after_a_win_gets_no_win_popup()
+    {
+        Start(TestArt.Art("won", TestArt.Rgb, "rr", "rr"));
+        Core.PaintAtPosition(CellCentre(0, 0));
+        Core.PaintAtPosition(CellCentre(1, 1));
+        Assert.True(Core.isGameWon);
+        Start(TestArt.Solid("next", 4, TestArt.Red));
+        Game.StepSeconds(4f);
+        Assert.False(Core.isGameWon);
+        Assert.False(UIManager.Instance!.winUI!.activeSelf);
+    }
+
+    [Fact]
     public void Win_camera_moves_then_opens_the_win_popup_and_collecting_marks_done()
     {
         var art = Start(TestArt.Art("two", TestArt.Rgb, "rr", "rr"));

@@ -47,6 +47,8 @@ public sealed class ReplayBackgroundSaveTests : GameTest
         }
 
         Assert.True(Core.isGameWon);
+        // The win's save comes a frame after the win.
+        Game.Step();
         Assert.False(File.Exists(ReplaySystem.ReplayPath("held")));
         Assert.False(File.Exists(SaveLoadImage.ProgressPath("held")));
 

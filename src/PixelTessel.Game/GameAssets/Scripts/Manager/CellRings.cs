@@ -66,9 +66,10 @@ public sealed class CellRings
         ring < 0 || ring > maxRing ? ReadOnlySpan<int>.Empty : sorted.AsSpan(starts[ring], starts[ring + 1] - starts[ring]);
 
     /// <summary>
-    /// Paints the rings from the innermost, <paramref name="ringsPerFrame"/> a frame (at least one),
-    /// uploading the overlay after each frame. It stops when another artwork takes over, because the
-    /// new artwork reuses the palette buttons and these cells are not theirs to count.
+    /// Paints the rings from the innermost, <paramref name="ringsPerFrame"/> a frame (at least one);
+    /// the painted cells mark their own rows for upload, as a brush's do, so a frame sends only the
+    /// rows its rings reached. It stops when another artwork takes over, because the new artwork
+    /// reuses the palette buttons and these cells are not theirs to count.
     /// </summary>
     public IEnumerator PaintOverFrames(CoreGameManager gm, Texture2D overlay, int ringsPerFrame, Action<int> paintRing)
     {
@@ -86,7 +87,6 @@ public sealed class CellRings
                 paintRing(d + i);
             }
 
-            overlay.Apply();
             yield return null;
         }
     }

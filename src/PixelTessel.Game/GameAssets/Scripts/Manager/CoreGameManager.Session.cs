@@ -62,8 +62,7 @@ public sealed partial class CoreGameManager
         var artName = currentArtSO?.sprite?.name;
         if (finished is { AllColoursComplete: true } && artName is not null)
         {
-            SDKManager.AddTrackingEvent(TrackingHelper.GetFormattedEventName("win", artName));
-            SDKManager.PushAFEvent(TrackingHelper.GetFormattedEventName("completed", artName));
+            StartCoroutine(TellOfWin(artName));
         }
 
         questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);
@@ -91,10 +90,42 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
+        uiManager.SetInteractBackButton(false);
+        var won = session;
+        if (won is not null)
+        {
+            StartCoroutine(WinSteps(won));
+        }
+    }
+
+    /// <summary>The frame that paints the last cell has enough to do; the news of the win can wait a frame.</summary>
+    private static IEnumerator TellOfWin(string artName)
+    {
+        yield return new WaitForNextFrame();
+        SDKManager.AddTrackingEvent(TrackingHelper.GetFormattedEventName("win", artName));
+        SDKManager.PushAFEvent(TrackingHelper.GetFormattedEventName("completed", artName));
+    }
+
+    /// <summary>
+    /// The frame that finds the win already paints the last cells and launches the colour's
+    /// firework; the win's own work follows one step a frame, so no frame carries all of it.
+    /// Another artwork opened in between has a session of its own and takes the routine's place.
+    /// </summary>
+    private IEnumerator WinSteps(PaintingSession won)
+    {
+        yield return new WaitForNextFrame();
+        if (!ReferenceEquals(won, session))
+        {
+            yield break;
+        }
 
         // A booster lesson has nothing left to show on a finished picture; the win popup takes the screen.
         tutorialManager.HideRealtimeTutorialIfActive();
         saveLoadManager.SaveOpenPainting();
-        AnimateCameraAndShowWinPopup();
+        yield return new WaitForNextFrame();
+        if (ReferenceEquals(won, session))
+        {
+            AnimateCameraAndShowWinPopup();
+        }
     }
 }
