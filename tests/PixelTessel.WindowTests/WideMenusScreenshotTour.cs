@@ -128,6 +128,35 @@ public class WideMenusScreenshotTour
     }
 
     [WindowFact]
+    public void An_event_scene_in_a_landscape_window_fills_its_height()
+    {
+        var data = TestRunFolder.NewFolder("pt-wide-event-");
+        (float sceneHeight, float viewHeight, bool wide) seen = default;
+        WindowCapture.Shoot("wide-1920x1080-event-scene", 40, data,
+            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: true, throughLoading: false),
+            (_, frame) =>
+            {
+                if (frame == 5)
+                {
+                    UIManager.Instance!.taskbarController!.OnButtonClicked(0);
+                }
+                else if (frame == 7)
+                {
+                    EventGameManager.Instance!.PlayEvent(0);
+                    EventGameManager.Instance.currentEventGame!.EndTutorial();
+                }
+                else if (frame > 10)
+                {
+                    var cam = InputHandler.Instance!.mainCam!;
+                    seen = (EventGameManager.Instance!.GetEventBG()!.bounds.extents.Y * 2f, cam.orthographicSize * 2f, Screen.width > Screen.height);
+                }
+            }, width: 1920, height: 1080);
+
+        Assert.True(seen.wide);
+        Assert.Equal(seen.viewHeight, seen.sceneHeight, 0.01f * seen.viewHeight);
+    }
+
+    [WindowFact]
     public void A_painting_keeps_its_portrait_view_in_a_landscape_window()
     {
         var data = TestRunFolder.NewFolder("pt-wide-painting-");
