@@ -15,9 +15,13 @@ using TallwindSDK;
 // DIR/SCENARIO.png, to see what was measured (the times then are not real time).
 // --fail-over MS lists every measured frame whose work took longer than MS, with its stage
 // timings, and exits with 1 when there was one (default scenario then: the scripted session).
+// --judge update holds only the frames' update (the game's own main-thread work) to the budget,
+// and still lists every frame over it: on a shared CI machine the software rasteriser's drawing
+// and the hand-over to the display wait for other processes' threads, which is not the game's cost.
 string? statsFolder = null;
 string? shotsFolder = null;
 double? budgetMs = null;
+var judgeUpdateOnly = false;
 var names = new List<string>();
 for (var i = 0; i < args.Length; i++)
 {
@@ -28,6 +32,17 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--shots" && i + 1 < args.Length)
     {
         shotsFolder = args[++i];
+    }
+    else if (args[i] == "--judge" && i + 1 < args.Length)
+    {
+        var judged = args[++i];
+        if (judged is not ("update" or "frame"))
+        {
+            Console.Error.WriteLine($"--judge takes update or frame, not \"{judged}\".");
+            return 64;
+        }
+
+        judgeUpdateOnly = judged == "update";
     }
     else if (args[i] == "--fail-over" && i + 1 < args.Length)
     {
@@ -107,9 +122,12 @@ foreach (var name in names)
 
     if (budgetMs is { } budget)
     {
-        var over = sample.Frames.Where(f => f.WorkMs > budget && scenario.ScriptedStages?.Contains(f.Stage) != true).ToList();
-        overBudget += over.Count;
-        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} of {1} frames over {2:0.#} ms", over.Count, sample.Count, budget));
+        var held = sample.Frames.Where(f => scenario.ScriptedStages?.Contains(f.Stage) != true).ToList();
+        var over = held.Where(f => f.WorkMs > budget).ToList();
+        var failing = judgeUpdateOnly ? over.Where(f => f.Stats.UpdateMs > budget).ToList() : over;
+        overBudget += failing.Count;
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} of {1} frames over {2:0.#} ms{3}", over.Count, sample.Count, budget,
+            judgeUpdateOnly ? $", {failing.Count} of them in their update" : string.Empty));
         foreach (var frame in over)
         {
             results.WriteLine("  over: " + frame.Describe());

@@ -3,12 +3,16 @@ using TallwindSDK;
 
 namespace PixelTessel.Game;
 
-/// <summary>One button of the decoration picker: the item's picture, and the ad badge while it is locked.</summary>
+/// <summary>
+/// One button of the decoration picker: the item's picture, and the ad badge while it is
+/// locked, which goes as the decoration unlocks the item.
+/// </summary>
 public sealed class DecorBox : Behaviour
 {
     [Resolved] private AudioManager audio = null!;
     [Resolved] private DecorManager decor = null!;
     [Resolved] private MediationManager mediation = null!;
+    [Resolved] private Decoration decoration = null!;
 
     public DecorSO? decorSO { get; private set; }
 
@@ -23,6 +27,18 @@ public sealed class DecorBox : Behaviour
     /// <summary>Says "none" where the item has no picture: position 0 of the background and frame lists.</summary>
     public GameObject? noneLabel { get; set; }
 
+    protected override void Awake() => decoration.ItemUnlocked += OnItemUnlocked;
+
+    protected override void OnDestroy() => decoration.ItemUnlocked -= OnItemUnlocked;
+
+    private void OnItemUnlocked(DecorSO item)
+    {
+        if (ReferenceEquals(item, decorSO))
+        {
+            adsIcon?.SetActive(false);
+        }
+    }
+
     public void SetData(int itemIndex, DecorSO item)
     {
         index = itemIndex;
@@ -34,14 +50,14 @@ public sealed class DecorBox : Behaviour
         }
 
         noneLabel?.SetActive(item.sprite is null);
-        adsIcon?.SetActive(item.isAds);
+        adsIcon?.SetActive(Decoration.IsLocked(item));
     }
 
     /// <summary>A free item is applied at once; a locked one first asks for a rewarded ad.</summary>
     public void OnClick()
     {
         audio.PressButtonSfx();
-        if (decorSO is not { isAds: true })
+        if (!Decoration.IsLocked(decorSO))
         {
             decor.Decorate(index);
             return;

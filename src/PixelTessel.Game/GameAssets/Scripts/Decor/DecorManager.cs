@@ -8,7 +8,8 @@ namespace PixelTessel.Game;
 /// The decoration scene around a finished artwork: a background behind it, a frame in front
 /// of it and the stickers on it. Fills the item picker for the chosen type, applies a picked
 /// item to the open artwork's record, puts a saved decoration back, and stores the sticker
-/// layer the gallery card draws.
+/// layer the gallery card draws. What is chosen and unlocked is the <see cref="Decoration"/>'s;
+/// the renderers here follow its events.
 /// </summary>
 public sealed class DecorManager : SingleInstance<DecorManager>
 {
@@ -16,12 +17,17 @@ public sealed class DecorManager : SingleInstance<DecorManager>
     public const float AreaSize = 5.12f;
 
     /// <summary>A new list can hold at most this many stickers; the next pick is ignored.</summary>
-    public const int MaxStickers = 10;
+    public const int MaxStickers = Decoration.MaxStickers;
 
     [Resolved] private CoreGameManager core = null!;
     [Resolved] private StickerPool stickers = null!;
     [Resolved] private DecorBoxPool boxes = null!;
     [Resolved] private SaveLoadManager saveLoad = null!;
+
+    public DecorManager() => decoration = new Decoration(() => core?.GetCurrentTesselSO());
+
+    /// <summary>The open artwork's decoration and the items' locks; the builder hands it to the decor boxes and stickers.</summary>
+    public Decoration decoration { get; }
 
     /// <summary>The camera the sticker layer and the preview are captured with.</summary>
     public OrthoCamera? captureCamera { get; set; }
@@ -36,7 +42,11 @@ public sealed class DecorManager : SingleInstance<DecorManager>
     public SpriteRenderer? frame { get; set; }
 
     /// <summary>One list per type.</summary>
-    public DecorDatabaseSO[] database { get; set; } = Array.Empty<DecorDatabaseSO>();
+    public DecorDatabaseSO[] database
+    {
+        get => decoration.lists;
+        set => decoration.lists = value;
+    }
 
     /// <summary>The type the picker shows.</summary>
     public DecorType decorType { get; private set; } = DecorType.Background;
@@ -47,9 +57,21 @@ public sealed class DecorManager : SingleInstance<DecorManager>
     /// <summary>The decoration panel of the preview screen; sticker taps count only while it shows.</summary>
     public GameObject? decorObject { get; set; }
 
-    protected override void OnInstanceAwake() => ResetDecorate();
+    protected override void OnInstanceAwake()
+    {
+        decoration.BackgroundChanged += ShowBackground;
+        decoration.FrameChanged += ShowFrame;
+        ResetDecorate();
+    }
 
-    private TesselSO? Current => core.GetCurrentTesselSO();
+    protected override void OnDestroy()
+    {
+        decoration.BackgroundChanged -= ShowBackground;
+        decoration.FrameChanged -= ShowFrame;
+        base.OnDestroy();
+    }
+
+    private TesselSO? Current => decoration.Artwork;
 
     /// <summary>The blank background, no frame, every sticker back in its pool.</summary>
     public void ResetDecorate()
@@ -106,10 +128,10 @@ public sealed class DecorManager : SingleInstance<DecorManager>
         }
     }
 
-    public DecorDatabaseSO? GetDecorDatabaseByType(DecorType type) => database.FirstOrDefault(d => d.type == type);
+    public DecorDatabaseSO? GetDecorDatabaseByType(DecorType type) => decoration.ListOf(type);
 
     /// <summary>The picture of an item, or none when no list has that type or the index is outside it.</summary>
-    public Sprite? GetDecorSprite(DecorType type, int index) => GetDecorDatabaseByType(type)?.Get(index)?.sprite;
+    public Sprite? GetDecorSprite(DecorType type, int index) => decoration.Item(type, index)?.sprite;
 
     /// <summary>A saved index's picture; an index beyond the shipped list is named and drawn as none.</summary>
     private Sprite? ShownSprite(DecorType type, int index, TesselSO art)
@@ -150,69 +172,54 @@ public sealed class DecorManager : SingleInstance<DecorManager>
     /// <summary>Applies item <paramref name="index"/> of the shown type to the open artwork.</summary>
     public void Decorate(int index)
     {
-        var art = Current;
-        if (art is null)
-        {
-            return;
-        }
-
         switch (decorType)
         {
             case DecorType.Frame:
-                DecorateFrame(art, index);
+                decoration.ChooseFrame(index);
                 break;
             case DecorType.Background:
-                DecorateBackground(art, index);
+                decoration.ChooseBackground(index);
                 break;
             case DecorType.Sticker:
-                AddSticker(art, index);
+                AddSticker(index);
                 break;
         }
     }
 
-    private void DecorateFrame(TesselSO art, int index)
+    private void ShowFrame(int index)
     {
-        if (index >= 1)
-        {
-            var item = Unlocked(DecorType.Frame, index);
-            if (frame is not null)
-            {
-                frame.sprite = item?.sprite;
-                frame.gameObject.SetActive(true);
-            }
-        }
-        else
-        {
-            frame?.gameObject.SetActive(false);
-        }
-
-        art.frameIndex = index;
-    }
-
-    private void DecorateBackground(TesselSO art, int index)
-    {
-        if (background is not null)
-        {
-            background.sprite = index < 1 ? emptyBG : Unlocked(DecorType.Background, index)?.sprite;
-            background.gameObject.SetActive(true);
-        }
-
-        art.bgIndex = index;
-    }
-
-    private void AddSticker(TesselSO art, int index)
-    {
-        var pool = stickers;
-        if (art.stickerDatas.Count >= MaxStickers || pool is null || GetDecorDatabaseByType(DecorType.Sticker)?.Get(index) is null)
+        if (frame is null)
         {
             return;
         }
 
-        Unlocked(DecorType.Sticker, index);
+        if (index >= 1)
+        {
+            frame.sprite = GetDecorSprite(DecorType.Frame, index);
+        }
+
+        frame.gameObject.SetActive(index >= 1);
+    }
+
+    private void ShowBackground(int index)
+    {
+        if (background is not null)
+        {
+            background.sprite = index < 1 ? emptyBG : GetDecorSprite(DecorType.Background, index);
+            background.gameObject.SetActive(true);
+        }
+    }
+
+    private void AddSticker(int index)
+    {
+        if (decoration.AddSticker(index, StartPosition()) is not { } data)
+        {
+            return;
+        }
+
         UnselectAllStickers();
-        var sticker = pool.GetSticker();
-        var data = new StickerData(sticker.gameObject.name, index) { pos = StartPosition() };
-        art.stickerDatas.Add(data);
+        var sticker = stickers.GetSticker();
+        data.name = sticker.gameObject.name;
         sticker.SetData(data, false);
         sticker.SetActiveFrame(true);
     }
@@ -224,20 +231,10 @@ public sealed class DecorManager : SingleInstance<DecorManager>
         return new Vector3(area.center.X, area.center.Y, 0f);
     }
 
-    /// <summary>The item at a position of a list, its ad lock cleared: applying it is what the ad paid for.</summary>
-    private DecorSO? Unlocked(DecorType type, int index)
-    {
-        var item = GetDecorDatabaseByType(type)?.Get(index);
-        if (item is { isAds: true })
-        {
-            Log.Info("Show Reward Ads");
-            item.isAds = false;
-        }
-
-        return item;
-    }
-
-    /// <summary>The picker's answer to a rewarded ad for a locked item.</summary>
+    /// <summary>
+    /// The picker's answer to a rewarded ad for a locked item: a watched one applies it and
+    /// unlocks it even where it cannot be applied (an artwork full of stickers), since the ad was watched.
+    /// </summary>
     public void OnRewardedUnlock(DecorBox box, bool granted)
     {
         if (!granted)
@@ -247,12 +244,7 @@ public sealed class DecorManager : SingleInstance<DecorManager>
         }
 
         Decorate(box.index);
-        if (box.decorSO is not null)
-        {
-            box.decorSO.isAds = false;
-        }
-
-        box.adsIcon?.SetActive(false);
+        decoration.Unlock(box.decorSO);
 
         // The unlock was paid for with an ad; a crash before the next pause must not take it back.
         saveLoad.SaveDecorData();

@@ -6,7 +6,7 @@ namespace PixelTessel.Game;
 /// <summary>
 /// One artwork placed on an event scene: its own picture in full colour under its painting
 /// progress, locked until bought with coins or unlocked by watched advertisements. A click
-/// inside its box (its collider) opens it or its unlock popup.
+/// inside its box (its collider) goes to the event manager, which opens it or its unlock popup.
 /// </summary>
 public sealed class EventArt : Behaviour
 {
@@ -17,9 +17,20 @@ public sealed class EventArt : Behaviour
     [Resolved] private InputHandler inputHandler = null!;
     [Resolved] private UIManager ui = null!;
 
-    public TesselSO? tesselSO { get; set; }
+    /// <summary>The template's entry this artwork shows: its record and its lock state, which the event progress rules on.</summary>
+    public EventArtSO entry { get; set; } = new();
 
-    public EventArtDataSO eventArtDataSO { get; set; } = new();
+    public TesselSO? tesselSO
+    {
+        get => entry.tesselSO;
+        set => entry.tesselSO = value ?? new TesselSO();
+    }
+
+    public EventArtDataSO eventArtDataSO
+    {
+        get => entry.eventArtDataSO;
+        set => entry.eventArtDataSO = value;
+    }
 
     public SpriteRenderer? fullColorArt { get; set; }
 
@@ -32,22 +43,20 @@ public sealed class EventArt : Behaviour
 
     private Action? onTutorialClickCallback;
 
-    public bool IsLocked => !eventArtDataSO.isPurchased;
+    public bool IsLocked => EventProgress.IsLocked(entry);
 
-    /// <summary>Coins an artwork costs by the height of its picture: bigger pictures cost more.</summary>
-    public static int PriceForHeight(int height) => height < 40 ? 20 : (int)Math.Round(height * 0.015625, MidpointRounding.ToEven) * 30 + 20;
+    /// <inheritdoc cref="EventProgress.PriceForHeight"/>
+    public static int PriceForHeight(int height) => EventProgress.PriceForHeight(height);
 
-    /// <summary>Advertisements that unlock an artwork by the height of its picture.</summary>
-    public static int AdsForHeight(int height) => height < 64 ? 1 : (int)Math.Round(height * 0.015625, MidpointRounding.ToEven);
+    /// <inheritdoc cref="EventProgress.AdsForHeight"/>
+    public static int AdsForHeight(int height) => EventProgress.AdsForHeight(height);
 
-    /// <summary>The height in pixels of an artwork's picture, which sets its price and ad count.</summary>
-    public static int SpriteHeightOf(TesselSO? record) => (int)(record?.sprite?.rect.height ?? 0f);
+    /// <inheritdoc cref="EventProgress.SpriteHeightOf"/>
+    public static int SpriteHeightOf(TesselSO? record) => EventProgress.SpriteHeightOf(record);
 
-    private int SpriteHeight => SpriteHeightOf(tesselSO);
+    public int GetPrice() => EventProgress.PriceOf(entry);
 
-    public int GetPrice() => PriceForHeight(SpriteHeight);
-
-    public int GetAds() => AdsForHeight(SpriteHeight);
+    public int GetAds() => EventProgress.AdsNeeded(entry);
 
     public Sprite? GetFullColorSprite() => fullColorArt?.sprite;
 
@@ -107,14 +116,7 @@ public sealed class EventArt : Behaviour
         }
 
         audio.PressButtonSfx();
-        if (eventArtDataSO.isPurchased)
-        {
-            StartGame();
-        }
-        else
-        {
-            ui.ShowBuyEventAdsPopup(this);
-        }
+        events.OpenArt(this);
     }
 
     /// <summary>Opens the artwork in the painting screen, or its preview when it is finished; the scene waits hidden.</summary>
@@ -136,9 +138,6 @@ public sealed class EventArt : Behaviour
         }
     }
 
-    public void Purchased()
-    {
-        eventArtDataSO.isPurchased = true;
-        StartGame();
-    }
+    /// <summary>The artwork has just been unlocked: it opens at once.</summary>
+    public void Purchased() => StartGame();
 }

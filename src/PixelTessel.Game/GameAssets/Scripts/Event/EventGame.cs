@@ -96,8 +96,7 @@ public sealed class EventGame : Behaviour
         var gray = new GameObject("Gray", go.transform).AddComponent<SpriteRenderer>();
         gray.sortingOrder = ArtOrder + 1;
         var art = go.AddComponent<EventArt>();
-        art.tesselSO = entry.tesselSO;
-        art.eventArtDataSO = entry.eventArtDataSO;
+        art.entry = entry;
         art.fullColorArt = full;
         art.grayColorArt = gray;
         return art;
@@ -196,9 +195,8 @@ public sealed class EventGame : Behaviour
 
     public bool IsFinished() => AllDone(eventArts.Select(a => a.tesselSO).ToArray());
 
-    /// <summary>Every record finished: a parallel query that only reads the flags; nothing writes them meanwhile.</summary>
-    public static bool AllDone(IReadOnlyList<TesselSO?> records) =>
-        records.Count > 0 && records.AsParallel().All(r => r?.isDone == true);
+    /// <inheritdoc cref="EventProgress.AllDone"/>
+    public static bool AllDone(IReadOnlyList<TesselSO?> records) => EventProgress.AllDone(records);
 
     /// <summary>The artwork under a world point whose collider takes clicks; the one drawn last wins.</summary>
     public EventArt? ArtAt(Vector3 world)

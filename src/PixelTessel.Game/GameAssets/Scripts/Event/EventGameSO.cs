@@ -28,9 +28,9 @@ public sealed class EventGameSO
     public List<EventArtSO> eventArts = new();
 
     /// <summary>True when every artwork is finished; the flags are only read, in parallel.</summary>
-    public bool IsFinished() => EventGame.AllDone(eventArts.Select(a => a.tesselSO).ToArray());
+    public bool IsFinished() => EventProgress.IsComplete(this);
 
-    public int FinishedCount => eventArts.Count(a => a.tesselSO.isDone);
+    public int FinishedCount => EventProgress.FinishedCount(this);
 
     public override string ToString() => $"EventGameSO({name})";
 }

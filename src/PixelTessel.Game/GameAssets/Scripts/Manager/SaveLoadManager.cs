@@ -580,7 +580,7 @@ public sealed class SaveLoadManager : SingleInstance<SaveLoadManager>, IUpdateDe
     /// <summary>A watched-ad count can be neither negative nor more than the artwork asks for.</summary>
     private static int ClampAds(int adsWatched, EventArtSO art, string eventName)
     {
-        var needed = EventArt.AdsForHeight(EventArt.SpriteHeightOf(art.tesselSO));
+        var needed = EventProgress.AdsNeeded(art);
         var kept = Math.Clamp(adsWatched, 0, needed);
         if (kept != adsWatched)
         {

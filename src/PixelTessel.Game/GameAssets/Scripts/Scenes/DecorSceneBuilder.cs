@@ -42,6 +42,7 @@ public static class DecorSceneBuilder
         boxes.decorBoxPrefab = PreviewScreenBuilder.CreateDecorBox;
 
         var decor = SceneBuilder.Manager<DecorManager>(managers);
+        b.Scene.Services.Provide(decor.decoration);
         decor.background = background;
         decor.frame = frame;
         decor.captureCamera = CaptureCamera(root.transform);

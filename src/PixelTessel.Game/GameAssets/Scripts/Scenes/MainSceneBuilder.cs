@@ -39,6 +39,7 @@ public static class MainSceneBuilder
         canvas.matchWidthOrHeight = 1f;
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
+        scene.Services.Provide(new EventProgress(player.wallet));
         var quests = Manager<QuestManager>(managers);
         var settings = Manager<SettingManager>(managers);
         scene.Services.Provide(settings.gameSettings);

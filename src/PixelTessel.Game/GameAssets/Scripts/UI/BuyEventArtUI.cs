@@ -1,20 +1,17 @@
 using System.Globalization;
-using System.Numerics;
 using PixelTessel.Engine;
-using TallwindSDK;
 
 namespace PixelTessel.Game;
 
 /// <summary>
 /// The unlock popup of a locked event artwork: its picture and painted state, a buy button
-/// with the price in coins and an advertisement button with the ads watched so far.
+/// with the price in coins and an advertisement button with the ads watched so far. Its
+/// buttons hand the choice to the event manager; it redraws as the event progress changes.
 /// </summary>
 public sealed class BuyEventArtUI : Behaviour
 {
-    [Resolved] private PlayerManager player = null!;
-    [Resolved] private SaveLoadManager saveLoad = null!;
-    [Resolved] private UIManager ui = null!;
-    [Resolved] private MediationManager mediation = null!;
+    [Resolved] private EventGameManager events = null!;
+    [Resolved] private EventProgress progress = null!;
 
     public Text? priceText { get; set; }
 
@@ -26,10 +23,22 @@ public sealed class BuyEventArtUI : Behaviour
 
     public EventArt? currentEventArt { get; set; }
 
+    protected override void Awake() => progress.ArtChanged += OnArtChanged;
+
+    protected override void OnDestroy() => progress.ArtChanged -= OnArtChanged;
+
     public void SetEventArt(EventArt? eventArt)
     {
         currentEventArt = eventArt;
         UpdateUI();
+    }
+
+    private void OnArtChanged(EventArtSO entry)
+    {
+        if (currentEventArt is { } shown && ReferenceEquals(shown.entry, entry))
+        {
+            UpdateUI();
+        }
     }
 
     public void UpdateUI()
@@ -61,74 +70,23 @@ public sealed class BuyEventArtUI : Behaviour
         }
     }
 
-    /// <summary>The buy button: the price leaves the wallet and the artwork opens, or the note says the coins fall short.</summary>
+    /// <summary>The buy button.</summary>
     public void OnPurchased()
     {
-        var eventArt = currentEventArt;
-        var wallet = player;
-        if (eventArt is null || wallet is null)
+        if (currentEventArt is { } eventArt)
         {
-            return;
+            events.BuyArt(eventArt);
         }
-
-        var price = eventArt.GetPrice();
-        if (!wallet.CanMinusCoin(price))
-        {
-            ui.ShowNotEnoughCoins(new Vector3(InputDevices.mousePosition, 0f));
-            return;
-        }
-
-        wallet.MinusCoin(price);
-        Unlock(eventArt);
     }
 
-    /// <summary>The advertisement button: each watched ad counts, and the last one needed unlocks.</summary>
+    /// <summary>The advertisement button.</summary>
     public void OnAds()
     {
-        var eventArt = currentEventArt;
-        if (eventArt is null)
+        if (currentEventArt is { } eventArt)
         {
-            return;
-        }
-
-        if (eventArt.eventArtDataSO.adsWatched >= eventArt.GetAds())
-        {
-            Unlock(eventArt);
-            return;
-        }
-
-        
-        if (mediation is null)
-        {
-            Log.Info("reward fail");
-            return;
-        }
-
-        mediation.ShowRewarded(granted => OnRewarded(eventArt, granted));
-    }
-
-    internal void OnRewarded(EventArt eventArt, bool granted)
-    {
-        if (!granted)
-        {
-            Log.Info("reward fail");
-            return;
-        }
-
-        eventArt.eventArtDataSO.adsWatched++;
-        // A watched ad is the player's; a crash before the next pause must not take it back.
-        saveLoad.SaveEventData();
-        UpdateUI();
-        if (eventArt.eventArtDataSO.adsWatched >= eventArt.GetAds())
-        {
-            Unlock(eventArt);
+            events.WatchAdFor(eventArt);
         }
     }
 
-    private void Unlock(EventArt eventArt)
-    {
-        ui.HideBuyEventAdsPopup();
-        eventArt.Purchased();
-        saveLoad.SaveAction("an event artwork unlock");
-    }
+    internal void OnRewarded(EventArt eventArt, bool granted) => progress.AnswerAd(eventArt.entry, granted);
 }

@@ -11,6 +11,7 @@ public sealed class EventListUI : Behaviour
 {
     [Resolved] private DatabaseManager database = null!;
     [Resolved] private EventGameManager events = null!;
+    [Resolved] private EventProgress progress = null!;
 
     public Transform? rowContainer { get; set; }
 
@@ -18,7 +19,13 @@ public sealed class EventListUI : Behaviour
 
     public List<EventRowView> rows { get; } = new();
 
+    protected override void Awake() => progress.Completed += OnCompleted;
+
+    protected override void OnDestroy() => progress.Completed -= OnCompleted;
+
     protected override void Start() => BuildRows();
+
+    private void OnCompleted(EventGameSO template) => Refresh();
 
     protected override void OnEnable() => Refresh();
 
@@ -50,10 +57,10 @@ public sealed class EventListUI : Behaviour
         for (var i = 0; i < rows.Count && i < templates.Length; i++)
         {
             var template = templates[i];
-            var finished = template.IsFinished();
+            var finished = EventProgress.IsComplete(template);
             rows[i].Progress.text = finished
                 ? "COMPLETE"
-                : string.Format(CultureInfo.InvariantCulture, "{0} OF {1} PAINTED", template.FinishedCount, template.eventArts.Count);
+                : string.Format(CultureInfo.InvariantCulture, "{0} OF {1} PAINTED", EventProgress.FinishedCount(template), template.eventArts.Count);
             rows[i].Tick.SetActive(finished);
         }
     }

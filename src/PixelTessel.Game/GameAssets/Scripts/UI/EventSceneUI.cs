@@ -11,6 +11,7 @@ public sealed class EventSceneUI : Behaviour
 {
     [Resolved] private EventGameManager events = null!;
     [Resolved] private InputHandler inputHandler = null!;
+    [Resolved] private EventProgress progress = null!;
 
     public Text? title { get; set; }
 
@@ -24,23 +25,30 @@ public sealed class EventSceneUI : Behaviour
     public List<EventBadgeView> badges { get; } = new();
 
     private EventGame? shown;
-    private int shownUnlocks = -1;
+    private bool shownTutorial;
+    private bool stale = true;
+
+    protected override void Awake() => progress.ArtChanged += MarkStale;
+
+    protected override void OnDestroy() => progress.ArtChanged -= MarkStale;
+
+    private void MarkStale(EventArtSO art) => stale = true;
 
     protected override void OnEnable()
     {
-        shown = null;
-        shownUnlocks = -1;
+        stale = true;
         LateUpdate();
     }
 
     protected override void LateUpdate()
     {
         var game = events.currentEventGame;
-        var unlocks = UnlockProgress(game);
-        if (!ReferenceEquals(game, shown) || unlocks != shownUnlocks)
+        var tutorial = game?.isTutorialActive == true;
+        if (stale || !ReferenceEquals(game, shown) || tutorial != shownTutorial)
         {
             shown = game;
-            shownUnlocks = unlocks;
+            shownTutorial = tutorial;
+            stale = false;
             Refresh();
         }
 
@@ -74,18 +82,6 @@ public sealed class EventSceneUI : Behaviour
                 badges[i].Ads.text = $"AD {arts[i].eventArtDataSO.adsWatched}/{arts[i].GetAds()}";
             }
         }
-    }
-
-    /// <summary>Moves on with every purchase and watched ad, so the badges are rewritten only then.</summary>
-    private static int UnlockProgress(EventGame? game)
-    {
-        var total = 0;
-        foreach (var art in game?.eventArts ?? Array.Empty<EventArt>())
-        {
-            total += art.eventArtDataSO.adsWatched + (art.IsLocked ? 0 : 1000);
-        }
-
-        return game?.isTutorialActive == true ? -total - 1 : total;
     }
 
     /// <summary>Each badge sits on the bottom edge of its artwork, as seen through the camera, so even a small one shows.</summary>

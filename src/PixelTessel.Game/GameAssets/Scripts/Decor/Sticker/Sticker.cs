@@ -15,10 +15,10 @@ public sealed class Sticker : Behaviour
     public static readonly Vector2 INIT_SELECTION_FRAME_SIZE = new(2.56f, 2.56f);
 
     /// <summary>The scale a new sticker gets.</summary>
-    public const float DEFAULT_SELECTION_FRAME_SIZE = 0.4f;
+    public const float DEFAULT_SELECTION_FRAME_SIZE = Decoration.StartScale;
 
-    public const float MinScale = 0.2f;
-    public const float MaxScale = 1f;
+    public const float MinScale = Decoration.MinStickerScale;
+    public const float MaxScale = Decoration.MaxStickerScale;
 
     /// <summary>World z per drawing layer: later entries nearer the camera.</summary>
     public const float LayerDepth = -0.01f;
@@ -29,9 +29,8 @@ public sealed class Sticker : Behaviour
     /// <summary>Picture, outline and handles of one sticker take consecutive orders.</summary>
     private const int OrdersPerLayer = 4;
 
-    [Resolved] private CoreGameManager core = null!;
     [Resolved] private StickerPool pool = null!;
-    [Resolved] private DecorManager decor = null!;
+    [Resolved] private Decoration decoration = null!;
 
     // The picture's opaque pixels, in the picture's own units: what a tap must hit and what
     // must stay inside the area.
@@ -63,7 +62,7 @@ public sealed class Sticker : Behaviour
         Sanitise(data);
         stickerData = data;
         gameObject.name = data.name;
-        var sprite = decor.GetDecorDatabaseByType(DecorType.Sticker)?.Get(data.index)?.sprite;
+        var sprite = decoration.Item(DecorType.Sticker, data.index)?.sprite;
         ChangeSprite(sprite);
         transform.position = data.pos;
         UpdateScale();
@@ -89,7 +88,7 @@ public sealed class Sticker : Behaviour
             data.rotationAngle = 0f;
         }
 
-        data.scale = float.IsFinite(data.scale) ? Math.Clamp(data.scale, MinScale, MaxScale) : DEFAULT_SELECTION_FRAME_SIZE;
+        data.scale = float.IsFinite(data.scale) ? Decoration.ClampScale(data.scale) : DEFAULT_SELECTION_FRAME_SIZE;
     }
 
     public void ChangeSprite(Sprite? newSprite)
@@ -178,7 +177,7 @@ public sealed class Sticker : Behaviour
     }
 
     /// <summary>The entry's position in the open artwork's list; −1 when it is not there.</summary>
-    public int GetLayerNumberBySticker() => core.GetCurrentTesselSO()?.stickerDatas.IndexOf(stickerData) ?? -1;
+    public int GetLayerNumberBySticker() => decoration.LayerOf(stickerData);
 
     public void UpdateAllStickersLayer()
     {
@@ -191,19 +190,27 @@ public sealed class Sticker : Behaviour
     /// <summary>The last sticker touched is drawn over all the others.</summary>
     public void MoveStickerToEnd()
     {
-        var list = core.GetCurrentTesselSO()?.stickerDatas;
-        var p = list?.IndexOf(stickerData) ?? -1;
-        if (list is null || p < 0 || p == list.Count - 1)
+        if (decoration.BringToTop(stickerData))
         {
-            return;
+            UpdateAllStickersLayer();
         }
-
-        list.RemoveAt(p);
-        list.Add(stickerData);
-        UpdateAllStickersLayer();
     }
 
-    public void SavePosition() => stickerData.pos = transform.position;
+    public void SavePosition() => decoration.MoveSticker(stickerData, transform.position);
+
+    /// <summary>Turns the sticker to an angle in degrees, in the record and on screen.</summary>
+    public void Turn(float degrees)
+    {
+        decoration.TurnSticker(stickerData, degrees);
+        UpdateRotation();
+    }
+
+    /// <summary>Resizes the sticker, kept within the scale's range, in the record and on screen.</summary>
+    public void Resize(float scale)
+    {
+        decoration.ResizeSticker(stickerData, scale);
+        UpdateScale();
+    }
 
     /// <summary>Only a selected sticker can be resized.</summary>
     public bool CanMove() => FrameGroup?.activeInHierarchy == true;
@@ -223,7 +230,7 @@ public sealed class Sticker : Behaviour
     /// <summary>The entry leaves the record; the others keep their z until the next re-layering.</summary>
     public void OnDeleteButton()
     {
-        core.GetCurrentTesselSO()?.stickerDatas.Remove(stickerData);
+        decoration.RemoveSticker(stickerData);
         pool.ReturnSticker(this);
     }
 

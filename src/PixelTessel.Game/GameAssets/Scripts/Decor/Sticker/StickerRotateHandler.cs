@@ -42,8 +42,7 @@ public sealed class StickerRotateHandler : Behaviour, IStickerDragHandler
         }
 
         lastAngle = Unwrapped(angle, lastAngle);
-        s.stickerData.rotationAngle = startRotationZ + (lastAngle - startAngle);
-        s.UpdateRotation();
+        s.Turn(startRotationZ + (lastAngle - startAngle));
     }
 
     public void OnEndDrag(Vector2 screen)

@@ -63,15 +63,14 @@ public sealed class StickerScaleHandler : Behaviour, IStickerDragHandler
     /// <summary>The scale once the pointer has moved <paramref name="reachGained"/> world units outwards along the handle's line.</summary>
     public static float ScaleFor(float start, float reachGained, float reachPerScale) => Clamp(start + reachGained / reachPerScale);
 
-    public static float Clamp(float n) => n < Sticker.MinScale ? Sticker.MinScale : MathF.Min(n, Sticker.MaxScale);
+    public static float Clamp(float n) => Decoration.ClampScale(n);
 
     /// <summary>Applies a new scale unless it is the one already shown.</summary>
     public static void SetScale(Sticker s, float n)
     {
         if (!MathUtil.Approximately(n, s.stickerData.scale))
         {
-            s.stickerData.scale = n;
-            s.UpdateScale();
+            s.Resize(n);
         }
     }
 
