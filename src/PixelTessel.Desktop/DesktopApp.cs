@@ -5,7 +5,7 @@ namespace PixelTessel.Desktop;
 
 /// <summary>
 /// The window: opens it, feeds the engine real time and input, draws the scene and UI into a
-/// letterboxed portrait view, plays sounds, and closes it all down again.
+/// view that fits the window (letterboxed portrait, or the whole of a wide window for the menus), plays sounds, and closes it all down again.
 /// </summary>
 public static class DesktopApp
 {
@@ -259,12 +259,12 @@ public static class DesktopApp
     public static string AlreadyRunningMessage(string folder) =>
         $"{AlreadyRunningTitle} with the data folder \"{folder}\": switch to that window, or start this one with --data-dir and another folder. This copy exits and has changed nothing.";
 
-    /// <summary>The game view inside the window, with the framebuffer's pixels per window unit (hi-DPI screens have more).</summary>
+    /// <summary>The game view inside the window (wide when the shown layout allows it), with the framebuffer's pixels per window unit (hi-DPI screens have more).</summary>
     private static Letterbox CurrentView()
     {
         var width = Raylib.GetScreenWidth();
         var scale = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
-        return Letterbox.Fit(width, Raylib.GetScreenHeight(), Letterbox.PortraitAspect, scale);
+        return Letterbox.ForLayout(width, Raylib.GetScreenHeight(), Screen.allowsWide, scale);
     }
 
     private static void TrackWindowState(EngineHost host, ref bool focused, ref bool minimised)

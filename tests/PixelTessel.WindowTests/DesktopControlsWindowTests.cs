@@ -166,6 +166,42 @@ public class DesktopControlsWindowTests
     }
 
     [WindowFact]
+    public void A_first_window_fits_its_screen_and_its_menus_use_the_width()
+    {
+        var data = TestRunFolder.NewFolder("pt-first-");
+        try
+        {
+            (int w, int h) opened = default, view = default;
+            WindowPlacement? expected = null;
+            var code = DesktopApp.Run(DesktopOptions.Parse(["--no-audio"]), data, host =>
+            {
+                GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: true, throughLoading: false);
+            }, onFrame: stats =>
+            {
+                if (stats.Frame == 5)
+                {
+                    var monitor = Raylib.GetCurrentMonitor();
+                    expected = FirstWindow.On(0, 0, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                    opened = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    view = (Screen.width, Screen.height);
+                    Application.Quit();
+                }
+            }, simulatedInput: true);
+
+            Assert.Equal(DesktopApp.ExitOk, code);
+            Assert.Equal((expected!.width, expected.height), opened);
+            // The private display is landscape, so the gallery takes the whole window.
+            Assert.True(opened.w > opened.h, $"a {opened} window on a landscape screen");
+            Assert.Equal(opened, view);
+            Assert.Equal((opened.w, opened.h), (WindowPlacementFile.Load(data)!.width, WindowPlacementFile.Load(data)!.height));
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [WindowFact]
     public void The_window_opens_where_it_was_closed_and_goes_full_screen_on_request()
     {
         var data = TestRunFolder.NewFolder("pt-place-");

@@ -79,8 +79,9 @@ internal static class PrivateDisplay
         }
 
         // -displayfd picks a free display number and writes it out once the server is ready;
-        // -terminate ends the server when its last client, this process, is gone.
-        var info = new ProcessStartInfo(Server, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -terminate")
+        // -terminate ends the server when its last client, this process, is gone. The screen holds
+        // a 2560 x 1440 window whole, so its pixels can be read back.
+        var info = new ProcessStartInfo(Server, "-displayfd 1 -screen 0 2560x1600x24 -nolisten tcp -terminate")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -23,12 +23,12 @@ public static class WindowCapture
     /// The data folder is removed afterwards. With <paramref name="drawEveryFrame"/> every frame
     /// reaches the window (not only the last), so <see cref="WindowPixels.Grab"/> reads each one.
     /// </summary>
-    public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame, bool realDevices = false, bool drawEveryFrame = false)
+    public static Texture2D Shoot(string name, int frames, string dataFolder, Action<EngineHost> start, Action<EngineHost, int> onFrame, bool realDevices = false, bool drawEveryFrame = false, int width = Width, int height = Height)
     {
         // A shot that is not kept lives in this run's own folder: runs side by side on one machine
         // would otherwise overwrite or delete each other's pictures before they are read.
         var path = ShotsFolder is null ? TestRunFolder.NewFile($"{name}-", ".png") : Path.Combine(Directory.CreateDirectory(ShotsFolder).FullName, $"{name}.png");
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{Width}x{Height}" });
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{width}x{height}" });
         if (drawEveryFrame)
         {
             options = new DesktopOptions

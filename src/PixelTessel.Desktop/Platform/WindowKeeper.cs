@@ -6,7 +6,8 @@ namespace PixelTessel.Desktop;
 
 /// <summary>
 /// The window's place between runs and its full-screen state: opens it where and as big as it
-/// was last closed (when it still fits a monitor), follows the game's full-screen request, and
+/// was last closed (when it still fits a monitor), or, the first time, at a size that suits the
+/// screen, follows the game's full-screen request, and
 /// remembers the last windowed size and position when it closes.
 /// </summary>
 public sealed class WindowKeeper
@@ -33,6 +34,7 @@ public sealed class WindowKeeper
     {
         if (saved is null)
         {
+            FitFirstWindow();
             return;
         }
 
@@ -48,6 +50,26 @@ public sealed class WindowKeeper
         {
             Raylib.SetWindowSize(fitted.width, fitted.height);
         }
+    }
+
+    /// <summary>With nothing remembered, the window takes a size that suits the screen it opened on.</summary>
+    private void FitFirstWindow()
+    {
+        if (!remember)
+        {
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var first = FirstWindow.On((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (first is null)
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(first.width, first.height);
+        Raylib.SetWindowPosition(first.x, first.y);
     }
 
     private static bool OnSomeMonitor(WindowPlacement p)

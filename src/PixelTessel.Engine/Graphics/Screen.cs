@@ -17,6 +17,13 @@ public static class Screen
     public static bool fullScreen { get; set; }
 
     /// <summary>
+    /// Whether the game's current layout can use a view wider than tall. The game sets it as
+    /// its screens change; a windowed backend then gives a landscape window its whole area, and
+    /// otherwise keeps the portrait view letterboxed in it.
+    /// </summary>
+    public static bool allowsWide { get; set; }
+
+    /// <summary>
     /// The part of the view clear of notches and rounded corners, in pixels. A desktop window
     /// has none, so it is the whole view; phone-style layouts that fit themselves to it still work.
     /// </summary>

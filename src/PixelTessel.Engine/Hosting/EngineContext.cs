@@ -36,6 +36,7 @@ internal sealed class EngineContext : IDisposable
         InputDevices.Frame = new InputFrame();
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         Screen.fullScreen = false;
+        Screen.allowsWide = false;
         Clipboard.Current = options.Clipboard ?? new MemoryClipboard();
         DesktopMotion.Install(options.DesktopReducesMotion);
         if (options.Seed is { } seed)
@@ -69,6 +70,7 @@ internal sealed class EngineContext : IDisposable
         InputDevices.Frame = new InputFrame();
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
         Screen.fullScreen = false;
+        Screen.allowsWide = false;
         Clipboard.Current = new MemoryClipboard();
         DesktopMotion.Install(null);
         GameRandom.Unseeded();

@@ -45,6 +45,28 @@ public class HorizontalCarouselLoopTests : EngineTest
     }
 
     [Fact]
+    public void Wider_pages_keep_the_centred_page_and_a_snap_lands_on_the_new_width()
+    {
+        var ring = Ring(4);
+        ring.SnapTo(2);
+        Assert.True(Host.StepUntil(() => !ring.snapping, 60));
+        ring.SnapTo(3);
+        Host.Step();
+        Assert.True(ring.snapping);
+
+        // The window widens mid-snap: every page is twice as wide.
+        foreach (var page in ring.items)
+        {
+            page.sizeDelta = new Vector2(200f, 100f);
+        }
+
+        Assert.True(Host.StepUntil(() => !ring.snapping, 60));
+        Assert.Equal(200f, ring.itemWidth);
+        Assert.Same(ring.items[3], ring.GetCenterItem());
+        Assert.Equal(new[] { -200f, 0f, 200f, 400f }, ring.items.Select(p => p.anchoredPosition.X).Order().ToArray());
+    }
+
+    [Fact]
     public void Pages_pushed_past_one_end_come_round_at_the_other()
     {
         var ring = Ring(4);

@@ -10,10 +10,12 @@ public class LayoutHelpersTests : EngineTest
     private Canvas NewCanvas() => GameObject.CreateIn(Host.Scenes.Active!, "Canvas", isUi: true).AddComponent<Canvas>();
 
     [Theory]
-    [InlineData(1080f, 323f, 333f)]
-    [InlineData(540f, 161.5f, 166.5f)]
-    [InlineData(1620f, 484.5f, 499.5f)]
-    public void A_grid_scales_its_cells_with_its_own_width_and_follows_a_resize(float width, float cellX, float cellY)
+    [InlineData(1080f, 323f, 333f, 3)]
+    [InlineData(540f, 161.5f, 166.5f, 3)]
+    // Wider than the portrait layout: the cells keep their size and more of them fit a row.
+    [InlineData(1620f, 323f, 333f, 4)]
+    [InlineData(3413f, 323f, 333f, 9)]
+    public void A_grid_scales_its_cells_up_to_the_portrait_width_then_fits_more_columns(float width, float cellX, float cellY, int columns)
     {
         var canvas = NewCanvas();
         var holder = GameObject.CreateUI("Holder", canvas.transform);
@@ -23,14 +25,48 @@ public class LayoutHelpersTests : EngineTest
         var layout = grid.AddComponent<CardGridLayout>();
         var fix = grid.AddComponent<AutoFixCellSize>();
         fix.grid = layout;
+        for (var i = 0; i < 12; i++)
+        {
+            GameObject.CreateUI("Card" + i, grid.transform);
+        }
+
         Host.Step();
         Assert.Equal(new Vector2(323f, 333f), layout.cellSize);
+        Assert.Equal(3, layout.laidColumns);
 
         // The window is resized: the grid is as wide as its holder again.
         grid.rectTransform!.sizeDelta = new Vector2(width, 1600f);
         Host.Step();
+        Host.Step();
         Assert.Equal(cellX, layout.cellSize.X, 3);
         Assert.Equal(cellY, layout.cellSize.Y, 3);
+        Assert.Equal(columns, layout.laidColumns);
+
+        // The columns it fits itself keep every card of a row inside its width.
+        if (width >= 1080f)
+        {
+            var xs = grid.transform.Children.Cast<RectTransform>().Select(c => c.anchoredPosition.X).ToArray();
+            Assert.InRange(xs.Max() - xs.Min() + cellX, 0f, width);
+        }
+    }
+
+    [Theory]
+    // A single column list (quests, events) goes to two or three columns only when they fit whole.
+    [InlineData(1080f, 1)]
+    [InlineData(2000f, 1)]
+    [InlineData(2100f, 2)]
+    [InlineData(3413f, 3)]
+    public void A_list_fits_columns_of_its_own_width(float width, int columns)
+    {
+        var layout = NewCanvas().gameObject.AddComponent<CardGridLayout>();
+        layout.columns = 1;
+        layout.fitColumns = true;
+        layout.cellSize = new Vector2(980f, 230f);
+        layout.spacing = 24f;
+        layout.padding = 24f;
+        Assert.Equal(columns, layout.ColumnsFor(width));
+        layout.fitColumns = false;
+        Assert.Equal(1, layout.ColumnsFor(width));
     }
 
     [Theory]

@@ -25,6 +25,8 @@ public sealed class EventGame : Behaviour
     /// <summary>True: the scene is scaled to cover the whole view; false: to fit inside it.</summary>
     public bool fitToScreen { get; set; } = true;
 
+    private float fittedAspect = float.NaN;
+
     public GameObject? tutorialHand { get; set; }
 
     public GameObject? tutorialBackground { get; set; }
@@ -154,13 +156,33 @@ public sealed class EventGame : Behaviour
 
         cam.orthographicSize = handler?.GetZoomOutSize() ?? 5f;
         cam.transform.position = handler?.GetInitialCameraPosition() ?? new Vector3(0f, 0f, -10f);
-        var size = sprite.WorldSize;
-        var viewHeight = 2f * cam.orthographicSize;
+        ScaleToView(sprite.WorldSize, cam);
+    }
+
+    /// <summary>
+    /// Sizes the scene to the zoomed-out view. A view wider than tall takes the scene's height
+    /// from it: covering the width there would push the scene's top and bottom out of sight.
+    /// </summary>
+    private void ScaleToView(Vector2 size, OrthoCamera cam)
+    {
+        var viewHeight = 2f * (inputHandler?.GetZoomOutSize() ?? cam.orthographicSize);
         var viewWidth = viewHeight * cam.aspect;
         var byWidth = viewWidth / size.X;
         var byHeight = viewHeight / size.Y;
-        var s = fitToScreen ? MathF.Max(byWidth, byHeight) : MathF.Min(byWidth, byHeight);
+        var s = cam.aspect > 1f ? byHeight : fitToScreen ? MathF.Max(byWidth, byHeight) : MathF.Min(byWidth, byHeight);
         transform.localScale = originalScale * s;
+        fittedAspect = cam.aspect;
+    }
+
+    /// <summary>A window resized while the scene shows refits it, leaving the player's zoom and place.</summary>
+    protected override void Update()
+    {
+        var sprite = event_BG?.sprite;
+        var cam = inputHandler?.mainCam ?? OrthoCamera.main;
+        if (sprite is not null && cam is not null && cam.aspect != fittedAspect)
+        {
+            ScaleToView(sprite.WorldSize, cam);
+        }
     }
 
     public void UpdateAllEventArts()

@@ -48,6 +48,7 @@ public static class EventScreensBuilder
         var layout = rows.gameObject.AddComponent<CardGridLayout>();
         layout.viewport = scroll.viewport;
         layout.columns = 1;
+        layout.fitColumns = true;
         layout.cellSize = RowSize;
         scroll.content = rows;
         screen.gameObject.SetActive(false);

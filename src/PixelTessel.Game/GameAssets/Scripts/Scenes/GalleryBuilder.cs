@@ -70,7 +70,9 @@ public static class GalleryBuilder
             var viewport = scroll.viewport!;
             viewport.gameObject.AddComponent<CarouselPageInput>().page = scroll;
             var page = UiFactory.TopDown("Page" + i, viewport);
-            page.gameObject.AddComponent<CardGridLayout>().viewport = viewport;
+            var grid = page.gameObject.AddComponent<CardGridLayout>();
+            grid.viewport = viewport;
+            grid.fitColumns = true;
             scroll.content = page;
             pages[i] = page;
             items[i] = (RectTransform)scroll.transform;

@@ -35,6 +35,8 @@ public static class MainSceneBuilder
         overlay.material = new Material(ArtworkShaderContract.ShaderName) { name = "ArtworkMaterial" };
 
         var canvas = b.Root("Canvas", isUi: true).AddComponent<Canvas>();
+        // Held to the height: a wide window widens the menus and keeps every control its portrait size.
+        canvas.matchWidthOrHeight = 1f;
         var managers = b.Root("Managers");
         var player = Manager<PlayerManager>(managers);
         scene.Services.Provide(new EventProgress(player.wallet));

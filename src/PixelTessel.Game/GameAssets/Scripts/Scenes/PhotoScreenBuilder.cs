@@ -51,7 +51,9 @@ public static class PhotoScreenBuilder
 
         var scroll = UiFactory.VerticalScroll("Scroll Photos", screen, new Vector2(0f, -235f), new Vector2(0f, -470f));
         var page = UiFactory.TopDown("Page", scroll.viewport!);
-        page.gameObject.AddComponent<CardGridLayout>().viewport = scroll.viewport;
+        var grid = page.gameObject.AddComponent<CardGridLayout>();
+        grid.viewport = scroll.viewport;
+        grid.fitColumns = true;
         scroll.content = page;
         cards = page;
 

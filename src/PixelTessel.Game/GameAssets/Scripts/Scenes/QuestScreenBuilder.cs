@@ -32,6 +32,7 @@ public static class QuestScreenBuilder
         var layout = list.gameObject.AddComponent<CardGridLayout>();
         layout.viewport = scroll.viewport;
         layout.columns = 1;
+        layout.fitColumns = true;
         layout.cellSize = BoxSize;
         layout.spacing = 24f;
         layout.padding = 24f;

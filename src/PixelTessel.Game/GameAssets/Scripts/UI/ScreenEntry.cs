@@ -27,6 +27,12 @@ public sealed class ScreenEntry
     public bool BannerInset { get; init; }
 
     /// <summary>
+    /// Its layout uses a window wider than tall (the menus and the event scene); the others keep
+    /// the portrait view with bars beside it.
+    /// </summary>
+    public bool GoesWide { get; init; }
+
+    /// <summary>
     /// Runs after the screen has been shown; also when it is asked to show while it already
     /// does, so whatever it refreshes is fresh again.
     /// </summary>

@@ -16,12 +16,12 @@ public static class ScreenTable
         new()
         {
             Index = UIManager.eventUI, LaunchName = "events", Title = "Events", Coins = CoinPlace.MenuLeft,
-            Taskbar = new TaskbarSlot(0, "EVENTS", "events", () => UiPalette.AdBadge), Escape = ScreenEscape.Gallery, BannerInset = true,
+            Taskbar = new TaskbarSlot(0, "EVENTS", "events", () => UiPalette.AdBadge), Escape = ScreenEscape.Gallery, BannerInset = true, GoesWide = true,
         },
         new()
         {
             Index = UIManager.myWorkUI, LaunchName = "my-works", Title = "My works", Coins = CoinPlace.MenuLeft,
-            Taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), Escape = ScreenEscape.Gallery, BannerInset = true,
+            Taskbar = new TaskbarSlot(1, "MY WORKS", "myworks", () => UiPalette.BoomBooster), Escape = ScreenEscape.Gallery, BannerInset = true, GoesWide = true,
             OnEnter = ui =>
             {
                 ui.catalogue.UpdateMyWorkTessels();
@@ -31,19 +31,19 @@ public static class ScreenTable
         new()
         {
             Index = UIManager.galleryUIIndex, LaunchName = "gallery", Title = "Gallery", Coins = CoinPlace.MenuLeft,
-            Taskbar = new TaskbarSlot(2, "GALLERY", "gallery", () => UiPalette.Accent), BannerInset = true,
+            Taskbar = new TaskbarSlot(2, "GALLERY", "gallery", () => UiPalette.Accent), BannerInset = true, GoesWide = true,
         },
         new()
         {
             Index = UIManager.questUI, LaunchName = "quests", Title = "Quests", Coins = CoinPlace.MenuLeft,
-            Taskbar = new TaskbarSlot(3, "QUESTS", "quests", () => UiPalette.Done), Escape = ScreenEscape.Gallery, BannerInset = true,
+            Taskbar = new TaskbarSlot(3, "QUESTS", "quests", () => UiPalette.Done), Escape = ScreenEscape.Gallery, BannerInset = true, GoesWide = true,
             OnEnter = ui => ui.quests.UpdateQuestUI(),
         },
         new()
         {
             // Its back button holds the top-left corner, so the coins move right.
             Index = UIManager.cameraUI, LaunchName = "photos", Title = "Photos", Coins = CoinPlace.MenuRight,
-            Taskbar = new TaskbarSlot(4, "PHOTO", "photo", () => UiPalette.FillBooster), BannerInset = true,
+            Taskbar = new TaskbarSlot(4, "PHOTO", "photo", () => UiPalette.FillBooster), BannerInset = true, GoesWide = true,
             OnEnter = EnterPhotos,
         },
         new()
@@ -71,7 +71,7 @@ public static class ScreenTable
         },
         new()
         {
-            Index = UIManager.eventGameplayUI, Coins = CoinPlace.Painting, BannerInset = true,
+            Index = UIManager.eventGameplayUI, Coins = CoinPlace.Painting, BannerInset = true, GoesWide = true,
             OnEnter = ui =>
             {
                 ui.ShowMenu(false);

@@ -222,6 +222,7 @@ public sealed class UIManager : SingleInstance<UIManager>
         }
 
         Screen(index)?.SetActive(true);
+        Engine.Screen.allowsWide = ScreenTable.Find(index)?.GoesWide ?? false;
         Application.windowTitle = WindowTitles.ForScreen(index, ArtworkTitle());
         ScreenTable.Find(index)?.OnEnter?.Invoke(this);
     }

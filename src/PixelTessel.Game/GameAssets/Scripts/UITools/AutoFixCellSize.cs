@@ -4,8 +4,9 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game;
 
 /// <summary>
-/// Scales a card grid's cells with its own width, so a wider window shows the same number of
-/// columns with larger cards instead of a wider gap. Checked each frame because a desktop
+/// Scales a card grid's cells with its own width up to the portrait width, so a narrower
+/// window shows the same number of columns with smaller cards; a wider one keeps the cards'
+/// size and fits more columns. Checked each frame because a desktop
 /// window, unlike a phone, changes width while it runs.
 /// </summary>
 public sealed class AutoFixCellSize : Behaviour
@@ -41,6 +42,8 @@ public sealed class AutoFixCellSize : Behaviour
             return;
         }
 
-        layout.cellSize = baseCellSize * (fittedWidth / baseResolution.X);
+        // Past the portrait width the cells keep their size and the grid takes more columns.
+        layout.cellSize = baseCellSize * (Math.Min(fittedWidth, baseResolution.X) / baseResolution.X);
+        layout.fitColumns = true;
     }
 }

@@ -11,6 +11,15 @@ public sealed class CardGridLayout : Behaviour
 {
     public int columns { get; set; } = 3;
 
+    /// <summary>
+    /// Takes as many columns as the page's width holds, never fewer than <see cref="columns"/>:
+    /// a wide window shows more cards a row instead of wider gaps.
+    /// </summary>
+    public bool fitColumns { get; set; }
+
+    /// <summary>The columns laid out in the last rebuild.</summary>
+    public int laidColumns { get; private set; } = 3;
+
     public Vector2 cellSize { get; set; } = new(300f, 300f);
 
     public float spacing { get; set; } = 36f;
@@ -25,6 +34,8 @@ public sealed class CardGridLayout : Behaviour
     {
         var rt = (RectTransform)transform;
         var index = 0;
+        var columns = ColumnsFor(rt.Size.X);
+        laidColumns = columns;
         var rowWidth = columns * cellSize.X + (columns - 1) * spacing;
         foreach (var child in rt.Children)
         {
@@ -48,6 +59,19 @@ public sealed class CardGridLayout : Behaviour
         var height = 2 * padding + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing;
         rt.SetSizeWithCurrentAnchors(rt.Size.X, height);
         ClampToViewport(rt, height);
+    }
+
+    /// <summary>The columns a page of this width gets.</summary>
+    public int ColumnsFor(float width)
+    {
+        var least = Math.Max(1, columns);
+        if (!fitColumns || cellSize.X + spacing <= 0f)
+        {
+            return least;
+        }
+
+        var fit = (int)MathF.Floor((width - 2f * padding + spacing) / (cellSize.X + spacing));
+        return Math.Max(least, fit);
     }
 
     private void ClampToViewport(RectTransform rt, float height)

@@ -268,6 +268,7 @@ public sealed class HorizontalCarouselLoop : Behaviour
 
     protected override void Update()
     {
+        FollowPageWidth();
         if (!snapping)
         {
             return;
@@ -279,6 +280,32 @@ public sealed class HorizontalCarouselLoop : Behaviour
         if (MathF.Abs(snapOffset) <= LandDistance)
         {
             Land();
+        }
+    }
+
+    /// <summary>
+    /// A resized window changes the pages' width: every page keeps its place in page widths, so
+    /// the centred category, a drag and a snap in progress all carry on where they were.
+    /// </summary>
+    private void FollowPageWidth()
+    {
+        if (items.Length == 0 || itemWidth <= 0f)
+        {
+            return;
+        }
+
+        var width = items[0].Size.X;
+        if (width <= 0f || MathF.Abs(width - itemWidth) < 0.01f)
+        {
+            return;
+        }
+
+        var ratio = width / itemWidth;
+        itemWidth = width;
+        snapOffset *= ratio;
+        foreach (var item in items)
+        {
+            SetX(item, item.anchoredPosition.X * ratio);
         }
     }
 

@@ -29,7 +29,10 @@ public sealed class SyncScroll : Behaviour
 
     private bool syncing;
 
-    protected override void Start()
+    protected override void Start() => TakeRatio();
+
+    /// <summary>The rings' widths as they are now: a resized window widens the pages, not the titles.</summary>
+    private void TakeRatio()
     {
         if (interactCarousel is { itemWidth: > 0f } a && syncCarousel is not null)
         {
@@ -45,6 +48,7 @@ public sealed class SyncScroll : Behaviour
         }
 
         syncing = true;
+        TakeRatio();
         if (a.isDragging)
         {
             lastDragged = Interact;
