@@ -1,7 +1,8 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Bench;
 

@@ -3,7 +3,9 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Import;
 
 namespace PixelTessel.Bench;
 

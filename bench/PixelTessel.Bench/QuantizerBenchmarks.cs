@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Import;
 
 namespace PixelTessel.Bench;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Bench;
 

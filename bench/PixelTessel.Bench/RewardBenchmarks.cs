@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Bench;
 

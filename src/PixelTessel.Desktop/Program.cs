@@ -1,5 +1,5 @@
-using PixelTessel.Game;
 using PixelTessel.Desktop;
+using PixelTessel.Game.Shell;
 
 var options = DesktopOptions.Parse(args);
 if (options.Error is not null)

@@ -1,6 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
 // The child of the crash and signal tests: starts the game on a data folder, then either saves
 // everything in a loop, each round with the next value, saying "saved N" once round N is on

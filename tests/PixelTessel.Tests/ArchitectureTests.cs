@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Reflection.Emit;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 
@@ -31,6 +32,7 @@ public class ArchitectureTests
         { "the UI kit", "PixelTessel.UITools", "Helper" },
         { "the UI kit", "PixelTessel.UITools", "TallwindSDK" },
         { "the UI kit", "PixelTessel.UITools", "PixelTessel.Services" },
+        { "the game's enumerations and helpers", "Helper", "PixelTessel.Game" },
     };
 
     [Theory]
@@ -43,6 +45,51 @@ public class ArchitectureTests
             .ToList();
         Assert.True(crossings.Count == 0, $"{layer} ({from}) references {forbidden}:\n" + string.Join("\n", crossings));
     }
+
+
+
+
+    /// <summary>
+    /// Which of the game's areas each area may name. It is today's graph, pinned so that no new
+    /// crossing appears unnoticed; the README says which of these crossings are debts to pay.
+    /// </summary>
+    private static readonly Dictionary<string, string[]> AreaDependencies = new()
+    {
+        ["Common"] = ["Gallery", "Saves", "Painting", "Shell"],
+        ["Gallery"] = ["Common", "Saves", "Painting", "Decoration", "Events", "Shell"],
+        ["Saves"] = ["Common", "Gallery", "Painting", "Import", "Decoration", "Events", "Economy"],
+        ["Painting"] = ["Common", "Gallery", "Saves", "Import", "Economy", "Tutorials", "Shell"],
+        ["Import"] = ["Common", "Gallery", "Saves", "Painting", "Economy", "Shell"],
+        ["Decoration"] = ["Common", "Gallery", "Saves", "Painting", "Import", "Shell"],
+        ["Events"] = ["Common", "Gallery", "Saves", "Painting", "Decoration", "Economy", "Shell"],
+        ["Economy"] = ["Common", "Gallery", "Saves", "Painting", "Events", "Tutorials", "Shell"],
+        ["Tutorials"] = ["Common", "Gallery", "Painting", "Economy", "Shell"],
+        ["Shell"] = ["Common", "Gallery", "Saves", "Painting", "Import", "Decoration", "Events", "Economy", "Tutorials"],
+    };
+
+    [Fact]
+    public void The_game_s_areas_depend_only_in_the_directions_drawn_for_them()
+    {
+        var crossings = GameAssembly.GetTypes()
+            .Where(t => Area(t) is not null)
+            .SelectMany(t => ReferencedTypes(t).Select(r => (from: Area(t)!, to: Area(r), type: t, used: r)))
+            .Where(x => x.to is not null && x.to != x.from && !AreaDependencies.GetValueOrDefault(x.from, []).Contains(x.to))
+            .Select(x => $"{x.from} -> {x.to} ({x.type.Name} names {x.used.Name})")
+            .Distinct()
+            .Order()
+            .ToList();
+        Assert.True(crossings.Count == 0, "areas cross where they must not:\n" + string.Join("\n", crossings));
+    }
+
+    /// <summary>The area of a game type: the part of its namespace after the game's own.</summary>
+    private static string? Area(Type type)
+    {
+        var ns = Outermost(type).Namespace ?? string.Empty;
+        const string Game = "PixelTessel.Game.";
+        return ns.StartsWith(Game, StringComparison.Ordinal) ? ns[Game.Length..] : null;
+    }
+
+    private static Type Outermost(Type type) => type.DeclaringType is { } outer ? Outermost(outer) : type;
 
     [Fact]
     public void Only_the_window_backend_references_raylib()

@@ -1,6 +1,7 @@
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowTests;
 

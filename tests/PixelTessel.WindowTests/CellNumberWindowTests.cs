@@ -1,7 +1,9 @@
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowTests;
 

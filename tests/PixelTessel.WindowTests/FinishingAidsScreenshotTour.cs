@@ -1,6 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 using PixelTessel.UITools;
 
 namespace PixelTessel.WindowTests;

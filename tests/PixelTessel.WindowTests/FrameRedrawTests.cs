@@ -1,7 +1,8 @@
+using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using System.Numerics;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 using PixelTessel.UITools;
 
 namespace PixelTessel.WindowTests;

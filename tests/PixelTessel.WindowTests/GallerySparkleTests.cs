@@ -1,5 +1,6 @@
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowTests;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Helper;
-using PixelTessel.Game;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 using SkiaSharp;
 
 namespace PixelTessel.WindowTests;

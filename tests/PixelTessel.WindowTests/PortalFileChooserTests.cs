@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using PixelTessel.Desktop;
-using PixelTessel.Game;
+using PixelTessel.Game.Import;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,6 +1,13 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 using PixelTessel.Services;
 using PixelTessel.UITools;
 using TallwindSDK;

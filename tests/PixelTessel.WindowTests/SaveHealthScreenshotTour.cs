@@ -1,7 +1,8 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.WindowTests;
 

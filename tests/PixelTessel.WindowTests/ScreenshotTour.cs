@@ -1,7 +1,8 @@
 using System.Numerics;
 using Helper;
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.WindowTests;
 

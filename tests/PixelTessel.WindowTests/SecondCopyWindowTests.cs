@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.WindowTests;
 

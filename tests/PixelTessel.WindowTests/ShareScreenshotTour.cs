@@ -1,6 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowTests;
 

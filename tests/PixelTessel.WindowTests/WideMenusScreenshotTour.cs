@@ -1,5 +1,9 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 using Raylib = Raylib_cs.Raylib;
 
 namespace PixelTessel.WindowTests;

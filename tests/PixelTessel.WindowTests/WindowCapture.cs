@@ -2,7 +2,8 @@ using System.Numerics;
 using Helper;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.WindowTests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.WindowBench;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using PixelTessel.Bench;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.WindowBench;
 

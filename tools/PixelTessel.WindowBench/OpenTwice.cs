@@ -1,6 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.WindowBench;
 

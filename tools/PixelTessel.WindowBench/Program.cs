@@ -1,9 +1,10 @@
-using System.Runtime;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Shell;
+using PixelTessel.Game.Tutorials;
 using PixelTessel.Services;
 using PixelTessel.WindowBench;
 using TallwindSDK;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.WindowBench;
 

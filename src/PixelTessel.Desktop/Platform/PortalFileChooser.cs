@@ -1,4 +1,4 @@
-using PixelTessel.Game;
+using PixelTessel.Game.Import;
 using Tmds.DBus.Protocol;
 
 namespace PixelTessel.Desktop;

@@ -508,7 +508,7 @@ public static class ShaderSources
     /// </summary>
     public static string ArtworkVariant(bool borders, bool numbers, bool sparkle, bool symbols = true) =>
         WithDefines(Artwork, (borders ? "" : "#define NO_BORDERS\n") + (numbers ? "" : "#define NO_NUMBERS\n") + (sparkle ? "" : "#define NO_SPARKLE\n") + (symbols ? "" : "#define NO_SYMBOLS\n")
-            + $"#define SYMBOL_ROWS {PixelTessel.Game.CellSymbols.Count * PixelTessel.Game.CellSymbols.Rows}\n");
+            + $"#define SYMBOL_ROWS {PixelTessel.Game.Painting.CellSymbols.Count * PixelTessel.Game.Painting.CellSymbols.Rows}\n");
 
     /// <summary>The UI program for one mode: plain, sharp or shape.</summary>
     public static string UiVariant(int mode) =>

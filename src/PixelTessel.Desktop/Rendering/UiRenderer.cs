@@ -1,6 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
 using Raylib_cs;
 using Transform = PixelTessel.Engine.Transform;
 using Color = PixelTessel.Engine.Color;

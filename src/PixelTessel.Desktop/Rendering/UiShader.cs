@@ -1,4 +1,4 @@
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;

@@ -1,5 +1,7 @@
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

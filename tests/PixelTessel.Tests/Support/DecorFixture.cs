@@ -1,6 +1,6 @@
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
 
 namespace PixelTessel.Tests;
 

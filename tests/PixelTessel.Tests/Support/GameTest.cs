@@ -1,6 +1,8 @@
 using Helper;
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,4 +1,5 @@
-using PixelTessel.Game;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

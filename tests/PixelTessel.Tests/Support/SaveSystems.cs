@@ -1,4 +1,4 @@
-using PixelTessel.Game;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Shell;
 using TallwindSDK;
 
-using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 

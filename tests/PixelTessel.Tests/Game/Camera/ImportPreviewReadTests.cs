@@ -1,6 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Import;
 using SkiaSharp;
 
 namespace PixelTessel.Tests;

@@ -1,5 +1,6 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Helper;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,7 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,4 +1,5 @@
-using PixelTessel.Game;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,7 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,8 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,7 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 using PixelTessel.Services;
 using TallwindSDK;
 

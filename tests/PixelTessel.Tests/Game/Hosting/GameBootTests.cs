@@ -1,6 +1,6 @@
 using Helper;
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

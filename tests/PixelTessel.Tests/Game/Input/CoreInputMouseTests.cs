@@ -1,7 +1,7 @@
 using System.Numerics;
-using PixelTessel.Game;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

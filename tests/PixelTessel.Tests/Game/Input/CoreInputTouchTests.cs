@@ -1,7 +1,8 @@
 using System.Numerics;
-using PixelTessel.Game;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using PixelTessel.Game;
 using Helper;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

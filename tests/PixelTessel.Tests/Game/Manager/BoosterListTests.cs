@@ -1,5 +1,5 @@
 using Helper;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using PixelTessel.Engine;
-using PixelTessel.Game;
 using Helper;
+using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

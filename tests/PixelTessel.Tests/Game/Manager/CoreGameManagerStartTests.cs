@@ -1,6 +1,8 @@
 using System.Numerics;
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using PixelTessel.Game;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

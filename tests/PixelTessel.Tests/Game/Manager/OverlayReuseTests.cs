@@ -1,7 +1,7 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,5 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

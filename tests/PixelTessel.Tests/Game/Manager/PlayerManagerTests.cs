@@ -1,6 +1,7 @@
-using PixelTessel.Game;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,6 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

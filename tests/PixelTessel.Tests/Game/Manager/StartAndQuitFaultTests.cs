@@ -1,6 +1,7 @@
 using System.Text;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

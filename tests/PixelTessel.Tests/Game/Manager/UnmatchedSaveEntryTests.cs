@@ -1,5 +1,6 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

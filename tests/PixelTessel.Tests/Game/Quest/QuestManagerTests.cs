@@ -1,7 +1,11 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

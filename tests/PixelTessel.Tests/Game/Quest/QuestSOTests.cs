@@ -1,5 +1,5 @@
 using Helper;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
 
 namespace PixelTessel.Tests;
 

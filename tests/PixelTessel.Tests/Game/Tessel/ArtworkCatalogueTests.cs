@@ -1,6 +1,6 @@
-using PixelTessel.Game;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.Tests;
 

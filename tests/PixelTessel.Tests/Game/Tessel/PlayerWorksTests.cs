@@ -1,4 +1,4 @@
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
 
 namespace PixelTessel.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using PixelTessel.Game;
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

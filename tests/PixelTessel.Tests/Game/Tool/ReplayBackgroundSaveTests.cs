@@ -1,7 +1,9 @@
-using Helper;
 using System.Numerics;
+using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using PixelTessel.Game;
 using Helper;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

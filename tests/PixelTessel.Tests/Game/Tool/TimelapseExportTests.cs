@@ -1,7 +1,8 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Painting;
 
 namespace PixelTessel.Tests;
 

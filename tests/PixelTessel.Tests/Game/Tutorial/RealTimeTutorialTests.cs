@@ -1,7 +1,9 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Tutorials;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,4 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
 
 namespace PixelTessel.Tests;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
+using PixelTessel.Game.Tutorials;
 
 namespace PixelTessel.Tests;
 

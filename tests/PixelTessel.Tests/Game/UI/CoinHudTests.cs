@@ -1,6 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
+using PixelTessel.Game.Tutorials;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,7 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,6 @@
 using Helper;
-using PixelTessel.Game;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Tests;
 

@@ -1,5 +1,8 @@
 using PixelTessel.Engine;
-using PixelTessel.Game;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 using PixelTessel.Services;
 using TallwindSDK;
 

@@ -1,8 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>Armed, then a touch paints every unpainted cell of any colour in a disc around it.</summary>
 public sealed class BombBooster : Booster

@@ -1,7 +1,8 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// One kind of booster and everything the game needs to know about it: its number, its key,

@@ -1,7 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The booster buttons above the palette bar, one per booster in <see cref="Boosters.All"/>.</summary>
 public sealed class BoosterBar : Behaviour

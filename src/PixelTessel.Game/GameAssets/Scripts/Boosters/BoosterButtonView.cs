@@ -1,8 +1,9 @@
 using System.Globalization;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// One booster's button on the painting screen, following the wallet and the armed booster:

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Every booster of the game, in the order of the bar, the shop and the lesson. The boosters

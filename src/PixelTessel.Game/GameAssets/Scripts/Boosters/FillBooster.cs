@@ -1,8 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>Armed, then a touch on a numbered cell paints all of that cell's colour in a spreading wave.</summary>
 public sealed class FillBooster : Booster

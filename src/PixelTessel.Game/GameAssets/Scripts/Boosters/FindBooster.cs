@@ -1,8 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>Never armed: its button moves the camera onto an unpainted cell of the selected colour at once.</summary>
 public sealed class FindBooster : Booster

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// How different two colours look, as CIEDE2000 over CIE L*a*b* (D65 white): about 1 is the

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>A square of a photo in texture pixels, from its lower-left corner (texture rows run bottom-up).</summary>
 public readonly record struct CropSquare(int X, int Y, int Size)

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// A desktop has no permission prompts and, in this build, no camera capture: <see cref="HasCamera"/>

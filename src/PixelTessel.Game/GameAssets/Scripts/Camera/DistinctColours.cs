@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Runtime.InteropServices;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The distinct colours of a picture (by red, green and blue, or by all four bytes), in order

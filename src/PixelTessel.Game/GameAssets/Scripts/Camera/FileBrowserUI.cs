@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The in-game file browser: folders and picture files with thumbnails, starting in the

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>What the desktop's file chooser said: the file picked (a local path), or why there is none.</summary>
 public sealed record FileChooserAnswer(FileChooserOutcome Outcome, string? Path = null, string? Problem = null)

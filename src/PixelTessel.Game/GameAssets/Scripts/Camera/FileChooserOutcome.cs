@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>How the desktop's file chooser ended.</summary>
 public enum FileChooserOutcome

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>The platform's camera and its image loader. Every callback arrives on the main thread.</summary>
 public interface ICameraBridge

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The desktop's own file chooser, asked for one picture. Only the window backend talks to the

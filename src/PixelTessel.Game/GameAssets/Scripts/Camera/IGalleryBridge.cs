@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>The platform's gallery: the picture picker and the albums pictures are saved into. Every callback arrives on the main thread.</summary>
 public interface IGalleryBridge

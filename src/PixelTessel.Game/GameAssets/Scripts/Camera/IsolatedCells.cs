@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// Lone cells of a reduced photo: a cell whose four neighbours all carry another colour is one

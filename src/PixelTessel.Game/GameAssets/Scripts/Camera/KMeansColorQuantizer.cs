@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The photo pipeline's palette: k-means in RGB with random initial centres and a fixed number
@@ -132,7 +132,7 @@ public static class KMeansColorQuantizer
     private static Random ClockSeeded() => new(unchecked((int)DateTime.Now.Ticks));
 
     /// <summary>Distinct colours over all four bytes, in order of first appearance.</summary>
-    private static List<Color32> DistinctColours(Color32[] pixels) => Game.DistinctColours.Of(pixels, keepAlpha: true).Colours;
+    private static List<Color32> DistinctColours(Color32[] pixels) => Import.DistinctColours.Of(pixels, keepAlpha: true).Colours;
 
     /// <summary>
     /// For each lane of pixels, a running best distance and index over the centres in order; a

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>A platform's answer to a permission request.</summary>
 public enum PermissionAnswer

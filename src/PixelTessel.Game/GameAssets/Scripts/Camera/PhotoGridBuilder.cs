@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The grid of a photo (its longer side a given number of cells) built while the photo is still being decoded: each grid row is

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>What the player chose in the import preview; <see cref="Default"/> is the plain pipeline.</summary>
 public sealed record PhotoImportChoice(CropSquare? Crop, int ColorCount, bool BestColours)

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The cells of an unreduced photo grid in CIE L*a*b*, worked out once side by side, and the

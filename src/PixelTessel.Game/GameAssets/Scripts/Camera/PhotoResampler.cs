@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// Shrinks a photo (or a square of it) onto a small grid by averaging every source pixel under

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// A pixel list split into one integer array per channel, padded to whole vectors, so the

@@ -1,6 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Saves;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// Turns imported photos into artwork records and cards on the photo screen, and at start

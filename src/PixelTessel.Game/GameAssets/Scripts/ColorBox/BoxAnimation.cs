@@ -1,7 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>A gift box that shakes, throws its lid aside with a burst of confetti and lets a coin jump out, each time it is shown.</summary>
 public sealed class BoxAnimation : Behaviour

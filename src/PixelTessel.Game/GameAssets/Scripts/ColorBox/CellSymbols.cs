@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The shapes the symbols mode gives the colours, for players who cannot tell some swatches

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// One palette button: it shows one colour of the painting session (its swatch, its number, a

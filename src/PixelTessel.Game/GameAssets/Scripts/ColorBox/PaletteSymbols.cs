@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Import;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Which symbol each colour of a palette wears in the symbols mode. Colours are taken in palette

@@ -1,7 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// One button of the decoration picker: the item's picture, and the ad badge while it is

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>Reuses the decoration picker's buttons across tab changes.</summary>
 public sealed class DecorBoxPool : SingleInstance<DecorBoxPool>

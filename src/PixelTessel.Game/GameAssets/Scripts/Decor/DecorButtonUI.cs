@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>One of the preview screen's three type tabs: the shared highlight slides under the chosen one and its label dips.</summary>
 public sealed class DecorButtonUI : Behaviour

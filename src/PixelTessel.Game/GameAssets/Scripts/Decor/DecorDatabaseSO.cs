@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// One list of decoration items of one type. Positions are the indexes stored in artwork

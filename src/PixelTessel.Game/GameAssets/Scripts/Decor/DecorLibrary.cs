@@ -2,7 +2,7 @@ using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// Reads the shipped decoration lists from "decor/decor.json": one list per type, items in

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>One decoration item: its picture (the picker icon and the applied decoration) and its ad lock.</summary>
 public sealed class DecorSO

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// The decoration of the artwork being decorated, with no scene behind it: its background,

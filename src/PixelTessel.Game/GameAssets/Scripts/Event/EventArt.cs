@@ -1,7 +1,13 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// One artwork placed on an event scene: its own picture in full colour under its painting

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// How far one event artwork is unlocked. One object per artwork, shared by its template and

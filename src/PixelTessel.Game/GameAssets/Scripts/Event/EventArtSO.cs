@@ -1,6 +1,7 @@
 using System.Numerics;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// One artwork of an event template: the record painted when it opens, its lock state, and

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// The shipped event templates, read from "events/events.json": each names its background

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// The root of an event scene: the background that also bounds the camera, the artworks

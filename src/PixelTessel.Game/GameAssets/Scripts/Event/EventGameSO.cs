@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// An event template: the themed background and the artworks placed on it, in save order.

@@ -1,6 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// How far the player has got with the events, with no scene behind it: each event artwork's

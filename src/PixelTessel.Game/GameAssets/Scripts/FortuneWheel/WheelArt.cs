@@ -1,8 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Shell;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Draws the wheel from its segments, so the picture always agrees with the segment the

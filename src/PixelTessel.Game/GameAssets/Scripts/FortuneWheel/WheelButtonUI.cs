@@ -2,7 +2,7 @@ using System.Globalization;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The way back to the daily wheel once its popup is closed: a small wheel with a badge that

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Reads the wheel's segments, "data/wheel.json", in their order round the wheel. A segment

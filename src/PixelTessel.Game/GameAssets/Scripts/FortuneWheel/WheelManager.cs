@@ -2,9 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
+using PixelTessel.Game.Tutorials;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The daily fortune wheel: one free spin each day, any number more for a watched rewarded ad.

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>One segment of the fortune wheel: what it pays. Only coins and the three boosters pay anything.</summary>
 public sealed class WheelRewardSO

@@ -1,7 +1,9 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>Reads the command line and starts the game's scenes on a host (window or headless).</summary>
 public static class GameBoot

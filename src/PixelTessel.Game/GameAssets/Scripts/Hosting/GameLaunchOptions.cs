@@ -1,6 +1,7 @@
 using Helper;
+using PixelTessel.Game.Import;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class GameLaunchOptions

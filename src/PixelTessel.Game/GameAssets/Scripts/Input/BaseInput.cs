@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>A gameplay input with its camera limits; the painting and event inputs derive from it.</summary>
 public abstract class BaseInput : Behaviour

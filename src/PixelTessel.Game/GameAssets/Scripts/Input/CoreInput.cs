@@ -1,8 +1,10 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The painting screen's input. One finger (or the left button) paints or pans, two fingers

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The player's mouse on the painting screen. A left stroke that starts on the picture paints

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// Pans and zooms the camera over an event scene, kept over its background. Nothing is

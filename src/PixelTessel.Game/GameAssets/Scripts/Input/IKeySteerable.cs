@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>A view the keyboard can steer: + and − zoom at the centre, arrows or WASD pan, Home goes back to the opening view.</summary>
 public interface IKeySteerable

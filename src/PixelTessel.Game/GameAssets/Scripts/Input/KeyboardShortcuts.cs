@@ -1,7 +1,11 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Tutorials;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The desktop keyboard: Escape goes back or closes the top popup, number keys and brackets

@@ -1,6 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>Why an autosave is due.</summary>
 public enum AutosaveReason

@@ -1,7 +1,7 @@
 using System.Collections;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Cells sorted into numbered rings by a counting sort, keeping the order in which they were

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The part of the grid the player sees, in cell units (a cell (x, y) spans x to x + 1): its corners, either way round.</summary>
 public readonly record struct CellView(float MinX, float MinY, float MaxX, float MaxY)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Where the selected colour's cells are from the player's view: whether any is in view, the

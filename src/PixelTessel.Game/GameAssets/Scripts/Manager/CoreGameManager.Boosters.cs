@@ -2,7 +2,7 @@ using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The entry points of the fill and the bomb, the tutorial's booster test and the finder.</summary>
 public sealed partial class CoreGameManager

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The palette, the grid of numbered cells, the grey overlay and the shader textures.</summary>
 public sealed partial class CoreGameManager

@@ -3,7 +3,7 @@ using Helper;
 using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 
 /// <summary>Painting cells, selecting colours, the win and collecting it.</summary>

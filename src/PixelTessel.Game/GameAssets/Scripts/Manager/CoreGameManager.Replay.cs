@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>What the time-lapse needs from the painting: a grey start and a silent paint.</summary>
 public sealed partial class CoreGameManager

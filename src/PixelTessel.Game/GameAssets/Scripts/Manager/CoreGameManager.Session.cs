@@ -3,7 +3,7 @@ using Helper;
 using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The game's painting session: made at every start, and what the manager does when it changes.</summary>
 public sealed partial class CoreGameManager

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The symbols mode on the artwork: which symbol each number wears, and the switch the shader reads.</summary>
 public sealed partial class CoreGameManager

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
+using PixelTessel.Game.Tutorials;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 
 /// <summary>

@@ -1,8 +1,12 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// Shows one event scene at a time: opening a template makes its scene (or reuses the one

@@ -2,8 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 
 /// <summary>

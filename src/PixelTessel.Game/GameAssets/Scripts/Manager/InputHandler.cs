@@ -1,8 +1,9 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>Calls the current gameplay input every frame and owns the main camera reference.</summary>
 public sealed class InputHandler : SingleInstance<InputHandler>

@@ -3,7 +3,7 @@ using System.Globalization;
 using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The state of one painting, with no scene behind it: the grid of palette numbers, which cells

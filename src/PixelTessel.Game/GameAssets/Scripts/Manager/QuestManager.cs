@@ -1,8 +1,13 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
+using PixelTessel.Game.Tutorials;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The scene's face of the <see cref="QuestBook"/>: receives the game events that advance the

@@ -1,7 +1,7 @@
 using System.Collections;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Announces quest milestones one banner at a time: each fades in, counts its bar up to the

@@ -1,7 +1,14 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>
 /// Reads every save file into the live objects once at start, and writes them all back when

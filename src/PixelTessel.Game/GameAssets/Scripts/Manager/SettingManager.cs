@@ -1,9 +1,11 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 using PixelTessel.UITools;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// The settings popup's side of the player's settings, which <see cref="GameSettings"/> holds:

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Each colour's unpainted cells, kept as the session paints: the aids that look for a colour's

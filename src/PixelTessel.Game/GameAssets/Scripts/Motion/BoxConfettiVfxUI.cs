@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// A burst of confetti out of an opened box, drawn on the interface over its popup: the world's

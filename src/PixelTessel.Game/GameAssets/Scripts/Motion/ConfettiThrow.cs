@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>One confetti piece's throw: its start velocity, how fast the air slows it, its spin and flutter.</summary>
 public readonly record struct ConfettiThrow(Vector2 velocity, float drag, float spin, float flutter, float sway)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>Turns the object round its centre at an even speed, one full turn a <see cref="duration"/>, for as long as it shows.</summary>
 public sealed class RotateInPlace2D : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>Rocks the object from one side to the other and back, then rests a moment, for as long as it shows: a bell, a gift, a badge asking to be noticed.</summary>
 public sealed class RotateSwing : Behaviour

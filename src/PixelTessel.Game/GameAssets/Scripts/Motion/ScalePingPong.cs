@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>A pulse: the object grows and shrinks between two scales, for as long as it shows.</summary>
 public sealed class ScalePingPong : Behaviour

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>A bare clickable area: no look of its own, only what its listeners do.</summary>
 public sealed class UIButton : Behaviour, IPointerClickHandler

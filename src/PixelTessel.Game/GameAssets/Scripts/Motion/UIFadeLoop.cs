@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>A glow that breathes: the object's image or text (or its sprite) fades between two alphas and back, for as long as it shows.</summary>
 public sealed class UIFadeLoop : Behaviour

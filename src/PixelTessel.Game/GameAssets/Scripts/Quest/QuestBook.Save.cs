@@ -1,7 +1,8 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Saves;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// What the quests keep in "quest_save.json". A hand-edited or damaged record loses only what

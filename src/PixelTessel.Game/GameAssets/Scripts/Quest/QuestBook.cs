@@ -1,7 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The quests' state and rules, with no scene behind it: each quest's count and milestone,

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Reuses the quest screen's lines: switching tabs parks the boxes in use and takes them back,

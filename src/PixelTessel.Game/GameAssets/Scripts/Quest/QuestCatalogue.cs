@@ -2,7 +2,7 @@ using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Reads the shipped quests, "data/quests.json": the achievements and the daily pool. A quest

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>The banner announcing a quest milestone: the quest's title and a bar counting up to its target.</summary>
 public sealed class QuestNotiUI : Behaviour

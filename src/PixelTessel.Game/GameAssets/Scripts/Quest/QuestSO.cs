@@ -2,7 +2,7 @@ using System.Globalization;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// One quest: what it counts, its increasing milestones and the reward of each. The count is

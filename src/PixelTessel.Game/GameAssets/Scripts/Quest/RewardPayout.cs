@@ -2,7 +2,7 @@ using System.Globalization;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Pays a quest or wheel reward into the wallet: coins with their count-up, boosters into

@@ -1,8 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>The booster buttons above the palette bar, each pressing its booster through <see cref="PlayerManager"/> and following its wallet.</summary>
 public static class BoosterBarBuilder

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The coin counter, with its "+" into the shop, on a layer of its own over every screen, and

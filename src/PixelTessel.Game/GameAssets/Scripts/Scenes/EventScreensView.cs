@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Events;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The events area's UI: the events list with its rows' container, the event scene's screen

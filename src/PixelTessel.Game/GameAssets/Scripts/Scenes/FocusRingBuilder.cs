@@ -3,7 +3,7 @@ using PixelTessel.Engine;
 using PixelTessel.Services;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The keyboard's focus ring, on a canvas of its own over every other (advertisements, dialogs

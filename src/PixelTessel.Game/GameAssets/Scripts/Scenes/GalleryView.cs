@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The gallery screen, the page containers its card pool fills (one per page of the ring),

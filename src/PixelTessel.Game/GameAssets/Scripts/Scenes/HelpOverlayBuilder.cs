@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>The help popup: the controls in two columns, the mouse switch and a close button.</summary>
 public static class HelpOverlayBuilder

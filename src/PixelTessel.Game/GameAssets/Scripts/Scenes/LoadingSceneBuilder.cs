@@ -3,7 +3,7 @@ using PixelTessel.Engine;
 using PixelTessel.Services;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>Builds "LoadingScene": the services kit and the loading screen with its paced bar.</summary>
 public static class LoadingSceneBuilder

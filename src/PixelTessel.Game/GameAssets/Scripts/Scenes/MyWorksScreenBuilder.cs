@@ -1,8 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Gallery;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The my works screen, built hidden: the title, a scrolling grid of the player's works (the

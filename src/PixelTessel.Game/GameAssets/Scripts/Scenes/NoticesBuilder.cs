@@ -1,8 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Saves;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The floating notes over every screen. Their motions run on the managers, so a note that

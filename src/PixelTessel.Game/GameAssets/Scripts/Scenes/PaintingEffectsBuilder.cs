@@ -1,8 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Painting;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>The painting screen's particle systems and the dimmable background, wired into <see cref="PaintingFX"/>.</summary>
 public static class PaintingEffectsBuilder

@@ -1,8 +1,11 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The painting screen: the title bar and sparkle toggle, the palette bar and its button

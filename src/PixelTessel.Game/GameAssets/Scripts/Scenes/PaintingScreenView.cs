@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Tutorials;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>The pieces of the painting screen that the managers are wired to.</summary>
 public sealed record PaintingScreenView(

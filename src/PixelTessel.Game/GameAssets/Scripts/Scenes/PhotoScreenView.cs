@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Import;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The photo screen with its card container and buttons, and the file browser and import

@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The popups of the main scene, each a container that dims the screen and a content card;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The small motions the popups share: a shine that turns behind a prize, a pulse that draws the

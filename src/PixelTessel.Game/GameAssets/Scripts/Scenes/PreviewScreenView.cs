@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Decoration;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The preview screen over a finished painting: its component and both phases' pieces — the

@@ -1,8 +1,10 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The quest screen: a title, the tabs of the daily quests and the achievements, and a

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Painting;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>The pictures of rewards: the coin of the counter and the prices, and the flying icons' templates.</summary>
 public static class RewardIconsBuilder

@@ -2,7 +2,7 @@ using PixelTessel.Engine;
 using PixelTessel.UITools;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// Builds a scene the way an editor would load one: every root is made inactive, its fields

@@ -2,7 +2,7 @@ using PixelTessel.Engine;
 using PixelTessel.Services;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// Creates the services kit's objects in a scene. They mark themselves to survive scene

@@ -1,8 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The settings popup: sound, music and vibration switches, the night theme, reduce motion, the symbols mode, the ads between screens and the desktop's mouse scheme;

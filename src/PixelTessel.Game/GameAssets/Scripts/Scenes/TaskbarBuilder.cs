@@ -1,8 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The taskbar under the menu screens: five buttons in a row, a highlight behind the selected

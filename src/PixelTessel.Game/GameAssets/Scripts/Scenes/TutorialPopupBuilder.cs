@@ -1,8 +1,9 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Tutorials;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The first painting's tutorial popup: the caption, four animated pages (painting, zooming,

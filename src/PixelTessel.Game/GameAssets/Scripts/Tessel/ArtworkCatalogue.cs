@@ -1,7 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>
 /// The shipped artworks as records: one category per entry of the catalogue file, and the

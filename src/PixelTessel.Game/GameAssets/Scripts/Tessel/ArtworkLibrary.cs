@@ -2,7 +2,7 @@ using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>
 /// Finds the shipped artworks: the records listed in "artworks/catalogue.json", or, without

@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Saves;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>
 /// The progress and sticker pictures the gallery cards show, kept per artwork while the stored

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>A category of artworks, in gallery order; also used for the list of every artwork.</summary>
 public sealed class ConceptDatabaseSO

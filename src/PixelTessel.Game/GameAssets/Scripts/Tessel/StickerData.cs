@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>One sticker placed on a finished artwork.</summary>
 [Serializable]

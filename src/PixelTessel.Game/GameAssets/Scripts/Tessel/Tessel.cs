@@ -1,8 +1,13 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>
 /// A gallery card: the artwork in colour under its painting progress, a sparkle while the

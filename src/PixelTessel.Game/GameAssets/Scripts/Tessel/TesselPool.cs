@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>
 /// Reuses gallery cards: a rebuilt page takes idle cards first, so the number of card objects

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>Where no file manager may be started (a headless run): every folder stays unopened.</summary>
 public sealed class AbsentFileManager : IFileManager

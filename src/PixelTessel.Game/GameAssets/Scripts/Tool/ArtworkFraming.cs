@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>Where an orthographic camera looks, and how far out, to show a picture whole inside part of the screen.</summary>
 public static class ArtworkFraming

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// What one capture draws, taken from the scene at one moment: the region of the capture

@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Import;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// A short plain name for a colour ("dark green", "light blue"), so a player who cannot tell two

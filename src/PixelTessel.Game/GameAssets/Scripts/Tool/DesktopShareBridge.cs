@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Import;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// A desktop has no share sheet. Sharing saves the picture into the album (beside an exported

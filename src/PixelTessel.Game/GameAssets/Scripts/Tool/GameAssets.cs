@@ -1,7 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>The shared sprites and textures, made on first use.</summary>
 public sealed class GameAssets
@@ -13,7 +14,7 @@ public sealed class GameAssets
 
     public static GameAssets i => instance ??= new GameAssets();
 
-    public Sprite NumberSprites => numberSprites ??= Sprite.FromTexture(PixelTessel.Game.NumberAtlas.Create(), "numberSprites");
+    public Sprite NumberSprites => numberSprites ??= Sprite.FromTexture(Painting.NumberAtlas.Create(), "numberSprites");
 
     /// <summary>The number atlas handed to the artwork shader.</summary>
     public Texture2D NumberAtlas() => NumberSprites.texture;

@@ -1,8 +1,10 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// The player's settings, each held once here: the settings popup's switches, the help's mouse

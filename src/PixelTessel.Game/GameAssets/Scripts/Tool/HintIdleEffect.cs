@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>Wobbles a UI element to draw the eye once the player has left the screen alone for a while.</summary>
 public sealed class HintIdleEffect : Behaviour, IUpdateDeadline

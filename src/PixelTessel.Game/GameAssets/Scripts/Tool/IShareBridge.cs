@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>The platform's share sheet. The report arrives on the main thread.</summary>
 public interface IShareBridge

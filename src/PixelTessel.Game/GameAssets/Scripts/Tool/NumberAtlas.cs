@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The sheet of cell numbers the artwork shader reads: 10×10 tiles, tile k showing the number k

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Economy;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The painting screen's particle effects: a spark at every painted cell, a burst where a

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The steps a time-lapse plays, one at a time: read from the replay file as the playback goes,

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The recorded steps of one artwork, in the order they were made.</summary>
 [Serializable]

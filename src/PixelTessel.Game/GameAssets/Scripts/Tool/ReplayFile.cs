@@ -3,7 +3,7 @@ using System.Buffers.Text;
 using System.Text.Json;
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The compact JSON of a replay file. A drag records a step a frame, so recordings reach

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>One recorded painting step; a value, since recordings run to a hundred thousand of them.</summary>
 [Serializable]

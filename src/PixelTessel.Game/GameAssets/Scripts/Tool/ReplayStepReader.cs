@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Reads the steps of a replay file one at a time through a 64 KB buffer, so a time-lapse of

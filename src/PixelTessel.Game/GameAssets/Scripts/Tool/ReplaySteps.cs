@@ -1,7 +1,7 @@
 using System.Collections;
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The steps of a recording, eight bytes each, in chunks that never move once filled: a drag

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Records every painting step of an artwork across all its visits, stores it in the

@@ -1,7 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// A time-lapse worked out without playing it: every cell its steps paint, in order, with the

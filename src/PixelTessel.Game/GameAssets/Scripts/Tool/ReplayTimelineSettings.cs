@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The playback's pace and brushes, read from the scene's managers before a timeline is worked out elsewhere.</summary>
 public readonly record struct ReplayTimelineSettings(int PaintStepsPerFrame, int PaintRadius, int ExplosionRadius, int RingsPerFrame)

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>The shared sound clips, made on first use from the shipped audio files.</summary>
 public sealed class SfxSource

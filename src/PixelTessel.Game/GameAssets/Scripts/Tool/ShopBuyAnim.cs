@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The flying reward icons of every grant: they burst out from where the reward was earned and

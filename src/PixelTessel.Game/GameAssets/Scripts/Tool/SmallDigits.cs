@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Digits drawn for cells a dozen screen pixels wide: three blocks by five, so two of them and a

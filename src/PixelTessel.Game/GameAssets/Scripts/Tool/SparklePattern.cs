@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>Draws the tiling sparkle texture: a few four-pointed glints on transparency.</summary>
 public static class SparklePattern

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Gallery;
 
 /// <summary>
 /// Gives a gallery card's sparkle image its own material with a random phase, so the sparkles

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// Shows folders in the system's file manager ("xdg-open", Explorer or "open", as the platform

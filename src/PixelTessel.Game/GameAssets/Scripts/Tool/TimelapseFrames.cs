@@ -1,6 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// The frames of an exported time-lapse, made one after another as palette indices: the grey

@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// Everything an export needs, gathered on the main thread and owned by the export from then

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>The booster lesson's transparent area over the artwork: a tap on it is where the armed booster goes.</summary>
 public sealed class RealTimeTutInteractArea : Behaviour, IPointerClickHandler

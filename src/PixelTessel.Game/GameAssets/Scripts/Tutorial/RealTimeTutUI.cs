@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>
 /// The parts of the booster lesson's overlay: highlighted copies of the three booster buttons,

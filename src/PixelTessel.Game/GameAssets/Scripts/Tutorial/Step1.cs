@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>The page of pressing and holding to paint: the hand presses, the colour lights up, and a drag paints along.</summary>
 public sealed class Step1 : TutorialStep

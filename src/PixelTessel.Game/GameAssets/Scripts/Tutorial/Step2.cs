@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>The page of zooming: two fingers spread apart while the picture grows.</summary>
 public sealed class Step2 : TutorialStep

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>A booster's page: the hand taps the booster, then the picture, and the booster's work shows.</summary>
 public sealed class Step3 : TutorialStep

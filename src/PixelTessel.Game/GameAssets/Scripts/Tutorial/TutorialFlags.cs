@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>
 /// The two tutorial flags of the preference store, read and written in one place: a value

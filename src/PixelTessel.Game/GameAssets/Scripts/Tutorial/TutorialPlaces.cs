@@ -1,7 +1,7 @@
 using System.Text.Json;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>
 /// Where the tutorial pages' hand goes on the drawn heart, read from "tutorial/tutorial.json",

@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Tutorials;
 
 /// <summary>The tutorial's drawn frames and hand, read from the shipped "tutorial" folder.</summary>
 public static class TutorialSprites

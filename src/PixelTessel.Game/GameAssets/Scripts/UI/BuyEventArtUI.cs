@@ -1,7 +1,7 @@
 using System.Globalization;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// The unlock popup of a locked event artwork: its picture and painted state, a buy button

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>The painting screen's count of every cell still to paint, written again only when it changes.</summary>
 public sealed class CellsLeftTotal : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Shell;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The layer that carries the one coin counter over every screen. Each frame it moves the counter

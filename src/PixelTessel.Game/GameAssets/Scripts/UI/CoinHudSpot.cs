@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>Where the coin counter sits on one screen: the corner it hangs from and its offset from that corner.</summary>
 public readonly record struct CoinHudSpot(Vector2 Corner, Vector2 Position)

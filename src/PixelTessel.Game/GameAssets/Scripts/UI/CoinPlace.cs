@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>Where a screen has room for the coin counter.</summary>
 public enum CoinPlace

@@ -1,7 +1,9 @@
 using System.Globalization;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Shell;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Events;
 
 /// <summary>
 /// The events screen's list: one row per event template, in catalogue order, each opening

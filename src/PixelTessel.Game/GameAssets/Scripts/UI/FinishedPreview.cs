@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Shell;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// Opens the preview of a finished artwork that was just started for painting, with its saved

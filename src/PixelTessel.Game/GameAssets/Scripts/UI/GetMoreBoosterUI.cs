@@ -1,7 +1,10 @@
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Shell;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The popup offered when a booster's stock is empty: one more of it (five finders) for coins,

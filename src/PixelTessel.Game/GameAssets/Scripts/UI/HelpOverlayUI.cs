@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The keyboard and mouse help: every desktop control in one card, and the switch between the

@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Rings around a colour's last few cells while cells are too small on screen to be seen, each

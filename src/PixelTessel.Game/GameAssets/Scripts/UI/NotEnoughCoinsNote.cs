@@ -1,7 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The note that floats up from a refused purchase. A second refusal cuts the first note short

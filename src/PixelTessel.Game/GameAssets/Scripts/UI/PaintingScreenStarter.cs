@@ -1,6 +1,8 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// Opens the painting of the artwork asked for at launch, skipping the gallery, or the menu

@@ -1,7 +1,10 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Import;
 
 /// <summary>
 /// The photo screen: "From a file" and "Camera", and the cards of the imported artworks. It also

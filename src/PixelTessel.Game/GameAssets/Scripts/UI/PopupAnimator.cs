@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The one open and close motion every popup shares: the dimmed background fades while the

@@ -1,8 +1,11 @@
 using System.Globalization;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// The preview screen's sharing phase: download saves the decorated picture into the "Tessel"

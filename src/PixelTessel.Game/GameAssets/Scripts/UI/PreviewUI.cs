@@ -1,8 +1,12 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// The preview screen of a finished artwork. Every opening starts in the decorating phase

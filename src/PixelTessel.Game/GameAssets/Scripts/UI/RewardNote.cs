@@ -1,8 +1,9 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// Says what a gift held ("+1 FILL") as it opens: coins show themselves by counting up on the

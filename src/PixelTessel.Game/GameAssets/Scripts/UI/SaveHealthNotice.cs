@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>
 /// Tells the player when saves stop reaching the disk, and when they reach it again. A full

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// One full-screen view as the screens layer, the taskbar, the window title, the coin counter

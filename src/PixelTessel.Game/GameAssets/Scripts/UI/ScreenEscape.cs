@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>What Escape does on a screen once no popup or help is open to close.</summary>
 public enum ScreenEscape

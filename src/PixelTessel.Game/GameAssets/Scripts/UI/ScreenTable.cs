@@ -1,7 +1,7 @@
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// Every full-screen view of the main scene, in the order of <see cref="UIManager"/>'s index

@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>One switch of the settings popup: its indicator shows while the setting is on.</summary>
 public sealed class SettingButtonUI : Behaviour

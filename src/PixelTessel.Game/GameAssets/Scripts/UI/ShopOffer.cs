@@ -1,4 +1,6 @@
-namespace PixelTessel.Game;
+using PixelTessel.Game.Painting;
+
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// One thing the shop sells: its price in coins and the boosters it grants. A purchase needs

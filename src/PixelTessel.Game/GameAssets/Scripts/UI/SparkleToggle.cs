@@ -1,7 +1,9 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Gallery;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// The painting screen's sparkle switch. An artwork's sparkle is unlocked once by a rewarded ad

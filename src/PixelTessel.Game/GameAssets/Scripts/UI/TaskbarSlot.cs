@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// A screen's button on the taskbar: its place in the row (left to right from 0), its caption,

@@ -1,9 +1,18 @@
 using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
+using PixelTessel.Game.Decoration;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Events;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Import;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
+using PixelTessel.Game.Tutorials;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The switchboard of the main scene: exactly one full-screen view shows at a time, the

@@ -1,7 +1,9 @@
 using System.Collections;
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Saves;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The win popup: a gift box opens, then its claim buttons fade in one after another. Claiming

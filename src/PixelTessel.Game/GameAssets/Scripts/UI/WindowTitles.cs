@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Shell;
 
 /// <summary>What the window's title bar says for each screen: its name, or on the painting and its time-lapse the artwork's.</summary>
 public static class WindowTitles

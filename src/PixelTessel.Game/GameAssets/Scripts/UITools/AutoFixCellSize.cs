@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// Scales a card grid's cells with its own width up to the portrait width, so a narrower

@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using TallwindSDK;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// Keeps the advertisement banner off the controls while it shows: bottom bars are lifted by its

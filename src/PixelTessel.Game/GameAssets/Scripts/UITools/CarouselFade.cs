@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>Lights the centred title of the ring and fades the highlight of the others with their distance.</summary>
 public sealed class CarouselFade : Behaviour

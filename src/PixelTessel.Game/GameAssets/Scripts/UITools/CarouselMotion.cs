@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>What the ring's scale and highlight share: when the pages move, and how far one is from the centre.</summary>
 public static class CarouselMotion

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>Grows the ring's centred page and shrinks the others with their distance from the centre.</summary>
 public sealed class CarouselScaler : Behaviour

@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// Fills the title ring with one title per category of the catalogue once it is loaded, and

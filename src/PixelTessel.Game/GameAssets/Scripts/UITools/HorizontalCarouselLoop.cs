@@ -1,7 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// An endless sideways ring of equal pages: a drag moves them, a page pushed past either end

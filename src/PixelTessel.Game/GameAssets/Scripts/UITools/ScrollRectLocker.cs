@@ -1,7 +1,8 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// Decides, once per drag, whether the player is moving between categories or through one

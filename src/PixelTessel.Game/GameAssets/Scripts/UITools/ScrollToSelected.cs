@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>Scrolls a horizontal bar so that a chosen item sits in the middle of its viewport.</summary>
 public sealed class ScrollToSelected : Behaviour

@@ -1,6 +1,7 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Common;
 
 /// <summary>
 /// Keeps two rings of different page widths in step: while one is dragged the other moves by

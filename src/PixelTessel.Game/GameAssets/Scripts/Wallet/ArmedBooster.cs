@@ -1,7 +1,7 @@
 using Helper;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The booster waiting for the next touch on the artwork. It has one owner (the wallet's

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The coin counter's text, kept in step with the wallet. A grant shown with flying coins is

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Economy;
 
 /// <summary>
 /// The player's coins, booster stocks and free spins, with the rules that keep them sane: no

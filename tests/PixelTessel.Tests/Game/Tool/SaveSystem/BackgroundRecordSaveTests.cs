@@ -1,6 +1,7 @@
-using PixelTessel.Engine;
 using Helper;
-using PixelTessel.Game;
+using PixelTessel.Engine;
+using PixelTessel.Game.Economy;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

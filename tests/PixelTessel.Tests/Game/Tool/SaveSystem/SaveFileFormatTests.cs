@@ -1,7 +1,8 @@
 using System.Numerics;
-using PixelTessel.Game;
 using Helper;
 using PixelTessel.Engine;
+using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Saves;
 
 namespace PixelTessel.Tests;
 

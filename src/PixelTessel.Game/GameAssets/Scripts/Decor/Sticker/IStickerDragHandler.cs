@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>A part of a sticker that follows a pointer drag; positions are screen pixels, y up.</summary>
 public interface IStickerDragHandler

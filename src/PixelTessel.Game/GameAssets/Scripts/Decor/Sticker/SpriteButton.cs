@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>A tappable sprite in the world, such as a sticker's delete and done handles.</summary>
 public sealed class SpriteButton : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>
 /// The pictures of a sticker's corner handles — delete, turn, resize and done — as round

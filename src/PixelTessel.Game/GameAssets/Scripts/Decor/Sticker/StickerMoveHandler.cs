@@ -1,7 +1,7 @@
 using System.Numerics;
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>Drags a sticker by its body, its picture kept inside the decoration area.</summary>
 public sealed class StickerMoveHandler : Behaviour, IStickerDragHandler

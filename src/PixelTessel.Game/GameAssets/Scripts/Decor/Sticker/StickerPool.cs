@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>Reuses the sticker objects of the decoration scene.</summary>
 public sealed class StickerPool : SingleInstance<StickerPool>

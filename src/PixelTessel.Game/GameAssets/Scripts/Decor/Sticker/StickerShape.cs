@@ -1,6 +1,6 @@
 using PixelTessel.Engine;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Decoration;
 
 /// <summary>Where a sticker picture is opaque: the part a tap hits and that must stay inside the decoration area.</summary>
 public static class StickerShape

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>One decoration item's lock, matched back by name.</summary>
 [Serializable]

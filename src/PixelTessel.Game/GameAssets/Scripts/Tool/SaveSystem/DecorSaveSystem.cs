@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>The lock state of the decoration items.</summary>
 public sealed class DecorSaveSystem : BaseSaveSystem<DecorSaveCollection>

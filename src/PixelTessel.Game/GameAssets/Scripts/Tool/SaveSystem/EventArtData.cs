@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>How far one event artwork has been unlocked.</summary>
 [Serializable]

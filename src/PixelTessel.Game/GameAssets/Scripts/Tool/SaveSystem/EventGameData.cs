@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>One event template: entry j is its artwork j.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>Event artwork state by position: entry i is event template i.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>The unlock state of the event artworks.</summary>
 public sealed class EventGameSaveSystem : BaseSaveSystem<EventGameList>

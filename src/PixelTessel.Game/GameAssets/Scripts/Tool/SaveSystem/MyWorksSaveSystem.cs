@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>The player's finished works.</summary>
 public sealed class MyWorksSaveSystem : BaseSaveSystem<MyWorkList>

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>The wallet and the three settings.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>Progress of one quest.</summary>
 [Serializable]

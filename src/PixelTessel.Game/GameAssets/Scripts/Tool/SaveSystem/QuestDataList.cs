@@ -1,6 +1,6 @@
 using Helper;
 
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>Progress of every quest and the types of today's daily quests, in display order.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>Quest progress and the daily quests.</summary>
 public sealed class QuestSaveSystem : BaseSaveSystem<QuestDataList>

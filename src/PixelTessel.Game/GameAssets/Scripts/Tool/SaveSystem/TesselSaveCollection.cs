@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>Every artwork record's saved state, in catalogue order.</summary>
 [Serializable]

@@ -1,5 +1,7 @@
+using PixelTessel.Game.Gallery;
 
-namespace PixelTessel.Game;
+
+namespace PixelTessel.Game.Saves;
 
 /// <summary>The saved state of one artwork, matched back to its record by name.</summary>
 [Serializable]

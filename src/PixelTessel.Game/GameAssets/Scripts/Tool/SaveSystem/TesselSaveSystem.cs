@@ -1,4 +1,4 @@
-namespace PixelTessel.Game;
+namespace PixelTessel.Game.Saves;
 
 /// <summary>The saved state of every artwork record.</summary>
 public sealed class TesselSaveSystem : BaseSaveSystem<TesselSaveCollection>
