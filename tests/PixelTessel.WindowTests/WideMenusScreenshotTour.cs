@@ -160,17 +160,6 @@ public class WideMenusScreenshotTour
         Assert.Equal(seen.viewHeight, seen.sceneHeight, 0.01f * seen.viewHeight);
     }
 
-    [WindowFact]
-    public void A_painting_keeps_its_portrait_view_in_a_landscape_window()
-    {
-        var data = TestRunFolder.NewFolder("pt-wide-painting-");
-        (int w, int h) view = default;
-        WindowCapture.Shoot("wide-painting", 20, data,
-            host => GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = "cute_fox" }, startPainting: true, throughLoading: false),
-            (_, _) => view = (Screen.width, Screen.height), width: 1600, height: 900);
-        Assert.Equal((506, 900), view);
-    }
-
     private static RectTransform CentredContent(HorizontalCarouselLoop ring) =>
         ring.items[ring.currentItem].GetComponent<ScrollRect>()!.content!;
 

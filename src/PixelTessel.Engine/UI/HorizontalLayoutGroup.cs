@@ -3,8 +3,9 @@ using System.Numerics;
 namespace PixelTessel.Engine;
 
 /// <summary>
-/// Lays out active children left to right, centred vertically, and (with
-/// <see cref="fitContentWidth"/>) sizes itself to hold them, as a scrolling bar's content needs.
+/// Lays out active children left to right, centred vertically (or, as a <see cref="column"/>,
+/// top to bottom, centred across), and (with <see cref="fitContentWidth"/>) sizes itself along
+/// that way to hold them, as a scrolling bar's content needs.
 /// It keeps the slots it laid out, so a walk under a mask can visit only the children within
 /// it (<see cref="ChildrenWithin"/>) however many the bar holds.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class HorizontalLayoutGroup : Behaviour
     private float paddingLeftValue = 16f;
     private float paddingRightValue = 16f;
     private bool fitContentWidthValue = true;
+    private bool columnValue;
 
     public float spacing { get => spacingValue; set => Change(ref spacingValue, value); }
 
@@ -22,6 +24,12 @@ public sealed class HorizontalLayoutGroup : Behaviour
     public float paddingRight { get => paddingRightValue; set => Change(ref paddingRightValue, value); }
 
     public bool fitContentWidth { get => fitContentWidthValue; set => Change(ref fitContentWidthValue, value); }
+
+    /// <summary>
+    /// Top to bottom instead of left to right: the padding and the slots then run down from the
+    /// content's top edge, and the fitted size is its height. The same bar can switch either way.
+    /// </summary>
+    public bool column { get => columnValue; set => Change(ref columnValue, value); }
 
     private void Change<T>(ref T setting, T value)
     {
@@ -34,7 +42,7 @@ public sealed class HorizontalLayoutGroup : Behaviour
 
     private readonly List<Transform> laidOut = new();
 
-    // Where each laid-out child's slot ends, from the content's left edge: rising, so a span is found by halving.
+    // Where each laid-out child's slot ends, from the content's leading edge (left, or top for a column): rising, so a span is found by halving.
     private readonly List<float> slotEnds = new();
     private float widestSlot;
 
@@ -59,10 +67,9 @@ public sealed class HorizontalLayoutGroup : Behaviour
             return false;
         }
 
-        var (from, to) = LocalSpan(rt, area);
-        var edge = rt.rect.xMin;
-        from -= edge + widestSlot;
-        to -= edge - widestSlot;
+        var (from, to) = LocalSpan(rt, area, column);
+        from -= widestSlot;
+        to += widestSlot;
         first = FirstEndingAfter(from);
         end = first;
         while (end < laidOut.Count && SlotStart(end) <= to)
@@ -73,8 +80,15 @@ public sealed class HorizontalLayoutGroup : Behaviour
         return true;
     }
 
-    // The rectangle's horizontal extent in the content's own coordinates (its corners, so a turned bar works too).
-    private static (float From, float To) LocalSpan(RectTransform rt, Rect area)
+    /// <summary>
+    /// How far along the layout's way a point of the content's own space lies from the leading
+    /// edge: right of the left edge for a row, below the top edge for a column.
+    /// </summary>
+    public static float AlongFromLeadingEdge(RectTransform content, Vector2 local, bool column) =>
+        column ? content.rect.yMax - local.Y : local.X - content.rect.xMin;
+
+    // The rectangle's extent along the layout's way, from the content's leading edge (its corners, so a turned bar works too).
+    private static (float From, float To) LocalSpan(RectTransform rt, Rect area, bool column)
     {
         var from = float.MaxValue;
         var to = float.MinValue;
@@ -82,9 +96,10 @@ public sealed class HorizontalLayoutGroup : Behaviour
         Span<Vector2> corners = stackalloc Vector2[] { new(area.xMin, area.yMin), new(area.xMin, area.yMax), new(area.xMax, area.yMin), new(area.xMax, area.yMax) };
         foreach (var c in corners)
         {
-            var x = Vector3.Transform(new Vector3(c, 0f), toLocal).X;
-            from = MathF.Min(from, x);
-            to = MathF.Max(to, x);
+            var p = Vector3.Transform(new Vector3(c, 0f), toLocal);
+            var along = AlongFromLeadingEdge(rt, new Vector2(p.X, p.Y), column);
+            from = MathF.Min(from, along);
+            to = MathF.Max(to, along);
         }
 
         return (from, to);
@@ -144,10 +159,8 @@ public sealed class HorizontalLayoutGroup : Behaviour
                 continue;
             }
 
-            var width = c.sizeDelta.X;
-            c.anchorMin = new Vector2(0f, 0.5f);
-            c.anchorMax = new Vector2(0f, 0.5f);
-            c.anchoredPosition = new Vector2(x + width * c.pivot.X, 0f);
+            var width = column ? c.sizeDelta.Y : c.sizeDelta.X;
+            Place(c, x, width);
             laidOut.Add(c);
             slotEnds.Add(x + width);
             widestSlot = MathF.Max(widestSlot, width);
@@ -157,7 +170,31 @@ public sealed class HorizontalLayoutGroup : Behaviour
         if (fitContentWidth)
         {
             var total = Math.Max(0f, x - spacing + paddingRight);
-            rt.SetSizeWithCurrentAnchors(total, rt.Size.Y);
+            if (column)
+            {
+                rt.SetSizeWithCurrentAnchors(rt.Size.X, total);
+            }
+            else
+            {
+                rt.SetSizeWithCurrentAnchors(total, rt.Size.Y);
+            }
+        }
+    }
+
+    /// <summary>Puts a child's slot <paramref name="start"/> units from the leading edge, centred across the layout.</summary>
+    private void Place(RectTransform c, float start, float length)
+    {
+        if (column)
+        {
+            c.anchorMin = new Vector2(0.5f, 1f);
+            c.anchorMax = new Vector2(0.5f, 1f);
+            c.anchoredPosition = new Vector2(0f, -(start + length * (1f - c.pivot.Y)));
+        }
+        else
+        {
+            c.anchorMin = new Vector2(0f, 0.5f);
+            c.anchorMax = new Vector2(0f, 0.5f);
+            c.anchoredPosition = new Vector2(start + length * c.pivot.X, 0f);
         }
     }
 }

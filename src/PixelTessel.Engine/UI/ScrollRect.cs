@@ -19,6 +19,12 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 
     public bool vertical { get; set; }
 
+    /// <summary>
+    /// Keeps a vertical list's top and bottom edges outside the viewport's too, as a column of
+    /// buttons needs; lists that hold their own bounds leave it off.
+    /// </summary>
+    public bool boundedVertically { get; set; }
+
     /// <summary>Fraction of the speed kept per second after release.</summary>
     public float decelerationRate { get; set; } = 0.135f;
 
@@ -124,6 +130,11 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     /// <summary>Keeps the content's edges outside the viewport's edges.</summary>
     public void Clamp()
     {
+        if (content is not null && vertical && boundedVertically)
+        {
+            ClampVertically();
+        }
+
         if (content is null || !horizontal)
         {
             return;
@@ -146,6 +157,21 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         var contentRect = content!.GetScreenRect();
         var scale = content.lossyScale.X == 0 ? 1f : content.lossyScale.X;
         return (contentRect.xMin - viewRect.xMin) / scale;
+    }
+
+    private void ClampVertically()
+    {
+        var viewRect = View.GetScreenRect();
+        var contentRect = content!.GetScreenRect();
+        var scale = content.lossyScale.Y == 0 ? 1f : content.lossyScale.Y;
+        var offset = (contentRect.yMax - viewRect.yMax) / scale;
+        var range = (contentRect.height - viewRect.height) / scale;
+        var clamped = Math.Clamp(offset, 0f, Math.Max(0f, range));
+        if (clamped != offset)
+        {
+            content.anchoredPosition += new Vector2(0f, clamped - offset);
+            velocity = new Vector2(velocity.X, 0f);
+        }
     }
 
     private float HorizontalRange()

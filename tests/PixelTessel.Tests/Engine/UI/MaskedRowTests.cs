@@ -4,8 +4,9 @@ using PixelTessel.Engine;
 namespace PixelTessel.Tests;
 
 /// <summary>
-/// A long laid-out row inside a mask, as the palette bar is: the walks that hit-test and gather
-/// sprites visit the items the mask shows and leave out the far ones, wherever the row is scrolled.
+/// A long laid-out row inside a mask, as the palette bar is (and the same laid out as a column,
+/// as the bar is in a wide window): the walks that hit-test and gather sprites visit the items
+/// the mask shows and leave out the far ones, wherever the row is scrolled.
 /// </summary>
 public class MaskedRowTests : EngineTest
 {
@@ -40,37 +41,78 @@ public class MaskedRowTests : EngineTest
         Host.Step();
     }
 
-    /// <summary>Scrolls the row so its left edge sits this far left of the view's (0 shows the first item).</summary>
+    private bool column;
+
+    /// <summary>Turns the bar into a column: a tall view, the items laid out down from the content's top.</summary>
+    private void MakeColumn()
+    {
+        column = true;
+        viewport.sizeDelta = new Vector2(20f, 100f);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.Zero;
+        content.anchoredPosition = Vector2.Zero;
+        row.column = true;
+        Host.Step();
+    }
+
+    /// <summary>Scrolls the bar so its leading edge sits this far past the view's (0 shows the first item).</summary>
     private void ScrollTo(float offset, float scale = 1f)
     {
         content.localScale = new Vector3(scale, scale, 1f);
-        var shift = content.GetScreenRect().xMin - viewport.GetScreenRect().xMin;
-        content.anchoredPosition += new Vector2((-offset - shift) / scale, 0f);
+        if (column)
+        {
+            var shift = viewport.GetScreenRect().yMax - content.GetScreenRect().yMax;
+            content.anchoredPosition += new Vector2(0f, (offset + shift) / scale);
+        }
+        else
+        {
+            var shift = content.GetScreenRect().xMin - viewport.GetScreenRect().xMin;
+            content.anchoredPosition += new Vector2((-offset - shift) / scale, 0f);
+        }
+
         Host.Step();
+    }
+
+    private void Lay(float offset, float scale, bool asColumn)
+    {
+        if (asColumn)
+        {
+            MakeColumn();
+        }
+
+        ScrollTo(offset, scale);
     }
 
     private bool Shows(RectTransform item)
     {
         var view = viewport.GetScreenRect();
         var r = item.GetScreenRect();
-        return r.xMax > view.xMin && r.xMin < view.xMax;
+        return column ? r.yMax > view.yMin && r.yMin < view.yMax : r.xMax > view.xMin && r.xMin < view.xMax;
     }
 
-    public static TheoryData<float, float> Scrolls => new()
+    public static TheoryData<float, float, bool> Scrolls()
     {
-        { 0f, 1f },
-        { 1234.5f, 1f },
-        // The last items: the row's width less the view's.
-        { ItemCount * (ItemWidth + Spacing) + 16f * 2f - Spacing - 100f, 1f },
-        // A zoomed bar: the row is scaled, the mask is not.
-        { 777f, 2.5f },
-    };
+        var data = new TheoryData<float, float, bool>();
+        foreach (var asColumn in new[] { false, true })
+        {
+            data.Add(0f, 1f, asColumn);
+            data.Add(1234.5f, 1f, asColumn);
+            // The last items: the bar's length less the view's.
+            data.Add(ItemCount * (ItemWidth + Spacing) + 16f * 2f - Spacing - 100f, 1f, asColumn);
+            // A zoomed bar: the bar is scaled, the mask is not.
+            data.Add(777f, 2.5f, asColumn);
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Scrolls))]
-    public void The_row_gives_every_item_in_view_and_few_beyond(float offset, float scale)
+    public void The_row_gives_every_item_in_view_and_few_beyond(float offset, float scale, bool asColumn)
     {
-        ScrollTo(offset, scale);
+        Lay(offset, scale, asColumn);
 
         Assert.True(row.ChildrenWithin(viewport.GetScreenRect(), out var first, out var end));
         var given = row.LaidOut.Skip(first).Take(end - first).ToHashSet();
@@ -82,28 +124,29 @@ public class MaskedRowTests : EngineTest
 
     [Theory]
     [MemberData(nameof(Scrolls))]
-    public void A_point_in_the_view_hits_the_item_under_it_and_one_outside_hits_none(float offset, float scale)
+    public void A_point_in_the_view_hits_the_item_under_it_and_one_outside_hits_none(float offset, float scale, bool asColumn)
     {
-        ScrollTo(offset, scale);
+        Lay(offset, scale, asColumn);
         var view = viewport.GetScreenRect();
 
-        for (var x = view.xMin + 0.5f; x < view.xMax; x += 3f)
+        for (var along = 0.5f; along < (asColumn ? view.height : view.width); along += 3f)
         {
-            var point = new Vector2(x, view.center.Y);
+            var point = asColumn ? new Vector2(view.center.X, view.yMax - along) : new Vector2(view.xMin + along, view.center.Y);
             var expected = items.Where(i => i.GetScreenRect().Contains(point)).Select(i => i.gameObject.name);
             var hits = Host.UI.RaycastAll(point).Select(h => h.gameObject.name).Where(n => n.StartsWith("Item", StringComparison.Ordinal));
             Assert.Equal(expected, hits);
         }
 
         // Items continue beyond the view's edge, but the mask hides them from the pointer.
-        Assert.DoesNotContain(Host.UI.RaycastAll(new Vector2(view.xMax + 2f, view.center.Y)), h => h.gameObject.name.StartsWith("Item", StringComparison.Ordinal));
+        var beyond = asColumn ? new Vector2(view.center.X, view.yMin - 2f) : new Vector2(view.xMax + 2f, view.center.Y);
+        Assert.DoesNotContain(Host.UI.RaycastAll(beyond), h => h.gameObject.name.StartsWith("Item", StringComparison.Ordinal));
     }
 
     [Theory]
     [MemberData(nameof(Scrolls))]
-    public void The_sprite_walk_gathers_the_marks_in_view_and_leaves_the_far_ones(float offset, float scale)
+    public void The_sprite_walk_gathers_the_marks_in_view_and_leaves_the_far_ones(float offset, float scale, bool asColumn)
     {
-        ScrollTo(offset, scale);
+        Lay(offset, scale, asColumn);
         var queue = new SpriteQueue();
         queue.Gather(Host.Scenes);
 

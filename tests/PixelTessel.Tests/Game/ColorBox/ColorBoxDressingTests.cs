@@ -33,10 +33,24 @@ public class ColorBoxDressingTests : GameTest
         Assert.Equal(completed ? 1f : (float)box.currentPaintedPixel / box.targetPixel, box.radialProgress!.fillAmount, 3);
     }
 
-    [Fact]
-    public void Only_the_buttons_near_the_view_are_dressed_and_one_scrolled_to_is_dressed_before_it_shows()
+    /// <summary>Lays the painting screen out as a wide window does: the palette a column down the side.</summary>
+    private void TurnWide()
+    {
+        Game.Host.Scenes.Active!.FindComponent<PaintingScreenShape>()!.Follow(wideWindow: true);
+        Game.StepSeconds(0.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_buttons_near_the_view_are_dressed_and_one_scrolled_to_is_dressed_before_it_shows(bool wide)
     {
         Start(Colours("wide", 300));
+        if (wide)
+        {
+            TurnWide();
+        }
+
         var dressed = Boxes.Where(b => b.isDressed).Select(b => b.number).ToArray();
         Assert.Equal(Enumerable.Range(1, dressed.Length), dressed);
         Assert.InRange(dressed.Length, 5, 40);

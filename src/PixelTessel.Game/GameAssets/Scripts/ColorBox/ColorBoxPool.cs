@@ -4,8 +4,8 @@ namespace PixelTessel.Game.Painting;
 
 /// <summary>
 /// Creates, reuses and orders the palette buttons; entry k − 1 of the active list is number k.
-/// Buttons are made bare and get their pictures once they come within a view's width of the
-/// bar's view; pictures further than two widths away go to the next button that needs them. A
+/// Buttons are made bare and get their pictures once they come within a view's length of the
+/// bar's view, along a row or down a column; pictures further than two lengths away go to the next button that needs them. A
 /// huge palette costs little more than its data, however far the bar is scrolled.
 /// </summary>
 public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
@@ -105,18 +105,25 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
         return parts;
     }
 
-    /// <summary>The view's left and right edges and its width, in the content's coordinates from its left edge.</summary>
-    private static (float Left, float Right, float Width) ViewSpan(RectTransform content, RectTransform view)
+    private bool Column => layout?.column ?? false;
+
+    /// <summary>The view's leading and trailing edges and its length along the bar, from the content's leading edge.</summary>
+    private (float Left, float Right, float Width) ViewSpan(RectTransform content, RectTransform view)
     {
         var r = view.rect;
-        var left = content.InverseTransformPoint(view.TransformPoint(new System.Numerics.Vector3(r.xMin, 0f, 0f))).X;
-        var right = content.InverseTransformPoint(view.TransformPoint(new System.Numerics.Vector3(r.xMax, 0f, 0f))).X;
-        var edge = content.rect.xMin;
-        return (Math.Min(left, right) - edge, Math.Max(left, right) - edge, Math.Abs(right - left));
+        var (near, far) = Column
+            ? (new System.Numerics.Vector3(0f, r.yMax, 0f), new System.Numerics.Vector3(0f, r.yMin, 0f))
+            : (new System.Numerics.Vector3(r.xMin, 0f, 0f), new System.Numerics.Vector3(r.xMax, 0f, 0f));
+        var left = Along(content, content.InverseTransformPoint(view.TransformPoint(near)));
+        var right = Along(content, content.InverseTransformPoint(view.TransformPoint(far)));
+        return (Math.Min(left, right), Math.Max(left, right), Math.Abs(right - left));
     }
 
-    // The bar lays its buttons out left to right in number order, so the first in view is found by halving.
-    private static int FirstEndingAfter(List<ColorBox> boxes, float x)
+    private float Along(RectTransform content, System.Numerics.Vector3 local) =>
+        HorizontalLayoutGroup.AlongFromLeadingEdge(content, new System.Numerics.Vector2(local.X, local.Y), Column);
+
+    // The bar lays its buttons out in number order along its way, so the first in view is found by halving.
+    private int FirstEndingAfter(List<ColorBox> boxes, float x)
     {
         int lo = 0, hi = boxes.Count;
         while (lo < hi)
@@ -135,9 +142,16 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
         return lo;
     }
 
-    private static float Left(ColorBox box) => box.rectTransform.anchoredPosition.X - box.rectTransform.sizeDelta.X * box.rectTransform.pivot.X;
+    // Where a button starts along the bar, from the content's leading edge, as the layout placed it.
+    private float Left(ColorBox box)
+    {
+        var rt = box.rectTransform;
+        return Column
+            ? -rt.anchoredPosition.Y - rt.sizeDelta.Y * (1f - rt.pivot.Y)
+            : rt.anchoredPosition.X - rt.sizeDelta.X * rt.pivot.X;
+    }
 
-    private static float Right(ColorBox box) => Left(box) + box.rectTransform.sizeDelta.X;
+    private float Right(ColorBox box) => Left(box) + (Column ? box.rectTransform.sizeDelta.Y : box.rectTransform.sizeDelta.X);
 
     private Transform Container => colorBoxContainer ?? throw new InvalidOperationException("The palette bar has no button template or container.");
 

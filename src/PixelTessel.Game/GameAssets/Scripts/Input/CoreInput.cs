@@ -103,6 +103,31 @@ public sealed class CoreInput : BaseInput
         initialCameraPosition = new Vector3(position, initialCameraPosition.Z);
     }
 
+    /// <summary>
+    /// Frames the artwork again after the bars moved (the window changed shape). A view showing
+    /// the whole artwork goes on showing it whole; a zoomed-in view keeps its zoom and place.
+    /// </summary>
+    public void Reframe()
+    {
+        var wasWhole = cam is not null && ShowsWholeArtwork(cam);
+        FrameArtwork();
+        if (cam is not null && wasWhole)
+        {
+            cam.KillTweens();
+            cam.transform.KillTweens();
+            cam.orthographicSize = zoomOutSize;
+            cam.transform.position = new Vector3(initialCameraPosition.X, initialCameraPosition.Y, cam.transform.position.Z);
+        }
+    }
+
+    private bool ShowsWholeArtwork(OrthoCamera camera)
+    {
+        var tolerance = 1e-3f * MathF.Max(zoomOutSize, 1f);
+        var p = camera.transform.position;
+        return camera.orthographicSize >= zoomOutSize - tolerance
+            && MathF.Abs(p.X - initialCameraPosition.X) < tolerance && MathF.Abs(p.Y - initialCameraPosition.Y) < tolerance;
+    }
+
     private Rect FreeArea() => bars?.FreeArea(Screen.width, Screen.height) ?? new Rect(0f, 0f, Screen.width, Screen.height);
 
     /// <summary>Screen pixels a cell needs for its number to read at a glance.</summary>

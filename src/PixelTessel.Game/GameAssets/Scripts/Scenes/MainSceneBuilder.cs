@@ -148,6 +148,8 @@ public static class MainSceneBuilder
         coreInput.bars.top.AddRange([(RectTransform)painting.BackButton.transform, (RectTransform)painting.Title.transform.parent!,
             (RectTransform)painting.SparkleButton.transform, (RectTransform)painting.FreeGold.transform]);
         coreInput.bars.bottom.AddRange([painting.BoosterBar, painting.PaletteBar]);
+        painting.Shape.bars = coreInput.bars;
+        painting.Shape.reframe = coreInput.Reframe;
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;
         handler.coreInput = coreInput;

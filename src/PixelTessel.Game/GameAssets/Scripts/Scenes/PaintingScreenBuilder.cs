@@ -36,7 +36,21 @@ public static class PaintingScreenBuilder
 
         // Over the win shade, like the coin counter's layer above this screen.
         var freeGold = CoinCounterBuilder.BuildFreeGold(canvas, player);
-        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, freeGold, boosterButtons, lesson);
+        var shape = BuildShape(screen, bar, (RectTransform)content, boosters);
+        return new PaintingScreenView(screen.gameObject, title, sparkle, bar, content, cursor, win, preview, boosters, back, freeGold, boosterButtons, lesson, shape);
+    }
+
+    /// <summary>What moves when the window turns wide: the palette bar and its parts, and the booster bar and its slots.</summary>
+    private static PaintingScreenShape BuildShape(RectTransform screen, RectTransform palette, RectTransform content, RectTransform boosters)
+    {
+        var shape = screen.gameObject.AddComponent<PaintingScreenShape>();
+        shape.paletteBar = palette;
+        shape.paletteViewport = (RectTransform?)content.parent;
+        shape.paletteContent = content;
+        shape.colourName = (RectTransform?)palette.Find("ColourName");
+        shape.boosterBar = boosters;
+        shape.boosterSlots.AddRange(boosters.Children.OfType<RectTransform>());
+        return shape;
     }
 
     /// <summary>The sparkle switch: its name, a small track whose knob slides, and the ad badge while it is locked.</summary>

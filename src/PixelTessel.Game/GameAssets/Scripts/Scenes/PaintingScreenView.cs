@@ -1,4 +1,5 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
 using PixelTessel.Game.Tutorials;
 
 namespace PixelTessel.Game.Shell;
@@ -17,4 +18,5 @@ public sealed record PaintingScreenView(
     Button BackButton,
     Button FreeGold,
     IReadOnlyList<Button> BoosterButtons,
-    RealTimeTutUI Lesson);
+    RealTimeTutUI Lesson,
+    PaintingScreenShape Shape);

@@ -49,7 +49,7 @@ public static class ScreenTable
         new()
         {
             // Its palette and booster bars rise above the banner on their own; the artwork shows under it.
-            Index = UIManager.gameplayUI, Coins = CoinPlace.Painting,
+            Index = UIManager.gameplayUI, Coins = CoinPlace.Painting, GoesWide = true,
             OnEnter = ui =>
             {
                 ui.ShowMenu(false);

@@ -3,8 +3,8 @@ using PixelTessel.Engine;
 namespace PixelTessel.Game.Common;
 
 /// <summary>
-/// The interface strips along the top and the bottom of a screen, which a picture framed on it
-/// stays clear of. A bar reaches as far as its shown parts do, so a badge standing out of a
+/// The interface strips along the edges of a screen (the top and the bottom, and in a wide
+/// window the columns at either side), which a picture framed on it stays clear of. A bar reaches as far as its shown parts do, so a badge standing out of a
 /// button counts.
 /// </summary>
 public sealed class ScreenBars
@@ -13,12 +13,39 @@ public sealed class ScreenBars
 
     public List<RectTransform> bottom { get; } = [];
 
+    public List<RectTransform> left { get; } = [];
+
+    public List<RectTransform> right { get; } = [];
+
+    /// <summary>Moves a bar to the edge it now stands along (from whichever it stood along before).</summary>
+    public void Move(RectTransform bar, List<RectTransform> edge)
+    {
+        foreach (var list in new[] { top, bottom, left, right })
+        {
+            list.Remove(bar);
+        }
+
+        edge.Add(bar);
+    }
+
     /// <summary>
-    /// The part of the screen between the lowest top bar and the highest bottom bar, in screen
-    /// pixels. A bar switched off (another phase's panel) takes no room.
+    /// The part of the screen between the lowest top bar and the highest bottom bar, and between
+    /// the side columns, in screen pixels. A bar switched off (another phase's panel) takes no room.
     /// </summary>
     public Rect FreeArea(float screenWidth, float screenHeight)
     {
+        var west = 0f;
+        foreach (var bar in left.Where(b => b.gameObject.activeSelf))
+        {
+            west = MathF.Max(west, Extent(bar).xMax);
+        }
+
+        var east = screenWidth;
+        foreach (var bar in right.Where(b => b.gameObject.activeSelf))
+        {
+            east = MathF.Min(east, Extent(bar).xMin);
+        }
+
         var low = 0f;
         foreach (var bar in bottom.Where(b => b.gameObject.activeSelf))
         {
@@ -31,7 +58,7 @@ public sealed class ScreenBars
             high = MathF.Min(high, Extent(bar).yMin);
         }
 
-        return Rect.MinMax(0f, low, screenWidth, MathF.Max(low, high));
+        return Rect.MinMax(west, low, MathF.Max(west, east), MathF.Max(low, high));
     }
 
     /// <summary>The screen rectangle of a bar and every part of it that is switched on.</summary>

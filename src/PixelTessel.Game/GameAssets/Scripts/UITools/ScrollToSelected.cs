@@ -3,7 +3,7 @@ using PixelTessel.Engine;
 
 namespace PixelTessel.Game.Common;
 
-/// <summary>Scrolls a horizontal bar so that a chosen item sits in the middle of its viewport.</summary>
+/// <summary>Scrolls a bar, a row or a column, so that a chosen item sits in the middle of its viewport.</summary>
 public sealed class ScrollToSelected : Behaviour
 {
     public ScrollRect? scrollRect { get; set; }
@@ -20,13 +20,15 @@ public sealed class ScrollToSelected : Behaviour
 
         var view = (scroll.viewport ?? (RectTransform)scroll.transform).GetScreenRect();
         var itemRect = item.GetScreenRect();
-        var scale = scroll.content.lossyScale.X == 0 ? 1f : scroll.content.lossyScale.X;
-        var shift = (view.center.X - itemRect.center.X) / scale;
+        var column = scroll.vertical && !scroll.horizontal;
+        var lossy = column ? scroll.content.lossyScale.Y : scroll.content.lossyScale.X;
+        var scale = lossy == 0 ? 1f : lossy;
+        var shift = (view.center - itemRect.center) / scale;
         var content = scroll.content;
         var start = content.anchoredPosition;
         scroll.StopMovement();
         content.KillTweens();
-        var target = start + new Vector2(shift, 0f);
+        var target = start + (column ? new Vector2(0f, shift.Y) : new Vector2(shift.X, 0f));
 
         // Clamp the goal the same way a drag is clamped, so the bar never shows a gap.
         content.anchoredPosition = target;
