@@ -149,6 +149,7 @@ public static class MainSceneBuilder
             (RectTransform)painting.SparkleButton.transform, (RectTransform)painting.FreeGold.transform]);
         coreInput.bars.bottom.AddRange([painting.BoosterBar, painting.PaletteBar]);
         painting.Shape.bars = coreInput.bars;
+        aids.Locator.bars = coreInput.bars;
         painting.Shape.reframe = coreInput.Reframe;
         coreInput.spriteRenderer = colored;
         coreInput.paintCursorImage = painting.PaintCursor;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
 namespace PixelTessel.Game.Painting;
 
@@ -37,10 +38,13 @@ public sealed class ColourLocatorArrow : Behaviour
 
     public RectTransform? above { get; set; }
 
+    /// <summary>The painting screen's bars; when handed in, the arrow keeps to the part they leave free, side columns included.</summary>
+    public ScreenBars? bars { get; set; }
+
     /// <summary>What the arrow shows now; none while it is hidden.</summary>
     public LocatorReading? reading { get; private set; }
 
-    private PaintingViewport Viewport => viewport ??= new PaintingViewport(painting, () => inputHandler.mainCam, below, above);
+    private PaintingViewport Viewport => viewport ??= new PaintingViewport(painting, () => inputHandler.mainCam, below, above, bars);
 
     protected override void Update()
     {

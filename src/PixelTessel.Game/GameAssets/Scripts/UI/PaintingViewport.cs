@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 
 namespace PixelTessel.Game.Painting;
 
@@ -15,8 +16,10 @@ public sealed class PaintingViewport
 
     /// <param name="below">The highest of the bars along the bottom: the view starts above it.</param>
     /// <param name="above">The lowest of the buttons along the top: the view ends under it.</param>
-    public PaintingViewport(CoreGameManager painting, Func<OrthoCamera?> camera, RectTransform? below, RectTransform? above)
+    /// <param name="bars">The screen's bars, when it has them: the view is the part they leave free, columns at the sides included, and <paramref name="below"/> and <paramref name="above"/> are not needed.</param>
+    public PaintingViewport(CoreGameManager painting, Func<OrthoCamera?> camera, RectTransform? below, RectTransform? above, ScreenBars? bars = null)
     {
+        this.bars = bars;
         this.painting = painting;
         this.camera = camera;
         this.below = below;
@@ -25,6 +28,8 @@ public sealed class PaintingViewport
 
     public RectTransform? below { get; }
 
+    private readonly ScreenBars? bars;
+
     public RectTransform? above { get; }
 
     public OrthoCamera? Camera => camera();
@@ -32,6 +37,11 @@ public sealed class PaintingViewport
     /// <summary>The clear part of the screen, in screen pixels (y up).</summary>
     public Rect ClearScreen()
     {
+        if (bars is not null)
+        {
+            return bars.FreeArea(Screen.width, Screen.height);
+        }
+
         var bottom = below is null ? 0f : Math.Clamp(below.GetScreenRect().yMax, 0f, Screen.height);
         var top = above is null ? Screen.height : Math.Clamp(above.GetScreenRect().yMin, bottom, Screen.height);
         return new Rect(0f, bottom, Screen.width, top - bottom);
