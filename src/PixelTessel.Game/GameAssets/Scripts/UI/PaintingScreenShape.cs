@@ -151,11 +151,21 @@ public sealed class PaintingScreenShape : Behaviour
     /// <summary>How far the palette is scrolled from its first button, in canvas units along its way.</summary>
     private float ScrolledAlong() => paletteContent is null ? 0f : wide == true ? paletteContent.anchoredPosition.Y : -paletteContent.anchoredPosition.X;
 
+    /// <summary>
+    /// Extra room above the column's first button: a row's badges stand up into the bar's
+    /// height, a column's first badge would stand into the mask's edge.
+    /// </summary>
+    private const float ColumnHeadroom = 24f;
+
+    private float? rowPadding;
+
     private void SetPaletteWay(bool column, float scrolled)
     {
         var content = paletteContent!;
         if (content.gameObject.GetComponent<HorizontalLayoutGroup>() is { } layout)
         {
+            rowPadding ??= layout.paddingLeft;
+            layout.paddingLeft = column ? rowPadding.Value + ColumnHeadroom : rowPadding.Value;
             layout.column = column;
             layout.Rebuild();
         }
