@@ -74,7 +74,7 @@ public sealed partial class CoreGameManager
 
     public void AnimateCameraAndShowWinPopup()
     {
-        uiManager.SetInteractBackButton(false);
+        screen.AllowLeaving(false);
         var fx = paintingFX;
         var delay = fx?.fireworkParticle is { isPlaying: true } ? fx.GetFireworkDuration() : 0f;
         var handler = inputHandler;
@@ -106,16 +106,13 @@ public sealed partial class CoreGameManager
     private void FinishWinSequence()
     {
         mediation.ShowInterstitials(false, null);
-        uiManager.ShowWinpopup();
+        screen.ShowWin();
     }
 
     /// <summary>Collects a won game: the artwork is recorded as done, its popup closes and its time-lapse starts.</summary>
     public void GetWin()
     {
-        var ui = uiManager;
-        ui?.winUI?.SetActive(false);
-        ui?.ShowPreviewUI();
-        ui?.SetInteractBackButton(true);
+        screen.ShowWonArtwork();
         // However the win was collected, it is on disk before its time-lapse shows.
         if (RecordWin())
         {

@@ -90,7 +90,7 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
-        uiManager.SetInteractBackButton(false);
+        screen.AllowLeaving(false);
         var won = session;
         if (won is not null)
         {

@@ -113,6 +113,7 @@ public static class MainSceneBuilder
         core.gameObject.AddComponent<HighlightSettle>();
 
         var uiManager = Manager<UIManager>(managers);
+        scene.Services.Provide<IPaintingScreen>(uiManager);
         WireScreens(uiManager, painting, myWorks, questScreen, gallery, photos, events);
         foreach (var entry in ScreenTable.All.Where(e => e.BannerInset))
         {
