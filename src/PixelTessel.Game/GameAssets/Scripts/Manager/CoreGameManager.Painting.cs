@@ -56,12 +56,10 @@ public sealed partial class CoreGameManager
         Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(paintRadiusPixel)];
         var count = painting.PaintSquare(x, y, paintRadiusPixel, number, painted);
         var fx = paintingFX;
-        var quests = questManager;
         for (var k = 0; k < count; k++)
         {
             fx?.PlayFillEffect(new Vector2(painted[k] % painting.width, painted[k] / painting.width));
-            quests?.UpdateQuestProgress(QuestType.Daily_100_Blocks);
-            quests?.UpdateQuestProgress(QuestType.Achievement_Pixel);
+            progress.CellPainted();
         }
 
         return count > 0;
@@ -138,16 +136,7 @@ public sealed partial class CoreGameManager
 
         art.isDone = true;
         databaseManager.AddToMyWork(art);
-        var quests = questManager;
-        if (quests is not null)
-        {
-            quests.CheckImportAndPaintPictureQuest(art);
-            quests.CheckAllColorPictureAchievements();
-            quests.UpdateQuestProgress(QuestType.Daily_1_Picture);
-            quests.UpdateQuestProgress(QuestType.Daily_3_Picture);
-            quests.UpdateQuestProgress(QuestType.Achievement_Picture);
-            quests.UpdateQuestProgress(QuestType.Achievement_Pictures_Same_Day);
-        }
+        progress.ArtworkFinished(art);
 
         return true;
     }

@@ -65,7 +65,7 @@ public sealed partial class CoreGameManager
             StartCoroutine(TellOfWin(artName));
         }
 
-        questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);
+        progress.ColourFinished();
         if (finished is not null)
         {
             StartCoroutine(HandOnSelection(finished, colour));

@@ -26,7 +26,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     [Resolved] private InputHandler inputHandler = null!;
     [Resolved] private PaintingFX paintingFX = null!;
     [Resolved] private PlayerManager playerManager = null!;
-    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private IPaintingProgress progress = null!;
     [Resolved] private ReplaySystem replaySystem = null!;
     [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private TutorialManager tutorialManager = null!;

@@ -50,6 +50,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         scene.Services.Provide(new EventProgress(player.wallet));
         var quests = Manager<QuestManager>(managers);
+        scene.Services.Provide<IPaintingProgress>(quests);
         var settings = Manager<SettingManager>(managers);
         scene.Services.Provide(settings.gameSettings);
         Manager<AudioManager>(managers);
