@@ -58,7 +58,7 @@ public class ArchitectureTests
         ["Common"] = ["Gallery", "Saves", "Painting", "Shell"],
         ["Gallery"] = ["Common", "Saves", "Painting", "Decoration", "Events", "Shell"],
         ["Saves"] = ["Common", "Gallery", "Painting", "Import", "Decoration", "Events", "Economy"],
-        ["Painting"] = ["Common", "Gallery", "Saves", "Import", "Economy", "Tutorials", "Shell"],
+        ["Painting"] = ["Common", "Gallery", "Saves", "Import", "Economy", "Tutorials"],
         ["Import"] = ["Common", "Gallery", "Saves", "Painting", "Economy", "Shell"],
         ["Decoration"] = ["Common", "Gallery", "Saves", "Painting", "Import", "Shell"],
         ["Events"] = ["Common", "Gallery", "Saves", "Painting", "Decoration", "Economy", "Shell"],

@@ -18,7 +18,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
     [Resolved] private CoreGameManager coreGameManager = null!;
     [Resolved] private PaintingFX paintingFX = null!;
     [Resolved] private PlayerManager playerManager = null!;
-    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private IPaintingProgress progress = null!;
     [Resolved] private ReplaySystem replaySystem = null!;
 
     /// <summary>Radius R of the explosion in cells; the disc is i² + j² ≤ (R − 0.5)².</summary>
@@ -40,9 +40,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
 
         replaySystem.RecordAction(ReplayActionType.Boom, startX, startY, 0);
         playerManager.UseBooster(PaintBooster.Boom);
-        var quests = questManager;
-        quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
-        quests?.UpdateQuestProgress(QuestType.Achievement_Boom);
+        progress.BoosterUsed(PaintBooster.Boom);
         audioManager.BoomBoosterSfx();
         StopAllCoroutines();
         StartCoroutine(AnimatedBoom(gm, startX, startY));

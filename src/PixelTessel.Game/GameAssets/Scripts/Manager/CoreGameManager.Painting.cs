@@ -56,12 +56,10 @@ public sealed partial class CoreGameManager
         Span<int> painted = stackalloc int[PaintingSession.SquareCellCount(paintRadiusPixel)];
         var count = painting.PaintSquare(x, y, paintRadiusPixel, number, painted);
         var fx = paintingFX;
-        var quests = questManager;
         for (var k = 0; k < count; k++)
         {
             fx?.PlayFillEffect(new Vector2(painted[k] % painting.width, painted[k] / painting.width));
-            quests?.UpdateQuestProgress(QuestType.Daily_100_Blocks);
-            quests?.UpdateQuestProgress(QuestType.Achievement_Pixel);
+            progress.CellPainted();
         }
 
         return count > 0;
@@ -74,7 +72,7 @@ public sealed partial class CoreGameManager
 
     public void AnimateCameraAndShowWinPopup()
     {
-        uiManager.SetInteractBackButton(false);
+        screen.AllowLeaving(false);
         var fx = paintingFX;
         var delay = fx?.fireworkParticle is { isPlaying: true } ? fx.GetFireworkDuration() : 0f;
         var handler = inputHandler;
@@ -106,16 +104,13 @@ public sealed partial class CoreGameManager
     private void FinishWinSequence()
     {
         mediation.ShowInterstitials(false, null);
-        uiManager.ShowWinpopup();
+        screen.ShowWin();
     }
 
     /// <summary>Collects a won game: the artwork is recorded as done, its popup closes and its time-lapse starts.</summary>
     public void GetWin()
     {
-        var ui = uiManager;
-        ui?.winUI?.SetActive(false);
-        ui?.ShowPreviewUI();
-        ui?.SetInteractBackButton(true);
+        screen.ShowWonArtwork();
         // However the win was collected, it is on disk before its time-lapse shows.
         if (RecordWin())
         {
@@ -141,16 +136,7 @@ public sealed partial class CoreGameManager
 
         art.isDone = true;
         databaseManager.AddToMyWork(art);
-        var quests = questManager;
-        if (quests is not null)
-        {
-            quests.CheckImportAndPaintPictureQuest(art);
-            quests.CheckAllColorPictureAchievements();
-            quests.UpdateQuestProgress(QuestType.Daily_1_Picture);
-            quests.UpdateQuestProgress(QuestType.Daily_3_Picture);
-            quests.UpdateQuestProgress(QuestType.Achievement_Picture);
-            quests.UpdateQuestProgress(QuestType.Achievement_Pictures_Same_Day);
-        }
+        progress.ArtworkFinished(art);
 
         return true;
     }

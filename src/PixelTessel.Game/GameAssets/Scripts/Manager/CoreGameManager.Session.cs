@@ -65,7 +65,7 @@ public sealed partial class CoreGameManager
             StartCoroutine(TellOfWin(artName));
         }
 
-        questManager.UpdateQuestProgress(QuestType.Daily_Finish_Color);
+        progress.ColourFinished();
         if (finished is not null)
         {
             StartCoroutine(HandOnSelection(finished, colour));
@@ -90,7 +90,7 @@ public sealed partial class CoreGameManager
         }
 
         Log.Info("Win");
-        uiManager.SetInteractBackButton(false);
+        screen.AllowLeaving(false);
         var won = session;
         if (won is not null)
         {

@@ -5,7 +5,6 @@ using PixelTessel.Game.Common;
 using PixelTessel.Game.Economy;
 using PixelTessel.Game.Gallery;
 using PixelTessel.Game.Saves;
-using PixelTessel.Game.Shell;
 using PixelTessel.Game.Tutorials;
 using TallwindSDK;
 
@@ -27,11 +26,11 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
     [Resolved] private InputHandler inputHandler = null!;
     [Resolved] private PaintingFX paintingFX = null!;
     [Resolved] private PlayerManager playerManager = null!;
-    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private IPaintingProgress progress = null!;
     [Resolved] private ReplaySystem replaySystem = null!;
     [Resolved] private SaveLoadManager saveLoadManager = null!;
     [Resolved] private TutorialManager tutorialManager = null!;
-    [Resolved] private UIManager uiManager = null!;
+    [Resolved] private IPaintingScreen screen = null!;
     [Resolved] private MediationManager mediation = null!;
     [Resolved] private GameSettings settings = null!;
 
@@ -139,7 +138,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
         playerManager.DeselectAllBoosters();
         SelectedFirstColorBox();
         UpdateSparkleEffect();
-        uiManager.UpdateTesselSparkle();
+        screen.ArtworkOpened();
         ShowFirstTimeTutorials();
         if (tesselSO.isDone)
         {
@@ -255,7 +254,7 @@ public sealed partial class CoreGameManager : SingleInstance<CoreGameManager>
 
         if (!TutorialFlags.IsSet(TutorialFlags.HasSeenTutorial))
         {
-            uiManager.ShowTutorialPopup();
+            screen.OpenFirstTutorial();
             TutorialFlags.Set(TutorialFlags.HasSeenTutorial);
         }
 

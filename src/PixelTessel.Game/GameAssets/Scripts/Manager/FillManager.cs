@@ -19,7 +19,7 @@ public sealed class FillManager : SingleInstance<FillManager>
     [Resolved] private CoreGameManager coreGameManager = null!;
     [Resolved] private PaintingFX paintingFX = null!;
     [Resolved] private PlayerManager playerManager = null!;
-    [Resolved] private QuestManager questManager = null!;
+    [Resolved] private IPaintingProgress progress = null!;
     [Resolved] private ReplaySystem replaySystem = null!;
 
     /// <summary>Rings of the wave painted per frame; values below 1 count as 1.</summary>
@@ -43,9 +43,7 @@ public sealed class FillManager : SingleInstance<FillManager>
 
         replaySystem.RecordAction(ReplayActionType.Fill, startX, startY, 0);
         playerManager.UseBooster(PaintBooster.Fill);
-        var quests = questManager;
-        quests?.UpdateQuestProgress(QuestType.Daily_3_Boosters);
-        quests?.UpdateQuestProgress(QuestType.Achievement_Fill);
+        progress.BoosterUsed(PaintBooster.Fill);
         audioManager.FillBoosterSfx();
 
         // A wave still under way stops where it is; its cells stay paintable by hand.

@@ -2,6 +2,7 @@ using Helper;
 using PixelTessel.Engine;
 using PixelTessel.Game.Common;
 using PixelTessel.Game.Gallery;
+using PixelTessel.Game.Painting;
 using PixelTessel.Game.Saves;
 using PixelTessel.Game.Shell;
 using PixelTessel.Game.Tutorials;
@@ -14,7 +15,7 @@ namespace PixelTessel.Game.Economy;
 /// quests, runs the day check, pays claims and fills the quest screen with one box per quest.
 /// The rules and the state are the book's; the banner and the badge follow its events.
 /// </summary>
-public sealed class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
+public sealed class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline, IPaintingProgress
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private DatabaseManager databaseManager = null!;
@@ -191,6 +192,38 @@ public sealed class QuestManager : SingleInstance<QuestManager>, IUpdateDeadline
     }
 
     public void SetQuestProgress(QuestType type, int progress) => book.Set(type, progress);
+
+    void IPaintingProgress.CellPainted()
+    {
+        UpdateQuestProgress(QuestType.Daily_100_Blocks);
+        UpdateQuestProgress(QuestType.Achievement_Pixel);
+    }
+
+    void IPaintingProgress.ColourFinished() => UpdateQuestProgress(QuestType.Daily_Finish_Color);
+
+    void IPaintingProgress.BoosterUsed(PaintBooster booster)
+    {
+        UpdateQuestProgress(QuestType.Daily_3_Boosters);
+        switch (booster)
+        {
+            case PaintBooster.Boom:
+                UpdateQuestProgress(QuestType.Achievement_Boom);
+                break;
+            case PaintBooster.Fill:
+                UpdateQuestProgress(QuestType.Achievement_Fill);
+                break;
+        }
+    }
+
+    void IPaintingProgress.ArtworkFinished(TesselSO art)
+    {
+        CheckImportAndPaintPictureQuest(art);
+        CheckAllColorPictureAchievements();
+        UpdateQuestProgress(QuestType.Daily_1_Picture);
+        UpdateQuestProgress(QuestType.Daily_3_Picture);
+        UpdateQuestProgress(QuestType.Achievement_Picture);
+        UpdateQuestProgress(QuestType.Achievement_Pictures_Same_Day);
+    }
 
     /// <summary>A shown quest that reached its target is announced, once per milestone.</summary>
     private void Announce(QuestSO quest, bool reachedMilestone)

@@ -50,6 +50,7 @@ public static class MainSceneBuilder
         var player = Manager<PlayerManager>(managers);
         scene.Services.Provide(new EventProgress(player.wallet));
         var quests = Manager<QuestManager>(managers);
+        scene.Services.Provide<IPaintingProgress>(quests);
         var settings = Manager<SettingManager>(managers);
         scene.Services.Provide(settings.gameSettings);
         Manager<AudioManager>(managers);
@@ -113,6 +114,7 @@ public static class MainSceneBuilder
         core.gameObject.AddComponent<HighlightSettle>();
 
         var uiManager = Manager<UIManager>(managers);
+        scene.Services.Provide<IPaintingScreen>(uiManager);
         WireScreens(uiManager, painting, myWorks, questScreen, gallery, photos, events);
         foreach (var entry in ScreenTable.All.Where(e => e.BannerInset))
         {

@@ -21,7 +21,7 @@ namespace PixelTessel.Game.Shell;
 /// the way back from a painting or its preview lives here, because it ties the cards, the
 /// interstitial and the wheel together.
 /// </summary>
-public sealed class UIManager : SingleInstance<UIManager>
+public sealed class UIManager : SingleInstance<UIManager>, IPaintingScreen
 {
     [Resolved] private AudioManager audioManager = null!;
     [Resolved] private CoreGameManager coreGameManager = null!;
@@ -321,6 +321,21 @@ public sealed class UIManager : SingleInstance<UIManager>
         popupAnimator.Show(popupContainer, popupContent, onCompleteAction, () => audioManager.PopupOpenSfx());
 
     public void HidePopup(GameObject popupContainer, GameObject popupContent) => popupAnimator.Hide(popupContainer, popupContent);
+
+    void IPaintingScreen.ArtworkOpened() => UpdateTesselSparkle();
+
+    void IPaintingScreen.OpenFirstTutorial() => ShowTutorialPopup();
+
+    void IPaintingScreen.AllowLeaving(bool allowed) => SetInteractBackButton(allowed);
+
+    void IPaintingScreen.ShowWin() => ShowWinpopup();
+
+    void IPaintingScreen.ShowWonArtwork()
+    {
+        winUI?.SetActive(false);
+        ShowPreviewUI();
+        SetInteractBackButton(true);
+    }
 
     public void ShowWinpopup()
     {
