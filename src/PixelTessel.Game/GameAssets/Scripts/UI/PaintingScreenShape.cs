@@ -50,7 +50,12 @@ public sealed class PaintingScreenShape : Behaviour
     // The window's shape when last looked at: the layout follows a change of it, not every frame.
     private bool? windowWide;
 
-    protected override void Update()
+    // Shown again after the window changed shape behind another screen: laid out before the artwork is framed on it.
+    protected override void OnEnable() => FollowWindow();
+
+    protected override void Update() => FollowWindow();
+
+    private void FollowWindow()
     {
         var now = Screen.width > Screen.height;
         if (windowWide != now)
