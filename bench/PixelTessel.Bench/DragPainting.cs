@@ -30,7 +30,7 @@ public static class DragPainting
             core.SelectColorBox(box);
             for (var y = 1; y < height + 1; y += 3)
             {
-                var (from, to) = RowSpan(cells, box.number, Math.Min(y, height - 1), width);
+                var (from, to) = BrushRows.Span(cells, box.number, Math.Min(y, height - 1), width);
                 if (from < 0)
                 {
                     continue;
@@ -44,24 +44,6 @@ public static class DragPainting
         return new Painted(core.CreateGrayScaleSprite(art.sprite).texture, core.GetBWTexture()!.Clone(), cells);
     }
 
-    /// <summary>The columns from the first to the last cell of a colour in the rows a brush at this row covers; -1 without one.</summary>
-    private static (int From, int To) RowSpan(int[,] cells, int number, int y, int width)
-    {
-        var (from, to) = (-1, -1);
-        for (var row = Math.Max(0, y - 1); row <= Math.Min(cells.GetLength(1) - 1, y + 1); row++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                if (cells[x, row] == number)
-                {
-                    from = from < 0 ? x : Math.Min(from, x);
-                    to = Math.Max(to, x);
-                }
-            }
-        }
-
-        return (from, to);
-    }
 
     /// <summary>One drag between two cells, frame by frame, through the painting input.</summary>
     public static void Stroke(HeadlessGame game, Vector2 fromCell, Vector2 toCell)

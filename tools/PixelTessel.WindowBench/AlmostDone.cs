@@ -1,4 +1,5 @@
 using System.Numerics;
+using PixelTessel.Bench;
 using PixelTessel.Engine;
 using PixelTessel.Game.Gallery;
 using PixelTessel.Game.Painting;
@@ -52,7 +53,7 @@ public sealed class AlmostDone
             for (var y = 1; y < height + 1; y += 3)
             {
                 var row = Math.Min(y, height - 1);
-                var (from, to) = RowSpan(cells, box.number, row, width);
+                var (from, to) = BrushRows.Span(cells, box.number, row, width);
                 if (from >= 0)
                 {
                     var leftToRight = y / 3 % 2 == 0;
@@ -108,24 +109,6 @@ public sealed class AlmostDone
         return best;
     }
 
-    /// <summary>The columns from the first to the last cell of a colour in the rows a brush at this row covers; -1 without one.</summary>
-    private static (int From, int To) RowSpan(int[,] cells, int number, int y, int width)
-    {
-        var (from, to) = (-1, -1);
-        for (var row = Math.Max(0, y - 1); row <= Math.Min(cells.GetLength(1) - 1, y + 1); row++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                if (cells[x, row] == number)
-                {
-                    from = from < 0 ? x : Math.Min(from, x);
-                    to = Math.Max(to, x);
-                }
-            }
-        }
-
-        return (from, to);
-    }
 
     /// <summary>One drag between two cells, six cells a frame's segment, through the painting input.</summary>
     private static void Stroke(CoreGameManager core, CoreInput input, Vector2 fromCell, Vector2 toCell)

@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>Every <see cref="ResolvedAttribute"/> member it has is filled; its Awake need not look them up again.</summary>
+    internal bool Injected { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool EnabledCalled { get; set; }

@@ -159,7 +159,7 @@ public sealed class Scene
     internal void RegisterBehaviour(Behaviour behaviour)
     {
         behaviour.CreationOrder = Interlocked.Increment(ref creationCounter);
-        Services.InjectWhatIsThere(behaviour);
+        behaviour.Injected = Services.InjectWhatIsThere(behaviour);
         behaviours.Add(behaviour);
         snapshot = null;
         RefreshEnabledState(behaviour);
@@ -273,7 +273,12 @@ public sealed class Scene
         {
             // Outside the guarded call on purpose: a collaborator nobody provided is a wiring
             // fault that must stop the scene's start, not a line in the log.
-            Services.Inject(behaviour);
+            if (!behaviour.Injected)
+            {
+                Services.Inject(behaviour);
+                behaviour.Injected = true;
+            }
+
             behaviour.Awoken = true;
             SafeCall(behaviour, "Awake", static b => b.InvokeAwake());
             if (behaviour.IsDestroyed || go.IsDestroyed)

@@ -61,17 +61,19 @@ public sealed class SceneServices
         Find<T>() ?? throw new MissingDependencyException(typeof(T), neededBy);
 
     /// <summary>Fills every <see cref="ResolvedAttribute"/> member of <paramref name="target"/>; throws for one nobody provided.</summary>
-    public void Inject(object target) => Fill(target, requireAll: true);
+    public void Inject(object target) => _ = Fill(target, requireAll: true);
 
     /// <summary>
     /// Fills the members that can be filled now and leaves the rest for <see cref="Inject"/>: a
     /// component added to a running scene is served at once, before its parent's OnEnable may
-    /// call it, while one made by a builder waits for what the builder provides later.
+    /// call it, while one made by a builder waits for what the builder provides later. True when every
+    /// member was found, so the Awake need not look again.
     /// </summary>
-    public void InjectWhatIsThere(object target) => Fill(target, requireAll: false);
+    public bool InjectWhatIsThere(object target) => Fill(target, requireAll: false);
 
-    private void Fill(object target, bool requireAll)
+    private bool Fill(object target, bool requireAll)
     {
+        var complete = true;
         foreach (var member in ResolvedMembers.Of(target.GetType()))
         {
             var value = Find(member.Type);
@@ -83,6 +85,12 @@ public sealed class SceneServices
             {
                 throw new MissingDependencyException(member.Type, $"{target.GetType().Name}.{member.Name}");
             }
+            else
+            {
+                complete = false;
+            }
         }
+
+        return complete;
     }
 }
