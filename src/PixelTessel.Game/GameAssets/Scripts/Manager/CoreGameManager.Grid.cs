@@ -135,7 +135,7 @@ public sealed partial class CoreGameManager
         return new Color(c.r, c.g, c.b, 0f);
     }
 
-    /// <summary>Reads the painting's state from the overlay into a new session and gives every palette button its colour.</summary>
+    /// <summary>Reads the painting's state from the overlay into a new session and gives the palette buttons their colours (a huge palette's over the next frames).</summary>
     public void InitColorBoxes()
     {
         StartSession();
@@ -145,11 +145,7 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        var boxes = pool.SetColorBoxCount(session.colours.Count);
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            boxes[i].Show(session.colours[i]);
-        }
+        pool.ShowPalette(session.colours);
     }
 
     /// <summary>One byte per cell: the low 8 bits of its number (the shader reads number / 255).</summary>
