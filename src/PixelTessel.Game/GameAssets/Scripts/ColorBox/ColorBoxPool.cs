@@ -30,8 +30,8 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
     private readonly ComponentPool<ColorBox> pool;
 
-    /// <summary>Palettes of up to this many colours get every button in the frame the painting starts.</summary>
-    public const int BuiltAtOnce = 512;
+    /// <summary>Palettes of up to this many colours get every button in the frame the painting starts (about 2 ms of buttons).</summary>
+    public int builtAtOnce { get; set; } = 512;
 
     /// <summary>Buttons a larger palette gets in its first frame: more than the bar's view and the span dressed around it hold, either way.</summary>
     public const int FirstBlock = 128;
@@ -39,7 +39,10 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
     // Buttons made between two looks at the clock.
     private const int BuildChunk = 64;
 
-    /// <summary>Main-thread time a frame gives to the rest of a large palette, and to putting away the last one's spare buttons.</summary>
+    /// <summary>
+    /// Main-thread time a frame gives to the rest of a large palette (at least one chunk of
+    /// buttons, however short), and to putting away the last one's spare buttons.
+    /// </summary>
     public double buildMillisecondsPerFrame { get; set; } = 4;
 
     // The palette whose buttons are still being made; none once every colour has its button.
@@ -109,7 +112,7 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
     public void ShowPalette(IReadOnlyList<PaletteColour> colours)
     {
         StopBuilding();
-        var now = colours.Count <= BuiltAtOnce ? colours.Count : FirstBlock;
+        var now = colours.Count <= builtAtOnce ? colours.Count : FirstBlock;
         KeepFirst(now);
         ShowFrom(0, colours);
         building = colours.Count > now ? colours : null;
@@ -174,13 +177,19 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
     private void BuildFor(Stopwatch clock)
     {
-        while (building is { } colours && clock.Elapsed.TotalMilliseconds < buildMillisecondsPerFrame)
+        do
         {
+            if (building is not { } colours)
+            {
+                return;
+            }
+
             var from = activeColorBoxs.Count;
             Grow(Math.Min(colours.Count, from + BuildChunk));
             ShowFrom(from, colours);
             FinishIfWhole();
         }
+        while (clock.Elapsed.TotalMilliseconds < buildMillisecondsPerFrame);
     }
 
     private void FinishIfWhole()
@@ -277,8 +286,11 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
 
     private void PutAwayReleased(bool all, Stopwatch? clock = null)
     {
-        while (nextReleased < released.Count && (all || clock!.Elapsed.TotalMilliseconds < buildMillisecondsPerFrame))
+        // A chunk at least, however short the frame's time.
+        var first = true;
+        while (nextReleased < released.Count && (all || first || clock!.Elapsed.TotalMilliseconds < buildMillisecondsPerFrame))
         {
+            first = false;
             var end = all ? released.Count : Math.Min(released.Count, nextReleased + BuildChunk);
             for (; nextReleased < end; nextReleased++)
             {
