@@ -31,36 +31,47 @@ public sealed partial class CoreGameManager
         var cells = SameSize(artArray, width, height) ? artArray : new int[width, height];
         var shape = SameSize(showedPixelArea, width, height) ? showedPixelArea : new bool[width, height];
 
-        // Each column is its own work item; the map and pixels are only read meanwhile. Pixel art
-        // runs in shades, so the last pixel's number is kept for the next of the same colour.
-        Parallel.For(0, width, x =>
+        // Each band of columns is its own work item; the map and pixels are only read meanwhile.
+        // A band reads its rows in turn, so the pixels (stored row by row) are read in order: a
+        // walk down one column jumps a whole row per cell, and on a 1,024² picture whose loop got
+        // few threads that cost tens of milliseconds. Pixel art runs in shades, so the last
+        // pixel's number is kept for the next of the same colour.
+        Parallel.For(0, (width + GridBand - 1) / GridBand, band =>
         {
+            var x0 = band * GridBand;
+            var x1 = Math.Min(width, x0 + GridBand);
             var lastPixel = new Color32(0, 0, 0, 0);
             var lastNumber = 0;
             for (var y = 0; y < height; y++)
             {
-                var p = pixels[x + y * width];
-                if (p.a == 0)
+                for (var x = x0; x < x1; x++)
                 {
-                    shape[x, y] = false;
-                    cells[x, y] = 0;
-                    continue;
-                }
+                    var p = pixels[x + y * width];
+                    if (p.a == 0)
+                    {
+                        shape[x, y] = false;
+                        cells[x, y] = 0;
+                        continue;
+                    }
 
-                shape[x, y] = true;
-                if (!SamePixel(p, lastPixel))
-                {
-                    lastPixel = p;
-                    lastNumber = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
-                }
+                    shape[x, y] = true;
+                    if (!SamePixel(p, lastPixel))
+                    {
+                        lastPixel = p;
+                        lastNumber = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
+                    }
 
-                cells[x, y] = lastNumber;
+                    cells[x, y] = lastNumber;
+                }
             }
         });
 
         artArray = cells;
         showedPixelArea = shape;
     }
+
+    // Columns a work item of the grid's build covers.
+    private const int GridBand = 64;
 
     private static bool SamePixel(Color32 a, Color32 b) => a.RgbKey == b.RgbKey && a.a == b.a;
 
