@@ -18,6 +18,7 @@ public static class ArtworkPalette
         p.a >= MinCellAlpha && !(p.r >= NearWhite && p.g >= NearWhite && p.b >= NearWhite);
 
     /// <summary>The distinct cell colours of the pixels (alpha 255), sorted into palette order.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static List<Color32> GetUniqueColorsSorted(ReadOnlySpan<Color32> pixels)
     {
         var seen = new HashSet<int>();

@@ -1,9 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game.Painting;
 
-/// <summary>The palette, the grid of numbered cells, the grey overlay and the shader textures.</summary>
+/// <summary>
+/// The palette, the grid of numbered cells, the grey overlay and the shader textures. The loops
+/// over every pixel run once an open, so a ready-to-run build never recompiles them: they are
+/// compiled fully optimised at first use instead, because the precompiled copy calls the
+/// engine's pixel accessors across assemblies for every pixel (a 1,024² open took 95 ms so).
+/// </summary>
 public sealed partial class CoreGameManager
 {
     public List<Color32> GetUniqueColorsSorted()
@@ -36,7 +42,7 @@ public sealed partial class CoreGameManager
         // walk down one column jumps a whole row per cell, and on a 1,024² picture whose loop got
         // few threads that cost tens of milliseconds. Pixel art runs in shades, so the last
         // pixel's number is kept for the next of the same colour.
-        Parallel.For(0, (width + GridBand - 1) / GridBand, band =>
+        Parallel.For(0, (width + GridBand - 1) / GridBand, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (band) =>
         {
             var x0 = band * GridBand;
             var x1 = Math.Min(width, x0 + GridBand);
@@ -98,6 +104,7 @@ public sealed partial class CoreGameManager
     private Sprite FreshOverlay(Sprite sprite) =>
         ReusableOverlay(sprite) is { } last ? GrayScaleSpriteOn(last, sprite) : CreateGrayScaleSprite(sprite);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Sprite GrayScaleSpriteOn(Texture2D texture, Sprite sprite)
     {
         var w = texture.width;
@@ -163,6 +170,7 @@ public sealed partial class CoreGameManager
     public static Texture2D ArtArrayToIndexTexture(int[,] cells) => ArtArrayToIndexTexture(cells, null);
 
     /// <summary>Like <see cref="ArtArrayToIndexTexture(int[,])"/>, refilling <paramref name="reuse"/> when it has the grid's size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D ArtArrayToIndexTexture(int[,] cells, Texture2D? reuse)
     {
         var texture = ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", reuse);
@@ -182,6 +190,7 @@ public sealed partial class CoreGameManager
     /// <summary>255 inside the artwork's shape, 0 outside.</summary>
     public static Texture2D CreateArtworkMaskTexture(bool[,] shape) => CreateArtworkMaskTexture(shape, null);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D CreateArtworkMaskTexture(bool[,] shape, Texture2D? reuse)
     {
         var texture = ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", reuse);
