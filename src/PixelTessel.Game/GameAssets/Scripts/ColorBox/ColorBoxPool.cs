@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Runtime;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game.Painting;
@@ -54,6 +55,9 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
     private int nextReleased;
 
     private Routine? buildRoutine;
+
+    // The collector's mode before the build asked it to hold off full collections; none outside a build.
+    private GCLatencyMode? latencyBefore;
 
     // Buttons made during the build that are brought into view once the row has placed them:
     // the selected colour's, and the one of a colour the player was pointed at before it was made.
@@ -116,6 +120,11 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
         KeepFirst(now);
         ShowFrom(0, colours);
         building = colours.Count > now ? colours : null;
+        if (building is not null)
+        {
+            HoldOffFullCollections();
+        }
+
         if (building is not null || released.Count > nextReleased)
         {
             buildRoutine = StartCoroutine(BuildOverFrames());
@@ -198,6 +207,30 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
         {
             building = null;
             nudgeWhenMade = 0;
+            AllowFullCollections();
+        }
+    }
+
+    /// <summary>
+    /// Tens of thousands of new buttons, all kept, set off a full collection part-way through the
+    /// build that took 30–50 ms in one frame; for the second or so of the build the collector
+    /// keeps to the young generations, and the full one, if due, follows in the background.
+    /// </summary>
+    private void HoldOffFullCollections()
+    {
+        if (latencyBefore is null && GCSettings.LatencyMode != GCLatencyMode.NoGCRegion)
+        {
+            latencyBefore = GCSettings.LatencyMode;
+            GCSettings.LatencyMode = GCLatencyMode.LowLatency;
+        }
+    }
+
+    private void AllowFullCollections()
+    {
+        if (latencyBefore is { } before)
+        {
+            latencyBefore = null;
+            GCSettings.LatencyMode = before;
         }
     }
 
@@ -206,6 +239,7 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
         StopCoroutine(buildRoutine);
         buildRoutine = null;
         building = null;
+        AllowFullCollections();
         centreWhenPlaced = null;
         nudgeWhenPlaced = null;
         nudgeWhenMade = 0;
@@ -306,6 +340,12 @@ public sealed class ColorBoxPool : SingleInstance<ColorBoxPool>
     }
 
     protected override void LateUpdate() => DressColorBoxesInView();
+
+    protected override void OnDestroy()
+    {
+        AllowFullCollections();
+        base.OnDestroy();
+    }
 
     /// <summary>Gives their pictures to the bare buttons within a view's width either side of the bar's view.</summary>
     public void DressColorBoxesInView()
