@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Helper;
 using PixelTessel.Engine;
 using PixelTessel.Game.Economy;
@@ -211,6 +212,22 @@ public class PaletteBuildTests : GameTest
         Assert.True(Painted(x, y));
         Assert.True(Boxes[589].isCompleted);
         Assert.True(Boxes[589].IsCompleting);
+    }
+
+    [Fact]
+    public void The_collector_holds_off_full_collections_only_while_a_build_runs()
+    {
+        var before = GCSettings.LatencyMode;
+        Core.StartGame(TestArt.ManyColours("many", Many));
+        Assert.Equal(GCLatencyMode.LowLatency, GCSettings.LatencyMode);
+
+        // A build cut short by the next picture gives the mode back too.
+        Core.StartGame(TestArt.Art("three", TestArt.Rgb, "rgb", "rgb"));
+        Assert.Equal(before, GCSettings.LatencyMode);
+
+        Core.StartGame(TestArt.ManyColours("many", Many));
+        StepUntilWhole();
+        Assert.Equal(before, GCSettings.LatencyMode);
     }
 
     [Fact]
