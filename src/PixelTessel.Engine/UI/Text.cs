@@ -24,6 +24,31 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the text (to a third at most) when it would not fit its rectangle.</summary>
     public bool shrinkToFit { get; set; } = true;
 
+    /// <summary>
+    /// Drawn at <see cref="fontSize"/> whatever the player's text size (<see cref="Screen.textScale"/>):
+    /// for text that is part of a picture, or whose size a picture around it depends on.
+    /// </summary>
+    public bool keepsSize { get; set; }
+
+    /// <summary>How much larger than <see cref="fontSize"/> this text asks to be drawn now.</summary>
+    public float textScale => keepsSize ? 1f : Screen.textScale;
+
+    /// <summary>
+    /// The cap height this text was last laid out at by whatever draws it (0 until then): the
+    /// fitted size, after the player's text size and any shrinking to the box.
+    /// </summary>
+    public float drawnSize { get; set; }
+
+    /// <summary>
+    /// The lines and cap height <paramref name="shown"/> (this text's string without its markup)
+    /// takes in <paramref name="box"/> at the player's text size: what the backend draws, and what
+    /// anything sized to a text measures. Without wrapping or shrinking it is the scaled size as it is.
+    /// </summary>
+    public (string[] lines, float size) Fit(PixelFont font, string shown, Rect box) =>
+        shrinkToFit || wrap
+            ? font.Fit(shown, fontSize, textScale, box.width, shrinkToFit ? box.height : 0f, wrap)
+            : (PixelFont.SplitLines(shown), fontSize * textScale);
+
     /// <summary>The string carries colour tags (see <see cref="TextMarkup"/>): they colour their words and are not shown.</summary>
     public bool richText { get; set; }
 

@@ -12,7 +12,7 @@ public static class HelpOverlayBuilder
     private const float NoteHeight = 110f;
 
     /// <summary>The aids that are not keys: where a player who needs them finds them.</summary>
-    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still.";
+    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still. SETTINGS > TEXT SIZE draws the words up to twice as large.";
 
     public static HelpOverlayUI Build(RectTransform canvas, GameObject managers)
     {
