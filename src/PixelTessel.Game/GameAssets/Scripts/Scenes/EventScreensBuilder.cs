@@ -37,11 +37,7 @@ public static class EventScreensBuilder
     {
         var screen = UiFactory.Stretched("EventUI", canvas);
         screen.gameObject.AddComponent<Image>().color = UiPalette.Soft;
-        var heading = UiFactory.Label("Title", screen, "EVENTS", 56f, UiPalette.Ink, bold: true);
-        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
-        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
-        heading.rectTransform.sizeDelta = new Vector2(0f, 120f);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        var heading = UiFactory.ScreenTitle(screen, "EVENTS", 56f);
 
         const float top = 200f;
         var bottom = TaskbarBuilder.Height;

@@ -12,7 +12,7 @@ public static class HelpOverlayBuilder
     private const float NoteHeight = 110f;
 
     /// <summary>The aids that are not keys: where a player who needs them finds them.</summary>
-    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still. SETTINGS > TEXT SIZE draws the words up to twice as large.";
+    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still. SETTINGS > TEXT SIZE enlarges the words.";
 
     public static HelpOverlayUI Build(RectTransform canvas, GameObject managers)
     {
@@ -34,7 +34,7 @@ public static class HelpOverlayBuilder
         }
 
         var bottom = -cardHeight / 2f;
-        var note = UiFactory.BoxedLabel(card, "AidsNote", AidsNote, new Vector2(0f, bottom + 230f + NoteHeight / 2f), 28f, width: 860f, lines: 2f);
+        var note = UiFactory.BoxedLabel(card, "AidsNote", AidsNote, new Vector2(0f, bottom + 230f + NoteHeight / 2f), 28f, width: 860f, lines: NoteHeight / (28f * 1.6f));
         note.color = UiPalette.MutedInk;
         note.raycastTarget = false;
 

@@ -61,6 +61,8 @@ public static class PaintingScreenBuilder
         var button = rt.gameObject.AddComponent<Button>();
         var label = UiFactory.Label("Label", rt, "SPARKLE", 22f, UiPalette.Ink, bold: true);
         label.rectTransform.anchoredPosition = new Vector2(-46f, 0f);
+        // Its own part of the pill, short of the track, so larger text shrinks there instead of running under it.
+        label.rectTransform.sizeDelta = new Vector2(-92f, 0f);
         label.raycastTarget = false;
 
         var trackRect = UiFactory.Rect("Track", rt, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(76f, 44f));
@@ -168,7 +170,9 @@ public static class PaintingScreenBuilder
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = Image.OriginTop;
 
-        var number = UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
+        var number = UiFactory.BoxedLabel(rt, "Number", "0", Vector2.Zero, 52f, bold: true, width: ColorBox.NumberRoom.X);
+        number.rectTransform.sizeDelta = ColorBox.NumberRoom;
+        number.color = Color.white;
         var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var check = checkRect.gameObject.AddComponent<Image>();
         check.sprite = GameAssets.i.Checkmark;

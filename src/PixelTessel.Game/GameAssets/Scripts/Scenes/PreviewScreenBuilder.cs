@@ -93,6 +93,8 @@ public static class PreviewScreenBuilder
             tab.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
             buttons[i] = tab.gameObject.AddComponent<Button>();
             var label = UiFactory.Label("Label", tab, names[i], 27f, UiPalette.Ink, bold: true);
+            // Clear of the selected marker's rounded ends.
+            label.rectTransform.sizeDelta = new Vector2(-42f, -12f);
             label.raycastTarget = false;
             var ui = tab.gameObject.AddComponent<DecorButtonUI>();
             ui.selectedButton = marker;

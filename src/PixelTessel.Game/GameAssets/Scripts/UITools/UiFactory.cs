@@ -133,6 +133,23 @@ public static class UiFactory
     public static Text Label(string name, Transform parent, string text, float size, Color color, bool bold = false, TextAlignment alignment = TextAlignment.MiddleCenter) =>
         Write(Stretched(name, parent), text, size, color, bold, alignment);
 
+    /// <summary>Room each side of a menu screen's title for the controls in its corners: the coin counter, the back, gear and help buttons.</summary>
+    public const float ScreenTitleInset = 280f;
+
+    /// <summary>
+    /// A menu screen's title across its top row, between the corner controls: larger text shrinks
+    /// to the room there rather than run under them.
+    /// </summary>
+    public static Text ScreenTitle(RectTransform screen, string text, float size)
+    {
+        var title = Label("Title", screen, text, size, UiPalette.Ink, bold: true);
+        title.rectTransform.anchorMin = new Vector2(0f, 1f);
+        title.rectTransform.anchorMax = new Vector2(1f, 1f);
+        title.rectTransform.sizeDelta = new Vector2(-2f * ScreenTitleInset, 120f);
+        title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        return title;
+    }
+
     /// <summary>
     /// A label in its own box around a point of its parent; long texts wrap and shrink inside
     /// it rather than run past it.
