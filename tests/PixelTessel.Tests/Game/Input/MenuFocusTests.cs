@@ -52,7 +52,7 @@ public class MenuFocusTests : GameTest
         }
 
         Assert.Equal(
-            new[] { "SoundButton", "MusicButton", "VibrationButton", "NightButton", "SymbolsButton", "ReduceMotionButton", "AdsButton", "SchemeButton", "CloseButton" },
+            new[] { "SoundButton", "MusicButton", "VibrationButton", "NightButton", "SymbolsButton", "ReduceMotionButton", "TextSizeButton", "AdsButton", "SchemeButton", "CloseButton" },
             seen);
         Assert.True(Ring.IsShown);
 

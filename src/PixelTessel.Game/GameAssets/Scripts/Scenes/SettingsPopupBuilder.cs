@@ -32,7 +32,8 @@ public static class SettingsPopupBuilder
         // more part of the card would keep the popup from taking presses for another 0.05 s.
         var symbols = Switch((RectTransform)night.transform.parent!, "Symbols", "SYMBOLS", -RowHeight, settings.OnSymbolsButton);
         settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 5.2f * RowHeight, settings.OnReduceMotionButton);
-        settings.textSizeLabel = Stepper(card, "TextSize", "TEXT SIZE", top - 6.2f * RowHeight, settings.OnTextSizeButton);
+        // The text size pops in with reduce motion, the aid above it, for the same reason.
+        settings.textSizeLabel = Stepper((RectTransform)settings.reduceMotionButton.transform.parent!, "TextSize", "TEXT SIZE", -RowHeight, settings.OnTextSizeButton);
         var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 7.2f * RowHeight, settings.OnAdsButton);
         // The note belongs to its row and pops in with it.
         var adsNote = UiFactory.BoxedLabel(ads.transform.parent!, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, -0.62f * RowHeight), 28f, width: 680f);
