@@ -10,7 +10,7 @@ namespace PixelTessel.WindowTests;
 /// text in the same box at 100 %: its size, and where its ink lies on screen (the glyphs' cells) at
 /// each size, with the picture it is written on.
 /// </summary>
-public sealed record TextSizeReading(Text Text, string Path, string Shown, float Drawn, float AtDesignedSize, Rect Ink, Rect InkAtDesignedSize, Rect? Backing)
+public sealed record TextSizeReading(Text Text, string Path, string Shown, float Drawn, float AtDesignedSize, Rect Ink, Rect InkAtDesignedSize, Rect? Backing, float BackingRadius)
 {
     private static readonly PixelFont Regular = PixelFont.FromAssets("tessel-regular.txt");
     private static readonly PixelFont Bold = PixelFont.FromAssets(UiFactory.BoldFontFile);
@@ -52,7 +52,10 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
         Crosses(Ink, other.Ink) && !Crosses(InkAtDesignedSize, other.InkAtDesignedSize);
 
     /// <summary>Whether the ink passes an edge of <paramref name="area"/> that it kept inside at 100 %.</summary>
-    public bool Leaves(Rect area) => !Inside(Ink, area) && Inside(InkAtDesignedSize, area);
+    public bool Leaves(Rect area) => !Inside(Ink, area, 0f) && Inside(InkAtDesignedSize, area, 0f);
+
+    /// <summary>Whether the ink passes an edge of the picture it is written on, rounded corners and all, that it kept inside at 100 %.</summary>
+    public bool LeavesItsBacking => Backing is { } b && !Inside(Ink, b, BackingRadius) && Inside(InkAtDesignedSize, b, BackingRadius);
 
     private static TextSizeReading Of(Text t)
     {
@@ -61,8 +64,23 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
         var box = t.rectTransform.rect;
         var designed = t.wrap || t.shrinkToFit ? font.Fit(shown, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap).size : t.fontSize;
         var parent = t.transform.parent as RectTransform;
-        var backing = parent?.gameObject.GetComponent<Image>() is { enabled: true } ? parent.GetScreenRect() : (Rect?)null;
-        return new TextSizeReading(t, PathOf(t.transform), shown, t.drawnSize, designed, InkOf(font, t, shown, t.drawnSize), InkOf(font, t, shown, designed), backing);
+        var image = parent?.gameObject.GetComponent<Image>() is { enabled: true } i ? i : null;
+        var backing = image is null ? (Rect?)null : parent!.GetScreenRect();
+        var radius = image is null ? 0f : RadiusOf(image, parent!);
+        return new TextSizeReading(t, PathOf(t.transform), shown, t.drawnSize, designed, InkOf(font, t, shown, t.drawnSize), InkOf(font, t, shown, designed), backing, radius);
+    }
+
+    /// <summary>The screen radius of a picture's rounded corners (a circle's is half its height); 0 for square corners.</summary>
+    private static float RadiusOf(Image image, RectTransform rt)
+    {
+        var size = rt.rect;
+        var toScreen = size.height > 0f ? rt.GetScreenRect().height / size.height : 1f;
+        return image.shape switch
+        {
+            ImageShape.Circle => MathF.Min(size.width, size.height) / 2f * toScreen,
+            ImageShape.RoundedRectangle => MathF.Min(image.cornerRadius, MathF.Min(size.width, size.height) / 2f) * toScreen,
+            _ => 0f,
+        };
     }
 
     /// <summary>The screen box of the glyph cells (capitals' tops to the baseline) as the window places them at <paramref name="size"/>.</summary>
@@ -89,8 +107,22 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
     // A pixel of slack: neighbouring glyph cells that only touch do not cross.
     private static bool Crosses(Rect a, Rect b) => Area(Inset(a.Intersection(b))) > 0f;
 
-    private static bool Inside(Rect ink, Rect area) =>
-        ink.xMin >= area.xMin - 1f && ink.xMax <= area.xMax + 1f && ink.yMin >= area.yMin - 1f && ink.yMax <= area.yMax + 1f;
+    /// <summary>Whether every corner of the ink lies inside the area with corners rounded by <paramref name="radius"/>, give or take a pixel.</summary>
+    private static bool Inside(Rect ink, Rect area, float radius) =>
+        new[] { ink.min, ink.max, new Vector2(ink.xMin, ink.yMax), new Vector2(ink.xMax, ink.yMin) }.All(p => Inside(p, area, radius));
+
+    private static bool Inside(Vector2 p, Rect area, float radius)
+    {
+        var half = area.size / 2f;
+        var off = Vector2.Abs(p - area.center);
+        if (off.X > half.X + 1f || off.Y > half.Y + 1f)
+        {
+            return false;
+        }
+
+        var intoCorner = Vector2.Max(off - (half - new Vector2(radius)), Vector2.Zero);
+        return intoCorner.Length() <= radius + 1f;
+    }
 
     private static Rect Inset(Rect r) => r.width > 2f && r.height > 2f ? new Rect(r.x + 1f, r.y + 1f, r.width - 2f, r.height - 2f) : default;
 

@@ -61,7 +61,7 @@ public class TextSizeScreenshotTour(ITestOutputHelper output)
         // Nothing the larger words push out of the view, off the picture they are written on, or into each other.
         var view = new Rect(0f, 0f, WindowCapture.Width, WindowCapture.Height);
         var faults = texts.Where(t => t.Leaves(view)).Select(t => $"{t} runs out of the view")
-            .Concat(texts.Where(t => t.Backing is { } b && t.Leaves(b)).Select(t => $"{t} runs off the picture it is written on"))
+            .Concat(texts.Where(t => t.LeavesItsBacking).Select(t => $"{t} runs off the picture it is written on"))
             .Concat(texts.SelectMany((a, i) => texts.Skip(i + 1).Where(a.RunsInto).Select(b => $"{a} runs into {b}")))
             .ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));

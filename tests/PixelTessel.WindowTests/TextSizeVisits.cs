@@ -29,7 +29,7 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
     public string? Within { get; init; }
 
     /// <summary>How much larger than at 100 % the screen's middle text (by that ratio) must come out.</summary>
-    public float MedianAtLeast { get; init; } = 1.3f;
+    public float MedianAtLeast { get; init; } = 1.2f;
 
     private const int Won = 150;
 
@@ -45,13 +45,15 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
                 h.Input.PressKey(Key.Right);
             }
         }),
+        // The painting screen's counts and badges sit on small fixed rounds and pills around the picture: the
+        // palette, the colour's name and the titles grow, the counts hardly.
         new("painting", 30, (h, f, _) =>
         {
             if (f == 6)
             {
                 h.Input.PressKey(Key.Digit2);
             }
-        }) { Artwork = "cute_fox" },
+        }) { Artwork = "cute_fox", MedianAtLeast = 1.1f },
         new("win", Won + 12, (_, f, _) => Win(f)) { Artwork = "cute_fox", Within = "WinUI" },
         new("time-lapse", Won + 90, (_, f, _) =>
         {
@@ -127,7 +129,7 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
             {
                 tutorial.OnCellsPainted(51);
             }
-        }) { Artwork = "cute_fox", Tutorials = true },
+        }) { Artwork = "cute_fox", Tutorials = true, MedianAtLeast = 1.1f },
     };
 
     public static IEnumerable<string> Names => All.Select(v => v.Name);

@@ -165,7 +165,7 @@ public static class GalleryBuilder
         var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -36f), new Vector2(76f, 48f));
         var badge = UiFactory.Panelled(ads, UiPalette.AdBadge, 24f, shadow: false);
         badge.raycastTarget = false;
-        UiFactory.Label("Label", ads, "AD", 28f, Color.white, bold: true);
+        UiFactory.KeepInRound(UiFactory.Label("Label", ads, "AD", 28f, Color.white, bold: true), ads.sizeDelta, ads.sizeDelta.Y * 0.8f);
 
         var card = go.AddComponent<Tessel>();
         card.bg = go.GetComponent<Image>();

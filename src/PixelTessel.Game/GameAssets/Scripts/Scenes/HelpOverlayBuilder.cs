@@ -64,7 +64,9 @@ public static class HelpOverlayBuilder
     {
         var chip = UiFactory.Rect("Keys" + index, card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-215f, y), new Vector2(440f, RowHeight - 14f));
         UiFactory.Panelled(chip, UiPalette.Soft, (RowHeight - 14f) / 2f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Text", chip, keys, 30f, UiPalette.Ink, bold: true).raycastTarget = false;
+        var label = UiFactory.Label("Text", chip, keys, 30f, UiPalette.Ink, bold: true);
+        label.raycastTarget = false;
+        UiFactory.KeepInRound(label, chip.sizeDelta, chip.sizeDelta.Y * 0.8f);
 
         var text = UiFactory.Label("Action" + index, card, action, 28f, UiPalette.MutedInk, alignment: TextAlignment.MiddleLeft);
         text.raycastTarget = false;

@@ -60,9 +60,9 @@ public static class PaintingScreenBuilder
         UiFactory.Panelled(rt, UiPalette.Panel, 50f);
         var button = rt.gameObject.AddComponent<Button>();
         var label = UiFactory.Label("Label", rt, "SPARKLE", 22f, UiPalette.Ink, bold: true);
-        label.rectTransform.anchoredPosition = new Vector2(-46f, 0f);
-        // Its own part of the pill, short of the track, so larger text shrinks there instead of running under it.
-        label.rectTransform.sizeDelta = new Vector2(-92f, 0f);
+        // Its own part of the pill, from the rounded end to the track, so larger text shrinks there instead of running under it.
+        label.rectTransform.anchoredPosition = new Vector2(-43f, 0f);
+        label.rectTransform.sizeDelta = new Vector2(-94f, 0f);
         label.raycastTarget = false;
 
         var trackRect = UiFactory.Rect("Track", rt, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(76f, 44f));
@@ -192,6 +192,8 @@ public static class PaintingScreenBuilder
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 23f;
         left.fontSize = 26f;
+        // Three digits fill the pill at their own size.
+        UiFactory.KeepInRound(left, badgeRect.sizeDelta, left.fontSize);
         return new ColorBoxParts(rt, swatch, ring, number, check, badge, left, symbol);
     }
 

@@ -168,6 +168,19 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>
+    /// Keeps a label that fills a round badge or a pill (<paramref name="round"/> big, its ends fully
+    /// rounded) inside the round: its box is <paramref name="height"/> tall and only as wide as the
+    /// round is at that height, so larger text shrinks before its corners leave the shape.
+    /// </summary>
+    public static void KeepInRound(Text label, Vector2 round, float height)
+    {
+        var radius = round.Y / 2f;
+        var tall = Math.Min(height, round.Y);
+        var lost = radius - MathF.Sqrt(radius * radius - tall * tall / 4f);
+        label.rectTransform.sizeDelta = new Vector2(-2f * lost, tall - round.Y);
+    }
+
     /// <summary>A rounded button of the game's screens with a soft shadow and a centred label.</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color fill, Color textColor)
     {
@@ -227,7 +240,9 @@ public static class UiFactory
     {
         var tag = Rect(name, parent, new Vector2(1f, 1f), new Vector2(1f, 1f), fromTopRight, new Vector2(height * 1.6f, height));
         Panelled(tag, fill, height / 2f, shadow: false).raycastTarget = false;
-        Label("Label", tag, "AD", height * 0.6f, Color.white, bold: true).raycastTarget = false;
+        var label = Label("Label", tag, "AD", height * 0.6f, Color.white, bold: true);
+        label.raycastTarget = false;
+        KeepInRound(label, new Vector2(height * 1.6f, height), height * 0.8f);
         return tag;
     }
 
