@@ -68,6 +68,9 @@ public class TextSizeScreenshotTour(ITestOutputHelper output)
 
         // Larger where it shows: the screen's words are not all shrunk back to their size at 100 %.
         var median = texts.Select(t => t.Ratio).Order().ElementAt(texts.Count / 2);
-        Assert.True(median >= visit.MedianAtLeast, $"the middle text is drawn only {median:0.00}× its size at 100 % (wanted {visit.MedianAtLeast:0.00}×)");
+        if (visit.MedianAtLeast is { } least)
+        {
+            Assert.True(median >= least, $"the middle text is drawn only {median:0.00}× its size at 100 % (wanted {least:0.00}×)");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using PixelTessel.Engine;
+using PixelTessel.Game.Common;
 using PixelTessel.Game.Decoration;
 using PixelTessel.Game.Economy;
 using PixelTessel.Game.Events;
@@ -28,8 +29,8 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
     /// <summary>A popup's object: only its texts are read, not those under its shade.</summary>
     public string? Within { get; init; }
 
-    /// <summary>How much larger than at 100 % the screen's middle text (by that ratio) must come out.</summary>
-    public float MedianAtLeast { get; init; } = 1.2f;
+    /// <summary>How much larger than at 100 % the screen's middle text (by that ratio) must come out; null where it need not grow.</summary>
+    public float? MedianAtLeast { get; init; } = 1.2f;
 
     private const int Won = 150;
 
@@ -54,6 +55,20 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
                 h.Input.PressKey(Key.Digit2);
             }
         }) { Artwork = "cute_fox", MedianAtLeast = 1.1f },
+        // With the symbols under the palette's numbers the numbers keep their size, so nearly all that grows is
+        // the title, the coins and the colour's name: held to the faults alone.
+        new("painting-symbols", 30, (h, f, _) =>
+        {
+            if (f == 2)
+            {
+                SettingManager.Instance!.gameSettings.symbols.Value = true;
+            }
+
+            if (f == 6)
+            {
+                h.Input.PressKey(Key.Digit3);
+            }
+        }) { Artwork = "cute_fox", MedianAtLeast = null },
         new("win", Won + 12, (_, f, _) => Win(f)) { Artwork = "cute_fox", Within = "WinUI" },
         new("time-lapse", Won + 90, (_, f, _) =>
         {

@@ -125,7 +125,9 @@ public static class PaintingScreenBuilder
     /// <summary>The selected colour's name along the bar's lower edge, under the buttons.</summary>
     private static void AddColourName(RectTransform bar)
     {
-        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -104f), 26f, bold: true, width: 600f);
+        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -108f), 26f, bold: true, width: 600f);
+        // No higher than the name reaches at its own size: larger, it grows along the edge, never up under the selected button.
+        label.rectTransform.sizeDelta = new Vector2(600f, 34f);
         label.color = UiPalette.MutedInk;
         label.raycastTarget = false;
         label.gameObject.AddComponent<ColourNameLabel>().label = label;
