@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;
@@ -7,12 +8,13 @@ namespace PixelTessel.Desktop;
 /// then written into the texture. Under a software rasteriser both are plain memory copies,
 /// about 0.35 ms for a 540 × 960 view, where a framebuffer blit out of the window's pixel layout
 /// into a texture's runs through a shader of the rasteriser's own that it compiles the first time
-/// (20–26 ms in one frame). The pixels travel blue first, as a window holds them, and the texture
-/// is made from that order, so where the driver keeps them so neither copy rearranges them.
+/// (20–26 ms in one frame). The pixels travel blue first, the order a window holds them in, and
+/// the texture is made from that order: a driver that stores it so rearranges them in neither copy.
 /// </summary>
 public sealed unsafe class PixelReadback : IDisposable
 {
-    private byte[] pixels = [];
+    // Outside the managed heap: 2 MB the collector need not sweep past.
+    private byte* pixels;
     private uint texture;
 
     public uint Texture => texture;
@@ -25,14 +27,11 @@ public sealed unsafe class PixelReadback : IDisposable
     public void Take(int x, int y, int width, int height)
     {
         EnsureSize(width, height);
-        fixed (byte* p = pixels)
-        {
-            PixelTransfer.ReadPixels(x, y, width, height, PixelTransfer.Bgra, PixelTransfer.UnsignedByte, p);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-            PixelTransfer.TexSubImage2D(PixelTransfer.Texture2D, 0, 0, 0, width, height, PixelTransfer.Bgra, PixelTransfer.UnsignedByte, p);
-            Rlgl.DisableTexture();
-        }
+        PixelTransfer.ReadPixels(x, y, width, height, PixelTransfer.Bgra, PixelTransfer.UnsignedByte, pixels);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        PixelTransfer.TexSubImage2D(PixelTransfer.Texture2D, 0, 0, 0, width, height, PixelTransfer.Bgra, PixelTransfer.UnsignedByte, pixels);
+        Rlgl.DisableTexture();
     }
 
     private void EnsureSize(int width, int height)
@@ -43,7 +42,7 @@ public sealed unsafe class PixelReadback : IDisposable
         }
 
         Release();
-        pixels = new byte[width * height * 4];
+        pixels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
         uint id;
         PixelTransfer.GenTextures(1, &id);
         texture = id;
@@ -70,6 +69,9 @@ public sealed unsafe class PixelReadback : IDisposable
             Rlgl.UnloadTexture(texture);
             texture = 0;
         }
+
+        NativeMemory.Free(pixels);
+        pixels = null;
     }
 
     public void Dispose() => Release();
