@@ -28,17 +28,36 @@ public sealed unsafe class PixelReadback : IDisposable
     {
         EnsureSize(width, height);
         PixelTransfer.ReadPixels(x, y, width, height, PixelTransfer.Bgra, PixelTransfer.UnsignedByte, pixels);
+        Write(width, height);
+    }
+
+    private void Write(int width, int height)
+    {
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         PixelTransfer.TexSubImage2D(PixelTransfer.Texture2D, 0, 0, 0, width, height, PixelTransfer.Bgra, PixelTransfer.UnsignedByte, pixels);
         Rlgl.DisableTexture();
     }
 
-    private void EnsureSize(int width, int height)
+    /// <summary>
+    /// Makes the texture and the memory for a <paramref name="width"/> × <paramref name="height"/> box and
+    /// writes them once, so the first <see cref="Take"/> neither allocates nor faults their pages in.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        if (EnsureSize(width, height))
+        {
+            NativeMemory.Clear(pixels, (nuint)width * (nuint)height * 4);
+            Write(width, height);
+        }
+    }
+
+    /// <summary>True when the texture and the memory had to be made for this size.</summary>
+    private bool EnsureSize(int width, int height)
     {
         if (texture != 0 && width == Width && height == Height)
         {
-            return;
+            return false;
         }
 
         Release();
@@ -60,6 +79,7 @@ public sealed unsafe class PixelReadback : IDisposable
         Rlgl.TextureParameters(texture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         Width = width;
         Height = height;
+        return true;
     }
 
     private void Release()

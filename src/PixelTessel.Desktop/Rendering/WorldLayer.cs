@@ -23,6 +23,23 @@ public sealed class WorldLayer : IDisposable
     public void Forget() => Holds = false;
 
     /// <summary>
+    /// Makes the copy for a <paramref name="width"/> × <paramref name="height"/> view ahead of its first
+    /// use, in a frame with little else to do: the frame that first keeps the world (the win popup's,
+    /// as its gift opens) then only copies.
+    /// </summary>
+    public void Prepare(bool fromWindow, int width, int height)
+    {
+        if (fromWindow)
+        {
+            readBack.Prepare(width, height);
+        }
+        else
+        {
+            copy.EnsureSize(width, height);
+        }
+    }
+
+    /// <summary>
     /// Copies the <paramref name="width"/> × <paramref name="height"/> view, its lower-left corner at
     /// <paramref name="origin"/> of <paramref name="framebuffer"/> (0: the window's), where only the world is drawn yet.
     /// </summary>
