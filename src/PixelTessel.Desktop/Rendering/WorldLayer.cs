@@ -49,18 +49,20 @@ public sealed class WorldLayer : IDisposable
 
         // The scissor would clip the copy in its own pixels.
         Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, framebuffer);
         if (framebuffer == 0)
         {
             // The window's own back buffer, drawn into straight where the display takes part of it
             // (Mesa's software rasteriser): through memory, as a blit out of the window's pixel
             // layout costs a shader compile the first time (see PixelReadback).
+            Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, framebuffer);
             readBack.Take(origin.X, origin.Y, width, height);
             texture = readBack.Texture;
         }
         else
         {
+            // Made first: making a render texture leaves the window's framebuffer bound.
             copy.EnsureSize(width, height);
+            Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, framebuffer);
             Rlgl.BindFramebuffer(FramebufferBlit.DrawFramebuffer, copy.Texture.Id);
             FramebufferBlit.Copy(origin.X, origin.Y, origin.X + width, origin.Y + height, 0, 0, width, height, FramebufferBlit.ColourBufferBit);
             texture = copy.Texture.Texture.Id;
