@@ -119,6 +119,12 @@ public sealed class FrameRenderer : IDisposable
         LastChange = change;
         if (change == FrameChange.None || (change == FrameChange.Animation && seconds - lastDrawnAt < animationInterval))
         {
+            // A frame that draws nothing readies the kept world's copy for a view with an artwork.
+            if (world.HasArtwork && drawnSize == (width, height))
+            {
+                worldLayer.Prepare(direct, width, height);
+            }
+
             return false;
         }
 
