@@ -44,7 +44,7 @@ public class MenuFocusTests : GameTest
     {
         OpenSettings();
         var seen = new List<string>();
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 10; i++)
         {
             Tap(Key.Tab);
             Assert.True(Focused!.transform.IsChildOf(Ui.settingUI!.transform), $"{Focused.name} is not on the settings popup");
