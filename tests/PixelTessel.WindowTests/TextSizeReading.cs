@@ -1,7 +1,6 @@
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
-using PixelTessel.UITools;
 
 namespace PixelTessel.WindowTests;
 
@@ -12,8 +11,6 @@ namespace PixelTessel.WindowTests;
 /// </summary>
 public sealed record TextSizeReading(Text Text, string Path, string Shown, float Drawn, float AtDesignedSize, Rect Ink, Rect InkAtDesignedSize, Rect? Backing, float BackingRadius)
 {
-    private static readonly PixelFont Regular = PixelFont.FromAssets("tessel-regular.txt");
-    private static readonly PixelFont Bold = PixelFont.FromAssets(UiFactory.BoldFontFile);
 
     public float Ratio => Drawn / AtDesignedSize;
 
@@ -59,7 +56,7 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
 
     private static TextSizeReading Of(Text t)
     {
-        var font = t.bold ? Bold : Regular;
+        var font = t.Face();
         var shown = t.richText ? TextMarkup.Parse(t.text, new List<TextColorRun>()) : t.text;
         var box = t.rectTransform.rect;
         var designed = t.wrap || t.shrinkToFit ? font.Fit(shown, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap).size : t.fontSize;

@@ -7,6 +7,7 @@ using PixelTessel.Game.Import;
 using PixelTessel.Game.Painting;
 using PixelTessel.Game.Shell;
 using PixelTessel.Game.Tutorials;
+using PixelTessel.Services;
 
 namespace PixelTessel.WindowTests;
 
@@ -83,13 +84,29 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
             Win(f);
             if (f == Won)
             {
-                // A finished painting opened from its card: the preview in its decorating phase.
-                CoreGameManager.Instance!.GetCurrentTesselSO()!.isDone = true;
-                UIManager.Instance!.HideWinPopup();
-                UIManager.Instance.ShowPreviewUI();
-                DecorManager.Instance!.LoadDecorate();
+                OpenFinished();
             }
         }) { Artwork = "cute_fox" },
+        new("share", Won + 40, (_, f, _) =>
+        {
+            Win(f);
+            if (f == Won)
+            {
+                OpenFinished();
+            }
+            else if (f == Won + 4)
+            {
+                UIManager.Instance!.GetPreviewUI()!.OnTickButton();
+            }
+        }) { Artwork = "cute_fox" },
+        new("toast", 30, (_, f, _) =>
+        {
+            ToGallery(f);
+            if (f == 5)
+            {
+                ToastView.Show(SceneManager.ActiveScene!, "Image saved to gallery!", false);
+            }
+        }) { Within = "Toast" },
         new("my-works", 50, (_, f, _) => Taskbar(f, 1)),
         new("events", 50, (_, f, _) => Taskbar(f, 0)),
         new("event-painting", 60, (_, f, _) =>
@@ -186,6 +203,15 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
         {
             CoreGameManager.Instance!.CheatWin();
         }
+    }
+
+    /// <summary>A finished painting opened from its card: the preview in its decorating phase.</summary>
+    private static void OpenFinished()
+    {
+        CoreGameManager.Instance!.GetCurrentTesselSO()!.isDone = true;
+        UIManager.Instance!.HideWinPopup();
+        UIManager.Instance.ShowPreviewUI();
+        DecorManager.Instance!.LoadDecorate();
     }
 
     private static string Pictures(string data)

@@ -67,7 +67,7 @@ public sealed class FrameRenderer : IDisposable
         this.redrawAll = redrawAll;
         this.textures = textures;
         batch = new QuadBatch(uiShader);
-        Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
+        Text = new TextRenderer(recording, textures, PixelFont.FromAssets(Engine.Text.RegularFontFile), PixelFont.FromAssets(Engine.Text.BoldFontFile));
         world = new WorldRenderer(recording, artworkShader, textures);
         ui = new UiRenderer(recording, textures, Text);
         windowCopy = WindowSubCopy.ForCurrentContext();

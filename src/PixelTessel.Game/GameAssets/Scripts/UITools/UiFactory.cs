@@ -194,7 +194,7 @@ public static class UiFactory
     }
 
     /// <summary>The bold pixel face of captions and titles, as the backend draws bold text.</summary>
-    public const string BoldFontFile = "tessel-bold.txt";
+    public const string BoldFontFile = Text.BoldFontFile;
 
     /// <summary>How much narrower than a pill button of that height its caption's box is.</summary>
     public static float ButtonTextInset(float height) => height * 0.5f;
