@@ -54,7 +54,8 @@ public static class ShopPopupBuilder
             }
 
             RewardIconsBuilder.Booster(row, type.ToString(), type, 58f, new Vector2(x, 14f));
-            var count = UiFactory.BoxedLabel(row, type + "Count", "x" + amount, new Vector2(x, -44f), 26f, bold: true, width: 76f);
+            // A little narrower than the step between icons, so larger counts never touch their neighbours.
+            var count = UiFactory.BoxedLabel(row, type + "Count", "x" + amount, new Vector2(x, -44f), 26f, bold: true, width: 68f);
             count.raycastTarget = false;
             x += 76f;
         }
