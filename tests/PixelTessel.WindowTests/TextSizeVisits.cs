@@ -118,6 +118,22 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
                 EventGameManager.Instance.currentEventGame!.EndTutorial();
             }
         }),
+        new("event-unlock", 60, (_, f, _) =>
+        {
+            Taskbar(f, 0);
+            if (f == 12)
+            {
+                EventGameManager.Instance!.PlayEvent(0);
+                EventGameManager.Instance.currentEventGame!.EndTutorial();
+            }
+            else if (f == 16)
+            {
+                var art = EventGameManager.Instance!.currentEventGame!.eventArts[0];
+                art.eventArtDataSO.adsWatched = 1;
+                UIManager.Instance!.ShowBuyEventAdsPopup(art);
+            }
+        }) { Within = "BuyEventArtUI" },
+        new("no-ads-notice", 40, (_, f, _) => Popup(f, ui => ui.ShowNoAdsAvailablePopup())),
         new("quests", 50, (_, f, _) => Taskbar(f, 3)),
         new("photos", 50, (_, f, _) => Taskbar(f, 4)),
         new("file-browser", 40, (_, f, pictures) =>

@@ -66,24 +66,15 @@ public static class ShopPopupBuilder
         var text = UiFactory.Rect("Text", row, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((left + right) / 2f, 0f), new Vector2(right - left, RowHeight));
         // The name over the upper part of the row and its note under it, each in a box of its own, so larger text cannot run into the other.
         var heading = UiFactory.Label("Title", text, title, 32f, UiPalette.Ink, bold: true, alignment: TextAlignment.LowerLeft);
-        Band(heading.rectTransform, 0.52f, 0.92f);
+        UiFactory.Band(heading.rectTransform, 0.52f, 0.92f);
         heading.raycastTarget = false;
         var body = UiFactory.Label("Note", text, note, 24f, UiPalette.MutedInk, alignment: TextAlignment.UpperLeft);
-        Band(body.rectTransform, 0.1f, 0.4f);
+        UiFactory.Band(body.rectTransform, 0.1f, 0.4f);
         body.raycastTarget = false;
 
         var price = PriceButton(row, "BuyButton", offer.Cost, new Vector2(380f - PriceSize.X / 2f - 22f, 0f), PriceSize);
         price.onClick.AddListener(buy);
         return price.GetComponent<RectTransform>()!;
-    }
-
-    /// <summary>Stretches a label across its parent between two heights, as fractions of the parent's height.</summary>
-    private static void Band(RectTransform rt, float bottom, float top)
-    {
-        rt.anchorMin = new Vector2(0f, bottom);
-        rt.anchorMax = new Vector2(1f, top);
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
     }
 
     /// <summary>A pill with a coin and the price, the one way coins are asked for.</summary>

@@ -169,6 +169,18 @@ public static class UiFactory
     }
 
     /// <summary>
+    /// Stretches <paramref name="rt"/> across its parent between two heights, as fractions of the
+    /// parent's height, <paramref name="inset"/> short of each side: a label's band of a row or a button.
+    /// </summary>
+    public static void Band(RectTransform rt, float bottom, float top, float inset = 0f)
+    {
+        rt.anchorMin = new Vector2(0f, bottom);
+        rt.anchorMax = new Vector2(1f, top);
+        rt.sizeDelta = new Vector2(-2f * inset, 0f);
+        rt.anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>
     /// Keeps a label that fills a round badge or a pill (<paramref name="round"/> big, its ends fully
     /// rounded) inside the round: its box is <paramref name="height"/> tall and only as wide as the
     /// round is at that height, so larger text shrinks before its corners leave the shape.
