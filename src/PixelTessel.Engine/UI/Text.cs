@@ -31,6 +31,12 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the text (to a third at most) when it would not fit its rectangle.</summary>
     public bool shrinkToFit { get; set; } = true;
 
+    /// <summary>The string carries colour tags (see <see cref="TextMarkup"/>): they colour their words and are not shown.</summary>
+    public bool richText { get; set; }
+
+    /// <summary>An outline drawn around the glyphs; transparent for none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+
     /// <summary>
     /// Drawn at <see cref="fontSize"/> whatever the player's text size (<see cref="Screen.textScale"/>):
     /// for text that is part of a picture, or whose size a picture around it depends on.
@@ -46,11 +52,6 @@ public sealed class Text : Graphic
     /// </summary>
     public float drawnSize { get; set; }
 
-    /// <summary>
-    /// The lines and cap height <paramref name="shown"/> (this text's string without its markup)
-    /// takes in <paramref name="box"/> at the player's text size: what the backend draws, and what
-    /// anything sized to a text measures. Without wrapping or shrinking it is the scaled size as it is.
-    /// </summary>
     /// <summary>The face this text is drawn in.</summary>
     public PixelFont Face() => PixelFont.FromAssets(bold ? BoldFontFile : RegularFontFile);
 
@@ -67,14 +68,13 @@ public sealed class Text : Graphic
         return face.Measure(string.Join('\n', lines), size);
     }
 
+    /// <summary>
+    /// The lines and cap height <paramref name="shown"/> (this text's string without its markup)
+    /// takes in <paramref name="box"/> at the player's text size: what the backend draws, and what
+    /// anything sized to a text measures. Without wrapping or shrinking it is the scaled size as it is.
+    /// </summary>
     public (string[] lines, float size) Fit(PixelFont font, string shown, Rect box) =>
         shrinkToFit || wrap
             ? font.Fit(shown, fontSize, textScale, box.width, shrinkToFit ? box.height : 0f, wrap)
             : (PixelFont.SplitLines(shown), fontSize * textScale);
-
-    /// <summary>The string carries colour tags (see <see cref="TextMarkup"/>): they colour their words and are not shown.</summary>
-    public bool richText { get; set; }
-
-    /// <summary>An outline drawn around the glyphs; transparent for none.</summary>
-    public Color outlineColor { get; set; } = Color.clear;
 }
