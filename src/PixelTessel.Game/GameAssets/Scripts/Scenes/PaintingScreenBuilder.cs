@@ -29,6 +29,7 @@ public static class PaintingScreenBuilder
         var cursor = BuildPaintCursor(canvas);
         var boosterButtons = new List<Button>();
         var boosters = BoosterBarBuilder.Build(canvas, player, boosterButtons);
+        AddBuildProgress(canvas);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
         var lesson = RealTimeTutorialBuilder.Build(canvas);
@@ -119,14 +120,16 @@ public static class PaintingScreenBuilder
         var scrollTo = bar.gameObject.AddComponent<ScrollToSelected>();
         scrollTo.scrollRect = scroll;
         AddColourName(bar);
-        AddBuildProgress(bar);
         return (bar, content);
     }
 
-    /// <summary>A pill over the bar's top edge that counts a huge palette's buttons while they are made.</summary>
-    private static void AddBuildProgress(RectTransform bar)
+    /// <summary>
+    /// A pill under the top bars that counts a huge palette's buttons while they are made: over
+    /// the picture, clear of the booster bar and of the palette in either shape of the screen.
+    /// </summary>
+    private static void AddBuildProgress(RectTransform screen)
     {
-        var holder = UiFactory.Rect("PaletteProgress", bar, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 26f), new Vector2(380f, 52f));
+        var holder = UiFactory.Rect("PaletteProgress", screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -316f), new Vector2(380f, 52f));
         var pill = UiFactory.Stretched("Panel", holder);
         UiFactory.Panelled(pill, UiPalette.Panel, 26f).raycastTarget = false;
         var label = UiFactory.BoxedLabel(pill, "Label", string.Empty, new Vector2(0f, 6f), 24f, bold: true, width: 360f);
