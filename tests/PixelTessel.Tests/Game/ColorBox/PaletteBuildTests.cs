@@ -195,6 +195,23 @@ public class PaletteBuildTests : GameTest
     }
 
     [Fact]
+    public void A_window_turned_wide_during_the_build_gets_the_whole_palette_down_its_column()
+    {
+        Core.StartGame(TestArt.ManyColours("many", Many));
+        Game.Step();
+        Assert.True(Pool.IsBuilding);
+        Game.Host.Scenes.Active!.FindComponent<PaintingScreenShape>()!.Follow(wideWindow: true);
+
+        StepUntilWhole();
+        AssertWhole();
+        var last = Boxes[^1];
+        Core.SelectColorBox(last);
+        Game.StepSeconds(0.5f);
+        Assert.True(InView(last));
+        Assert.True(last.rectTransform.GetScreenRect().center.Y < Boxes[0].rectTransform.GetScreenRect().center.Y);
+    }
+
+    [Fact]
     public void A_fill_on_a_colour_still_without_a_button_makes_it_and_plays_its_completion()
     {
         Core.StartGame(TestArt.ManyColours("many", Many));
