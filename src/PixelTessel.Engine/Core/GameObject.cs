@@ -81,7 +81,7 @@ public sealed class GameObject
         }
 
         activeSelfValue = value;
-        transform.parent?.InvalidateLayout();
+        transform.parent?.InvalidateLayoutFor(transform);
         RefreshActiveInHierarchy();
         Scene?.PropagateActivation(this);
     }

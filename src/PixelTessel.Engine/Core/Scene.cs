@@ -1,3 +1,4 @@
+using System.Buffers;
 
 namespace PixelTessel.Engine;
 
@@ -311,15 +312,44 @@ public sealed class Scene
 
     internal void PropagateActivation(GameObject go)
     {
-        foreach (var behaviour in go.Components.OfType<Behaviour>().ToArray())
+        // Walked over copies (an OnEnable may add or remove components and children), rented
+        // rather than made: every switch of every object comes through here.
+        var components = go.Components;
+        var behaviours = ArrayPool<Component>.Shared.Rent(components.Count);
+        var count = 0;
+        foreach (var component in components)
         {
-            RefreshEnabledState(behaviour);
+            if (component is Behaviour)
+            {
+                behaviours[count++] = component;
+            }
         }
 
-        foreach (var child in go.transform.Children.ToArray())
+        for (var i = 0; i < count; i++)
         {
-            PropagateActivation(child.gameObject);
+            RefreshEnabledState((Behaviour)behaviours[i]);
         }
+
+        ArrayPool<Component>.Shared.Return(behaviours, clearArray: true);
+        var children = go.transform.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        var copy = ArrayPool<Transform>.Shared.Rent(children.Count);
+        var childCount = children.Count;
+        for (var i = 0; i < childCount; i++)
+        {
+            copy[i] = children[i];
+        }
+
+        for (var i = 0; i < childCount; i++)
+        {
+            PropagateActivation(copy[i].gameObject);
+        }
+
+        ArrayPool<Transform>.Shared.Return(copy, clearArray: true);
     }
 
     /// <summary>True when an active behaviour has a routine that runs every frame, or particles in flight.</summary>

@@ -26,7 +26,33 @@ public class Transform : Component
     /// </summary>
     public int LayoutVersion { get; private set; }
 
-    internal void InvalidateLayout() => LayoutVersion++;
+    // The first child whose place may have changed since a layout last took it: a child appended
+    // moves only itself, so a row of tens of thousands lays out only its new end.
+    private int firstChangedChild = int.MaxValue;
+
+    internal void InvalidateLayout() => InvalidateLayoutFrom(0);
+
+    private void InvalidateLayoutFrom(int index)
+    {
+        LayoutVersion++;
+        firstChangedChild = Math.Min(firstChangedChild, Math.Max(0, index));
+    }
+
+    /// <summary>A child was switched or resized: from its place on when it is the last one (no search of a long list), else from the first.</summary>
+    internal void InvalidateLayoutFor(Transform child) =>
+        InvalidateLayoutFrom(children.Count > 0 && ReferenceEquals(children[^1], child) ? children.Count - 1 : 0);
+
+    /// <summary>
+    /// The first child that may have been added, removed, moved, switched or resized since the
+    /// last call (the children before it are as they were), or <see cref="int.MaxValue"/> when
+    /// none was; the next call counts from now. For the one layout that arranges these children.
+    /// </summary>
+    public int TakeFirstChangedChild()
+    {
+        var first = firstChangedChild;
+        firstChangedChild = int.MaxValue;
+        return first;
+    }
 
     public int childCount => children.Count;
 
@@ -107,8 +133,9 @@ public class Transform : Component
 
         if (parent is not null)
         {
-            parent.children.Remove(this);
-            parent.InvalidateLayout();
+            var at = parent.children.IndexOf(this);
+            parent.children.RemoveAt(at);
+            parent.InvalidateLayoutFrom(at);
         }
         else
         {
@@ -119,7 +146,7 @@ public class Transform : Component
         if (newParent is not null)
         {
             newParent.children.Add(this);
-            newParent.InvalidateLayout();
+            newParent.InvalidateLayoutFrom(newParent.children.Count - 1);
             gameObject.MoveToScene(newParent.gameObject.Scene);
         }
         else
@@ -166,6 +193,12 @@ public class Transform : Component
             return;
         }
 
+        if (AreLast(moved))
+        {
+            // Children just made or taken under this parent are already last: nothing to rewrite.
+            return;
+        }
+
         var set = new HashSet<Transform>(ReferenceEqualityComparer.Instance);
         foreach (var t in moved)
         {
@@ -187,6 +220,25 @@ public class Transform : Component
         InvalidateLayout();
     }
 
+    private bool AreLast(IReadOnlyList<Transform> moved)
+    {
+        var start = children.Count - moved.Count;
+        if (start < 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < moved.Count; i++)
+        {
+            if (!ReferenceEquals(children[start + i], moved[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void SetSiblingIndex(int index)
     {
         if (parent is null)
@@ -202,9 +254,11 @@ public class Transform : Component
             return;
         }
 
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        parent.InvalidateLayout();
+        var from = siblings.IndexOf(this);
+        siblings.RemoveAt(from);
+        var to = Math.Clamp(index, 0, siblings.Count);
+        siblings.Insert(to, this);
+        parent.InvalidateLayoutFrom(Math.Min(from, to));
     }
 
     public Transform? Find(string childName)

@@ -46,6 +46,13 @@ public sealed class HorizontalLayoutGroup : Behaviour
     private readonly List<float> slotEnds = new();
     private float widestSlot;
 
+    // Each laid-out child's place among all the children, and the widest slot up to it.
+    private readonly List<int> laidOutAt = new();
+    private readonly List<float> widestUpTo = new();
+
+    // The first switched-on child that is no RectTransform, which the row does not place; none when every one is.
+    private int firstNotLaidOut = int.MaxValue;
+
     // False when a switched-on child is no RectTransform: the row does not place it, so it is not in the slots.
     private bool everyChildLaidOut;
 
@@ -128,26 +135,32 @@ public sealed class HorizontalLayoutGroup : Behaviour
 
     protected override void LateUpdate() => RebuildIfChanged();
 
-    /// <summary>Lays the children out again when one was added, removed, switched or resized since the last time.</summary>
+    /// <summary>
+    /// Lays the children out again when one was added, removed, switched or resized since the last
+    /// time: from the first that changed on, the slots before it kept as they were.
+    /// </summary>
     public void RebuildIfChanged()
     {
         if (transform.LayoutVersion != builtFor)
         {
-            Rebuild();
+            LayOutFrom(builtFor == -1 ? 0 : transform.TakeFirstChangedChild());
         }
     }
 
-    public void Rebuild()
+    /// <summary>Lays every child out again.</summary>
+    public void Rebuild() => LayOutFrom(0);
+
+    private void LayOutFrom(int firstChanged)
     {
         var rt = (RectTransform)transform;
         builtFor = rt.LayoutVersion;
-        laidOut.Clear();
-        slotEnds.Clear();
-        widestSlot = 0f;
-        everyChildLaidOut = true;
-        var x = paddingLeft;
-        foreach (var child in rt.Children)
+        rt.TakeFirstChangedChild();
+        var kept = KeepSlotsBefore(firstChanged);
+        var x = kept == 0 ? paddingLeft : slotEnds[kept - 1] + spacing;
+        var children = rt.Children;
+        for (var i = kept == 0 ? 0 : firstChanged; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.gameObject.activeSelf)
             {
                 continue;
@@ -155,18 +168,21 @@ public sealed class HorizontalLayoutGroup : Behaviour
 
             if (child is not RectTransform c)
             {
-                everyChildLaidOut = false;
+                firstNotLaidOut = Math.Min(firstNotLaidOut, i);
                 continue;
             }
 
             var width = column ? c.sizeDelta.Y : c.sizeDelta.X;
             Place(c, x, width);
             laidOut.Add(c);
+            laidOutAt.Add(i);
             slotEnds.Add(x + width);
             widestSlot = MathF.Max(widestSlot, width);
+            widestUpTo.Add(widestSlot);
             x += width + spacing;
         }
 
+        everyChildLaidOut = firstNotLaidOut == int.MaxValue;
         if (fitContentWidth)
         {
             var total = Math.Max(0f, x - spacing + paddingRight);
@@ -179,6 +195,28 @@ public sealed class HorizontalLayoutGroup : Behaviour
                 rt.SetSizeWithCurrentAnchors(total, rt.Size.Y);
             }
         }
+    }
+
+    /// <summary>Drops the slots of the children from sibling <paramref name="firstChanged"/> on and gives how many are kept.</summary>
+    private int KeepSlotsBefore(int firstChanged)
+    {
+        var kept = laidOutAt.Count;
+        while (kept > 0 && laidOutAt[kept - 1] >= firstChanged)
+        {
+            kept--;
+        }
+
+        laidOut.RemoveRange(kept, laidOut.Count - kept);
+        laidOutAt.RemoveRange(kept, laidOutAt.Count - kept);
+        slotEnds.RemoveRange(kept, slotEnds.Count - kept);
+        widestUpTo.RemoveRange(kept, widestUpTo.Count - kept);
+        widestSlot = kept == 0 ? 0f : widestUpTo[kept - 1];
+        if (kept == 0 || firstNotLaidOut >= firstChanged)
+        {
+            firstNotLaidOut = int.MaxValue;
+        }
+
+        return kept;
     }
 
     /// <summary>Puts a child's slot <paramref name="start"/> units from the leading edge, centred across the layout.</summary>

@@ -25,7 +25,7 @@ public sealed class RectTransform : Transform
             if (sizeDeltaValue != value)
             {
                 sizeDeltaValue = value;
-                parent?.InvalidateLayout();
+                parent?.InvalidateLayoutFor(this);
             }
         }
     }
