@@ -298,6 +298,12 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public float SecondsUntilDue(float seconds)
     {
+        if (textures.HasPendingUploads)
+        {
+            // A big texture's next bands go up next frame.
+            return 0f;
+        }
+
         var present = presentedAt + RepresentSeconds - seconds;
         return LastChange == FrameChange.Animation ? Math.Min(present, lastDrawnAt + animationInterval - seconds) : present;
     }

@@ -10,4 +10,9 @@ internal sealed class GpuTextureEntry
     public int LastUsed;
     public FilterMode? Filter;
     public TextureWrapMode? Wrap;
+
+    // Rows from here on are still to go up (a big texture goes up in bands over frames); the height when none are.
+    public int PendingFrom = int.MaxValue;
+
+    public bool Pending => PendingFrom != int.MaxValue;
 }

@@ -78,11 +78,17 @@ public sealed class WorldRenderer
         queue.Gather(scenes);
         var sprites = queue.Sprites;
         LastSpriteCount = sprites.Count;
+        var whole = BigTexturesUp(sprites);
         for (var i = 0; i < sprites.Count; i++)
         {
             var r = sprites[i];
             var sprite = r.sprite!;
             var material = r.material;
+            if (!whole && UsesBigTexture(r))
+            {
+                continue;
+            }
+
             if (material is not null && material.shaderName == ArtworkShader.ShaderName && artwork.IsValid)
             {
                 RecordArtwork(r, material);
@@ -95,6 +101,77 @@ public sealed class WorldRenderer
         }
 
         DrawParticles();
+    }
+
+    /// <summary>
+    /// Sends this frame's bands of the sprites' big textures (a big picture just opened) and tells
+    /// whether all of them are up. Until they are, no sprite with a big texture is drawn: the
+    /// picture appears whole, its colours and its cover in the same frame, a few frames late,
+    /// rather than a coloured picture its cover has not reached yet.
+    /// </summary>
+    private bool BigTexturesUp(IReadOnlyList<SpriteRenderer> sprites)
+    {
+        var whole = true;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (!UsesBigTexture(sprites[i]))
+            {
+                continue;
+            }
+
+            // Its small textures share the frames too: a 1,024² picture's cell indices and mask are 1 MB each.
+            foreach (var t in spriteTextures)
+            {
+                textures.GetInBands(t, out var up);
+                whole &= up;
+            }
+        }
+
+        return whole;
+    }
+
+    // Leaves the sprite's textures in spriteTextures.
+    private bool UsesBigTexture(SpriteRenderer r)
+    {
+        foreach (var t in TexturesOf(r))
+        {
+            if (textures.IsBig(t))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private readonly List<PixelTessel.Engine.Texture2D> spriteTextures = new();
+
+    // The sprite's own texture and its material's, in a list kept for the next sprite.
+    private List<PixelTessel.Engine.Texture2D> TexturesOf(SpriteRenderer r)
+    {
+        spriteTextures.Clear();
+        if (r.sprite?.texture is { } own)
+        {
+            spriteTextures.Add(own);
+        }
+
+        if (r.material is { } material)
+        {
+            if (material.mainTexture is { } main)
+            {
+                spriteTextures.Add(main);
+            }
+
+            foreach (var (_, t) in material.Textures)
+            {
+                if (t is not null)
+                {
+                    spriteTextures.Add(t);
+                }
+            }
+        }
+
+        return spriteTextures;
     }
 
     /// <summary>Live particles after the sprites, one quad each, in the system's blend mode.</summary>

@@ -1,0 +1,125 @@
+using PixelTessel.Desktop;
+using PixelTessel.Engine;
+using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
+
+namespace PixelTessel.WindowTests;
+
+/// <summary>A big picture's textures go up over several frames; what it then shows is what they show sent whole.</summary>
+[Trait("Kind", "Integration")]
+public class BigPictureUploadWindowTests
+{
+    private static readonly Color32 PaleYellow = new(250, 230, 120, 255);
+    private static readonly Color32 Navy = new(20, 30, 90, 255);
+
+    // One band of rows a frame (1 MB), the artwork's small textures and the UI beside it.
+    private const int Open = 10;
+
+    private const long MostAFrame = (1L << 20) + (512L << 10);
+
+    [WindowFact]
+    public void A_big_picture_goes_up_over_frames_unseen_until_whole_and_then_shows_what_it_shows_sent_at_once()
+    {
+        var data = TestRunFolder.NewFolder("pt-big-upload-");
+        var art = ColumnArtwork.Make("big_bands", 1024, x => (x / 64) % 2 == 0 ? PaleYellow : Navy);
+        var uploads = new List<long>();
+        Texture2D? first = null, banded = null, whole = null;
+        var path = TestRunFolder.NewFile("big-upload-", ".png");
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "44", "--window", $"{WindowCapture.Width}x{WindowCapture.Height}" });
+        options = new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            WindowGiven = options.WindowGiven,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            DrawEveryFrame = true,
+        };
+
+        var code = DesktopApp.Run(options, data, host =>
+        {
+            GameBoot.Start(host, new GameLaunchOptions { DataFolder = data }, startPainting: false, throughLoading: false);
+        }, onFrame: stats =>
+        {
+            // Opened once the screen's own textures are up, as a card opens one.
+            if (stats.Frame == Open)
+            {
+                CoreGameManager.Instance!.StartGame(art);
+                HoldStill();
+                return;
+            }
+
+            if (stats.Frame <= Open)
+            {
+                return;
+            }
+
+            uploads.Add(stats.UploadBytes);
+            if (stats.Frame == Open + 1)
+            {
+                first = WindowPixels.Grab();
+            }
+            else if (stats.Frame == Open + 30)
+            {
+                banded = WindowPixels.Grab();
+                SendWholeAgain();
+            }
+            else if (stats.Frame == Open + 32)
+            {
+                whole = WindowPixels.Grab();
+            }
+        });
+        Assert.Equal(DesktopApp.ExitOk, code);
+        File.Delete(path);
+        Directory.Delete(data, true);
+
+        // Two 4 MB layers and the cell indices went up, none of it in one frame.
+        Assert.True(uploads.Take(30).All(bytes => bytes <= MostAFrame), string.Join(", ", uploads));
+        Assert.True(uploads.Take(30).Sum() >= 8L << 20, $"{uploads.Take(30).Sum()} bytes went up");
+        Assert.True(uploads[30] + uploads[31] >= 8L << 20, "the textures were sent whole again");
+
+        // The first frame shows no picture (not a coloured one its cover has not reached); the banded one is the whole one.
+        Assert.NotEqual(Centre(banded!), Centre(first!));
+        Assert.Equal(0, WindowCapture.Differing(Centre(banded!), Centre(whole!)));
+    }
+
+    // The selected colour's pulse held, so two frames of a still painting are alike.
+    private static void HoldStill()
+    {
+        var core = CoreGameManager.Instance!;
+        core.grayScaleMaterial!.SetFloat(ArtworkShaderContract.BlinkMax, ArtworkShaderContract.DefaultBlinkMin);
+        core.grayScaleMaterial.SetFloat(ArtworkShaderContract.BlinkMin, ArtworkShaderContract.DefaultBlinkMin);
+    }
+
+    // Every texture of the artwork marked changed in all its rows, so the next frame sends each whole.
+    private static void SendWholeAgain()
+    {
+        var core = CoreGameManager.Instance!;
+        var material = core.grayScaleMaterial!;
+        var all = material.Textures.Values.Append(material.mainTexture).Append(core.spriteRenderer!.sprite!.texture);
+        foreach (var t in all.OfType<Texture2D>().Distinct())
+        {
+            if (t.width * t.height >= 1 << 18)
+            {
+                t.Apply();
+            }
+        }
+    }
+
+    // The middle of the view, where the picture lies and no bar covers it.
+    private static Texture2D Centre(Texture2D shot)
+    {
+        const int Size = 160;
+        var centre = new Texture2D(Size, Size);
+        int x0 = shot.width / 2 - Size / 2, y0 = shot.height / 2 - Size / 2;
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                centre.SetPixel32(x, y, shot.GetPixel32(x0 + x, y0 + y));
+            }
+        }
+
+        return centre;
+    }
+}
