@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.WindowTests;
 
@@ -22,6 +23,7 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
     {
         var view = new Rect(0f, 0f, Screen.width, Screen.height);
         var readings = new List<TextSizeReading>();
+        var rows = SceneManager.LoadedScenes.SelectMany(s => s.AllObjects).Select(go => go.GetComponent<MatchedCaptions>()).OfType<MatchedCaptions>().ToList();
         foreach (var scene in SceneManager.LoadedScenes)
         {
             foreach (var go in scene.AllObjects)
@@ -33,7 +35,7 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
                     continue;
                 }
 
-                var reading = Of(t);
+                var reading = Of(t, rows.FirstOrDefault(r => r.captions.Contains(t)));
                 if (within is null || reading.Path.Contains(within, StringComparison.Ordinal))
                 {
                     readings.Add(reading);
@@ -54,12 +56,18 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
     /// <summary>Whether the ink passes an edge of the picture it is written on, rounded corners and all, that it kept inside at 100 %.</summary>
     public bool LeavesItsBacking => Backing is { } b && !Inside(Ink, b, BackingRadius) && Inside(InkAtDesignedSize, b, BackingRadius);
 
-    private static TextSizeReading Of(Text t)
+    /// <summary>The reading of <paramref name="t"/>, which at 100 % takes the size of its <paramref name="row"/> where it is one of a row of captions.</summary>
+    private static TextSizeReading Of(Text t, MatchedCaptions? row)
     {
         var font = t.Face();
-        var shown = t.richText ? TextMarkup.Parse(t.text, new List<TextColorRun>()) : t.text;
+        var shown = t.Shown();
         var box = t.rectTransform.rect;
-        var designed = t.wrap || t.shrinkToFit ? font.Fit(shown, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap).size : t.fontSize;
+        var designed = t.FitAlone(font, shown, box, 1f).size;
+        if (row is not null)
+        {
+            designed = Math.Min(designed, row.SizeAt(1f));
+        }
+
         var parent = t.transform.parent as RectTransform;
         var image = parent?.gameObject.GetComponent<Image>() is { enabled: true } i ? i : null;
         var backing = image is null ? (Rect?)null : parent!.GetScreenRect();

@@ -194,8 +194,9 @@ public static class PaintingScreenBuilder
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 23f;
         left.fontSize = 26f;
-        // Three digits fill the pill at their own size.
+        // Three digits fill the pill at their own size; larger text grows the pill, by a half at most so it keeps off the number under it.
         UiFactory.KeepInRound(left, badgeRect.sizeDelta, left.fontSize);
+        UiFactory.GrowsWithText(badgeRect, left, 1.5f);
         return new ColorBoxParts(rt, swatch, ring, number, check, badge, left, symbol);
     }
 

@@ -1,0 +1,155 @@
+using System.Numerics;
+using PixelTessel.Engine;
+
+namespace PixelTessel.UITools;
+
+/// <summary>
+/// A pill or badge that grows with the text it holds at the player's text size: as tall as the
+/// text asks (up to <see cref="mostGrowth"/> times its built height), as wide as the text
+/// measures plus the room its rounded ends take (never narrower than built, never wider than
+/// <see cref="widest"/>), around the centre it was built at and kept inside the screen. At
+/// 100 % it keeps the size it was built with.
+/// </summary>
+public sealed class FitsText : Behaviour
+{
+    /// <summary>The text inside; its box stretches across this one's (as a label from the kit does).</summary>
+    public Text? label { get; set; }
+
+    /// <summary>How many times its built height this may grow: less where neighbours sit close.</summary>
+    public float mostGrowth { get; set; } = 2f;
+
+    /// <summary>The widest this may grow, in its parent's units; 0 for no limit but the screen's.</summary>
+    public float widest { get; set; }
+
+    /// <summary>A circle stays a circle: it grows as much across as up.</summary>
+    public bool round { get; set; }
+
+    private RectTransform? box;
+    private Vector2 builtSize;
+    private Vector2 builtLabelDelta;
+    private Vector2 nudge;
+    private Image? shape;
+    private float builtRadius;
+    private string? fittedText;
+    private float fittedScale = 1f;
+
+    protected override void Awake() => Remember();
+
+    protected override void LateUpdate() => Refit();
+
+    /// <summary>Sizes the box to its text now, when its text or the player's size changed since the last time.</summary>
+    public void Refit()
+    {
+        if (label is null || (box is null && !Remember()))
+        {
+            return;
+        }
+
+        var scale = label.textScale;
+        if (fittedText == label.text && fittedScale == scale)
+        {
+            return;
+        }
+
+        fittedText = label.text;
+        fittedScale = scale;
+        var (size, labelDelta) = SizeFor(scale);
+        box!.sizeDelta = size;
+        label.rectTransform.sizeDelta = labelDelta;
+        if (shape is not null)
+        {
+            // Rounded ends stay as round as built.
+            shape.cornerRadius = builtRadius * size.Y / builtSize.Y;
+        }
+
+        // Back to where it stood before any nudge, so it grows around that centre again.
+        box.anchoredPosition -= nudge;
+        nudge = Vector2.Zero;
+        KeepOnScreen();
+    }
+
+    /// <summary>The box's size and its label's inset at <paramref name="scale"/>: as built at 100 % or below.</summary>
+    public (Vector2 size, Vector2 labelDelta) SizeFor(float scale)
+    {
+        if (scale <= 1f || label is null)
+        {
+            return (builtSize, builtLabelDelta);
+        }
+
+        var growth = Math.Min(scale, Math.Max(1f, mostGrowth));
+        var height = builtSize.Y * growth;
+        var labelHeight = (builtSize.Y + builtLabelDelta.Y) * growth;
+        var ends = EndsRoom(height, labelHeight, growth);
+        var wanted = label.MeasureIn(0f).X + 2f * ends;
+        var width = Math.Max(builtSize.X, wanted);
+        if (widest > 0f)
+        {
+            width = Math.Max(builtSize.X, Math.Min(width, widest));
+        }
+
+        if (round)
+        {
+            height = width = Math.Max(width, height);
+        }
+
+        return (new Vector2(width, height), new Vector2(-2f * EndsRoom(height, labelHeight, growth), labelHeight - height));
+    }
+
+    /// <summary>How far in from each end the text keeps: clear of a fully rounded end at the text's height, or the built inset grown.</summary>
+    private float EndsRoom(float height, float labelHeight, float growth)
+    {
+        var radius = height / 2f;
+        var tall = Math.Min(labelHeight, height);
+        var inRound = radius - MathF.Sqrt(Math.Max(0f, radius * radius - tall * tall / 4f));
+        return Math.Max(inRound, -builtLabelDelta.X / 2f * growth);
+    }
+
+    private bool Remember()
+    {
+        box = transform as RectTransform;
+        if (box is null || label is null)
+        {
+            box = null;
+            return false;
+        }
+
+        builtSize = box.sizeDelta;
+        builtLabelDelta = label.rectTransform.sizeDelta;
+        shape = box.gameObject.GetComponent<Image>();
+        builtRadius = shape?.cornerRadius ?? 0f;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the box back inside the screen by as much as growing took it past an edge; a box already
+    /// past it at its built size (scrolled off in a list) stays where its list put it.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        var grown = box!.GetScreenRect();
+        if (grown.width <= 0f || box.rect.width <= 0f)
+        {
+            return;
+        }
+
+        var built = new Vector2(grown.width * builtSize.X / box.rect.width, grown.height * builtSize.Y / box.rect.height);
+        var dx = Push(grown.xMin, grown.xMax, built.X, Screen.width);
+        var dy = Push(grown.yMin, grown.yMax, built.Y, Screen.height);
+        if (dx == 0f && dy == 0f)
+        {
+            return;
+        }
+
+        nudge = new Vector2(dx, dy) * (box.rect.width / grown.width);
+        box.anchoredPosition += nudge;
+    }
+
+    /// <summary>How far to move a span from <paramref name="min"/> to <paramref name="max"/> back inside 0 to <paramref name="edge"/>, on a side it kept inside at <paramref name="builtLength"/> around the same centre.</summary>
+    private static float Push(float min, float max, float builtLength, float edge)
+    {
+        var centre = (min + max) / 2f;
+        var keptLow = centre - builtLength / 2f >= 0f;
+        var keptHigh = centre + builtLength / 2f <= edge;
+        return (keptLow ? Math.Max(0f, -min) : 0f) - (keptHigh ? Math.Max(0f, max - edge) : 0f);
+    }
+}
