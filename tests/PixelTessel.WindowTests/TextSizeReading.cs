@@ -62,7 +62,9 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
         var font = t.Face();
         var shown = t.Shown();
         var box = t.rectTransform.rect;
-        var designed = t.FitAlone(font, shown, box, 1f).size;
+        // A box that grows with its text is smaller at 100 %.
+        var builtBox = RoomOf(t) is { } room ? new Rect(0f, 0f, room.BuiltBox(t).X, room.BuiltBox(t).Y) : box;
+        var designed = t.FitAlone(font, shown, builtBox, 1f).size;
         if (row is not null)
         {
             designed = Math.Min(designed, row.SizeAt(1f));
@@ -73,6 +75,20 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
         var backing = image is null ? (Rect?)null : parent!.GetScreenRect();
         var radius = image is null ? 0f : RadiusOf(image, parent!);
         return new TextSizeReading(t, PathOf(t.transform), shown, t.drawnSize, designed, InkOf(font, t, shown, t.drawnSize), InkOf(font, t, shown, designed), backing, radius);
+    }
+
+    /// <summary>What gives <paramref name="t"/> a larger box at larger sizes, if anything does.</summary>
+    private static ITextRoom? RoomOf(Text t)
+    {
+        for (var at = t.transform; at is not null; at = at.parent)
+        {
+            if (at.gameObject.GetComponent<ITextRoom>() is { } room && room.Sizes(t))
+            {
+                return room;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The screen radius of a picture's rounded corners (a circle's is half its height); 0 for square corners.</summary>

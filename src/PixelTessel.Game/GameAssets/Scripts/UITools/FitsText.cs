@@ -7,10 +7,10 @@ namespace PixelTessel.UITools;
 /// A pill or badge that grows with the text it holds at the player's text size: as tall as the
 /// text asks (up to <see cref="mostGrowth"/> times its built height), as wide as the text
 /// measures plus the room its rounded ends take (never narrower than built, never wider than
-/// <see cref="widest"/>), around the centre it was built at and kept inside the screen. At
+/// <see cref="widest"/>), around the point it was built at (<see cref="keptPoint"/>) and kept inside the screen. At
 /// 100 % it keeps the size it was built with.
 /// </summary>
-public sealed class FitsText : Behaviour
+public sealed class FitsText : Behaviour, ITextRoom
 {
     /// <summary>The text inside; its box stretches across this one's (as a label from the kit does).</summary>
     public Text? label { get; set; }
@@ -20,6 +20,12 @@ public sealed class FitsText : Behaviour
 
     /// <summary>The widest this may grow, in its parent's units; 0 for no limit but the screen's.</summary>
     public float widest { get; set; }
+
+    /// <summary>
+    /// The point of the box, as fractions of its size, that stays where it was built as it grows:
+    /// its centre, or an edge toward a neighbour it should not grow into.
+    /// </summary>
+    public Vector2 keptPoint { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>A circle stays a circle: it grows as much across as up.</summary>
     public bool round { get; set; }
@@ -62,9 +68,10 @@ public sealed class FitsText : Behaviour
             shape.cornerRadius = builtRadius * size.Y / builtSize.Y;
         }
 
-        // Back to where it stood before any nudge, so it grows around that centre again.
+        // Back to where it stood as built, then moved so its kept point stays there.
         box.anchoredPosition -= nudge;
-        nudge = Vector2.Zero;
+        nudge = (keptPoint - box.pivot) * (builtSize - size);
+        box.anchoredPosition += nudge;
         KeepOnScreen();
     }
 
@@ -79,8 +86,9 @@ public sealed class FitsText : Behaviour
         var growth = Math.Min(scale, Math.Max(1f, mostGrowth));
         var height = builtSize.Y * growth;
         var labelHeight = (builtSize.Y + builtLabelDelta.Y) * growth;
-        var ends = EndsRoom(height, labelHeight, growth);
-        var wanted = label.MeasureIn(0f).X + 2f * ends;
+        var line = label.MeasureIn(0f);
+        var ends = EndsRoom(height, Math.Min(labelHeight, line.Y), growth);
+        var wanted = line.X + 2f * ends;
         var width = Math.Max(builtSize.X, wanted);
         if (widest > 0f)
         {
@@ -92,14 +100,30 @@ public sealed class FitsText : Behaviour
             height = width = Math.Max(width, height);
         }
 
-        return (new Vector2(width, height), new Vector2(-2f * EndsRoom(height, labelHeight, growth), labelHeight - height));
+        return (new Vector2(width, height), new Vector2(-2f * EndsRoom(height, BlockHeight(width - 2f * ends, labelHeight), growth), labelHeight - height));
     }
 
-    /// <summary>How far in from each end the text keeps: clear of a fully rounded end at the text's height, or the built inset grown.</summary>
-    private float EndsRoom(float height, float labelHeight, float growth)
+    public bool Sizes(Text text) => text == label;
+
+    public Vector2 BuiltBox(Text text)
+    {
+        var (size, labelDelta) = SizeFor(1f);
+        return size + labelDelta;
+    }
+
+    /// <summary>How tall the label's text comes out in a box of that size: more than a line where it wraps.</summary>
+    private float BlockHeight(float width, float height)
+    {
+        var face = label!.Face();
+        var (lines, size) = label.Fit(face, label.Shown(), new Rect(0f, 0f, width, height));
+        return face.Measure(string.Join('\n', lines), size).Y;
+    }
+
+    /// <summary>How far in from each end a line <paramref name="tall"/> high keeps: clear of a fully rounded end, or the built inset grown where that is more.</summary>
+    private float EndsRoom(float height, float tall, float growth)
     {
         var radius = height / 2f;
-        var tall = Math.Min(labelHeight, height);
+        tall = Math.Min(tall, height);
         var inRound = radius - MathF.Sqrt(Math.Max(0f, radius * radius - tall * tall / 4f));
         return Math.Max(inRound, -builtLabelDelta.X / 2f * growth);
     }
@@ -140,8 +164,9 @@ public sealed class FitsText : Behaviour
             return;
         }
 
-        nudge = new Vector2(dx, dy) * (box.rect.width / grown.width);
-        box.anchoredPosition += nudge;
+        var push = new Vector2(dx, dy) * (box.rect.width / grown.width);
+        nudge += push;
+        box.anchoredPosition += push;
     }
 
     /// <summary>How far to move a span from <paramref name="min"/> to <paramref name="max"/> back inside 0 to <paramref name="edge"/>, on a side it kept inside at <paramref name="builtLength"/> around the same centre.</summary>
