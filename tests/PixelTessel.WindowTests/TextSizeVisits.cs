@@ -50,12 +50,14 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
 
     private static readonly Dictionary<string, float> SettingsNotes = new() { ["(Vibration|Ads)Note$"] = 1.5f };
 
+    private static readonly string[] CategoryTabs = { "CategoryBar/Category_[^/]+/(Selected/)?(Selected)?Name$" };
+
     private const string BoosterNames = "BoosterBar/[^/]+/Face/Label$";
 
     private static readonly TextSizeVisits[] All =
     {
-        new("gallery", 40, (_, f, _) => ToGallery(f)),
-        new("gallery-night", 40, (_, f, _) => ToGallery(f)) { Night = true },
+        new("gallery", 40, (_, f, _) => ToGallery(f)) { Matched = CategoryTabs },
+        new("gallery-night", 40, (_, f, _) => ToGallery(f)) { Night = true, Matched = CategoryTabs },
         new("gallery-next-category", 70, (h, f, _) =>
         {
             ToGallery(f);

@@ -27,6 +27,9 @@ public sealed class FitsText : Behaviour, ITextRoom
     /// </summary>
     public Vector2 keptPoint { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Texts written in the label's place (its shadow, its unlit form over another box): each gets a box as wide as the label's.</summary>
+    public List<Text> alike { get; } = new();
+
     /// <summary>A circle stays a circle: it grows as much across as up.</summary>
     public bool round { get; set; }
 
@@ -34,6 +37,7 @@ public sealed class FitsText : Behaviour, ITextRoom
     private Vector2 builtSize;
     private Vector2 builtLabelDelta;
     private Vector2 nudge;
+    private readonly List<float> builtAlike = new();
     private Image? shape;
     private float builtRadius;
     private string? fittedText;
@@ -62,6 +66,13 @@ public sealed class FitsText : Behaviour, ITextRoom
         var (size, labelDelta) = SizeFor(scale);
         box!.sizeDelta = size;
         label.rectTransform.sizeDelta = labelDelta;
+        for (var i = 0; i < alike.Count; i++)
+        {
+            var other = alike[i].rectTransform;
+            var parentWidth = other.parent is RectTransform p ? p.rect.width : 0f;
+            other.sizeDelta = new Vector2(size.X + labelDelta.X - parentWidth, builtAlike[i]);
+        }
+
         if (shape is not null)
         {
             // Rounded ends stay as round as built.
@@ -103,7 +114,7 @@ public sealed class FitsText : Behaviour, ITextRoom
         return (new Vector2(width, height), new Vector2(-2f * EndsRoom(height, BlockHeight(width - 2f * ends, labelHeight), growth), labelHeight - height));
     }
 
-    public bool Sizes(Text text) => text == label;
+    public bool Sizes(Text text) => text == label || alike.Contains(text);
 
     public Vector2 BuiltBox(Text text)
     {
@@ -119,14 +130,24 @@ public sealed class FitsText : Behaviour, ITextRoom
         return face.Measure(string.Join('\n', lines), size).Y;
     }
 
-    /// <summary>How far in from each end a line <paramref name="tall"/> high keeps: clear of a fully rounded end, or the built inset grown where that is more.</summary>
+    /// <summary>
+    /// How far in from each end a line <paramref name="tall"/> high keeps: on a fully rounded pill or a
+    /// round, only as far as its rounded end reaches at that height; on other shapes the built inset, grown.
+    /// </summary>
     private float EndsRoom(float height, float tall, float growth)
     {
+        if (!FullyRounded())
+        {
+            return -builtLabelDelta.X / 2f * growth;
+        }
+
         var radius = height / 2f;
         tall = Math.Min(tall, height);
-        var inRound = radius - MathF.Sqrt(Math.Max(0f, radius * radius - tall * tall / 4f));
-        return Math.Max(inRound, -builtLabelDelta.X / 2f * growth);
+        return radius - MathF.Sqrt(Math.Max(0f, radius * radius - tall * tall / 4f));
     }
+
+    private bool FullyRounded() =>
+        shape is { shape: ImageShape.Circle } || shape is { shape: ImageShape.RoundedRectangle } && builtRadius >= builtSize.Y / 2f - 0.5f;
 
     private bool Remember()
     {
@@ -139,6 +160,8 @@ public sealed class FitsText : Behaviour, ITextRoom
 
         builtSize = box.sizeDelta;
         builtLabelDelta = label.rectTransform.sizeDelta;
+        builtAlike.Clear();
+        builtAlike.AddRange(alike.Select(a => a.rectTransform.sizeDelta.Y));
         shape = box.gameObject.GetComponent<Image>();
         builtRadius = shape?.cornerRadius ?? 0f;
         return true;
