@@ -45,7 +45,8 @@ public static class SettingsPopupBuilder
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
         close.isCancel = true;
-        NotesRoom(card, note, adsNote, scheme, close);
+        // The text size's row stays put, so its button stays under the pointer pressed on it.
+        NotesRoom(card, note, adsNote, scheme, close).steady = (RectTransform)settings.reduceMotionButton.transform.parent!;
 
         settings.soundButton = sound;
         settings.musicButton = music;
@@ -57,10 +58,11 @@ public static class SettingsPopupBuilder
     }
 
     /// <summary>
-    /// The notes take the lines they need at larger text sizes: first the room between the mouse
-    /// scheme and the close button, then the card grows.
+    /// The notes take the lines they need at larger text sizes: the card grows at its top for the
+    /// one above the text size row, and for the one below first takes the room between the mouse
+    /// scheme and the close button.
     /// </summary>
-    private static void NotesRoom(RectTransform card, Text vibrationNote, Text adsNote, Button scheme, Button close)
+    private static CardNotesRoom NotesRoom(RectTransform card, Text vibrationNote, Text adsNote, Button scheme, Button close)
     {
         const float gap = 40f;
         var schemeRect = (RectTransform)scheme.transform;
@@ -72,6 +74,7 @@ public static class SettingsPopupBuilder
         room.notes.Add(adsNote);
         room.freeRoom = Math.Max(0f, schemeBottom - closeTop - gap);
         room.noteWidth = card.sizeDelta.X - 2f * PopupBuilder.CardRadius * 0.7f;
+        return room;
     }
 
     /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>

@@ -6,9 +6,11 @@ namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// Gives a card's small notes the lines they need at the player's text size: each note's box
-/// grows to its text, what is under it on the card moves down as far, into the free room above
-/// the card's bottom button first and then by the card growing (about its centre, within the
-/// screen). Where even that is not enough the notes take the lines of a smaller size. At
+/// grows to its text and the rows around it make way, away from one row that stays where it is
+/// (<see cref="steady"/>, the one whose button changes the size, so it stays under the pointer):
+/// rows above a note move up as the card's top grows, rows below move down into the free room
+/// over the card's bottom button and then as its bottom grows; the card stays inside the
+/// screen, and where there is not room enough the notes take the lines of a smaller size. At
 /// 100 % the card is as built.
 /// </summary>
 public sealed class CardNotesRoom : Behaviour, ITextRoom
@@ -22,6 +24,9 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     /// <summary>How wide a grown note may be: the card's width short of its rounded corners.</summary>
     public float noteWidth { get; set; }
 
+    /// <summary>The row that stays in place on the screen while the others make way; none: the card's top stays.</summary>
+    public RectTransform? steady { get; set; }
+
     /// <summary>How far from the screen's top and bottom edges a grown card keeps.</summary>
     public float screenMargin { get; set; } = 24f;
 
@@ -29,6 +34,7 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     private readonly Dictionary<RectTransform, Vector2> rows = new();
     private readonly Dictionary<RectTransform, (Vector2 position, Vector2 size)> builtNotes = new();
     private float builtHeight;
+    private float builtY;
     private float laidOutScale = 1f;
 
     protected override void LateUpdate()
@@ -53,11 +59,30 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
         }
 
         laidOutScale = Screen.textScale;
-        var room = freeRoom + Math.Max(0f, Tallest() - builtHeight);
-        var extras = ExtrasWithin(room);
-        var growth = Math.Clamp(extras.Sum() - freeRoom, 0f, Math.Max(0f, Tallest() - builtHeight));
-        card!.sizeDelta = new Vector2(card.sizeDelta.X, builtHeight + growth);
-        Place(extras, growth);
+        var extras = ExtrasWithin(freeRoom + Math.Max(0f, Tallest() - builtHeight));
+        Place(notes.Select((n, i) => new PlacedNote(n.rectTransform, extras[i], CardY(n.rectTransform), extras[i] > 0f ? Clear(n.rectTransform) : 0f)).ToList());
+    }
+
+    /// <summary>A note as placed: how much taller it grows, where it was built on the card, and how far it steps down to clear its row's caption.</summary>
+    private readonly record struct PlacedNote(RectTransform box, float grows, float y, float clear)
+    {
+        /// <summary>How far it pushes what is beyond it.</summary>
+        public float extra => grows + clear;
+    }
+
+    /// <summary>
+    /// How far a note inside a row, built reaching up into the row's band, steps down once it grows:
+    /// the row's caption fills its band at larger sizes.
+    /// </summary>
+    private float Clear(RectTransform box)
+    {
+        if (rows.ContainsKey(box) || box.parent is not RectTransform row)
+        {
+            return 0f;
+        }
+
+        var (position, size) = builtNotes[box];
+        return Math.Max(0f, position.Y + size.Y / 2f + row.rect.height / 2f);
     }
 
     /// <summary>
@@ -91,27 +116,55 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     }
 
     /// <summary>
-    /// Moves every row of the card down by what the notes above it took, each note by half its
-    /// own, and all of them up by half the card's <paramref name="growth"/>, so they keep their
-    /// place under its top.
+    /// Grows the card by what the notes above the steady row take at its top and what those below it
+    /// take past the free room at its bottom, keeps it inside the screen, and moves every row and note
+    /// on the screen as far as the notes between it and the steady row push it.
     /// </summary>
-    private void Place(List<float> extras, float growth)
+    private void Place(List<PlacedNote> placed)
     {
-        var placed = notes.Select((n, i) => (box: n.rectTransform, extra: extras[i], y: CardY(n.rectTransform))).ToList();
+        var steadyY = steady is not null && rows.TryGetValue(steady, out var at) ? at.Y : float.MaxValue;
+        var up = placed.Where(n => n.y > steadyY).Sum(n => n.extra);
+        var down = Math.Max(0f, placed.Where(n => n.y <= steadyY).Sum(n => n.extra) - freeRoom);
+        var top = builtY + builtHeight / 2f + up;
+        var bottom = builtY - builtHeight / 2f - down;
+        var limit = Tallest() / 2f;
+        var keepIn = top > limit ? limit - top : bottom < -limit ? -limit - bottom : 0f;
+        var cardShift = (up - down) / 2f + keepIn;
+        card!.sizeDelta = new Vector2(card.sizeDelta.X, builtHeight + up + down);
+        card.anchoredPosition = new Vector2(card.anchoredPosition.X, builtY + cardShift);
+
         foreach (var (row, position) in rows)
         {
-            var above = placed.Where(n => n.y > position.Y + 0.5f && !n.box.IsChildOf(row) && n.box != row).Sum(n => n.extra);
-            row.anchoredPosition = new Vector2(position.X, position.Y + growth / 2f - above);
+            var pushed = placed.Where(n => n.box != row && !n.box.IsChildOf(row)).Sum(n => Push(n, position.Y, steadyY));
+            var own = placed.Where(n => n.box == row).Sum(n => OwnShift(n, steadyY));
+            row.anchoredPosition = new Vector2(position.X, position.Y + pushed + own + keepIn - cardShift);
         }
 
-        foreach (var (box, extra, _) in placed)
+        foreach (var note in placed)
         {
-            var (position, size) = builtNotes[box];
-            box.sizeDelta = extra > 0f ? new Vector2(Math.Max(size.X, noteWidth), size.Y + extra) : size;
-            var y = rows.ContainsKey(box) ? box.anchoredPosition.Y : position.Y;
-            box.anchoredPosition = new Vector2(position.X, y - extra / 2f);
+            var (position, size) = builtNotes[note.box];
+            note.box.sizeDelta = note.grows > 0f ? new Vector2(Math.Max(size.X, noteWidth), size.Y + note.grows) : size;
+            if (!rows.ContainsKey(note.box))
+            {
+                // Inside its row, which the note itself pushed up (above the steady row) or not (below): it grows away from the row's caption.
+                note.box.anchoredPosition = new Vector2(position.X, position.Y - note.grows / 2f - note.clear);
+            }
         }
     }
+
+    /// <summary>How far a note pushes a row at <paramref name="rowY"/>: up by all of it when it lies between the row and the steady row below, down when between it and the steady row above.</summary>
+    private static float Push(PlacedNote note, float rowY, float steadyY)
+    {
+        if (rowY > steadyY && note.y < rowY && note.y > steadyY)
+        {
+            return note.extra;
+        }
+
+        return rowY < steadyY && note.y > rowY && note.y <= steadyY ? -note.extra : 0f;
+    }
+
+    /// <summary>A note that is a row of its own grows away from the steady row: its middle moves half its growth.</summary>
+    private static float OwnShift(PlacedNote note, float steadyY) => note.y > steadyY ? note.grows / 2f : -note.grows / 2f;
 
     /// <summary>The card's parts laid out about its centre: its rows, its notes and the buttons between them.</summary>
     private IEnumerable<RectTransform> CentredParts() =>
@@ -150,6 +203,7 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
         }
 
         builtHeight = card.sizeDelta.Y;
+        builtY = card.anchoredPosition.Y;
         foreach (var part in CentredParts())
         {
             rows[part] = part.anchoredPosition;
