@@ -5,8 +5,8 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game.Shell;
 
 /// <summary>
-/// Gives a card's small notes the lines they need at the player's text size: each note's box
-/// grows to its text and the rows around it make way, away from one row that stays where it is
+/// Gives a card's small notes the lines they need at the player's text size: each note is drawn
+/// that many times its size at 100 %, its box grows to the lines that takes and the rows around it make way, away from one row that stays where it is
 /// (<see cref="steady"/>, the one whose button changes the size, so it stays under the pointer):
 /// rows above a note move up as the card's top grows, rows below move down into the free room
 /// over the card's bottom button and then as its bottom grows; the card stays inside the
@@ -59,7 +59,12 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
         }
 
         laidOutScale = Screen.textScale;
-        var extras = ExtrasWithin(freeRoom + Math.Max(0f, Tallest() - builtHeight));
+        var (scale, extras) = ExtrasWithin(freeRoom + Math.Max(0f, Tallest() - builtHeight));
+        foreach (var note in notes)
+        {
+            note.largestSize = scale > 1f ? SizeAtDesign(note) * scale : 0f;
+        }
+
         Place(notes.Select((n, i) => new PlacedNote(n.rectTransform, extras[i], CardY(n.rectTransform), extras[i] > 0f ? Clear(n.rectTransform) : 0f)).ToList());
     }
 
@@ -86,11 +91,11 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     }
 
     /// <summary>
-    /// How much taller than built each note asks to be, at the player's size or, where they would
-    /// take more than <paramref name="room"/>, at the largest size a step down from it where they
-    /// all fit, so the notes keep one size rather than the first taking it all.
+    /// The scale the notes grow by, the player's or, where their lines would take more than
+    /// <paramref name="room"/>, the largest a step down from it where they all fit; and how much
+    /// taller than built each note then is.
     /// </summary>
-    private List<float> ExtrasWithin(float room)
+    private (float scale, List<float> extras) ExtrasWithin(float room)
     {
         var scale = laidOutScale;
         while (true)
@@ -98,21 +103,33 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
             var extras = notes.Select(n => scale > 1f ? Extra(n, scale) : 0f).ToList();
             if (extras.Sum() <= room + 0.5f || scale <= 1f)
             {
-                return extras;
+                return (scale, extras);
             }
 
             scale = Math.Max(1f, scale * 0.92f);
         }
     }
 
-    /// <summary>How much taller than built a note is with the lines it takes at <paramref name="scale"/>, in the width a grown note has.</summary>
+    /// <summary>
+    /// A note's size at 100 %, in its built box: a note is written small and shrunk to its one line,
+    /// so it grows from there by the player's scale rather than jump to its own size times it.
+    /// </summary>
+    private float SizeAtDesign(Text note)
+    {
+        var size = builtNotes[note.rectTransform].size;
+        return note.FitAlone(note.Face(), note.Shown(), new Rect(0f, 0f, size.X, size.Y), 1f).size;
+    }
+
+    /// <summary>How much taller than built a note is with the lines it takes at <paramref name="scale"/> times its size at 100 %, in the width a grown note has.</summary>
     private float Extra(Text note, float scale)
     {
         var size = builtNotes[note.rectTransform].size;
-        var margin = size.Y - note.fontSize;
         var face = note.Face();
-        var (lines, fitted) = note.FitAlone(face, note.Shown(), new Rect(0f, 0f, Math.Max(size.X, noteWidth), 0f), scale);
-        return Math.Max(0f, face.Measure(string.Join('\n', lines), fitted).Y + margin - size.Y);
+        var shown = note.Shown();
+        var atDesign = SizeAtDesign(note);
+        var margin = size.Y - face.Measure(shown, atDesign).Y;
+        var lines = face.WrapLines(shown, atDesign * scale, Math.Max(size.X, noteWidth));
+        return Math.Max(0f, face.Measure(string.Join('\n', lines), atDesign * scale).Y + margin - size.Y);
     }
 
     /// <summary>
