@@ -23,7 +23,6 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
     {
         var view = new Rect(0f, 0f, Screen.width, Screen.height);
         var readings = new List<TextSizeReading>();
-        var rows = SceneManager.LoadedScenes.SelectMany(s => s.AllObjects).Select(go => go.GetComponent<MatchedCaptions>()).OfType<MatchedCaptions>().ToList();
         foreach (var scene in SceneManager.LoadedScenes)
         {
             foreach (var go in scene.AllObjects)
@@ -35,7 +34,7 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
                     continue;
                 }
 
-                var reading = Of(t, rows.FirstOrDefault(r => r.captions.Contains(t)));
+                var reading = Of(t);
                 if (within is null || reading.Path.Contains(within, StringComparison.Ordinal))
                 {
                     readings.Add(reading);
@@ -56,8 +55,7 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
     /// <summary>Whether the ink passes an edge of the picture it is written on, rounded corners and all, that it kept inside at 100 %.</summary>
     public bool LeavesItsBacking => Backing is { } b && !Inside(Ink, b, BackingRadius) && Inside(InkAtDesignedSize, b, BackingRadius);
 
-    /// <summary>The reading of <paramref name="t"/>, which at 100 % takes the size of its <paramref name="row"/> where it is one of a row of captions.</summary>
-    private static TextSizeReading Of(Text t, MatchedCaptions? row)
+    private static TextSizeReading Of(Text t)
     {
         var font = t.Face();
         var shown = t.Shown();
@@ -65,11 +63,6 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
         // A box that grows with its text is smaller at 100 %.
         var builtBox = RoomOf(t) is { } room ? new Rect(0f, 0f, room.BuiltBox(t).X, room.BuiltBox(t).Y) : box;
         var designed = t.FitAlone(font, shown, builtBox, 1f).size;
-        if (row is not null)
-        {
-            designed = Math.Min(designed, row.SizeAt(1f));
-        }
-
         var parent = t.transform.parent as RectTransform;
         var image = parent?.gameObject.GetComponent<Image>() is { enabled: true } i ? i : null;
         var backing = image is null ? (Rect?)null : parent!.GetScreenRect();

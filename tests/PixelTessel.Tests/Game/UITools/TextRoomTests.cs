@@ -89,21 +89,27 @@ public class TextRoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(2f)]
-    public void A_row_of_captions_comes_out_at_the_size_of_the_one_that_fits_least(float scale)
+    // At 100 % each is left as it was made, the long one shrunk on its own.
+    [InlineData(1f, "GIF|SAVE|REPLAY ALL")]
+    // Larger: the short words alone would come out larger than the long one; the row evens them out.
+    [InlineData(2f, "GIF|SAVE|REPLAY")]
+    public void A_row_of_captions_comes_out_at_the_size_of_the_one_that_fits_least_at_larger_sizes(float scale, string row)
     {
-        var captions = new[] { "GIF", "SAVE", "REPLAY" }.Select((text, i) => Pill(text, new Vector2(214f, 100f), new Vector2(i * 230f, 0f), 32f, 60f).label).ToList();
+        var captions = row.Split('|').Select((text, i) => Pill(text, new Vector2(214f, 100f), new Vector2(i * 230f, 0f), 32f, 60f).label).ToList();
         var alone = captions.Select(c => c.FitAlone(c.Face(), c.Shown(), c.rectTransform.rect, scale).size).ToList();
+        Assert.True(alone.Max() > alone.Min() + 1f, "the fixture's captions fit alike on their own");
         UiFactory.MatchCaptions(canvas.gameObject, captions);
         Screen.textScale = scale;
         game.Host.Step();
 
-        Assert.All(captions, c => Assert.Equal(alone.Min(), Drawn(c), 3));
-        if (scale > 1f)
+        var drawn = captions.Select(Drawn).ToList();
+        if (scale == 1f)
         {
-            // The short word alone would have come out larger than the long one: that is what the row evens out.
-            Assert.True(alone.Max() > alone.Min() + 1f, "the fixture's captions fit alike on their own");
+            Assert.Equal(alone, drawn);
+        }
+        else
+        {
+            Assert.All(drawn, d => Assert.Equal(alone.Min(), d, 3));
         }
     }
 

@@ -3,9 +3,10 @@ using PixelTessel.Engine;
 namespace PixelTessel.UITools;
 
 /// <summary>
-/// A row of captions of one kind (a bar's buttons, a ring of tabs) drawn at one size: that of
-/// the caption that fits its box least at the player's text size, so a short word does not
-/// come out larger than its longer neighbours.
+/// A row of captions of one kind (a bar's buttons, a ring of tabs) drawn at one size at the
+/// player's larger text sizes: that of the caption that fits its box least, so a short word does
+/// not come out larger than its longer neighbours; none goes below its own size at 100 %, where
+/// each is left as it was made.
 /// </summary>
 public sealed class MatchedCaptions : Behaviour
 {
@@ -24,10 +25,12 @@ public sealed class MatchedCaptions : Behaviour
             return;
         }
 
-        var size = SizeAt(Screen.textScale);
+        var scale = Screen.textScale;
+        var size = scale > 1f ? SizeAt(scale) : 0f;
         foreach (var caption in captions)
         {
-            caption.largestSize = size;
+            // Never below the caption's own size at 100 %, where each looks as it was made.
+            caption.largestSize = size > 0f ? Math.Max(size, Own(caption, 1f)) : 0f;
         }
     }
 
@@ -37,12 +40,15 @@ public sealed class MatchedCaptions : Behaviour
         var least = 0f;
         foreach (var caption in captions)
         {
-            var own = caption.FitAlone(caption.Face(), caption.Shown(), caption.rectTransform.rect, caption.keepsSize ? 1f : scale).size;
+            var own = Own(caption, scale);
             least = least == 0f ? own : Math.Min(least, own);
         }
 
         return least;
     }
+
+    private static float Own(Text caption, float scale) =>
+        caption.FitAlone(caption.Face(), caption.Shown(), caption.rectTransform.rect, caption.keepsSize ? 1f : scale).size;
 
     private bool Changed()
     {
