@@ -1,13 +1,16 @@
 #!/usr/bin/env bash
 # Window benchmark: runs each screen of the game in a real 540 x 960 window, each in its own
 # process, and prints p50/p99/max of the frame work (update and draw) and the CPU it took.
-#   tools/window-bench.sh [--ready-to-run] [--cold] [--stats DIR] [--shots DIR] [--fail-over MS] [SCENARIO ...]
-# --ready-to-run measures a ready-to-run publish (precompiled, as the game ships) instead of a build.
+#   tools/window-bench.sh [--ready-to-run | --package] [--cold] [--stats DIR] [--shots DIR] [--jit-log FILE] [--fail-over MS] [SCENARIO ...]
+# --ready-to-run measures a ready-to-run publish (precompiled, framework-dependent) instead of a build;
+# --package measures the benchmark published as the players' package publishes the game
+# (packaging/package-publish.rsp: self-contained, one composite ready-to-run image).
 # --cold starts each scenario's process cold: the benchmark's own files, the .NET runtime's and
 # Mesa's are dropped from the page cache first (pages another running process maps stay; the run
 # says how much of those files was still cached). Without it a start is warm: a repeat start.
 # --stats keeps each frame as DIR/SCENARIO.csv; --shots keeps each scenario's last frame as
 # DIR/SCENARIO.png (run on the fixed capture step, so its times are not real time).
+# --jit-log FILE lists the methods the runtime compiles and the frame each came after (one scenario).
 # --fail-over lists every frame whose work took longer than MS with its stage timings and exits
 # non-zero when there was one; without scenarios it runs the scripted session.
 # Without a display it runs under a virtual one (Xvfb, software GL), like CI.
@@ -17,13 +20,19 @@ cd "$(dirname "$0")/.."
 export ALSA_CONFIG_PATH="$PWD/.ci/asound-null.conf"
 project=tools/PixelTessel.WindowBench
 ready_to_run=0
+package=0
 cold=0
-while [ "${1:-}" = "--ready-to-run" ] || [ "${1:-}" = "--cold" ]; do
+while [ "${1:-}" = "--ready-to-run" ] || [ "${1:-}" = "--package" ] || [ "${1:-}" = "--cold" ]; do
     [ "$1" = "--ready-to-run" ] && ready_to_run=1
+    [ "$1" = "--package" ] && package=1
     [ "$1" = "--cold" ] && cold=1
     shift
 done
-if [ $ready_to_run -eq 1 ]; then
+if [ $package -eq 1 ]; then
+    out="$project/bin/package"
+    dotnet publish "$project" @packaging/package-publish.rsp --artifacts-path "$project/bin/package-build" -o "$out" -v quiet -nologo >/dev/null
+    bench=("$out/PixelTessel.WindowBench")
+elif [ $ready_to_run -eq 1 ]; then
     out="$project/bin/ready-to-run"
     dotnet publish "$project" -c Release -r linux-x64 --self-contained false -o "$out" -v quiet -nologo >/dev/null
     bench=("$out/PixelTessel.WindowBench")
@@ -34,7 +43,7 @@ fi
 
 extra=()
 budget=0
-while [ "${1:-}" = "--stats" ] || [ "${1:-}" = "--shots" ] || [ "${1:-}" = "--fail-over" ]; do
+while [ "${1:-}" = "--stats" ] || [ "${1:-}" = "--shots" ] || [ "${1:-}" = "--fail-over" ] || [ "${1:-}" = "--jit-log" ]; do
     [ "$1" = "--fail-over" ] && budget=1
     extra+=("$1" "$2")
     shift 2

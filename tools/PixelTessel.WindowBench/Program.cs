@@ -16,10 +16,13 @@ using TallwindSDK;
 // DIR/SCENARIO.png, to see what was measured (the times then are not real time).
 // --fail-over MS lists every measured frame whose work took longer than MS, with its stage
 // timings, and exits with 1 when there was one (default scenario then: the scripted session).
+// --jit-log FILE lists every method the runtime compiles: the frame it was compiled after, the
+// compiling thread's system id and the method, a line each.
 // --judge update holds only the frames' update (the game's own main-thread work) to the budget,
 // and still lists every frame over it: on a shared CI machine the software rasteriser's drawing
 // and the hand-over to the display wait for other processes' threads, which is not the game's cost.
 var sinceMain = Stopwatch.StartNew();
+JitLog? jitLog = null;
 string? statsFolder = null;
 string? shotsFolder = null;
 double? budgetMs = null;
@@ -34,6 +37,10 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--shots" && i + 1 < args.Length)
     {
         shotsFolder = args[++i];
+    }
+    else if (args[i] == "--jit-log" && i + 1 < args.Length)
+    {
+        jitLog = new JitLog(args[++i]);
     }
     else if (args[i] == "--judge" && i + 1 < args.Length)
     {
@@ -154,6 +161,7 @@ foreach (var name in names)
     }
 }
 
+jitLog?.Dispose();
 return overBudget > 0 ? 1 : 0;
 
 string[] Arguments(WindowScenario scenario)
@@ -220,6 +228,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments, Stopwatch s
             sample.SetUpMs = sinceMain.Elapsed.TotalMilliseconds - sample.SetUpStartMs;
         }, stats =>
         {
+            JitLog.Frame = stats.Frame;
             if (stats.Frame == 1)
             {
                 sample.FirstPictureMs = sinceMain.Elapsed.TotalMilliseconds;
