@@ -210,6 +210,9 @@ public static class MainSceneBuilder
         {
             yield return 0.67f + 0.33f * done;
         }
+
+        // The last wakes and the scene's first Start pass each get a frame of their own.
+        yield return 1f;
     }
 
     /// <summary>Roughly half a frame of waking components per step of a spread build.</summary>
