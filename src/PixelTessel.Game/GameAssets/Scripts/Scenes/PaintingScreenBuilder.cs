@@ -29,6 +29,7 @@ public static class PaintingScreenBuilder
         var cursor = BuildPaintCursor(canvas);
         var boosterButtons = new List<Button>();
         var boosters = BoosterBarBuilder.Build(canvas, player, boosterButtons);
+        AddBuildProgress(canvas);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
         var lesson = RealTimeTutorialBuilder.Build(canvas);
@@ -60,7 +61,9 @@ public static class PaintingScreenBuilder
         UiFactory.Panelled(rt, UiPalette.Panel, 50f);
         var button = rt.gameObject.AddComponent<Button>();
         var label = UiFactory.Label("Label", rt, "SPARKLE", 22f, UiPalette.Ink, bold: true);
-        label.rectTransform.anchoredPosition = new Vector2(-46f, 0f);
+        // Its own part of the pill, from the rounded end to the track, so larger text shrinks there instead of running under it.
+        label.rectTransform.anchoredPosition = new Vector2(-43f, 0f);
+        label.rectTransform.sizeDelta = new Vector2(-94f, 0f);
         label.raycastTarget = false;
 
         var trackRect = UiFactory.Rect("Track", rt, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(76f, 44f));
@@ -120,10 +123,38 @@ public static class PaintingScreenBuilder
         return (bar, content);
     }
 
+    /// <summary>
+    /// A pill under the top bars that counts a huge palette's buttons while they are made: over
+    /// the picture, clear of the booster bar and of the palette in either shape of the screen.
+    /// </summary>
+    private static void AddBuildProgress(RectTransform screen)
+    {
+        var holder = UiFactory.Rect("PaletteProgress", screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -316f), new Vector2(380f, 52f));
+        var pill = UiFactory.Stretched("Panel", holder);
+        UiFactory.Panelled(pill, UiPalette.Panel, 26f).raycastTarget = false;
+        var label = UiFactory.BoxedLabel(pill, "Label", string.Empty, new Vector2(0f, 6f), 24f, bold: true, width: 360f);
+        label.color = UiPalette.MutedInk;
+        label.raycastTarget = false;
+        var track = UiFactory.Rect("Bar", pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(320f, 8f));
+        UiFactory.Panelled(track, UiPalette.RingTrack, 4f, shadow: false).raycastTarget = false;
+        var fill = UiFactory.Panelled(UiFactory.Stretched("Fill", track), UiPalette.Accent, 4f, shadow: false);
+        fill.raycastTarget = false;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        pill.gameObject.SetActive(false);
+        var progress = holder.gameObject.AddComponent<PaletteBuildProgress>();
+        progress.panel = pill.gameObject;
+        progress.label = label;
+        progress.fill = fill;
+    }
+
     /// <summary>The selected colour's name along the bar's lower edge, under the buttons.</summary>
     private static void AddColourName(RectTransform bar)
     {
-        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -104f), 26f, bold: true, width: 600f);
+        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -108f), 26f, bold: true, width: 600f);
+        // No higher than the name reaches at its own size: larger, it grows along the edge, never up under the selected button.
+        label.rectTransform.sizeDelta = new Vector2(600f, 34f);
         label.color = UiPalette.MutedInk;
         label.raycastTarget = false;
         label.gameObject.AddComponent<ColourNameLabel>().label = label;
@@ -168,7 +199,9 @@ public static class PaintingScreenBuilder
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = Image.OriginTop;
 
-        var number = UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
+        var number = UiFactory.BoxedLabel(rt, "Number", "0", Vector2.Zero, 52f, bold: true, width: ColorBox.NumberRoom.X);
+        number.rectTransform.sizeDelta = ColorBox.NumberRoom;
+        number.color = Color.white;
         var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var check = checkRect.gameObject.AddComponent<Image>();
         check.sprite = GameAssets.i.Checkmark;
@@ -188,6 +221,8 @@ public static class PaintingScreenBuilder
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 23f;
         left.fontSize = 26f;
+        // Three digits fill the pill at their own size.
+        UiFactory.KeepInRound(left, badgeRect.sizeDelta, left.fontSize);
         return new ColorBoxParts(rt, swatch, ring, number, check, badge, left, symbol);
     }
 
