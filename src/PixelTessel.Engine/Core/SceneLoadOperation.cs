@@ -24,6 +24,9 @@ public sealed class SceneLoadOperation
     /// <summary>The build's remaining steps, once it began.</summary>
     internal IEnumerator<float>? Steps { get; set; }
 
+    /// <summary>The scene being built, once the build began.</summary>
+    internal Scene? Scene { get; set; }
+
     public event Action<SceneLoadOperation>? completed;
 
     internal void Complete()

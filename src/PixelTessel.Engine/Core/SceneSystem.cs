@@ -158,9 +158,9 @@ public sealed class SceneSystem
                     continue;
                 }
 
-                var scene = Replace(op.SceneName);
-                scene.IsBuilding = true;
-                op.Steps = builders[op.SceneName](scene).GetEnumerator();
+                op.Scene = Replace(op.SceneName);
+                op.Scene.IsBuilding = true;
+                op.Steps = builders[op.SceneName](op.Scene).GetEnumerator();
             }
 
             if (op.Steps.MoveNext())
@@ -172,7 +172,7 @@ public sealed class SceneSystem
             // The frame after the last step: the whole scene starts and shows together.
             op.Steps.Dispose();
             pendingLoads.Remove(op);
-            Active!.IsBuilding = false;
+            op.Scene!.IsBuilding = false;
             Log.Info($"Scene \"{op.SceneName}\" loaded");
             op.Complete();
         }
