@@ -215,8 +215,11 @@ public static class MainSceneBuilder
         yield return 1f;
     }
 
-    /// <summary>Roughly half a frame of waking components per step of a spread build.</summary>
-    private const double WakeStepMs = 8;
+    /// <summary>
+    /// A quarter of a frame of waking components per step of a spread build: a step goes on to
+    /// the next manager while under it, and the heaviest managers take 5–12 ms each on their own.
+    /// </summary>
+    private const double WakeStepMs = 4;
 
     /// <summary>Each screen builder's view in its place in the screen table.</summary>
     private static void WireScreens(UIManager ui, PaintingScreenView painting, MyWorksScreenView myWorks, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)
