@@ -17,8 +17,9 @@ public sealed class MenuFocus : Behaviour
     /// <summary>How long a ring that left with its card waits for a card to arrive where it was.</summary>
     private const float RegainSeconds = 1.5f;
 
-    [Resolved] private UIManager ui = null!;
-    [Resolved] private ScrollRectLocker locker = null!;
+    // The loading scene has no screens, only the first launch's consent dialog and the app-open ad.
+    [Resolved(CanBeNull = true)] private UIManager? ui = null;
+    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker = null;
 
     private Vector2? regainAt;
     private GameObject? regainFrom;
@@ -32,6 +33,9 @@ public sealed class MenuFocus : Behaviour
     /// <summary>The painting screen's palette bar: while it shows uncovered, Tab walks the palette instead.</summary>
     public RectTransform? paletteBar { get; set; }
 
+    /// <summary>Where no keyboard shortcuts are read (the loading scene), the ring reads its own keys.</summary>
+    public bool readsOwnKeys { get; set; }
+
     /// <summary>Canvas units the ring stands off the element it marks.</summary>
     public float margin { get; set; } = 16f;
 
@@ -43,7 +47,7 @@ public sealed class MenuFocus : Behaviour
     /// <summary>Tab belongs to the palette while the painting screen shows and nothing lies over its palette bar.</summary>
     public bool PaletteHasTab()
     {
-        if (ui.ShownScreen != UIManager.gameplayUI || paletteBar is null || !paletteBar.gameObject.activeInHierarchy || Events is not { } events)
+        if (ui is null || ui.ShownScreen != UIManager.gameplayUI || paletteBar is null || !paletteBar.gameObject.activeInHierarchy || Events is not { } events)
         {
             return false;
         }
@@ -145,7 +149,7 @@ public sealed class MenuFocus : Behaviour
             return;
         }
 
-        if (ui.ShownScreen != UIManager.galleryUIIndex)
+        if (ui is null || locker is null || ui.ShownScreen != UIManager.galleryUIIndex)
         {
             return;
         }
@@ -165,6 +169,14 @@ public sealed class MenuFocus : Behaviour
 
     private static IEnumerable<(GameObject target, Rect rect)> Cards(UIEventSystem events) =>
         events.FocusTargets().Where(t => t.target.GetComponent<Tessel>() is not null);
+
+    protected override void Update()
+    {
+        if (readsOwnKeys)
+        {
+            ReadKeys();
+        }
+    }
 
     protected override void LateUpdate()
     {
