@@ -186,8 +186,31 @@ public sealed class MenuFocus : Behaviour
         }
 
         Regain(events);
-        var rect = events.Focused is { } focused ? events.VisibleTarget(focused) : null;
+        var rect = events.Focused is { } focused ? events.VisibleTarget(focused) ?? HandOn(events, focused) : null;
         ShowRing(rect);
+    }
+
+    /// <summary>
+    /// A button that gave way to a sibling in its place (the tutorial's NEXT to GOT IT) hands it
+    /// the ring, so the next Enter presses what the player sees there.
+    /// </summary>
+    private Rect? HandOn(UIEventSystem events, GameObject gone)
+    {
+        if (!IsShown || gone.IsDestroyed || gone.transform.parent is not { } parent)
+        {
+            return null;
+        }
+
+        foreach (var (target, rect) in events.FocusTargets())
+        {
+            if (ReferenceEquals(target.transform.parent, parent) && rect.Contains(shownAt.center))
+            {
+                events.Focus(target);
+                return rect;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>After a category turn: the first card other than the one left that reaches the ring's old place takes the ring.</summary>
