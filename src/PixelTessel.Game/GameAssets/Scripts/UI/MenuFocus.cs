@@ -106,7 +106,7 @@ public sealed class MenuFocus : Behaviour
 
         var at = targets.FindIndex(t => ReferenceEquals(t.target, events.Focused));
         var next = at < 0 ? (direction > 0 ? 0 : targets.Count - 1) : (at + direction + targets.Count) % targets.Count;
-        events.Focus(targets[next].target);
+        FocusOn(events, targets[next].target);
         regainAt = null;
     }
 
@@ -139,7 +139,7 @@ public sealed class MenuFocus : Behaviour
         var cards = Cards(events).Where(c => !ReferenceEquals(c.target, focused));
         if (FocusNavigation.Neighbour(rect, direction, cards) is { } next)
         {
-            events.Focus(next);
+            FocusOn(events, next);
             return;
         }
 
@@ -164,6 +164,17 @@ public sealed class MenuFocus : Behaviour
         else
         {
             locker.OnPrevCategory();
+        }
+    }
+
+    /// <summary>Puts the ring on <paramref name="target"/>, scrolling its list so it shows whole and the next row peeks in.</summary>
+    private static void FocusOn(UIEventSystem events, GameObject target)
+    {
+        events.Focus(target);
+        if (target.transform is RectTransform rt && target.GetComponentInParent<ScrollRect>() is { } list)
+        {
+            var rect = rt.GetScreenRect();
+            list.Reveal(rect, rect.height / 2f);
         }
     }
 
