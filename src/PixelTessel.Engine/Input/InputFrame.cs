@@ -53,11 +53,19 @@ public sealed class InputFrame
 
     public bool IsKeyHeld(Key key) => KeysHeld.Contains(key);
 
-    public bool ShiftHeld => KeysHeld.Contains(Key.LeftShift) || KeysHeld.Contains(Key.RightShift);
+    public bool ShiftHeld => ModifierDown(Key.LeftShift, Key.RightShift);
 
-    public bool ControlHeld => KeysHeld.Contains(Key.LeftControl) || KeysHeld.Contains(Key.RightControl);
+    public bool ControlHeld => ModifierDown(Key.LeftControl, Key.RightControl);
 
-    public bool AltHeld => KeysHeld.Contains(Key.LeftAlt) || KeysHeld.Contains(Key.RightAlt);
+    public bool AltHeld => ModifierDown(Key.LeftAlt, Key.RightAlt);
+
+    /// <summary>
+    /// Down at any moment of the frame: a chord whose modifier was let go inside the frame that
+    /// saw its key (a slow frame, a typing tool) still modifies that key.
+    /// </summary>
+    private bool ModifierDown(Key left, Key right) => DownInFrame(left) || DownInFrame(right);
+
+    private bool DownInFrame(Key key) => KeysHeld.Contains(key) || KeysPressed.Contains(key) || KeysReleased.Contains(key);
 
     public void Add(InputEvent e)
     {
