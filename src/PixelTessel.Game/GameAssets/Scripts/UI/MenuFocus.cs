@@ -33,6 +33,9 @@ public sealed class MenuFocus : Behaviour
     /// <summary>The painting screen's palette bar: while it shows uncovered, Tab walks the palette instead.</summary>
     public RectTransform? paletteBar { get; set; }
 
+    /// <summary>Pressable things beyond the UI (an event scene's pieces) that the ring walks too.</summary>
+    public List<IFocusSource> sources { get; } = new();
+
     /// <summary>Where no keyboard shortcuts are read (the loading scene), the ring reads its own keys.</summary>
     public bool readsOwnKeys { get; set; }
 
@@ -75,14 +78,18 @@ public sealed class MenuFocus : Behaviour
             return true;
         }
 
-        if (events.Focused is not { } focused || events.VisibleTarget(focused) is not { } rect)
+        if (events.Focused is not { } focused || RectOf(events, focused) is not { } rect)
         {
             return false;
         }
 
         if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter) || InputDevices.GetKeyDown(Key.Space))
         {
-            UIEventSystem.Click(focused);
+            if (!sources.Any(s => s.PressFocused(focused)))
+            {
+                UIEventSystem.Click(focused);
+            }
+
             return true;
         }
 
@@ -98,7 +105,7 @@ public sealed class MenuFocus : Behaviour
     /// <summary>The next (or previous) element in reading order, round from the last to the first.</summary>
     private void Step(UIEventSystem events, int direction)
     {
-        var targets = events.FocusTargets();
+        var targets = Targets(events);
         if (targets.Count == 0)
         {
             return;
@@ -108,6 +115,41 @@ public sealed class MenuFocus : Behaviour
         var next = at < 0 ? (direction > 0 ? 0 : targets.Count - 1) : (at + direction + targets.Count) % targets.Count;
         FocusOn(events, targets[next].target);
         regainAt = null;
+    }
+
+    /// <summary>The screen's buttons and the sources' targets together, in reading order.</summary>
+    private List<(GameObject target, Rect rect)> Targets(UIEventSystem events)
+    {
+        var targets = events.FocusTargets();
+        var count = targets.Count;
+        foreach (var source in sources)
+        {
+            source.AddFocusTargets(targets);
+        }
+
+        return targets.Count == count ? targets : FocusNavigation.ReadingOrder(targets.Select(t => (t, t.rect)));
+    }
+
+    /// <summary>Where the focused thing shows on screen: a UI element's visible part, or a source's target; null once neither can be pressed.</summary>
+    private Rect? RectOf(UIEventSystem events, GameObject focused)
+    {
+        if (events.VisibleTarget(focused) is { } rect)
+        {
+            return rect;
+        }
+
+        if (sources.Count == 0)
+        {
+            return null;
+        }
+
+        var own = new List<(GameObject target, Rect rect)>();
+        foreach (var source in sources)
+        {
+            source.AddFocusTargets(own);
+        }
+
+        return own.FindIndex(t => ReferenceEquals(t.target, focused)) is var at and >= 0 ? own[at].rect : null;
     }
 
     private static Vector2? ArrowPressed()
@@ -197,7 +239,7 @@ public sealed class MenuFocus : Behaviour
         }
 
         Regain(events);
-        var rect = events.Focused is { } focused ? events.VisibleTarget(focused) ?? HandOn(events, focused) : null;
+        var rect = events.Focused is { } focused ? RectOf(events, focused) ?? HandOn(events, focused) : null;
         ShowRing(rect);
     }
 
