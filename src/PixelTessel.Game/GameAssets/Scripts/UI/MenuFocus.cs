@@ -319,7 +319,13 @@ public sealed class MenuFocus : Behaviour
 
         shownAt = rect;
         var scale = canvas.scaleFactor;
-        ring.anchoredPosition = canvas.ScreenToCanvas(rect.center);
-        ring.sizeDelta = rect.size / scale + new Vector2(2f * margin, 2f * margin);
+
+        // Where the element meets the window's edge the ring closes in on it, so all four sides show.
+        var room = margin * scale;
+        var around = Rect.MinMax(
+            MathF.Max(rect.xMin - room, MathF.Min(rect.xMin, 0f)), MathF.Max(rect.yMin - room, MathF.Min(rect.yMin, 0f)),
+            MathF.Min(rect.xMax + room, MathF.Max(rect.xMax, Screen.width)), MathF.Min(rect.yMax + room, MathF.Max(rect.yMax, Screen.height)));
+        ring.anchoredPosition = canvas.ScreenToCanvas(around.center);
+        ring.sizeDelta = around.size / scale;
     }
 }
