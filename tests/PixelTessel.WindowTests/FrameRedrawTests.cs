@@ -191,6 +191,31 @@ public class FrameRedrawTests
         Assert.Equal(0, differing);
     }
 
+    /// <summary>The button goes on moving over the still artwork; after frame 24 the window shrinks to 450 × 800, and its view with it.</summary>
+    private static void MoveButtonAndShrinkWindow(EngineHost host, int frame)
+    {
+        MoveButtonOverStillArtwork(host, frame);
+        if (frame == 24)
+        {
+            Raylib_cs.Raylib.SetWindowSize(450, 800);
+        }
+    }
+
+    [WindowFact]
+    public void After_the_window_shrinks_the_still_world_is_kept_again_at_the_new_size_and_matches_a_whole_redraw()
+    {
+        const int frames = 44;
+        var (partial, stats, shown) = Run(redrawAll: false, frames: frames, change: MoveButtonAndShrinkWindow);
+        var (whole, _, _) = Run(redrawAll: true, frames: frames, change: MoveButtonAndShrinkWindow);
+
+        Assert.Equal((450, 800), (whole.width, whole.height));
+        var reused = stats.Where(s => s.WorldReused).Select(s => s.Frame).ToArray();
+        Assert.Contains(reused, f => f < 20);
+        Assert.Contains(frames, reused);
+        Assert.Equal(0, WindowCapture.Differing(whole, partial));
+        Assert.Equal(0, WindowCapture.Differing(whole, shown));
+    }
+
     [WindowFact]
     public void With_bars_beside_the_view_it_is_drawn_where_it_sits_and_the_bars_keep_their_colour()
     {

@@ -72,6 +72,43 @@ public class RendererCacheTests
     }
 
     [Fact]
+    public void A_change_of_text_size_lays_kept_text_out_again_except_text_that_keeps_its_size()
+    {
+        using var host = new EngineHost(new HostOptions { DataFolder = TestRunFolder.NewFolder("pt-window-tests-") });
+        Text? label = null;
+        Text? fixedSize = null;
+        host.RegisterScene("s", _ =>
+        {
+            label = GameObject.CreateUI("Label", null).AddComponent<Text>();
+            fixedSize = GameObject.CreateUI("Fixed", null).AddComponent<Text>();
+            foreach (var t in new[] { label, fixedSize })
+            {
+                t.rectTransform.sizeDelta = new System.Numerics.Vector2(600, 200);
+                t.text = "Tools: 3";
+            }
+
+            fixedSize.keepsSize = true;
+        });
+        host.LoadScene("s");
+        var atlas = PixelFont.FromAssets("tessel-regular.txt").BuildAtlas();
+        var layouts = new[] { (label!, new TextLayout()), (fixedSize!, new TextLayout()) };
+        foreach (var (t, layout) in layouts)
+        {
+            layout.Rebuild(t, t.rectTransform.rect, atlas, atlas.texture.width, atlas.texture.height);
+        }
+
+        var before = layouts[0].Item2.Glyphs.Max(g => g.Height);
+        Screen.textScale = 2f;
+        Assert.False(layouts[0].Item2.Matches(label!, label!.rectTransform.rect), "the same text at another size");
+        Assert.True(layouts[1].Item2.Matches(fixedSize!, fixedSize!.rectTransform.rect), "a text that keeps its size");
+
+        layouts[0].Item2.Rebuild(label, label.rectTransform.rect, atlas, atlas.texture.width, atlas.texture.height);
+        Assert.Equal(2f * label.fontSize, label.drawnSize);
+        Assert.Equal(2f * before, layouts[0].Item2.Glyphs.Max(g => g.Height), 3);
+        Assert.True(layouts[0].Item2.Matches(label, label.rectTransform.rect));
+    }
+
+    [Fact]
     public void The_pulsing_cells_are_the_unpainted_ones_of_the_selected_number()
     {
         // Numbers 1 and 2 on a 4 x 3 grid (bottom row first); the overlay's alpha is 0 where painted.

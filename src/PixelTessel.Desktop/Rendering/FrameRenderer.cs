@@ -67,7 +67,7 @@ public sealed class FrameRenderer : IDisposable
         this.redrawAll = redrawAll;
         this.textures = textures;
         batch = new QuadBatch(uiShader);
-        Text = new TextRenderer(recording, textures, PixelFont.FromAssets("tessel-regular.txt"), PixelFont.FromAssets("tessel-bold.txt"));
+        Text = new TextRenderer(recording, textures, PixelFont.FromAssets(Engine.Text.RegularFontFile), PixelFont.FromAssets(Engine.Text.BoldFontFile));
         world = new WorldRenderer(recording, artworkShader, textures);
         ui = new UiRenderer(recording, textures, Text);
         windowCopy = WindowSubCopy.ForCurrentContext();
@@ -119,6 +119,12 @@ public sealed class FrameRenderer : IDisposable
         LastChange = change;
         if (change == FrameChange.None || (change == FrameChange.Animation && seconds - lastDrawnAt < animationInterval))
         {
+            // A frame that draws nothing readies the kept world's copy for a view with an artwork.
+            if (world.HasArtwork && drawnSize == (width, height))
+            {
+                worldLayer.Prepare(direct, width, height);
+            }
+
             return false;
         }
 

@@ -1,14 +1,10 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace PixelTessel.Desktop;
 
 /// <summary>The off-screen picture of the game view, sized to the letterbox and shown 1:1.</summary>
-public sealed partial class FrameTarget : IDisposable
+public sealed class FrameTarget : IDisposable
 {
-    private const int GlRgba = 0x1908;
-    private const int GlUnsignedByte = 0x1401;
-
     private RenderTexture2D target;
 
     public int Width { get; private set; }
@@ -42,12 +38,9 @@ public sealed partial class FrameTarget : IDisposable
     {
         var image = Raylib.GenImageColor(width, height, Color.Black);
         Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, 0);
-        ReadPixels(x, y, width, height, GlRgba, GlUnsignedByte, image.Data);
+        PixelTransfer.ReadPixels(x, y, width, height, PixelTransfer.Rgba, PixelTransfer.UnsignedByte, image.Data);
         return Export(image, path);
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glReadPixels")]
-    private static unsafe partial void ReadPixels(int x, int y, int width, int height, int format, int type, void* pixels);
 
     private static unsafe bool Export(Image image, string path)
     {

@@ -3,13 +3,14 @@ using PixelTessel.Engine;
 namespace PixelTessel.Desktop;
 
 /// <summary>
-/// A text's glyph boxes, kept until its string, size, box, alignment, wrapping or face changes,
+/// A text's glyph boxes, kept until its string, size, the player's text size, box, alignment, wrapping or face changes,
 /// so a still label is not measured, wrapped and split again every frame.
 /// </summary>
 public sealed class TextLayout
 {
     private string? text;
     private float fontSize;
+    private float textScale;
     private Rect rect;
     private TextAlignment alignment;
     private bool wrap;
@@ -25,13 +26,14 @@ public sealed class TextLayout
 
     /// <summary>True when the layout already matches <paramref name="t"/> in <paramref name="box"/>.</summary>
     public bool Matches(Text t, Rect box) =>
-        string.Equals(text, t.text, StringComparison.Ordinal) && fontSize == t.fontSize && rect == box && alignment == t.alignment &&
+        string.Equals(text, t.text, StringComparison.Ordinal) && fontSize == t.fontSize && textScale == t.textScale && rect == box && alignment == t.alignment &&
         wrap == t.wrap && shrinkToFit == t.shrinkToFit && bold == t.bold && richText == t.richText;
 
     public void Rebuild(Text t, Rect box, PixelFontAtlas atlas, float atlasWidth, float atlasHeight)
     {
         text = t.text;
         fontSize = t.fontSize;
+        textScale = t.textScale;
         rect = box;
         alignment = t.alignment;
         wrap = t.wrap;
@@ -42,9 +44,8 @@ public sealed class TextLayout
         var shown = richText ? TextMarkup.Parse(t.text, runs) : t.text;
 
         var font = atlas.font;
-        var (lines, size) = t.shrinkToFit || t.wrap
-            ? font.Fit(shown, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap)
-            : (PixelFont.SplitLines(shown), t.fontSize);
+        var (lines, size) = t.Fit(font, shown, box);
+        t.drawnSize = size;
         var fp = font.PixelScale(size);
         FontPixel = fp;
         Glyphs.Clear();

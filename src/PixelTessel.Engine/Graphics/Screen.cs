@@ -24,6 +24,19 @@ public static class Screen
     public static bool allowsWide { get; set; }
 
     /// <summary>
+    /// How much larger than it was laid out for the UI's text is drawn: the player's text size
+    /// (1 is as designed). It scales text alone, never the layout nor the pictures; a
+    /// <see cref="Text"/> that must keep its size opts out (<see cref="Text.keepsSize"/>).
+    /// </summary>
+    public static float textScale
+    {
+        get => scaleOfText;
+        set => scaleOfText = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private static float scaleOfText = 1f;
+
+    /// <summary>
     /// The part of the view clear of notches and rounded corners, in pixels. A desktop window
     /// has none, so it is the whole view; phone-style layouts that fit themselves to it still work.
     /// </summary>

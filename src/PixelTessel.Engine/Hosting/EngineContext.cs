@@ -37,6 +37,7 @@ internal sealed class EngineContext : IDisposable
         Screen.Set(options.ScreenWidth, options.ScreenHeight);
         Screen.fullScreen = false;
         Screen.allowsWide = false;
+        Screen.textScale = 1f;
         Clipboard.Current = options.Clipboard ?? new MemoryClipboard();
         DesktopMotion.Install(options.DesktopReducesMotion);
         if (options.Seed is { } seed)
@@ -71,6 +72,7 @@ internal sealed class EngineContext : IDisposable
         Screen.Set(Screen.DefaultWidth, Screen.DefaultHeight);
         Screen.fullScreen = false;
         Screen.allowsWide = false;
+        Screen.textScale = 1f;
         Clipboard.Current = new MemoryClipboard();
         DesktopMotion.Install(null);
         GameRandom.Unseeded();

@@ -173,23 +173,34 @@ public sealed class PixelFont
     /// The lines and cap height that fit a box: wrapped at spaces when asked, and shrunk until the
     /// widest line and the block's height fit, but never below a third of the asked size.
     /// </summary>
-    public (string[] lines, float size) Fit(string text, float size, float width, float height, bool wrap)
+    public (string[] lines, float size) Fit(string text, float size, float width, float height, bool wrap) =>
+        Fit(text, size, 1f, width, height, wrap);
+
+    /// <summary>
+    /// The same fit for text drawn <paramref name="scale"/> times larger than <paramref name="size"/>:
+    /// it starts from the scaled size and shrinks, but it steps onto <paramref name="size"/> itself
+    /// rather than past it and from there shrinks as the unscaled text would, to a third of
+    /// <paramref name="size"/>. So larger text never ends smaller than the unscaled text would,
+    /// nor below the unscaled floor.
+    /// </summary>
+    public (string[] lines, float size) Fit(string text, float size, float scale, float width, float height, bool wrap)
     {
-        var fitted = size;
-        var floor = size / 3f;
+        var fitted = size * scale;
+        var floor = Math.Min(size, fitted) / 3f;
         while (true)
         {
             var lines = wrap && width > 0 ? WrapLines(text, fitted, width) : SplitLines(text);
-            var scale = PixelScale(fitted);
-            var widest = lines.Max(LineWidth) * scale;
-            var tall = (capHeight + (lines.Length - 1) * lineHeight) * scale;
+            var pixel = PixelScale(fitted);
+            var widest = lines.Max(LineWidth) * pixel;
+            var tall = (capHeight + (lines.Length - 1) * lineHeight) * pixel;
             var fits = (width <= 0 || widest <= width + 0.5f) && (height <= 0 || tall <= height + 0.5f);
             if (fits || fitted <= floor)
             {
                 return (lines, fitted);
             }
 
-            fitted = Math.Max(floor, fitted * 0.92f);
+            var next = fitted * 0.92f;
+            fitted = fitted > size && next < size ? size : Math.Max(floor, next);
         }
     }
 

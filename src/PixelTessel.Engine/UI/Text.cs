@@ -1,9 +1,16 @@
+using System.Numerics;
 
 namespace PixelTessel.Engine;
 
 /// <summary>A line (or lines) of text in the game's pixel font.</summary>
 public sealed class Text : Graphic
 {
+    /// <summary>The glyph map of the regular face, in the assets' "fonts" folder.</summary>
+    public const string RegularFontFile = "tessel-regular.txt";
+
+    /// <summary>The glyph map of the bold face, in the assets' "fonts" folder.</summary>
+    public const string BoldFontFile = "tessel-bold.txt";
+
     public Text()
     {
         raycastTarget = false;
@@ -29,4 +36,45 @@ public sealed class Text : Graphic
 
     /// <summary>An outline drawn around the glyphs; transparent for none.</summary>
     public Color outlineColor { get; set; } = Color.clear;
+
+    /// <summary>
+    /// Drawn at <see cref="fontSize"/> whatever the player's text size (<see cref="Screen.textScale"/>):
+    /// for text that is part of a picture, or whose size a picture around it depends on.
+    /// </summary>
+    public bool keepsSize { get; set; }
+
+    /// <summary>How much larger than <see cref="fontSize"/> this text asks to be drawn now.</summary>
+    public float textScale => keepsSize ? 1f : Screen.textScale;
+
+    /// <summary>
+    /// The cap height this text was last laid out at by whatever draws it (0 until then): the
+    /// fitted size, after the player's text size and any shrinking to the box.
+    /// </summary>
+    public float drawnSize { get; set; }
+
+    /// <summary>The face this text is drawn in.</summary>
+    public PixelFont Face() => PixelFont.FromAssets(bold ? BoldFontFile : RegularFontFile);
+
+    /// <summary>
+    /// The block this text takes when it may be <paramref name="width"/> wide and as tall as it
+    /// needs, at the player's text size (from the first line's cap top to the last baseline): for
+    /// whatever sizes itself to a text.
+    /// </summary>
+    public Vector2 MeasureIn(float width)
+    {
+        var face = Face();
+        var shown = richText ? TextMarkup.Parse(text, new List<TextColorRun>()) : text;
+        var (lines, size) = Fit(face, shown, new Rect(0f, 0f, width, 0f));
+        return face.Measure(string.Join('\n', lines), size);
+    }
+
+    /// <summary>
+    /// The lines and cap height <paramref name="shown"/> (this text's string without its markup)
+    /// takes in <paramref name="box"/> at the player's text size: what the backend draws, and what
+    /// anything sized to a text measures. Without wrapping or shrinking it is the scaled size as it is.
+    /// </summary>
+    public (string[] lines, float size) Fit(PixelFont font, string shown, Rect box) =>
+        shrinkToFit || wrap
+            ? font.Fit(shown, fontSize, textScale, box.width, shrinkToFit ? box.height : 0f, wrap)
+            : (PixelFont.SplitLines(shown), fontSize * textScale);
 }

@@ -99,6 +99,45 @@ public class PixelFontTests
         Assert.Equal(new Vector2(width, height), font.Measure(text, size));
     }
 
+    /// <summary>
+    /// "IIII" is 7 font pixels wide: at cap 3 and a box about that many units wide it just fits unscaled.
+    /// Twice as large it takes what room there is, and where there is none it lands on the
+    /// unscaled size (not the step below it), or on what the unscaled text shrinks to.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 20f, 6f)]
+    [InlineData(2f, 14f, 6f)]
+    [InlineData(1.25f, 20f, 3.75f)]
+    [InlineData(2f, 6.6f, 3f)]
+    [InlineData(1.5f, 6.6f, 3f)]
+    public void Larger_text_takes_the_room_there_is_and_never_less_than_unscaled(float scale, float width, float expected)
+    {
+        var font = PixelFont.Parse(Tiny, "tiny");
+        var (_, size) = font.Fit("IIII", 3f, scale, width, 0f, wrap: false);
+        Assert.Equal(expected, size, 3);
+        Assert.True(font.LineWidth("IIII") * font.PixelScale(size) <= width + 0.5f);
+    }
+
+    [Theory]
+    [InlineData(5f, 3f, false)]
+    [InlineData(1f, 0f, false)]
+    [InlineData(4f, 3f, true)]
+    [InlineData(2f, 0f, true)]
+    public void Where_the_unscaled_text_already_shrinks_larger_text_shrinks_the_same_and_to_the_same_floor(float width, float height, bool wrap)
+    {
+        var font = PixelFont.Parse(Tiny, "tiny");
+        var unscaled = font.Fit("II II", 3f, width, height, wrap);
+        foreach (var scale in new[] { 1.25f, 1.5f, 2f })
+        {
+            var scaled = font.Fit("II II", 3f, scale, width, height, wrap);
+            Assert.Equal(unscaled.size, scaled.size, 3);
+            Assert.Equal(unscaled.lines, scaled.lines);
+        }
+
+        // The floor is a third of the asked size, not of the larger one.
+        Assert.Equal(1f, font.Fit("IIIIIIII", 3f, 2f, 0.5f, 0f, wrap: false).size, 3);
+    }
+
     [Fact]
     public void Unknown_characters_and_tabs_fall_back_to_drawable_glyphs()
     {

@@ -46,7 +46,7 @@ public class MenuFocusTests : GameTest
     {
         OpenSettings();
         var seen = new List<string>();
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 10; i++)
         {
             Tap(Key.Tab);
             Assert.True(Focused!.transform.IsChildOf(Ui.settingUI!.transform), $"{Focused.name} is not on the settings popup");
@@ -54,7 +54,7 @@ public class MenuFocusTests : GameTest
         }
 
         Assert.Equal(
-            new[] { "SoundButton", "MusicButton", "VibrationButton", "NightButton", "SymbolsButton", "ReduceMotionButton", "AdsButton", "SchemeButton", "CloseButton" },
+            new[] { "SoundButton", "MusicButton", "VibrationButton", "NightButton", "SymbolsButton", "ReduceMotionButton", "TextSizeButton", "AdsButton", "SchemeButton", "CloseButton" },
             seen);
         Assert.True(Ring.IsShown);
 

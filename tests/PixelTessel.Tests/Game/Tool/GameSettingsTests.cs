@@ -143,4 +143,61 @@ public class GameSettingsTests : GameTest
 
         Directory.Delete(folder, true);
     }
+
+    /// <summary>A stored size no build offers reads as the nearest offered one (the smaller between two) and is reported.</summary>
+    [Theory]
+    [InlineData(null, 100, false)]
+    [InlineData(125, 125, false)]
+    [InlineData(200, 200, false)]
+    [InlineData(0, 100, true)]
+    [InlineData(-40, 100, true)]
+    [InlineData(130, 125, true)]
+    [InlineData(175, 150, true)]
+    [InlineData(100000, 200, true)]
+    public void A_stored_text_size_reads_as_the_nearest_offered_one(int? stored, int expected, bool reported)
+    {
+        Preferences.DeleteKey(GameSettings.TextSizeKey);
+        if (stored is { } value)
+        {
+            Preferences.SetInt(GameSettings.TextSizeKey, value);
+        }
+
+        using var logs = new LogCapture();
+        var settings = new GameSettings();
+        settings.LoadTextSize();
+        Assert.Equal(expected, settings.textSize.Value);
+        Assert.Equal(reported, logs.Lines(LogLevel.Warning).Any(l => l.Contains("text size", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_text_size_button_steps_round_the_sizes_scales_the_text_and_is_kept_for_the_next_run()
+    {
+        var popup = SettingManager.Instance!;
+        UIManager.Instance!.ShowSettingPopup();
+        Game.StepSeconds(1f);
+        var seen = new List<(string, float)>();
+        for (var press = 0; press < GameSettings.TextSizes.Count; press++)
+        {
+            UIEventSystem.Click(popup.textSizeLabel!.transform.parent!.gameObject);
+            Game.Step();
+            seen.Add((popup.textSizeLabel.text, Screen.textScale));
+        }
+
+        // From 100 % up to 200 % and round to 100 % again; then one more step to leave 125 % stored.
+        Assert.Equal(new[] { ("125 %", 1.25f), ("150 %", 1.5f), ("200 %", 2f), ("100 %", 1f) }, seen);
+        UIEventSystem.Click(popup.textSizeLabel!.transform.parent!.gameObject);
+        Game.Step();
+
+        var folder = Directory.CreateTempSubdirectory("pt-text-size-").FullName;
+        File.Copy(Path.Combine(Game.DataFolder, PreferenceStore.FileName), Path.Combine(folder, PreferenceStore.FileName));
+        Game.Dispose();
+        using (var next = HeadlessGame.Boot(dataFolder: folder, startPainting: false))
+        {
+            Assert.Equal(125, SettingManager.Instance!.gameSettings.textSize.Value);
+            Assert.Equal("125 %", SettingManager.Instance.textSizeLabel!.text);
+            Assert.Equal(1.25f, Screen.textScale);
+        }
+
+        Directory.Delete(folder, true);
+    }
 }

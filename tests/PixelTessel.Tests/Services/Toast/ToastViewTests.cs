@@ -42,6 +42,29 @@ public class ToastViewTests
         Assert.Empty(Toasts());
     }
 
+    /// <summary>The pill is sized to its message as drawn at the player's text size: larger text wraps inside a taller pill instead of shrinking back.</summary>
+    [Fact]
+    public void A_toast_grows_to_its_message_at_a_larger_text_size()
+    {
+        using var game = Game();
+        var heights = new List<float>();
+        foreach (var scale in new[] { 1f, 2f })
+        {
+            Screen.textScale = scale;
+            var toast = ToastView.Show(SceneManager.ActiveScene!, "Please grant permission to save the image!", false);
+            var pill = (RectTransform)toast.transform.Find("Pill")!;
+            var label = pill.GetComponentInChildren<Text>()!;
+            var (lines, size) = label.Fit(label.Face(), label.text, label.rectTransform.rect);
+            Assert.Equal(label.fontSize * scale, size, 3);
+            Assert.True(label.Face().Measure(string.Join('\n', lines), size).Y <= label.rectTransform.rect.height, "the message overflows its box");
+            Assert.True(label.rectTransform.rect.height <= pill.rect.height, "the box overflows the pill");
+            heights.Add(pill.rect.height);
+            GameObject.Destroy(toast.gameObject);
+        }
+
+        Assert.True(heights[1] > heights[0], $"the pill is {heights[0]} tall at 100 % and {heights[1]} at 200 %");
+    }
+
     [Fact]
     public void A_toast_goes_on_time_while_the_game_clock_is_held()
     {

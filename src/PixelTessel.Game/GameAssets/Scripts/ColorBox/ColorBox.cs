@@ -169,6 +169,12 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         ShowSymbol();
     }
 
+    /// <summary>The box the number has on the swatch, centred: room for larger text inside the circle.</summary>
+    public static readonly Vector2 NumberRoom = new(110f, 96f);
+
+    /// <summary>The number's box while the symbol shows under it: no lower than the symbol's top.</summary>
+    public static readonly Vector2 NumberRoomOverSymbol = new(110f, 56f);
+
     /// <summary>
     /// The colour's symbol under its number while the symbols mode is on, in the number's ink;
     /// the game says which symbol, from the whole palette.
@@ -184,6 +190,13 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         var symbols = coreGameManager.paletteSymbols;
         var shown = coreGameManager.symbolsShown && colour is not null && number >= 1 && number <= symbols.Count;
         symbol.gameObject.SetActive(shown);
+
+        // Larger text grows the number inside the swatch, but never down over the symbol.
+        if (parts!.Number is { } label)
+        {
+            label.rectTransform.sizeDelta = shown ? NumberRoomOverSymbol : NumberRoom;
+        }
+
         if (shown)
         {
             symbol.sprite = CellSymbols.Sprite(symbols[number - 1]);

@@ -60,7 +60,11 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     /// <summary>The mouse scheme's button label; it reads the scheme the settings hold, whichever switch changed it.</summary>
     public Text? schemeLabel { get; set; }
 
+    /// <summary>The text size button's label: it reads the size the settings hold.</summary>
+    public Text? textSizeLabel { get; set; }
+
     private IDisposable? schemeBinding;
+    private IDisposable? textSizeBinding;
 
     protected override void OnInstanceAwake()
     {
@@ -68,6 +72,10 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         gameSettings.music.Changed += on => audioManager.SwitchMusicVolume(on);
         gameSettings.LoadReduceMotion(() => DesktopMotion.ReducesMotion);
         gameSettings.LoadAdsBetweenScreens();
+        gameSettings.LoadTextSize();
+
+        // Every text of every canvas is drawn at the player's size from the next frame on.
+        gameSettings.textSize.BindTo(percent => Screen.textScale = percent / 100f);
         gameSettings.adsBetweenScreens.Changed += _ => mediation.ApplyMediationEnableAd();
     }
 
@@ -79,6 +87,13 @@ public sealed class SettingManager : SingleInstance<SettingManager>
         reduceMotionButton?.Follow(gameSettings.reduceMotion);
         adsButton?.Follow(gameSettings.adsBetweenScreens);
         symbolsButton?.Follow(gameSettings.symbols);
+        textSizeBinding = gameSettings.textSize.BindTo(percent =>
+        {
+            if (textSizeLabel is not null)
+            {
+                textSizeLabel.text = GameSettings.TextSizeLabel(percent);
+            }
+        });
         schemeBinding = gameSettings.controlScheme.BindTo(scheme =>
         {
             if (schemeLabel is not null)
@@ -91,6 +106,7 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     protected override void OnDestroy()
     {
         schemeBinding?.Dispose();
+        textSizeBinding?.Dispose();
         base.OnDestroy();
     }
 
@@ -123,6 +139,12 @@ public sealed class SettingManager : SingleInstance<SettingManager>
     public void OnReduceMotionButton()
     {
         gameSettings.ChooseReduceMotion(!gameSettings.reduceMotion.Value);
+        audioManager.PressButtonSfx();
+    }
+
+    public void OnTextSizeButton()
+    {
+        gameSettings.StepTextSize();
         audioManager.PressButtonSfx();
     }
 

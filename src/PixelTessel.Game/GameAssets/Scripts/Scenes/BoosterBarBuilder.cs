@@ -73,7 +73,9 @@ public static class BoosterBarBuilder
         iconImage.color = tint;
         iconImage.raycastTarget = false;
         var text = UiFactory.Label("Label", face, label, 30f, UiPalette.Ink, bold: true);
-        text.rectTransform.anchoredPosition = new Vector2(0f, -48f);
+        // The band between the icon and the face's rounded bottom: larger text shrinks there rather than run off the face.
+        text.rectTransform.anchoredPosition = new Vector2(0f, -45.5f);
+        text.rectTransform.sizeDelta = new Vector2(-38f, -103f);
         text.raycastTarget = false;
         return button;
     }
@@ -89,6 +91,8 @@ public static class BoosterBarBuilder
         badge.gameObject.AddComponent<Shadow>();
         var label = UiFactory.Label("Text", badge, text, 30f, Color.white, bold: true);
         label.raycastTarget = false;
+        // A two-digit stock already fills the round at its own size.
+        UiFactory.KeepInRound(label, badge.sizeDelta, label.fontSize);
         return (label, badge.gameObject);
     }
 }

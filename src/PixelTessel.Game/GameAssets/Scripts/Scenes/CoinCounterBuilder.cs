@@ -45,14 +45,15 @@ public static class CoinCounterBuilder
         var pill = UiFactory.Rect("CoinCounter", layer, new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, PillSize);
         UiFactory.Panelled(pill, UiPalette.Panel, PillSize.Y / 2f);
         RewardIconsBuilder.Coin(pill, "Coin", 56f, new Vector2(-PillSize.X / 2f + 42f, 0f));
-        amount = UiFactory.BoxedLabel(pill, "Amount", "0", new Vector2(-8f, 0f), 36f, bold: true, width: 100f);
+        // The gap between the coin and the plus: a larger amount shrinks there rather than run under either.
+        amount = UiFactory.BoxedLabel(pill, "Amount", "0", new Vector2(-2f, 0f), 36f, bold: true, width: 88f);
         amount.raycastTarget = false;
         shop = UiFactory.TextButton("ShopButton", pill, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(62f, 62f), "+", UiPalette.AddBadge, Color.white);
 
         // A single glyph needs none of a caption's room for the pill's rounded ends.
         var plus = shop.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
-        plus.rectTransform.sizeDelta = Vector2.Zero;
         plus.fontSize = 44f;
+        UiFactory.KeepInRound(plus, new Vector2(62f, 62f), plus.fontSize);
         return pill;
     }
 

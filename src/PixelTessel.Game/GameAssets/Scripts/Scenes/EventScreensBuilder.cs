@@ -37,11 +37,7 @@ public static class EventScreensBuilder
     {
         var screen = UiFactory.Stretched("EventUI", canvas);
         screen.gameObject.AddComponent<Image>().color = UiPalette.Soft;
-        var heading = UiFactory.Label("Title", screen, "EVENTS", 56f, UiPalette.Ink, bold: true);
-        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
-        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
-        heading.rectTransform.sizeDelta = new Vector2(0f, 120f);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        var heading = UiFactory.ScreenTitle(screen, "EVENTS", 56f);
 
         const float top = 200f;
         var bottom = TaskbarBuilder.Height;
@@ -99,19 +95,11 @@ public static class EventScreensBuilder
         var rt = UiFactory.Rect("LockBadge", parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(136f, 84f));
         UiFactory.Shape(rt, ImageShape.RoundedRectangle, UiPalette.Veil, 24f).raycastTarget = false;
         var price = UiFactory.Label("Price", rt, string.Empty, 32f, UiPalette.EventPrice, bold: true);
-        Band(price.rectTransform, 0.5f, 1f);
+        UiFactory.Band(price.rectTransform, 0.5f, 1f, 8f);
         var ads = UiFactory.Label("Ads", rt, string.Empty, 26f, UiPalette.OnVeil, bold: true);
-        Band(ads.rectTransform, 0f, 0.5f);
+        UiFactory.Band(ads.rectTransform, 0f, 0.5f, 8f);
         rt.gameObject.SetActive(false);
         return new EventBadgeView(rt, price, ads);
-    }
-
-    private static void Band(RectTransform rt, float from, float to)
-    {
-        rt.anchorMin = new Vector2(0f, from);
-        rt.anchorMax = new Vector2(1f, to);
-        rt.sizeDelta = new Vector2(-16f, 0f);
-        rt.anchoredPosition = Vector2.Zero;
     }
 
     private static GameObject BuildCompleteBanner(RectTransform scene)
@@ -152,10 +140,12 @@ public static class EventScreensBuilder
     {
         var button = UiFactory.TextButton(name, card, new Vector2(0.5f, 0f), position, new Vector2(340f, 140f), string.Empty, fill, ink);
         var rt = (RectTransform)button.transform;
+        // The caption and the value keep to bands of their own, short of the pill's rounded ends, so larger text
+        // runs neither into the other nor off the pill.
         var top = UiFactory.Label("Caption", rt, caption, 30f, ink, bold: true);
-        Band(top.rectTransform, 0.52f, 0.92f);
+        UiFactory.Band(top.rectTransform, 0.56f, 0.9f, 28f);
         var value = UiFactory.Label("Value", rt, string.Empty, 46f, ink, bold: true);
-        Band(value.rectTransform, 0.08f, 0.56f);
+        UiFactory.Band(value.rectTransform, 0.1f, 0.54f, 28f);
         return (button, value);
     }
 

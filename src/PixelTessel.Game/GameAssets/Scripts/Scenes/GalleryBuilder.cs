@@ -19,6 +19,9 @@ public static class GalleryBuilder
     public const float TitleWidth = 300f;
 
     private const float TitleHeight = 110f;
+
+    /// <summary>The pill behind the selected category's name.</summary>
+    private static readonly Vector2 SelectedPill = new(TitleWidth - 60f, TitleHeight - 26f);
     private const float TitleBarY = -250f;
 
     /// <summary>Room for an arrow at each end of the title ring.</summary>
@@ -32,11 +35,7 @@ public static class GalleryBuilder
         backdrop.color = UiPalette.Soft;
 
         // A little smaller than the other screens' titles: the photos button, the gear and the help flank it.
-        var title = UiFactory.Label("Title", screen, "PIXEL TESSEL", 50f, UiPalette.Ink, bold: true);
-        title.rectTransform.anchorMin = new Vector2(0f, 1f);
-        title.rectTransform.anchorMax = new Vector2(1f, 1f);
-        title.rectTransform.sizeDelta = new Vector2(0f, 120f);
-        title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        var title = UiFactory.ScreenTitle(screen, "PIXEL TESSEL", 50f);
 
         var pageRing = BuildPages(screen, out var pages);
         var titleRing = BuildTitleRing(screen);
@@ -119,7 +118,7 @@ public static class GalleryBuilder
         rt.gameObject.AddComponent<Button>();
         bar.shadowTMP = TitleText(rt, "Shadow", name, UiPalette.Ink.WithAlpha(0.15f), new Vector2(0f, -4f));
         bar.TMP = TitleText(rt, "Name", name, UiPalette.Ink, Vector2.Zero);
-        var pill = UiFactory.Centred("Selected", rt, new Vector2(TitleWidth - 60f, TitleHeight - 26f));
+        var pill = UiFactory.Centred("Selected", rt, SelectedPill);
         bar.selectedBar = UiFactory.Panelled(pill, UiPalette.Accent, (TitleHeight - 26f) / 2f);
         bar.selectedBar.raycastTarget = false;
         bar.selectedShadowTMP = TitleText(pill, "SelectedShadow", name, UiPalette.AccentShade, new Vector2(0f, -4f));
@@ -131,6 +130,8 @@ public static class GalleryBuilder
     {
         var label = UiFactory.Label(name, parent, text, TitleFontSize, color, bold: true);
         label.rectTransform.anchoredPosition = offset;
+        // Clear of the selected pill's rounded ends, whichever it is written on.
+        label.rectTransform.sizeDelta = SelectedPill - parent.sizeDelta - new Vector2(TitleHeight - 26f, 12f);
         label.raycastTarget = false;
         return label;
     }
@@ -164,7 +165,7 @@ public static class GalleryBuilder
         var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -36f), new Vector2(76f, 48f));
         var badge = UiFactory.Panelled(ads, UiPalette.AdBadge, 24f, shadow: false);
         badge.raycastTarget = false;
-        UiFactory.Label("Label", ads, "AD", 28f, Color.white, bold: true);
+        UiFactory.KeepInRound(UiFactory.Label("Label", ads, "AD", 28f, Color.white, bold: true), ads.sizeDelta, ads.sizeDelta.Y * 0.8f);
 
         var card = go.AddComponent<Tessel>();
         card.bg = go.GetComponent<Image>();

@@ -12,7 +12,7 @@ public static class HelpOverlayBuilder
     private const float NoteHeight = 110f;
 
     /// <summary>The aids that are not keys: where a player who needs them finds them.</summary>
-    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still.";
+    public const string AidsNote = "The palette names the selected colour. SETTINGS > REDUCE MOTION keeps popups, confetti and the camera still. SETTINGS > TEXT SIZE enlarges the words.";
 
     public static HelpOverlayUI Build(RectTransform canvas, GameObject managers)
     {
@@ -34,7 +34,7 @@ public static class HelpOverlayBuilder
         }
 
         var bottom = -cardHeight / 2f;
-        var note = UiFactory.BoxedLabel(card, "AidsNote", AidsNote, new Vector2(0f, bottom + 230f + NoteHeight / 2f), 28f, width: 860f, lines: 2f);
+        var note = UiFactory.BoxedLabel(card, "AidsNote", AidsNote, new Vector2(0f, bottom + 230f + NoteHeight / 2f), 28f, width: 860f, lines: NoteHeight / (28f * 1.6f));
         note.color = UiPalette.MutedInk;
         note.raycastTarget = false;
 
@@ -64,7 +64,9 @@ public static class HelpOverlayBuilder
     {
         var chip = UiFactory.Rect("Keys" + index, card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-215f, y), new Vector2(440f, RowHeight - 14f));
         UiFactory.Panelled(chip, UiPalette.Soft, (RowHeight - 14f) / 2f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Text", chip, keys, 30f, UiPalette.Ink, bold: true).raycastTarget = false;
+        var label = UiFactory.Label("Text", chip, keys, 30f, UiPalette.Ink, bold: true);
+        label.raycastTarget = false;
+        UiFactory.KeepInRound(label, chip.sizeDelta, chip.sizeDelta.Y * 0.8f);
 
         var text = UiFactory.Label("Action" + index, card, action, 28f, UiPalette.MutedInk, alignment: TextAlignment.MiddleLeft);
         text.raycastTarget = false;

@@ -20,11 +20,7 @@ public static class MyWorksScreenBuilder
         var screen = UiFactory.Stretched("MyWorkUI", canvas);
         screen.gameObject.AddComponent<Image>().color = UiPalette.Soft;
         screen.gameObject.AddComponent<SafeArea>();
-        var heading = UiFactory.Label("Title", screen, "MY WORKS", 56f, UiPalette.Ink, bold: true);
-        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
-        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
-        heading.rectTransform.sizeDelta = new Vector2(0f, 120f);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        var heading = UiFactory.ScreenTitle(screen, "MY WORKS", 56f);
 
         var bottom = TaskbarBuilder.Height;
         var scroll = UiFactory.VerticalScroll("Scroll MyWorks", screen, new Vector2(0f, (bottom - Top) / 2f), new Vector2(0f, -(Top + bottom)));
@@ -35,7 +31,7 @@ public static class MyWorksScreenBuilder
         page.gameObject.AddComponent<AutoFixCellSize>().grid = grid;
         scroll.content = page;
 
-        var empty = UiFactory.BoxedLabel(screen, "NoWorksHint", "Finish an artwork and it joins your works here, to decorate, save and share.", new Vector2(0f, 80f), 38f, width: 760f, lines: 3f);
+        var empty = UiFactory.BoxedLabel(screen, "NoWorksHint", "Finish an artwork and it joins your works here, to decorate, save and share.", new Vector2(0f, 80f), 38f, width: 760f, lines: 5f);
         empty.color = UiPalette.MutedInk;
         empty.raycastTarget = false;
 

@@ -60,7 +60,9 @@ public static class PaintingScreenBuilder
         UiFactory.Panelled(rt, UiPalette.Panel, 50f);
         var button = rt.gameObject.AddComponent<Button>();
         var label = UiFactory.Label("Label", rt, "SPARKLE", 22f, UiPalette.Ink, bold: true);
-        label.rectTransform.anchoredPosition = new Vector2(-46f, 0f);
+        // Its own part of the pill, from the rounded end to the track, so larger text shrinks there instead of running under it.
+        label.rectTransform.anchoredPosition = new Vector2(-43f, 0f);
+        label.rectTransform.sizeDelta = new Vector2(-94f, 0f);
         label.raycastTarget = false;
 
         var trackRect = UiFactory.Rect("Track", rt, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(76f, 44f));
@@ -123,7 +125,9 @@ public static class PaintingScreenBuilder
     /// <summary>The selected colour's name along the bar's lower edge, under the buttons.</summary>
     private static void AddColourName(RectTransform bar)
     {
-        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -104f), 26f, bold: true, width: 600f);
+        var label = UiFactory.BoxedLabel(bar, "ColourName", string.Empty, new Vector2(0f, -108f), 26f, bold: true, width: 600f);
+        // No higher than the name reaches at its own size: larger, it grows along the edge, never up under the selected button.
+        label.rectTransform.sizeDelta = new Vector2(600f, 34f);
         label.color = UiPalette.MutedInk;
         label.raycastTarget = false;
         label.gameObject.AddComponent<ColourNameLabel>().label = label;
@@ -168,7 +172,9 @@ public static class PaintingScreenBuilder
         ring.fillMethod = FillMethod.Radial360;
         ring.fillOrigin = Image.OriginTop;
 
-        var number = UiFactory.Label("Number", rt, "0", 52f, Color.white, bold: true);
+        var number = UiFactory.BoxedLabel(rt, "Number", "0", Vector2.Zero, 52f, bold: true, width: ColorBox.NumberRoom.X);
+        number.rectTransform.sizeDelta = ColorBox.NumberRoom;
+        number.color = Color.white;
         var checkRect = UiFactory.Rect("Checkmark", rt, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
         var check = checkRect.gameObject.AddComponent<Image>();
         check.sprite = GameAssets.i.Checkmark;
@@ -188,6 +194,8 @@ public static class PaintingScreenBuilder
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 23f;
         left.fontSize = 26f;
+        // Three digits fill the pill at their own size.
+        UiFactory.KeepInRound(left, badgeRect.sizeDelta, left.fontSize);
         return new ColorBoxParts(rt, swatch, ring, number, check, badge, left, symbol);
     }
 

@@ -31,11 +31,7 @@ public static class PhotoScreenBuilder
         var screen = UiFactory.Stretched("PhotoUI", canvas);
         screen.gameObject.AddComponent<Image>().color = UiPalette.Soft;
 
-        var title = UiFactory.Label("Title", screen, "MY PHOTOS", 56f, UiPalette.Ink, bold: true);
-        title.rectTransform.anchorMin = new Vector2(0f, 1f);
-        title.rectTransform.anchorMax = new Vector2(1f, 1f);
-        title.rectTransform.sizeDelta = new Vector2(0f, 120f);
-        title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        var title = UiFactory.ScreenTitle(screen, "MY PHOTOS", 56f);
         back = UiFactory.TextButton("BackButton", screen, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
 
@@ -48,7 +44,8 @@ public static class PhotoScreenBuilder
         breathe.duration = 1.6f;
         hint.rectTransform.anchorMin = new Vector2(0f, 1f);
         hint.rectTransform.anchorMax = new Vector2(1f, 1f);
-        hint.rectTransform.sizeDelta = new Vector2(0f, 60f);
+        // Taller than one line and clear of the sides: larger text wraps onto a second line.
+        hint.rectTransform.sizeDelta = new Vector2(-80f, 110f);
         hint.rectTransform.anchoredPosition = new Vector2(0f, -410f);
 
         var scroll = UiFactory.VerticalScroll("Scroll Photos", screen, new Vector2(0f, -235f), new Vector2(0f, -470f));
@@ -59,7 +56,7 @@ public static class PhotoScreenBuilder
         scroll.content = page;
         cards = page;
 
-        var empty = UiFactory.BoxedLabel(screen, "EmptyHint", "Your imported photos appear here as artworks to paint.", new Vector2(0f, -100f), 36f, width: 760f, lines: 2f);
+        var empty = UiFactory.BoxedLabel(screen, "EmptyHint", "Your imported photos appear here as artworks to paint.", new Vector2(0f, -100f), 36f, width: 760f, lines: 4f);
         empty.color = UiPalette.MutedInk;
         emptyHint = empty.gameObject;
         return screen;

@@ -93,6 +93,8 @@ public static class PreviewScreenBuilder
             tab.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0f);
             buttons[i] = tab.gameObject.AddComponent<Button>();
             var label = UiFactory.Label("Label", tab, names[i], 27f, UiPalette.Ink, bold: true);
+            // Clear of the selected marker's rounded ends.
+            label.rectTransform.sizeDelta = new Vector2(-42f, -12f);
             label.raycastTarget = false;
             var ui = tab.gameObject.AddComponent<DecorButtonUI>();
             ui.selectedButton = marker;
@@ -121,7 +123,9 @@ public static class PreviewScreenBuilder
 
         var ads = UiFactory.Rect("Ads", rt, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -22f), new Vector2(60f, 38f));
         UiFactory.Panelled(ads, UiPalette.AdBadge, 19f, shadow: false).raycastTarget = false;
-        UiFactory.Label("Label", ads, "AD", 22f, Color.white, bold: true).raycastTarget = false;
+        var adLabel = UiFactory.Label("Label", ads, "AD", 22f, Color.white, bold: true);
+        adLabel.raycastTarget = false;
+        UiFactory.KeepInRound(adLabel, ads.sizeDelta, ads.sizeDelta.Y * 0.8f);
 
         var box = go.AddComponent<DecorBox>();
         box.image = icon;

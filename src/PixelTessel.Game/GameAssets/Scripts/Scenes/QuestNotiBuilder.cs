@@ -21,10 +21,13 @@ public static class QuestNotiBuilder
         var ui = banner.gameObject.AddComponent<QuestNotiUI>();
         ui.canvasGroup = group;
 
-        var caption = UiFactory.BoxedLabel(banner, "Caption", "QUEST COMPLETE", new Vector2(0f, 58f), 26f, bold: true, width: 800f);
+        var caption = UiFactory.BoxedLabel(banner, "Caption", "QUEST COMPLETE", new Vector2(0f, 60f), 26f, bold: true, width: 800f);
         caption.color = UiPalette.DoneInk;
         caption.raycastTarget = false;
-        ui.questNameTMP = UiFactory.BoxedLabel(banner, "QuestName", string.Empty, new Vector2(0f, 14f), 40f, bold: true, width: 800f);
+        ui.questNameTMP = UiFactory.BoxedLabel(banner, "QuestName", string.Empty, new Vector2(0f, 12f), 40f, bold: true, width: 800f);
+        // The caption and the name each keep to their own band, so larger text cannot run one into the other.
+        caption.rectTransform.sizeDelta = new Vector2(800f, 40f);
+        ui.questNameTMP.rectTransform.sizeDelta = new Vector2(800f, 56f);
         ui.questNameTMP.raycastTarget = false;
 
         var track = UiFactory.Centred("ProgressBar", banner, new Vector2(780f, 44f), new Vector2(0f, -52f));

@@ -18,11 +18,7 @@ public static class QuestScreenBuilder
     {
         var screen = UiFactory.Stretched("QuestUI", canvas);
         screen.gameObject.AddComponent<Image>().color = UiPalette.Soft;
-        var heading = UiFactory.Label("Title", screen, "QUESTS", 56f, UiPalette.Ink, bold: true);
-        heading.rectTransform.anchorMin = new Vector2(0f, 1f);
-        heading.rectTransform.anchorMax = new Vector2(1f, 1f);
-        heading.rectTransform.sizeDelta = new Vector2(0f, 120f);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        var heading = UiFactory.ScreenTitle(screen, "QUESTS", 56f);
 
         var (daily, dailyLight, dailyLabel) = Tab(screen, "DailyTab", "DAILY", -250f);
         var (achievements, achievementsLight, achievementsLabel) = Tab(screen, "AchievementTab", "ACHIEVEMENTS", 250f);

@@ -30,7 +30,10 @@ public static class RewardIconsBuilder
         var image = UiFactory.Shape(rt, ImageShape.Circle, TintOf(type));
         image.raycastTarget = false;
         rt.gameObject.AddComponent<Shadow>();
-        UiFactory.Label("Initial", rt, InitialOf(type), size * 0.5f, Color.white, bold: true).raycastTarget = false;
+        var initial = UiFactory.Label("Initial", rt, InitialOf(type), size * 0.5f, Color.white, bold: true);
+        initial.raycastTarget = false;
+        // The letter is part of the icon, drawn at whatever size the icon is asked for.
+        initial.keepsSize = true;
         return image;
     }
 

@@ -6,7 +6,7 @@ using PixelTessel.UITools;
 namespace PixelTessel.Game.Shell;
 
 /// <summary>
-/// The settings popup: sound, music and vibration switches, the night theme, reduce motion, the symbols mode, the ads between screens and the desktop's mouse scheme;
+/// The settings popup: sound, music and vibration switches, the night theme, reduce motion, the symbols mode, the text size, the ads between screens and the desktop's mouse scheme;
 /// and the gear on the gallery that opens it.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -17,11 +17,11 @@ public static class SettingsPopupBuilder
 
     public static SettingsPopupView Build(RectTransform canvas, SettingManager settings)
     {
-        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1450f), Vector2.Zero);
+        var popup = PopupBuilder.Frame(canvas, "SettingUI", new Vector2(800f, 1650f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
         PopupBuilder.Heading(card, "SETTINGS");
 
-        const float top = 495f;
+        const float top = 615f;
         var sound = Switch(card, "Sound", "SOUND", top, settings.OnSoundButton);
         var music = Switch(card, "Music", "MUSIC", top - RowHeight, settings.OnMusicButton);
         var vibration = Switch(card, "Vibration", "VIBRATION", top - 2f * RowHeight, settings.OnVibrationButton);
@@ -32,12 +32,14 @@ public static class SettingsPopupBuilder
         // more part of the card would keep the popup from taking presses for another 0.05 s.
         var symbols = Switch((RectTransform)night.transform.parent!, "Symbols", "SYMBOLS", -RowHeight, settings.OnSymbolsButton);
         settings.reduceMotionButton = Switch(card, "ReduceMotion", "REDUCE MOTION", top - 5.2f * RowHeight, settings.OnReduceMotionButton);
-        var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 6.2f * RowHeight, settings.OnAdsButton);
+        // The text size pops in with reduce motion, the aid above it, for the same reason.
+        settings.textSizeLabel = Stepper((RectTransform)settings.reduceMotionButton.transform.parent!, "TextSize", "TEXT SIZE", -RowHeight, settings.OnTextSizeButton);
+        var ads = Switch(card, "Ads", "ADS BETWEEN SCREENS", top - 7.2f * RowHeight, settings.OnAdsButton);
         // The note belongs to its row and pops in with it.
         var adsNote = UiFactory.BoxedLabel(ads.transform.parent!, "AdsNote", "Videos for a reward stay your choice either way.", new Vector2(0f, -0.62f * RowHeight), 28f, width: 680f);
         adsNote.color = UiPalette.MutedInk;
 
-        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -475f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
+        var scheme = UiFactory.TextButton("SchemeButton", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -485f), new Vector2(520f, 100f), HelpOverlayUI.DesktopLabel, UiPalette.Soft, UiPalette.Ink);
         // The popup is built hidden: an inactive label is still the one to write on.
         var schemeLabel = scheme.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -56,14 +58,7 @@ public static class SettingsPopupBuilder
     /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>
     private static SettingButtonUI Switch(RectTransform card, string name, string caption, float y, Action onPress)
     {
-        var row = UiFactory.Rect(name + "Row", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(640f, RowHeight));
-        var label = UiFactory.Label("Label", row, caption, 40f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
-        label.raycastTarget = false;
-        // The caption keeps clear of the switch; a long one wraps or shrinks instead of running under it.
-        const float clear = SwitchWidth + 30f;
-        label.rectTransform.sizeDelta = new Vector2(-clear, 0f);
-        label.rectTransform.anchoredPosition = new Vector2(-clear / 2f, 0f);
-
+        var row = Row(card, name, caption, y, SwitchWidth);
         var track = UiFactory.Rect(name + "Button", row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-SwitchWidth / 2f, 0f), new Vector2(SwitchWidth, SwitchHeight));
         UiFactory.Panelled(track, UiPalette.SwitchOff, SwitchHeight / 2f, shadow: false);
         Knob(track, -1f);
@@ -77,6 +72,29 @@ public static class SettingsPopupBuilder
         var ui = track.gameObject.AddComponent<SettingButtonUI>();
         ui.image = face;
         return ui;
+    }
+
+    /// <summary>One row: its name on the left and on the right a button that steps through the values and reads the current one.</summary>
+    private static Text Stepper(RectTransform card, string name, string caption, float y, Action onPress)
+    {
+        const float width = 210f;
+        var row = Row(card, name, caption, y, width);
+        var button = UiFactory.TextButton(name + "Button", row, new Vector2(1f, 0.5f), new Vector2(-width / 2f, 0f), new Vector2(width, SwitchHeight), GameSettings.TextSizeLabel(100), UiPalette.Accent, Color.white);
+        button.onClick.AddListener(onPress);
+        return button.GetComponentInChildren<Text>(includeInactive: true)!;
+    }
+
+    /// <summary>A row of the card with its caption on the left, kept clear of a control <paramref name="controlWidth"/> wide on the right.</summary>
+    private static RectTransform Row(RectTransform card, string name, string caption, float y, float controlWidth)
+    {
+        var row = UiFactory.Rect(name + "Row", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(640f, RowHeight));
+        var label = UiFactory.Label("Label", row, caption, 40f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
+        label.raycastTarget = false;
+        // The caption keeps clear of the control; a long one wraps or shrinks instead of running under it.
+        var clear = controlWidth + 30f;
+        label.rectTransform.sizeDelta = new Vector2(-clear, 0f);
+        label.rectTransform.anchoredPosition = new Vector2(-clear / 2f, 0f);
+        return row;
     }
 
     private static void Knob(RectTransform track, float side)

@@ -54,7 +54,8 @@ public static class ShopPopupBuilder
             }
 
             RewardIconsBuilder.Booster(row, type.ToString(), type, 58f, new Vector2(x, 14f));
-            var count = UiFactory.BoxedLabel(row, type + "Count", "x" + amount, new Vector2(x, -44f), 26f, bold: true, width: 76f);
+            // A little narrower than the step between icons, so larger counts never touch their neighbours.
+            var count = UiFactory.BoxedLabel(row, type + "Count", "x" + amount, new Vector2(x, -44f), 26f, bold: true, width: 68f);
             count.raycastTarget = false;
             x += 76f;
         }
@@ -63,11 +64,12 @@ public static class ShopPopupBuilder
         var left = x - 34f;
         var right = 380f - PriceSize.X - 22f - 14f;
         var text = UiFactory.Rect("Text", row, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((left + right) / 2f, 0f), new Vector2(right - left, RowHeight));
-        var heading = UiFactory.Label("Title", text, title, 32f, UiPalette.Ink, bold: true, alignment: TextAlignment.MiddleLeft);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, 20f);
+        // The name over the upper part of the row and its note under it, each in a box of its own, so larger text cannot run into the other.
+        var heading = UiFactory.Label("Title", text, title, 32f, UiPalette.Ink, bold: true, alignment: TextAlignment.LowerLeft);
+        UiFactory.Band(heading.rectTransform, 0.52f, 0.92f);
         heading.raycastTarget = false;
-        var body = UiFactory.Label("Note", text, note, 24f, UiPalette.MutedInk, alignment: TextAlignment.MiddleLeft);
-        body.rectTransform.anchoredPosition = new Vector2(0f, -26f);
+        var body = UiFactory.Label("Note", text, note, 24f, UiPalette.MutedInk, alignment: TextAlignment.UpperLeft);
+        UiFactory.Band(body.rectTransform, 0.1f, 0.4f);
         body.raycastTarget = false;
 
         var price = PriceButton(row, "BuyButton", offer.Cost, new Vector2(380f - PriceSize.X / 2f - 22f, 0f), PriceSize);

@@ -63,6 +63,7 @@ public static class SpinPopupBuilder
         badge.raycastTarget = false;
         var count = UiFactory.Label("Count", badgeRect, "0", 30f, Color.white, bold: true);
         count.raycastTarget = false;
+        UiFactory.KeepInRound(count, badgeRect.sizeDelta, count.fontSize);
 
         var ui = rt.gameObject.AddComponent<WheelButtonUI>();
         ui.button = button;

@@ -22,9 +22,11 @@ public static class TutorialPopupBuilder
     {
         var popup = PopupBuilder.Frame(canvas, "TutorialUI", new Vector2(920f, 1360f), Vector2.Zero);
         var card = popup.Content.rectTransform!;
-        PopupBuilder.Heading(card, "HOW TO PLAY");
+        // Clear of the skip button in the top right corner, and as far from the left, so it stays centred.
+        PopupBuilder.Heading(card, "HOW TO PLAY").rectTransform.sizeDelta = new Vector2(-2f * 160f, 100f);
 
-        var caption = UiFactory.BoxedLabel(card, "Caption", string.Empty, new Vector2(0f, 470f), 38f, bold: true, width: 820f, lines: 2.2f);
+        // The caption has the room between the heading and the picture, so larger text wraps onto more lines.
+        var caption = UiFactory.BoxedLabel(card, "Caption", string.Empty, new Vector2(0f, 430f), 38f, bold: true, width: 820f, lines: 3.6f);
         caption.richText = true;
         tutorial.tutorialTextUI = caption;
 
@@ -36,7 +38,7 @@ public static class TutorialPopupBuilder
         tutorial.tutorialSteps.Add(BoosterPage(pages, "BoomPage", "boom", "BOMB", UiPalette.BoomBooster, places, places.bombCell));
         tutorial.tutorialSteps.Add(BoosterPage(pages, "FillPage", "fill", "FILL", UiPalette.FillBooster, places, places.fillCell));
 
-        var hint = UiFactory.BoxedLabel(card, "MouseHint", string.Empty, new Vector2(0f, -380f), 30f, width: 820f);
+        var hint = UiFactory.BoxedLabel(card, "MouseHint", string.Empty, new Vector2(0f, -380f), 30f, width: 820f, lines: 2f);
         hint.color = UiPalette.MutedInk;
         tutorial.mouseHintUI = hint;
 

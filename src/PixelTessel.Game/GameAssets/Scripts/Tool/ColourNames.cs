@@ -17,6 +17,18 @@ public static partial class ColourNames
     /// <summary>Below this lightness every colour reads as black.</summary>
     private const float BlackLightness = 0.2f;
 
+    /// <summary>
+    /// Warm hues this little saturated are the browns and beiges of skin, wood and cloth: named by
+    /// their hue band they came out "red" or "orange", which nobody calls them.
+    /// </summary>
+    private const float MutedWarmChroma = 0.07f;
+
+    private const float WarmFrom = 15f;
+
+    private const float WarmTo = 80f;
+
+    private const float BeigeFrom = 0.62f;
+
     private static readonly HueBand[] Bands =
     {
         new(15f, "dark red", "red", "light red", 0.5f, 0.8f),
@@ -50,7 +62,13 @@ public static partial class ColourNames
             return Greys.First(g => lightness < g.below).name;
         }
 
-        var band = BandOf(Hue(a, b));
+        var hue = Hue(a, b);
+        if (chroma < MutedWarmChroma && hue >= WarmFrom && hue < WarmTo)
+        {
+            return lightness < BeigeFrom ? "brown" : "beige";
+        }
+
+        var band = BandOf(hue);
         return lightness < band.DarkBelow ? band.Dark : lightness > band.LightAbove ? band.Light : band.Middle;
     }
 

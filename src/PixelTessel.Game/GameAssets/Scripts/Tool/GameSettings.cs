@@ -13,7 +13,7 @@ namespace PixelTessel.Game.Common;
 /// <see cref="ReadFrom"/>); the mouse scheme is the desktop's own and goes to the preference
 /// store under <see cref="ControlSchemeKey"/> when the player picks one; reduce motion goes there
 /// too, under <see cref="ReduceMotionKey"/>, once the player has chosen it (until then the desktop's
-/// own animation setting decides); the ads between screens go to the preference the services kit
+/// own animation setting decides); the text size goes there under <see cref="TextSizeKey"/>; the ads between screens go to the preference the services kit
 /// reads ("mediation_enable_ad"), off on an install's first start.
 /// </summary>
 public sealed class GameSettings
@@ -23,6 +23,14 @@ public sealed class GameSettings
 
     /// <summary>The preference key that keeps the player's choice of reduced motion (1 reduce, 0 full).</summary>
     public const string ReduceMotionKey = "ReduceMotion";
+
+    /// <summary>The preference key that keeps the player's text size, in percent.</summary>
+    public const string TextSizeKey = "TextSize";
+
+    /// <summary>The text sizes the player can choose, in percent of the designed size, smallest first.</summary>
+    public static IReadOnlyList<int> TextSizes => Sizes;
+
+    private static readonly int[] Sizes = { 100, 125, 150, 200 };
 
     // All on until the player's data is loaded, so a fresh install hears the game.
     public Bindable<bool> sound { get; } = new(true);
@@ -41,6 +49,12 @@ public sealed class GameSettings
     /// or by a fade, for players whom motion unsettles or distracts.
     /// </summary>
     public Bindable<bool> reduceMotion { get; } = new(false);
+
+    /// <summary>
+    /// The UI's words drawn larger, in percent (one of <see cref="TextSizes"/>); the layout and the
+    /// artwork, its cell numbers among them, keep their size.
+    /// </summary>
+    public Bindable<int> textSize { get; } = new(100);
 
     public GameSettings()
     {
@@ -107,6 +121,41 @@ public sealed class GameSettings
         Preferences.SetInt(ReduceMotionKey, reduce ? 1 : 0);
         Preferences.Save();
     }
+
+    /// <summary>The stored text size; a value no build offers reads as the nearest offered one, and says so.</summary>
+    public void LoadTextSize()
+    {
+        var stored = Preferences.GetInt(TextSizeKey, TextSizes[0]);
+        var size = NearestTextSize(stored);
+        if (size != stored)
+        {
+            Log.Warning($"The stored text size {stored} % is not one of {string.Join(", ", Sizes)}; {size} % is used.");
+        }
+
+        textSize.Value = size;
+    }
+
+    /// <summary>The player's text size, kept for the next runs.</summary>
+    public void ChooseTextSize(int percent)
+    {
+        textSize.Value = NearestTextSize(percent);
+        Preferences.SetInt(TextSizeKey, textSize.Value);
+        Preferences.Save();
+    }
+
+    /// <summary>The next size up, round from the largest to the smallest, as the settings' button steps.</summary>
+    public void StepTextSize()
+    {
+        var index = Array.IndexOf(Sizes, textSize.Value);
+        ChooseTextSize(Sizes[(index + 1) % Sizes.Length]);
+    }
+
+    /// <summary>The offered size nearest to <paramref name="percent"/>; between two, the smaller.</summary>
+    public static int NearestTextSize(int percent) =>
+        Sizes.MinBy(size => Math.Abs((long)size - percent));
+
+    /// <summary>What the text size's button reads.</summary>
+    public static string TextSizeLabel(int percent) => $"{percent} %";
 
     /// <summary>
     /// A new install starts without ads between screens: the kit reads an absent preference as on,

@@ -5,7 +5,7 @@ namespace PixelTessel.Game.Painting;
 /// gap fit a cell with every stroke still a pixel thick. At that size a font's digits blur into
 /// each other, so the shapes that are usually alike are kept apart on purpose: the 0 is round
 /// and the 8 square with a bar, the 1 has a foot and the 7 a bar, the 3 is open on the left,
-/// the 5 flat-topped and the 6 open at the top.
+/// the 5 flat-topped and the 6 hooked at the top (a straight stem read as a "b").
 /// </summary>
 public static class SmallDigits
 {
@@ -25,7 +25,7 @@ public static class SmallDigits
         ["##.", "..#", ".#.", "..#", "##."],
         ["#.#", "#.#", "###", "..#", "..#"],
         ["###", "#..", "##.", "..#", "##."],
-        ["#..", "#..", "###", "#.#", "###"],
+        [".##", "#..", "###", "#.#", "###"],
         ["###", "..#", "..#", ".#.", ".#."],
         ["###", "#.#", "###", "#.#", "###"],
         [".#.", "#.#", ".##", "..#", "##."],

@@ -133,6 +133,23 @@ public static class UiFactory
     public static Text Label(string name, Transform parent, string text, float size, Color color, bool bold = false, TextAlignment alignment = TextAlignment.MiddleCenter) =>
         Write(Stretched(name, parent), text, size, color, bold, alignment);
 
+    /// <summary>Room each side of a menu screen's title for the controls in its corners: the coin counter, the back, gear and help buttons.</summary>
+    public const float ScreenTitleInset = 280f;
+
+    /// <summary>
+    /// A menu screen's title across its top row, between the corner controls: larger text shrinks
+    /// to the room there rather than run under them.
+    /// </summary>
+    public static Text ScreenTitle(RectTransform screen, string text, float size)
+    {
+        var title = Label("Title", screen, text, size, UiPalette.Ink, bold: true);
+        title.rectTransform.anchorMin = new Vector2(0f, 1f);
+        title.rectTransform.anchorMax = new Vector2(1f, 1f);
+        title.rectTransform.sizeDelta = new Vector2(-2f * ScreenTitleInset, 120f);
+        title.rectTransform.anchoredPosition = new Vector2(0f, -110f);
+        return title;
+    }
+
     /// <summary>
     /// A label in its own box around a point of its parent; long texts wrap and shrink inside
     /// it rather than run past it.
@@ -151,6 +168,31 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>
+    /// Stretches <paramref name="rt"/> across its parent between two heights, as fractions of the
+    /// parent's height, <paramref name="inset"/> short of each side: a label's band of a row or a button.
+    /// </summary>
+    public static void Band(RectTransform rt, float bottom, float top, float inset = 0f)
+    {
+        rt.anchorMin = new Vector2(0f, bottom);
+        rt.anchorMax = new Vector2(1f, top);
+        rt.sizeDelta = new Vector2(-2f * inset, 0f);
+        rt.anchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Keeps a label that fills a round badge or a pill (<paramref name="round"/> big, its ends fully
+    /// rounded) inside the round: its box is <paramref name="height"/> tall and only as wide as the
+    /// round is at that height, so larger text shrinks before its corners leave the shape.
+    /// </summary>
+    public static void KeepInRound(Text label, Vector2 round, float height)
+    {
+        var radius = round.Y / 2f;
+        var tall = Math.Min(height, round.Y);
+        var lost = radius - MathF.Sqrt(radius * radius - tall * tall / 4f);
+        label.rectTransform.sizeDelta = new Vector2(-2f * lost, tall - round.Y);
+    }
+
     /// <summary>A rounded button of the game's screens with a soft shadow and a centred label.</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color fill, Color textColor)
     {
@@ -164,7 +206,7 @@ public static class UiFactory
     }
 
     /// <summary>The bold pixel face of captions and titles, as the backend draws bold text.</summary>
-    public const string BoldFontFile = "tessel-bold.txt";
+    public const string BoldFontFile = Text.BoldFontFile;
 
     /// <summary>How much narrower than a pill button of that height its caption's box is.</summary>
     public static float ButtonTextInset(float height) => height * 0.5f;
@@ -210,7 +252,9 @@ public static class UiFactory
     {
         var tag = Rect(name, parent, new Vector2(1f, 1f), new Vector2(1f, 1f), fromTopRight, new Vector2(height * 1.6f, height));
         Panelled(tag, fill, height / 2f, shadow: false).raycastTarget = false;
-        Label("Label", tag, "AD", height * 0.6f, Color.white, bold: true).raycastTarget = false;
+        var label = Label("Label", tag, "AD", height * 0.6f, Color.white, bold: true);
+        label.raycastTarget = false;
+        KeepInRound(label, new Vector2(height * 1.6f, height), height * 0.8f);
         return tag;
     }
 
