@@ -33,6 +33,13 @@ public sealed class UIEventSystem
 
     public void Focus(GameObject? target) => Focused = target;
 
+    /// <summary>
+    /// Where the last press landed: the pointer's place for a click, the middle of the element
+    /// for a press made without the pointer (the keyboard's Enter), so what a press has to say
+    /// (too few coins) shows by what was pressed.
+    /// </summary>
+    public Vector2 PressPosition { get; private set; }
+
     /// <summary>The focused element while the player can see and press it; null when nothing is focused or it went out of sight.</summary>
     public GameObject? VisibleFocus => Focused is { } focused && VisibleTarget(focused) is not null ? focused : null;
 
@@ -359,6 +366,7 @@ public sealed class UIEventSystem
     {
         var data = new PointerEventData { pointerId = id, position = position, pressPosition = position, button = button };
         pointers[id] = data;
+        PressPosition = position;
 
         // A player who reaches for the mouse has left the keyboard: the ring goes.
         Focused = null;
@@ -428,6 +436,11 @@ public sealed class UIEventSystem
     /// <summary>Simulates a click on an object, as if the player tapped it.</summary>
     public static void Click(GameObject target)
     {
+        if (Current is { } events && target.transform is RectTransform rt)
+        {
+            events.PressPosition = rt.GetScreenRect().center;
+        }
+
         var handler = FindHandler<IPointerClickHandler>(target, out _);
         handler?.OnPointerClick(new PointerEventData { pointerId = MousePointerId });
     }

@@ -45,4 +45,38 @@ public class EventByKeyboardTests : EventGameTest
             Assert.DoesNotContain(events.Focused, scene.eventArts.Select(a => a.gameObject));
         }
     }
+
+    /// <summary>A note about a press made with the keyboard shows at the button pressed, not wherever the idle mouse was left.</summary>
+    [Fact]
+    public void Too_few_coins_for_a_piece_bought_by_keyboard_is_said_at_the_buy_button()
+    {
+        var scene = Open(0);
+        Wallet.coin = 0;
+        var parked = new System.Numerics.Vector2(5f, 5f);
+        Game.Input.MouseMove(parked);
+        Game.Step();
+        var events = UIEventSystem.Current!;
+        var locked = scene.eventArts.First(a => a.IsLocked);
+        for (var i = 0; i < 3 * scene.eventArts.Length && events.Focused != locked.gameObject; i++)
+        {
+            Tap(Key.Tab);
+        }
+
+        Tap(Key.Enter);
+        Game.StepSeconds(1f);
+        var buy = Ui.buyEventArtUI!.priceText!.GetComponentInParent<Button>()!.gameObject;
+        for (var i = 0; i < 12 && events.Focused != buy; i++)
+        {
+            Tap(Key.Tab);
+        }
+
+        Assert.Same(buy, events.Focused);
+        Tap(Key.Enter);
+        var note = Ui.notEnoughCoins!.notEnoughCoinsNoti!;
+        Assert.True(note.activeInHierarchy);
+        var at = note.rectTransform!.GetScreenRect().center;
+        var button = ((RectTransform)buy.transform).GetScreenRect().center;
+        Assert.True(System.Numerics.Vector2.Distance(at, button) < System.Numerics.Vector2.Distance(at, parked),
+            $"the note shows at {at}, the button is at {button}, the mouse at {parked}");
+    }
 }
