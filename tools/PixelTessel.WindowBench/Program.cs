@@ -100,6 +100,10 @@ foreach (var name in names)
         results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  of it compiling on the main thread: {0:0} ms in all, the first {1:0} ms, the next ten {2:0} ms",
             sample.CompilingMs(sample.Count), sample.CompilingMs(1), sample.CompilingMs(11) - sample.CompilingMs(1)));
     }
+    else if (Scenarios.TimedOpenOf(scenario.Name) is { } timed)
+    {
+        results.WriteLine(timed.Describe(sample));
+    }
     else if (scenario.Name.EndsWith("-open", StringComparison.Ordinal))
     {
         // With no warm-up the samples are numbered by frame; the picture opens after its frame's sample.
