@@ -193,7 +193,7 @@ public static class MainSceneBuilder
         help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
-        FocusRingBuilder.Build(b, painting.PaletteBar);
+        FocusRingBuilder.Build(b, painting.PaletteBar).sources.Add(eventInput);
         var keys = new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>();
         keys.helpOverlay = help;
         keys.locator = aids.Locator;
