@@ -1,4 +1,5 @@
 using System.Numerics;
+using PixelTessel.Bench;
 using PixelTessel.Engine;
 using PixelTessel.Game.Common;
 using PixelTessel.Game.Economy;
@@ -11,6 +12,13 @@ namespace PixelTessel.WindowBench;
 /// <summary>The screens the window benchmark measures.</summary>
 public static class Scenarios
 {
+    // Before the list, which reads them.
+    /// <summary>A 400² picture of 43,053 colours opened in place of the fox: its start and its palette's build.</summary>
+    public static readonly TimedOpen PaletteBuild = new("palette-43053-build", () => BenchArt.ManyColours(400, 43_053), fromGallery: false, openFrame: 1);
+
+    /// <summary>A 1,024² picture of 24 colours opened from the gallery as a card opens one.</summary>
+    public static readonly TimedOpen BigPicture = new("picture-1024-open", () => BenchArt.Stripes(1024, 24, "stripes_1024"), fromGallery: true, openFrame: 60);
+
     public static readonly WindowScenario[] All =
     {
         new("gallery-still", null, 120, 30, (_, _) => { }, StillSeconds),
@@ -26,6 +34,9 @@ public static class Scenarios
         // A fresh process's gallery: the first card opened as a player opens it, back to the
         // gallery, and the same card opened again.
         new("open-twice", null, OpenTwice.Warmup, OpenTwice.Measured, OpenTwice.Script),
+        // A returning player's launch from the window's first frame: the loading screen, the main
+        // scene under it, the first painting opened and the same again.
+        new Launch().Scenario("launch"),
         // A dragged painting finished by hand: the win frame, the win popup, the claim, the time-lapse.
         new WinSession(256).Scenario("win-256"),
         new WinSession(512).Scenario("win-512"),
@@ -39,7 +50,12 @@ public static class Scenarios
         new("palette-43053-still", "cute_fox", 60, 30, BigPalette.Open(43_053, ZoomIn), StillSeconds),
         // The huge palette's picture opened in a fresh process: the open and the frames after it.
         new("palette-43053-open", "cute_fox", 0, BigPalette.OpenFrame + BigPalette.OpeningFrames, BigPalette.Open(43_053, ZoomIn)),
+        // The same open followed until its palette is whole, and a 1,024² picture opened from the gallery.
+        PaletteBuild.Scenario("cute_fox"),
+        BigPicture.Scenario(null),
     };
+
+    public static TimedOpen? TimedOpenOf(string name) => new[] { PaletteBuild, BigPicture }.FirstOrDefault(t => t.Name == name);
 
     /// <summary>The scenario a frame budget is checked on by default.</summary>
     public const string SessionName = "session";

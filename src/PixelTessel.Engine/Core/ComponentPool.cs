@@ -83,6 +83,26 @@ public sealed class ComponentPool<T> where T : Component
         return Active;
     }
 
+    /// <summary>
+    /// Keeps the first <paramref name="keep"/> objects in use and hands over the rest, in order,
+    /// still switched on where they are and no longer counted in use: switching tens of thousands
+    /// off at once is a long frame, and a caller that needs them again soon can
+    /// <see cref="Adopt"/> them back, or <see cref="ReturnReleased"/> them a few at a time.
+    /// </summary>
+    public List<T> Release(int keep)
+    {
+        keep = Math.Clamp(keep, 0, Active.Count);
+        var released = Active.GetRange(keep, Active.Count - keep);
+        Active.RemoveRange(keep, Active.Count - keep);
+        return released;
+    }
+
+    /// <summary>Takes an object handed over by <see cref="Release"/> back into use, after the others, as it is and where it is.</summary>
+    public void Adopt(T item) => Active.Add(item);
+
+    /// <summary>Switches off and keeps for reuse an object handed over by <see cref="Release"/>.</summary>
+    public void ReturnReleased(T item) => Park(item);
+
     private T Take(Transform parent)
     {
         T item;

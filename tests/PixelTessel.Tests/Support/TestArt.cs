@@ -49,5 +49,21 @@ public static class TestArt
         return ArtworkLibrary.FromTexture(name, texture);
     }
 
+    /// <summary>A square picture of <paramref name="colours"/> distinct colours (up to 1,000), one cell each, the rest the last colour.</summary>
+    public static TesselSO ManyColours(string name, int colours)
+    {
+        var size = (int)Math.Ceiling(Math.Sqrt(colours));
+        var texture = new Texture2D(size, size);
+        var pixels = texture.Pixels32;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var k = Math.Min(i, colours - 1);
+            pixels[i] = new Color32((byte)(k % 200), (byte)(k / 200 * 60), 120, 255);
+        }
+
+        texture.Apply();
+        return ArtworkLibrary.FromTexture(name, texture);
+    }
+
     public static Dictionary<char, Color32> Rgb => new() { ['r'] = Red, ['g'] = Green, ['b'] = Blue, ['k'] = Black };
 }

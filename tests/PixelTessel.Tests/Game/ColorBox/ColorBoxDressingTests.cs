@@ -7,21 +7,7 @@ namespace PixelTessel.Tests;
 /// <summary>Palette buttons get their pictures only near the bar's view, and show their state once they do.</summary>
 public class ColorBoxDressingTests : GameTest
 {
-    /// <summary>A square picture of <paramref name="colours"/> distinct colours, one cell each, the rest the last colour.</summary>
-    private static TesselSO Colours(string name, int colours)
-    {
-        var size = (int)Math.Ceiling(Math.Sqrt(colours));
-        var texture = new Texture2D(size, size);
-        var pixels = texture.Pixels32;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var k = Math.Min(i, colours - 1);
-            pixels[i] = new Color32((byte)(k % 200), (byte)(k / 200 * 60), 120, 255);
-        }
-
-        texture.Apply();
-        return ArtworkLibrary.FromTexture(name, texture);
-    }
+    private static TesselSO Colours(string name, int colours) => TestArt.ManyColours(name, colours);
 
     private static void AssertShows(ColorBox box, bool completed)
     {

@@ -30,6 +30,22 @@ public class ArtworkPaletteTests
         Assert.Equal(expected, ArtworkPalette.IsCellPixel(new Color32((byte)r, (byte)g, (byte)b, (byte)a)));
 
     [Fact]
+    public void Thousands_of_colours_come_out_in_the_order_the_comparison_gives()
+    {
+        var random = new Random(11);
+        var pixels = Enumerable.Range(0, 20_000)
+            .Select(_ => new Color32((byte)random.Next(0, 256), (byte)random.Next(0, 256), (byte)random.Next(0, 64), 255))
+            .Append(new Color32(0, 0, 0, 255))
+            .ToArray();
+
+        var palette = Sorted(pixels);
+
+        Assert.Equal(pixels.Where(ArtworkPalette.IsCellPixel).Select(p => p.RgbKey).Distinct().Count(), palette.Count);
+        Assert.Equal(new Color32(0, 0, 0, 255), palette[0]);
+        Assert.All(palette.Zip(palette.Skip(1)), p => Assert.True(ArtworkPalette.Compare(p.First, p.Second) <= 0, $"{p.First} before {p.Second}"));
+    }
+
+    [Fact]
     public void Colours_differing_only_in_alpha_are_one_entry_with_full_alpha()
     {
         var palette = Sorted(new Color32(10, 20, 30, 100), new Color32(10, 20, 30, 255));

@@ -8,6 +8,41 @@ namespace PixelTessel.Tests;
 
 public class CoreGameManagerStartTests : GameTest
 {
+    /// <summary>Every cell, whatever the picture's width against the grid build's bands of columns, gets its pixel's number (0 where it is no cell).</summary>
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(63, 9)]
+    [InlineData(64, 3)]
+    [InlineData(130, 7)]
+    public void Every_cell_of_a_picture_of_any_width_gets_its_pixels_number(int width, int height)
+    {
+        var random = new Random(width * 31 + height);
+        var shades = new[] { TestArt.Red, TestArt.Green, TestArt.Blue, TestArt.Black, TestArt.Clear, new Color32(250, 250, 250, 255), new Color32(40, 80, 220, 10) };
+        var texture = new Texture2D(width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                // Runs of a shade, as pixel art has them, broken at random.
+                texture.SetPixel32(x, y, shades[random.Next(0, 3) == 0 ? random.Next(0, shades.Length) : (x / 5 + y) % shades.Length]);
+            }
+        }
+
+        texture.Apply();
+        Start(ArtworkLibrary.FromTexture("wide", texture));
+
+        var numbers = Core.colorArray.Select((c, i) => (c.RgbKey, Number: i + 1)).ToDictionary(e => e.RgbKey, e => e.Number);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var p = texture.GetPixel32(x, y);
+                Assert.Equal(ArtworkPalette.IsCellPixel(p) ? numbers[p.RgbKey] : 0, Core.artArray[x, y]);
+                Assert.Equal(p.a != 0, Core.showedPixelArea[x, y]);
+            }
+        }
+    }
+
     [Fact]
     public void Builds_numbered_grid_overlay_and_buttons_in_palette_order()
     {

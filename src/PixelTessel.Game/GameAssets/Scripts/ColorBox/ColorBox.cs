@@ -128,6 +128,13 @@ public sealed class ColorBox : Behaviour, IPointerClickHandler
         shown.Completed += onCompleted;
         shown.SelectionChanged += onSelectionChanged;
         ShowState();
+
+        // A button made after its colour was selected (a large palette's, over frames) shows it
+        // as selected too; the bar brings it into view once it has its place.
+        if (shown.isSelected)
+        {
+            Select();
+        }
     }
 
     /// <summary>A button reused for another colour: it lets go of the last one, and a completion still running for it ends here.</summary>

@@ -548,9 +548,9 @@ public sealed class CoreInput : BaseInput
             return;
         }
 
-        if (painting.currentColorBox is { } selected)
+        if (painting.Session?.selected is { } selected)
         {
-            paintCursorImage.color = selected.color;
+            paintCursorImage.color = selected.swatch;
         }
 
         var t = paintCursorImage.transform;

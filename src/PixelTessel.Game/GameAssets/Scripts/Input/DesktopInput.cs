@@ -208,13 +208,12 @@ public sealed class DesktopInput : Behaviour, IKeySteerable
     private void PointAtColourOf(int number)
     {
         var core = painting;
-        var boxes = palette.activeColorBoxs;
-        if (core is null || boxes is null || number <= 0 || number > boxes.Count || number == core.currentColorBox?.number)
+        if (core?.Session is not { } session || session.Colour(number) is null || number == session.selected?.number)
         {
             return;
         }
 
-        boxes[number - 1].Nudge();
+        palette.Nudge(number);
     }
 
     private void ContinueLeftPress(Vector2 pointer)

@@ -117,7 +117,14 @@ public sealed class KeyboardShortcuts : Behaviour
         SteerCamera(desktop);
         if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
         {
-            desktop.PressAtViewCentre();
+            if (tutorial.IsRealtimeTutorialActive)
+            {
+                tutorial.TapLessonAt(new Vector2(Screen.width / 2f, Screen.height / 2f));
+            }
+            else
+            {
+                desktop.PressAtViewCentre();
+            }
         }
     }
 
@@ -162,39 +169,50 @@ public sealed class KeyboardShortcuts : Behaviour
         var shift = InputDevices.Frame.ShiftHeld;
         if (InputDevices.GetKeyDown(Key.Tab))
         {
-            Step(boxes, painting.currentColorBox, shift ? -1 : 1, wrap: true);
+            Step(shift ? -1 : 1, wrap: true);
         }
 
         if (InputDevices.GetKeyDown(Key.RightBracket))
         {
-            Step(boxes, painting.currentColorBox, 1, wrap: false);
+            Step(1, wrap: false);
         }
 
         if (InputDevices.GetKeyDown(Key.LeftBracket))
         {
-            Step(boxes, painting.currentColorBox, -1, wrap: false);
+            Step(-1, wrap: false);
         }
     }
 
-    /// <summary>Selects the nearest unfinished colour after (or before) the selected one in palette order.</summary>
-    private static void Step(List<ColorBox> boxes, ColorBox? current, int direction, bool wrap)
+    /// <summary>
+    /// Selects the nearest unfinished colour after (or before) the selected one in palette order.
+    /// It steps over the painting's colours, not the buttons: a huge palette may still be making
+    /// the button of the colour the key lands on, which is then made at once.
+    /// </summary>
+    private void Step(int direction, bool wrap)
     {
-        var start = current is null ? (direction > 0 ? -1 : boxes.Count) : boxes.IndexOf(current);
-        for (var i = 1; i <= boxes.Count; i++)
+        var colours = painting.Session?.colours;
+        if (colours is null || colours.Count == 0)
+        {
+            return;
+        }
+
+        var current = painting.Session!.selected;
+        var start = current is null ? (direction > 0 ? -1 : colours.Count) : current.number - 1;
+        for (var i = 1; i <= colours.Count; i++)
         {
             var k = start + direction * i;
             if (wrap)
             {
-                k = ((k % boxes.Count) + boxes.Count) % boxes.Count;
+                k = ((k % colours.Count) + colours.Count) % colours.Count;
             }
-            else if (k < 0 || k >= boxes.Count)
+            else if (k < 0 || k >= colours.Count)
             {
                 return;
             }
 
-            if (boxes[k].CanInteract())
+            if (colours[k].CanPaint)
             {
-                boxes[k].Choose();
+                palette.ColorBoxFor(k + 1)?.Choose();
                 return;
             }
         }
@@ -202,6 +220,17 @@ public sealed class KeyboardShortcuts : Behaviour
 
     private void UseBoosters()
     {
+        if (tutorial.IsRealtimeTutorialActive)
+        {
+            // The lesson asks for its boosters one at a time, through its own copies of the buttons.
+            foreach (var booster in Boosters.All.Where(b => InputDevices.GetKeyDown(b.Key)))
+            {
+                tutorial.PressLessonCopy(booster);
+            }
+
+            return;
+        }
+
         var wallet = player;
         if (wallet is null || tutorial.BoosterKeysAllowed == false)
         {

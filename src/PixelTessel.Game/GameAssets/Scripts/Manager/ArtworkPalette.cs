@@ -18,6 +18,7 @@ public static class ArtworkPalette
         p.a >= MinCellAlpha && !(p.r >= NearWhite && p.g >= NearWhite && p.b >= NearWhite);
 
     /// <summary>The distinct cell colours of the pixels (alpha 255), sorted into palette order.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static List<Color32> GetUniqueColorsSorted(ReadOnlySpan<Color32> pixels)
     {
         var seen = new HashSet<int>();
@@ -38,8 +39,52 @@ public static class ArtworkPalette
             }
         }
 
-        palette.Sort(Compare);
+        SortIntoPaletteOrder(palette);
         return palette;
+    }
+
+    /// <summary>
+    /// Sorts as <see cref="Compare"/> orders, with each colour's hue and value worked out once
+    /// instead of at every comparison: a palette of tens of thousands of colours sorts in a few
+    /// milliseconds instead of tens.
+    /// </summary>
+    private static void SortIntoPaletteOrder(List<Color32> palette)
+    {
+        var colours = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(palette);
+        var keys = new OrderKey[colours.Length];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            keys[i] = new OrderKey(colours[i]);
+        }
+
+        keys.AsSpan().Sort(colours);
+    }
+
+    /// <summary>What <see cref="Compare"/> reads of a colour: black or not, the hue as a fraction, the value.</summary>
+    private readonly struct OrderKey : IComparable<OrderKey>
+    {
+        private readonly bool black;
+        private readonly int hueNumerator;
+        private readonly int hueDenominator;
+        private readonly int value;
+
+        public OrderKey(Color32 c)
+        {
+            black = c.r == 0 && c.g == 0 && c.b == 0;
+            (hueNumerator, hueDenominator) = HueFraction(c);
+            value = Value(c);
+        }
+
+        public int CompareTo(OrderKey other)
+        {
+            if (black != other.black)
+            {
+                return black ? -1 : 1;
+            }
+
+            var byHue = (hueNumerator * other.hueDenominator).CompareTo(other.hueNumerator * hueDenominator);
+            return byHue != 0 ? byHue : value.CompareTo(other.value);
+        }
     }
 
     public static int Compare(Color32 a, Color32 b)

@@ -124,7 +124,7 @@ public sealed class BoomManager : SingleInstance<BoomManager>
             }
 
             var number = overlay.cells[x, y];
-            var colorBox = number > 0 ? pool?.GetColorBoxByNumber(number) : null;
+            var colorBox = number > 0 ? pool?.ColorBoxFor(number) : null;
             if (colorBox is null)
             {
                 continue;

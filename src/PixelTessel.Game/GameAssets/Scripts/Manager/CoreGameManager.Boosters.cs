@@ -45,8 +45,8 @@ public sealed partial class CoreGameManager
     /// </summary>
     public Vector2 FindRandomPixelPosition()
     {
-        var selected = currentColorBox;
-        if (selected is null || !selected.CanInteract() || bwTexture is null)
+        var selected = session?.selected;
+        if (selected is null || !selected.CanPaint || bwTexture is null)
         {
             return NoCell;
         }
@@ -89,8 +89,8 @@ public sealed partial class CoreGameManager
     /// </summary>
     public Vector2 FirstUnpaintedCell()
     {
-        var selected = currentColorBox;
-        if (selected is null || !selected.CanInteract() || bwTexture is null)
+        var selected = session?.selected;
+        if (selected is null || !selected.CanPaint || bwTexture is null)
         {
             return NoCell;
         }

@@ -1,9 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PixelTessel.Engine;
 
 namespace PixelTessel.Game.Painting;
 
-/// <summary>The palette, the grid of numbered cells, the grey overlay and the shader textures.</summary>
+/// <summary>
+/// The palette, the grid of numbered cells, the grey overlay and the shader textures. The loops
+/// over every pixel run once an open, so a ready-to-run build never recompiles them: they are
+/// compiled fully optimised at first use instead, because the precompiled copy calls the
+/// engine's pixel accessors across assemblies for every pixel (a 1,024² open took 95 ms so).
+/// </summary>
 public sealed partial class CoreGameManager
 {
     public List<Color32> GetUniqueColorsSorted()
@@ -31,36 +37,47 @@ public sealed partial class CoreGameManager
         var cells = SameSize(artArray, width, height) ? artArray : new int[width, height];
         var shape = SameSize(showedPixelArea, width, height) ? showedPixelArea : new bool[width, height];
 
-        // Each column is its own work item; the map and pixels are only read meanwhile. Pixel art
-        // runs in shades, so the last pixel's number is kept for the next of the same colour.
-        Parallel.For(0, width, x =>
+        // Each band of columns is its own work item; the map and pixels are only read meanwhile.
+        // A band reads its rows in turn, so the pixels (stored row by row) are read in order: a
+        // walk down one column jumps a whole row per cell, and on a 1,024² picture whose loop got
+        // few threads that cost tens of milliseconds. Pixel art runs in shades, so the last
+        // pixel's number is kept for the next of the same colour.
+        Parallel.For(0, (width + GridBand - 1) / GridBand, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (band) =>
         {
+            var x0 = band * GridBand;
+            var x1 = Math.Min(width, x0 + GridBand);
             var lastPixel = new Color32(0, 0, 0, 0);
             var lastNumber = 0;
             for (var y = 0; y < height; y++)
             {
-                var p = pixels[x + y * width];
-                if (p.a == 0)
+                for (var x = x0; x < x1; x++)
                 {
-                    shape[x, y] = false;
-                    cells[x, y] = 0;
-                    continue;
-                }
+                    var p = pixels[x + y * width];
+                    if (p.a == 0)
+                    {
+                        shape[x, y] = false;
+                        cells[x, y] = 0;
+                        continue;
+                    }
 
-                shape[x, y] = true;
-                if (!SamePixel(p, lastPixel))
-                {
-                    lastPixel = p;
-                    lastNumber = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
-                }
+                    shape[x, y] = true;
+                    if (!SamePixel(p, lastPixel))
+                    {
+                        lastPixel = p;
+                        lastNumber = numbers.TryGetValue(p.RgbKey, out var n) && ArtworkPalette.IsCellPixel(p) ? n : 0;
+                    }
 
-                cells[x, y] = lastNumber;
+                    cells[x, y] = lastNumber;
+                }
             }
         });
 
         artArray = cells;
         showedPixelArea = shape;
     }
+
+    // Columns a work item of the grid's build covers.
+    private const int GridBand = 64;
 
     private static bool SamePixel(Color32 a, Color32 b) => a.RgbKey == b.RgbKey && a.a == b.a;
 
@@ -87,6 +104,7 @@ public sealed partial class CoreGameManager
     private Sprite FreshOverlay(Sprite sprite) =>
         ReusableOverlay(sprite) is { } last ? GrayScaleSpriteOn(last, sprite) : CreateGrayScaleSprite(sprite);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Sprite GrayScaleSpriteOn(Texture2D texture, Sprite sprite)
     {
         var w = texture.width;
@@ -135,7 +153,7 @@ public sealed partial class CoreGameManager
         return new Color(c.r, c.g, c.b, 0f);
     }
 
-    /// <summary>Reads the painting's state from the overlay into a new session and gives every palette button its colour.</summary>
+    /// <summary>Reads the painting's state from the overlay into a new session and gives the palette buttons their colours (a huge palette's over the next frames).</summary>
     public void InitColorBoxes()
     {
         StartSession();
@@ -145,17 +163,14 @@ public sealed partial class CoreGameManager
             return;
         }
 
-        var boxes = pool.SetColorBoxCount(session.colours.Count);
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            boxes[i].Show(session.colours[i]);
-        }
+        pool.ShowPalette(session.colours);
     }
 
     /// <summary>One byte per cell: the low 8 bits of its number (the shader reads number / 255).</summary>
     public static Texture2D ArtArrayToIndexTexture(int[,] cells) => ArtArrayToIndexTexture(cells, null);
 
     /// <summary>Like <see cref="ArtArrayToIndexTexture(int[,])"/>, refilling <paramref name="reuse"/> when it has the grid's size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D ArtArrayToIndexTexture(int[,] cells, Texture2D? reuse)
     {
         var texture = ByteTexture(cells.GetLength(0), cells.GetLength(1), TextureWrapMode.Clamp, "index", reuse);
@@ -175,6 +190,7 @@ public sealed partial class CoreGameManager
     /// <summary>255 inside the artwork's shape, 0 outside.</summary>
     public static Texture2D CreateArtworkMaskTexture(bool[,] shape) => CreateArtworkMaskTexture(shape, null);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D CreateArtworkMaskTexture(bool[,] shape, Texture2D? reuse)
     {
         var texture = ByteTexture(shape.GetLength(0), shape.GetLength(1), TextureWrapMode.Repeat, "mask", reuse);

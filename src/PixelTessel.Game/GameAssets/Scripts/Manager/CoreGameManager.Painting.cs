@@ -29,6 +29,8 @@ public sealed partial class CoreGameManager
             replaySystem.RecordAction(ReplayActionType.Paint, x, y, selected.number);
         }
 
+        // The selected colour's button plays its completion: a huge palette may not have made it yet.
+        colorBoxPool.ColorBoxFor(selected.number);
         var inside = new PaintOverlay(bwTexture, artArray).Contains(x, y);
         if (inside && Boosters.Of(booster) is { Arms: true } armed)
         {

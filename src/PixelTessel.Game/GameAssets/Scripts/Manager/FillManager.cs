@@ -35,7 +35,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         }
 
         var number = gm.artArray[startX, startY];
-        var colorBox = colorBoxPool.GetColorBoxByNumber(number);
+        var colorBox = colorBoxPool.ColorBoxFor(number);
         if (colorBox is null || !colorBox.CanInteract())
         {
             return;
@@ -61,7 +61,7 @@ public sealed class FillManager : SingleInstance<FillManager>
         }
 
         var number = gm.artArray[startX, startY];
-        var colorBox = colorBoxPool.GetColorBoxByNumber(number);
+        var colorBox = colorBoxPool.ColorBoxFor(number);
         return colorBox is null ? null : StartCoroutine(AnimatedGlobalWaveFill(gm, startX, startY, number, colorBox));
     }
 

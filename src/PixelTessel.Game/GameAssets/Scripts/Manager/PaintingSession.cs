@@ -50,6 +50,7 @@ public sealed class PaintingSession
         new(cells, swatches, overlay);
 
     /// <summary>Every colour's cells, and those the overlay shows painted; one pass, as a large grid costs.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private void CountCells(PaintOverlay? overlay)
     {
         var targets = new int[palette.Length + 1];

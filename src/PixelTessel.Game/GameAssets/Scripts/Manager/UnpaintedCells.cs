@@ -13,6 +13,8 @@ public sealed class UnpaintedCells
     // Where each cell stands in its colour's list; -1 for a cell in no list.
     private readonly int[] slots;
 
+    // Once an open over every cell: compiled fully optimised at first use, like the grid's build.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public UnpaintedCells(PaintingSession session)
     {
         var colours = session.colours;

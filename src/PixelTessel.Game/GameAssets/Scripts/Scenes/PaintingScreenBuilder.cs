@@ -29,6 +29,7 @@ public static class PaintingScreenBuilder
         var cursor = BuildPaintCursor(canvas);
         var boosterButtons = new List<Button>();
         var boosters = BoosterBarBuilder.Build(canvas, player, boosterButtons);
+        AddBuildProgress(canvas);
         var back = UiFactory.TextButton("BackButton", canvas, new Vector2(0f, 1f), new Vector2(110f, -110f), new Vector2(130f, 110f), "<", UiPalette.Accent, Color.white);
         back.isCancel = true;
         var lesson = RealTimeTutorialBuilder.Build(canvas);
@@ -120,6 +121,32 @@ public static class PaintingScreenBuilder
         scrollTo.scrollRect = scroll;
         AddColourName(bar);
         return (bar, content);
+    }
+
+    /// <summary>
+    /// A pill under the top bars that counts a huge palette's buttons while they are made: over
+    /// the picture, clear of the booster bar and of the palette in either shape of the screen.
+    /// </summary>
+    private static void AddBuildProgress(RectTransform screen)
+    {
+        var holder = UiFactory.Rect("PaletteProgress", screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -316f), new Vector2(380f, 52f));
+        var pill = UiFactory.Stretched("Panel", holder);
+        UiFactory.Panelled(pill, UiPalette.Panel, 26f).raycastTarget = false;
+        var label = UiFactory.BoxedLabel(pill, "Label", string.Empty, new Vector2(0f, 6f), 24f, bold: true, width: 360f);
+        label.color = UiPalette.MutedInk;
+        label.raycastTarget = false;
+        var track = UiFactory.Rect("Bar", pill, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(320f, 8f));
+        UiFactory.Panelled(track, UiPalette.RingTrack, 4f, shadow: false).raycastTarget = false;
+        var fill = UiFactory.Panelled(UiFactory.Stretched("Fill", track), UiPalette.Accent, 4f, shadow: false);
+        fill.raycastTarget = false;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        pill.gameObject.SetActive(false);
+        var progress = holder.gameObject.AddComponent<PaletteBuildProgress>();
+        progress.panel = pill.gameObject;
+        progress.label = label;
+        progress.fill = fill;
     }
 
     /// <summary>The selected colour's name along the bar's lower edge, under the buttons.</summary>

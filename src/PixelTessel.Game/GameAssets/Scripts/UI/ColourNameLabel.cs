@@ -15,9 +15,9 @@ public sealed class ColourNameLabel : Behaviour
     protected override void OnEnable()
     {
         CoreGameManager.OnColorSelected += Show;
-        if (painting.currentColorBox is { } box)
+        if (painting.Session?.selected is { } selected)
         {
-            Show(box.color);
+            Show(selected.swatch);
         }
     }
 
@@ -31,6 +31,6 @@ public sealed class ColourNameLabel : Behaviour
         }
 
         var name = ColourNames.Of(colour).ToUpperInvariant();
-        label.text = painting.currentColorBox is { } box ? $"{box.number}: {name}" : name;
+        label.text = painting.Session?.selected is { } selected ? $"{selected.number}: {name}" : name;
     }
 }

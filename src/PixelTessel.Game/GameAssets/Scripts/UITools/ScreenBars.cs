@@ -61,7 +61,7 @@ public sealed class ScreenBars
         return Rect.MinMax(west, low, MathF.Max(west, east), MathF.Max(low, high));
     }
 
-    /// <summary>The screen rectangle of a bar and every part of it that is switched on.</summary>
+    /// <summary>The screen rectangle of a bar and every part of it that is switched on, a masked part only as far as its mask.</summary>
     private static Rect Extent(RectTransform bar)
     {
         var r = bar.GetScreenRect();
@@ -88,7 +88,12 @@ public sealed class ScreenBars
                     yMax = MathF.Max(yMax, c.yMax);
                 }
 
-                pending.Push(child);
+                // Nothing under a mask shows outside it: a scrolling palette's tens of thousands
+                // of buttons are not walked every frame for the few the mask lets through.
+                if (child.gameObject.GetComponent<RectMask>() is null)
+                {
+                    pending.Push(child);
+                }
             }
         }
 
