@@ -36,10 +36,12 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     private float builtHeight;
     private float builtY;
     private float laidOutScale = 1f;
+    private float laidOutRoom;
 
     protected override void LateUpdate()
     {
-        if (Screen.textScale != laidOutScale)
+        // Again when the player's size changes, or the window's height and with it the room.
+        if (Screen.textScale != laidOutScale || (card is not null && Tallest() != laidOutRoom))
         {
             LayOut();
         }
@@ -59,14 +61,31 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
         }
 
         laidOutScale = Screen.textScale;
-        var (scale, extras) = ExtrasWithin(freeRoom + Math.Max(0f, Tallest() - builtHeight));
+        laidOutRoom = Tallest();
+        var (scale, placed) = PlacedWithin(Math.Max(0f, Tallest() - builtHeight));
         foreach (var note in notes)
         {
             note.largestSize = scale > 1f ? SizeAtDesign(note) * scale : 0f;
         }
 
-        Place(notes.Select((n, i) => new PlacedNote(n.rectTransform, extras[i], CardY(n.rectTransform), extras[i] > 0f ? Clear(n.rectTransform) : 0f)).ToList());
+        Place(placed);
     }
+
+    private List<PlacedNote> Placed(float scale) =>
+        notes.Select(n => scale > 1f ? Extra(n, scale) : 0f)
+            .Select((extra, i) => new PlacedNote(notes[i].rectTransform, extra, CardY(notes[i].rectTransform), extra > 0f ? Clear(notes[i].rectTransform) : 0f))
+            .ToList();
+
+    /// <summary>How much the card grows at its top and at its bottom for the notes placed so.</summary>
+    private (float up, float down) Growth(List<PlacedNote> placed)
+    {
+        var steadyY = SteadyY();
+        var up = placed.Where(n => n.y > steadyY).Sum(n => n.extra);
+        var down = Math.Max(0f, placed.Where(n => n.y <= steadyY).Sum(n => n.extra) - freeRoom);
+        return (up, down);
+    }
+
+    private float SteadyY() => steady is not null && rows.TryGetValue(steady, out var at) ? at.Y : float.MaxValue;
 
     /// <summary>A note as placed: how much taller it grows, where it was built on the card, and how far it steps down to clear its row's caption.</summary>
     private readonly record struct PlacedNote(RectTransform box, float grows, float y, float clear)
@@ -91,19 +110,20 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     }
 
     /// <summary>
-    /// The scale the notes grow by, the player's or, where their lines would take more than
-    /// <paramref name="room"/>, the largest a step down from it where they all fit; and how much
-    /// taller than built each note then is.
+    /// The scale the notes grow by, the player's or, where the card would have to grow more than
+    /// <paramref name="room"/> for them, the largest a step down from it where it need not; and the
+    /// notes placed at it.
     /// </summary>
-    private (float scale, List<float> extras) ExtrasWithin(float room)
+    private (float scale, List<PlacedNote> placed) PlacedWithin(float room)
     {
         var scale = laidOutScale;
         while (true)
         {
-            var extras = notes.Select(n => scale > 1f ? Extra(n, scale) : 0f).ToList();
-            if (extras.Sum() <= room + 0.5f || scale <= 1f)
+            var placed = Placed(scale);
+            var (up, down) = Growth(placed);
+            if (up + down <= room + 0.5f || scale <= 1f)
             {
-                return (scale, extras);
+                return (scale, placed);
             }
 
             scale = Math.Max(1f, scale * 0.92f);
@@ -139,13 +159,14 @@ public sealed class CardNotesRoom : Behaviour, ITextRoom
     /// </summary>
     private void Place(List<PlacedNote> placed)
     {
-        var steadyY = steady is not null && rows.TryGetValue(steady, out var at) ? at.Y : float.MaxValue;
-        var up = placed.Where(n => n.y > steadyY).Sum(n => n.extra);
-        var down = Math.Max(0f, placed.Where(n => n.y <= steadyY).Sum(n => n.extra) - freeRoom);
+        var steadyY = SteadyY();
+        var (up, down) = Growth(placed);
         var top = builtY + builtHeight / 2f + up;
         var bottom = builtY - builtHeight / 2f - down;
-        var limit = Tallest() / 2f;
-        var keepIn = top > limit ? limit - top : bottom < -limit ? -limit - bottom : 0f;
+        // Inside the screen, or no further out than it was built where the screen is too short for it.
+        var topLimit = Math.Max(Tallest() / 2f, builtY + builtHeight / 2f);
+        var bottomLimit = Math.Min(-Tallest() / 2f, builtY - builtHeight / 2f);
+        var keepIn = top > topLimit ? topLimit - top : bottom < bottomLimit ? bottomLimit - bottom : 0f;
         var cardShift = (up - down) / 2f + keepIn;
         card!.sizeDelta = new Vector2(card.sizeDelta.X, builtHeight + up + down);
         card.anchoredPosition = new Vector2(card.anchoredPosition.X, builtY + cardShift);
