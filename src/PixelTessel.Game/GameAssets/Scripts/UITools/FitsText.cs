@@ -42,12 +42,13 @@ public sealed class FitsText : Behaviour, ITextRoom
     private float builtRadius;
     private string? fittedText;
     private float fittedScale = 1f;
+    private (int, int) fittedScreen;
 
     protected override void Awake() => Remember();
 
     protected override void LateUpdate() => Refit();
 
-    /// <summary>Sizes the box to its text now, when its text or the player's size changed since the last time.</summary>
+    /// <summary>Sizes the box to its text now, when its text, the player's size or the screen changed since the last time.</summary>
     public void Refit()
     {
         if (label is null || (box is null && !Remember()))
@@ -56,13 +57,15 @@ public sealed class FitsText : Behaviour, ITextRoom
         }
 
         var scale = label.textScale;
-        if (fittedText == label.text && fittedScale == scale)
+        var screen = (Screen.width, Screen.height);
+        if (fittedText == label.text && fittedScale == scale && fittedScreen == screen)
         {
             return;
         }
 
         fittedText = label.text;
         fittedScale = scale;
+        fittedScreen = screen;
         var (size, labelDelta) = SizeFor(scale);
         box!.sizeDelta = size;
         label.rectTransform.sizeDelta = labelDelta;
