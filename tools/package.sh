@@ -26,18 +26,9 @@ trap 'rm -rf "$work"' EXIT
 stage=$work/$name
 mkdir -p "$stage/share/applications" "$stage/share/metainfo"
 
-# InvariantGlobalization: the game formats and parses with the invariant culture throughout and
-# needs no culture data, so the package needs no libicu on the player's machine.
-# TrimMode=partial trims only the .NET libraries (about 50 to 30 MB packed); the game's own
-# assemblies, Raylib-cs and SkiaSharp stay whole, because the save files are read and written by
-# reflection over the records' fields. Full trimming breaks that (the first preference write
-# fails). Reflection-based JSON stays on for the same reason: trimming turns it off by default.
-# The trim analysis is off: it warns about exactly that reflection, in code that is kept whole
-# (and src builds with warnings as errors).
+# The publish settings and why: packaging/package-publish.rsp (the window benchmark's --package uses them too).
 echo "Publishing the game (self-contained, ready to run, linux-x64)..." >&2
-dotnet publish src/PixelTessel.Desktop -c Release -r linux-x64 --self-contained true \
-    -p:InvariantGlobalization=true -p:PublishTrimmed=true -p:TrimMode=partial \
-    -p:JsonSerializerIsReflectionEnabledByDefault=true -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true \
+dotnet publish src/PixelTessel.Desktop @packaging/package-publish.rsp \
     --artifacts-path "$build" -o "$stage/app" -nologo -v quiet -clp:ErrorsOnly >&2
 
 echo "Drawing the icons from $icon_artwork..." >&2

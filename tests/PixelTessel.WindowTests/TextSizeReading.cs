@@ -1,6 +1,7 @@
 using System.Numerics;
 using PixelTessel.Desktop;
 using PixelTessel.Engine;
+using PixelTessel.UITools;
 
 namespace PixelTessel.WindowTests;
 
@@ -57,14 +58,30 @@ public sealed record TextSizeReading(Text Text, string Path, string Shown, float
     private static TextSizeReading Of(Text t)
     {
         var font = t.Face();
-        var shown = t.richText ? TextMarkup.Parse(t.text, new List<TextColorRun>()) : t.text;
+        var shown = t.Shown();
         var box = t.rectTransform.rect;
-        var designed = t.wrap || t.shrinkToFit ? font.Fit(shown, t.fontSize, box.width, t.shrinkToFit ? box.height : 0f, t.wrap).size : t.fontSize;
+        // A box that grows with its text is smaller at 100 %.
+        var builtBox = RoomOf(t) is { } room ? new Rect(0f, 0f, room.BuiltBox(t).X, room.BuiltBox(t).Y) : box;
+        var designed = t.FitAlone(font, shown, builtBox, 1f).size;
         var parent = t.transform.parent as RectTransform;
         var image = parent?.gameObject.GetComponent<Image>() is { enabled: true } i ? i : null;
         var backing = image is null ? (Rect?)null : parent!.GetScreenRect();
         var radius = image is null ? 0f : RadiusOf(image, parent!);
         return new TextSizeReading(t, PathOf(t.transform), shown, t.drawnSize, designed, InkOf(font, t, shown, t.drawnSize), InkOf(font, t, shown, designed), backing, radius);
+    }
+
+    /// <summary>What gives <paramref name="t"/> a larger box at larger sizes, if anything does.</summary>
+    private static ITextRoom? RoomOf(Text t)
+    {
+        for (var at = t.transform; at is not null; at = at.parent)
+        {
+            if (at.gameObject.GetComponent<ITextRoom>() is { } room && room.Sizes(t))
+            {
+                return room;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The screen radius of a picture's rounded corners (a circle's is half its height); 0 for square corners.</summary>

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using PixelTessel.Engine;
 using PixelTessel.Game.Common;
 using PixelTessel.Game.Decoration;
@@ -65,6 +66,22 @@ public class TextSizeScreenshotTour(ITestOutputHelper output)
             .Concat(texts.SelectMany((a, i) => texts.Skip(i + 1).Where(a.RunsInto).Select(b => $"{a} runs into {b}")))
             .ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // The small texts that were given room grow into it.
+        foreach (var (pattern, atLeast) in visit.GrowAtLeast)
+        {
+            var those = texts.Where(t => Regex.IsMatch(t.Path, pattern)).ToList();
+            Assert.True(those.Count > 0, $"no text on screen at {pattern}");
+            Assert.All(those, t => Assert.True(t.Ratio >= atLeast - 0.005f, $"{t} grows less than {atLeast:0.0#}×"));
+        }
+
+        // A row of captions of one kind comes out at one size.
+        foreach (var pattern in visit.Matched)
+        {
+            var row = texts.Where(t => Regex.IsMatch(t.Path, pattern)).ToList();
+            Assert.True(row.Count > 1, $"fewer than two captions on screen at {pattern}");
+            Assert.True(row.Max(t => t.Drawn) - row.Min(t => t.Drawn) < 0.01f, "captions of one row at different sizes:\n" + string.Join("\n", row));
+        }
 
         // Larger where it shows: the screen's words are not all shrunk back to their size at 100 %.
         var median = texts.Select(t => t.Ratio).Order().ElementAt(texts.Count / 2);

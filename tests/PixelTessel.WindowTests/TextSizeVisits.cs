@@ -33,12 +33,31 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
     /// <summary>How much larger than at 100 % the screen's middle text (by that ratio) must come out; null where it need not grow.</summary>
     public float? MedianAtLeast { get; init; } = 1.2f;
 
+    /// <summary>Texts (by a pattern of their path) that must come out at least this many times their size at 100 %.</summary>
+    public IReadOnlyDictionary<string, float> GrowAtLeast { get; init; } = new Dictionary<string, float>();
+
+    /// <summary>Rows of captions of one kind (each a pattern of their paths) that must all come out at one size.</summary>
+    public IReadOnlyList<string> Matched { get; init; } = Array.Empty<string>();
+
     private const int Won = 150;
+
+    private static readonly Dictionary<string, float> PaintingCounts = new()
+    {
+        ["CellsLeft/Text$"] = 1.5f,
+        ["ColorBox/Face/Left/Text$"] = 1.5f,
+        ["BoosterBar/[^/]+/Face/Count/Text$"] = 1.5f,
+    };
+
+    private static readonly Dictionary<string, float> SettingsNotes = new() { ["(Vibration|Ads)Note$"] = 1.5f };
+
+    private static readonly string[] CategoryTabs = { "CategoryBar/Category_[^/]+/(Selected/)?(Selected)?Name$" };
+
+    private const string BoosterNames = "BoosterBar/[^/]+/Face/Label$";
 
     private static readonly TextSizeVisits[] All =
     {
-        new("gallery", 40, (_, f, _) => ToGallery(f)),
-        new("gallery-night", 40, (_, f, _) => ToGallery(f)) { Night = true },
+        new("gallery", 40, (_, f, _) => ToGallery(f)) { Matched = CategoryTabs },
+        new("gallery-night", 40, (_, f, _) => ToGallery(f)) { Night = true, Matched = CategoryTabs },
         new("gallery-next-category", 70, (h, f, _) =>
         {
             ToGallery(f);
@@ -55,7 +74,7 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
             {
                 h.Input.PressKey(Key.Digit2);
             }
-        }) { Artwork = "cute_fox", MedianAtLeast = 1.1f },
+        }) { Artwork = "cute_fox", MedianAtLeast = 1.1f, GrowAtLeast = PaintingCounts, Matched = new[] { BoosterNames } },
         // With the symbols under the palette's numbers the numbers keep their size, so nearly all that grows is
         // the title, the coins and the colour's name: held to the faults alone.
         new("painting-symbols", 30, (h, f, _) =>
@@ -69,7 +88,7 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
             {
                 h.Input.PressKey(Key.Digit3);
             }
-        }) { Artwork = "cute_fox", MedianAtLeast = null },
+        }) { Artwork = "cute_fox", MedianAtLeast = null, GrowAtLeast = PaintingCounts },
         new("win", Won + 12, (_, f, _) => Win(f)) { Artwork = "cute_fox", Within = "WinUI" },
         new("time-lapse", Won + 90, (_, f, _) =>
         {
@@ -87,6 +106,7 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
                 OpenFinished();
             }
         }) { Artwork = "cute_fox" },
+        // The banner's four fixed pills share one caption size, that of REPLAY, which has the least room.
         new("share", Won + 40, (_, f, _) =>
         {
             Win(f);
@@ -98,7 +118,7 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
             {
                 UIManager.Instance!.GetPreviewUI()!.OnTickButton();
             }
-        }) { Artwork = "cute_fox" },
+        }) { Artwork = "cute_fox", Matched = new[] { "ShareBanner/[^/]+/Label$" }, MedianAtLeast = 1.1f },
         new("toast", 30, (_, f, _) =>
         {
             ToGallery(f);
@@ -149,8 +169,8 @@ public sealed record TextSizeVisits(string Name, int Frames, Action<EngineHost, 
         }) { Prepare = Pictures, Within = "FileBrowserUI" },
         new("shop", 60, (_, f, _) => Popup(f, ui => ui.ShowShopPopup())) { Within = "ShopUI" },
         new("wheel", 60, (_, f, _) => Popup(f, ui => ui.ShowSpinPopup())) { Within = "SpinUI" },
-        new("settings", 60, (_, f, _) => Popup(f, ui => ui.ShowSettingPopup())) { Within = "SettingUI" },
-        new("settings-night", 60, (_, f, _) => Popup(f, ui => ui.ShowSettingPopup())) { Night = true, Within = "SettingUI" },
+        new("settings", 60, (_, f, _) => Popup(f, ui => ui.ShowSettingPopup())) { Within = "SettingUI", GrowAtLeast = SettingsNotes },
+        new("settings-night", 60, (_, f, _) => Popup(f, ui => ui.ShowSettingPopup())) { Night = true, Within = "SettingUI", GrowAtLeast = SettingsNotes },
         new("help", 40, (_, f, _) => Popup(f, _ => SceneManager.FindComponent<HelpOverlayUI>()!.Show())) { Within = "HelpOverlay" },
         new("more-boosters", 60, (_, f, _) =>
         {

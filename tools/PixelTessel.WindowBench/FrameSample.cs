@@ -16,6 +16,15 @@ public sealed class FrameSample
 
     public double CpuSeconds { get; set; }
 
+    /// <summary>Milliseconds from the program's start to the scene's set-up (the window opened, its shaders compiled).</summary>
+    public double SetUpStartMs { get; set; }
+
+    /// <summary>The scene's set-up before the first frame: the first scene built.</summary>
+    public double SetUpMs { get; set; }
+
+    /// <summary>Milliseconds from the program's start to the end of the first frame, its picture handed to the display.</summary>
+    public double FirstPictureMs { get; set; }
+
     public int Count => work.Count;
 
     /// <summary>The main thread's compile time so far, read after each measured frame (and once before the first).</summary>

@@ -16,9 +16,13 @@ using TallwindSDK;
 // DIR/SCENARIO.png, to see what was measured (the times then are not real time).
 // --fail-over MS lists every measured frame whose work took longer than MS, with its stage
 // timings, and exits with 1 when there was one (default scenario then: the scripted session).
+// --jit-log FILE lists every method the runtime compiles: the frame it was compiled after, the
+// compiling thread's system id and the method, a line each.
 // --judge update holds only the frames' update (the game's own main-thread work) to the budget,
 // and still lists every frame over it: on a shared CI machine the software rasteriser's drawing
 // and the hand-over to the display wait for other processes' threads, which is not the game's cost.
+var sinceMain = Stopwatch.StartNew();
+JitLog? jitLog = null;
 string? statsFolder = null;
 string? shotsFolder = null;
 double? budgetMs = null;
@@ -33,6 +37,10 @@ for (var i = 0; i < args.Length; i++)
     else if (args[i] == "--shots" && i + 1 < args.Length)
     {
         shotsFolder = args[++i];
+    }
+    else if (args[i] == "--jit-log" && i + 1 < args.Length)
+    {
+        jitLog = new JitLog(args[++i]);
     }
     else if (args[i] == "--judge" && i + 1 < args.Length)
     {
@@ -81,7 +89,7 @@ foreach (var name in names)
         return 64;
     }
 
-    var sample = Run(scenario, Arguments(scenario));
+    var sample = Run(scenario, Arguments(scenario), sinceMain);
     if (sample is null)
     {
         return 2;
@@ -90,6 +98,13 @@ foreach (var name in names)
     results.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} {1,6} {2,7:0.00} {3,7:0.00} {4,7:0.00} {5,8:0} {6,16:0.0} {7,7:0.0} {8,13}",
         scenario.Name, sample.Count, sample.Percentile(50), sample.Percentile(99), sample.Max, sample.DrawnPercent, sample.CpuPercent, sample.WallSeconds,
         sample.MedianDrawBytes));
+    if (scenario.Name == "start" || scenario.FromLaunch)
+    {
+        results.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  the window's first picture {0:0} ms after the program's start: the window and its shaders {1:0} ms, the scene's set-up {2:0} ms, the first frame {3:0} ms",
+            sample.FirstPictureMs, sample.SetUpStartMs, sample.SetUpMs, sample.First(1)));
+    }
+
     if (scenario.Name == "start")
     {
         results.WriteLine(string.Format(CultureInfo.InvariantCulture, "  first {0} frames: {1:0} ms of work in all, the first {2:0} ms, the next ten {3:0} ms",
@@ -150,6 +165,7 @@ foreach (var name in names)
     }
 }
 
+jitLog?.Dispose();
 return overBudget > 0 ? 1 : 0;
 
 string[] Arguments(WindowScenario scenario)
@@ -185,7 +201,7 @@ static void SeenTutorials(string data)
     File.WriteAllText(Path.Combine(data, ConsentChoice.FileName), "{\"choice\": \"granted\", \"answeredAt\": \"2026-12-01T12:00:00Z\"}");
 }
 
-static FrameSample? Run(WindowScenario scenario, string[] arguments)
+static FrameSample? Run(WindowScenario scenario, string[] arguments, Stopwatch sinceMain)
 {
     var data = Directory.CreateTempSubdirectory("pt-bench-").FullName;
     if (scenario.ReturningPlayer)
@@ -201,7 +217,7 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
     int? warmupEnd = scenario.Warmup == 0 ? 0 : null;
     var options = DesktopOptions.Parse(arguments);
     // Frames of the loading scene do not count: a returning player's warm-up starts in the main scene.
-    var mainSceneFrom = scenario.ReturningPlayer ? (int?)null : 0;
+    var mainSceneFrom = scenario.ReturningPlayer && !scenario.FromLaunch ? (int?)null : 0;
     cpuAtStart = process.TotalProcessorTime;
     wall.Start();
     try
@@ -209,12 +225,20 @@ static FrameSample? Run(WindowScenario scenario, string[] arguments)
         var code = DesktopApp.Run(options, data, host =>
         {
             running = host;
+            sample.SetUpStartMs = sinceMain.Elapsed.TotalMilliseconds;
             GameBoot.Start(host, new GameLaunchOptions { DataFolder = data, ArtworkName = scenario.Artwork, ShowTutorials = scenario.ReturningPlayer },
                 startPainting: true, throughLoading: scenario.ReturningPlayer);
             sample.AddCompileTime(JitInfo.GetCompilationTime(currentThread: true));
+            sample.SetUpMs = sinceMain.Elapsed.TotalMilliseconds - sample.SetUpStartMs;
         }, stats =>
         {
-            if (mainSceneFrom is null && running!.Scenes.LoadedScenes.Any(s => s.name == MainSceneBuilder.SceneName))
+            JitLog.Frame = stats.Frame;
+            if (stats.Frame == 1)
+            {
+                sample.FirstPictureMs = sinceMain.Elapsed.TotalMilliseconds;
+            }
+
+            if (mainSceneFrom is null && running!.Scenes.ShownScenes.Any(s => s.name == MainSceneBuilder.SceneName))
             {
                 mainSceneFrom = stats.Frame;
             }

@@ -34,6 +34,9 @@ public static class Scenarios
         // A fresh process's gallery: the first card opened as a player opens it, back to the
         // gallery, and the same card opened again.
         new("open-twice", null, OpenTwice.Warmup, OpenTwice.Measured, OpenTwice.Script),
+        // A returning player's launch from the window's first frame: the loading screen, the main
+        // scene under it, the first painting opened and the same again.
+        new Launch().Scenario("launch"),
         // A dragged painting finished by hand: the win frame, the win popup, the claim, the time-lapse.
         new WinSession(256).Scenario("win-256"),
         new WinSession(512).Scenario("win-512"),

@@ -14,6 +14,8 @@ namespace PixelTessel.WindowBench;
 /// services, for a player who has answered the consent dialog and seen the tutorials (which
 /// are on); the warm-up then counts from the first frame of the main scene. Frames of the
 /// <paramref name="ScriptedStages"/> are the script's own shortcuts, reported but not held to a budget.
+/// <paramref name="FromLaunch"/>: a returning player's frames count from the window's first, the loading screen's.
 /// </summary>
 public sealed record WindowScenario(string Name, string? Artwork, int Warmup, int Measured, Action<EngineHost, int> Script, double Seconds = 0,
-    Func<EngineHost, int, string>? Stage = null, bool ReturningPlayer = false, IReadOnlySet<string>? ScriptedStages = null);
+    Func<EngineHost, int, string>? Stage = null, bool ReturningPlayer = false, IReadOnlySet<string>? ScriptedStages = null,
+    bool FromLaunch = false);

@@ -3,7 +3,7 @@ using PixelTessel.Engine;
 namespace PixelTessel.Desktop;
 
 /// <summary>
-/// A text's glyph boxes, kept until its string, size, the player's text size, box, alignment, wrapping or face changes,
+/// A text's glyph boxes, kept until its string, size, the player's text size, its largest size, box, alignment, wrapping or face changes,
 /// so a still label is not measured, wrapped and split again every frame.
 /// </summary>
 public sealed class TextLayout
@@ -11,6 +11,7 @@ public sealed class TextLayout
     private string? text;
     private float fontSize;
     private float textScale;
+    private float largestSize;
     private Rect rect;
     private TextAlignment alignment;
     private bool wrap;
@@ -26,7 +27,7 @@ public sealed class TextLayout
 
     /// <summary>True when the layout already matches <paramref name="t"/> in <paramref name="box"/>.</summary>
     public bool Matches(Text t, Rect box) =>
-        string.Equals(text, t.text, StringComparison.Ordinal) && fontSize == t.fontSize && textScale == t.textScale && rect == box && alignment == t.alignment &&
+        string.Equals(text, t.text, StringComparison.Ordinal) && fontSize == t.fontSize && textScale == t.textScale && largestSize == t.largestSize && rect == box && alignment == t.alignment &&
         wrap == t.wrap && shrinkToFit == t.shrinkToFit && bold == t.bold && richText == t.richText;
 
     public void Rebuild(Text t, Rect box, PixelFontAtlas atlas, float atlasWidth, float atlasHeight)
@@ -34,6 +35,7 @@ public sealed class TextLayout
         text = t.text;
         fontSize = t.fontSize;
         textScale = t.textScale;
+        largestSize = t.largestSize;
         rect = box;
         alignment = t.alignment;
         wrap = t.wrap;

@@ -56,6 +56,9 @@ public sealed class Scene
 
     public string name { get; }
 
+    /// <summary>Its builder is still making it over frames: it neither runs, draws nor takes input yet.</summary>
+    public bool IsBuilding { get; internal set; }
+
     /// <summary>What the scene's builder provides to its behaviours' <see cref="ResolvedAttribute"/> members.</summary>
     public SceneServices Services { get; } = new();
 

@@ -2,7 +2,9 @@ namespace PixelTessel.Engine;
 
 /// <summary>
 /// A scene load in progress. The scene is built once activation is allowed; until then
-/// progress holds at 0.9, the point where a loader may wait for its own signals.
+/// progress holds at 0.9, the point where a loader may wait for its own signals. A scene
+/// built in steps then goes on from 0.9 with its build, one step a frame, and is done the
+/// frame it starts.
 /// </summary>
 public sealed class SceneLoadOperation
 {
@@ -18,6 +20,12 @@ public sealed class SceneLoadOperation
     public float progress { get; internal set; }
 
     public bool isDone { get; internal set; }
+
+    /// <summary>The build's remaining steps, once it began.</summary>
+    internal IEnumerator<float>? Steps { get; set; }
+
+    /// <summary>The scene being built, once the build began.</summary>
+    internal Scene? Scene { get; set; }
 
     public event Action<SceneLoadOperation>? completed;
 

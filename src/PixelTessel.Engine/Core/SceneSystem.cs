@@ -4,10 +4,13 @@ namespace PixelTessel.Engine;
 /// <summary>
 /// The loaded scenes of one running game: the active scene, the persistent scene for
 /// objects that survive loads, and the builders that know how to make each named scene.
+/// A builder may make its scene in steps: loaded at once it runs them all; loaded in the
+/// background (<see cref="LoadAsync"/>) it runs one step a frame once activation is allowed,
+/// and the scene neither runs nor shows until its last step is done.
 /// </summary>
 public sealed class SceneSystem
 {
-    private readonly Dictionary<string, Action<Scene>> builders = new();
+    private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> builders = new();
     private readonly List<SceneLoadOperation> pendingLoads = new();
 
     public SceneSystem()
@@ -20,6 +23,7 @@ public sealed class SceneSystem
     public Scene Persistent { get; }
 
     private Scene[] loaded = Array.Empty<Scene>();
+    private Scene[] persistentOnly = Array.Empty<Scene>();
 
     /// <summary>The active scene (when there is one) and the persistent scene, in that order.</summary>
     public IReadOnlyList<Scene> LoadedScenes => CurrentScenes();
@@ -37,7 +41,36 @@ public sealed class SceneSystem
         return loaded;
     }
 
-    public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
+    /// <summary>
+    /// The scenes that run their frames, draw and take input: the loaded scenes, less an
+    /// active scene whose build is still going on over frames.
+    /// </summary>
+    public IReadOnlyList<Scene> ShownScenes
+    {
+        get
+        {
+            if (Active is not { IsBuilding: true })
+            {
+                return CurrentScenes();
+            }
+
+            if (persistentOnly.Length == 0)
+            {
+                persistentOnly = new[] { Persistent };
+            }
+
+            return persistentOnly;
+        }
+    }
+
+    public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = scene =>
+    {
+        builder(scene);
+        return Array.Empty<float>();
+    };
+
+    /// <summary>A builder that makes its scene in steps, yielding after each the fraction of the build done.</summary>
+    public void Register(string sceneName, Func<Scene, IEnumerable<float>> steps) => builders[sceneName] = steps;
 
     public bool HasScene(string sceneName) => builders.ContainsKey(sceneName);
 
@@ -49,12 +82,23 @@ public sealed class SceneSystem
             throw new ArgumentException($"No scene named \"{sceneName}\" is registered.", nameof(sceneName));
         }
 
+        var scene = Replace(sceneName);
+        foreach (var _ in builder(scene))
+        {
+        }
+
+        Log.Info($"Scene \"{sceneName}\" loaded");
+        return scene;
+    }
+
+    // The new scene becomes the active one before its builder runs, so what the build makes
+    // without naming a scene lands in it.
+    private Scene Replace(string sceneName)
+    {
         Active?.Unload();
         var scene = new Scene(sceneName);
         scene.Services.Parent = Persistent.Services;
         Active = scene;
-        builder(scene);
-        Log.Info($"Scene \"{sceneName}\" loaded");
         return scene;
     }
 
@@ -74,23 +118,23 @@ public sealed class SceneSystem
     public void RunFrame(GameClock clock, Action? afterRoutines)
     {
         AdvancePendingLoads();
-        foreach (var scene in CurrentScenes())
+        foreach (var scene in ShownScenes)
         {
             scene.RunStarts();
         }
 
-        foreach (var scene in CurrentScenes())
+        foreach (var scene in ShownScenes)
         {
             scene.RunUpdates();
         }
 
-        foreach (var scene in CurrentScenes())
+        foreach (var scene in ShownScenes)
         {
             scene.RunRoutines(clock);
         }
 
         afterRoutines?.Invoke();
-        foreach (var scene in CurrentScenes())
+        foreach (var scene in ShownScenes)
         {
             scene.RunLateUpdates();
         }
@@ -105,21 +149,39 @@ public sealed class SceneSystem
     {
         foreach (var op in pendingLoads.ToArray())
         {
-            // Building is instant here; the only wait is the loader's own permission.
-            op.progress = 0.9f;
-            if (op.allowSceneActivation)
+            if (op.Steps is null)
             {
-                pendingLoads.Remove(op);
-                Load(op.SceneName);
-                op.Complete();
+                // Until the loader allows it the build waits: the loader may wait for its own signals.
+                op.progress = 0.9f;
+                if (!op.allowSceneActivation)
+                {
+                    continue;
+                }
+
+                op.Scene = Replace(op.SceneName);
+                op.Scene.IsBuilding = true;
+                op.Steps = builders[op.SceneName](op.Scene).GetEnumerator();
             }
+
+            if (op.Steps.MoveNext())
+            {
+                op.progress = 0.9f + 0.1f * Math.Clamp(op.Steps.Current, 0f, 0.99f);
+                continue;
+            }
+
+            // The frame after the last step: the whole scene starts and shows together.
+            op.Steps.Dispose();
+            pendingLoads.Remove(op);
+            op.Scene!.IsBuilding = false;
+            Log.Info($"Scene \"{op.SceneName}\" loaded");
+            op.Complete();
         }
     }
 
     /// <summary>True when a loaded scene has a routine running every frame or particles in flight.</summary>
     public bool NeedsFrame()
     {
-        foreach (var scene in CurrentScenes())
+        foreach (var scene in ShownScenes)
         {
             if (scene.NeedsFrame())
             {
@@ -134,7 +196,7 @@ public sealed class SceneSystem
     public float SecondsUntilDue(GameClock clock)
     {
         var due = float.PositiveInfinity;
-        foreach (var scene in CurrentScenes())
+        foreach (var scene in ShownScenes)
         {
             due = Math.Min(due, scene.SecondsUntilDue(clock));
         }
@@ -162,7 +224,7 @@ public sealed class SceneSystem
 
     public void Broadcast(Action<Behaviour> call, string what)
     {
-        foreach (var scene in LoadedScenes)
+        foreach (var scene in ShownScenes)
         {
             scene.Broadcast(call, what);
         }

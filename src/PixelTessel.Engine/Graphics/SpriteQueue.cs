@@ -26,7 +26,7 @@ public sealed class SpriteQueue
     {
         found.Clear();
         particles.Clear();
-        var loaded = scenes.LoadedScenes;
+        var loaded = scenes.ShownScenes;
         for (var s = 0; s < loaded.Count; s++)
         {
             var roots = loaded[s].RootObjects;

@@ -72,6 +72,9 @@ public sealed class EngineHost : IDisposable
 
     public void RegisterScene(string name, Action<Scene> builder) => Scenes.Register(name, builder);
 
+    /// <summary>A scene made in steps (see <see cref="SceneSystem"/>): loaded in the background, one step a frame.</summary>
+    public void RegisterScene(string name, Func<Scene, IEnumerable<float>> steps) => Scenes.Register(name, steps);
+
     public Scene LoadScene(string name) => Scenes.Load(name);
 
     public void SetScreenSize(int width, int height) => Screen.Set(width, height);

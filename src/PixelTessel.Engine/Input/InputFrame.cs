@@ -53,11 +53,59 @@ public sealed class InputFrame
 
     public bool IsKeyHeld(Key key) => KeysHeld.Contains(key);
 
-    public bool ShiftHeld => KeysHeld.Contains(Key.LeftShift) || KeysHeld.Contains(Key.RightShift);
+    public bool ShiftHeld => ModifierDown(Key.LeftShift, Key.RightShift);
 
-    public bool ControlHeld => KeysHeld.Contains(Key.LeftControl) || KeysHeld.Contains(Key.RightControl);
+    public bool ControlHeld => ModifierDown(Key.LeftControl, Key.RightControl);
 
-    public bool AltHeld => KeysHeld.Contains(Key.LeftAlt) || KeysHeld.Contains(Key.RightAlt);
+    public bool AltHeld => ModifierDown(Key.LeftAlt, Key.RightAlt);
+
+    private bool ModifierDown(Key left, Key right) => DownAtLastKey(left) || DownAtLastKey(right);
+
+    /// <summary>
+    /// Whether the modifier is down at the frame's end or was as the frame's last other key went
+    /// down: a chord typed and let go inside one frame (a slow frame, a typing tool) still counts,
+    /// a modifier let go before the key does not.
+    /// </summary>
+    private bool DownAtLastKey(Key modifier)
+    {
+        var down = DownAtStart(modifier);
+        var atKey = false;
+        foreach (var e in events)
+        {
+            if (!e.IsKey)
+            {
+                continue;
+            }
+
+            if (e.Key == modifier)
+            {
+                down = e.IsDown;
+            }
+            else if (e.IsDown && !IsModifier(e.Key))
+            {
+                atKey = down;
+            }
+        }
+
+        return KeysHeld.Contains(modifier) || atKey;
+    }
+
+    /// <summary>A key's state before the frame's events: the opposite of its first event, else as it ends.</summary>
+    private bool DownAtStart(Key key)
+    {
+        foreach (var e in events)
+        {
+            if (e.IsKey && e.Key == key)
+            {
+                return !e.IsDown;
+            }
+        }
+
+        return KeysHeld.Contains(key);
+    }
+
+    private static bool IsModifier(Key key) =>
+        key is Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt;
 
     public void Add(InputEvent e)
     {

@@ -109,6 +109,44 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         Clamp();
     }
 
+    /// <summary>
+    /// Scrolls a vertical list just far enough that <paramref name="screen"/> (a rectangle of its
+    /// content, in screen pixels) lies inside the viewport, with up to <paramref name="margin"/>
+    /// pixels to spare where the content reaches that far, so the next row peeks in.
+    /// </summary>
+    public void Reveal(Rect screen, float margin)
+    {
+        if (content is null || !vertical)
+        {
+            return;
+        }
+
+        var view = View.GetScreenRect();
+        var whole = content.GetScreenRect();
+        var shift = 0f;
+        if (screen.yMin < view.yMin + margin)
+        {
+            var reveal = view.yMin - screen.yMin;
+            shift = MathF.Max(0f, MathF.Min(reveal + margin, MathF.Max(reveal, view.yMin - whole.yMin)));
+        }
+        else if (screen.yMax > view.yMax - margin)
+        {
+            var reveal = screen.yMax - view.yMax;
+            shift = -MathF.Max(0f, MathF.Min(reveal + margin, MathF.Max(reveal, whole.yMax - view.yMax)));
+        }
+
+        if (shift == 0f)
+        {
+            return;
+        }
+
+        content.KillTweens();
+        velocity = Vector2.Zero;
+        var scale = content.lossyScale.Y == 0 ? 1f : content.lossyScale.Y;
+        content.anchoredPosition += new Vector2(0f, shift / scale);
+        Clamp();
+    }
+
     protected override void LateUpdate()
     {
         if (dragging || content is null || velocity == Vector2.Zero)

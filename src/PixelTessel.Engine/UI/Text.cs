@@ -43,6 +43,12 @@ public sealed class Text : Graphic
     /// </summary>
     public bool keepsSize { get; set; }
 
+    /// <summary>
+    /// The largest cap height it is drawn at, whatever its own fit (0 for no limit): set on a row of
+    /// captions of one kind so they all come out at the size of the one that fits least.
+    /// </summary>
+    public float largestSize { get; set; }
+
     /// <summary>How much larger than <see cref="fontSize"/> this text asks to be drawn now.</summary>
     public float textScale => keepsSize ? 1f : Screen.textScale;
 
@@ -63,8 +69,7 @@ public sealed class Text : Graphic
     public Vector2 MeasureIn(float width)
     {
         var face = Face();
-        var shown = richText ? TextMarkup.Parse(text, new List<TextColorRun>()) : text;
-        var (lines, size) = Fit(face, shown, new Rect(0f, 0f, width, 0f));
+        var (lines, size) = Fit(face, Shown(), new Rect(0f, 0f, width, 0f));
         return face.Measure(string.Join('\n', lines), size);
     }
 
@@ -73,8 +78,25 @@ public sealed class Text : Graphic
     /// takes in <paramref name="box"/> at the player's text size: what the backend draws, and what
     /// anything sized to a text measures. Without wrapping or shrinking it is the scaled size as it is.
     /// </summary>
-    public (string[] lines, float size) Fit(PixelFont font, string shown, Rect box) =>
+    public (string[] lines, float size) Fit(PixelFont font, string shown, Rect box)
+    {
+        var own = FitAlone(font, shown, box, textScale);
+        if (largestSize <= 0f || own.size <= largestSize)
+        {
+            return own;
+        }
+
+        // Smaller text needs no more lines than it had, but it may need fewer.
+        var lines = wrap && box.width > 0f ? font.WrapLines(shown, largestSize, box.width) : PixelFont.SplitLines(shown);
+        return (lines, largestSize);
+    }
+
+    /// <summary>The fit at <paramref name="scale"/> times <see cref="fontSize"/> on its own, before any <see cref="largestSize"/>.</summary>
+    public (string[] lines, float size) FitAlone(PixelFont font, string shown, Rect box, float scale) =>
         shrinkToFit || wrap
-            ? font.Fit(shown, fontSize, textScale, box.width, shrinkToFit ? box.height : 0f, wrap)
-            : (PixelFont.SplitLines(shown), fontSize * textScale);
+            ? font.Fit(shown, fontSize, scale, box.width, shrinkToFit ? box.height : 0f, wrap)
+            : (PixelFont.SplitLines(shown), fontSize * scale);
+
+    /// <summary>This text's string as shown, without its markup.</summary>
+    public string Shown() => richText ? TextMarkup.Parse(text, new List<TextColorRun>()) : text;
 }

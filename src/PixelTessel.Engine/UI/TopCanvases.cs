@@ -11,7 +11,7 @@ public static class TopCanvases
     public static void Collect(SceneSystem scenes, List<Canvas> into)
     {
         into.Clear();
-        var loaded = scenes.LoadedScenes;
+        var loaded = scenes.ShownScenes;
         for (var s = 0; s < loaded.Count; s++)
         {
             var roots = loaded[s].RootObjects;

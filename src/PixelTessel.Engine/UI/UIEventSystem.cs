@@ -33,6 +33,15 @@ public sealed class UIEventSystem
 
     public void Focus(GameObject? target) => Focused = target;
 
+    private Vector2? pressedWithoutPointer;
+
+    /// <summary>
+    /// Where a press is: the pointer's place, or the middle of the element while the last press
+    /// was made without the pointer (the keyboard's Enter), so what a press has to say (too few
+    /// coins) shows by what was pressed rather than by an idle mouse.
+    /// </summary>
+    public Vector2 PressPosition => pressedWithoutPointer ?? InputDevices.mousePosition;
+
     /// <summary>The focused element while the player can see and press it; null when nothing is focused or it went out of sight.</summary>
     public GameObject? VisibleFocus => Focused is { } focused && VisibleTarget(focused) is not null ? focused : null;
 
@@ -359,6 +368,7 @@ public sealed class UIEventSystem
     {
         var data = new PointerEventData { pointerId = id, position = position, pressPosition = position, button = button };
         pointers[id] = data;
+        pressedWithoutPointer = null;
 
         // A player who reaches for the mouse has left the keyboard: the ring goes.
         Focused = null;
@@ -428,6 +438,11 @@ public sealed class UIEventSystem
     /// <summary>Simulates a click on an object, as if the player tapped it.</summary>
     public static void Click(GameObject target)
     {
+        if (Current is { } events && target.transform is RectTransform rt)
+        {
+            events.pressedWithoutPointer = rt.GetScreenRect().center;
+        }
+
         var handler = FindHandler<IPointerClickHandler>(target, out _);
         handler?.OnPointerClick(new PointerEventData { pointerId = MousePointerId });
     }
@@ -458,5 +473,6 @@ public sealed class UIEventSystem
     {
         pointers.Clear();
         Focused = null;
+        pressedWithoutPointer = null;
     }
 }

@@ -37,6 +37,8 @@ public sealed class CheckInternet : Behaviour
 
     private IEnumerator ProbeLoop()
     {
+        // The first probe sets up the network client: the loading screen's first frame does not wait for it.
+        yield return new WaitForNextFrame();
         while (true)
         {
             yield return Probe();

@@ -16,6 +16,51 @@ public class StickerTests : DecorGameTest
         return new Rect(c.X - e.X, c.Y - e.Y, 2 * e.X, 2 * e.Y);
     }
 
+    /// <summary>The selected sticker by keyboard: held arrows move it and keep it inside, the brackets turn it, + and - size it, Delete takes it off.</summary>
+    [Fact]
+    public void The_keys_move_turn_size_and_remove_the_selected_sticker()
+    {
+        var s = AddSticker(0);
+        Assert.True(s.IsSelected);
+        var data = s.GetStickerData();
+        var start = s.transform.position;
+
+        Hold(Key.Right, 0.2f);
+        Assert.True(s.transform.position.X > start.X + 0.05f, $"the sticker moved from {start.X} to {s.transform.position.X}");
+        Assert.Equal(s.transform.position.X, data.pos.X, 3);
+
+        // Held long enough to cross the area, it stops at the edge.
+        Hold(Key.Up, 5f);
+        Assert.True(Bounds(s).yMax <= Decor.GetBackgroundArea().yMax + 1e-3f);
+
+        var (angle, scale) = (data.rotationAngle, data.scale);
+        Press(Key.LeftBracket);
+        Assert.Equal(angle + StickerKeys.TurnDegrees, data.rotationAngle, 3);
+        Press(Key.Equal);
+        Assert.True(data.scale > scale);
+        Press(Key.Minus);
+        Press(Key.Minus);
+        Assert.True(data.scale < scale);
+
+        Press(Key.Delete);
+        Assert.DoesNotContain(s, Stickers);
+        Assert.DoesNotContain(data, Art.stickerDatas);
+    }
+
+    private void Press(Key key)
+    {
+        Game.Input.PressKey(key);
+        Game.Step();
+    }
+
+    private void Hold(Key key, float seconds)
+    {
+        Game.Input.KeyDown(key);
+        Game.StepSeconds(seconds);
+        Game.Input.KeyUp(key);
+        Game.Step();
+    }
+
     [Fact]
     public void Dragging_the_body_moves_the_sticker_and_the_drop_is_stored()
     {

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Helper;
 using PixelTessel.Engine;
 using PixelTessel.Game.Common;
 using PixelTessel.Game.Painting;
 using PixelTessel.Game.Shell;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Tests;
 
@@ -120,5 +122,30 @@ public class MenuFocusTests : GameTest
         Assert.Equal(2, Core.currentColorBox!.number);
         Assert.Contains(ringed, f => f.transform.IsChildOf(Ui.getMoreBoosterPopup!.transform));
         Assert.DoesNotContain(ringed, f => f.GetComponent<ColorBox>() is not null || f == Ui.gameplayBackButton!.gameObject);
+    }
+
+    /// <summary>A button in the window's corner keeps all four sides of its ring on screen, squeezed in where there is no room outside it.</summary>
+    [Fact]
+    public void The_ring_stays_whole_inside_the_window_on_a_button_in_its_corner()
+    {
+        Ui.ShowMenuScreen(UIManager.galleryUIIndex);
+        var canvas = GameObject.CreateIn(Game.Host.Scenes.Active!, "CornerCanvas", isUi: true).AddComponent<Canvas>();
+        canvas.sortingOrder = 5000;
+        var corner = UiFactory.Rect("CornerButton", canvas.rectTransform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f), Vector2.Zero);
+        corner.gameObject.AddComponent<Image>();
+        corner.gameObject.AddComponent<Button>();
+        Game.Step();
+
+        for (var i = 0; i < 60 && Focused != corner.gameObject; i++)
+        {
+            Tap(Key.Tab);
+        }
+
+        Assert.Same(corner.gameObject, Focused);
+        Game.Step();
+        var ring = Ring.ring!.GetScreenRect();
+        var button = corner.GetScreenRect();
+        Assert.True(ring.xMin >= -0.5f && ring.yMin >= -0.5f, $"the ring reaches {ring.xMin}, {ring.yMin} off the window");
+        Assert.True(ring.xMax > button.xMax && ring.yMax > button.yMax, "the ring no longer stands off the button where there is room");
     }
 }

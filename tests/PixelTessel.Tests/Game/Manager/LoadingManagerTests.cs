@@ -45,6 +45,38 @@ public class LoadingManagerTests
         Assert.NotNull(SceneManager.Find("TallwindSDK"));
     }
 
+    /// <summary>The main scene is built a step a frame from 90 %; the bar's last tenth never runs ahead of the build.</summary>
+    [Fact]
+    public void Past_90_the_bar_follows_the_main_scene_build_and_fills_once_it_is_done()
+    {
+        const int steps = 8;
+        using var rig = new KitRig(readyAnalytics: true, withLoadingScreen: true);
+        var built = 0;
+        rig.Game.Host.RegisterScene("MainScene", scene => BuildInSteps(scene, steps, () => built++));
+        var seen = new List<(float Bar, int Built, bool Done)>();
+        Assert.True(rig.Game.Host.StepUntil(() =>
+        {
+            seen.Add((rig.Loading!.Progress, built, SceneManager.Find("MainMarker")?.Scene?.IsBuilding == false));
+            return LoadingManager.IsLoadingComplete;
+        }, 60 * 10));
+
+        Assert.Equal(steps, built);
+        Assert.All(seen, s => Assert.True(s.Bar <= 0.9f + 0.1f * s.Built / steps + 1e-4f, $"bar {s.Bar} with {s.Built} of {steps} steps built"));
+        var full = seen.FindIndex(s => s.Bar >= 1f);
+        Assert.True(seen[full].Done);
+        Assert.Contains(seen, s => s.Bar > 0.9f && s.Bar < 1f);
+    }
+
+    private static IEnumerable<float> BuildInSteps(Scene scene, int steps, Action stepDone)
+    {
+        GameObject.CreateIn(scene, "MainMarker");
+        for (var i = 1; i <= steps; i++)
+        {
+            stepDone();
+            yield return (float)i / steps;
+        }
+    }
+
     [Fact]
     public void A_signal_raised_before_90_does_not_stop_the_bar_and_the_banner_shows_at_the_end()
     {

@@ -114,6 +114,59 @@ public sealed class RealTimeTutorialTests : TutorialTest
         Assert.All(Tutorial.boosterButtons, b => Assert.True(b.IsInteractable()));
     }
 
+    [Fact]
+    public void By_keyboard_each_step_is_passed_with_its_booster_key_the_finder_and_enter()
+    {
+        OpenLesson();
+        var (fill, boom, find) = (Player.fillBoosterNumber, Player.boomBoosterNumber, Player.findBoosterNumber);
+
+        Press(Key.F);
+        Assert.Equal(PaintBooster.Fill, Player.PaintBooster);
+        Assert.True(Shown(Lesson.interactArea));
+        Press(Key.N);
+        T.Game.StepSeconds(1f);
+        Press(Key.Enter);
+        T.FinishBooster();
+        Assert.Equal(fill - 1, Player.fillBoosterNumber);
+        Assert.Equal(TutorialManager.BoomStep, Tutorial.UserInteractStep);
+        Assert.True(Shown(Lesson.bombButtonTut));
+
+        // The bomb's key while the lesson asks for it; the fill's key does nothing out of turn.
+        Press(Key.F);
+        Assert.Equal(PaintBooster.None, Player.PaintBooster);
+        Press(Key.B);
+        Assert.Equal(PaintBooster.Boom, Player.PaintBooster);
+        Press(Key.N);
+        T.Game.StepSeconds(1f);
+        Press(Key.Enter);
+        T.FinishBooster();
+        Assert.Equal(boom - 1, Player.boomBoosterNumber);
+        Assert.Equal(TutorialManager.FindStep, Tutorial.UserInteractStep);
+
+        Press(Key.G);
+        Assert.Equal(find - 1, Player.findBoosterNumber);
+        Assert.False(Tutorial.IsRealtimeTutorialActive);
+    }
+
+    [Fact]
+    public void By_keyboard_enter_paints_nothing_under_the_lesson_before_its_booster_is_armed()
+    {
+        OpenLesson();
+        var left = TutorialTestGame.Core.Session!.colours.Sum(c => c.left);
+        Press(Key.N);
+        T.Game.StepSeconds(1f);
+        Press(Key.Enter);
+        T.Game.Step(2);
+        Assert.Equal(left, TutorialTestGame.Core.Session!.colours.Sum(c => c.left));
+        Assert.Equal(TutorialManager.FillStep, Tutorial.UserInteractStep);
+    }
+
+    private void Press(Key key)
+    {
+        T.Game.Input.PressKey(key);
+        T.Game.Step();
+    }
+
     public enum Empty { Fill, Boom, Find }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PixelTessel.Engine;
+using PixelTessel.Game.Shell;
 using PixelTessel.Game.Tutorials;
 
 namespace PixelTessel.Tests;
@@ -62,6 +63,36 @@ public sealed class TutorialPopupTests : TutorialTest
         Assert.Contains(Logs.Entries, e => e.Message == "Tutorial Finished!");
         Assert.All(Tutorial.tutorialSteps, s => Assert.False(s.gameObject.activeSelf));
         Assert.All(Tutorial.boosterButtons, b => Assert.False(b.IsInteractable()));
+    }
+
+    [Fact]
+    public void By_keyboard_the_ring_stays_on_next_and_passes_to_got_it_in_its_place()
+    {
+        T.Start(TutorialTestGame.HalfAndHalf());
+        var events = UIEventSystem.Current!;
+        while (events.Focused != Tutorial.nextButton!.gameObject)
+        {
+            Assert.True(Shown(Tutorial.nextButton), "Tab went round without reaching next");
+            Press(Key.Tab);
+        }
+
+        for (var page = 1; page < Tutorial.tutorialSteps.Count; page++)
+        {
+            Press(Key.Enter);
+            Assert.Equal(page, Tutorial.currentStepIndex);
+        }
+
+        Assert.Same(Tutorial.doneButton!.gameObject, events.Focused);
+        Assert.True(SceneManager.FindComponent<MenuFocus>()!.IsShown);
+        Press(Key.Enter);
+        T.Game.StepSeconds(1f);
+        Assert.False(T.PopupShown);
+    }
+
+    private void Press(Key key)
+    {
+        T.Game.Input.PressKey(key);
+        T.Game.Step();
     }
 
     [Theory]

@@ -72,6 +72,29 @@ public class PaintingAidsTests : GameTest
         Assert.Equal(4, BlueColour.left);
     }
 
+    /// <summary>By keyboard alone: N brings a cell of the colour to where Enter paints, in a tall, a squat and a wide window.</summary>
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1088, 870)]
+    [InlineData(1920, 1080)]
+    public void N_brings_a_cell_where_enter_paints_it(int width, int height)
+    {
+        Game.Host.SetScreenSize(width, height);
+        Game.Step();
+        Open(64, (2, 60), (40, 30), (61, 3));
+        BlueColour.Choose();
+        Game.StepSeconds(1f);
+
+        for (var left = 2; left >= 0; left--)
+        {
+            Game.Input.PressKey(Key.N);
+            Game.StepSeconds(1f);
+            Game.Input.PressKey(Key.Enter);
+            Game.Step();
+            Assert.Equal(left, BlueColour.left);
+        }
+    }
+
     [Fact]
     public void The_counts_left_show_on_the_buttons_and_the_screen_and_follow_the_painting()
     {

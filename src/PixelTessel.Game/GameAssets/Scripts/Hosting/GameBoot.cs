@@ -133,10 +133,11 @@ public static class GameBoot
     public static void Start(EngineHost host, GameLaunchOptions options, bool startPainting = true, bool throughLoading = true)
     {
         GameSettings.SeedAdsBetweenScreens();
+        // In steps: behind the loading screen it is built over frames, each of them short.
         host.RegisterScene(MainSceneBuilder.SceneName, scene =>
         {
             scene.Services.Provide(host.Options.Platform);
-            MainSceneBuilder.Build(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials, options.FileChooser);
+            return MainSceneBuilder.BuildSteps(scene, options.ArtworkName, startPainting, options.Controls, options.ImportPath, options.StartScreen, options.ShowTutorials, options.FileChooser);
         });
         host.RegisterScene(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene));
         host.LoadScene(throughLoading && !options.SkipIntro ? LoadingSceneBuilder.SceneName : MainSceneBuilder.SceneName);

@@ -4,6 +4,7 @@ using PixelTessel.Engine;
 using PixelTessel.Game.Common;
 using PixelTessel.Game.Economy;
 using PixelTessel.Game.Painting;
+using PixelTessel.Game.Shell;
 
 namespace PixelTessel.Game.Events;
 
@@ -13,7 +14,7 @@ namespace PixelTessel.Game.Events;
 /// press that ends where it began is a click on the artwork under it. The keyboard steers it
 /// as it does the painting: + and − zoom, arrows or WASD pan, Home goes back to the opening view.
 /// </summary>
-public sealed class EventInput : BaseInput, IKeySteerable
+public sealed class EventInput : BaseInput, IKeySteerable, IFocusSource
 {
     /// <summary>Movement (screen pixels) after which a press is a drag and no longer a click.</summary>
     public const float clickMoveTolerance = 10f;
@@ -196,6 +197,51 @@ public sealed class EventInput : BaseInput, IKeySteerable
     }
 
     // ---- keyboard ----
+
+    /// <summary>The scene's pieces a click could open now: on screen, drawn on top where their middle is, and under no UI.</summary>
+    public void AddFocusTargets(List<(GameObject target, Rect rect)> into)
+    {
+        if (cam is null || events.currentEventGame is not { } game || !ReferenceEquals(inputHandler.currentInput, this))
+        {
+            return;
+        }
+
+        foreach (var art in game.eventArts)
+        {
+            if (art.isActiveAndEnabled && ScreenRectOf(art) is { } rect && !IsPointerOverUI(rect.center) &&
+                ReferenceEquals(game.ArtAt(ScreenToWorld(rect.center)), art))
+            {
+                into.Add((art.gameObject, rect));
+            }
+        }
+    }
+
+    public bool PressFocused(GameObject target)
+    {
+        if (target.GetComponent<EventArt>() is not { } art || events.currentEventGame?.eventArts.Contains(art) != true)
+        {
+            return false;
+        }
+
+        art.OnPointerClick();
+        return true;
+    }
+
+    /// <summary>The part of the window a piece covers, or null when it has no picture to click or lies out of view.</summary>
+    private Rect? ScreenRectOf(EventArt art)
+    {
+        if (!art.colliderEnabled || art.fullColorArt?.sprite is null || cam is null)
+        {
+            return null;
+        }
+
+        var (c, e) = art.fullColorArt.bounds;
+        var a = cam.WorldToScreenPoint(c - e);
+        var b = cam.WorldToScreenPoint(c + e);
+        var rect = Rect.MinMax(MathF.Max(MathF.Min(a.X, b.X), 0f), MathF.Max(MathF.Min(a.Y, b.Y), 0f),
+            MathF.Min(MathF.Max(a.X, b.X), Screen.width), MathF.Min(MathF.Max(a.Y, b.Y), Screen.height));
+        return rect.width > 0f && rect.height > 0f ? rect : null;
+    }
 
     /// <summary>A scene is open and nothing covers the middle of it: a popup there takes the keys as it takes the mouse.</summary>
     public bool CanSteer =>

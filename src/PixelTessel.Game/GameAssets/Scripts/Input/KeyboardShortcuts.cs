@@ -117,7 +117,14 @@ public sealed class KeyboardShortcuts : Behaviour
         SteerCamera(desktop);
         if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter))
         {
-            desktop.PressAtViewCentre();
+            if (tutorial.IsRealtimeTutorialActive)
+            {
+                tutorial.TapLessonAt(new Vector2(Screen.width / 2f, Screen.height / 2f));
+            }
+            else
+            {
+                desktop.PressAtViewCentre();
+            }
         }
     }
 
@@ -213,6 +220,17 @@ public sealed class KeyboardShortcuts : Behaviour
 
     private void UseBoosters()
     {
+        if (tutorial.IsRealtimeTutorialActive)
+        {
+            // The lesson asks for its boosters one at a time, through its own copies of the buttons.
+            foreach (var booster in Boosters.All.Where(b => InputDevices.GetKeyDown(b.Key)))
+            {
+                tutorial.PressLessonCopy(booster);
+            }
+
+            return;
+        }
+
         var wallet = player;
         if (wallet is null || tutorial.BoosterKeysAllowed == false)
         {

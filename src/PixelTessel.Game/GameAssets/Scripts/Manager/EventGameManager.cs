@@ -70,7 +70,7 @@ public sealed class EventGameManager : SingleInstance<EventGameManager>
     {
         if (!progress.TryBuy(art.entry))
         {
-            ui.ShowNotEnoughCoins(new Vector3(InputDevices.mousePosition, 0f));
+            ui.ShowNotEnoughCoins(new Vector3(UIEventSystem.Current?.PressPosition ?? InputDevices.mousePosition, 0f));
         }
     }
 

@@ -7,7 +7,8 @@ namespace PixelTessel.Game.Shell;
 
 /// <summary>
 /// The start-up screen: a time-paced bar to 90 %, a bounded wait there for the first app-open
-/// ad (or until it shows), then 100 %, the main scene and a fade. The bar follows scaled time, so it stands still
+/// ad (or until it shows), then the main scene built over frames while the bar goes on to
+/// 100 % no faster than the build, and a fade. The bar follows scaled time, so it stands still
 /// while the consent form holds the game clock. When no advertisement can show in this launch
 /// the pacing has nothing to wait for: the bar runs out at <see cref="adsOffLoadSpeed"/>.
 /// </summary>
@@ -34,6 +35,9 @@ public sealed class LoadingManager : Behaviour
     public float fadeDuration = 1f;
     public float fakeLoadSpeed = 0.3f;
     public float aoaMaxWaitSeconds = 8f;
+
+    /// <summary>The full bar stays this long before the fade.</summary>
+    public float fullBarSeconds = 0.5f;
     public bool isInitialAoaReady;
 
     /// <summary>Fraction of the bar per second once it is known that no ad will show.</summary>
@@ -100,17 +104,21 @@ public sealed class LoadingManager : Behaviour
 
         yield return WaitForAoa();
 
+        // The main scene is built from here, a step a frame under this screen, and the bar's
+        // last tenth never runs ahead of it.
+        operation.allowSceneActivation = true;
         while (progress < 1f)
         {
-            SetProgress(Math.Min(progress + Time.deltaTime * Speed(2f * fakeLoadSpeed), 1f));
+            SetProgress(Math.Min(progress + Time.deltaTime * Speed(2f * fakeLoadSpeed), Built(operation)));
             yield return null;
         }
 
-        yield return new WaitForSeconds(0.3f);
-        operation.allowSceneActivation = true;
-        yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(fullBarSeconds);
         FadeOut();
     }
+
+    /// <summary>How far the main scene's build has come, as a point on the bar (0.9 until it starts, 1 once it is done).</summary>
+    private static float Built(SceneLoadOperation operation) => operation.isDone ? 1f : operation.progress;
 
     private IEnumerator WaitForAoa()
     {

@@ -215,7 +215,7 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
     {
         if (!CanMinusCoin(offer.Cost))
         {
-            uiManager.ShowNotEnoughCoins(PointerPosition);
+            uiManager.ShowNotEnoughCoins(PressPosition);
             return;
         }
 
@@ -242,11 +242,11 @@ public sealed class PlayerManager : SingleInstance<PlayerManager>
         }
     }
 
-    private static Vector3 PointerPosition
+    private static Vector3 PressPosition
     {
         get
         {
-            var pointer = InputDevices.mousePosition;
+            var pointer = UIEventSystem.Current?.PressPosition ?? InputDevices.mousePosition;
             return new Vector3(pointer.X, pointer.Y, 0f);
         }
     }

@@ -30,6 +30,9 @@ public static class BoosterBarBuilder
             buttons?.Add(button.button);
         }
 
+        // The names under the icons read as one row.
+        UiFactory.MatchCaptions(bar.gameObject, view.buttons.Select(b => UiFactory.CaptionOf(b.button)));
+
         // The finder is the booster a stuck player needs, so it is the one that wobbles when idle.
         bar.Find(Boosters.Find.ButtonName)!.gameObject.AddComponent<HintIdleEffect>();
         return bar;
@@ -56,6 +59,8 @@ public static class BoosterBarBuilder
         button.onClick.AddListener(onPress);
         var face = (RectTransform)button.transform;
         var count = Badge(face, "Count", tint, "0");
+        // Larger text grows the stock's round, over the face's corner and no further than the gap to the next booster.
+        UiFactory.GrowsWithText((RectTransform)count.go.transform, count.label, 1.6f).round = true;
         var add = Badge(face, "Add", UiPalette.AddBadge, "+");
         return new BoosterButtonView(booster, button, count.label, add.go, marker);
     }

@@ -37,6 +37,7 @@ public static class DecorSceneBuilder
         stickers.stickerContainer = container.transform;
         stickers.stickerPrefab = parent => CreateSticker(parent, icons);
         stickers.cam = cam;
+        SceneBuilder.Manager<StickerKeys>(managers);
 
         var boxes = SceneBuilder.Manager<DecorBoxPool>(managers);
         boxes.decorBoxContainer = preview.PickerContent;

@@ -16,7 +16,21 @@ public static class FocusRingBuilder
 
     public static MenuFocus Build(SceneBuilder b, RectTransform paletteBar)
     {
-        var root = b.Root("FocusRing", isUi: true);
+        var focus = Compose(b.Root("FocusRing", isUi: true));
+        focus.paletteBar = paletteBar;
+        return focus;
+    }
+
+    /// <summary>The loading scene's ring, for the first launch's consent dialog: nothing else there reads the keys.</summary>
+    public static MenuFocus BuildAlone(Scene scene)
+    {
+        var focus = Compose(GameObject.CreateIn(scene, "FocusRing", isUi: true));
+        focus.readsOwnKeys = true;
+        return focus;
+    }
+
+    private static MenuFocus Compose(GameObject root)
+    {
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
         var ring = UiFactory.Centred("Ring", canvas.rectTransform, Vector2.Zero);
@@ -27,7 +41,6 @@ public static class FocusRingBuilder
         var focus = SceneBuilder.Provided(root.AddComponent<MenuFocus>());
         focus.canvas = canvas;
         focus.ring = ring;
-        focus.paletteBar = paletteBar;
         return focus;
     }
 

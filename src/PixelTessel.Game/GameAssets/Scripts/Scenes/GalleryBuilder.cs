@@ -123,6 +123,9 @@ public static class GalleryBuilder
         bar.selectedBar.raycastTarget = false;
         bar.selectedShadowTMP = TitleText(pill, "SelectedShadow", name, UiPalette.AccentShade, new Vector2(0f, -4f));
         bar.selectedTMP = TitleText(pill, "SelectedName", name, Color.white, Vector2.Zero);
+        // Larger text widens the lit pill, and the plain name's box with it, up to the room between the titles.
+        var grows = UiFactory.GrowsWithText(pill, bar.selectedTMP, 1f, TitleWidth - 24f);
+        grows.alike.AddRange(new[] { bar.selectedShadowTMP, bar.TMP, bar.shadowTMP });
         return bar;
     }
 

@@ -17,6 +17,7 @@ public static class LoadingSceneBuilder
     {
         ServicesSceneBuilder.Build(scene, configureServices);
         SceneBuilder.ProvideServicesKit(scene.Services);
+        FocusRingBuilder.BuildAlone(scene);
         return BuildScreen(scene);
     }
 

@@ -24,6 +24,17 @@ public static class MainSceneBuilder
 
     public static void Build(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false, IDesktopFileChooser? fileChooser = null)
     {
+        foreach (var _ in BuildSteps(scene, artworkName, startOnLoad, controls, importPath, startScreen, tutorials, fileChooser))
+        {
+        }
+    }
+
+    /// <summary>
+    /// The same build in steps, each yielding the fraction done, so a loading screen can spread
+    /// it over frames. The fractions follow what each part took in a ready-to-run build.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(Scene scene, string? artworkName, bool startOnLoad = true, ControlScheme? controls = null, string? importPath = null, int? startScreen = null, bool tutorials = false, IDesktopFileChooser? fileChooser = null)
+    {
         var b = new SceneBuilder(scene);
 
         var camera = b.Root("Main Camera");
@@ -63,11 +74,13 @@ public static class MainSceneBuilder
         var wheel = Manager<WheelManager>(managers);
         wheel.rewards = WheelCatalogue.Load(Application.assetsPath);
         var fx = Manager<PaintingFX>(managers);
+        yield return 0.09f;
         PaintingEffectsBuilder.Build(b, camera, fx);
 
         // The gallery is built after the painting screen so it covers it while it shows.
         var painting = PaintingScreenBuilder.Build(canvas.rectTransform, player);
         var aids = PaintingAidsBuilder.Build(painting);
+        yield return 0.23f;
         var myWorks = MyWorksScreenBuilder.Build(canvas.rectTransform);
         var questScreen = QuestScreenBuilder.Build(canvas.rectTransform);
         var wheelButton = SpinPopupBuilder.BuildOpenButton((RectTransform)questScreen.Screen.transform, wheel.rewards, wheel.segment0AngleOffset);
@@ -76,14 +89,17 @@ public static class MainSceneBuilder
         var photos = PhotoScreenBuilder.Build(canvas.rectTransform);
         var decor = DecorSceneBuilder.Build(b, managers, cam, painting.Preview);
         WireSharing(painting.Preview.Share, decor);
+        yield return 0.36f;
 
         // Over every menu screen, under the photo screen's browser and preview, which are its popups.
         var taskbar = TaskbarBuilder.Build(canvas.rectTransform);
         taskbar.Root.transform.SetSiblingIndex(photos.Screen.transform.GetSiblingIndex() + 1);
         var coins = CoinCounterBuilder.Build(canvas.rectTransform, taskbar.Root.transform, player);
         coins.Hud.hiddenUnder.Add(painting.Lesson.gameObject);
+        yield return 0.43f;
         var spinView = SpinPopupBuilder.Build(canvas.rectTransform, wheel.rewards, wheel.segment0AngleOffset);
         var spin = spinView.Popup;
+        yield return 0.53f;
         var settingsPopup = SettingsPopupBuilder.Build(canvas.rectTransform, settings);
         var shop = ShopPopupBuilder.Build(canvas.rectTransform, player);
         var (moreBoosters, moreBoostersUi) = GetMoreBoosterPopupBuilder.Build(canvas.rectTransform);
@@ -177,7 +193,7 @@ public static class MainSceneBuilder
         help.settings = settings.gameSettings;
         settings.schemeLabel = settingsPopup.SchemeLabel;
         settingsPopup.Scheme.onClick.AddListener(settings.OnSchemeButton);
-        FocusRingBuilder.Build(b, painting.PaletteBar);
+        FocusRingBuilder.Build(b, painting.PaletteBar).sources.Add(eventInput);
         var keys = new GameObject(nameof(KeyboardShortcuts), handlerObject.transform).AddComponent<KeyboardShortcuts>();
         keys.helpOverlay = help;
         keys.locator = aids.Locator;
@@ -186,8 +202,24 @@ public static class MainSceneBuilder
         starter.artworkName = artworkName;
         starter.startOnLoad = startOnLoad;
         starter.startScreen = startScreen;
-        b.Activate();
+        yield return 0.67f;
+
+        // The managers read the saves and the catalogue as they wake: one after another, a step apart.
+        b.WakeChildByChild(managers);
+        foreach (var done in b.ActivateInSteps(WakeStepMs))
+        {
+            yield return 0.67f + 0.33f * done;
+        }
+
+        // The last wakes and the scene's first Start pass each get a frame of their own.
+        yield return 1f;
     }
+
+    /// <summary>
+    /// A quarter of a frame of waking components per step of a spread build: a step goes on to
+    /// the next manager while under it, and the heaviest managers take 5–12 ms each on their own.
+    /// </summary>
+    private const double WakeStepMs = 4;
 
     /// <summary>Each screen builder's view in its place in the screen table.</summary>
     private static void WireScreens(UIManager ui, PaintingScreenView painting, MyWorksScreenView myWorks, QuestScreenView quests, GalleryView gallery, PhotoScreenView photos, EventScreensView events)

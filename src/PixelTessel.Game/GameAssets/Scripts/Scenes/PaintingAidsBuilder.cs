@@ -27,6 +27,8 @@ public static class PaintingAidsBuilder
         UiFactory.Panelled(pill, UiPalette.Panel, 32f).raycastTarget = false;
         var label = UiFactory.Label("Text", pill, CellsLeftTotal.Caption(0), 28f, UiPalette.Ink, bold: true);
         label.raycastTarget = false;
+        // Larger text widens the pill into the row's gap between the coins and the free gold and deepens it, room for two lines.
+        UiFactory.GrowsWithText(pill, label, 2.2f, 440f);
         // The pill hides once nothing is left; its component lives beside it so it keeps counting.
         var total = UiFactory.Rect("CellsLeftAid", screen, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<CellsLeftTotal>();
         total.label = label;

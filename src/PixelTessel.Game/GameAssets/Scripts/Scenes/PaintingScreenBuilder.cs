@@ -221,8 +221,10 @@ public static class PaintingScreenBuilder
         pill.shape = ImageShape.RoundedRectangle;
         pill.cornerRadius = 23f;
         left.fontSize = 26f;
-        // Three digits fill the pill at their own size.
+        // Three digits fill the pill at their own size. Larger text grows the pill, by 60 % at most so it
+        // keeps off the number under it, and over its own colour rather than the next one's badge.
         UiFactory.KeepInRound(left, badgeRect.sizeDelta, left.fontSize);
+        UiFactory.GrowsWithText(badgeRect, left, 1.6f).keptPoint = new Vector2(1f, 0.5f);
         return new ColorBoxParts(rt, swatch, ring, number, check, badge, left, symbol);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PixelTessel.Engine;
 using PixelTessel.UITools;
 using TallwindSDK;
@@ -12,6 +13,7 @@ namespace PixelTessel.Game.Shell;
 public sealed class SceneBuilder
 {
     private readonly List<GameObject> roots = new();
+    private readonly HashSet<GameObject> wakeChildByChild = new();
 
     public SceneBuilder(Scene scene)
     {
@@ -48,6 +50,19 @@ public sealed class SceneBuilder
     /// <summary>Switches the roots on in creation order; roots meant to stay hidden are listed.</summary>
     public void Activate(params GameObject[] keepInactive)
     {
+        foreach (var _ in ActivateInSteps(double.PositiveInfinity, keepInactive))
+        {
+        }
+    }
+
+    /// <summary>
+    /// Switches the roots on in creation order as <see cref="Activate"/> does, pausing (yielding
+    /// the fraction done) once a step has spent <paramref name="stepMs"/> waking components, so a
+    /// scene built over frames keeps each frame short. A root marked with
+    /// <see cref="WakeChildByChild"/> wakes one child at a time; any other root wakes whole.
+    /// </summary>
+    public IEnumerable<float> ActivateInSteps(double stepMs, params GameObject[] keepInactive)
+    {
         if (UiTheme.night)
         {
             // The palette already answered at night; this takes the few plain white cards along.
@@ -58,12 +73,40 @@ public sealed class SceneBuilder
             }
         }
 
-        foreach (var root in roots)
+        var parts = new List<GameObject>();
+        foreach (var root in roots.Where(r => !keepInactive.Contains(r)))
         {
-            if (!keepInactive.Contains(root))
+            if (wakeChildByChild.Contains(root))
             {
-                root.SetActive(true);
+                var children = root.transform.Children.Select(c => c.gameObject).Where(c => c.activeSelf).ToList();
+                // Each child waits its turn: still asleep, it is switched off while its root wakes.
+                foreach (var child in children)
+                {
+                    child.SetActive(false);
+                }
+
+                parts.Add(root);
+                parts.AddRange(children);
+            }
+            else
+            {
+                parts.Add(root);
             }
         }
+
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (i > 0 && clock.Elapsed.TotalMilliseconds >= stepMs)
+            {
+                yield return (float)i / parts.Count;
+                clock.Restart();
+            }
+
+            parts[i].SetActive(true);
+        }
     }
+
+    /// <summary>Marks a root whose children wake one at a time in <see cref="ActivateInSteps"/>, so its wake can spread over frames.</summary>
+    public void WakeChildByChild(GameObject root) => wakeChildByChild.Add(root);
 }

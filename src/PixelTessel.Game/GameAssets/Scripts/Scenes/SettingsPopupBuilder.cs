@@ -45,6 +45,8 @@ public static class SettingsPopupBuilder
 
         var close = UiFactory.TextButton("CloseButton", card, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(360f, 110f), "CLOSE", UiPalette.Accent, Color.white);
         close.isCancel = true;
+        // The text size's row stays put, so its button stays under the pointer pressed on it.
+        NotesRoom(card, note, adsNote, scheme, close).steady = (RectTransform)settings.reduceMotionButton.transform.parent!;
 
         settings.soundButton = sound;
         settings.musicButton = music;
@@ -53,6 +55,26 @@ public static class SettingsPopupBuilder
         settings.symbolsButton = symbols;
         settings.adsButton = ads;
         return new SettingsPopupView(popup, sound, music, vibration, ads, scheme, schemeLabel, close);
+    }
+
+    /// <summary>
+    /// The notes take the lines they need at larger text sizes: the card grows at its top for the
+    /// one above the text size row, and for the one below first takes the room between the mouse
+    /// scheme and the close button.
+    /// </summary>
+    private static CardNotesRoom NotesRoom(RectTransform card, Text vibrationNote, Text adsNote, Button scheme, Button close)
+    {
+        const float gap = 40f;
+        var schemeRect = (RectTransform)scheme.transform;
+        var closeRect = (RectTransform)close.transform;
+        var schemeBottom = schemeRect.anchoredPosition.Y - schemeRect.sizeDelta.Y / 2f;
+        var closeTop = -card.sizeDelta.Y / 2f + closeRect.anchoredPosition.Y + closeRect.sizeDelta.Y / 2f;
+        var room = card.gameObject.AddComponent<CardNotesRoom>();
+        room.notes.Add(vibrationNote);
+        room.notes.Add(adsNote);
+        room.freeRoom = Math.Max(0f, schemeBottom - closeTop - gap);
+        room.noteWidth = card.sizeDelta.X - 2f * PopupBuilder.CardRadius * 0.7f;
+        return room;
     }
 
     /// <summary>One row: its name on the left and a switch on the right whose lit face fades in while it is on.</summary>

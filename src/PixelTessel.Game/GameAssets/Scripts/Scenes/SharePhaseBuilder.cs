@@ -25,6 +25,15 @@ public static class SharePhaseBuilder
     public static PreviewShareUI Build(RectTransform screen, GameObject banner, Button download, Button share)
     {
         var export = UiFactory.TextButton("ExportButton", banner.transform, new Vector2(0.5f, 0.5f), new Vector2(ButtonX(3), 0f), ButtonSize, "GIF", UiPalette.BoomBooster, Color.white);
+        // The four across the banner read as one row: one caption size for all, each with the room
+        // its pill has at a caption's height rather than only its straight part, so larger text has some.
+        var captions = banner.GetComponentsInChildren<Button>(includeInactive: true).Select(UiFactory.CaptionOf).ToList();
+        foreach (var caption in captions)
+        {
+            UiFactory.KeepInRound(caption, ButtonSize, ButtonSize.Y * 0.6f);
+        }
+
+        UiFactory.MatchCaptions(banner, captions);
 
         // Shown only while an export runs, in the gap between the banner and the suggestion row.
         var panel = UiFactory.Rect("ExportProgress", screen, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, ProgressY), new Vector2(900f, 50f));

@@ -199,7 +199,8 @@ public sealed class RealTimeTutUI : Behaviour
         return new Vector2(local.X, local.Y);
     }
 
-    private Button? Copy(int step) => step switch
+    /// <summary>The button of the lesson's step (0 fill, 1 boom, 2 find).</summary>
+    public Button? Copy(int step) => step switch
     {
         TutorialManager.FillStep => fillButtonTut,
         TutorialManager.BoomStep => bombButtonTut,

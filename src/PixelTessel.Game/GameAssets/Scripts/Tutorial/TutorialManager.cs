@@ -304,6 +304,27 @@ public sealed class TutorialManager : SingleInstance<TutorialManager>
         HideRealtimeTutorial();
     }
 
+    /// <summary>A booster's key while the lesson shows: presses that booster's copy when it is the one the lesson asks for.</summary>
+    public void PressLessonCopy(Booster booster)
+    {
+        if (realtimeTutorialUI?.Copy(StepOf(booster)) is { } copy && copy.gameObject.activeInHierarchy && copy.IsInteractable())
+        {
+            UIEventSystem.Click(copy.gameObject);
+        }
+    }
+
+    /// <summary>
+    /// Enter while the lesson shows: a tap on its area at that point once a booster is armed, as
+    /// a click there would be; before that the lesson's shade keeps the painting out of reach.
+    /// </summary>
+    public void TapLessonAt(Vector2 screenPosition)
+    {
+        if (realtimeTutorialUI?.interactArea is { } area && area.gameObject.activeInHierarchy)
+        {
+            NextRealtimeTutorial(screenPosition);
+        }
+    }
+
     /// <summary>A tap on the artwork while a booster is armed: applies it there, and moves the lesson on once it acted.</summary>
     public void NextRealtimeTutorial(Vector2 screenPosition)
     {

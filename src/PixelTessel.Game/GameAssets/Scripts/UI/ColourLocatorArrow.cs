@@ -69,7 +69,7 @@ public sealed class ColourLocatorArrow : Behaviour
         Show(found, clear, cam);
     }
 
-    /// <summary>Moves the view so the next unpainted cell of the selected colour is in the middle of the clear part; false when there is none.</summary>
+    /// <summary>Moves the view so the next unpainted cell of the selected colour is in the middle of the window; false when there is none.</summary>
     public bool GoToNext()
     {
         var session = painting.Session;
@@ -86,11 +86,10 @@ public sealed class ColourLocatorArrow : Behaviour
             return false;
         }
 
-        // The clear part sits above the screen's middle: aim its centre, not the camera's, at the cell.
+        // To the window's middle, where Enter paints and the finder brings its cell: the clear
+        // part's own centre would leave the cell a little off the point Enter presses.
         var target = painting.PixelToWorld(new Vector2(x + 0.5f, y + 0.5f));
-        var clearCentre = cam.ScreenToWorldPoint(new Vector3(clear.x + clear.width / 2f, clear.y + clear.height / 2f, 0f));
-        var offset = clearCentre - cam.transform.position;
-        glide.GlideTo(new Vector3(target.X - offset.X, target.Y - offset.Y, cam.transform.position.Z));
+        glide.GlideTo(new Vector3(target.X, target.Y, cam.transform.position.Z));
         return true;
     }
 

@@ -17,8 +17,9 @@ public sealed class MenuFocus : Behaviour
     /// <summary>How long a ring that left with its card waits for a card to arrive where it was.</summary>
     private const float RegainSeconds = 1.5f;
 
-    [Resolved] private UIManager ui = null!;
-    [Resolved] private ScrollRectLocker locker = null!;
+    // The loading scene has no screens, only the first launch's consent dialog and the app-open ad.
+    [Resolved(CanBeNull = true)] private UIManager? ui = null;
+    [Resolved(CanBeNull = true)] private ScrollRectLocker? locker = null;
 
     private Vector2? regainAt;
     private GameObject? regainFrom;
@@ -32,6 +33,12 @@ public sealed class MenuFocus : Behaviour
     /// <summary>The painting screen's palette bar: while it shows uncovered, Tab walks the palette instead.</summary>
     public RectTransform? paletteBar { get; set; }
 
+    /// <summary>Pressable things beyond the UI (an event scene's pieces) that the ring walks too.</summary>
+    public List<IFocusSource> sources { get; } = new();
+
+    /// <summary>Where no keyboard shortcuts are read (the loading scene), the ring reads its own keys.</summary>
+    public bool readsOwnKeys { get; set; }
+
     /// <summary>Canvas units the ring stands off the element it marks.</summary>
     public float margin { get; set; } = 16f;
 
@@ -43,7 +50,7 @@ public sealed class MenuFocus : Behaviour
     /// <summary>Tab belongs to the palette while the painting screen shows and nothing lies over its palette bar.</summary>
     public bool PaletteHasTab()
     {
-        if (ui.ShownScreen != UIManager.gameplayUI || paletteBar is null || !paletteBar.gameObject.activeInHierarchy || Events is not { } events)
+        if (ui is null || ui.ShownScreen != UIManager.gameplayUI || paletteBar is null || !paletteBar.gameObject.activeInHierarchy || Events is not { } events)
         {
             return false;
         }
@@ -71,14 +78,18 @@ public sealed class MenuFocus : Behaviour
             return true;
         }
 
-        if (events.Focused is not { } focused || events.VisibleTarget(focused) is not { } rect)
+        if (events.Focused is not { } focused || RectOf(events, focused) is not { } rect)
         {
             return false;
         }
 
         if (InputDevices.GetKeyDown(Key.Enter) || InputDevices.GetKeyDown(Key.KeypadEnter) || InputDevices.GetKeyDown(Key.Space))
         {
-            UIEventSystem.Click(focused);
+            if (!sources.Any(s => s.PressFocused(focused)))
+            {
+                UIEventSystem.Click(focused);
+            }
+
             return true;
         }
 
@@ -94,7 +105,7 @@ public sealed class MenuFocus : Behaviour
     /// <summary>The next (or previous) element in reading order, round from the last to the first.</summary>
     private void Step(UIEventSystem events, int direction)
     {
-        var targets = events.FocusTargets();
+        var targets = Targets(events);
         if (targets.Count == 0)
         {
             return;
@@ -102,8 +113,43 @@ public sealed class MenuFocus : Behaviour
 
         var at = targets.FindIndex(t => ReferenceEquals(t.target, events.Focused));
         var next = at < 0 ? (direction > 0 ? 0 : targets.Count - 1) : (at + direction + targets.Count) % targets.Count;
-        events.Focus(targets[next].target);
+        FocusOn(events, targets[next].target);
         regainAt = null;
+    }
+
+    /// <summary>The screen's buttons and the sources' targets together, in reading order.</summary>
+    private List<(GameObject target, Rect rect)> Targets(UIEventSystem events)
+    {
+        var targets = events.FocusTargets();
+        var count = targets.Count;
+        foreach (var source in sources)
+        {
+            source.AddFocusTargets(targets);
+        }
+
+        return targets.Count == count ? targets : FocusNavigation.ReadingOrder(targets.Select(t => (t, t.rect)));
+    }
+
+    /// <summary>Where the focused thing shows on screen: a UI element's visible part, or a source's target; null once neither can be pressed.</summary>
+    private Rect? RectOf(UIEventSystem events, GameObject focused)
+    {
+        if (events.VisibleTarget(focused) is { } rect)
+        {
+            return rect;
+        }
+
+        if (sources.Count == 0)
+        {
+            return null;
+        }
+
+        var own = new List<(GameObject target, Rect rect)>();
+        foreach (var source in sources)
+        {
+            source.AddFocusTargets(own);
+        }
+
+        return own.FindIndex(t => ReferenceEquals(t.target, focused)) is var at and >= 0 ? own[at].rect : null;
     }
 
     private static Vector2? ArrowPressed()
@@ -135,7 +181,7 @@ public sealed class MenuFocus : Behaviour
         var cards = Cards(events).Where(c => !ReferenceEquals(c.target, focused));
         if (FocusNavigation.Neighbour(rect, direction, cards) is { } next)
         {
-            events.Focus(next);
+            FocusOn(events, next);
             return;
         }
 
@@ -145,7 +191,7 @@ public sealed class MenuFocus : Behaviour
             return;
         }
 
-        if (ui.ShownScreen != UIManager.galleryUIIndex)
+        if (ui is null || locker is null || ui.ShownScreen != UIManager.galleryUIIndex)
         {
             return;
         }
@@ -163,8 +209,27 @@ public sealed class MenuFocus : Behaviour
         }
     }
 
+    /// <summary>Puts the ring on <paramref name="target"/>, scrolling its list so it shows whole and the next row peeks in.</summary>
+    private static void FocusOn(UIEventSystem events, GameObject target)
+    {
+        events.Focus(target);
+        if (target.transform is RectTransform rt && target.GetComponentInParent<ScrollRect>() is { } list)
+        {
+            var rect = rt.GetScreenRect();
+            list.Reveal(rect, rect.height / 2f);
+        }
+    }
+
     private static IEnumerable<(GameObject target, Rect rect)> Cards(UIEventSystem events) =>
         events.FocusTargets().Where(t => t.target.GetComponent<Tessel>() is not null);
+
+    protected override void Update()
+    {
+        if (readsOwnKeys)
+        {
+            ReadKeys();
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -174,8 +239,31 @@ public sealed class MenuFocus : Behaviour
         }
 
         Regain(events);
-        var rect = events.Focused is { } focused ? events.VisibleTarget(focused) : null;
+        var rect = events.Focused is { } focused ? RectOf(events, focused) ?? HandOn(events, focused) : null;
         ShowRing(rect);
+    }
+
+    /// <summary>
+    /// A button that gave way to a sibling in its place (the tutorial's NEXT to GOT IT) hands it
+    /// the ring, so the next Enter presses what the player sees there.
+    /// </summary>
+    private Rect? HandOn(UIEventSystem events, GameObject gone)
+    {
+        if (!IsShown || gone.IsDestroyed || gone.transform.parent is not { } parent)
+        {
+            return null;
+        }
+
+        foreach (var (target, rect) in events.FocusTargets())
+        {
+            if (ReferenceEquals(target.transform.parent, parent) && rect.Contains(shownAt.center))
+            {
+                events.Focus(target);
+                return rect;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>After a category turn: the first card other than the one left that reaches the ring's old place takes the ring.</summary>
@@ -231,7 +319,13 @@ public sealed class MenuFocus : Behaviour
 
         shownAt = rect;
         var scale = canvas.scaleFactor;
-        ring.anchoredPosition = canvas.ScreenToCanvas(rect.center);
-        ring.sizeDelta = rect.size / scale + new Vector2(2f * margin, 2f * margin);
+
+        // Where the element meets the window's edge the ring closes in on it, so all four sides show.
+        var room = margin * scale;
+        var around = Rect.MinMax(
+            MathF.Max(rect.xMin - room, MathF.Min(rect.xMin, 0f)), MathF.Max(rect.yMin - room, MathF.Min(rect.yMin, 0f)),
+            MathF.Min(rect.xMax + room, MathF.Max(rect.xMax, Screen.width)), MathF.Min(rect.yMax + room, MathF.Max(rect.yMax, Screen.height)));
+        ring.anchoredPosition = canvas.ScreenToCanvas(around.center);
+        ring.sizeDelta = around.size / scale;
     }
 }

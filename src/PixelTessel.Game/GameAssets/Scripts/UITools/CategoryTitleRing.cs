@@ -1,5 +1,6 @@
 using PixelTessel.Engine;
 using PixelTessel.Game.Gallery;
+using PixelTessel.UITools;
 
 namespace PixelTessel.Game.Common;
 
@@ -33,6 +34,9 @@ public sealed class CategoryTitleRing : Behaviour
             titles[i] = title;
         }
 
+        // The titles read as one row of tabs: one size for all, that of the name with the least room.
+        UiFactory.MatchCaptions(gameObject, titles.Select(t => t.gameObject.GetComponent<CategoryBarUI>())
+            .SelectMany(b => new[] { b?.TMP, b?.shadowTMP, b?.selectedTMP, b?.selectedShadowTMP }).OfType<Text>());
         ring.SetItems(titles);
         ring.JumpTo(catalogue.currentConceptIndex);
         gameObject.GetComponent<CarouselScaler>()?.Apply();

@@ -193,6 +193,30 @@ public static class UiFactory
         label.rectTransform.sizeDelta = new Vector2(-2f * lost, tall - round.Y);
     }
 
+    /// <summary>
+    /// Lets a pill or badge grow with its label at the player's text size (<see cref="FitsText"/>),
+    /// at most <paramref name="mostGrowth"/> times as tall and <paramref name="widest"/> wide (0: the screen's width).
+    /// </summary>
+    public static FitsText GrowsWithText(RectTransform pill, Text label, float mostGrowth, float widest = 0f)
+    {
+        var fits = pill.gameObject.AddComponent<FitsText>();
+        fits.label = label;
+        fits.mostGrowth = mostGrowth;
+        fits.widest = widest;
+        return fits;
+    }
+
+    /// <summary>Draws a row of captions of one kind at one size, that of the one that fits least (<see cref="MatchedCaptions"/>), kept on <paramref name="row"/>.</summary>
+    public static MatchedCaptions MatchCaptions(GameObject row, IEnumerable<Text> captions)
+    {
+        var matched = row.GetComponent<MatchedCaptions>() ?? row.AddComponent<MatchedCaptions>();
+        matched.captions.AddRange(captions);
+        return matched;
+    }
+
+    /// <summary>The caption of a button made by <see cref="TextButton"/>.</summary>
+    public static Text CaptionOf(Button button) => button.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+
     /// <summary>A rounded button of the game's screens with a soft shadow and a centred label.</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color fill, Color textColor)
     {

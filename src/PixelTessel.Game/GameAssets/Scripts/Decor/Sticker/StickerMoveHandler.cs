@@ -40,17 +40,22 @@ public sealed class StickerMoveHandler : Behaviour, IStickerDragHandler
 
         var d = screen - startDragPos;
         var offset = cam.ScreenToWorldPoint(new Vector3(d, 0f)) - cam.ScreenToWorldPoint(Vector3.Zero);
-        var target = startPos + offset;
-        var area = decor.GetBackgroundArea();
-        if (area is { } a)
+        MoveTo(startPos + offset);
+    }
+
+    /// <summary>Puts the sticker at a world point, its picture kept inside the decoration area (the drag and the arrow keys alike).</summary>
+    public void MoveTo(Vector3 target)
+    {
+        var s = stickerScript;
+        if (s is null)
         {
-            // The picture's opaque part is what must stay inside, wherever it sits on the root.
-            var centre = s.PictureCentreOffset();
-            var kept = ClampInside(new Vector2(target.X, target.Y) + centre, s.PictureExtents(), a) - centre;
-            target = new Vector3(kept, target.Z);
+            return;
         }
 
-        s.transform.position = target;
+        // The picture's opaque part is what must stay inside, wherever it sits on the root.
+        var centre = s.PictureCentreOffset();
+        var kept = ClampInside(new Vector2(target.X, target.Y) + centre, s.PictureExtents(), decor.GetBackgroundArea()) - centre;
+        s.transform.position = new Vector3(kept, target.Z);
     }
 
     public void OnEndDrag(Vector2 screen) => stickerScript?.SavePosition();
