@@ -24,6 +24,7 @@ public class BigPictureUploadWindowTests
         var art = ColumnArtwork.Make("big_bands", 1024, x => (x / 64) % 2 == 0 ? PaleYellow : Navy);
         var uploads = new List<long>();
         Texture2D? first = null, banded = null, whole = null;
+        var painted = 0;
         var path = TestRunFolder.NewFile("big-upload-", ".png");
         var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "44", "--window", $"{WindowCapture.Width}x{WindowCapture.Height}" });
         options = new DesktopOptions
@@ -59,6 +60,11 @@ public class BigPictureUploadWindowTests
             {
                 first = WindowPixels.Grab();
             }
+            else if (stats.Frame <= Open + 8)
+            {
+                // A cell painted each frame while the picture goes up: none of it may be lost.
+                painted += PaintInView();
+            }
             else if (stats.Frame == Open + 30)
             {
                 banded = WindowPixels.Grab();
@@ -78,9 +84,33 @@ public class BigPictureUploadWindowTests
         Assert.True(uploads.Take(30).Sum() >= 8L << 20, $"{uploads.Take(30).Sum()} bytes went up");
         Assert.True(uploads[30] + uploads[31] >= 8L << 20, "the textures were sent whole again");
 
+        Assert.True(painted >= 5, $"{painted} cells of the selected colour painted in view");
+        Assert.True(uploads.Skip(6).Take(10).Sum() > 0, "the picture was up before it was painted");
+
         // The first frame shows no picture (not a coloured one its cover has not reached); the banded one is the whole one.
         Assert.NotEqual(Centre(banded!), Centre(first!));
         Assert.Equal(0, WindowCapture.Differing(Centre(banded!), Centre(whole!)));
+    }
+
+    // Paints a cell of the selected colour near the middle of the view, where the picture is compared.
+    private static int PaintInView()
+    {
+        var core = CoreGameManager.Instance!;
+        var selected = core.Session!.selected!.number;
+        var cells = core.GetArtArray();
+        var middle = new System.Numerics.Vector2(WindowCapture.Width / 2f, WindowCapture.Height / 2f);
+        for (var x = 0; x < cells.GetLength(0); x++)
+        {
+            for (var y = 0; y < cells.GetLength(1); y++)
+            {
+                if (cells[x, y] == selected && System.Numerics.Vector2.Distance(WindowCapture.CellToScreen(x, y), middle) < 50f && core.PaintCell(x, y))
+                {
+                    return 1;
+                }
+            }
+        }
+
+        return 0;
     }
 
     // The selected colour's pulse held, so two frames of a still painting are alike.
