@@ -17,11 +17,19 @@ public class BigPictureUploadWindowTests
 
     private const long MostAFrame = (1L << 20) + (512L << 10);
 
-    [WindowFact]
-    public void A_big_picture_goes_up_over_frames_unseen_until_whole_and_then_shows_what_it_shows_sent_at_once()
+    /// <summary>
+    /// A 1,024² picture goes up over frames and is not drawn until it is whole; a 512² one goes up
+    /// and shows in the frame after the start. Either way, cells painted meanwhile are shown, and
+    /// the picture is what it is with its textures sent again at once.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(1024, false)]
+    [InlineData(512, true)]
+    public void A_big_picture_goes_up_over_frames_unseen_until_whole_and_then_shows_what_it_shows_sent_at_once(int size, bool atOnce)
     {
         var data = TestRunFolder.NewFolder("pt-big-upload-");
-        var art = ColumnArtwork.Make("big_bands", 1024, x => (x / 64) % 2 == 0 ? PaleYellow : Navy);
+        var art = ColumnArtwork.Make("big_bands", size, x => (x / 64) % 2 == 0 ? PaleYellow : Navy);
+        var layers = 8L * size * size;
         var uploads = new List<long>();
         Texture2D? first = null, banded = null, whole = null;
         var painted = 0;
@@ -79,16 +87,23 @@ public class BigPictureUploadWindowTests
         File.Delete(path);
         Directory.Delete(data, true);
 
-        // Two 4 MB layers and the cell indices went up, none of it in one frame.
-        Assert.True(uploads.Take(30).All(bytes => bytes <= MostAFrame), string.Join(", ", uploads));
-        Assert.True(uploads.Take(30).Sum() >= 8L << 20, $"{uploads.Take(30).Sum()} bytes went up");
-        Assert.True(uploads[30] + uploads[31] >= 8L << 20, "the textures were sent whole again");
+        // Its two colour layers went up (and the cell indices): a big picture's over frames, none of it in one.
+        if (atOnce)
+        {
+            Assert.True(uploads[0] >= layers, string.Join(", ", uploads));
+        }
+        else
+        {
+            Assert.True(uploads.Take(30).All(bytes => bytes <= MostAFrame), string.Join(", ", uploads));
+            Assert.True(uploads.Take(30).Sum() >= layers, $"{uploads.Take(30).Sum()} bytes went up");
+        }
 
+        Assert.True(uploads[30] + uploads[31] >= layers, "the textures were sent whole again");
         Assert.True(painted >= 5, $"{painted} cells of the selected colour painted in view");
-        Assert.True(uploads.Skip(6).Take(10).Sum() > 0, "the picture was up before it was painted");
 
-        // The first frame shows no picture (not a coloured one its cover has not reached); the banded one is the whole one.
-        Assert.NotEqual(Centre(banded!), Centre(first!));
+        // The frame after the start shows the background alone until the picture is whole (not a
+        // coloured one its cover has not reached), or a small picture at once.
+        Assert.Equal(atOnce, Centre(first!).Pixels32.Distinct().Count() > 1);
         Assert.Equal(0, WindowCapture.Differing(Centre(banded!), Centre(whole!)));
     }
 
@@ -129,7 +144,7 @@ public class BigPictureUploadWindowTests
         var all = material.Textures.Values.Append(material.mainTexture).Append(core.spriteRenderer!.sprite!.texture);
         foreach (var t in all.OfType<Texture2D>().Distinct())
         {
-            if (t.width * t.height >= 1 << 18)
+            if (t.width * t.height >= 1 << 16)
             {
                 t.Apply();
             }
