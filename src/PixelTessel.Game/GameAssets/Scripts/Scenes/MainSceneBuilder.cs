@@ -165,6 +165,12 @@ public static class MainSceneBuilder
         coreInput.bars = new ScreenBars();
         coreInput.bars.top.AddRange([(RectTransform)painting.BackButton.transform, (RectTransform)painting.Title.transform.parent!,
             (RectTransform)painting.SparkleButton.transform, (RectTransform)painting.FreeGold.transform]);
+        // At a large text size the cells-left pill takes a second line and reaches below the row.
+        if (aids.Total.pill is { } cellsLeftPill)
+        {
+            coreInput.bars.top.Add((RectTransform)cellsLeftPill.transform);
+        }
+
         coreInput.bars.bottom.AddRange([painting.BoosterBar, painting.PaletteBar]);
         painting.Shape.bars = coreInput.bars;
         aids.Locator.bars = coreInput.bars;
