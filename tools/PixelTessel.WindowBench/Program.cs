@@ -121,8 +121,9 @@ foreach (var name in names)
     }
     else if (scenario.Name.EndsWith("-open", StringComparison.Ordinal))
     {
-        // With no warm-up the samples are numbered by frame; the picture opens after its frame's sample.
-        const int after = BigPalette.OpenFrame + 1;
+        // With no warm-up sample i is frame i + 1, and the picture opens after frame OpenFrame: the
+        // first frame with it is sample OpenFrame.
+        const int after = BigPalette.OpenFrame;
         results.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "  StartGame {0:0} ms; then {1:0} ms of work over {2} frames, the first {3:0.0} ms, the longest {4:0.0} ms; of it compiling {5:0} ms",
             BigPalette.LastStartMs, sample.Between(after, BigPalette.OpeningFrames), BigPalette.OpeningFrames,

@@ -73,8 +73,9 @@ public sealed class TimedOpen
     /// <summary>The open's lines of the report.</summary>
     public string Describe(FrameSample sample)
     {
-        // With no warm-up the samples are numbered by frame; the picture opens after its frame's sample.
-        var after = OpenFrame + 1;
+        // With no warm-up sample i is frame i + 1, and the picture opens after frame OpenFrame: the
+        // first frame with it is sample OpenFrame.
+        var after = OpenFrame;
         var building = (wholeAt ?? sample.Count) - OpenFrame;
         return string.Format(CultureInfo.InvariantCulture,
             "  start {0:0.0} ms; palette whole after {1} frames, the longest of them {2:0.0} ms ({3:0} ms of work in all); the longest of the {4} frames after the open {5:0.0} ms; compiling {6:0} ms",
