@@ -20,6 +20,9 @@ public sealed class QuitSignalFaultTests : IDisposable
     [InlineData(15, true)]
     public void A_signal_after_painting_ends_the_game_with_the_painting_saved(int signal, bool stuck)
     {
+        // A signal ignored here (a run under nohup, or in a shell's background job) is ignored by
+        // the child too, and then it never quits: say so instead of waiting for it.
+        Assert.False(IgnoredByThisProcess(signal), $"this test run ignores signal {signal} (started under nohup or as a background job), so the child would too");
         using var child = SaveLoopChild.Start(folder, stuck ? ["--paint", "hero_knight", "--stuck"] : ["--paint", "hero_knight"]);
         var report = child.StandardOutput.ReadLine() ?? throw new Xunit.Sdk.XunitException("the child ended before painting");
         var parts = report.Split(' ', 4);
@@ -40,6 +43,13 @@ public sealed class QuitSignalFaultTests : IDisposable
         var image = ImageCodec.Decode(stored, null);
         Assert.Equal(transparent, image.GetPixels32().Count(p => p.a == 0));
         Assert.True(File.Exists(Path.Combine(folder, "player_data.json")));
+    }
+
+    /// <summary>Whether the signal's disposition here is "ignore" (the kernel's SigIgn mask), which a child inherits.</summary>
+    private static bool IgnoredByThisProcess(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 
     public void Dispose() => Directory.Delete(folder, true);
