@@ -89,6 +89,21 @@ public class GalleryCarouselTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every category's plain name is drawn at its own size: its box is the title's width, not the
+    /// lit pill's less its rounded ends, where the longest names ("Cartoon") had to shrink.
+    /// </summary>
+    [Fact]
+    public void Every_plain_category_name_fits_its_title_at_its_own_size()
+    {
+        foreach (var bar in Titles.items.Select(t => t.gameObject.GetComponent<CategoryBarUI>()!))
+        {
+            var name = bar.TMP!;
+            var (_, size) = name.Fit(name.Face(), name.Shown(), name.rectTransform.rect);
+            Assert.True(size == name.fontSize, $"\"{name.text}\" is drawn at {size:0.0}, not {name.fontSize}");
+        }
+    }
+
     [Theory]
     [InlineData(-0.2f, 0)]
     [InlineData(-0.3f, 0)]

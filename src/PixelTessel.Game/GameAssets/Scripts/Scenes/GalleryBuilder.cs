@@ -123,9 +123,9 @@ public static class GalleryBuilder
         bar.selectedBar.raycastTarget = false;
         bar.selectedShadowTMP = TitleText(pill, "SelectedShadow", name, UiPalette.AccentShade, new Vector2(0f, -4f));
         bar.selectedTMP = TitleText(pill, "SelectedName", name, Color.white, Vector2.Zero);
-        // Larger text widens the lit pill, and the plain name's box with it, up to the room between the titles.
+        // Larger text widens the lit pill up to the room between the titles; the plain name has that room already.
         var grows = UiFactory.GrowsWithText(pill, bar.selectedTMP, 1f, TitleWidth - 24f);
-        grows.alike.AddRange(new[] { bar.selectedShadowTMP, bar.TMP, bar.shadowTMP });
+        grows.alike.Add(bar.selectedShadowTMP);
         return bar;
     }
 
@@ -133,8 +133,13 @@ public static class GalleryBuilder
     {
         var label = UiFactory.Label(name, parent, text, TitleFontSize, color, bold: true);
         label.rectTransform.anchoredPosition = offset;
-        // Clear of the selected pill's rounded ends, whichever it is written on.
-        label.rectTransform.sizeDelta = SelectedPill - parent.sizeDelta - new Vector2(TitleHeight - 26f, 12f);
+        // A name on the lit pill keeps clear of its rounded ends; the plain name has the title's
+        // whole width (held to the pill's, "Cartoon" shrank beside the lit title).
+        if (parent.sizeDelta == SelectedPill)
+        {
+            label.rectTransform.sizeDelta = -new Vector2(TitleHeight - 26f, 12f);
+        }
+
         label.raycastTarget = false;
         return label;
     }
