@@ -34,16 +34,7 @@ public class BigPictureUploadWindowTests
         Texture2D? first = null, banded = null, whole = null;
         var painted = 0;
         var path = TestRunFolder.NewFile("big-upload-", ".png");
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", "44", "--window", $"{WindowCapture.Width}x{WindowCapture.Height}" });
-        options = new DesktopOptions
-        {
-            WindowWidth = options.WindowWidth,
-            WindowHeight = options.WindowHeight,
-            WindowGiven = options.WindowGiven,
-            ScreenshotPath = options.ScreenshotPath,
-            Frames = options.Frames,
-            DrawEveryFrame = true,
-        };
+        var options = WindowCapture.CaptureOptions(path, 44, drawEveryFrame: true);
 
         var code = DesktopApp.Run(options, data, host =>
         {

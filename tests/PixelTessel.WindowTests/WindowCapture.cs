@@ -19,6 +19,25 @@ public static class WindowCapture
     internal static string? ShotsFolder => Environment.GetEnvironmentVariable("PIXELTESSEL_SHOTS_DIR");
 
     /// <summary>
+    /// The window's options for a capture: a shot of the last of <paramref name="frames"/> frames
+    /// at <paramref name="path"/>, with every frame drawn when <paramref name="drawEveryFrame"/>
+    /// (a capture's earlier frames are otherwise run but not drawn).
+    /// </summary>
+    internal static DesktopOptions CaptureOptions(string path, int frames, bool drawEveryFrame, int width = Width, int height = Height)
+    {
+        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{width}x{height}" });
+        return !drawEveryFrame ? options : new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            WindowGiven = options.WindowGiven,
+            ScreenshotPath = options.ScreenshotPath,
+            Frames = options.Frames,
+            DrawEveryFrame = true,
+        };
+    }
+
+    /// <summary>
     /// <paramref name="start"/> boots the game in the data folder on the window's host;
     /// <paramref name="onFrame"/> runs after every frame with the host and the frame's number.
     /// The data folder is removed afterwards. With <paramref name="drawEveryFrame"/> every frame
@@ -29,19 +48,7 @@ public static class WindowCapture
         // A shot that is not kept lives in this run's own folder: runs side by side on one machine
         // would otherwise overwrite or delete each other's pictures before they are read.
         var path = ShotsFolder is null ? TestRunFolder.NewFile($"{name}-", ".png") : Path.Combine(Directory.CreateDirectory(ShotsFolder).FullName, $"{name}.png");
-        var options = DesktopOptions.Parse(new[] { "--screenshot", path, "--frames", frames.ToString(), "--window", $"{width}x{height}" });
-        if (drawEveryFrame)
-        {
-            options = new DesktopOptions
-            {
-                WindowWidth = options.WindowWidth,
-                WindowHeight = options.WindowHeight,
-                WindowGiven = options.WindowGiven,
-                ScreenshotPath = options.ScreenshotPath,
-                Frames = options.Frames,
-                DrawEveryFrame = true,
-            };
-        }
+        var options = CaptureOptions(path, frames, drawEveryFrame, width, height);
 
         EngineHost? running = null;
         var code = DesktopApp.Run(options, dataFolder, host =>
